@@ -1,0 +1,332 @@
+namespace Commando.Engine;
+
+/// <summary>Phases of a frame at which engine systems (physics, audio, drawing) are called.</summary>
+public enum FramePhase
+{
+    /// <summary>After input and UI routing, before physics.</summary>
+    Input,
+    /// <summary>Fixed physics steps; trigger and collision callbacks happen here.</summary>
+    Physics,
+    /// <summary>After LateUpdate: animation, audio, particles.</summary>
+    Late,
+    /// <summary>Drawing.</summary>
+    Draw,
+}
+
+/// <summary>Fills a frame's input: the window backend, a script, a bot. Called in order, after the input of the last frame was cleared.</summary>
+public interface IInputProvider
+{
+    /// <summary>Writes this frame's keys, pointer and axes into <paramref name="input"/>; main thread.</summary>
+    void Provide(InputState input);
+}
+
+/// <summary>A system the runtime calls at fixed phases of every frame.</summary>
+public interface IFrameSystem
+{
+    /// <summary>Called once per frame for each phase, on the main thread.</summary>
+    void Run(FramePhase phase);
+}
+
+/// <summary>
+/// One running game: the scenes, the object lists, time, coroutines, input, the store, the log and the systems.
+/// There is one current runtime per process; a host creates it and makes it current. Main thread only, except
+/// <see cref="Logger"/> and <see cref="Executor"/>.
+/// Frame order: time, main-thread executor, input and UI routing, physics, Start, Update, coroutines and delayed calls,
+/// LateUpdate, late systems, drawing, end-of-frame coroutines, then destroys and scene loads.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    private static volatile Runtime? _current;
+    private readonly List<IFrameSystem> _systems = new();
+    private readonly List<(EngineObject Obj, double At)> _timedDestroys = new();
+    private readonly List<EngineObject> _endOfFrameDestroys = new();
+    private bool _hasFocus = true;
+
+    public Runtime(IPrefsStore? prefs = null, IPlatform? platform = null, IAudioBackend? audio = null)
+    {
+        Logger = new Logger();
+        Clock = new FrameClock();
+        Lifecycle = new Lifecycle(this);
+        TagIndex = new TagIndex();
+        Coroutines = new CoroutineScheduler(this);
+        Delayed = new DelayedCalls(this);
+        Scenes = new SceneSystem(this);
+        Input = new InputState();
+        UI = new UIEvents(this);
+        Executor = new MainThreadExecutor();
+        Prefs = prefs ?? new MemoryPrefsStore();
+        Platform = platform ?? new HeadlessPlatform();
+        Audio = audio ?? new SilentAudioBackend();
+        _current = this;
+    }
+
+    /// <summary>The runtime of this process, or null before one is created.</summary>
+    public static Runtime? Current => _current;
+
+    /// <summary>The current runtime; throws when none exists.</summary>
+    public static Runtime Require() => _current ?? throw new InvalidOperationException("No engine runtime is running.");
+
+    /// <summary>Makes this runtime the process's current one.</summary>
+    public void MakeCurrent() => _current = this;
+
+    public Logger Logger { get; }
+    public FrameClock Clock { get; }
+    public InputState Input { get; }
+    public UIEvents UI { get; }
+    public MainThreadExecutor Executor { get; }
+    public IPrefsStore Prefs { get; set; }
+    public IPlatform Platform { get; set; }
+    public IAudioBackend Audio { get; set; }
+    internal Lifecycle Lifecycle { get; }
+    internal TagIndex TagIndex { get; }
+    internal CoroutineScheduler Coroutines { get; }
+    internal DelayedCalls Delayed { get; }
+    internal SceneSystem Scenes { get; }
+
+    /// <summary>Objects and services keyed by type, for systems that hang off the runtime (physics world, renderer, ad network).</summary>
+    public Dictionary<Type, object> Services { get; } = new();
+
+    /// <summary>A service of type T, created on first use.</summary>
+    public T Service<T>(Func<T> create) where T : class
+    {
+        if (Services.TryGetValue(typeof(T), out var s)) return (T)s;
+        var made = create();
+        Services[typeof(T)] = made;
+        return made;
+    }
+
+    /// <summary>The service of type T if one was set.</summary>
+    public T? TryService<T>() where T : class => Services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>Screen-sleep time-out last set by the game.</summary>
+    public int SleepTimeout { get; internal set; }
+
+    /// <summary>True once the game asked to quit.</summary>
+    public bool QuitRequested { get; private set; }
+    internal void RequestQuit() { QuitRequested = true; Logger.Info("Application quit requested."); }
+
+    /// <summary>Whether the game is in the foreground.</summary>
+    public bool HasFocus => _hasFocus;
+    internal event Action<bool>? FocusChanged;
+
+    /// <summary>Reports the window gaining (true) or losing (false) focus; raises the focus event on change.</summary>
+    public void SetFocus(bool focused)
+    {
+        if (_hasFocus == focused) return;
+        _hasFocus = focused;
+        try { FocusChanged?.Invoke(focused); }
+        catch (Exception e) { Logger.Exception(e, "focus handler"); }
+    }
+
+    private readonly List<IInputProvider> _inputProviders = new();
+
+    /// <summary>Adds an input provider; providers run in the order added.</summary>
+    public void AddInputProvider(IInputProvider provider) => _inputProviders.Add(provider);
+
+    /// <summary>Removes an input provider.</summary>
+    public void RemoveInputProvider(IInputProvider provider) => _inputProviders.Remove(provider);
+
+    /// <summary>Adds a system called at every phase of every frame.</summary>
+    public void AddSystem(IFrameSystem system) => _systems.Add(system);
+
+    /// <summary>Registers the builder of build-list slot <paramref name="index"/> (0..49).</summary>
+    public void RegisterScene(int index, ISceneBuilder builder) => Scenes.Register(index, builder);
+
+    /// <summary>Registers a scene addressed only by name.</summary>
+    public void RegisterNamedScene(ISceneBuilder builder) => Scenes.RegisterNamed(builder);
+
+    /// <summary>Number of enabled live components.</summary>
+    public int ActiveComponentCount => Lifecycle.ActiveCount;
+
+    /// <summary>Set by the host while a full-screen overlay (an ad) suspends the scene: no game update runs, time does not move.</summary>
+    public bool Suspended { get; set; }
+
+    /// <summary>Runs one frame of <paramref name="unscaledDt"/> seconds. The caller has filled <see cref="Input"/> for it.</summary>
+    public void Frame(float unscaledDt)
+    {
+        _current = this;
+        Clock.Advance(unscaledDt, Suspended);
+        Executor.Drain(Clock.FrameCount, e => Logger.Exception(e, "main-thread task"));
+        Input.BeginFrame();
+        for (int i = 0; i < _inputProviders.Count; i++)
+        {
+            try { _inputProviders[i].Provide(Input); }
+            catch (Exception e) { Logger.Exception(e, $"{_inputProviders[i].GetType().Name}.Provide"); }
+        }
+        if (!Suspended)
+        {
+            UI.Process(Input);
+            RunSystems(FramePhase.Input);
+            RunSystems(FramePhase.Physics);
+            Lifecycle.RunStarts();
+            Lifecycle.RunUpdates();
+            Coroutines.RunDue();
+            Delayed.RunDue();
+            Lifecycle.RunLateUpdates();
+            RunSystems(FramePhase.Late);
+        }
+        RunSystems(FramePhase.Draw);
+        Coroutines.RunEndOfFrame();
+        EndOfFrame();
+    }
+
+    private void RunSystems(FramePhase phase)
+    {
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            try { _systems[i].Run(phase); }
+            catch (Exception e) { Logger.Exception(e, $"{_systems[i].GetType().Name} ({phase})"); }
+        }
+    }
+
+    private void EndOfFrame()
+    {
+        if (_timedDestroys.Count > 0)
+        {
+            for (int i = _timedDestroys.Count - 1; i >= 0; i--)
+            {
+                if (Clock.ScaledTime + 1e-6 >= _timedDestroys[i].At)
+                {
+                    _endOfFrameDestroys.Add(_timedDestroys[i].Obj);
+                    _timedDestroys.RemoveAt(i);
+                }
+            }
+        }
+        if (_endOfFrameDestroys.Count > 0)
+        {
+            var batch = _endOfFrameDestroys.ToArray();
+            _endOfFrameDestroys.Clear();
+            foreach (var o in batch) DestroyNow(o);
+        }
+        Scenes.RunEndOfFrame();
+        Lifecycle.Compact();
+    }
+
+    internal void ScheduleDestroy(EngineObject obj, float delay)
+    {
+        if (delay <= 0f)
+        {
+            if (obj.DestroyPending) return;
+            obj.DestroyPending = true;
+            _endOfFrameDestroys.Add(obj);
+        }
+        else _timedDestroys.Add((obj, Clock.ScaledTime + delay));
+    }
+
+    internal void DestroyNow(EngineObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        switch (obj)
+        {
+            case GameObject go: DestroyObject(go); break;
+            case Component c: DestroyComponent(c); break;
+        }
+    }
+
+    private void DestroyObject(GameObject go)
+    {
+        bool live = go.IsLive;
+        // Children first is how the scene tears down; disable callbacks run while the tree is still intact.
+        if (live) Lifecycle.SubtreeBecameDead(go);
+        DestroyTree(go);
+        var parent = go.transform.parent;
+        if (parent is null) go.Scene?.RemoveRoot(go);
+        else parent.RemoveChildInternal(go.transform);
+    }
+
+    private void DestroyTree(GameObject go)
+    {
+        foreach (var child in go.transform.Children.ToArray()) DestroyTree(child.gameObject);
+        go.IsDestroyed = true;
+        foreach (var c in go.ComponentList.ToArray())
+        {
+            if (c.IsDestroyed) continue;
+            Coroutines.StopAll(c);
+            Delayed.CancelOwner(c);
+            c.IsDestroyed = true;
+            if (c.Awoken)
+            {
+                try { c.OnDestroy(); }
+                catch (Exception e) { Logger.Exception(e, $"{c.GetType().Name}.OnDestroy on '{c.Name}'"); }
+            }
+        }
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c.Registered) Lifecycle.Disable(c);
+        Coroutines.StopAll(c);
+        Delayed.CancelOwner(c);
+        c.IsDestroyed = true;
+        if (c.Awoken)
+        {
+            try { c.OnDestroy(); }
+            catch (Exception e) { Logger.Exception(e, $"{c.GetType().Name}.OnDestroy on '{c.Name}'"); }
+        }
+        c.gameObject.DetachComponent(c);
+    }
+
+    internal T? FindObjectOfType<T>(bool includeInactive) where T : Component
+    {
+        if (!includeInactive)
+        {
+            foreach (var c in Lifecycle.ActiveComponents()) if (c is T t) return t;
+            return null;
+        }
+        foreach (var scene in AllScenes())
+            foreach (var root in scene.GetRootGameObjects())
+                if (root.GetComponentInChildren<T>(true) is { } found) return found;
+        return null;
+    }
+
+    internal T[] FindObjectsOfType<T>() where T : Component
+    {
+        var list = new List<T>();
+        foreach (var c in Lifecycle.ActiveComponents()) if (c is T t) list.Add(t);
+        return list.ToArray();
+    }
+
+    internal GameObject? FindByName(string name)
+    {
+        foreach (var scene in AllScenes())
+            foreach (var root in scene.GetRootGameObjects())
+            {
+                var f = FindIn(root, name);
+                if (f is not null) return f;
+            }
+        return null;
+    }
+
+    private static GameObject? FindIn(GameObject go, string name)
+    {
+        if (!go.activeSelf) return null;
+        if (go.Name == name) return go;
+        foreach (var c in go.transform.Children)
+        {
+            var f = FindIn(c.gameObject, name);
+            if (f is not null) return f;
+        }
+        return null;
+    }
+
+    /// <summary>The loaded scenes and the survivors' scene.</summary>
+    public IEnumerable<Scene> AllScenes()
+    {
+        foreach (var s in Scenes.Loaded) yield return s;
+        yield return Scenes.Persistent;
+    }
+
+    public void Dispose()
+    {
+        foreach (var s in _systems) (s as IDisposable)?.Dispose();
+        (Prefs as IDisposable)?.Dispose();
+        if (_current == this) _current = null;
+    }
+}
+
+/// <summary>Small conveniences on the runtime for hosts.</summary>
+public static class RuntimeExtensions
+{
+    /// <summary>The build index of the active scene, or −1.</summary>
+    public static int TryActiveSceneIndex(this Runtime rt) => rt.Scenes.Active?.BuildIndex ?? -1;
+}

@@ -1,0 +1,81 @@
+namespace Commando.Engine;
+
+/// <summary>
+/// The project's one list of tags. Assigning a tag that is not on the list is an authoring error and throws.
+/// The game registers its own tags at start-up, before any scene is built.
+/// </summary>
+public static class Tags
+{
+    public const string Untagged = "Untagged";
+    public const string Player = "Player";
+    public const string MainCamera = "MainCamera";
+
+    private static readonly HashSet<string> Known = new(StringComparer.Ordinal) { Untagged, Player, MainCamera, "Respawn", "Finish", "GameController" };
+    private static readonly object Gate = new();
+
+    /// <summary>Adds tags to the project list (idempotent).</summary>
+    public static void Register(params string[] tags)
+    {
+        lock (Gate) foreach (var t in tags) Known.Add(t);
+    }
+
+    /// <summary>True when the tag is on the project list.</summary>
+    public static bool IsKnown(string tag) { lock (Gate) return Known.Contains(tag); }
+
+    /// <summary>The tags on the list, sorted.</summary>
+    public static IReadOnlyList<string> All { get { lock (Gate) return Known.OrderBy(t => t, StringComparer.Ordinal).ToArray(); } }
+
+    internal static void Require(string tag)
+    {
+        if (!IsKnown(tag)) throw new ArgumentException($"Unknown tag '{tag}': add it to the project's tag list.", nameof(tag));
+    }
+}
+
+/// <summary>The project's layer names, by index 0..31.</summary>
+public static class Layers
+{
+    public const int Default = 0;
+    public const int IgnoreRaycast = 2;
+    public const int UI = 5;
+
+    private static readonly string?[] Names = new string?[32];
+    private static readonly object Gate = new();
+
+    static Layers()
+    {
+        Names[0] = "Default"; Names[1] = "TransparentFX"; Names[2] = "Ignore Raycast"; Names[4] = "Water"; Names[5] = "UI";
+    }
+
+    /// <summary>Names a layer index; the game defines its layers at start-up.</summary>
+    public static void Define(int index, string name)
+    {
+        if (index is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(index));
+        lock (Gate) Names[index] = name;
+    }
+
+    /// <summary>The index of a named layer, or −1.</summary>
+    public static int NameToLayer(string name)
+    {
+        lock (Gate) for (int i = 0; i < 32; i++) if (Names[i] == name) return i;
+        return -1;
+    }
+
+    /// <summary>The name of a layer index, or "".</summary>
+    public static string LayerToName(int index) { lock (Gate) return index is >= 0 and < 32 ? Names[index] ?? "" : ""; }
+
+    /// <summary>A bit mask of the named layers; unknown names are an error.</summary>
+    public static int GetMask(params string[] names)
+    {
+        int mask = 0;
+        foreach (var n in names)
+        {
+            int i = NameToLayer(n);
+            if (i < 0) throw new ArgumentException($"Unknown layer '{n}'.", nameof(names));
+            mask |= 1 << i;
+        }
+        return mask;
+    }
+
+    /// <summary>Every layer.</summary>
+    public const int AllMask = ~0;
+}

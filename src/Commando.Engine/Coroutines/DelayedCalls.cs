@@ -1,0 +1,78 @@
+namespace Commando.Engine;
+
+/// <summary>
+/// Calls made by name after a delay in scaled time (<see cref="Component.Invoke"/>). The names are part of the contract
+/// with authored scenes; a name that no parameterless method carries is logged and dropped.
+/// </summary>
+internal sealed class DelayedCalls
+{
+    private const double Epsilon = 1e-6;
+    private readonly Runtime _rt;
+    private readonly List<Entry> _pending = new();
+    private readonly List<Entry> _due = new();
+
+    private sealed class Entry
+    {
+        public required Component Owner;
+        public required string Method;
+        public required Action<Component> Call;
+        public double DueAt;
+        public long NotBeforeFrame;
+        public float Repeat;
+        public bool Cancelled;
+    }
+
+    public DelayedCalls(Runtime rt) => _rt = rt;
+
+    public int Count => _pending.Count;
+
+    public void Schedule(Component owner, string method, float seconds, float repeat)
+    {
+        var call = MethodCache.Action(owner.GetType(), method);
+        if (call is null)
+        {
+            _rt.Logger.Warning($"Trying to Invoke method: {owner.GetType().Name}.{method} couldn't be called.");
+            return;
+        }
+        _pending.Add(new Entry
+        {
+            Owner = owner, Method = method, Call = call,
+            DueAt = _rt.Clock.ScaledTime + Math.Max(0f, seconds),
+            NotBeforeFrame = _rt.Clock.FrameCount + 1,
+            Repeat = repeat,
+        });
+    }
+
+    public void Cancel(Component owner, string? method)
+    {
+        foreach (var e in _pending)
+            if (e.Owner == owner && (method is null || e.Method == method)) e.Cancelled = true;
+        _pending.RemoveAll(static e => e.Cancelled);
+    }
+
+    public bool IsPending(Component owner, string method) =>
+        _pending.Exists(e => !e.Cancelled && e.Owner == owner && e.Method == method);
+
+    public void RunDue()
+    {
+        if (_pending.Count == 0) return;
+        var clock = _rt.Clock;
+        _due.Clear();
+        foreach (var e in _pending)
+            if (!e.Cancelled && clock.FrameCount >= e.NotBeforeFrame && clock.ScaledTime + Epsilon >= e.DueAt) _due.Add(e);
+        if (_due.Count == 0) return;
+        _due.Sort(static (a, b) => a.DueAt.CompareTo(b.DueAt));
+        foreach (var e in _due)
+        {
+            if (e.Cancelled) continue;
+            if (e.Owner.IsDestroyed) { e.Cancelled = true; continue; }
+            if (e.Repeat > 0) { e.DueAt += e.Repeat; e.NotBeforeFrame = clock.FrameCount + 1; }
+            else e.Cancelled = true;
+            try { e.Call(e.Owner); }
+            catch (Exception ex) { _rt.Logger.Exception(ex, $"Invoke {e.Owner.GetType().Name}.{e.Method}"); }
+        }
+        _pending.RemoveAll(static e => e.Cancelled);
+    }
+
+    public void CancelOwner(Component owner) => Cancel(owner, null);
+}

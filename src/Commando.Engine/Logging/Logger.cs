@@ -1,0 +1,55 @@
+namespace Commando.Engine;
+
+/// <summary>Severity of a log line.</summary>
+public enum LogLevel { Info, Warning, Error }
+
+/// <summary>Receives log lines. Sinks are called from any thread and must be thread-safe.</summary>
+public interface ILogSink
+{
+    /// <summary>Writes one line.</summary>
+    void Write(LogLevel level, string line);
+}
+
+/// <summary>
+/// The engine's log: plain lines handed to every sink. Safe to call from any thread (ad and analytics callbacks log from theirs).
+/// </summary>
+public sealed class Logger
+{
+    private volatile ILogSink[] _sinks = Array.Empty<ILogSink>();
+    private readonly object _gate = new();
+
+    /// <summary>Adds a sink.</summary>
+    public void AddSink(ILogSink sink) { lock (_gate) _sinks = [.. _sinks, sink]; }
+
+    /// <summary>Removes a sink.</summary>
+    public void RemoveSink(ILogSink sink) { lock (_gate) _sinks = _sinks.Where(s => s != sink).ToArray(); }
+
+    public void Info(string line) => Write(LogLevel.Info, line);
+    public void Warning(string line) => Write(LogLevel.Warning, line);
+    public void Error(string line) => Write(LogLevel.Error, line);
+
+    /// <summary>Logs an exception caught by the engine around game code, with where it happened.</summary>
+    public void Exception(Exception e, string where) => Write(LogLevel.Error, $"Exception in {where}: {e}");
+
+    public void Write(LogLevel level, string line)
+    {
+        foreach (var s in _sinks)
+        {
+            try { s.Write(level, line); } catch { /* a failing sink must not take the game down */ }
+        }
+    }
+}
+
+/// <summary>Static access to the current runtime's log; falls back to standard error before a runtime exists.</summary>
+public static class Log
+{
+    private static readonly Logger Fallback = CreateFallback();
+    private static Logger CreateFallback() { var l = new Logger(); l.AddSink(new ConsoleLogSink(useStdErr: true)); return l; }
+
+    /// <summary>The logger in use.</summary>
+    public static Logger Current => Runtime.Current?.Logger ?? Fallback;
+
+    public static void Info(string line) => Current.Info(line);
+    public static void Warning(string line) => Current.Warning(line);
+    public static void Error(string line) => Current.Error(line);
+}

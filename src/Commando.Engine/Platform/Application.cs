@@ -1,0 +1,58 @@
+namespace Commando.Engine;
+
+/// <summary>Application-level services: opening addresses, quitting, focus. Main thread only.</summary>
+public static class Application
+{
+    /// <summary>
+    /// Opens an address with the system's default handler. Only absolute https addresses without user info are passed
+    /// on; anything else is refused and logged.
+    /// </summary>
+    public static bool OpenURL(string address)
+    {
+        var rt = Runtime.Require();
+        if (!SafeAddress.TryParse(address, out var uri, out var why))
+        {
+            rt.Logger.Warning($"Refused to open address: {why}");
+            return false;
+        }
+        rt.Logger.Info($"Opening {uri!.AbsoluteUri}");
+        return rt.Platform.OpenUrl(uri);
+    }
+
+    /// <summary>Asks the host to end the game after this frame.</summary>
+    public static void Quit() => Runtime.Require().RequestQuit();
+
+    /// <summary>True while the window has focus (always true headless unless a test says otherwise).</summary>
+    public static bool isFocused => Runtime.Require().HasFocus;
+
+    /// <summary>Raised on the main thread when the game goes to the background (false) or returns (true).</summary>
+    public static event Action<bool> focusChanged
+    {
+        add => Runtime.Require().FocusChanged += value;
+        remove => Runtime.Require().FocusChanged -= value;
+    }
+}
+
+/// <summary>Screen settings the game asks for.</summary>
+public static class Screen
+{
+    /// <summary>Value of <see cref="sleepTimeout"/> that keeps the screen from sleeping.</summary>
+    public const int NeverSleep = -1;
+
+    /// <summary>The screen-sleep time-out; <see cref="NeverSleep"/> keeps the screen awake while the game runs.</summary>
+    public static int sleepTimeout
+    {
+        get => Runtime.Require().SleepTimeout;
+        set
+        {
+            var rt = Runtime.Require();
+            rt.SleepTimeout = value;
+            rt.Platform.SetScreenSleepInhibited(value == NeverSleep);
+        }
+    }
+
+    /// <summary>Window width in pixels.</summary>
+    public static int width => (int)Runtime.Require().Input.ScreenSize.X;
+    /// <summary>Window height in pixels.</summary>
+    public static int height => (int)Runtime.Require().Input.ScreenSize.Y;
+}

@@ -1,0 +1,21 @@
+namespace Commando.Engine;
+
+/// <summary>What the host system offers the game: opening addresses, the screen-sleep switch. Main thread only.</summary>
+public interface IPlatform
+{
+    /// <summary>Hands an already validated https address to the system's default handler; false when it could not.</summary>
+    bool OpenUrl(Uri address);
+
+    /// <summary>Keeps the screen awake (true) or lets it sleep again.</summary>
+    void SetScreenSleepInhibited(bool inhibited);
+}
+
+/// <summary>The platform of a headless run: records what the game asked for and opens nothing.</summary>
+public sealed class HeadlessPlatform : IPlatform
+{
+    private readonly List<Uri> _opened = new();
+    public IReadOnlyList<Uri> Opened => _opened;
+    public bool ScreenSleepInhibited { get; private set; }
+    public bool OpenUrl(Uri address) { _opened.Add(address); return true; }
+    public void SetScreenSleepInhibited(bool inhibited) => ScreenSleepInhibited = inhibited;
+}

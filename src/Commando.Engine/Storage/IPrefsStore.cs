@@ -1,0 +1,36 @@
+namespace Commando.Engine;
+
+/// <summary>
+/// The persistent store of named 32-bit integers. Reads are served from memory; a write is durable when it returns.
+/// Main thread only.
+/// </summary>
+public interface IPrefsStore
+{
+    /// <summary>The stored value, or <paramref name="fallback"/> when the key was never written.</summary>
+    int GetInt(string key, int fallback = 0);
+
+    /// <summary>Stores the value, replacing any earlier one; committed before this returns.</summary>
+    void SetInt(string key, int value);
+
+    /// <summary>Every stored key and value (for tools and tests).</summary>
+    IReadOnlyDictionary<string, int> Snapshot();
+}
+
+/// <summary>A store kept only in memory: for tests, and the fallback when the data folder cannot be used.</summary>
+public sealed class MemoryPrefsStore : IPrefsStore
+{
+    private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+    public int GetInt(string key, int fallback = 0) => _values.TryGetValue(key, out var v) ? v : fallback;
+    public void SetInt(string key, int value) => _values[key] = value;
+    public IReadOnlyDictionary<string, int> Snapshot() => new Dictionary<string, int>(_values);
+}
+
+/// <summary>Static access to the running game's progress store.</summary>
+public static class Prefs
+{
+    /// <summary>The stored value, or <paramref name="fallback"/> (0 unless given).</summary>
+    public static int GetInt(string key, int fallback = 0) => Runtime.Require().Prefs.GetInt(key, fallback);
+
+    /// <summary>Stores a value at once; durable when this returns.</summary>
+    public static void SetInt(string key, int value) => Runtime.Require().Prefs.SetInt(key, value);
+}

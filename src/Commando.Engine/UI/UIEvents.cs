@@ -1,0 +1,176 @@
+using System.Numerics;
+
+namespace Commando.Engine;
+
+/// <summary>
+/// Routes the pointer and the keyboard to UI controls. Real clicks and scripted clicks come through the same
+/// <see cref="Process"/> call: the control under the pointer is the topmost graphic by canvas sorting order, then by
+/// drawing order, so a covered control is not hit. Main thread only.
+/// </summary>
+public sealed class UIEvents
+{
+    private readonly Runtime _rt;
+    private readonly List<Graphic> _drawList = new(256);
+    private readonly List<Canvas> _canvases = new(16);
+    private Selectable? _pressed;
+    private Selectable? _hovered;
+    private Selectable? _focused;
+
+    internal UIEvents(Runtime rt) => _rt = rt;
+
+    /// <summary>Letterbox mapping from window pixels to reference pixels: scale, then offset.</summary>
+    public float Scale { get; private set; } = 1f;
+    public Vector2 Offset { get; private set; }
+
+    /// <summary>The control that has keyboard focus.</summary>
+    public Selectable? Focused => _focused;
+
+    /// <summary>Called when a click lands on no UI control: a tap into the 3D view, in window pixels.</summary>
+    public event Action<Vector2>? WorldTapped;
+
+    /// <summary>Converts window pixels to reference pixels.</summary>
+    public Vector2 ToReference(Vector2 window) => (window - Offset) / Scale;
+    /// <summary>Converts reference pixels to window pixels.</summary>
+    public Vector2 ToWindow(Vector2 reference) => reference * Scale + Offset;
+
+    /// <summary>Canvases that are live, bottom first.</summary>
+    public IReadOnlyList<Canvas> SortedCanvases()
+    {
+        _canvases.Clear();
+        foreach (var c in _rt.Lifecycle.ActiveComponents()) if (c is Canvas cv) _canvases.Add(cv);
+        _canvases.Sort(static (a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.Serial.CompareTo(b.Serial));
+        return _canvases;
+    }
+
+    /// <summary>Every live, enabled graphic in drawing order (bottom first). The list is reused: copy it to keep it.</summary>
+    public IReadOnlyList<Graphic> DrawList()
+    {
+        _drawList.Clear();
+        foreach (var canvas in SortedCanvases()) Collect(canvas.gameObject);
+        return _drawList;
+    }
+
+    private void Collect(GameObject go)
+    {
+        if (!go.activeSelf) return;
+        var comps = go.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Graphic g && g.enabled && !g.IsDestroyed) _drawList.Add(g);
+        var children = go.transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            // A nested canvas is drawn in its own place in the canvas order.
+            if (children[i].gameObject.GetComponent<Canvas>() is { enabled: true }) continue;
+            Collect(children[i].gameObject);
+        }
+    }
+
+    /// <summary>The topmost graphic that catches clicks at a point in reference pixels, or null.</summary>
+    public Graphic? HitTest(Vector2 point)
+    {
+        var list = DrawList();
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            var g = list[i];
+            // Even a fully transparent target catches the click: invisible blockers are authored on purpose.
+            if (g.raycastTarget && g.Rect.Contains(point)) return g;
+        }
+        return null;
+    }
+
+    /// <summary>The control a click at this point would reach: the selectable owning the topmost hit graphic, or null.</summary>
+    public Selectable? ControlAt(Vector2 point)
+    {
+        var g = HitTest(point);
+        return g?.GetComponentInParent<Selectable>();
+    }
+
+    /// <summary>Every live interactable button, in drawing order.</summary>
+    public List<Button> ClickableButtons()
+    {
+        var result = new List<Button>();
+        foreach (var g in DrawList())
+            if (g.GetComponent<Button>() is { interactable: true, enabled: true } b && !result.Contains(b)) result.Add(b);
+        return result;
+    }
+
+    internal void UpdateScale(Vector2 screen)
+    {
+        Scale = MathF.Max(0.01f, MathF.Min(screen.X / UIRect.ReferenceWidth, screen.Y / UIRect.ReferenceHeight));
+        Offset = new Vector2((screen.X - UIRect.ReferenceWidth * Scale) / 2, (screen.Y - UIRect.ReferenceHeight * Scale) / 2);
+    }
+
+    /// <summary>Routes this frame's pointer and keys. Called in the input phase.</summary>
+    internal void Process(InputState input)
+    {
+        UpdateScale(input.ScreenSize);
+        var point = ToReference(input.MousePosition);
+        var over = input.CursorLocked ? null : ControlAt(point);
+        if (_hovered != over)
+        {
+            if (_hovered is not null) _hovered.IsHovered = false;
+            _hovered = over;
+        }
+        if (_hovered is not null) _hovered.IsHovered = true;
+
+        if (input.Down(KeyCode.Mouse0) && !input.CursorLocked)
+        {
+            var g = HitTest(point);
+            _pressed = g?.GetComponentInParent<Selectable>();
+            if (_pressed is { interactable: true })
+            {
+                _pressed.IsPressed = true;
+                SetFocus(_pressed);
+            }
+            else
+            {
+                _pressed = null;
+                if (g is null) WorldTapped?.Invoke(input.MousePosition);
+            }
+        }
+        if (_pressed is not null && input.Held(KeyCode.Mouse0)) _pressed.OnDrag(point);
+        if (input.Up(KeyCode.Mouse0) && _pressed is not null)
+        {
+            var target = _pressed;
+            target.IsPressed = false;
+            _pressed = null;
+            if (ControlAt(point) == target && target.interactable && target.isActiveAndEnabled)
+            {
+                try { target.OnClick(); }
+                catch (Exception e) { _rt.Logger.Exception(e, $"click on '{target.Name}'"); }
+            }
+        }
+        if (input.Down(KeyCode.Mouse0) && input.CursorLocked) WorldTapped?.Invoke(input.MousePosition);
+
+        if (_focused is { isActiveAndEnabled: false }) _focused = null;
+        if (input.Down(KeyCode.Tab)) MoveFocus(input.Held(KeyCode.LeftShift) || input.Held(KeyCode.RightShift) ? -1 : 1);
+        if (_focused is not null)
+        {
+            _focused.OnFocusedInput(input);
+            if (_focused is Button b && (input.Down(KeyCode.Return)) && b.interactable) b.OnClick();
+        }
+    }
+
+    /// <summary>Gives keyboard focus to a control (null clears it).</summary>
+    public void SetFocus(Selectable? s)
+    {
+        if (_focused is not null) _focused.IsFocused = false;
+        _focused = s;
+        if (s is not null) s.IsFocused = true;
+    }
+
+    private void MoveFocus(int dir)
+    {
+        // Focus moves among the interactable controls of the topmost canvas that has any: the open dialog.
+        var canvases = SortedCanvases();
+        for (int ci = canvases.Count - 1; ci >= 0; ci--)
+        {
+            var controls = canvases[ci].gameObject.GetComponentsInChildren<Selectable>().Where(s => s.interactable && s.isActiveAndEnabled).ToList();
+            if (controls.Count == 0) continue;
+            int i = _focused is null ? (dir > 0 ? -1 : 0) : controls.IndexOf(_focused);
+            i = ((i + dir) % controls.Count + controls.Count) % controls.Count;
+            SetFocus(controls[i]);
+            return;
+        }
+    }
+}

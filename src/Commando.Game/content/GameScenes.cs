@@ -1,0 +1,38 @@
+using System.Reflection;
+using Commando.Engine;
+
+namespace Commando.Game.Content;
+
+/// <summary>Fills the runtime's build list from the game's scene builders (see <see cref="SceneBuilderAttribute"/>).</summary>
+public static class GameScenes
+{
+    /// <summary>Registers every builder of this assembly; an index claimed twice is a build error.</summary>
+    public static void Register(Runtime runtime)
+    {
+        var seen = new Dictionary<int, Type>();
+        foreach (var type in typeof(GameScenes).Assembly.GetTypes())
+        {
+            foreach (var attr in type.GetCustomAttributes<SceneBuilderAttribute>())
+            {
+                if (!typeof(ISceneBuilder).IsAssignableFrom(type))
+                    throw new InvalidOperationException($"{type.Name} is marked as a scene builder but does not implement ISceneBuilder.");
+                if (attr.BuildIndex >= 0)
+                {
+                    if (seen.TryGetValue(attr.BuildIndex, out var other))
+                        throw new InvalidOperationException($"Scene {attr.BuildIndex} is built by both {other.Name} and {type.Name}.");
+                    seen[attr.BuildIndex] = type;
+                    runtime.RegisterScene(attr.BuildIndex, Create(type, attr.BuildIndex));
+                }
+                else runtime.RegisterNamedScene(Create(type, -1));
+            }
+        }
+    }
+
+    private static ISceneBuilder Create(Type type, int index)
+    {
+        // A builder that serves several indices (the level scenes) takes the index in its constructor.
+        var withIndex = type.GetConstructor([typeof(int)]);
+        if (withIndex is not null) return (ISceneBuilder)withIndex.Invoke([index]);
+        return (ISceneBuilder)Activator.CreateInstance(type)!;
+    }
+}

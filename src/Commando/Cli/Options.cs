@@ -1,0 +1,100 @@
+using System.Globalization;
+
+namespace Commando.Cli;
+
+/// <summary>The command line of a play run. See <see cref="Usage"/>.</summary>
+public sealed record Options
+{
+    public bool Headless { get; init; }
+    public string? DataDir { get; init; }
+    /// <summary>A build index, or null.</summary>
+    public int? SceneIndex { get; init; }
+    /// <summary>A scene addressed by name (for example "arena"), or null.</summary>
+    public string? SceneName { get; init; }
+    public long? Frames { get; init; }
+    public double? Seconds { get; init; }
+    public string? ScriptPath { get; init; }
+    public bool Bot { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public bool Bench { get; init; }
+    public bool? Fullscreen { get; init; }
+
+    public const string Usage = """
+        usage: Commando [options]            play
+               Commando analytics [--data-dir DIR]
+               Commando validate [FILES...]
+        options:
+          --headless          no window: fixed 1/60 s frames, no sound
+          --data-dir DIR      keep progress, analytics, settings and logs in DIR
+          --scene N|NAME      start in scene index N (0..49) or a named scene
+          --frames N          stop after N frames
+          --seconds S         stop after S seconds of unscaled time
+          --script FILE       play a run script (wait, click, key, type, expect-scene, expect-store, expect-log, log)
+          --bot               the autoplayer plays the level
+          --screenshot FILE   save the last frame as a PNG
+          --bench             run the frame-time benchmark
+          --windowed | --fullscreen
+        """;
+
+    /// <summary>Parses the options; throws <see cref="UsageException"/> with a clear message on bad input.</summary>
+    public static Options Parse(IReadOnlyList<string> args)
+    {
+        var o = new Options();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) throw new UsageException($"{a} needs a value");
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--headless": o = o with { Headless = true }; break;
+                case "--data-dir": o = o with { DataDir = Value() }; break;
+                case "--scene":
+                {
+                    var v = Value();
+                    if (int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n))
+                    {
+                        if (n is < 0 or > 49) throw new UsageException($"--scene {v}: a scene index is 0..49");
+                        o = o with { SceneIndex = n, SceneName = null };
+                    }
+                    else if (v.Length > 0 && v.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-')) o = o with { SceneName = v, SceneIndex = null };
+                    else throw new UsageException($"--scene {v}: not a scene index or name");
+                    break;
+                }
+                case "--frames":
+                {
+                    var v = Value();
+                    if (!long.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out long n) || n < 0) throw new UsageException($"--frames {v}: a whole number of frames (0 or more)");
+                    o = o with { Frames = n };
+                    break;
+                }
+                case "--seconds":
+                {
+                    var v = Value();
+                    if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || s < 0 || double.IsNaN(s) || double.IsInfinity(s))
+                        throw new UsageException($"--seconds {v}: a number of seconds (0 or more)");
+                    o = o with { Seconds = s };
+                    break;
+                }
+                case "--script": o = o with { ScriptPath = Value() }; break;
+                case "--bot": o = o with { Bot = true }; break;
+                case "--screenshot": o = o with { ScreenshotPath = Value() }; break;
+                case "--bench": o = o with { Bench = true }; break;
+                case "--windowed": o = o with { Fullscreen = false }; break;
+                case "--fullscreen": o = o with { Fullscreen = true }; break;
+                case "--help" or "-h": throw new UsageException("", help: true);
+                default: throw new UsageException($"unknown option '{a}'");
+            }
+        }
+        return o;
+    }
+}
+
+/// <summary>A bad command line: the message says what is wrong.</summary>
+public sealed class UsageException(string message, bool help = false) : Exception(message)
+{
+    public bool Help { get; } = help;
+}

@@ -1,0 +1,3 @@
+using Commando.Cli;
+
+return GameProgram.Run(args);
