@@ -69,6 +69,12 @@ public sealed class Runtime : IDisposable
     /// <summary>Makes this runtime the process's current one.</summary>
     public void MakeCurrent() => _current = this;
 
+    /// <summary>The seeded source behind <see cref="Rng"/>; reseed with <see cref="Seed"/>.</summary>
+    public Random Random { get; private set; } = new(20261223);
+
+    /// <summary>Reseeds the game's randomness (tests and the bot make runs repeatable this way).</summary>
+    public void Seed(int seed) => Random = new Random(seed);
+
     public Logger Logger { get; }
     public FrameClock Clock { get; }
     public InputState Input { get; }

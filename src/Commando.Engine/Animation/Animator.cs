@@ -1,0 +1,85 @@
+namespace Commando.Engine;
+
+/// <summary>A state of an <see cref="Animator"/>: a clip and the transitions out of it.</summary>
+public sealed class AnimatorState
+{
+    public AnimatorState(string name, TweenClip? clip) { this.name = name; this.clip = clip; }
+    public string name { get; }
+    public TweenClip? clip { get; }
+    /// <summary>Transitions checked in order each frame; the first whose condition holds is taken.</summary>
+    public List<AnimatorTransition> transitions { get; } = new();
+}
+
+/// <summary>Moves to <see cref="To"/> when the bool parameter equals <see cref="Value"/>, or when the trigger is set.</summary>
+public sealed record AnimatorTransition(string To, string Parameter, bool Value = true, bool IsTrigger = false, bool FromAnyState = false);
+
+/// <summary>
+/// A small state machine of tween clips driven by bool and trigger parameters. Runs in LateUpdate in scaled time
+/// (or unscaled when <see cref="unscaledTime"/> is set).
+/// </summary>
+public sealed class Animator : Component
+{
+    private Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
+    private HashSet<string> _triggers = new(StringComparer.Ordinal);
+    private Dictionary<string, AnimatorState> _states = new(StringComparer.Ordinal);
+    private readonly List<AnimatorTransition> _any = new();
+    private AnimatorState? _current;
+    private float _time;
+
+    public bool unscaledTime { get; set; }
+    /// <summary>Multiplier of the clip's speed.</summary>
+    public float speed { get; set; } = 1f;
+    /// <summary>The state playing now, or "".</summary>
+    public string CurrentState => _current?.name ?? "";
+
+    /// <summary>Adds a state; the first added is the default.</summary>
+    public AnimatorState AddState(string name, TweenClip? clip)
+    {
+        var s = new AnimatorState(name, clip);
+        _states[name] = s;
+        _current ??= s;
+        return s;
+    }
+
+    /// <summary>Adds a transition that may be taken from any state.</summary>
+    public void AddAnyStateTransition(AnimatorTransition t) => _any.Add(t with { FromAnyState = true });
+
+    public void SetBool(string name, bool value) => _bools[name] = value;
+    public bool GetBool(string name) => _bools.TryGetValue(name, out var v) && v;
+    public void SetTrigger(string name) => _triggers.Add(name);
+    public void ResetTrigger(string name) => _triggers.Remove(name);
+
+    /// <summary>Jumps to a state and plays it from its start.</summary>
+    public void Play(string stateName)
+    {
+        if (!_states.TryGetValue(stateName, out var s)) { Log.Warning($"Animator on '{Name}' has no state '{stateName}'"); return; }
+        Enter(s);
+    }
+
+    protected override void OnCloned()
+    {
+        _bools = new(_bools, StringComparer.Ordinal);
+        _triggers = new(_triggers, StringComparer.Ordinal);
+        _states = new(_states, StringComparer.Ordinal);
+    }
+
+    protected internal override void LateUpdate()
+    {
+        if (_current is null) return;
+        foreach (var t in _any.Concat(_current.transitions))
+        {
+            if (t.FromAnyState && t.To == _current.name) continue;
+            bool take = t.IsTrigger ? _triggers.Remove(t.Parameter) : GetBool(t.Parameter) == t.Value;
+            if (take && _states.TryGetValue(t.To, out var next)) { Enter(next); break; }
+        }
+        _time += (unscaledTime ? Time.unscaledDeltaTime : Time.deltaTime) * speed;
+        _current.clip?.Apply(gameObject, _current.clip.loop ? _time : MathF.Min(_time, _current.clip.length));
+    }
+
+    private void Enter(AnimatorState s)
+    {
+        _current = s;
+        _time = 0;
+        s.clip?.Apply(gameObject, 0);
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+
+namespace Commando.Engine;
+
+/// <summary>What a tween track animates.</summary>
+public enum TweenProperty { LocalPosition, LocalEuler, LocalScale, GraphicColor, GraphicAlpha, Active }
+
+/// <summary>A key of a track: time in seconds from the clip's start and a value (x, y, z, w as the property needs).</summary>
+public readonly record struct TweenKey(float Time, Vector4 Value);
+
+/// <summary>Animates one property of the animated object or of a descendant (<see cref="Path"/> relative, "" for itself).</summary>
+public sealed record TweenTrack(string Path, TweenProperty Property, IReadOnlyList<TweenKey> Keys)
+{
+    /// <summary>The value at time <paramref name="t"/>: linear between keys, held before the first and after the last.</summary>
+    public Vector4 Sample(float t)
+    {
+        if (Keys.Count == 0) return Vector4.Zero;
+        if (t <= Keys[0].Time) return Keys[0].Value;
+        for (int i = 1; i < Keys.Count; i++)
+        {
+            if (t <= Keys[i].Time)
+            {
+                var a = Keys[i - 1]; var b = Keys[i];
+                float span = b.Time - a.Time;
+                return span <= 0 ? b.Value : Vector4.Lerp(a.Value, b.Value, (t - a.Time) / span);
+            }
+        }
+        return Keys[^1].Value;
+    }
+}
+
+/// <summary>A named animation made of tracks; loops or holds its last frame.</summary>
+public sealed class TweenClip
+{
+    public TweenClip(string name, float length, bool loop, params TweenTrack[] tracks)
+    {
+        this.name = name; this.length = MathF.Max(0, length); this.loop = loop; Tracks = tracks;
+    }
+
+    public string name { get; }
+    /// <summary>Duration in seconds.</summary>
+    public float length { get; }
+    public bool loop { get; }
+    public IReadOnlyList<TweenTrack> Tracks { get; }
+
+    /// <summary>Applies the clip at time <paramref name="t"/> to <paramref name="root"/> and its descendants.</summary>
+    public void Apply(GameObject root, float t)
+    {
+        if (loop && length > 0) t %= length;
+        foreach (var track in Tracks)
+        {
+            var target = track.Path.Length == 0 ? root.transform : root.transform.Find(track.Path);
+            if (target is null) continue;
+            var v = track.Sample(t);
+            switch (track.Property)
+            {
+                case TweenProperty.LocalPosition: target.localPosition = new Vector3(v.X, v.Y, v.Z); break;
+                case TweenProperty.LocalEuler: target.localEulerAngles = new Vector3(v.X, v.Y, v.Z); break;
+                case TweenProperty.LocalScale: target.localScale = new Vector3(v.X, v.Y, v.Z); break;
+                case TweenProperty.GraphicColor:
+                    foreach (var g in target.gameObject.GetComponents<Graphic>()) g.color = new Color(v.X, v.Y, v.Z, v.W);
+                    break;
+                case TweenProperty.GraphicAlpha:
+                    foreach (var g in target.gameObject.GetComponents<Graphic>()) g.color = g.color.WithAlpha(v.X);
+                    break;
+                case TweenProperty.Active: target.gameObject.SetActive(v.X > 0.5f); break;
+            }
+        }
+    }
+
+    /// <summary>A one-track clip from two or more evenly spaced values.</summary>
+    public static TweenClip Simple(string name, float length, bool loop, string path, TweenProperty property, params Vector4[] values)
+    {
+        var keys = new TweenKey[values.Length];
+        for (int i = 0; i < values.Length; i++) keys[i] = new TweenKey(values.Length == 1 ? 0 : length * i / (values.Length - 1), values[i]);
+        return new TweenClip(name, length, loop, new TweenTrack(path, property, keys));
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+
+namespace Commando.Engine;
+
+/// <summary>
+/// A perspective view from its object's transform (looking along +Z). Among enabled cameras without a target view,
+/// the one with the highest <see cref="depth"/> fills the window. A camera with <see cref="targetView"/> set draws only
+/// into that UI rectangle. Angles in degrees, distances in metres.
+/// </summary>
+public sealed class Camera : Component
+{
+    /// <summary>Vertical field of view, degrees.</summary>
+    public float fieldOfView { get; set; } = 65f;
+    public float nearClipPlane { get; set; } = 0.05f;
+    public float farClipPlane { get; set; } = 400f;
+    /// <summary>Among full-window cameras the highest depth is drawn.</summary>
+    public float depth { get; set; }
+    /// <summary>Layers this camera draws (bit per layer).</summary>
+    public int cullingMask { get; set; } = Layers.AllMask;
+    public Color backgroundColor { get; set; } = Color.Rgb(120, 150, 170);
+    /// <summary>When set, the camera draws into this UI rectangle instead of the window.</summary>
+    public RenderView? targetView { get; set; }
+
+    /// <summary>The camera that fills the window: enabled, no target view, highest depth; null when none.</summary>
+    public static Camera? main
+    {
+        get
+        {
+            Camera? best = null;
+            foreach (var c in Runtime.Require().FindObjectsOfType<Camera>())
+                if (c.targetView is null && (best is null || c.depth > best.depth)) best = c;
+            return best;
+        }
+    }
+
+    /// <summary>World-to-view matrix (System.Numerics convention).</summary>
+    public Matrix4x4 ViewMatrix
+    {
+        get
+        {
+            var pos = transform.position;
+            return Matrix4x4.CreateLookAt(pos, pos + transform.forward, transform.up);
+        }
+    }
+
+    /// <summary>A ray from the camera through a point of the window (pixels, origin top left).</summary>
+    public Ray ScreenPointToRay(Vector2 screenPoint)
+    {
+        var size = Runtime.Require().Input.ScreenSize;
+        float aspect = size.X / MathF.Max(1, size.Y);
+        float ndcX = screenPoint.X / size.X * 2 - 1, ndcY = 1 - screenPoint.Y / size.Y * 2;
+        float tan = MathF.Tan(fieldOfView * MathEx.Deg2Rad / 2);
+        var dir = transform.forward + transform.right * (ndcX * tan * aspect) + transform.up * (ndcY * tan);
+        return new Ray(transform.position, Vector3.Normalize(dir));
+    }
+
+    /// <summary>The ray through the centre of the view (where the crosshair is).</summary>
+    public Ray CenterRay => new(transform.position, transform.forward);
+}
+
+/// <summary>A half-line: origin and unit direction, metres.</summary>
+public readonly record struct Ray(Vector3 origin, Vector3 direction)
+{
+    public Vector3 GetPoint(float distance) => origin + direction * distance;
+}

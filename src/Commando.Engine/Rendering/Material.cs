@@ -1,0 +1,30 @@
+namespace Commando.Engine;
+
+/// <summary>Procedural surface patterns the renderer generates as textures.</summary>
+public enum SurfacePattern { Plain, Noise, Concrete, Bricks, Tiles, Planks, Metal, Grass, Sand, Water, Stripes, Camouflage, Asphalt }
+
+/// <summary>
+/// How a surface looks: base colour, a generated pattern tiled <see cref="patternScale"/> times per metre,
+/// emission for lamps and flashes, and flags for unlit or transparent drawing. Shared by many renderers.
+/// </summary>
+public sealed class Material
+{
+    public Material(string name, Color color, SurfacePattern pattern = SurfacePattern.Plain)
+    {
+        this.name = name; this.color = color; this.pattern = pattern;
+    }
+
+    public string name { get; }
+    public Color color { get; set; }
+    public SurfacePattern pattern { get; set; }
+    /// <summary>Pattern repeats per metre of texture coordinate.</summary>
+    public float patternScale { get; set; } = 1f;
+    /// <summary>Light the surface gives off (added to its lit colour).</summary>
+    public Color emission { get; set; } = Color.Black;
+    /// <summary>Drawn without lighting or fog (skies, effects, markers).</summary>
+    public bool unlit { get; set; }
+    /// <summary>Drawn after opaque geometry with alpha blending.</summary>
+    public bool transparent { get; set; }
+    /// <summary>Opaque handle the renderer keeps for this material.</summary>
+    public object? BackendHandle { get; set; }
+}
