@@ -40,9 +40,9 @@ public sealed class Animation : Component
 
     protected override void OnCloned() => _clips = new Dictionary<string, TweenClip>(_clips, StringComparer.Ordinal);
 
-    protected internal override void OnEnable() { if (playAutomatically) Play(); }
+    public override void OnEnable() { if (playAutomatically) Play(); }
 
-    protected internal override void LateUpdate()
+    public override void LateUpdate()
     {
         if (_current is null) return;
         _time += unscaledTime ? Time.unscaledDeltaTime : Time.deltaTime;

@@ -63,7 +63,7 @@ public sealed class Animator : Component
         _states = new(_states, StringComparer.Ordinal);
     }
 
-    protected internal override void LateUpdate()
+    public override void LateUpdate()
     {
         if (_current is null) return;
         foreach (var t in _any.Concat(_current.transitions))

@@ -62,10 +62,10 @@ public sealed class AudioSource : Component
         Runtime.Current?.Audio.Stop(this);
     }
 
-    protected internal override void OnEnable()
+    public override void OnEnable()
     {
         if (playOnAwake) Play();
     }
 
-    protected internal override void OnDisable() => Stop();
+    public override void OnDisable() => Stop();
 }

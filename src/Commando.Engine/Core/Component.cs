@@ -55,27 +55,27 @@ public abstract class Component : EngineObject
     }
 
     /// <summary>Called once, when the object is first live.</summary>
-    protected internal virtual void Awake() { }
+    public virtual void Awake() { }
     /// <summary>Called each time the component becomes enabled and live.</summary>
-    protected internal virtual void OnEnable() { }
+    public virtual void OnEnable() { }
     /// <summary>Called once, before the first Update.</summary>
-    protected internal virtual void Start() { }
+    public virtual void Start() { }
     /// <summary>Called every frame while enabled and live, after physics.</summary>
-    protected internal virtual void Update() { }
+    public virtual void Update() { }
     /// <summary>Called every frame after coroutines and delayed calls.</summary>
-    protected internal virtual void LateUpdate() { }
+    public virtual void LateUpdate() { }
     /// <summary>Called each time the component stops being enabled and live.</summary>
-    protected internal virtual void OnDisable() { }
+    public virtual void OnDisable() { }
     /// <summary>Called once when the component or its object is destroyed (only if it was awoken).</summary>
-    protected internal virtual void OnDestroy() { }
+    public virtual void OnDestroy() { }
     /// <summary>A collider entered a trigger on this object (or this object's collider entered a trigger).</summary>
-    protected internal virtual void OnTriggerEnter(Collider other) { }
+    public virtual void OnTriggerEnter(Collider other) { }
     /// <summary>A collider left a trigger that involves this object.</summary>
-    protected internal virtual void OnTriggerExit(Collider other) { }
+    public virtual void OnTriggerExit(Collider other) { }
     /// <summary>A solid collision began with this object's collider.</summary>
-    protected internal virtual void OnCollisionEnter(Collision collision) { }
+    public virtual void OnCollisionEnter(Collision collision) { }
     /// <summary>The player clicked or tapped this object's collider.</summary>
-    protected internal virtual void OnTapped() { }
+    public virtual void OnTapped() { }
 
     /// <summary>Starts a coroutine; it runs to its first yield before this returns.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => Runtime.Require().Coroutines.Start(this, routine);

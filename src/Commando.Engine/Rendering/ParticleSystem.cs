@@ -44,7 +44,7 @@ public sealed class ParticleSystem : Component
 
     protected override void OnCloned() => _particles = new Particle[64];
 
-    protected internal override void OnEnable() { if (playOnAwake) Play(); }
+    public override void OnEnable() { if (playOnAwake) Play(); }
 
     /// <summary>Emits <paramref name="count"/> particles now.</summary>
     public void Emit(int count)
@@ -52,7 +52,7 @@ public sealed class ParticleSystem : Component
         for (int i = 0; i < count; i++) Spawn();
     }
 
-    protected internal override void LateUpdate()
+    public override void LateUpdate()
     {
         float dt = Time.deltaTime;
         if (dt <= 0) return;

@@ -9,7 +9,7 @@ public sealed class Button : Selectable
     /// <summary>The caption: the text of the first Text below the button, or "".</summary>
     public string Label => GetComponentInChildren<Text>(true)?.text ?? "";
 
-    protected internal override void OnClick() => onClick.Invoke();
+    public override void OnClick() => onClick.Invoke();
 
     protected override void OnCloned() => onClick = CloneEvent(onClick);
 

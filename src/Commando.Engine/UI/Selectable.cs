@@ -16,9 +16,9 @@ public abstract class Selectable : Component
     public RectF Rect => GetComponent<UIRect>()?.Rect ?? new RectF(0, 0, UIRect.ReferenceWidth, UIRect.ReferenceHeight);
 
     /// <summary>Called for a completed click (press and release on this control).</summary>
-    protected internal virtual void OnClick() { }
+    public virtual void OnClick() { }
     /// <summary>Called while the primary button drags on this control, with the pointer in reference pixels.</summary>
-    protected internal virtual void OnDrag(System.Numerics.Vector2 point) { }
+    public virtual void OnDrag(System.Numerics.Vector2 point) { }
     /// <summary>Called each frame the control has focus, with this frame's typed characters and keys.</summary>
-    protected internal virtual void OnFocusedInput(InputState input) { }
+    public virtual void OnFocusedInput(InputState input) { }
 }

@@ -14,5 +14,5 @@ public sealed class LevelSelection : Component
     /// <summary>The reward line of the picked level's briefing.</summary>
     public Text? levelRewardText;
 
-    protected internal override void Awake() => Instance = this;
+    public override void Awake() => Instance = this;
 }

@@ -15,7 +15,7 @@ public sealed class AdsManager1 : Component
     public RewardedAd? rewardedAd;
     public bool IsAds;
 
-    protected internal override void Awake() => instance = this;
+    public override void Awake() => instance = this;
 
     public void ShowAlternateAd() => Log.Info("ShowAlternateAd");
     public void ShowRewardedAd() => Log.Info("ShowRewardedAd");

@@ -7,7 +7,7 @@ public sealed class AnalyticsConnection : Component
 {
     public static AnalyticsConnection? instance;
 
-    protected internal override void Awake() => instance = this;
+    public override void Awake() => instance = this;
 
     public void Levelstarted() { }
     public void levelclearnew() { }

@@ -8,8 +8,8 @@ public class SmokeTests
     private sealed class Counter : Component
     {
         public int Updates, Starts, Ticks;
-        protected internal override void Start() => Starts++;
-        protected internal override void Update() => Updates++;
+        public override void Start() => Starts++;
+        public override void Update() => Updates++;
         public IEnumerator Tick() { while (true) { Ticks++; yield return new WaitForSeconds(1f); } }
     }
 
