@@ -60,22 +60,15 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
             if (StoreFiles.AnyExists(path)) throw new StoreUnreadableException("the journal is there but the database is missing");
             PrefsSchema.CreateFresh(path);
         }
-        // Microsoft.Data.Sqlite would quietly turn an empty file into a new database.
-        else if (new FileInfo(path).Length == 0) throw new StoreUnreadableException("the file is empty");
+        else PrefsSchema.CheckHeader(path);
 
+        // Checked through a read-only connection first: a read-write one would fold the log into a damaged file
+        // when it closes, and the file moved aside must keep the bytes it had.
+        var values = ReadChecked(path);
         var connection = new SqliteConnection(PrefsSchema.ConnectionString(path, SqliteOpenMode.ReadWrite));
         try
         {
             connection.Open();
-            Dictionary<string, int> values;
-            try
-            {
-                values = PrefsSchema.Load(connection);
-            }
-            catch (SqliteException e) when (e.SqliteErrorCode is SQLITE_NOTADB or SQLITE_CORRUPT or SQLITE_ERROR)
-            {
-                throw new StoreUnreadableException(e.Message, e);
-            }
             var mode = PrefsSchema.Scalar(connection, "PRAGMA journal_mode=WAL") as string;
             if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
                 throw new IOException($"the store cannot use a write-ahead log here (journal mode {mode})");
@@ -87,6 +80,20 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
         {
             connection.Dispose();
             throw;
+        }
+    }
+
+    private static Dictionary<string, int> ReadChecked(string path)
+    {
+        using var connection = new SqliteConnection(PrefsSchema.ConnectionString(path, SqliteOpenMode.ReadOnly));
+        connection.Open();
+        try
+        {
+            return PrefsSchema.Load(connection);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SQLITE_NOTADB or SQLITE_CORRUPT or SQLITE_ERROR)
+        {
+            throw new StoreUnreadableException(e.Message, e);
         }
     }
 
