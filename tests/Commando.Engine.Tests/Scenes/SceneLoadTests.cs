@@ -135,4 +135,22 @@ public class SceneLoadTests
         Assert.True(l.Op!.isDone);
         Assert.True(l.Frames > 1);
     }
+
+    [Fact]
+    public void Ending_the_runtime_destroys_every_object_survivors_included()
+    {
+        Survivor? kept = null, plain = null;
+        var f = new EngineFixture(_ =>
+        {
+            var k = new GameObject("kept");
+            kept = k.AddComponent<Survivor>();
+            EngineObject.DontDestroyOnLoad(k);
+            plain = new GameObject("plain").AddComponent<Survivor>();
+        });
+        f.Host.Step();
+        f.Dispose();
+        Assert.True(kept!.IsDestroyed && plain!.IsDestroyed);
+        Assert.Equal((1, 1), (kept.Destroys, plain.Destroys));
+        Assert.Null(Runtime.Current);
+    }
 }
