@@ -1,0 +1,12 @@
+namespace Commando.Game.Missions;
+
+/// <summary>Ends the level in success once neither enemies nor tanks are left.</summary>
+public sealed class EnemyAndTankManager : EnemyCountPoll
+{
+    public string whatTag = "";
+    public string tankTag = "";
+
+    protected override bool GoalMet() => CountActive(whatTag) == 0 && CountActive(tankTag) == 0;
+
+    protected override void Act() => SucceedLevel();
+}

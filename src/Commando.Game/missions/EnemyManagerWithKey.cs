@@ -1,0 +1,20 @@
+using Commando.Engine;
+
+namespace Commando.Game.Missions;
+
+/// <summary>Reveals the key once the enemies are gone; the key stays hidden until then.</summary>
+public sealed class EnemyManagerWithKey : EnemyCountPoll
+{
+    public string whatTag = "";
+    public GameObject? key;
+
+    public override void Start()
+    {
+        base.Start();
+        key?.SetActive(false);
+    }
+
+    protected override bool GoalMet() => CountActive(whatTag) == 0;
+
+    protected override void Act() => key?.SetActive(true);
+}

@@ -1,0 +1,27 @@
+using Commando.Engine;
+using Commando.Game.Play;
+
+namespace Commando.Game.Missions;
+
+/// <summary>A hostage who needs no key: reaching her frees her and ends the level a second later, on every entry.</summary>
+public sealed class GirlsManager : Component
+{
+    public UIScript? canvasScript;
+    public Animator? anim;
+
+    public override void Start()
+    {
+        canvasScript = GameObject.FindWithTag("Canvas")?.GetComponent<UIScript>();
+        anim = GetComponent<Animator>();
+    }
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (!other.transform.root.gameObject.CompareTag("Player")) return;
+        anim?.SetTrigger("hostage");
+        if (GetComponent<AudioSource>() is { } thanks) thanks.enabled = true;
+        Invoke(nameof(Method), 1f);
+    }
+
+    public void Method() => canvasScript?.Dia_Success();
+}

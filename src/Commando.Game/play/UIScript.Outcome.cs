@@ -1,0 +1,103 @@
+using System.Collections;
+using Commando.Engine;
+using Commando.Game.Shell;
+using Commando.Game.Selection;
+using Commando.Game.Services;
+
+namespace Commando.Game.Play;
+
+public sealed partial class UIScript
+{
+    public void Dia_Success()
+    {
+        foreach (var o in DisableObjects) o?.SetActive(false);
+        if (LevelClear is not null) LevelClear.enabled = true;
+        if (Prefs.GetInt(PrefsKeys.LockLevels, 0) <= 9)
+        {
+            Log.Info(")))UI SCRIPT((((");
+            if (LevelProgressionSystem.Instance is { IsDestroyed: false } progression)
+            {
+                progression.RewardedWeaponUnlock();
+                progression.ProgressionBar();
+            }
+        }
+        AdsManager1.instance?.HideBanner();
+        StartCoroutine(Congrast());
+    }
+
+    private IEnumerator Congrast()
+    {
+        yield return new WaitForSeconds(2.2f);
+        if (LevelCompleteTimer is not null && levelTimeText is not null) LevelCompleteTimer.text = levelTimeText.text;
+        if (Reward is not null) Reward.text = LevelSelection.Instance?.levelRewardText?.text ?? "";
+        if (!isLevelCompleted)
+        {
+            int scene = SceneIndex;
+            if (scene == SceneCatalogue.EpisodeStartScene && ConstantsEpisode.GetEpisodeValueComplete() == 0) ConstantsEpisode.SetEpisodeValueComplete(1);
+            if (scene == SceneCatalogue.EpisodeScene) ConstantsEpisode.SetEpisodeValueComplete(ConstantsEpisode.GetEpisodeValueComplete() + 1);
+            isLevelCompleted = true;
+            if (Prefs.GetInt(PrefsKeys.LockLevels, 0) < SceneCatalogue.LockLevelsAfterClearing(scene)) Prefs.SetInt(PrefsKeys.LockLevels, SceneCatalogue.LockLevelsAfterClearing(scene));
+            btn_pause?.SetActive(false);
+            dia_success?.SetActive(true);
+            Prefs.SetInt(PrefsKeys.Cash, Prefs.GetInt(PrefsKeys.Cash, 0) + score);
+        }
+        yield return new WaitForSeconds(1f);
+        AnalyticsConnection.instance?.levelclearnew();
+        AdsManager1.instance?.ShowAlternateAd();
+        StartCoroutine(Delay());
+    }
+
+    private IEnumerator Delay()
+    {
+        yield return new WaitForSeconds(2f);
+        Time.timeScale = 0;
+    }
+
+    public void Dia_Failed()
+    {
+        AdsManager1.instance?.HideBanner();
+        if (isLevelCompleted) return;
+        isLevelCompleted = true;
+        AnalyticsConnection.instance?.levelfailnew();
+        dia_failed?.SetActive(true);
+        if (LevelFailedTimer is not null && levelTimeText is not null) LevelFailedTimer.text = levelTimeText.text;
+        if (Reward is not null) Reward.text = "0";
+        AdsManager1.instance?.ShowAlternateAd();
+        StartCoroutine(Fail());
+    }
+
+    private IEnumerator Fail()
+    {
+        yield return new WaitForSeconds(4f);
+        Time.timeScale = 0;
+    }
+
+    public void GiveCash()
+    {
+        dollarImage?.SetActive(true);
+        dollarCheck = true;
+        Invoke(nameof(DollarMethod), 2f);
+    }
+
+    public void DollarMethod()
+    {
+        cashCounter += 10;
+        howManyCash = 10;
+        Prefs.SetInt(PrefsKeys.Cash, Prefs.GetInt(PrefsKeys.Cash, 0) + howManyCash);
+        dollarCheck = false;
+        if (dollarImage is not null)
+        {
+            dollarImage.transform.position = dollarPrePos;
+            dollarImage.SetActive(false);
+        }
+    }
+
+    /// <summary>Shows a rewarded ad when one is loaded and pays 100 cash at once.</summary>
+    public void GetCash()
+    {
+        var ads = AdsManager1.instance;
+        if (ads?.rewardedAd?.CanShowAd() != true) return;
+        ads.ShowRewardedAd();
+        Prefs.SetInt(PrefsKeys.Cash, Prefs.GetInt(PrefsKeys.Cash, 0) + 100);
+    }
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Commando.Engine;
+using Commando.Game.Shell;
+using Commando.Game.Services;
+using Commando.Services.Ads;
+
+namespace Commando.Game.Play;
+
+/// <summary>
+/// The controller of one attempt at a level: countdown, HUD texts, pause, messages, the opening shot and the outcome.
+/// Lives on the level's UI root, tagged "Canvas"; mission scripts find it there, the kit's headshot hook through
+/// <see cref="Instance"/>. Main thread only; its routines and delayed calls run in scaled time.
+/// </summary>
+public sealed partial class UIScript : LoadingScreenComponent
+{
+    /// <summary>The controller of the current level, set when it is created.</summary>
+    public static UIScript? Instance;
+
+    public GameObject? PannelTostopControls;
+    /// <summary>Cash paid into "Cash" when the level is cleared.</summary>
+    public int score;
+    /// <summary>Seconds left on the countdown (scaled time).</summary>
+    public float levelTime;
+    public Text? levelTimeText;
+    public GameObject? btn_pause;
+    public GameObject? dia_pause;
+    public GameObject? dia_success;
+    public GameObject? dia_failed;
+    public GameObject? dia_cash;
+    public GameObject? dollarImage;
+    public GameObject? fadePanel;
+    public GameObject? infoDia;
+    public Text? cashText;
+    public Text? infoText;
+    public int cashCounter;
+    public int howManyCash;
+    public Vector3 dollarPrePos;
+    public bool dollarCheck;
+    public GameObject? headshotObject;
+    public GameObject? cutshotCamera;
+    public GameObject? fadeScreen;
+    public bool isLevelCompleted;
+    public float mins, seconds;
+    /// <summary>Seconds the opening shot's camera stays on.</summary>
+    public float cutshotWait;
+    public Text? LevelCompleteHeadShot, LevelPauseHeadshot, LevelFailedHeadshot;
+    public Text? LevelCompleteTimer, LevelTimer, LevelFailedTimer;
+    public Text? Reward;
+    public int HeadShotcount;
+    public GameObject? Loading;
+    public Image? Loadingbar;
+    public AudioSource? Timer;
+    public AudioSource? LevelClear;
+    public bool IsTimer;
+    public bool IsTimerStarted;
+    public GameObject[] DisableObjects = [];
+
+    private AudioSource? _click;
+    private Animator? _timeAnimator;
+    private int _shownSeconds = -1, _shownMinutes = -1, _shownCash = -1;
+
+    private static int SceneIndex => SceneTransition.CurrentIndex;
+
+    public override void Awake()
+    {
+        Instance = this;
+        KitPlayerLink.Reset();
+        _click = GetComponent<AudioSource>();
+        _timeAnimator = levelTimeText?.GetComponent<Animator>();
+
+        int lockLevels = Prefs.GetInt(PrefsKeys.LockLevels, 0);
+        Log.Info($"---------------------------{lockLevels}---------------------------");
+
+        PannelTostopControls?.SetActive(true);
+        if (SceneIndex > 22) PannelTostopControls?.SetActive(false);
+
+        HeadShotcount = 0;
+        Constants.enemyCounter = 0;
+
+        AdsManager1.instance?.ShowBanner();
+        AdsManager1.instance?.bannerView?.SetPosition(AdPosition.TopRight);
+
+        cashCounter = 0;
+        howManyCash = 0;
+        if (LevelCompleteHeadShot is not null) LevelCompleteHeadShot.text = "0";
+
+        loadingScreenBG?.SetActive(false);
+        dollarImage?.SetActive(false);
+        dollarCheck = false;
+        if (dollarImage is not null) dollarPrePos = dollarImage.transform.position;
+
+        infoText = infoDia is { transform.childCount: > 0 } ? infoDia.transform.GetChild(0).gameObject.GetComponent<Text>() : null;
+
+        StartCoroutine(LoadingGame());
+
+        LevelSettingsTable.Apply(this, SceneIndex);
+    }
+
+    public override void Start()
+    {
+        Time.timeScale = 1;
+        AnalyticsConnection.instance?.Levelstarted();
+        Input.cursorLocked = false;
+        _timeAnimator?.SetBool("Start", false);
+        if (levelTimeText is not null) levelTimeText.color = new Color(1, 1, 1, 1);
+        if (SceneIndex is >= 4 and <= 23) StartCoroutine(CutShotCameraWaiter());
+        Log.Info(Prefs.GetInt(PrefsKeys.SelectedCar, 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    private System.Collections.IEnumerator LoadingGame() => SceneTransition.Curtain(Loading, Loadingbar);
+
+    private System.Collections.IEnumerator CutShotCameraWaiter()
+    {
+        if (cutshotCamera is null)
+        {
+            StartTimer();
+            yield break;
+        }
+        yield return new WaitForSeconds(1f);
+        cutshotCamera.SetActive(true);
+        yield return new WaitForSeconds(cutshotWait);
+        fadeScreen?.SetActive(true);
+        yield return new WaitForSeconds(1f);
+        cutshotCamera.SetActive(false);
+        yield return new WaitForSeconds(1f);
+        fadeScreen?.SetActive(false);
+        StartTimer();
+    }
+
+    public void StartTimer()
+    {
+        Log.Info("Timer");
+        IsTimerStarted = true;
+        PannelTostopControls?.SetActive(false);
+    }
+
+    private void PlayClick() => _click?.Play();
+}
