@@ -322,8 +322,19 @@ public sealed class Runtime : IDisposable
         yield return Scenes.Persistent;
     }
 
+    /// <summary>
+    /// Ends the run: every object of every scene, survivors included, is disabled and destroyed (so singletons held in
+    /// static fields read as destroyed), then the systems and the store are released.
+    /// </summary>
     public void Dispose()
     {
+        _current = this;
+        foreach (var scene in AllScenes().ToArray())
+            foreach (var root in scene.GetRootGameObjects().ToArray())
+            {
+                try { DestroyNow(root); }
+                catch (Exception e) { Logger.Exception(e, $"destroying '{root.Name}' at shutdown"); }
+            }
         foreach (var s in _systems) (s as IDisposable)?.Dispose();
         (Prefs as IDisposable)?.Dispose();
         if (_current == this) _current = null;

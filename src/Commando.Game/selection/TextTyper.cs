@@ -3,13 +3,14 @@ using Commando.Engine;
 
 namespace Commando.Game.Selection;
 
-/// <summary>Types a text letter by letter with a typing sound; every new text cuts the one being typed off.</summary>
+/// <summary>Types whatever text its owner hands it, letter by letter; a new text cuts the one being typed off.</summary>
 public sealed class TextTyper : Component
 {
-    /// <summary>Seconds after each letter, scaled time.</summary>
+    /// <summary>Seconds of game time after each letter.</summary>
     public float letterPause = 0.05f;
     public AudioSource? typeSound;
     public AudioClip? typeClip;
+    /// <summary>The text being typed.</summary>
     public string message = "";
     public Text? textComp;
 
@@ -19,23 +20,14 @@ public sealed class TextTyper : Component
         typeSound = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
     }
 
+    /// <summary>Stops any typing in progress and types <paramref name="txt"/> from its first letter.</summary>
     public void SetTypeWriterText(string txt)
     {
         StopAllCoroutines();
         if (textComp is not null) textComp.text = "";
-        message = txt;
+        message = txt ?? "";
         StartCoroutine(TypeText());
     }
 
-    public IEnumerator TypeText()
-    {
-        if (textComp is null) yield break;
-        textComp.text = "";
-        foreach (var letter in message)
-        {
-            if (typeSound is { isPlaying: false }) typeSound.PlayOneShot(typeClip);
-            textComp.text += letter;
-            yield return new WaitForSeconds(letterPause);
-        }
-    }
+    public IEnumerator TypeText() => Typewriter.Type(textComp, message, typeSound, typeClip, letterPause);
 }

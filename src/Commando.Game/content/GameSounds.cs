@@ -1,0 +1,60 @@
+using Commando.Engine;
+using Commando.Engine.Synth;
+
+namespace Commando.Game.Content;
+
+/// <summary>
+/// Every sound the game plays, synthesised on first use and cached for the process. Each clip is built from fixed
+/// seeds, so it is identical on every run. Safe to call from any thread (the cache is locked), though clips are
+/// played on the main thread.
+/// </summary>
+public static class GameSounds
+{
+    /// <summary>Knife, Pistol, MP5, M4, AK 47, ShotGun, M416, UMP: weapon entry i of the kit's list.</summary>
+    public const int WeaponCount = 8;
+
+    private static readonly object Gate = new();
+    private static readonly Dictionary<string, AudioClip> Cache = new();
+
+    public static AudioClip Click => Get("click", Sfx.Click);
+    public static AudioClip Typing => Get("typing", Sfx.Typing);
+    public static AudioClip Reload => Get("reload", Sfx.Reload);
+    public static AudioClip Footstep => Get("footstep", Sfx.Footstep);
+    public static AudioClip Explosion => Get("explosion", Sfx.Explosion);
+    /// <summary>A siren cycle; loops seamlessly.</summary>
+    public static AudioClip Alarm => Get("alarm", Sfx.Alarm);
+    public static AudioClip Thunder => Get("thunder", Sfx.Thunder);
+    /// <summary>Steady rain; loops seamlessly.</summary>
+    public static AudioClip Rain => Get("rain", Sfx.Rain);
+    public static AudioClip TimerTick => Get("timer-tick", Sfx.TimerTick);
+    public static AudioClip LevelClear => Get("level-clear", Sfx.LevelClear);
+    /// <summary>The menu theme; loops seamlessly.</summary>
+    public static AudioClip MenuMusic => Get("menu-music", Music.Menu);
+    public static AudioClip Pickup => Get("pickup", Sfx.Pickup);
+    public static AudioClip Hurt => Get("hurt", Sfx.Hurt);
+    public static AudioClip EnemyDeath => Get("enemy-death", Sfx.EnemyDeath);
+    public static AudioClip ThankYou => Get("thank-you", Sfx.ThankYou);
+    /// <summary>Rotor beat and turbine; loops seamlessly.</summary>
+    public static AudioClip Helicopter => Get("helicopter", Sfx.Helicopter);
+    public static AudioClip DoorOpen => Get("door-open", Sfx.DoorOpen);
+
+    /// <summary>The sound of weapon entry <paramref name="weaponIndex"/>: 0 the knife, 1..7 the guns.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">Outside 0..7.</exception>
+    public static AudioClip GunShot(int weaponIndex)
+    {
+        if (weaponIndex < 0 || weaponIndex >= WeaponCount)
+            throw new ArgumentOutOfRangeException(nameof(weaponIndex), weaponIndex, $"Weapon entries are 0..{WeaponCount - 1}.");
+        return Get("gun-" + weaponIndex, () => weaponIndex == 0 ? Sfx.KnifeSwing() : Sfx.Shot(weaponIndex));
+    }
+
+    private static AudioClip Get(string name, Func<float[]> build)
+    {
+        lock (Gate)
+        {
+            if (Cache.TryGetValue(name, out var clip)) return clip;
+            clip = SampleBuffer.ToClip(name, build());
+            Cache[name] = clip;
+            return clip;
+        }
+    }
+}
