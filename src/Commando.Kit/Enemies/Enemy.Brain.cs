@@ -23,13 +23,21 @@ public sealed partial class Enemy
     /// <summary>True when the enemy saw the player at its last look.</summary>
     public bool seesPlayer => _seesPlayer;
 
-    public override void OnEnable() => Runtime.Require().Service(() => new EnemyRegistry()).Live.Add(this);
+    private int _slot;
+
+    public override void OnEnable()
+    {
+        var registry = Runtime.Require().Service(() => new EnemyRegistry());
+        registry.Live.Add(this);
+        _slot = registry.Enabled++;
+    }
+
     public override void OnDisable() => Runtime.Current?.TryService<EnemyRegistry>()?.Live.Remove(this);
 
     public override void Start()
     {
         // Spread the enemies' thinking over the frames so thirty of them do not all look at once.
-        _thinkTimer = (_group % 12) * (ThinkSeconds / 12f);
+        _thinkTimer = (_slot % 12) * (ThinkSeconds / 12f);
         if (patrolPoints.Length > 0) agent.SetDestination(patrolPoints[0]);
     }
 

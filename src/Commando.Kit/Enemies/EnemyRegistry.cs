@@ -4,4 +4,6 @@ namespace Commando.Kit;
 internal sealed class EnemyRegistry
 {
     public readonly List<Enemy> Live = new();
+    /// <summary>Enemies enabled so far; gives each a slot that is the same from run to run.</summary>
+    public int Enabled;
 }
