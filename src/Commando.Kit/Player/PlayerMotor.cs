@@ -46,8 +46,9 @@ public sealed class PlayerMotor : Component
     private float _height = StandHeight;
     private bool _crouchToggled;
 
+    // The swept capsule floats a skin's width above the feet, so a body standing on the floor is not already touching it.
     /// <summary>Centre of the capsule in world space.</summary>
-    public Vector3 Center => transform.position + new Vector3(0, _height / 2, 0);
+    public Vector3 Center => transform.position + new Vector3(0, _height / 2 + Skin, 0);
 
     public override void Update()
     {
@@ -124,9 +125,10 @@ public sealed class PlayerMotor : Component
                 // Blocked: try again from a step higher, then settle back down onto what is there.
                 float up = Free(world, feet, Vector3.UnitY, StepOffset);
                 var raised = Slide(world, feet + new Vector3(0, up, 0), delta);
-                float down = Free(world, raised, -Vector3.UnitY, up + Skin * 2, out bool landed, out var n);
+                float down = Free(world, raised, -Vector3.UnitY, up + Skin * 2, out bool landed, out _);
                 var stepped = raised - new Vector3(0, down, 0);
-                if (landed && n.Y > 0.7f && HorizontalDistance(stepped, feet) > HorizontalDistance(flat, feet) + 1e-3f) flat = stepped;
+                // The capsule often lands on the step's edge with a slanted normal; what counts is that it stands on something.
+                if (landed && stepped.Y >= feet.Y - 0.01f && HorizontalDistance(stepped, feet) > HorizontalDistance(flat, feet) + 1e-3f) flat = stepped;
             }
             feet = flat;
         }
@@ -137,12 +139,12 @@ public sealed class PlayerMotor : Component
         {
             float fall = Free(world, feet, -Vector3.UnitY, -dy, out bool hitGround, out var n);
             feet.Y -= fall;
-            isGrounded = hitGround && n.Y > 0.6f;
+            isGrounded = hitGround && n.Y > 0.3f;
             if (!isGrounded && wasGrounded && _verticalSpeed < 0)
             {
                 // Walking down a slope or off a low step: stay on the ground rather than hop.
                 float snap = Free(world, feet, -Vector3.UnitY, SnapDistance, out bool snapped, out n);
-                if (snapped && n.Y > 0.6f) { feet.Y -= snap; isGrounded = true; }
+                if (snapped && n.Y > 0.3f) { feet.Y -= snap; isGrounded = true; }
             }
             if (isGrounded) _verticalSpeed = 0f;
         }
@@ -165,7 +167,7 @@ public sealed class PlayerMotor : Component
         {
             float len = delta.Length();
             var dir = delta / len;
-            if (!world.CapsuleCast(feet + new Vector3(0, _height / 2, 0), Radius, _height, dir, len + Skin, out var hit, MoveMask, gameObject))
+            if (!world.CapsuleCast(feet + new Vector3(0, _height / 2 + Skin, 0), Radius, _height, dir, len + Skin, out var hit, MoveMask, gameObject))
                 return feet + delta;
             float move = MathF.Max(0f, hit.distance - Skin);
             feet += dir * move;
@@ -184,7 +186,7 @@ public sealed class PlayerMotor : Component
     private float Free(PhysicsWorld world, Vector3 feet, Vector3 dir, float distance, out bool hit, out Vector3 normal)
     {
         normal = Vector3.UnitY;
-        hit = world.CapsuleCast(feet + new Vector3(0, _height / 2, 0), Radius, _height, dir, distance + Skin, out var h, MoveMask, gameObject);
+        hit = world.CapsuleCast(feet + new Vector3(0, _height / 2 + Skin, 0), Radius, _height, dir, distance + Skin, out var h, MoveMask, gameObject);
         if (!hit) return distance;
         normal = h.normal;
         return MathF.Max(0f, h.distance - Skin);
