@@ -27,7 +27,12 @@ public sealed partial class AdsManager1 : Component
     public AppOpenAd? appOpenAd { get { lock (_gate) return _appOpenAd; } }
     public BannerView? bannerView { get { lock (_gate) return _bannerView; } }
     public InterstitialAd? interstitialAd { get { lock (_gate) return _interstitialAd; } }
-    public RewardedAd? rewardedAd { get { lock (_gate) return _rewardedAd; } }
+    public RewardedAd? rewardedAd
+    {
+        get { lock (_gate) return _rewardedAd; }
+        // Tests put a loaded ad in place; the game itself only replaces it through its own requests.
+        internal set { lock (_gate) _rewardedAd = value; }
+    }
     public RewardedInterstitialAd? rewardedInterstitialAd { get { lock (_gate) return _rewardedInterstitialAd; } }
     public bool isShowingAppOpenAd { get { lock (_gate) return _isShowingAppOpenAd; } }
     public Text? statusText;
