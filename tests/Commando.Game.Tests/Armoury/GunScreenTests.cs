@@ -159,7 +159,6 @@ public class GunScreenTests
 
     private static RewardedAd LoadedRewardedAd(GameHost game)
     {
-        AdRuntime.Create(game.Runtime, new AdOptions().ForHeadless() with { FillRate = 1, MinLoadSeconds = 0, MaxLoadSeconds = 0 });
         var ad = new RewardedAd(HouseAds.For(game.Runtime), "test-rewarded");
         ad.LoadAd(new AdRequest());
         Assert.True(game.Host.StepUntil(ad.CanShowAd, 120));
