@@ -25,6 +25,7 @@ public static class HeadlessRun
         try { GameSetup.StartScene(host, options); }
         catch (ArgumentException e) { Console.Error.WriteLine($"Commando: {e.Message}"); return GameProgram.ExitBadInput; }
 
+        if (options.Bot) runtime.AddInputProvider(new BotPlayer());
         ScriptRunner? runner = null;
         if (script is not null) { runner = new ScriptRunner(runtime, script, host.Log); runtime.AddInputProvider(runner); }
 
