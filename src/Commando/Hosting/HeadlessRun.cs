@@ -9,17 +9,7 @@ public static class HeadlessRun
 {
     public static int Run(Options options)
     {
-        IReadOnlyList<ScriptCommand>? script = null;
-        if (options.ScriptPath is { } path)
-        {
-            try { script = ScriptParser.Parse(File.ReadAllText(path), path); }
-            catch (ScriptFormatException e) { Console.Error.WriteLine($"Commando: {e.Message}"); return GameProgram.ExitBadInput; }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"Commando: cannot read script {path}: {e.Message}");
-                return GameProgram.ExitBadInput;
-            }
-        }
+        if (!ScriptFile.TryLoad(options, out var script)) return GameProgram.ExitBadInput;
         using var runtime = GameSetup.CreateRuntime(options);
         using var host = new HeadlessHost(runtime);
         try { GameSetup.StartScene(host, options); }
