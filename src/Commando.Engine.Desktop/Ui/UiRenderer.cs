@@ -95,7 +95,12 @@ internal sealed class UiRenderer : IDisposable
                 float reach = new Vector2(rect.Width, rect.Height).Length() / 2 + 1;
                 Rlgl.DrawRenderBatchActive();
                 Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
-                Raylib.DrawCircleSector(c, reach, -90, -90 + 360 * f, Math.Max(4, (int)(48 * f)), col);
+                int steps = Math.Max(3, (int)(64 * f));
+                for (int k = 0; k < steps; k++)
+                {
+                    float a0 = MathF.Tau * f * k / steps - MathF.PI / 2, a1 = MathF.Tau * f * (k + 1) / steps - MathF.PI / 2;
+                    Icons.Tri(c, c + new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * reach, c + new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * reach, col);
+                }
                 Raylib.EndScissorMode();
                 break;
         }
