@@ -12,6 +12,7 @@ public sealed class RaylibInput : IInputProvider
     private const float StickDeadZone = 0.18f;
     /// <summary>Look speed of the right stick at full tilt, in mouse pixels a second.</summary>
     private const float StickLookSpeed = 900f;
+    private static readonly KeyCode[] AllKeys = Enum.GetValues<KeyCode>().Where(k => k != KeyCode.None).ToArray();
     private readonly HashSet<KeyCode> _heldNow = new();
     private bool _locked;
     private bool _skipDelta;
@@ -32,9 +33,8 @@ public sealed class RaylibInput : IInputProvider
             if (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) > 0.3f) _heldNow.Add(KeyCode.Mouse0);
             if (Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) > 0.3f) _heldNow.Add(KeyCode.Mouse1);
         }
-        foreach (KeyCode k in Enum.GetValues<KeyCode>())
+        foreach (KeyCode k in AllKeys)
         {
-            if (k == KeyCode.None) continue;
             if (_heldNow.Contains(k)) input.Press(k); else if (input.Held(k)) input.Release(k);
         }
 

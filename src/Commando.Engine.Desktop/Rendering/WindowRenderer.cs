@@ -15,6 +15,7 @@ public sealed class WindowRenderer : IFrameSystem, IDisposable
     private readonly Dictionary<RenderView, RenderTexture2D> _views = new();
     private readonly List<RenderView> _staleViews = new();
     private string? _capturePath;
+    private bool _disposed;
 
     public WindowRenderer(Runtime rt, string fontFolder)
     {
@@ -81,8 +82,12 @@ public sealed class WindowRenderer : IFrameSystem, IDisposable
 
     private Texture2D? ViewTexture(RenderView view) => _views.TryGetValue(view, out var t) ? t.Texture : null;
 
+    /// <summary>Frees the GPU objects while the window is open; after it closed they went with the GL context.</summary>
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
+        if (!Raylib.IsWindowReady()) return;
         foreach (var t in _views.Values) Raylib.UnloadRenderTexture(t);
         _views.Clear();
         _ui.Dispose();
