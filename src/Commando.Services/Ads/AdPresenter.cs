@@ -19,6 +19,9 @@ internal sealed class AdPresenter
 
     public bool IsShowing => _overlay is not null;
 
+    /// <summary>Where the banner strip is drawn, or null while no banner is on screen.</summary>
+    public AdPosition? BannerPosition => _strip?.Position;
+
     /// <summary>The overlay on screen, or null.</summary>
     public AdOverlay? Current => _overlay;
 

@@ -22,6 +22,7 @@ public sealed class AnalyticsStore : IDisposable
     private readonly string _path;
     private long _queued, _written;
     private readonly object _progress = new();
+    private int _disposed;
 
     public AnalyticsStore(string dataDir, Logger log)
     {
@@ -175,7 +176,7 @@ public sealed class AnalyticsStore : IDisposable
     /// <summary>Writes what is queued, then stops the writer.</summary>
     public void Dispose()
     {
-        if (_queue.IsAddingCompleted) return;
+        if (Interlocked.Exchange(ref _disposed, 1) != 0) return;
         _queue.CompleteAdding();
         if (!_writer.Join(TimeSpan.FromSeconds(10))) _log.Warning("Analytics: the writer did not finish in time; the last events may be missing.");
         _queue.Dispose();
