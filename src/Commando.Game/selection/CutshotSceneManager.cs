@@ -67,24 +67,26 @@ public sealed partial class CutshotSceneManager : LoadingScreenComponent
 
     private static WaitForSeconds Wait(float seconds) => new(seconds);
 
+    /// <summary>Types each text in turn, waiting its seconds after it.</summary>
+    private IEnumerator TypeInTurn(params (string Text, float Wait)[] lines)
+    {
+        foreach (var (text, wait) in lines)
+        {
+            Type(text);
+            yield return Wait(wait);
+        }
+    }
+
     private IEnumerator Story1()
     {
         yield return Wait(1);
         StartCinematic();
-        Type("City hospital is under attacked by the large group of terrorists They took a number of the area with Hospital Staff.");
-        yield return Wait(15);
-        Type("So commando gets ready to rescue hospital staff from terrorists fatal Attack.");
-        yield return Wait(11);
-        Type("Shoot them perfectly with your Hand Guns and riffles.");
-        yield return Wait(10);
-        Type("Clear the mission to end the Commando operation.");
-        yield return Wait(15);
-        Type(Tip1);
-        yield return Wait(15);
-        Type(Tip2);
-        yield return Wait(15);
-        Type(Tip3);
-        yield return Wait(15);
+        yield return TypeInTurn(
+            ("City hospital is under attacked by the large group of terrorists They took a number of the area with Hospital Staff.", 15),
+            ("So commando gets ready to rescue hospital staff from terrorists fatal Attack.", 11),
+            ("Shoot them perfectly with your Hand Guns and riffles.", 10),
+            ("Clear the mission to end the Commando operation.", 15),
+            (Tip1, 15), (Tip2, 15), (Tip3, 15));
         EndOfStory1();
     }
 
@@ -101,18 +103,11 @@ public sealed partial class CutshotSceneManager : LoadingScreenComponent
         playerDummy?.SetActive(true);
         helicam?.SetActive(false);
         cutshotCamera?.SetActive(true);
-        Type("Commando- Ready to destroy terrorist compounds.");
-        yield return Wait(10);
-        Type("As a patriotic army commando, complete challenging missions surgically to clear the area from brutal enemies.");
-        yield return Wait(14);
-        Type("Its time to take revenge.");
-        yield return Wait(5);
-        Type(Tip1);
-        yield return Wait(8);
-        Type(Tip2);
-        yield return Wait(8);
-        Type(Tip3);
-        yield return Wait(9);
+        yield return TypeInTurn(
+            ("Commando- Ready to destroy terrorist compounds.", 10),
+            ("As a patriotic army commando, complete challenging missions surgically to clear the area from brutal enemies.", 14),
+            ("Its time to take revenge.", 5),
+            (Tip1, 8), (Tip2, 8), (Tip3, 9));
         EndOfStory2();
     }
 
@@ -120,18 +115,11 @@ public sealed partial class CutshotSceneManager : LoadingScreenComponent
     {
         yield return Wait(1);
         StartCinematic();
-        Type("Cargo Ship is under attacked by the terrorists.");
-        yield return Wait(5);
-        Type("Get ready to help the ship guards as a naval commando.");
-        yield return Wait(7);
-        Type("Complete challenging missions surgically to clear the area from brutal enemies");
-        yield return Wait(10);
-        Type(Tip1);
-        yield return Wait(8);
-        Type(Tip2);
-        yield return Wait(5);
-        Type(Tip3);
-        yield return Wait(6);
+        yield return TypeInTurn(
+            ("Cargo Ship is under attacked by the terrorists.", 5),
+            ("Get ready to help the ship guards as a naval commando.", 7),
+            ("Complete challenging missions surgically to clear the area from brutal enemies", 10),
+            (Tip1, 8), (Tip2, 5), (Tip3, 6));
         EndOfStory3();
     }
 
@@ -139,10 +127,7 @@ public sealed partial class CutshotSceneManager : LoadingScreenComponent
     {
         yield return Wait(1);
         StartCinematic();
-        Type("Its time to take revenge!");
-        yield return Wait(4);
-        Type("Get ready to attack terrorist tanks base.");
-        yield return Wait(7);
+        yield return TypeInTurn(("Its time to take revenge!", 4), ("Get ready to attack terrorist tanks base.", 7));
         Type("Destroy stealth weapon as well as kill all the terrorists in this secret operation. Cleare the base from devils.");
         _gates = new List<DoorsTankWar>(FindObjectsOfType<DoorsTankWar>());
         yield return Wait(7);
@@ -151,12 +136,7 @@ public sealed partial class CutshotSceneManager : LoadingScreenComponent
         yield return Wait(2.75f);
         if (_gates[1].gateNumber == 2) _gates[1].OpenSecondGate();
         else _gates[0].OpenSecondGate();
-        Type(Tip1);
-        yield return Wait(8);
-        Type(Tip2);
-        yield return Wait(5);
-        Type(Tip3);
-        yield return Wait(6);
+        yield return TypeInTurn((Tip1, 8), (Tip2, 5), (Tip3, 6));
         _gates = null;
         EndOfStory4();
     }

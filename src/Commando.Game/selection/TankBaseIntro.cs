@@ -11,11 +11,7 @@ internal static class TankBaseIntro
 
     public static IntroCast Build(IntroSet s)
     {
-        RenderSettings.skyColor = Color.Rgb(120, 124, 116);
-        RenderSettings.fogColor = Color.Rgb(120, 120, 108);
-        RenderSettings.fogStartDistance = 40;
-        RenderSettings.fogEndDistance = 180;
-        RenderSettings.ambientLight = Color.Rgb(90, 92, 84);
+        IntroSet.Weather(Color.Rgb(120, 124, 116), Color.Rgb(120, 120, 108), 40, 180, Color.Rgb(90, 92, 84));
         IntroSet.Sun(new Vector3(40, 50, -60), Color.Rgb(250, 236, 210), 1f);
 
         var dirt = s.Mat("dirt", Color.Rgb(120, 110, 80), SurfacePattern.Sand, 0.1f);
