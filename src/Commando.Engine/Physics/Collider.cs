@@ -20,6 +20,7 @@ public abstract class Collider : Component
     internal RigidBody? Body;
     internal int SyncedVersion = -1;
     internal bool HasMoved;
+    internal bool KinematicMoving;
     internal readonly int Id = Interlocked.Increment(ref _nextId);
 
     /// <summary>True for a trigger volume: overlaps are reported, nothing is pushed.</summary>
@@ -69,5 +70,5 @@ public abstract class Collider : Component
 
     internal void RebuildForBody() => Rebuild();
 
-    protected override void OnCloned() { Body = null; SyncedVersion = -1; HasMoved = false; }
+    protected override void OnCloned() { Body = null; SyncedVersion = -1; HasMoved = false; KinematicMoving = false; }
 }
