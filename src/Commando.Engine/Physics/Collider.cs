@@ -35,6 +35,12 @@ public abstract class Collider : Component
     /// </summary>
     public int collisionGroup { get; set; }
 
+    /// <summary>
+    /// Steps between two syncs of a moving collider's body with its transform (1: every step). Many small colliders that
+    /// move together (the parts of a walking soldier) may lag a step behind to halve their cost.
+    /// </summary>
+    public int syncInterval { get; set; } = 1;
+
     /// <summary>The rigid body on this collider's object, if any.</summary>
     public Rigidbody? attachedRigidbody => gameObject.GetComponent<Rigidbody>();
 

@@ -132,6 +132,8 @@ public sealed partial class PhysicsWorld : IFrameSystem, IBroadPhaseFilter, IDis
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
+            int interval = c.syncInterval;
+            if (interval > 1 && (StepCount + c.Id) % interval != 0) continue;
             var t = c.transform;
             var b = c.Body!;
             if (t.Version == c.SyncedVersion)
@@ -160,15 +162,16 @@ public sealed partial class PhysicsWorld : IFrameSystem, IBroadPhaseFilter, IDis
                 c.KinematicMoving = false;
                 continue;
             }
-            b.Velocity = d * (1f / StepSeconds);
-            b.AngularVelocity = PhysicsMath.ToJitter(AngularVelocity(PhysicsMath.ToNumerics(b.Orientation), rot));
+            float span = StepSeconds * Math.Max(1, interval);
+            b.Velocity = d * (1f / span);
+            b.AngularVelocity = PhysicsMath.ToJitter(AngularVelocity(PhysicsMath.ToNumerics(b.Orientation), rot, span));
             if (!b.IsActive) b.SetActivationState(true);
             c.KinematicMoving = true;
         }
     }
 
     // The world-frame angular velocity that turns one orientation into another in one step.
-    private static System.Numerics.Vector3 AngularVelocity(System.Numerics.Quaternion from, System.Numerics.Quaternion to)
+    private static System.Numerics.Vector3 AngularVelocity(System.Numerics.Quaternion from, System.Numerics.Quaternion to, float seconds)
     {
         var delta = to * System.Numerics.Quaternion.Conjugate(from);
         if (delta.W < 0) delta = -delta;
@@ -176,7 +179,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IBroadPhaseFilter, IDis
         float sin = axis.Length();
         if (sin < 1e-6f) return System.Numerics.Vector3.Zero;
         float angle = 2f * MathF.Atan2(sin, delta.W);
-        return axis / sin * (angle / StepSeconds);
+        return axis / sin * (angle / seconds);
     }
 
     private void SyncPosesOut()

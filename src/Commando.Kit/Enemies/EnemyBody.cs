@@ -73,6 +73,7 @@ public sealed class EnemyBody
             var c = go.AddComponent<BoxCollider>();
             c.size = size;
             c.collisionGroup = group;
+            c.syncInterval = 2;
             var hb = go.AddComponent<Hitbox>();
             hb.owner = owner;
             hb.isHead = part == Part.Head;
@@ -116,6 +117,7 @@ public sealed class EnemyBody
         foreach (var c in _parts)
         {
             c.collisionGroup = group;
+            c.syncInterval = 2;
             c.gameObject.tag = Tags.Untagged;
             c.gameObject.layer = Layers.IgnoreRaycast;
             var rb = c.gameObject.AddComponent<Rigidbody>();
