@@ -41,6 +41,7 @@ public sealed class Runtime : IDisposable
     private readonly List<(EngineObject Obj, double At)> _timedDestroys = new();
     private readonly List<EngineObject> _endOfFrameDestroys = new();
     private bool _hasFocus = true;
+    private readonly Action<Exception> _onExecutorError;
 
     public Runtime(IPrefsStore? prefs = null, IPlatform? platform = null, IAudioBackend? audio = null)
     {
@@ -57,6 +58,7 @@ public sealed class Runtime : IDisposable
         Prefs = prefs ?? new MemoryPrefsStore();
         Platform = platform ?? new HeadlessPlatform();
         Audio = audio ?? new SilentAudioBackend();
+        _onExecutorError = e => Logger.Exception(e, "main-thread task"); // made once: the frame loop allocates nothing
         _current = this;
     }
 
@@ -152,7 +154,7 @@ public sealed class Runtime : IDisposable
     {
         _current = this;
         Clock.Advance(unscaledDt, Suspended);
-        Executor.Drain(Clock.FrameCount, e => Logger.Exception(e, "main-thread task"));
+        Executor.Drain(Clock.FrameCount, _onExecutorError);
         Input.BeginFrame();
         for (int i = 0; i < _inputProviders.Count; i++)
         {
@@ -322,8 +324,19 @@ public sealed class Runtime : IDisposable
         yield return Scenes.Persistent;
     }
 
+    /// <summary>
+    /// Ends the run: every object of every scene, survivors included, is disabled and destroyed (so singletons held in
+    /// static fields read as destroyed), then the systems and the store are released.
+    /// </summary>
     public void Dispose()
     {
+        _current = this;
+        foreach (var scene in AllScenes().ToArray())
+            foreach (var root in scene.GetRootGameObjects().ToArray())
+            {
+                try { DestroyNow(root); }
+                catch (Exception e) { Logger.Exception(e, $"destroying '{root.Name}' at shutdown"); }
+            }
         foreach (var s in _systems) (s as IDisposable)?.Dispose();
         (Prefs as IDisposable)?.Dispose();
         if (_current == this) _current = null;

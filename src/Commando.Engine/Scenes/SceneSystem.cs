@@ -161,8 +161,12 @@ internal sealed class SceneSystem
     public void MarkSurvivor(GameObject root)
     {
         if (root.Scene == Persistent) return;
+        bool wasLive = root.IsLive;
         root.Scene?.RemoveRoot(root);
         root.transform.MoveToScene(Persistent);
         Persistent.AddRoot(root);
+        // An object marked while its scene is still being built would otherwise never wake: the scene it left is the
+        // one whose activation brings objects alive.
+        if (!wasLive && root.IsLive) _rt.Lifecycle.SubtreeBecameLive(root);
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Commando.Engine;
+using Commando.Game.Shell;
 using Commando.Game.Play;
 
 namespace Commando.Game.Missions;
@@ -42,7 +43,7 @@ public sealed class EnemyManagerForGirl : Component
             return;
         }
         Log.Info("HostageImage");
-        if (Prefs.GetInt(PlayKeys.LockLevels, 0) <= 9) LevelProgressionSystem.Instance?.HostageImage();
+        if (Prefs.GetInt(PrefsKeys.LockLevels, 0) <= 9) LevelProgressionSystem.Instance?.HostageImage();
         StartCoroutine(thankyouWait());
         secCam?.SetActive(true);
         Cagedoor?.GetComponent<Animation>()?.Play();

@@ -1,4 +1,5 @@
 using Commando.Engine;
+using Commando.Game.Shell;
 
 namespace Commando.Game.Play;
 
@@ -30,12 +31,12 @@ public sealed partial class LevelProgressionSystem : Component
     public Button? EquipButtonUMP;
     public GameObject? Controls;
 
-    public static int FirstTime { get => Prefs.GetInt(PlayKeys.FirstTime, 0); set => Prefs.SetInt(PlayKeys.FirstTime, value); }
-    public static int RewardedM4 { get => Prefs.GetInt(PlayKeys.Pannel, 0); set => Prefs.SetInt(PlayKeys.Pannel, value); }
-    public static int RewardedM4FillValue { get => Prefs.GetInt(PlayKeys.FillValue, 0); set => Prefs.SetInt(PlayKeys.FillValue, value); }
-    public static int RewardedM4FillUMP { get => Prefs.GetInt(PlayKeys.FillValueUmp, 0); set => Prefs.SetInt(PlayKeys.FillValueUmp, value); }
+    public static int FirstTime { get => Prefs.GetInt(PrefsKeys.First_Time, 0); set => Prefs.SetInt(PrefsKeys.First_Time, value); }
+    public static int RewardedM4 { get => Prefs.GetInt(PrefsKeys.Pannel, 0); set => Prefs.SetInt(PrefsKeys.Pannel, value); }
+    public static int RewardedM4FillValue { get => Prefs.GetInt(PrefsKeys.Fill_Value, 0); set => Prefs.SetInt(PrefsKeys.Fill_Value, value); }
+    public static int RewardedM4FillUMP { get => Prefs.GetInt(PrefsKeys.Fill_Value_UMP, 0); set => Prefs.SetInt(PrefsKeys.Fill_Value_UMP, value); }
 
-    private static int LockLevels => Prefs.GetInt(PlayKeys.LockLevels, 0);
+    private static int LockLevels => Prefs.GetInt(PrefsKeys.LockLevels, 0);
 
     public override void Start()
     {
@@ -133,10 +134,10 @@ public sealed partial class LevelProgressionSystem : Component
     public void Equip()
     {
         Time.timeScale = 1;
-        Prefs.SetInt(PlayKeys.SelectedCar, 5);
+        Prefs.SetInt(PrefsKeys.SelectedCar, 5);
     }
 
-    public void EquipUMP() => Prefs.SetInt(PlayKeys.SelectedCar, 6);
+    public void EquipUMP() => Prefs.SetInt(PrefsKeys.SelectedCar, 6);
 
     public void Time_() => Time.timeScale = 1;
 

@@ -1,4 +1,5 @@
 using Commando.Engine;
+using Commando.Game.Shell;
 
 namespace Commando.Game.Play;
 
@@ -10,13 +11,13 @@ public sealed class ProgressionAndReward : Component
     /// <summary>The level progress last copied from "LockLevels", kept in the store.</summary>
     public static int GetLevel
     {
-        get => Prefs.GetInt(PlayKeys.GetLevel, 0);
-        set => Prefs.SetInt(PlayKeys.GetLevel, value);
+        get => Prefs.GetInt(PrefsKeys.Get_Level, 0);
+        set => Prefs.SetInt(PrefsKeys.Get_Level, value);
     }
 
     public override void Start()
     {
-        GetLevel = Prefs.GetInt(PlayKeys.LockLevels, 0);
+        GetLevel = Prefs.GetInt(PrefsKeys.LockLevels, 0);
         Reward(GunName.M416);
     }
 

@@ -1,4 +1,5 @@
 using Commando.Engine;
+using Commando.Game.Shell;
 using Commando.Game.Selection;
 using Commando.Game.Services;
 
@@ -6,8 +7,6 @@ namespace Commando.Game.Play;
 
 public sealed partial class UIScript
 {
-    private const int BrowserScene = 2;
-
     public void Btn_Next()
     {
         PlayClick();
@@ -16,40 +15,33 @@ public sealed partial class UIScript
         int before = selection?.Level ?? 0;
         if (selection is not null) selection.Level = before + 1;
         // The last level of a story goes back to the browser, which opens the next story.
-        if (before is 11 or 21 or 31 or 41) LoadTheLevel(BrowserScene);
-        else SceneManager.LoadScene(SceneIndex + 1);
+        if (before is 11 or 21 or 31 or 41) LoadTheLevel(SceneCatalogue.Browser);
+        else SceneTransition.LoadDirect(SceneIndex + 1);
     }
 
     public void Btn_Restart()
     {
         PlayClick();
         Time.timeScale = 1;
-        LoadTheLevel(BrowserScene);
+        LoadTheLevel(SceneCatalogue.Browser);
     }
 
     public void Replay()
     {
         PlayClick();
-        SceneManager.LoadScene(SceneIndex);
+        SceneTransition.LoadDirect(SceneIndex);
     }
 
     public void Btn_MainMenu()
     {
         PlayClick();
-        LoadTheLevel(BrowserScene);
+        LoadTheLevel(SceneCatalogue.Browser);
     }
 
     public void BtnLevels()
     {
         AdsManager1.instance?.ShowAlternateAd();
         PlayClick();
-        LoadTheLevel(BrowserScene);
-    }
-
-    public void LoadTheLevel(int a)
-    {
-        loadingScreenBG?.SetActive(true);
-        fillImage?.gameObject.SetActive(true);
-        StartCoroutine(LevelLoading.LoadLevelWithRealProgressBar(a, op => ao = op, () => fillImage));
+        LoadTheLevel(SceneCatalogue.Browser);
     }
 }

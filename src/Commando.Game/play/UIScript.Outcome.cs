@@ -1,5 +1,6 @@
 using System.Collections;
 using Commando.Engine;
+using Commando.Game.Shell;
 using Commando.Game.Selection;
 using Commando.Game.Services;
 
@@ -11,7 +12,7 @@ public sealed partial class UIScript
     {
         foreach (var o in DisableObjects) o?.SetActive(false);
         if (LevelClear is not null) LevelClear.enabled = true;
-        if (Prefs.GetInt(PlayKeys.LockLevels, 0) <= 9)
+        if (Prefs.GetInt(PrefsKeys.LockLevels, 0) <= 9)
         {
             Log.Info(")))UI SCRIPT((((");
             if (LevelProgressionSystem.Instance is { IsDestroyed: false } progression)
@@ -32,13 +33,13 @@ public sealed partial class UIScript
         if (!isLevelCompleted)
         {
             int scene = SceneIndex;
-            if (scene == 43 && ConstantsEpisode.GetEpisodeValueComplete() == 0) ConstantsEpisode.SetEpisodeValueComplete(1);
-            if (scene == 44) ConstantsEpisode.SetEpisodeValueComplete(ConstantsEpisode.GetEpisodeValueComplete() + 1);
+            if (scene == SceneCatalogue.EpisodeStartScene && ConstantsEpisode.GetEpisodeValueComplete() == 0) ConstantsEpisode.SetEpisodeValueComplete(1);
+            if (scene == SceneCatalogue.EpisodeScene) ConstantsEpisode.SetEpisodeValueComplete(ConstantsEpisode.GetEpisodeValueComplete() + 1);
             isLevelCompleted = true;
-            if (Prefs.GetInt(PlayKeys.LockLevels, 0) < scene - 3) Prefs.SetInt(PlayKeys.LockLevels, scene - 3);
+            if (Prefs.GetInt(PrefsKeys.LockLevels, 0) < SceneCatalogue.LockLevelsAfterClearing(scene)) Prefs.SetInt(PrefsKeys.LockLevels, SceneCatalogue.LockLevelsAfterClearing(scene));
             btn_pause?.SetActive(false);
             dia_success?.SetActive(true);
-            Prefs.SetInt(PlayKeys.Cash, Prefs.GetInt(PlayKeys.Cash, 0) + score);
+            Prefs.SetInt(PrefsKeys.Cash, Prefs.GetInt(PrefsKeys.Cash, 0) + score);
         }
         yield return new WaitForSeconds(1f);
         AnalyticsConnection.instance?.levelclearnew();
@@ -82,7 +83,7 @@ public sealed partial class UIScript
     {
         cashCounter += 10;
         howManyCash = 10;
-        Prefs.SetInt(PlayKeys.Cash, Prefs.GetInt(PlayKeys.Cash, 0) + howManyCash);
+        Prefs.SetInt(PrefsKeys.Cash, Prefs.GetInt(PrefsKeys.Cash, 0) + howManyCash);
         dollarCheck = false;
         if (dollarImage is not null)
         {
@@ -97,6 +98,6 @@ public sealed partial class UIScript
         var ads = AdsManager1.instance;
         if (ads?.rewardedAd?.CanShowAd() != true) return;
         ads.ShowRewardedAd();
-        Prefs.SetInt(PlayKeys.Cash, Prefs.GetInt(PlayKeys.Cash, 0) + 100);
+        Prefs.SetInt(PrefsKeys.Cash, Prefs.GetInt(PrefsKeys.Cash, 0) + 100);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Commando.Engine;
+using Commando.Game.Shell;
 using Commando.Game.Services;
 using Commando.Services.Ads;
 
@@ -10,7 +11,7 @@ namespace Commando.Game.Play;
 /// Lives on the level's UI root, tagged "Canvas"; mission scripts find it there, the kit's headshot hook through
 /// <see cref="Instance"/>. Main thread only; its routines and delayed calls run in scaled time.
 /// </summary>
-public sealed partial class UIScript : Component
+public sealed partial class UIScript : LoadingScreenComponent
 {
     /// <summary>The controller of the current level, set when it is created.</summary>
     public static UIScript? Instance;
@@ -35,12 +36,9 @@ public sealed partial class UIScript : Component
     public int howManyCash;
     public Vector3 dollarPrePos;
     public bool dollarCheck;
-    public AsyncOperation? ao;
-    public GameObject? loadingScreenBG;
     public GameObject? headshotObject;
     public GameObject? cutshotCamera;
     public GameObject? fadeScreen;
-    public Image? fillImage;
     public bool isLevelCompleted;
     public float mins, seconds;
     /// <summary>Seconds the opening shot's camera stays on.</summary>
@@ -61,7 +59,7 @@ public sealed partial class UIScript : Component
     private Animator? _timeAnimator;
     private int _shownSeconds = -1, _shownMinutes = -1, _shownCash = -1;
 
-    private static int SceneIndex => SceneManager.GetActiveScene().buildIndex;
+    private static int SceneIndex => SceneTransition.CurrentIndex;
 
     public override void Awake()
     {
@@ -70,7 +68,7 @@ public sealed partial class UIScript : Component
         _click = GetComponent<AudioSource>();
         _timeAnimator = levelTimeText?.GetComponent<Animator>();
 
-        int lockLevels = Prefs.GetInt(PlayKeys.LockLevels, 0);
+        int lockLevels = Prefs.GetInt(PrefsKeys.LockLevels, 0);
         Log.Info($"---------------------------{lockLevels}---------------------------");
 
         PannelTostopControls?.SetActive(true);
@@ -106,16 +104,10 @@ public sealed partial class UIScript : Component
         _timeAnimator?.SetBool("Start", false);
         if (levelTimeText is not null) levelTimeText.color = new Color(1, 1, 1, 1);
         if (SceneIndex is >= 4 and <= 23) StartCoroutine(CutShotCameraWaiter());
-        Log.Info(Prefs.GetInt(PlayKeys.SelectedCar, 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Log.Info(Prefs.GetInt(PrefsKeys.SelectedCar, 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
-    private System.Collections.IEnumerator LoadingGame()
-    {
-        if (Loadingbar is not null) Loadingbar.fillAmount = 1;
-        yield return new WaitForSeconds(1.5f);
-        if (Loadingbar is not null) Loadingbar.fillAmount = 1;
-        Loading?.SetActive(false);
-    }
+    private System.Collections.IEnumerator LoadingGame() => SceneTransition.Curtain(Loading, Loadingbar);
 
     private System.Collections.IEnumerator CutShotCameraWaiter()
     {

@@ -1,0 +1,67 @@
+using System.Globalization;
+using System.Reflection;
+using Commando.Engine;
+
+namespace Commando.Game.Content.Levels;
+
+/// <summary>
+/// The components a level file may place, by the game's own class names, and how their fields take values from the
+/// file. The builder and the validator share this, so what validates is exactly what builds.
+/// </summary>
+public static class LevelComponents
+{
+    /// <summary>The object the loader makes for the player; files may place components on it.</summary>
+    public const string PlayerObject = "Player";
+
+    private static readonly Dictionary<string, Type> Types = typeof(LevelComponents).Assembly.GetTypes()
+        .Where(t => typeof(Component).IsAssignableFrom(t) && !t.IsAbstract
+                    && t.Namespace is "Commando.Game.Missions" or "Commando.Game.Play"
+                    && t != typeof(Play.UIScript) && t != typeof(Play.LevelProgressionSystem))
+        .ToDictionary(t => t.Name, StringComparer.Ordinal);
+
+    /// <summary>The placeable component named <paramref name="name"/>, or null.</summary>
+    public static Type? Find(string name) => Types.GetValueOrDefault(name);
+
+    public static IEnumerable<string> Names => Types.Keys.OrderBy(n => n, StringComparer.Ordinal);
+
+    /// <summary>The public field a file may set, or null.</summary>
+    public static FieldInfo? Field(Type type, string name)
+    {
+        var f = type.GetField(name, BindingFlags.Public | BindingFlags.Instance);
+        return f is not null && IsSettable(f.FieldType) ? f : null;
+    }
+
+    private static bool IsSettable(Type t) => t == typeof(string) || t == typeof(float) || t == typeof(int) || t == typeof(bool) || t == typeof(GameObject);
+
+    /// <summary>Converts a written value for a field; null with a reason when it does not fit.</summary>
+    public static object? Convert(FieldInfo field, string value, Func<string, GameObject?> objectNamed, out string? problem)
+    {
+        problem = null;
+        var t = field.FieldType;
+        if (t == typeof(string)) return value;
+        if (t == typeof(bool))
+        {
+            if (value is "true" or "false") return value == "true";
+            problem = $"{field.Name} takes true or false, not '{value}'";
+            return null;
+        }
+        if (t == typeof(int))
+        {
+            if (int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int i)) return i;
+            problem = $"{field.Name} takes a whole number, not '{value}'";
+            return null;
+        }
+        if (t == typeof(float))
+        {
+            if (float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) && float.IsFinite(f)) return f;
+            problem = $"{field.Name} takes a number, not '{value}'";
+            return null;
+        }
+        var go = objectNamed(value);
+        if (go is null) problem = $"{field.Name} names an object '{value}' that the file does not place";
+        return go;
+    }
+
+    /// <summary>True when the field holds a tag name (the managers' whatTag and tankTag).</summary>
+    public static bool IsTagField(FieldInfo f) => f.FieldType == typeof(string) && f.Name.EndsWith("Tag", StringComparison.Ordinal);
+}

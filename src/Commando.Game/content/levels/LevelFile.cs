@@ -1,0 +1,86 @@
+using System.Numerics;
+
+namespace Commando.Game.Content.Levels;
+
+/// <summary>A grid cell: x counts columns left to right, y counts map rows top to bottom.</summary>
+public readonly record struct Cell(int X, int Y)
+{
+    public override string ToString() => $"[{X}, {Y}]";
+}
+
+/// <summary>What a map symbol stands for.</summary>
+public sealed record LegendEntry(char Symbol, string Kind, string Material, int Line);
+
+/// <summary>An enemy placed by the map, with an optional patrol route and its line in the file.</summary>
+public sealed record EnemySpec(Cell At, IReadOnlyList<Cell> Patrol, float Health, int Line);
+
+/// <summary>A named scene object placed at a cell: pickups, volumes, hostages, props.</summary>
+public sealed record ObjectSpec(string Name, Cell At, string Tag, string Shape, Vector3 Size, float Height, bool Trigger, string Material, bool Active, int Line);
+
+/// <summary>One field value given to a component, as written.</summary>
+public sealed record FieldSpec(string Name, string Value, int Line);
+
+/// <summary>A component placed on a named object, by the game's component name.</summary>
+public sealed record ComponentSpec(string On, string Type, IReadOnlyList<FieldSpec> Fields, int Line);
+
+/// <summary>A method of a placed component called by name after a delay from the level's start.</summary>
+public sealed record CallSpec(string On, string Type, string Method, float After, int Line);
+
+/// <summary>A level file as read: everything the builder and the validator need, with line numbers.</summary>
+public sealed record LevelFile
+{
+    public required string Path { get; init; }
+    public int Scene { get; init; }
+    public string Title { get; init; } = "";
+    public string Weather { get; init; } = "clear";
+    /// <summary>Metres per grid cell.</summary>
+    public float CellSize { get; init; } = 2f;
+    public float WallHeight { get; init; } = 3.2f;
+    public IReadOnlyDictionary<char, LegendEntry> Legend { get; init; } = new Dictionary<char, LegendEntry>();
+    public IReadOnlyList<string> Map { get; init; } = [];
+    /// <summary>File line of the map's first row.</summary>
+    public int MapLine { get; init; }
+    public IReadOnlyList<EnemySpec> Enemies { get; init; } = [];
+    public IReadOnlyList<ObjectSpec> Objects { get; init; } = [];
+    public IReadOnlyList<ComponentSpec> Components { get; init; } = [];
+    public IReadOnlyList<CallSpec> Calls { get; init; } = [];
+
+    public int Width => Map.Count == 0 ? 0 : Map.Max(r => r.Length);
+    public int Depth => Map.Count;
+
+    /// <summary>The legend entry at a cell; outside the map, or a space, is void.</summary>
+    public string KindAt(Cell c)
+    {
+        if (c.Y < 0 || c.Y >= Map.Count || c.X < 0 || c.X >= Map[c.Y].Length) return "void";
+        return Legend.TryGetValue(Map[c.Y][c.X], out var e) ? e.Kind : "void";
+    }
+
+    /// <summary>True where a person can stand and walk.</summary>
+    public bool Walkable(Cell c) => KindAt(c) is "floor" or "door" or "spawn" or "enemy";
+
+    /// <summary>Cells whose symbol has the given kind, in reading order.</summary>
+    public IEnumerable<Cell> CellsOf(string kind)
+    {
+        for (int y = 0; y < Map.Count; y++)
+            for (int x = 0; x < Map[y].Length; x++)
+                if (KindAt(new Cell(x, y)) == kind) yield return new Cell(x, y);
+    }
+
+    /// <summary>World position of a cell's centre on the ground: the map's top-left corner is at the origin, rows run toward −Z.</summary>
+    public Vector3 WorldOf(Cell c) => new(-(c.X + 0.5f) * CellSize, 0, -(c.Y + 0.5f) * CellSize);
+
+    /// <summary>The cell under a world position.</summary>
+    public Cell CellOf(Vector3 p) => new((int)MathF.Floor(-p.X / CellSize), (int)MathF.Floor(-p.Z / CellSize));
+}
+
+/// <summary>A problem found in a level file: the file, the line and what is wrong.</summary>
+public sealed record LevelProblem(string Path, int Line, string Message)
+{
+    public override string ToString() => $"{Path}:{Line}: {Message}";
+}
+
+/// <summary>A level file that cannot be used; carries every problem found.</summary>
+public sealed class LevelFormatException(IReadOnlyList<LevelProblem> problems) : Exception(string.Join(Environment.NewLine, problems))
+{
+    public IReadOnlyList<LevelProblem> Problems { get; } = problems;
+}

@@ -1,0 +1,255 @@
+using System.Globalization;
+using System.Numerics;
+using YamlDotNet.Core;
+using YamlDotNet.RepresentationModel;
+
+namespace Commando.Game.Content.Levels;
+
+/// <summary>
+/// Reads a level file. Every problem of shape (unknown key, wrong type, bad cell) is collected with its line; a file
+/// with any problem is refused as a whole, so a half-read level is never built.
+/// </summary>
+public sealed class LevelParser
+{
+    private static readonly string[] TopKeys = ["scene", "title", "weather", "cell", "wallHeight", "legend", "map", "enemies", "objects", "components", "calls"];
+    public static readonly string[] Kinds = ["wall", "floor", "cover", "door", "spawn", "enemy", "prop", "void"];
+
+    private readonly string _path;
+    private readonly List<LevelProblem> _problems = new();
+
+    private LevelParser(string path) => _path = path;
+
+    /// <summary>Parses a file's text; throws <see cref="LevelFormatException"/> listing every problem.</summary>
+    public static LevelFile Parse(string text, string path)
+    {
+        var p = new LevelParser(path);
+        var file = p.Read(text);
+        if (p._problems.Count > 0 || file is null) throw new LevelFormatException(p._problems.Count > 0 ? p._problems : [new LevelProblem(path, 1, "empty level file")]);
+        return file;
+    }
+
+    /// <summary>Reads and parses a file from disk.</summary>
+    public static LevelFile Load(string path)
+    {
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new LevelFormatException([new LevelProblem(path, 0, $"cannot read the file: {e.Message}")]);
+        }
+        return Parse(text, path);
+    }
+
+    private void Problem(YamlNode? node, string message) => _problems.Add(new LevelProblem(_path, node is null ? 1 : (int)node.Start.Line, message));
+
+    private LevelFile? Read(string text)
+    {
+        var stream = new YamlStream();
+        try { stream.Load(new StringReader(text)); }
+        catch (YamlException e)
+        {
+            _problems.Add(new LevelProblem(_path, (int)e.Start.Line, $"not valid YAML: {e.InnerException?.Message ?? e.Message}"));
+            return null;
+        }
+        if (stream.Documents.Count == 0 || stream.Documents[0].RootNode is not YamlMappingNode root)
+        {
+            Problem(null, "a level file is a mapping of sections (scene, legend, map, ...)");
+            return null;
+        }
+        foreach (var key in root.Children.Keys)
+            if (key is not YamlScalarNode { Value: { } k } || !TopKeys.Contains(k)) Problem(key, $"unknown section '{(key as YamlScalarNode)?.Value}'; sections are {string.Join(", ", TopKeys)}");
+
+        var legend = ReadLegend(Child(root, "legend"));
+        var mapNode = Child(root, "map");
+        var map = ReadMap(mapNode, legend);
+        return new LevelFile
+        {
+            Path = _path,
+            Scene = Int(Child(root, "scene"), "scene", required: true, root),
+            Title = Str(Child(root, "title")) ?? "",
+            Weather = Enum(Child(root, "weather"), ["clear", "storm", "night"]) ?? "clear",
+            CellSize = Float(Child(root, "cell"), 2f),
+            WallHeight = Float(Child(root, "wallHeight"), 3.2f),
+            Legend = legend,
+            Map = map,
+            MapLine = mapNode is YamlScalarNode { Style: ScalarStyle.Literal or ScalarStyle.Folded } ? (int)mapNode.Start.Line + 1 : (int)(mapNode?.Start.Line ?? 1),
+            Enemies = Seq(Child(root, "enemies")).Select(ReadEnemy).ToList(),
+            Objects = Seq(Child(root, "objects")).Select(ReadObject).ToList(),
+            Components = Seq(Child(root, "components")).Select(ReadComponent).ToList(),
+            Calls = Seq(Child(root, "calls")).Select(ReadCall).ToList(),
+        };
+    }
+
+    private static YamlNode? Child(YamlMappingNode m, string key) =>
+        m.Children.TryGetValue(new YamlScalarNode(key), out var v) ? v : null;
+
+    private IEnumerable<YamlNode> Seq(YamlNode? n)
+    {
+        if (n is null) return [];
+        if (n is YamlSequenceNode s) return s.Children;
+        Problem(n, "expected a list");
+        return [];
+    }
+
+    private Dictionary<char, LegendEntry> ReadLegend(YamlNode? n)
+    {
+        var result = new Dictionary<char, LegendEntry>();
+        if (n is not YamlMappingNode m) { Problem(n, "a legend mapping of map symbols is required"); return result; }
+        foreach (var (k, v) in m.Children)
+        {
+            var sym = (k as YamlScalarNode)?.Value ?? "";
+            if (sym.Length != 1) { Problem(k, $"a legend symbol is one character, not '{sym}'"); continue; }
+            string kind, material = "";
+            if (v is YamlScalarNode s) kind = s.Value ?? "";
+            else if (v is YamlMappingNode vm)
+            {
+                CheckKeys(vm, ["kind", "material"]);
+                kind = Str(Child(vm, "kind")) ?? "";
+                material = Str(Child(vm, "material")) ?? "";
+            }
+            else { Problem(v, "a legend entry is a kind or { kind, material }"); continue; }
+            if (!Kinds.Contains(kind)) { Problem(v, $"unknown kind '{kind}'; kinds are {string.Join(", ", Kinds)}"); continue; }
+            result[sym[0]] = new LegendEntry(sym[0], kind, material, (int)k.Start.Line);
+        }
+        return result;
+    }
+
+    private List<string> ReadMap(YamlNode? n, Dictionary<char, LegendEntry> legend)
+    {
+        if (n is not YamlScalarNode { Value: { } text } scalar) { Problem(n, "a map (a block of text rows) is required"); return []; }
+        var rows = text.Replace("\r", "").Split('\n').ToList();
+        while (rows.Count > 0 && rows[^1].Length == 0) rows.RemoveAt(rows.Count - 1);
+        int first = (int)scalar.Start.Line + (scalar.Style is ScalarStyle.Literal or ScalarStyle.Folded ? 1 : 0);
+        for (int y = 0; y < rows.Count; y++)
+            for (int x = 0; x < rows[y].Length; x++)
+                if (rows[y][x] != ' ' && !legend.ContainsKey(rows[y][x]))
+                    _problems.Add(new LevelProblem(_path, first + y, $"map symbol '{rows[y][x]}' at [{x}, {y}] is not in the legend"));
+        return rows;
+    }
+
+    private EnemySpec ReadEnemy(YamlNode n)
+    {
+        if (n is not YamlMappingNode m) { Problem(n, "an enemy is a mapping { at, patrol, health }"); return new EnemySpec(default, [], 100, (int)n.Start.Line); }
+        CheckKeys(m, ["at", "patrol", "health"]);
+        var patrol = Seq(Child(m, "patrol")).Select(CellOf).ToList();
+        return new EnemySpec(CellOf(Child(m, "at")), patrol, Float(Child(m, "health"), 100f), (int)n.Start.Line);
+    }
+
+    private ObjectSpec ReadObject(YamlNode n)
+    {
+        int line = (int)n.Start.Line;
+        if (n is not YamlMappingNode m) { Problem(n, "an object is a mapping { name, at, ... }"); return new ObjectSpec("", default, "Untagged", "none", Vector3.One, 0, false, "", true, line); }
+        CheckKeys(m, ["name", "at", "tag", "shape", "size", "height", "trigger", "material", "active"]);
+        var name = Str(Child(m, "name"));
+        if (string.IsNullOrEmpty(name)) Problem(n, "an object needs a name");
+        return new ObjectSpec(name ?? "", CellOf(Child(m, "at")), Str(Child(m, "tag")) ?? "Untagged",
+            Enum(Child(m, "shape"), ["none", "box", "sphere", "cylinder", "capsule", "person"]) ?? "box",
+            Vec(Child(m, "size"), new Vector3(1, 1, 1)), Float(Child(m, "height"), 0f), Bool(Child(m, "trigger"), false),
+            Str(Child(m, "material")) ?? "", Bool(Child(m, "active"), true), line);
+    }
+
+    private ComponentSpec ReadComponent(YamlNode n)
+    {
+        int line = (int)n.Start.Line;
+        if (n is not YamlMappingNode m) { Problem(n, "a component is a mapping { on, type, fields }"); return new ComponentSpec("", "", [], line); }
+        CheckKeys(m, ["on", "type", "fields"]);
+        var fields = new List<FieldSpec>();
+        if (Child(m, "fields") is { } fn)
+        {
+            if (fn is YamlMappingNode fm)
+                foreach (var (k, v) in fm.Children)
+                {
+                    string value = v switch
+                    {
+                        YamlScalarNode s => s.Value ?? "",
+                        YamlSequenceNode seq => string.Join(",", seq.Children.Select(c => (c as YamlScalarNode)?.Value ?? "")),
+                        _ => "",
+                    };
+                    fields.Add(new FieldSpec((k as YamlScalarNode)?.Value ?? "", value, (int)k.Start.Line));
+                }
+            else Problem(fn, "fields are a mapping of field names to values");
+        }
+        return new ComponentSpec(Req(m, "on", n), Req(m, "type", n), fields, line);
+    }
+
+    private CallSpec ReadCall(YamlNode n)
+    {
+        int line = (int)n.Start.Line;
+        if (n is not YamlMappingNode m) { Problem(n, "a call is a mapping { on, type, method, after }"); return new CallSpec("", "", "", 0, line); }
+        CheckKeys(m, ["on", "type", "method", "after"]);
+        return new CallSpec(Req(m, "on", n), Req(m, "type", n), Req(m, "method", n), Float(Child(m, "after"), 0f), line);
+    }
+
+    private void CheckKeys(YamlMappingNode m, string[] allowed)
+    {
+        foreach (var k in m.Children.Keys)
+            if (k is not YamlScalarNode { Value: { } s } || !allowed.Contains(s)) Problem(k, $"unknown key '{(k as YamlScalarNode)?.Value}'; expected {string.Join(", ", allowed)}");
+    }
+
+    private string Req(YamlMappingNode m, string key, YamlNode owner)
+    {
+        var v = Str(Child(m, key));
+        if (string.IsNullOrEmpty(v)) { Problem(owner, $"'{key}' is required"); return ""; }
+        return v;
+    }
+
+    private string? Str(YamlNode? n)
+    {
+        if (n is null) return null;
+        if (n is YamlScalarNode s) return s.Value;
+        Problem(n, "expected a single value");
+        return null;
+    }
+
+    private string? Enum(YamlNode? n, string[] values)
+    {
+        var s = Str(n);
+        if (s is null) return null;
+        if (!values.Contains(s)) { Problem(n, $"'{s}' is not one of {string.Join(", ", values)}"); return null; }
+        return s;
+    }
+
+    private int Int(YamlNode? n, string what, bool required, YamlNode owner)
+    {
+        var s = Str(n);
+        if (s is null) { if (required) Problem(owner, $"'{what}' is required"); return 0; }
+        if (!int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v)) { Problem(n, $"'{what}' must be a whole number, not '{s}'"); return 0; }
+        return v;
+    }
+
+    private float Float(YamlNode? n, float fallback)
+    {
+        var s = Str(n);
+        if (s is null) return fallback;
+        if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v)) { Problem(n, $"expected a number, not '{s}'"); return fallback; }
+        return v;
+    }
+
+    private bool Bool(YamlNode? n, bool fallback)
+    {
+        var s = Str(n);
+        if (s is null) return fallback;
+        if (s is "true" or "false") return s == "true";
+        Problem(n, $"expected true or false, not '{s}'");
+        return fallback;
+    }
+
+    private Vector3 Vec(YamlNode? n, Vector3 fallback)
+    {
+        if (n is null) return fallback;
+        if (n is YamlSequenceNode { Children.Count: 3 } s)
+            return new Vector3(Float(s.Children[0], 1), Float(s.Children[1], 1), Float(s.Children[2], 1));
+        Problem(n, "a size is [width, height, depth] in cells and metres");
+        return fallback;
+    }
+
+    private Cell CellOf(YamlNode? n)
+    {
+        if (n is YamlSequenceNode { Children.Count: 2 } s
+            && int.TryParse(Str(s.Children[0]), NumberStyles.Integer, CultureInfo.InvariantCulture, out int x)
+            && int.TryParse(Str(s.Children[1]), NumberStyles.Integer, CultureInfo.InvariantCulture, out int y))
+            return new Cell(x, y);
+        Problem(n, "a cell is [column, row]");
+        return new Cell(-1, -1);
+    }
+}

@@ -1,0 +1,118 @@
+using Commando.Engine;
+
+namespace Commando.Game.Content.Levels;
+
+/// <summary>
+/// Checks a parsed level for what the parser cannot see: unknown components and fields, tags the project does not
+/// know, calls of methods no component carries, objectives the player cannot reach and required objects missing.
+/// </summary>
+public static class LevelValidator
+{
+    /// <summary>Components that can end a level in success by themselves.</summary>
+    private static readonly string[] Finishers = ["EnemyManager", "EnemyAndTankManager", "LevelCompletionScript", "GirlsManager", "KeyPicked"];
+
+    public static IReadOnlyList<LevelProblem> Check(LevelFile level)
+    {
+        var problems = new List<LevelProblem>();
+        void Add(int line, string message) => problems.Add(new LevelProblem(level.Path, line, message));
+
+        var expected = ExpectedScene(level.Path);
+        if (level.Scene is < 4 or > 45) Add(1, $"scene {level.Scene} is not a level scene (4 to 45)");
+        else if (expected is { } e && e != level.Scene) Add(1, $"the file is named for scene {e} but says scene {level.Scene}");
+
+        for (int y = 0; y < level.Depth; y++)
+            if (level.Map[y].Length != level.Width) Add(level.MapLine + y, $"map row {y} is {level.Map[y].Length} cells wide, the map is {level.Width}");
+        foreach (var l in level.Legend.Values)
+            if (l.Material.Length > 0 && !LevelMaterials.Exists(l.Material)) Add(l.Line, $"unknown material '{l.Material}'");
+        foreach (var o in level.Objects)
+            if (o.Material.Length > 0 && !LevelMaterials.Exists(o.Material)) Add(o.Line, $"unknown material '{o.Material}'");
+
+        var spawns = level.CellsOf("spawn").ToList();
+        if (spawns.Count != 1) Add(level.MapLine, $"the map needs exactly one player spawn, it has {spawns.Count}");
+
+        var names = new Dictionary<string, ObjectSpec>(StringComparer.Ordinal);
+        foreach (var o in level.Objects)
+        {
+            if (o.Name == LevelComponents.PlayerObject || !names.TryAdd(o.Name, o)) Add(o.Line, $"object name '{o.Name}' is used twice");
+            if (!Tags.IsKnown(o.Tag)) Add(o.Line, $"tag '{o.Tag}' is not one of the project's tags");
+            if (!InMap(level, o.At)) Add(o.Line, $"object '{o.Name}' stands outside the map at {o.At}");
+        }
+        foreach (var en in level.Enemies)
+        {
+            if (level.KindAt(en.At) != "enemy") Add(en.Line, $"no enemy symbol at {en.At} for this patrol");
+            foreach (var p in en.Patrol)
+                if (!level.Walkable(p)) Add(en.Line, $"patrol point {p} is not walkable");
+        }
+
+        bool Placed(string name) => name == LevelComponents.PlayerObject || names.ContainsKey(name) || level.Components.Any(c => c.On == name);
+        GameObject? Probe(string name) => Placed(name) ? ProbeObject : null;
+
+        var placed = new List<string>();
+        foreach (var c in level.Components)
+        {
+            var type = LevelComponents.Find(c.Type);
+            if (type is null) { Add(c.Line, $"unknown component '{c.Type}'"); continue; }
+            placed.Add(c.Type);
+            foreach (var f in c.Fields)
+            {
+                var field = LevelComponents.Field(type, f.Name);
+                if (field is null) { Add(f.Line, $"{c.Type} has no field '{f.Name}' that a level can set"); continue; }
+                LevelComponents.Convert(field, f.Value, Probe, out var why);
+                if (why is not null) Add(f.Line, why);
+                else if (LevelComponents.IsTagField(field) && !Tags.IsKnown(f.Value)) Add(f.Line, $"{f.Name} '{f.Value}' is not one of the project's tags");
+            }
+            if (c.Type == "EnemyManagerWithKey" && !c.Fields.Any(f => f.Name == "key")) Add(c.Line, "EnemyManagerWithKey needs its key object");
+            if (c.Type == "DelayedSceneCall") CheckSceneCall(c, Add);
+        }
+        foreach (var call in level.Calls)
+        {
+            var type = LevelComponents.Find(call.Type);
+            if (type is null) { Add(call.Line, $"unknown component '{call.Type}'"); continue; }
+            if (MethodCache.Action(type, call.Method) is null) Add(call.Line, $"{call.Type} has no method '{call.Method}' to call");
+            if (!level.Components.Any(c => c.On == call.On && c.Type == call.Type)) Add(call.Line, $"no {call.Type} is placed on '{call.On}'");
+            if (call.After < 0) Add(call.Line, "a call cannot happen before the level starts");
+        }
+        bool finishes = placed.Any(p => Finishers.Contains(p))
+            || level.Calls.Any(c => c.Type == "EnemyManagerForGirl" && c.Method == "Method")
+            || level.Components.Any(c => c.Type == "DelayedSceneCall" && Value(c, "component") == "EnemyManagerForGirl" && Value(c, "method") == "Method");
+        if (!finishes) Add(1, $"nothing ends the level in success: place one of {string.Join(", ", Finishers)}");
+
+        if (spawns.Count == 1) CheckReachable(level, spawns[0], Add);
+        return problems;
+    }
+
+    private static string? Value(ComponentSpec c, string field) => c.Fields.FirstOrDefault(f => f.Name == field)?.Value;
+
+    /// <summary>A scene call must name a placeable component and a method it carries.</summary>
+    private static void CheckSceneCall(ComponentSpec c, Action<int, string> add)
+    {
+        var typeName = Value(c, "component") ?? "";
+        var type = LevelComponents.Find(typeName);
+        if (type is null) { add(c.Line, $"DelayedSceneCall names an unknown component '{typeName}'"); return; }
+        var method = Value(c, "method") ?? "";
+        if (MethodCache.Action(type, method) is null) add(c.Line, $"{typeName} has no method '{method}' to call");
+    }
+
+    private static readonly GameObject ProbeObject = GameObject.CreateTemplate("probe");
+
+    private static bool InMap(LevelFile level, Cell c) => c.Y >= 0 && c.Y < level.Depth && c.X >= 0 && c.X < level.Width;
+
+    /// <summary>Every enemy and every objective volume must be reachable on foot from the spawn.</summary>
+    private static void CheckReachable(LevelFile level, Cell spawn, Action<int, string> add)
+    {
+        var grid = NavGrid.From(level);
+        var reach = grid.ReachableFrom(spawn);
+        foreach (var en in level.CellsOf("enemy"))
+            if (!reach.Contains(en)) add(level.MapLine + en.Y, $"the enemy at {en} cannot be reached from the spawn");
+        foreach (var o in level.Objects.Where(o => o.Trigger && o.Tag != "Laser" && o.Tag != "Enemy"))
+            if (!reach.Contains(o.At) && !grid.Neighbours(o.At).Any(reach.Contains))
+                add(o.Line, $"objective '{o.Name}' at {o.At} cannot be reached from the spawn");
+    }
+
+    /// <summary>The scene a file name promises ("level-08.yaml" is scene 8), or null for another name.</summary>
+    public static int? ExpectedScene(string path)
+    {
+        var name = System.IO.Path.GetFileNameWithoutExtension(path);
+        return name.StartsWith("level-", StringComparison.Ordinal) && int.TryParse(name.AsSpan(6), out int n) ? n : null;
+    }
+}

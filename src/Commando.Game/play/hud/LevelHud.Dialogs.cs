@@ -1,0 +1,131 @@
+using System.Numerics;
+using Commando.Engine;
+using Commando.Game.Ui;
+
+namespace Commando.Game.Play.Hud;
+
+public static partial class LevelHud
+{
+    private static readonly Vector2 DialogSize = new(560, 440);
+
+    private static void BuildMessages(Transform root, UIScript ui)
+    {
+        var info = UiFactory.Panel(root, "InfoDia", new Vector2(0, 100), new Vector2(720, 84), Theme.PanelDark, UiFactory.Top);
+        info.raycastTarget = false;
+        // The message text must be the dialog's first child: the controller looks it up there.
+        var text = UiFactory.Label(info.transform, "InfoText", "", Vector2.Zero, new Vector2(680, 84), Theme.SizeSubheading, FontFace.Body, TextAnchor.MiddleCenter, null, UiFactory.Center);
+        text.GetComponent<UIRect>()!.inset = Theme.Unit * 2;
+        UiFactory.Panel(info.transform, "Accent", new Vector2(0, 0), new Vector2(6, 84), Theme.Amber, UiFactory.Left, corner: 0).raycastTarget = false;
+        info.gameObject.SetActive(false);
+        ui.infoDia = info.gameObject;
+
+        var fade = UiFactory.FullPanel(root, "FadePanel", Color.Black);
+        fade.gameObject.SetActive(false);
+        ui.fadePanel = fade.gameObject;
+    }
+
+    private static GameObject Dialog(Transform root, string name, string title, Color accent, out Transform body)
+    {
+        var shade = UiFactory.FullPanel(root, name, Theme.Shade);
+        var panel = UiFactory.Panel(shade.transform, "Panel", Vector2.Zero, DialogSize, Theme.PanelDeep, UiFactory.Center, corner: 10);
+        UiFactory.Panel(panel.transform, "Accent", Vector2.Zero, new Vector2(DialogSize.X, 6), accent, UiFactory.Top, corner: 0).raycastTarget = false;
+        UiFactory.Label(panel.transform, "Title", title, new Vector2(0, Theme.Unit * 3), new Vector2(DialogSize.X, 64), Theme.SizeTitle, FontFace.Heading, TextAnchor.MiddleCenter, accent, UiFactory.Top);
+        shade.gameObject.SetActive(false);
+        body = panel.transform;
+        return shade.gameObject;
+    }
+
+    /// <summary>A caption and its value on one line of a dialog; returns the value text.</summary>
+    private static Text StatLine(Transform body, string caption, string value, float y)
+    {
+        UiFactory.Label(body, caption, caption, new Vector2(Theme.Unit * 6, y), new Vector2(240, 36), Theme.SizeBody, FontFace.Body, TextAnchor.MiddleLeft, Theme.TextMuted);
+        return UiFactory.Label(body, caption + "Value", value, new Vector2(-Theme.Unit * 6, y), new Vector2(240, 36), Theme.SizeSubheading, FontFace.Heading, TextAnchor.MiddleRight, Theme.TextColor, UiFactory.TopRight);
+    }
+
+    private static Button DialogButton(Transform body, string name, string caption, int column, int columns, float y, Color? color = null)
+    {
+        float width = (DialogSize.X - Theme.Unit * 6 * 2 - Theme.Unit * 2 * (columns - 1)) / columns;
+        float x = Theme.Unit * 6 + column * (width + Theme.Unit * 2);
+        return UiFactory.Button(body, name, caption, new Vector2(x, y), new Vector2(width, 56), color: color);
+    }
+
+    private static void BuildPause(Transform root, UIScript ui)
+    {
+        ui.dia_pause = Dialog(root, "DiaPause", "PAUSED", Theme.Amber, out var body);
+        ui.LevelTimer = StatLine(body, "Time left", "00:00", 120);
+        ui.LevelPauseHeadshot = StatLine(body, "Headshots", "0", 164);
+        DialogButton(body, "BtnResume", "RESUME", 0, 1, 240, Theme.AmberDim).onClick.Bind(ui, nameof(UIScript.Btn_Resume));
+        DialogButton(body, "BtnRestart", "RESTART", 0, 2, 312).onClick.Bind(ui, nameof(UIScript.Btn_Restart));
+        DialogButton(body, "BtnMainMenu", "LEVELS", 1, 2, 312).onClick.Bind(ui, nameof(UIScript.Btn_MainMenu));
+    }
+
+    private static void BuildSuccess(Transform root, UIScript ui)
+    {
+        ui.dia_success = Dialog(root, "DiaSuccess", "MISSION COMPLETE", Theme.Success, out var body);
+        ui.LevelCompleteTimer = StatLine(body, "Time left", "00:00", 110);
+        ui.LevelCompleteHeadShot = StatLine(body, "Headshots", "0", 150);
+        UiFactory.Label(body, "RewardCaption", "Reward", new Vector2(Theme.Unit * 6, 190), new Vector2(240, 36), Theme.SizeBody, FontFace.Body, TextAnchor.MiddleLeft, Theme.TextMuted);
+        ui.Reward = UiFactory.Label(body, "Reward", "", new Vector2(-Theme.Unit * 6, 190), new Vector2(300, 36), Theme.SizeSubheading, FontFace.Heading, TextAnchor.MiddleRight, Theme.Amber, UiFactory.TopRight);
+        DialogButton(body, "BtnNext", "NEXT", 0, 1, 244, Theme.AmberDim).onClick.Bind(ui, nameof(UIScript.Btn_Next));
+        DialogButton(body, "BtnReplay", "REPLAY", 0, 3, 312).onClick.Bind(ui, nameof(UIScript.Replay));
+        DialogButton(body, "BtnLevels", "LEVELS", 1, 3, 312).onClick.Bind(ui, nameof(UIScript.BtnLevels));
+        DialogButton(body, "BtnGetCash", "+100 $", 2, 3, 312, Theme.Olive).onClick.Bind(ui, nameof(UIScript.GetCash));
+    }
+
+    private static void BuildFailure(Transform root, UIScript ui)
+    {
+        ui.dia_failed = Dialog(root, "DiaFailed", "MISSION FAILED", Theme.Danger, out var body);
+        ui.LevelFailedTimer = StatLine(body, "Time left", "00:00", 120);
+        ui.LevelFailedHeadshot = StatLine(body, "Headshots", "0", 164);
+        StatLine(body, "Reward", "0", 208);
+        DialogButton(body, "BtnReplay", "TRY AGAIN", 0, 1, 260, Theme.AmberDim).onClick.Bind(ui, nameof(UIScript.Replay));
+        DialogButton(body, "BtnMainMenu", "LEVELS", 0, 2, 332).onClick.Bind(ui, nameof(UIScript.Btn_MainMenu));
+        DialogButton(body, "BtnGetCash", "+100 $", 1, 2, 332, Theme.Olive).onClick.Bind(ui, nameof(UIScript.GetCash));
+    }
+
+    private static void BuildCurtains(Transform root, UIScript ui)
+    {
+        var curtain = UiFactory.LoadingCurtain("Get ready", root);
+        ui.Loading = curtain.Background;
+        ui.Loadingbar = curtain.Fill;
+        var loading = UiFactory.LoadingScreen("Preparing the mission", root);
+        ui.loadingScreenBG = loading.Background;
+        ui.fillImage = loading.Fill;
+    }
+
+    private static GameObject BuildOpeningShot(Transform root, UIScript ui, Transform? cameraParent)
+    {
+        var camera = new GameObject("CutshotCamera");
+        if (cameraParent is not null) camera.transform.SetParent(cameraParent, false);
+        var cam = camera.AddComponent<Camera>();
+        cam.depth = 10;
+        camera.SetActive(false);
+        ui.cutshotCamera = camera;
+
+        var fadeCanvas = UiFactory.Canvas("FadeScreenCanvas", 800, root);
+        var fade = UiFactory.FullPanel(fadeCanvas.transform, "FadeScreen", Color.Black);
+        fade.raycastTarget = false;
+        fade.gameObject.SetActive(false);
+        ui.fadeScreen = fade.gameObject;
+        return camera;
+    }
+
+    private static void BuildSounds(Transform root, UIScript ui)
+    {
+        ui.Timer = SoundObject(root, "Timer", HudSounds.TimerTick, loop: true);
+        ui.LevelClear = SoundObject(root, "LevelClear", HudSounds.LevelClear, loop: false);
+    }
+
+    /// <summary>A sound that plays when its source is enabled; starts disabled.</summary>
+    private static AudioSource SoundObject(Transform root, string name, AudioClip? clip, bool loop)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(root, false);
+        var source = go.AddComponent<AudioSource>();
+        source.clip = clip;
+        source.loop = loop;
+        source.playOnAwake = true;
+        source.enabled = false;
+        return source;
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Commando.Engine;
+using Commando.Game.Ui;
+
+namespace Commando.Game.Play.Hud;
+
+/// <summary>
+/// Builds a level's HUD canvas (tagged "Canvas") with its controller, dialogs, curtains and the reward-gun panels,
+/// and wires every field of the controller. Call inside a scene builder.
+/// </summary>
+public static partial class LevelHud
+{
+    /// <summary>What the level builder needs from the HUD besides the controller.</summary>
+    public sealed record Parts(UIScript Controller, LevelProgressionSystem Progression, GameObject Controls, GameObject CutshotCamera);
+
+    public static Parts Build(Transform? cutshotCameraParent = null)
+    {
+        var root = UiFactory.Canvas("HUD", 10);
+        root.tag = "Canvas";
+        root.AddComponent<AudioSource>().clip = HudSounds.Click;
+        var ui = root.AddComponent<UIScript>();
+
+        // The controller wakes when its scene activates, after every field below is wired.
+        var controls = BuildPlayHud(root.transform, ui);
+        BuildMessages(root.transform, ui);
+        BuildPause(root.transform, ui);
+        BuildSuccess(root.transform, ui);
+        BuildFailure(root.transform, ui);
+        BuildCurtains(root.transform, ui);
+        var camera = BuildOpeningShot(root.transform, ui, cutshotCameraParent);
+        BuildSounds(root.transform, ui);
+        var progression = BuildRewardPanels(controls);
+        ui.DisableObjects = [controls, ui.PannelTostopControls!];
+        return new Parts(ui, progression, controls, camera);
+    }
+
+    private static GameObject BuildPlayHud(Transform root, UIScript ui)
+    {
+        var controls = UiFactory.Fill(root, "Controls");
+        // Crosshair: four short amber strokes around a clear centre.
+        var cross = UiFactory.Group(controls.transform, "Crosshair", Vector2.Zero, new Vector2(36, 36), UiFactory.Center);
+        foreach (var (pos, size) in new[] { (new Vector2(0, -12), new Vector2(3, 10)), (new Vector2(0, 12), new Vector2(3, 10)), (new Vector2(-12, 0), new Vector2(10, 3)), (new Vector2(12, 0), new Vector2(10, 3)) })
+            UiFactory.Panel(cross.transform, "Stroke", pos, size, Theme.Amber, UiFactory.Center, corner: 1).raycastTarget = false;
+
+        var timePanel = UiFactory.Panel(root, "TimePanel", new Vector2(0, Theme.Unit * 2), new Vector2(180, 64), Theme.PanelDark, UiFactory.Top);
+        timePanel.raycastTarget = false;
+        ui.levelTimeText = UiFactory.Label(timePanel.transform, "LevelTime", "00:00", Vector2.Zero, new Vector2(180, 64), Theme.SizeHeading, FontFace.Heading, TextAnchor.MiddleCenter, null, UiFactory.Center);
+        AddBlink(ui.levelTimeText.gameObject);
+
+        var cash = UiFactory.Panel(root, "CashPanel", new Vector2(Theme.Unit * 2, Theme.Unit * 2), new Vector2(200, 56), Theme.PanelDark, UiFactory.TopLeft);
+        cash.raycastTarget = false;
+        var target = UiFactory.Group(cash.transform, "DollarTarget", new Vector2(Theme.Unit * 2, 12), new Vector2(32, 32));
+        target.transform.position = new Vector3(Theme.Unit * 2 + Theme.Unit * 2 + 16, Theme.Unit * 2 + 28, 0);
+        DollarIcon(target.transform, "Icon", false);
+        ui.dia_cash = cash.gameObject;
+        ui.cashText = UiFactory.Label(cash.transform, "CashText", "0", new Vector2(60, 0), new Vector2(130, 56), Theme.SizeHeading, FontFace.Heading, TextAnchor.MiddleLeft, Theme.Khaki);
+
+        var flying = DollarIcon(root, "DollarImage", true);
+        flying.transform.position = new Vector3(640, 300, 0);
+        flying.AddComponent<UiFollowsTransform>();
+        ui.dollarImage = flying;
+
+        var pause = UiFactory.Button(root, "BtnPause", "II", new Vector2(-Theme.Unit * 2, Theme.Unit * 2), new Vector2(64, 64), UiFactory.TopRight, color: Theme.PanelDark);
+        pause.onClick.Bind(ui, nameof(UIScript.Btn_Paused));
+        ui.btn_pause = pause.gameObject;
+
+        var blocker = UiFactory.FullPanel(root, "PannelTostopControls", Color.Clear);
+        blocker.gameObject.SetActive(false);
+        ui.PannelTostopControls = blocker.gameObject;
+
+        var popup = GameObject.CreateTemplate("HeadshotPopup");
+        var r = popup.AddComponent<UIRect>();
+        r.anchor = r.pivot = UiFactory.Center;
+        r.position = new Vector2(0, -90);
+        r.size = new Vector2(400, 60);
+        var t = popup.AddComponent<Text>();
+        t.text = "HEADSHOT!";
+        t.font = FontFace.Heading;
+        t.fontSize = Theme.SizeHeading;
+        t.color = Theme.Amber;
+        ui.headshotObject = popup;
+        return controls;
+    }
+
+    private static GameObject DollarIcon(Transform parent, string name, bool pivotCentre)
+    {
+        var coin = UiFactory.Panel(parent, name, Vector2.Zero, new Vector2(32, 32), Theme.Success, pivotCentre ? UiFactory.TopLeft : UiFactory.Center, pivotCentre ? UiFactory.Center : null, corner: 16);
+        coin.raycastTarget = false;
+        coin.icon = "dollar";
+        UiFactory.Label(coin.transform, "Sign", "$", Vector2.Zero, new Vector2(32, 32), Theme.SizeBody, FontFace.Heading, TextAnchor.MiddleCenter, Color.White, UiFactory.Center);
+        return coin.gameObject;
+    }
+
+    /// <summary>The time text blinks while the animator's "Start" is true.</summary>
+    private static void AddBlink(GameObject text)
+    {
+        var animator = text.AddComponent<Animator>();
+        var steady = animator.AddState("Steady", TweenClip.Simple("Steady", 0.1f, false, "", TweenProperty.GraphicAlpha, new Vector4(1, 0, 0, 0), new Vector4(1, 0, 0, 0)));
+        var blink = animator.AddState("Blink", TweenClip.Simple("Blink", 0.8f, true, "", TweenProperty.GraphicAlpha, new Vector4(1, 0, 0, 0), new Vector4(0.25f, 0, 0, 0), new Vector4(1, 0, 0, 0)));
+        steady.transitions.Add(new AnimatorTransition("Blink", "Start", true));
+        blink.transitions.Add(new AnimatorTransition("Steady", "Start", false));
+    }
+}

@@ -1,0 +1,94 @@
+using Commando.Engine;
+
+namespace Commando.Services.Ads;
+
+/// <summary>
+/// Puts ads on screen for both networks: one full-screen overlay at a time, during which the game is suspended as a
+/// phone app is under a full-screen ad, and the banner strip of the banner that is loaded and visible. Main thread.
+/// </summary>
+internal sealed class AdPresenter
+{
+    private readonly AdRuntime _ads;
+    private readonly object _bannerGate = new();
+    private readonly List<BannerView> _banners = new();
+    private AdOverlay? _overlay;
+    private ShowRequest? _request;
+    private BannerStrip? _strip;
+    private bool _pointerHeld, _escapeHeld;
+
+    public AdPresenter(AdRuntime ads) => _ads = ads;
+
+    public bool IsShowing => _overlay is not null;
+
+    /// <summary>Where the banner strip is drawn, or null while no banner is on screen.</summary>
+    public AdPosition? BannerPosition => _strip?.Position;
+
+    /// <summary>The overlay on screen, or null.</summary>
+    public AdOverlay? Current => _overlay;
+
+    /// <summary>Shows a full-screen ad; false when another is on screen.</summary>
+    public bool TryShow(ShowRequest request)
+    {
+        if (_overlay is not null) return false;
+        var rt = _ads.Runtime;
+        _request = request;
+        _overlay = new AdOverlay(request, _ads.Options, rt.Clock.RealTime);
+        rt.Suspended = true;
+        return true;
+    }
+
+    public void Register(BannerView banner) { lock (_bannerGate) _banners.Add(banner); }
+
+    /// <summary>Runs each frame from the input phase: the overlay's clock and clicks, then the banner strip.</summary>
+    public void Update(InputState input)
+    {
+        var rt = _ads.Runtime;
+        // Presses are found from the held state, which lasts across frames, so they are seen whichever input
+        // provider (window, script, bot) ran before or after this one.
+        bool held = input.Held(KeyCode.Mouse0), escape = input.Held(KeyCode.Escape);
+        bool pressed = held && !_pointerHeld, escapePressed = escape && !_escapeHeld;
+        _pointerHeld = held;
+        _escapeHeld = escape;
+        if (_overlay is not null)
+        {
+            switch (_overlay.Update(rt.Clock.RealTime, input, rt.UI, pressed, escapePressed))
+            {
+                case OverlayAction.Close: Close(); break;
+                case OverlayAction.OpenStore: OpenStore(_overlay.PackageId); break;
+            }
+        }
+        UpdateBanner();
+    }
+
+    private void Close()
+    {
+        var request = _request!;
+        _overlay!.Remove();
+        _overlay = null;
+        _request = null;
+        _ads.Runtime.Suspended = false;
+        request.OnClosed();
+    }
+
+    /// <summary>Opens the store page of a promoted game through the safe address builder.</summary>
+    public void OpenStore(string packageId)
+    {
+        var address = SafeAddress.WithId(_ads.Options.StorePageBase, packageId);
+        if (address is null) { _ads.Runtime.Logger.Warning($"House ad: no store page for '{packageId}'."); return; }
+        Application.OpenURL(address.AbsoluteUri);
+    }
+
+    private void UpdateBanner()
+    {
+        BannerView? shown = null;
+        lock (_bannerGate)
+        {
+            _banners.RemoveAll(b => b.IsDestroyed);
+            for (int i = _banners.Count - 1; i >= 0 && shown is null; i--)
+                if (_banners[i].IsVisible && _banners[i].IsLoaded) shown = _banners[i];
+        }
+        if (shown is null) { _strip?.Hide(); return; }
+        _strip ??= new BannerStrip();
+        _strip.Show(shown, _ads.Options);
+    }
+}

@@ -1,0 +1,81 @@
+using Commando.Engine;
+
+namespace Commando.Services.Ads;
+
+/// <summary>
+/// What the ad networks of one engine runtime share: the options, the callback timeline and its workers, the seeded
+/// randomness and the overlay that shows ads. It is one of the runtime's systems: each frame it moves the timeline to
+/// the host clock (<see cref="FrameClock.RealTime"/>, which runs on while an ad suspends the game) and drives the overlay.
+/// </summary>
+public sealed class AdRuntime : IFrameSystem, IInputProvider, IDisposable
+{
+    private readonly object _randomGate = new();
+    private readonly Random _random;
+
+    private AdRuntime(Runtime runtime, AdOptions options)
+    {
+        Runtime = runtime;
+        Options = options;
+        _random = new Random(options.Seed);
+        Timeline = new AdTimeline(options.Workers, options.Synchronous, e => runtime.Logger.Exception(e, "ad callback"));
+        Presenter = new AdPresenter(this);
+        Timeline.AdvanceTo(runtime.Clock.RealTime);
+    }
+
+    /// <summary>The ad runtime of <paramref name="runtime"/>, made with the default options of its host on first use.</summary>
+    public static AdRuntime For(Runtime runtime) => runtime.TryService<AdRuntime>() ?? Create(runtime, DefaultOptions(runtime));
+
+    /// <summary>Makes the ad runtime of <paramref name="runtime"/> with <paramref name="options"/>; throws when one exists.</summary>
+    public static AdRuntime Create(Runtime runtime, AdOptions options)
+    {
+        if (runtime.TryService<AdRuntime>() is not null) throw new InvalidOperationException("The ad networks of this runtime are already set up.");
+        var ads = new AdRuntime(runtime, options);
+        runtime.Services[typeof(AdRuntime)] = ads;
+        runtime.AddSystem(ads);
+        runtime.AddInputProvider(ads);
+        return ads;
+    }
+
+    /// <summary>Defaults for a host: without a window there is no player to close an ad, and frames should repeat exactly.</summary>
+    public static AdOptions DefaultOptions(Runtime runtime) =>
+        runtime.Platform is HeadlessPlatform ? new AdOptions().ForHeadless() : new AdOptions();
+
+    public Runtime Runtime { get; }
+    public AdOptions Options { get; }
+    public AdTimeline Timeline { get; }
+    public IAdClock Clock => Options.Clock;
+    internal AdPresenter Presenter { get; }
+
+    /// <summary>True while a full-screen ad is on screen.</summary>
+    public bool IsShowingFullScreen => Presenter.IsShowing;
+
+    /// <summary>A number in [0, 1) from the seeded source; any thread.</summary>
+    internal double NextDouble() { lock (_randomGate) return _random.NextDouble(); }
+
+    /// <summary>A load delay drawn between the configured bounds, seconds.</summary>
+    internal double NextLoadDelay()
+    {
+        double lo = Math.Max(0, Options.MinLoadSeconds), hi = Math.Max(lo, Options.MaxLoadSeconds);
+        return lo + NextDouble() * (hi - lo);
+    }
+
+    /// <summary>Raises an event on a worker thread as soon as possible.</summary>
+    internal void Raise(Action raise) => Timeline.After(0, raise);
+
+    /// <summary>Runs work on the main thread in a later frame.</summary>
+    internal void OnMainThread(Action work) => Runtime.Executor.Post(work);
+
+    void IInputProvider.Provide(InputState input)
+    {
+        Timeline.AdvanceTo(Runtime.Clock.RealTime);
+        Presenter.Update(input);
+    }
+
+    void IFrameSystem.Run(FramePhase phase) { }
+
+    public void Dispose()
+    {
+        Timeline.Dispose();
+        Runtime.RemoveInputProvider(this);
+    }
+}

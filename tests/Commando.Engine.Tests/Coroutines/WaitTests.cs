@@ -1,0 +1,113 @@
+namespace Commando.Engine.Tests.Coroutines;
+
+public class WaitTests
+{
+    private static (EngineFixture F, Ticker T) Setup()
+    {
+        Ticker? t = null;
+        var f = new EngineFixture(_ => t = new GameObject("ticker").AddComponent<Ticker>());
+        f.Host.Step();
+        return (f, t!);
+    }
+
+    [Fact]
+    public void Scaled_wait_freezes_at_time_scale_zero_and_resumes_where_it_stopped()
+    {
+        var (f, t) = Setup();
+        using var _ = f;
+        t.StartCoroutine(t.Wait(new WaitForSeconds(1f)));
+        f.Host.Step(30);                 // half a second
+        Time.timeScale = 0;
+        f.Host.Step(600);
+        Assert.Equal(0, t.Ticks);
+        Time.timeScale = 1;
+        f.Host.Step(29);
+        Assert.Equal(0, t.Ticks);
+        f.Host.Step(1);
+        Assert.Equal(1, t.Ticks);
+    }
+
+    [Theory]
+    [InlineData("null")]
+    [InlineData("realtime")]
+    public void Frame_and_realtime_waits_run_at_time_scale_zero(string kind)
+    {
+        var (f, t) = Setup();
+        using var _ = f;
+        Time.timeScale = 0;
+        if (kind == "null") t.StartCoroutine(t.EveryFrame());
+        else t.StartCoroutine(t.Wait(new WaitForSecondsRealtime(0.5f)));
+        int before = t.Ticks;
+        f.Host.Step(30);
+        Assert.Equal(kind == "null" ? before + 30 : 1, t.Ticks);
+    }
+
+    [Fact]
+    public void Null_yield_waits_exactly_one_frame()
+    {
+        var (f, t) = Setup();
+        using var _ = f;
+        t.StartCoroutine(t.EveryFrame());
+        Assert.Equal(1, t.Ticks); // runs to its first yield on start
+        f.Host.Step(3);
+        Assert.Equal(4, t.Ticks);
+    }
+
+    [Theory]
+    [InlineData("deactivate")]
+    [InlineData("destroy")]
+    [InlineData("destroy-immediate")]
+    [InlineData("stop-all")]
+    public void Coroutine_ends_with_its_object_or_when_stopped(string how)
+    {
+        var (f, t) = Setup();
+        using var _ = f;
+        var co = t.StartCoroutine(t.EveryFrame());
+        f.Host.Step(2);
+        switch (how)
+        {
+            case "deactivate": t.gameObject.SetActive(false); break;
+            case "destroy": EngineObject.Destroy(t.gameObject); break;
+            case "destroy-immediate": EngineObject.DestroyImmediate(t.gameObject); break;
+            case "stop-all": t.StopAllCoroutines(); break;
+        }
+        int at = t.Ticks;
+        f.Host.Step(5);
+        // A plain destroy takes effect at the end of the next frame, so that frame still runs the routine once.
+        Assert.Equal(how == "destroy" ? at + 1 : at, t.Ticks);
+        Assert.True(co.IsFinished);
+        if (how == "deactivate")
+        {
+            t.gameObject.SetActive(true);
+            f.Host.Step(5);
+            Assert.Equal(at, t.Ticks); // a stopped routine does not come back with its object
+        }
+    }
+
+    [Fact]
+    public void Starting_on_an_inactive_object_logs_and_runs_nothing()
+    {
+        var (f, t) = Setup();
+        using var _ = f;
+        t.gameObject.SetActive(false);
+        var co = t.StartCoroutine(t.EveryFrame());
+        f.Host.Step(3);
+        Assert.Equal(0, t.Ticks);
+        Assert.True(co.IsFinished);
+        Assert.Contains(f.Log, l => l.Contains("inactive"));
+    }
+
+    [Fact]
+    public void Wait_until_and_nested_routines_resume_their_parent()
+    {
+        var (f, t) = Setup();
+        using var _ = f;
+        bool gate = false;
+        t.StartCoroutine(t.Wait(t.Wait(new WaitUntil(() => gate))));
+        f.Host.Step(10);
+        Assert.Equal(0, t.Ticks);
+        gate = true;
+        f.Host.Step(1);
+        Assert.Equal(2, t.Ticks); // inner and outer both finished in that frame
+    }
+}

@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using System.Reflection;
+using Xunit.Abstractions;
+
+namespace Commando.Engine.Tests.Storage;
+
+public class KilledWriterTests(ITestOutputHelper output)
+{
+    private const string Key = "Fill Value UMP";
+    private const int Kills = 24;
+
+    [Fact]
+    public void A_writer_killed_at_any_moment_keeps_the_last_or_second_last_committed_value()
+    {
+        using var folder = new TempFolder();
+        var seed = Environment.TickCount;
+        var random = new Random(seed);
+        var known = 0;          // the value found after the previous kill
+        var killedWhileWriting = 0;
+
+        for (var round = 0; round < Kills; round++)
+        {
+            var (lastPrinted, wasWriting) = RunAndKill(folder.Path, random, killDuringStart: round % 4 == 0);
+            if (wasWriting) killedWhileWriting++;
+            var last = lastPrinted ?? known;
+
+            using var store = SqlitePrefsStore.Open(Path.Combine(folder.Path, SqlitePrefsStore.FileName));
+            var found = store.GetInt(Key);
+            // The value printed last was committed; the next one may have been committed just before the kill.
+            Assert.True(found == last || found == last + 1,
+                $"round {round} (seed {seed}): found {found}, last printed {last}");
+            output.WriteLine($"round {round}: last printed {lastPrinted?.ToString() ?? "-"}, found {found}");
+            known = found;
+        }
+
+        Assert.True(killedWhileWriting >= Kills / 2, $"only {killedWhileWriting} kills landed while writing");
+        Assert.True(known >= 100, $"the writer only reached {known}");
+        Assert.Empty(Directory.GetFiles(folder.Path, "*unreadable*"));
+    }
+
+    // Starts the writer, lets it run a random while (from its start, or from its first write), then SIGKILLs it.
+    private static (int? LastPrinted, bool WasWriting) RunAndKill(string dataDir, Random random, bool killDuringStart)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(WriterPath());
+        start.ArgumentList.Add(dataDir);
+        start.ArgumentList.Add(Key);
+
+        int? lastPrinted = null;
+        var ready = new ManualResetEventSlim();
+        var errors = new System.Text.StringBuilder();
+        using var process = new Process { StartInfo = start };
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is null) return;
+            if (e.Data.StartsWith("ready", StringComparison.Ordinal)) ready.Set();
+            else lastPrinted = int.Parse(e.Data, System.Globalization.CultureInfo.InvariantCulture);
+        };
+        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (errors) errors.AppendLine(e.Data); };
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+
+        if (killDuringStart) Thread.Sleep(random.Next(0, 250));
+        else
+        {
+            Assert.True(ready.Wait(TimeSpan.FromSeconds(20)), "the writer did not start: " + errors);
+            Thread.Sleep(random.Next(1, 120));
+        }
+        Assert.False(process.HasExited, $"the writer stopped by itself ({errors})");
+        var wasWriting = ready.IsSet;
+        process.Kill();          // SIGKILL on Unix
+        process.WaitForExit();   // also waits for the redirected output to be read to its end
+        return (lastPrinted, wasWriting);
+    }
+
+    private static string WriterPath()
+    {
+        var path = typeof(KilledWriterTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .Single(a => a.Key == "StoreWriterPath").Value!;
+        Assert.True(File.Exists(path), $"the writer is not built at {path}");
+        return path;
+    }
+}

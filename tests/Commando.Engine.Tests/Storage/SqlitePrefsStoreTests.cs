@@ -1,0 +1,83 @@
+using Microsoft.Data.Sqlite;
+
+namespace Commando.Engine.Tests.Storage;
+
+public class SqlitePrefsStoreTests
+{
+    [Fact]
+    public void Values_survive_reopening_and_unknown_keys_read_their_fallback()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File(SqlitePrefsStore.FileName);
+        var written = new Dictionary<string, int>
+        {
+            ["Gold"] = 20,
+            ["FirstTime"] = 1,
+            ["First Time"] = 7,          // distinct from "FirstTime"
+            ["Fill Value UMP"] = 3,
+            ["gold"] = -5,               // keys are case-sensitive
+            ["Max"] = int.MaxValue,
+            ["Min"] = int.MinValue,
+            ["it's; DROP TABLE prefs"] = 9,
+        };
+        using (var store = SqlitePrefsStore.Open(path))
+        {
+            Assert.Equal(0, store.GetInt("Gold"));
+            Assert.Equal(42, store.GetInt("Gold", 42));
+            store.SetInt("Gold", 1);
+            foreach (var (key, value) in written) store.SetInt(key, value);
+            Assert.Equal(20, store.GetInt("Gold"));
+        }
+        using (var reopened = SqlitePrefsStore.Open(path))
+        {
+            Assert.Equal(written, reopened.Snapshot());
+            Assert.Equal(0, reopened.GetInt("Cash"));
+            Assert.Equal(-1, reopened.GetInt("Cash", -1));
+        }
+        // Closing folds the log into the database: only the main file remains.
+        Assert.Equal([SqlitePrefsStore.FileName], Directory.GetFiles(folder.Path).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void The_log_is_checkpointed_in_the_background_while_the_writer_goes_on()
+    {
+        using var folder = new TempFolder();
+        using var store = SqlitePrefsStore.Open(folder.File(SqlitePrefsStore.FileName));
+        for (var i = 0; i < 3 * WalCheckpointer.CommitsPerCheckpoint; i++) store.SetInt("Cash", i);
+        var waited = SpinWait.SpinUntil(() => store.CheckpointsCompleted > 0, TimeSpan.FromSeconds(10));
+        Assert.True(waited, "no background checkpoint ran");
+
+        using var other = new SqliteConnection($"Data Source={store.Path};Pooling=False");
+        other.Open();
+        using var mode = other.CreateCommand();
+        mode.CommandText = "PRAGMA journal_mode";
+        Assert.Equal("wal", mode.ExecuteScalar());
+    }
+
+    [Fact]
+    public void A_refused_write_keeps_the_value_for_this_run_and_tells_the_player_once()
+    {
+        using var folder = new TempFolder();
+        var log = new Logger();
+        var lines = new MemoryLogSink();
+        log.AddSink(lines);
+        var notices = new PlayerNotices();
+        using var store = SqlitePrefsStore.Open(folder.File(SqlitePrefsStore.FileName), log, notices);
+        store.SetInt("Cash", 10);
+
+        using (var other = new SqliteConnection($"Data Source={store.Path};Pooling=False"))
+        {
+            other.Open();
+            using var drop = other.CreateCommand();
+            drop.CommandText = "DROP TABLE prefs";
+            drop.ExecuteNonQuery();
+        }
+        store.SetInt("Cash", 20);
+        store.SetInt("Gold", 5);
+
+        Assert.Equal(20, store.GetInt("Cash"));
+        Assert.Equal(5, store.GetInt("Gold"));
+        Assert.Equal(2, lines.Count("Progress not saved"));
+        Assert.Equal(1, notices.Count);
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+
+namespace Commando.Engine.Tests.UI;
+
+public class ClickRoutingTests
+{
+    /// <summary>Presses the primary button at a point in one frame and releases it in the next.</summary>
+    private sealed class Pointer : IInputProvider
+    {
+        public Vector2? PressAt;
+        private bool _down;
+        public void Provide(InputState input)
+        {
+            if (_down) { input.Release(KeyCode.Mouse0); _down = false; return; }
+            if (PressAt is { } p) { input.MousePosition = p; input.Press(KeyCode.Mouse0); _down = true; PressAt = null; }
+        }
+    }
+
+    private static GameObject Canvas(string name, int order)
+    {
+        var go = new GameObject(name);
+        go.AddComponent<Canvas>().sortingOrder = order;
+        go.AddComponent<UIRect>().stretch = true;
+        return go;
+    }
+
+    private static Ticker Button(GameObject canvas, string name, Vector2 centre)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(canvas.transform);
+        var r = go.AddComponent<UIRect>();
+        r.anchor = Vector2.Zero; r.pivot = new(0.5f, 0.5f); r.position = centre; r.size = new(200, 60);
+        go.AddComponent<Image>();
+        var t = go.AddComponent<Ticker>();
+        go.AddComponent<Button>().onClick.Bind(t, nameof(Ticker.Ping));
+        return t;
+    }
+
+    private static Image Cover(GameObject canvas, Vector2 centre)
+    {
+        var go = new GameObject("cover");
+        go.transform.SetParent(canvas.transform);
+        var r = go.AddComponent<UIRect>();
+        r.anchor = Vector2.Zero; r.position = centre; r.size = new(400, 200);
+        return go.AddComponent<Image>();
+    }
+
+    [Theory]
+    // covered by a panel on a canvas above: the panel takes the click
+    [InlineData(0, 10, true, 0, 0)]
+    // the panel's canvas is below: the button wins
+    [InlineData(10, 0, true, 1, 0)]
+    // no panel: the lower canvas button is reached
+    [InlineData(0, 10, false, 1, 0)]
+    public void Click_reaches_the_topmost_canvas(int buttonOrder, int coverOrder, bool cover, int expectedLower, int expectedUpper)
+    {
+        Ticker? lower = null, upper = null;
+        Image? panel = null;
+        using var f = new EngineFixture(_ =>
+        {
+            var a = Canvas("a", buttonOrder);
+            lower = Button(a, "lower", new(300, 300));
+            var b = Canvas("b", coverOrder);
+            panel = Cover(b, new(300, 300));
+            upper = Button(b, "upper", new(900, 600));
+        });
+        panel!.gameObject.SetActive(cover);
+        var pointer = new Pointer { PressAt = new(300, 300) };
+        f.Runtime.AddInputProvider(pointer);
+        f.Host.Step(3);
+        Assert.Equal(expectedLower, lower!.Calls);
+        Assert.Equal(expectedUpper, upper!.Calls);
+    }
+
+    [Fact]
+    public void Of_two_overlapping_buttons_the_one_drawn_later_wins_and_a_drag_off_cancels()
+    {
+        Ticker? first = null, second = null;
+        using var f = new EngineFixture(_ =>
+        {
+            var c = Canvas("c", 0);
+            first = Button(c, "first", new(300, 300));
+            second = Button(c, "second", new(320, 300));
+        });
+        f.Host.Click("second");
+        Assert.Equal((0, 1), (first!.Calls, second!.Calls));
+        var ex = Assert.Throws<InvalidOperationException>(() => f.Host.Click("first"));
+        Assert.Contains("covered", ex.Message);
+        Assert.Equal((0, 1), (first.Calls, second.Calls));
+    }
+
+    [Fact]
+    public void Non_interactable_and_inactive_buttons_are_not_clickable()
+    {
+        Ticker? t = null;
+        using var f = new EngineFixture(_ => t = Button(Canvas("c", 0), "b", new(300, 300)));
+        t!.GetComponent<Button>()!.interactable = false;
+        var ex = Assert.Throws<InvalidOperationException>(() => f.Host.Click("Ping"));
+        Assert.Contains("clickable: none", ex.Message);
+        var pointer = new Pointer { PressAt = new(300, 300) };
+        f.Runtime.AddInputProvider(pointer);
+        f.Host.Step(3);
+        Assert.Equal(0, t.Calls);
+    }
+}

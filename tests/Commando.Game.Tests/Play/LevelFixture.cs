@@ -1,0 +1,59 @@
+using Commando.Engine;
+using Commando.Game.Content;
+using Commando.Game.Play;
+using Commando.Game.Play.Hud;
+using Commando.Game.Selection;
+
+namespace Commando.Game.Tests.Play;
+
+/// <summary>A level scene with the real HUD and controller on the headless host; other scenes are empty stand-ins.</summary>
+public sealed class LevelFixture : IDisposable
+{
+    public HeadlessHost Host { get; }
+    public Runtime Runtime => Host.Runtime;
+    public UIScript Ui { get; private set; } = null!;
+    public LevelProgressionSystem Progression { get; private set; } = null!;
+    public LevelSelection Selection { get; }
+
+    public LevelFixture(int sceneIndex, Action<LevelFixture>? populate = null, IDictionary<string, int>? store = null)
+    {
+        Host = new HeadlessHost(new Runtime());
+        GameTags.Register();
+        foreach (var (k, v) in store ?? new Dictionary<string, int>()) Runtime.Prefs.SetInt(k, v);
+        var browser = new GameObject("Browser");
+        Selection = browser.AddComponent<LevelSelection>();
+        EngineObject.DontDestroyOnLoad(browser);
+        for (int i = 0; i < 50; i++)
+        {
+            int index = i;
+            Runtime.RegisterScene(i, new DelegateSceneBuilder($"scene{i}", _ =>
+            {
+                if (index != sceneIndex) return;
+                var parts = LevelHud.Build();
+                Ui = parts.Controller;
+                Progression = parts.Progression;
+                populate?.Invoke(this);
+            }));
+        }
+        Host.Start(sceneIndex);
+    }
+
+    public int Scene => Runtime.TryActiveSceneIndex();
+    public int Get(string key) => Runtime.Prefs.GetInt(key, 0);
+    public void Set(string key, int value) => Runtime.Prefs.SetInt(key, value);
+
+    public void Dispose() => Host.Dispose();
+}
+
+/// <summary>A bare collider for driving trigger callbacks by hand.</summary>
+public sealed class ProbeCollider : Collider
+{
+    public static ProbeCollider On(string name, string tag, Transform? parent = null)
+    {
+        var go = new GameObject(name) { tag = tag };
+        if (parent is not null) go.transform.SetParent(parent, false);
+        var c = go.AddComponent<ProbeCollider>();
+        c.isTrigger = true;
+        return c;
+    }
+}
