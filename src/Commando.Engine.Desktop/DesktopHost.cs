@@ -98,6 +98,7 @@ public sealed class DesktopHost : IDisposable
     {
         HandleWindowKeys();
         bool focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        if (focused != Runtime.HasFocus) Runtime.Logger.Info(focused ? "Window focused." : "Window lost focus.");
         Runtime.SetFocus(focused);
         float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
         Runtime.Frame(dt);
