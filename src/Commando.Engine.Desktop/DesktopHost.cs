@@ -29,6 +29,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady()) throw new WindowUnavailableException();
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetTargetFPS(Math.Max(0, options.FrameCap));
@@ -56,7 +57,14 @@ public sealed class DesktopHost : IDisposable
     public static DesktopHost? TryOpen(Runtime runtime, WindowOptions options, AudioVolumes volumes, out string? whyNot)
     {
         whyNot = DisplayCheck.WhyNoDisplay();
-        return whyNot is null ? new DesktopHost(runtime, options, volumes) : null;
+        if (whyNot is not null) return null;
+        try { return new DesktopHost(runtime, options, volumes); }
+        catch (WindowUnavailableException)
+        {
+            // The display answered but refused the window (no permission, no GL): nothing was opened, so nothing to close.
+            whyNot = $"the window could not be opened on display '{Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")}'";
+            return null;
+        }
     }
 
     public Runtime Runtime { get; }
@@ -162,6 +170,8 @@ public sealed class DesktopHost : IDisposable
         _platform.Dispose();
         Raylib.CloseWindow();
     }
+
+    private sealed class WindowUnavailableException : Exception;
 
     /// <summary>Lets the sound backend restart loops and drop finished voices once per frame.</summary>
     private sealed class AudioPump(Runtime rt) : IFrameSystem
