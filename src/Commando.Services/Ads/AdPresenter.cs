@@ -14,7 +14,7 @@ internal sealed class AdPresenter
     private AdOverlay? _overlay;
     private ShowRequest? _request;
     private BannerStrip? _strip;
-    private bool _pointerHeld, _escapeHeld, _closing;
+    private bool _pointerHeld, _escapeHeld, _closing, _cursorWasLocked;
 
     public AdPresenter(AdRuntime ads) => _ads = ads;
 
@@ -34,6 +34,9 @@ internal sealed class AdPresenter
         _request = request;
         _overlay = new AdOverlay(request, _ads.Options, rt.Clock.RealTime);
         rt.Suspended = true;
+        // The player needs the pointer to close the ad, even in the middle of mouse look; it is captured again after.
+        _cursorWasLocked = rt.Input.CursorLocked;
+        rt.Input.CursorLocked = false;
         return true;
     }
 
@@ -71,6 +74,7 @@ internal sealed class AdPresenter
         _overlay = null;
         _request = null;
         _ads.Runtime.Suspended = false;
+        _ads.Runtime.Input.CursorLocked = _cursorWasLocked;
         request.OnClosed();
     }
 

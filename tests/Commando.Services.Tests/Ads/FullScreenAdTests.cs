@@ -116,7 +116,9 @@ public class FullScreenAdTests
         var ad = new InterstitialAd(f.Network, "unit");
         ad.LoadAd(new AdRequest());
         f.Host.StepSeconds(0.6);
+        f.Runtime.Input.CursorLocked = true; // mouse look in a level
         ad.Show();
+        Assert.False(f.Runtime.Input.CursorLocked);
         var root = f.Ads.Presenter.Current!.Root;
         var close = root.GetComponentsInChildren<Image>(true).Single(i => i.Name == "Close");
         var at = close.Rect.Center;
@@ -142,6 +144,8 @@ public class FullScreenAdTests
         Assert.False(f.Ads.IsShowingFullScreen);
         Assert.False(f.Runtime.Suspended);
         Assert.Equal(0, gameClicks);
+        Assert.True(f.Runtime.Input.CursorLocked);
+        f.Runtime.Input.CursorLocked = false;
         f.ClickAt(at);
         Assert.Equal(1, gameClicks); // the button itself works once the ad is gone
     }
