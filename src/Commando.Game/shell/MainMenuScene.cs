@@ -49,7 +49,7 @@ public sealed class MainMenuScene : ISceneBuilder
 
     private static void Title(Transform root)
     {
-        UiFactory.Label(root, "Title", "COMMANDO", new Vector2(ColumnX, 9 * Theme.Unit), new Vector2(ColumnWidth, 110), 112, FontFace.Heading,
+        UiFactory.Label(root, "Title", "COMMANDO", new Vector2(ColumnX, 9 * Theme.Unit), new Vector2(ColumnWidth, 110), 100, FontFace.Heading,
             TextAnchor.MiddleLeft, Theme.Khaki);
         UiFactory.Label(root, "Subtitle", "SPECIAL OPERATIONS", new Vector2(ColumnX + 4, 23 * Theme.Unit), new Vector2(ColumnWidth, 32),
             Theme.SizeSubheading, FontFace.Heading, TextAnchor.MiddleLeft, Theme.TextMuted);
