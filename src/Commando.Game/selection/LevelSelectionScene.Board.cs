@@ -15,8 +15,6 @@ public sealed partial class LevelSelectionScene
         banner.raycastTarget = false;
         banner.sprite = browser.defaultSprite;
         browser.storyBoardSprie = banner.gameObject;
-        var shade = UiFactory.Panel(banner.transform, "Shade", Vector2.Zero, new Vector2(800, 44), Theme.Shade, UiFactory.BottomLeft, corner: 0);
-        shade.raycastTarget = false;
     }
 
     private static void BuildStoryBoard(Transform canvas, LevelSelection browser, TutorialLevelSelection tutorial)

@@ -29,8 +29,7 @@ public sealed partial class LevelSelectionScene
         stage.transform.position = StagePosition;
         for (int g = 0; g < GunSpecs.Count; g++)
         {
-            var model = GunModels.Build(g, stage.transform);
-            model.transform.localScale = new Vector3(2.2f);
+            var model = GunModels.Build(g, stage.transform, length: 1.5f);
             model.AddComponent<Turntable>();
             model.SetActive(false);
             browser.guns.Add(model);

@@ -18,7 +18,7 @@ public static partial class UiFactory
     /// <summary>A dark cover with a lock over a whole element; it catches clicks, so what it covers cannot be pressed.</summary>
     public static Image LockCover(Transform parent, string name, float iconSize = 56)
     {
-        var cover = FullPanel(parent, name, Theme.Shade.WithAlpha(0.78f));
+        var cover = FullPanel(parent, name, Theme.PanelDeep.WithAlpha(0.93f));
         cover.cornerRadius = 8;
         Icon(cover.transform, "Lock", "lock", new Vector2(0, -12), new Vector2(iconSize, iconSize), Theme.Khaki, Center);
         return cover;
