@@ -81,7 +81,7 @@ public sealed partial class GunSelectionScene
         screen.selectbtn = owned;
 
         // A large lock over the gun on the bench says at a glance that it is not owned yet.
-        var lockImage = UiFactory.Icon(canvas, "LockImage", "lock", new Vector2(0, 40), new Vector2(120, 120), Theme.Khaki.WithAlpha(0.85f), UiFactory.Center);
+        var lockImage = UiFactory.Icon(canvas, "LockImage", "lock", new Vector2(0, 90), new Vector2(72, 72), Theme.Khaki.WithAlpha(0.8f), UiFactory.Center);
         screen.LockImage = lockImage;
     }
 

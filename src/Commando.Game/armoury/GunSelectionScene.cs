@@ -31,7 +31,7 @@ public sealed partial class GunSelectionScene : ISceneBuilder
         var guns = new Transform[GunCount];
         for (int g = 0; g < GunCount; g++)
         {
-            var model = GunModels.Build(g, length: g == 0 ? 0.8f : 1.6f);
+            var model = GunModels.Build(g, length: g == 0 ? 0.7f : 1.35f);
             model.transform.position = Bench + new Vector3(0, 0.3f, 0);
             model.AddComponent<Turntable>().degreesPerSecond = 20f;
             guns[g] = model.transform;
@@ -46,7 +46,7 @@ public sealed partial class GunSelectionScene : ISceneBuilder
         BuildTabs(canvas, screen);
         var hints = UiFactory.Canvas("GunHints", 50).transform;
         screen.storeGOB = UiFactory.Hint(hints, "StoreHint", "Short of gold? Exchange your cash for gold in the STORE, or watch a video for free gold.",
-            new Vector2(-16, 84), new Vector2(360, 170), UiFactory.TopRight, UiFactory.TopRight);
+            new Vector2(-390, 84), new Vector2(330, 170), UiFactory.TopRight, UiFactory.TopRight);
         var dialogs = UiFactory.Canvas("GunDialogs", 100).transform;
         BuildDialogs(dialogs, screen);
         UiFactory.WireLoadingScreen(screen, "Back to the briefing room");

@@ -29,7 +29,7 @@ public sealed partial class LevelSelectionScene
         stage.transform.position = StagePosition;
         for (int g = 0; g < GunSpecs.Count; g++)
         {
-            var model = GunModels.Build(g, stage.transform, length: 1.5f);
+            var model = GunModels.Build(g, stage.transform, length: g == 0 ? 0.55f : 0.95f);
             model.AddComponent<Turntable>();
             model.SetActive(false);
             browser.guns.Add(model);
