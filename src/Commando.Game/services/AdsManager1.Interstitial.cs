@@ -4,12 +4,16 @@ namespace Commando.Game.Services;
 
 public sealed partial class AdsManager1
 {
+    /// <summary>Raised at every <see cref="ShowAlternateAd"/> call, shown or not; screen tests count the requests with it.</summary>
+    internal event Action? AlternateAdRequested;
+
     /// <summary>
     /// The full-screen ad screens ask for between scenes: the house interstitial and the alternate network's ad take
     /// strict turns, house first. A turn is spent even when its network has nothing to show. Main thread.
     /// </summary>
     public void ShowAlternateAd()
     {
+        AlternateAdRequested?.Invoke();
         if (!IsAds) return;
         if (counter == 0)
         {

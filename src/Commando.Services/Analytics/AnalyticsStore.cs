@@ -111,15 +111,16 @@ public sealed class AnalyticsStore : IDisposable
         try
         {
             db.Open();
-            Exec(db, "PRAGMA journal_mode=WAL");
-            Exec(db, "PRAGMA synchronous=NORMAL");
             if (existed)
             {
-                // A store of ours carries its schema row; anything else is not ours to write into.
+                // A store of ours carries its schema row; anything else is not ours to write into. Checked before any
+                // pragma, which would already change the file.
                 using var check = db.CreateCommand();
                 check.CommandText = "SELECT value FROM meta WHERE key = 'schema'";
                 if (check.ExecuteScalar() is not string) throw new SqliteException("not an analytics store (no schema row)", 26);
             }
+            Exec(db, "PRAGMA journal_mode=WAL");
+            Exec(db, "PRAGMA synchronous=NORMAL");
             Exec(db, "CREATE TABLE IF NOT EXISTS events(id INTEGER PRIMARY KEY, at TEXT, session TEXT, name TEXT, param_name TEXT, param_value TEXT)");
             Exec(db, "CREATE TABLE IF NOT EXISTS meta(key TEXT PRIMARY KEY, value TEXT NOT NULL)");
             using var schema = db.CreateCommand();
@@ -134,7 +135,10 @@ public sealed class AnalyticsStore : IDisposable
     private string MoveAside()
     {
         SqliteConnection.ClearAllPools();
+        // The moved-aside file is named for when it happened on this machine, for whoever looks at the folder later.
+#pragma warning disable RS0030
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
         string aside = $"{_path}.unreadable-{stamp}";
         for (int i = 1; File.Exists(aside); i++) aside = $"{_path}.unreadable-{stamp}-{i}";
         File.Move(_path, aside);

@@ -33,6 +33,7 @@ public static class HeadlessRun
         try { GameSetup.StartScene(host, options); }
         catch (ArgumentException e) { console.Close(); return Fail(e.Message, GameProgram.ExitBadInput); }
 
+        if (options.Bot) runtime.AddInputProvider(new BotPlayer());
         ScriptRunner? runner = null;
         if (script is not null) { runner = new ScriptRunner(runtime, script, host.Log); runtime.AddInputProvider(runner); }
 

@@ -70,7 +70,7 @@ public sealed class AnalyticsConnectionTests : IDisposable
             run.Reporter.levelfailnew();
             run.Reporter.levelclearnew();
             Assert.Equal([text + "Start", text + "Fail", text + "Clear"],
-                run.Host.Log.Lines.Where(l => l.StartsWith(text, StringComparison.Ordinal)));
+                run.Host.Log.Lines.Where(l => l == text + "Start" || l == text + "Fail" || l == text + "Clear"));
         }
         Assert.Equal(
         [

@@ -109,16 +109,16 @@ public class MainMenuTests
         s.Prefs.SetInt("POLICY", 1);
         s.Open(1);
         AudioSource Music() => s.Object("SoundController").GetComponent<AudioSource>()!;
-        Assert.True((s.IsShown("Mute"), s.IsShown("Sound"), Music().enabled) == (true, false, true));
+        Assert.True((s.IsShown("Mute"), s.IsShown("Sound"), Music().isPlaying) == (true, false, true));
         s.Host.Click("Mute");
-        Assert.True((s.IsShown("Mute"), s.IsShown("Sound"), Music().enabled) == (false, true, false));
+        Assert.True((s.IsShown("Mute"), s.IsShown("Sound"), Music().isPlaying, Music().enabled) == (false, true, false, false));
         s.Host.Click("Sound");
-        Assert.True((s.IsShown("Mute"), s.IsShown("Sound"), Music().enabled) == (true, false, true));
+        Assert.True((s.IsShown("Mute"), s.IsShown("Sound"), Music().isPlaying) == (true, false, true));
         s.Host.Click("Mute");
         s.Open(1);
         Assert.True((s.IsShown("Mute"), Music().enabled) == (true, true));
         var music = Music();
-        Assert.True(music.playOnAwake && music.loop);
+        Assert.True(music.playOnAwake && music.loop && music.clip is not null);
     }
 
     [Fact]

@@ -20,6 +20,13 @@ public static class LevelValidator
         if (level.Scene is < 4 or > 45) Add(1, $"scene {level.Scene} is not a level scene (4 to 45)");
         else if (expected is { } e && e != level.Scene) Add(1, $"the file is named for scene {e} but says scene {level.Scene}");
 
+        for (int y = 0; y < level.Depth; y++)
+            if (level.Map[y].Length != level.Width) Add(level.MapLine + y, $"map row {y} is {level.Map[y].Length} cells wide, the map is {level.Width}");
+        foreach (var l in level.Legend.Values)
+            if (l.Material.Length > 0 && !LevelMaterials.Exists(l.Material)) Add(l.Line, $"unknown material '{l.Material}'");
+        foreach (var o in level.Objects)
+            if (o.Material.Length > 0 && !LevelMaterials.Exists(o.Material)) Add(o.Line, $"unknown material '{o.Material}'");
+
         var spawns = level.CellsOf("spawn").ToList();
         if (spawns.Count != 1) Add(level.MapLine, $"the map needs exactly one player spawn, it has {spawns.Count}");
 
@@ -55,6 +62,7 @@ public static class LevelValidator
                 else if (LevelComponents.IsTagField(field) && !Tags.IsKnown(f.Value)) Add(f.Line, $"{f.Name} '{f.Value}' is not one of the project's tags");
             }
             if (c.Type == "EnemyManagerWithKey" && !c.Fields.Any(f => f.Name == "key")) Add(c.Line, "EnemyManagerWithKey needs its key object");
+            if (c.Type == "DelayedSceneCall") CheckSceneCall(c, Add);
         }
         foreach (var call in level.Calls)
         {
@@ -64,11 +72,25 @@ public static class LevelValidator
             if (!level.Components.Any(c => c.On == call.On && c.Type == call.Type)) Add(call.Line, $"no {call.Type} is placed on '{call.On}'");
             if (call.After < 0) Add(call.Line, "a call cannot happen before the level starts");
         }
-        bool finishes = placed.Any(p => Finishers.Contains(p)) || level.Calls.Any(c => c.Type == "EnemyManagerForGirl" && c.Method == "Method");
+        bool finishes = placed.Any(p => Finishers.Contains(p))
+            || level.Calls.Any(c => c.Type == "EnemyManagerForGirl" && c.Method == "Method")
+            || level.Components.Any(c => c.Type == "DelayedSceneCall" && Value(c, "component") == "EnemyManagerForGirl" && Value(c, "method") == "Method");
         if (!finishes) Add(1, $"nothing ends the level in success: place one of {string.Join(", ", Finishers)}");
 
         if (spawns.Count == 1) CheckReachable(level, spawns[0], Add);
         return problems;
+    }
+
+    private static string? Value(ComponentSpec c, string field) => c.Fields.FirstOrDefault(f => f.Name == field)?.Value;
+
+    /// <summary>A scene call must name a placeable component and a method it carries.</summary>
+    private static void CheckSceneCall(ComponentSpec c, Action<int, string> add)
+    {
+        var typeName = Value(c, "component") ?? "";
+        var type = LevelComponents.Find(typeName);
+        if (type is null) { add(c.Line, $"DelayedSceneCall names an unknown component '{typeName}'"); return; }
+        var method = Value(c, "method") ?? "";
+        if (MethodCache.Action(type, method) is null) add(c.Line, $"{typeName} has no method '{method}' to call");
     }
 
     private static readonly GameObject ProbeObject = GameObject.CreateTemplate("probe");

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Commando.Engine;
+
+namespace Commando.Game.Content.Levels;
+
+public sealed partial class LevelSceneBuilder
+{
+    private const float CoverHeight = 1.0f, PropHeight = 1.1f, FloorThickness = 0.2f;
+
+    /// <summary>Walls, cover, props and floors of the map as one mesh per material.</summary>
+    private static void BuildGeometry(LevelFile level, Transform parent)
+    {
+        var parts = new Dictionary<Material, List<(Mesh, Matrix4x4, Color)>>();
+        void Add(Material m, Vector3 size, Vector3 centre)
+        {
+            if (!parts.TryGetValue(m, out var list)) parts[m] = list = new();
+            list.Add((Meshes.Box(size), Matrix4x4.CreateTranslation(centre), Color.White));
+        }
+        float s = level.CellSize;
+        for (int y = 0; y < level.Depth; y++)
+        {
+            for (int x = 0; x < level.Map[y].Length; x++)
+            {
+                var cell = new Cell(x, y);
+                if (!level.Legend.TryGetValue(level.Map[y][x], out var e)) continue;
+                var c = level.WorldOf(cell);
+                switch (e.Kind)
+                {
+                    case "wall": Add(LevelMaterials.Get(e.Material, "concrete"), new Vector3(s, level.WallHeight, s), c + new Vector3(0, level.WallHeight / 2, 0)); break;
+                    case "cover": Add(LevelMaterials.Get(e.Material, "sandbag"), new Vector3(s * 0.9f, CoverHeight, s * 0.9f), c + new Vector3(0, CoverHeight / 2, 0)); break;
+                    case "prop": Add(LevelMaterials.Get(e.Material, "crate"), new Vector3(s * 0.8f, PropHeight, s * 0.8f), c + new Vector3(0, PropHeight / 2, 0)); break;
+                    case "door":
+                        // A lintel over the opening keeps the wall line readable.
+                        Add(LevelMaterials.Get(e.Material, "wood"), new Vector3(s, 0.6f, s * 0.3f), c + new Vector3(0, level.WallHeight - 0.3f, 0));
+                        break;
+                }
+                if (e.Kind != "void" && e.Kind != "wall")
+                {
+                    string floor = e.Kind is "floor" or "spawn" or "enemy" && e.Material.Length > 0 ? e.Material : FloorOf(level);
+                    Add(LevelMaterials.Get(floor, "asphalt"), new Vector3(s, FloorThickness, s), c - new Vector3(0, FloorThickness / 2, 0));
+                }
+            }
+        }
+        foreach (var (material, list) in parts)
+        {
+            var go = new GameObject($"Static {material.name}");
+            go.transform.SetParent(parent, false);
+            var r = go.AddComponent<MeshRenderer>();
+            r.mesh = Meshes.Merge($"{level.Scene}-{material.name}", list);
+            r.material = material;
+            r.isStatic = true;
+        }
+    }
+
+    /// <summary>The floor of the spawn's symbol, for cells whose symbol names no floor of its own.</summary>
+    private static string FloorOf(LevelFile level)
+    {
+        foreach (var e in level.Legend.Values) if (e.Kind == "floor" && e.Material.Length > 0) return e.Material;
+        return "asphalt";
+    }
+}

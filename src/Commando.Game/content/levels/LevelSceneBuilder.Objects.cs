@@ -1,0 +1,124 @@
+using System.Numerics;
+using Commando.Engine;
+using Commando.Game.Content.Levels.World;
+using Commando.Game.Play;
+using Commando.Game.Play.Hud;
+
+namespace Commando.Game.Content.Levels;
+
+public sealed partial class LevelSceneBuilder
+{
+    private static Dictionary<string, GameObject> BuildObjects(LevelFile level, LevelWorld world)
+    {
+        var byName = new Dictionary<string, GameObject>(StringComparer.Ordinal);
+        foreach (var o in level.Objects)
+        {
+            var go = new GameObject(o.Name) { tag = o.Tag };
+            go.transform.position = level.WorldOf(o.At) + new Vector3(0, o.Height, 0);
+            var size = new Vector3(o.Size.X * level.CellSize, o.Size.Y, o.Size.Z * level.CellSize);
+            if (ShapeMesh(o.Shape, size) is { } mesh)
+            {
+                var visual = new GameObject("Visual");
+                visual.transform.SetParent(go.transform, false);
+                visual.transform.localPosition = new Vector3(0, size.Y / 2, 0);
+                var r = visual.AddComponent<MeshRenderer>();
+                r.mesh = mesh;
+                r.material = LevelMaterials.Get(o.Material, "crate");
+            }
+            if (o.Trigger)
+            {
+                var v = go.AddComponent<VolumeCollider>();
+                v.isTrigger = true;
+                v.size = size;
+                world.AddVolume(v);
+            }
+            byName[o.Name] = go;
+        }
+        // Objects start as the file says once everything is placed, so components can still find them by name.
+        foreach (var o in level.Objects) if (!o.Active) byName[o.Name].SetActive(false);
+        return byName;
+    }
+
+    private static Mesh? ShapeMesh(string shape, Vector3 size) => shape switch
+    {
+        "box" => Meshes.Box(size),
+        "sphere" => Meshes.Sphere(MathF.Min(size.X, size.Y) / 2),
+        "cylinder" => Meshes.Cylinder(MathF.Min(size.X, size.Z) / 2, size.Y),
+        "capsule" or "person" => Meshes.Capsule(MathF.Min(size.X, size.Z) / 2, size.Y),
+        _ => null,
+    };
+
+    /// <summary>Components by the game's names, with their fields, and the calls the file schedules.</summary>
+    private static void PlaceComponents(LevelFile level, Dictionary<string, GameObject> objects)
+    {
+        GameObject Host(string name)
+        {
+            if (!objects.TryGetValue(name, out var go)) objects[name] = go = new GameObject(name);
+            return go;
+        }
+        var placed = new List<(ComponentSpec Spec, Component Component)>();
+        foreach (var spec in level.Components)
+        {
+            var type = LevelComponents.Find(spec.Type)!;
+            var c = (Component)Activator.CreateInstance(type)!;
+            placed.Add((spec, c));
+            Host(spec.On);
+        }
+        // Fields are set before the components are attached, so their creation already sees the authored values.
+        foreach (var (spec, c) in placed)
+        {
+            foreach (var f in spec.Fields)
+            {
+                var field = LevelComponents.Field(c.GetType(), f.Name)!;
+                field.SetValue(c, LevelComponents.Convert(field, f.Value, n => objects.GetValueOrDefault(n), out _));
+            }
+            Host(spec.On).AddComponent(c);
+        }
+        if (level.Calls.Count > 0) Host("Level calls").AddComponent(new LevelCalls { Calls = level.Calls, Targets = placed.Select(p => (p.Spec.On, p.Component)).ToList() });
+    }
+
+    /// <summary>Rain, thunder and fog for storm levels; a plain sun otherwise.</summary>
+    private static void BuildAtmosphere(LevelFile level, Transform parent, LevelHud.Parts hud)
+    {
+        var sun = new GameObject("Sun");
+        sun.transform.SetParent(parent, false);
+        sun.transform.rotation = MathEx.FromEuler(50, 30, 0);
+        var light = sun.AddComponent<Light>();
+        RenderSettings.fog = true;
+        if (level.Weather == "storm")
+        {
+            light.intensity = 0.45f;
+            light.color = Color.Rgb(170, 180, 200);
+            RenderSettings.fogColor = Color.Rgb(70, 76, 88);
+            RenderSettings.fogStartDistance = 8;
+            RenderSettings.fogEndDistance = 60;
+            var storm = new GameObject("Storm");
+            var rain = storm.AddComponent<AudioSource>();
+            rain.clip = HudSounds.Rain;
+            rain.loop = true;
+            rain.playOnAwake = true;
+            var thunder = new GameObject("Thunder");
+            thunder.transform.SetParent(storm.transform, false);
+            var t = thunder.AddComponent<AudioSource>();
+            t.clip = HudSounds.Thunder;
+            t.loop = true;
+            t.playOnAwake = true;
+            storm.AddComponent<ThunderStormAudiosource>().Thunder = thunder;
+        }
+        else
+        {
+            RenderSettings.fogColor = Color.Rgb(170, 184, 196);
+            RenderSettings.fogStartDistance = 30;
+            RenderSettings.fogEndDistance = 140;
+        }
+    }
+
+    /// <summary>The opening shot looks down over the map from high behind the spawn.</summary>
+    private static void AimOpeningShot(LevelFile level, GameObject camera)
+    {
+        var centre = level.WorldOf(new Cell(level.Width / 2, level.Depth / 2));
+        float span = MathF.Max(level.Width, level.Depth) * level.CellSize;
+        camera.transform.position = centre + new Vector3(span * 0.35f, span * 0.55f, span * 0.6f);
+        camera.transform.LookAt(centre);
+    }
+}

@@ -1,0 +1,59 @@
+using Commando.Engine;
+using Commando.Game.Content.Levels.World;
+using Commando.Game.Play;
+using Commando.Game.Play.Hud;
+using Commando.Game.Selection;
+
+namespace Commando.Game.Content.Levels;
+
+/// <summary>
+/// Builds a level scene from its file under content/levels: parse and check, static geometry merged per material,
+/// the solid grid and trigger volumes, the navigation grid, then the player, enemies, objects, components and HUD.
+/// Each step is real work between yields, so an asynchronous load shows honest progress.
+/// </summary>
+[SceneBuilder(4), SceneBuilder(5), SceneBuilder(6), SceneBuilder(7), SceneBuilder(8), SceneBuilder(9), SceneBuilder(10)]
+public sealed partial class LevelSceneBuilder : ISceneBuilder
+{
+    private readonly int _index;
+
+    public LevelSceneBuilder(int index) => _index = index;
+
+    public string Name => $"level-{_index:00}";
+
+    /// <summary>Folder of the level files: content/levels beside the executable.</summary>
+    public static string Folder => Path.Combine(AppContext.BaseDirectory, "content", "levels");
+
+    public static string FileFor(int index) => Path.Combine(Folder, $"level-{index:00}.yaml");
+
+    public IEnumerable<float> Build(Scene scene)
+    {
+        var level = LevelParser.Load(FileFor(_index));
+        var problems = LevelValidator.Check(level);
+        if (problems.Count > 0) throw new LevelFormatException(problems);
+        yield return 0.15f;
+
+        var root = new GameObject("Level");
+        BuildGeometry(level, root.transform);
+        yield return 0.45f;
+
+        var world = root.AddComponent<LevelWorld>();
+        world.Level = level;
+        yield return 0.6f;
+
+        world.Grid = NavGrid.From(level);
+        yield return 0.75f;
+
+        CurrentLevel.EnsureFor(_index);
+        KitHookWiring.Install();
+        var hud = LevelHud.Build();
+        var player = BuildPlayer(level, world);
+        BuildEnemies(level);
+        var objects = BuildObjects(level, world);
+        objects[LevelComponents.PlayerObject] = player.gameObject;
+        PlaceComponents(level, objects);
+        FitHostages(objects);
+        BuildAtmosphere(level, root.transform, hud);
+        AimOpeningShot(level, hud.CutshotCamera);
+        yield return 1f;
+    }
+}

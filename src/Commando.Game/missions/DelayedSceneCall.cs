@@ -1,0 +1,23 @@
+using Commando.Engine;
+
+namespace Commando.Game.Missions;
+
+/// <summary>
+/// Scene wiring: when this object is switched on, calls a named method of a component on <see cref="target"/> after
+/// <see cref="delay"/> seconds of scaled time (for example the rescue camera ending the level once the cage opens).
+/// </summary>
+public sealed class DelayedSceneCall : Component
+{
+    public GameObject? target;
+    public string component = "";
+    public string method = "";
+    public float delay;
+
+    public override void OnEnable()
+    {
+        if (target is null) return;
+        foreach (var c in target.Components)
+            if (c.GetType().Name == component) { c.Invoke(method, delay); return; }
+        Log.Warning($"DelayedSceneCall on '{Name}': '{target.Name}' has no {component}");
+    }
+}

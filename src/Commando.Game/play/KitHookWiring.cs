@@ -1,0 +1,24 @@
+using Commando.Engine;
+using Commando.Kit;
+
+namespace Commando.Game.Play;
+
+/// <summary>Connects the shooter kit's call-in points to the level controller; a level scene does this as it is built.</summary>
+public static class KitHookWiring
+{
+    public static void Install()
+    {
+        var hooks = KitHooks.Current;
+        hooks.Headshot = () => UIScript.Instance?.HeadshotCOuntfunc();
+        hooks.HeadshotPopup = () => UIScript.Instance is { IsDestroyed: false, headshotObject: { } template } ui ? (ui.transform, template) : null;
+        hooks.EnemyDied = hasDeathSound =>
+        {
+            Constants.enemyCounter += 1;
+            if (hasDeathSound) Controller()?.GiveCash();
+        };
+        hooks.PlayerDeathFadeEnded = () => Controller()?.Dia_Failed();
+        hooks.AutoFireAllowed = () => SceneManager.GetActiveScene().buildIndex != 4;
+    }
+
+    private static UIScript? Controller() => GameObject.FindWithTag("Canvas")?.GetComponent<UIScript>();
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Commando.Engine;
+using Commando.Game.Content.Levels;
+using Commando.Game.Content.Levels.World;
+using Commando.Game.Missions;
+
+namespace Commando.Hosting;
+
+/// <summary>
+/// What the bot knows of the level: the map, the cells it has already looked over, and the pickups and the hostage
+/// it has seen. Chooses where to walk next.
+/// </summary>
+public sealed class BotExplorer
+{
+    private const float LookRadius = 14f;
+    private readonly HashSet<Cell> _seen = new();
+    private GameObject? _key;
+    private int _lookCountdown;
+
+    /// <summary>Where to stand relative to the goal cell's centre (a hostage behind bars is reached from beside her volume).</summary>
+    public Vector3 GoalOffset { get; private set; }
+
+    /// <summary>Marks the cells in sight as seen; every few frames, as a player glances around.</summary>
+    public void Look(LevelWorld world, StandInPlayer player)
+    {
+        if (--_lookCountdown > 0) return;
+        _lookCountdown = 8;
+        var level = world.Level;
+        var here = level.CellOf(player.transform.position);
+        int r = (int)(LookRadius / level.CellSize);
+        for (int y = here.Y - r; y <= here.Y + r; y++)
+            for (int x = here.X - r; x <= here.X + r; x++)
+            {
+                var c = new Cell(x, y);
+                if (!world.Grid.Walkable(c) || _seen.Contains(c)) continue;
+                if (world.CanSee(player.Eye, level.WorldOf(c) + new Vector3(0, 1, 0))) _seen.Add(c);
+            }
+        foreach (var key in GameObject.FindGameObjectsWithTag("Key"))
+            if (world.CanSee(player.Eye, key.transform.position + new Vector3(0, 0.5f, 0))) _key = key;
+    }
+
+    public Cell? NextGoal(LevelWorld world, StandInPlayer player, Cell here)
+    {
+        GoalOffset = Vector3.Zero;
+        var level = world.Level;
+        if (_key is { IsDestroyed: false } key && key.activeInHierarchy) return Nearest(world, level.CellOf(key.transform.position), here);
+        var detector = player.GetComponent<HaveKey>();
+        if (detector is { key: true } && EngineObject.FindObjectOfType<EnemyManagerForGirl>() is { } girl)
+            return Nearest(world, level.CellOf(girl.transform.position), here);
+        var reach = world.Grid.ReachableFrom(here);
+        Cell? best = null;
+        float bestCost = float.MaxValue;
+        foreach (var c in reach)
+        {
+            if (_seen.Contains(c)) continue;
+            float cost = MathF.Abs(c.X - here.X) + MathF.Abs(c.Y - here.Y);
+            if (cost < bestCost) { bestCost = cost; best = c; }
+        }
+        // Everything seen and still enemies about: look the map over again.
+        if (best is null && StandInEnemy.LivingCount > 0) _seen.Clear();
+        return best;
+    }
+
+    /// <summary>The walkable cell nearest a target that may itself stand on a blocked cell.</summary>
+    private static Cell Nearest(LevelWorld world, Cell target, Cell here)
+    {
+        if (world.Grid.Walkable(target)) return target;
+        Cell best = here;
+        float bestDistance = float.MaxValue;
+        for (int y = target.Y - 2; y <= target.Y + 2; y++)
+            for (int x = target.X - 2; x <= target.X + 2; x++)
+            {
+                var c = new Cell(x, y);
+                float d = (x - target.X) * (x - target.X) + (y - target.Y) * (y - target.Y);
+                if (world.Grid.Walkable(c) && d < bestDistance) { best = c; bestDistance = d; }
+            }
+        return best;
+    }
+}

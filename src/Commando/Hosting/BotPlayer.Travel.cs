@@ -1,0 +1,48 @@
+using System.Numerics;
+using Commando.Engine;
+using Commando.Game.Content.Levels;
+using Commando.Game.Content.Levels.World;
+
+namespace Commando.Hosting;
+
+public sealed partial class BotPlayer
+{
+    /// <summary>Walks toward what the objective needs next, or the nearest part of the map not yet seen.</summary>
+    private void Travel(InputState input, LevelWorld world, StandInPlayer player)
+    {
+        input.Release(KeyCode.Mouse0);
+        input.Release(KeyCode.R);
+        var here = world.Level.CellOf(player.transform.position);
+        var goal = _explorer.NextGoal(world, player, here);
+        if (goal is not { } g) { input.SetAxis("Vertical", 0); return; }
+
+        _repath -= Time.unscaledDeltaTime;
+        if (g != _pathGoal || _repath <= 0 || _pathIndex >= _path.Count)
+        {
+            _path = world.Grid.Path(here, g);
+            _pathIndex = 1;
+            _pathGoal = g;
+            _repath = 1f;
+        }
+        var next = _pathIndex < _path.Count ? world.Level.WorldOf(_path[_pathIndex]) : world.Level.WorldOf(g) + _explorer.GoalOffset;
+        var flat = next - player.transform.position;
+        flat.Y = 0;
+        if (flat.Length() < 0.5f && _pathIndex < _path.Count) _pathIndex++;
+
+        var (yawError, _) = Errors(player, next + new Vector3(0, StandInPlayer.EyeHeight, 0));
+        Turn(input, yawError, -player.pitch);
+        input.SetAxis("Vertical", MathF.Abs(yawError) < 35f ? 1f : 0.2f);
+
+        // Unstick: a short sidestep when the body has not moved for a while.
+        _stuckTimer += Time.unscaledDeltaTime;
+        if (_stuckTimer > 1.2f)
+        {
+            bool stuck = Vector3.Distance(_lastPosition, player.transform.position) < 0.3f;
+            _lastPosition = player.transform.position;
+            _stuckTimer = 0;
+            _strafe = stuck ? (_strafe == 1 ? -1 : 1) * 20 : Math.Max(0, Math.Abs(_strafe) - 1) * Math.Sign(_strafe);
+        }
+        input.SetAxis("Horizontal", _strafe != 0 ? Math.Sign(_strafe) : 0);
+        if (_strafe != 0) _strafe -= Math.Sign(_strafe);
+    }
+}
