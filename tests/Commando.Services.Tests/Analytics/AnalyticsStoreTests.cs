@@ -80,7 +80,8 @@ public sealed class AnalyticsStoreTests : IDisposable
             c.ExecuteNonQuery();
         }
         var original = File.ReadAllBytes(DbPath);
-        using (var store = new AnalyticsStore(_dir, _log))
+        var told = new List<string>();
+        using (var store = new AnalyticsStore(_dir, _log, m => { lock (told) told.Add(m); }))
         {
             store.Append(Event("fresh"));
             Assert.True(store.Flush(TimeSpan.FromSeconds(5)));
@@ -89,6 +90,7 @@ public sealed class AnalyticsStoreTests : IDisposable
         Assert.Equal(original, File.ReadAllBytes(aside));
         Assert.Single(Rows());
         Assert.Contains(_lines.Lines, l => l.Contains("moved to", StringComparison.Ordinal));
+        Assert.Contains(Path.GetFileName(aside), Assert.Single(told));
     }
 
     [Fact]
