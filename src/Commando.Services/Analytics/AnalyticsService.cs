@@ -56,7 +56,7 @@ public sealed class AnalyticsService : IFrameSystem, IDisposable
     public AnalyticsApp? App => Volatile.Read(ref _app);
 
     /// <summary>The default app object; the first call creates it.</summary>
-    public AnalyticsApp DefaultInstance
+    public AnalyticsApp DefaultApp
     {
         get
         {
@@ -66,7 +66,7 @@ public sealed class AnalyticsService : IFrameSystem, IDisposable
     }
 
     /// <summary>Checks, and where it can fixes, what the service needs; completes on a pool thread.</summary>
-    public Task<DependencyStatus> CheckAndFixDependenciesAsync()
+    public Task<DependencyStatus> ResolveDependenciesAsync()
     {
         var status = _options.DependencyStatus;
         return Task.Run(async () =>
@@ -77,7 +77,7 @@ public sealed class AnalyticsService : IFrameSystem, IDisposable
     }
 
     /// <summary>Turns recording of events on or off.</summary>
-    public void SetAnalyticsCollectionEnabled(bool enabled) => _collecting = enabled;
+    public void SetCollectionEnabled(bool enabled) => _collecting = enabled;
 
     /// <summary>Records an event with no parameter.</summary>
     public void LogEvent(string name) => LogEvent(name, Array.Empty<Parameter>());
