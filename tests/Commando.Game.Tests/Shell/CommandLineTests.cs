@@ -132,6 +132,16 @@ public sealed class CommandLineTests : IDisposable
         Assert.StartsWith("headless: scene ", r.Last);
     }
 
+    [Theory]
+    [InlineData("wait 2\n", "headless: scene 0, 120 frames, 2 s")]
+    [InlineData("wait 3.5\nlog done\n", "headless: scene 1, 210 frames, 3.5 s")]
+    public void Script_alone_decides_how_long_the_run_lasts(string script, string last)
+    {
+        var r = Run("--headless", "--data-dir", Data, "--script", Script(script));
+        Assert.True(r.Code == 0, r.Err);
+        Assert.Equal(last, r.Last);
+    }
+
     [Fact]
     public void Script_cut_short_by_the_frame_limit_fails()
     {
