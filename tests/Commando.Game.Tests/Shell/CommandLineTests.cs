@@ -61,6 +61,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--frames", "many")]
     [InlineData("--seconds", "NaN")]
     [InlineData("--seconds", "-2")]
+    [InlineData("--seconds", "1e10")]
     [InlineData("--scene", "50")]
     [InlineData("--scene", "../x")]
     [InlineData("--data-dir")]
