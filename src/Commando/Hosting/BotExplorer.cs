@@ -56,15 +56,17 @@ public sealed class BotExplorer
             float cost = MathF.Abs(c.X - here.X) + MathF.Abs(c.Y - here.Y);
             if (cost < bestCost) { bestCost = cost; best = c; }
         }
-        // Everything seen and still enemies about: look the map over again.
-        if (best is null && StandInEnemy.LivingCount > 0) _seen.Clear();
+        // Everything seen and the level still running: something may have appeared since (enemies on the move, a
+        // key), so look the map over again.
+        if (best is null) _seen.Clear();
         return best;
     }
 
-    /// <summary>The walkable cell nearest a target that may itself stand on a blocked cell.</summary>
+    /// <summary>The cell reachable from here nearest a target that may itself stand behind bars or on a blocked cell.</summary>
     private static Cell Nearest(LevelWorld world, Cell target, Cell here)
     {
-        if (world.Grid.Walkable(target)) return target;
+        var reach = world.Grid.ReachableFrom(here);
+        if (reach.Contains(target)) return target;
         Cell best = here;
         float bestDistance = float.MaxValue;
         for (int y = target.Y - 2; y <= target.Y + 2; y++)
@@ -72,7 +74,7 @@ public sealed class BotExplorer
             {
                 var c = new Cell(x, y);
                 float d = (x - target.X) * (x - target.X) + (y - target.Y) * (y - target.Y);
-                if (world.Grid.Walkable(c) && d < bestDistance) { best = c; bestDistance = d; }
+                if (reach.Contains(c) && d < bestDistance) { best = c; bestDistance = d; }
             }
         return best;
     }
