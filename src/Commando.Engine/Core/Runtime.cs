@@ -41,6 +41,7 @@ public sealed class Runtime : IDisposable
     private readonly List<(EngineObject Obj, double At)> _timedDestroys = new();
     private readonly List<EngineObject> _endOfFrameDestroys = new();
     private bool _hasFocus = true;
+    private readonly Action<Exception> _onExecutorError;
 
     public Runtime(IPrefsStore? prefs = null, IPlatform? platform = null, IAudioBackend? audio = null)
     {
@@ -57,6 +58,7 @@ public sealed class Runtime : IDisposable
         Prefs = prefs ?? new MemoryPrefsStore();
         Platform = platform ?? new HeadlessPlatform();
         Audio = audio ?? new SilentAudioBackend();
+        _onExecutorError = e => Logger.Exception(e, "main-thread task"); // made once: the frame loop allocates nothing
         _current = this;
     }
 
@@ -152,7 +154,7 @@ public sealed class Runtime : IDisposable
     {
         _current = this;
         Clock.Advance(unscaledDt, Suspended);
-        Executor.Drain(Clock.FrameCount, e => Logger.Exception(e, "main-thread task"));
+        Executor.Drain(Clock.FrameCount, _onExecutorError);
         Input.BeginFrame();
         for (int i = 0; i < _inputProviders.Count; i++)
         {

@@ -87,31 +87,30 @@ public sealed class ScriptRunner : IInputProvider
         return true;
     }
 
-    private ScriptCommand? _clickCommand;
-
     private bool StartClick(ScriptCommand cmd, InputState input)
     {
         var buttons = _rt.UI.ClickableButtons();
-        var target = buttons.FirstOrDefault(b => b.onClick.Bindings.Any(x => x.Key == cmd.Argument))
-                     ?? buttons.FirstOrDefault(b => b.gameObject.Name == cmd.Argument)
-                     ?? buttons.FirstOrDefault(b => b.Label == cmd.Argument);
-        if (target is null)
+        // By handler first (NAME or NAME:ARG), then by object name, then by caption; among matches the first one that
+        // nothing covers, since the press is routed like a real one.
+        Button[] matches = buttons.Where(b => b.onClick.Bindings.Any(x => x.Key == cmd.Argument)).ToArray();
+        if (matches.Length == 0) matches = buttons.Where(b => b.gameObject.Name == cmd.Argument).ToArray();
+        if (matches.Length == 0) matches = buttons.Where(b => b.Label == cmd.Argument).ToArray();
+        if (matches.Length == 0)
         {
-            var names = buttons.Select(Describe).ToArray();
+            var names = buttons.Select(Describe).Distinct().ToArray();
             Fail(cmd, $"no clickable button '{cmd.Argument}'; clickable: {(names.Length == 0 ? "none" : string.Join(", ", names))}");
             return true;
         }
-        var centre = _rt.UI.ToWindow(target.Rect.Center);
-        var hit = _rt.UI.ControlAt(target.Rect.Center);
-        if (hit != target)
+        var target = matches.FirstOrDefault(b => _rt.UI.ControlAt(b.Rect.Center) == b);
+        if (target is null)
         {
-            Fail(cmd, $"button '{Describe(target)}' is covered by '{(hit is null ? "a panel" : Describe(hit))}'");
+            var hit = _rt.UI.ControlAt(matches[0].Rect.Center);
+            Fail(cmd, $"button '{Describe(matches[0])}' is covered by '{(hit is null ? "a panel" : Describe(hit))}'");
             return true;
         }
-        input.MousePosition = centre;
+        input.MousePosition = _rt.UI.ToWindow(target.Rect.Center);
         input.Press(KeyCode.Mouse0);
         _clickTarget = target;
-        _clickCommand = cmd;
         _clickStage = 1;
         return false;
     }
@@ -135,5 +134,15 @@ public sealed class ScriptRunner : IInputProvider
         return s.gameObject.Name;
     }
 
-    private void Fail(ScriptCommand cmd, string why) => Failure = $"script line {cmd.Line} ({cmd.Verb} {cmd.Argument}{(cmd.Value is null ? "" : " " + cmd.Value)}): {why}";
+    /// <summary>The failure of a run that ended before the script did: names the first line that did not run.</summary>
+    public string Unfinished()
+    {
+        int index = Math.Min(_next, _commands.Count) - (_clickStage == 1 || _waitUntil >= 0 || _heldKey != KeyCode.None ? 1 : 0);
+        var cmd = _commands[Math.Clamp(index, 0, _commands.Count - 1)];
+        return $"script line {cmd.Line} ({Show(cmd)}): the run ended before the script did";
+    }
+
+    private static string Show(ScriptCommand cmd) => $"{cmd.Verb} {cmd.Argument}{(cmd.Value is null ? "" : " " + cmd.Value)}".TrimEnd();
+
+    private void Fail(ScriptCommand cmd, string why) => Failure = $"script line {cmd.Line} ({Show(cmd)}): {why}";
 }

@@ -5,11 +5,19 @@ public sealed class ConsoleLogSink : ILogSink
 {
     private readonly bool _stdErr;
     private readonly object _gate = new();
+    private bool _closed;
     public ConsoleLogSink(bool useStdErr = false) => _stdErr = useStdErr;
 
     public void Write(LogLevel level, string line)
     {
         var text = level switch { LogLevel.Warning => "warning: " + line, LogLevel.Error => "error: " + line, _ => line };
-        lock (_gate) (_stdErr ? Console.Error : Console.Out).WriteLine(text);
+        lock (_gate)
+        {
+            if (_closed) return;
+            (_stdErr ? Console.Error : Console.Out).WriteLine(text);
+        }
     }
+
+    /// <summary>Drops every later line; once this returns, no line of this sink is written any more (any thread).</summary>
+    public void Close() { lock (_gate) _closed = true; }
 }

@@ -41,23 +41,6 @@ internal static class PrefsSchema
         File.Move(temp, path, overwrite: false);
     }
 
-    private static readonly byte[] Magic = "SQLite format 3\0"u8.ToArray();
-    private const int SmallestPage = 512;
-
-    /// <summary>
-    /// Rejects a file that is not an SQLite database before SQLite opens it: SQLite takes a file shorter than a page
-    /// for a new database, and deletes a journal lying beside it.
-    /// </summary>
-    public static void CheckHeader(string path)
-    {
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        if (file.Length == 0) throw new StoreUnreadableException("the file is empty");
-        var header = new byte[Magic.Length];
-        if (file.Length < SmallestPage || file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length
-            || !header.AsSpan().SequenceEqual(Magic))
-            throw new StoreUnreadableException("the file is not a database");
-    }
-
     /// <summary>
     /// Checks the file and loads every value. Reads only: nothing is written until the file has passed, so a
     /// rejected file keeps its bytes.

@@ -11,7 +11,7 @@ public static class PrefsStoreOpener
 {
     /// <summary>
     /// The store of <paramref name="dataDir"/>: <see cref="SqlitePrefsStore"/> when the folder allows it, else a
-    /// <see cref="MemoryPrefsStore"/>. <paramref name="now"/> stamps the name of a file moved aside (local time).
+    /// <see cref="MemoryPrefsStore"/>. <paramref name="now"/> stamps the name of a file moved aside (UTC).
     /// </summary>
     public static IPrefsStore Open(string dataDir, Logger log, PlayerNotices notices, Func<DateTime>? now = null)
     {
@@ -26,7 +26,7 @@ public static class PrefsStoreOpener
             }
             catch (StoreUnreadableException e)
             {
-                var aside = StoreFiles.MoveAside(path, (now ?? (() => DateTime.Now))());
+                var aside = StoreFiles.MoveAside(path, (now ?? (() => DateTime.UtcNow))());
                 log.Error($"Progress store {path} could not be read ({e.Message}); kept as {aside}.");
                 notices.Post($"Your saved progress could not be read, so a new game has begun. The old file was kept as {Path.GetFileName(aside)}.");
                 return SqlitePrefsStore.Open(path, log, notices);

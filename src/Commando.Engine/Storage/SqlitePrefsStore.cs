@@ -60,7 +60,7 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
             if (StoreFiles.AnyExists(path)) throw new StoreUnreadableException("the journal is there but the database is missing");
             PrefsSchema.CreateFresh(path);
         }
-        else PrefsSchema.CheckHeader(path);
+        else StoreFiles.CheckHeader(path);
 
         // Checked through a read-only connection first: a read-write one would fold the log into a damaged file
         // when it closes, and the file moved aside must keep the bytes it had.

@@ -33,11 +33,16 @@ public sealed class UIEvents
     /// <summary>Converts reference pixels to window pixels.</summary>
     public Vector2 ToWindow(Vector2 reference) => reference * Scale + Offset;
 
+    // Canvases register themselves while enabled and live, so finding them never walks every component.
+    private readonly List<Canvas> _liveCanvases = new(16);
+    internal void CanvasEnabled(Canvas c) { if (!_liveCanvases.Contains(c)) _liveCanvases.Add(c); }
+    internal void CanvasDisabled(Canvas c) => _liveCanvases.Remove(c);
+
     /// <summary>Canvases that are live, bottom first.</summary>
     public IReadOnlyList<Canvas> SortedCanvases()
     {
         _canvases.Clear();
-        foreach (var c in _rt.Lifecycle.ActiveComponents()) if (c is Canvas cv) _canvases.Add(cv);
+        _canvases.AddRange(_liveCanvases);
         _canvases.Sort(static (a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.Serial.CompareTo(b.Serial));
         return _canvases;
     }

@@ -118,7 +118,7 @@ public sealed class MainMenuScene : ISceneBuilder
         music.playOnAwake = true;
         music.loop = true;
         music.isMusic = true;
-        music.clip = null; // the menu theme is assigned here once the game's sound set exists
+        music.clip = GameSounds.MenuMusic;
         var controller = go.AddComponent<SoundController>();
         var sound = UiFactory.Button(go.transform, "Sound", "SOUND", Vector2.Zero, new Vector2(140, 48), fontSize: Theme.SizeBody);
         sound.onClick.Bind(controller, nameof(SoundController.DisableSound));

@@ -11,7 +11,7 @@ public sealed record AdOptions
     /// <summary>Shortest and longest load, host seconds.</summary>
     public double MinLoadSeconds { get; init; } = 0.3;
     public double MaxLoadSeconds { get; init; } = 1.5;
-    /// <summary>Share of loads that return an ad, 0..1.</summary>
+    /// <summary>Share of loads that return an ad, 0..1, on both networks.</summary>
     public double FillRate { get; init; } = 0.9;
     /// <summary>Time initialisation takes, host seconds.</summary>
     public double InitSeconds { get; init; } = 0.4;

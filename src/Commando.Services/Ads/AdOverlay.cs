@@ -81,7 +81,8 @@ internal sealed class AdOverlay
     public GameObject Root => _root;
 
     /// <summary>Advances the ad to host time <paramref name="now"/>; returns what the player did.</summary>
-    public OverlayAction Update(double now, InputState input, UIEvents ui)
+    /// <remarks><paramref name="pressed"/> and <paramref name="escape"/> are true in the frame the pointer's main button or Escape went down.</remarks>
+    public OverlayAction Update(double now, InputState input, UIEvents ui, bool pressed, bool escape)
     {
         double elapsed = now - _start;
         if (_request.Kind == FullScreenKind.Rewarded && !_rewarded)
@@ -98,8 +99,8 @@ internal sealed class AdOverlay
         bool canClose = elapsed >= CloseAt;
         if (canClose && !_close.gameObject.activeSelf) _close.gameObject.SetActive(true);
         if (canClose && _options.AutoCloseSeconds is { } auto && elapsed >= CloseAt + auto) return OverlayAction.Close;
-        if (canClose && input.Down(KeyCode.Escape)) return OverlayAction.Close;
-        if (input.Down(KeyCode.Mouse0) && !input.CursorLocked)
+        if (canClose && escape) return OverlayAction.Close;
+        if (pressed && !input.CursorLocked)
         {
             var hit = ui.HitTest(ui.ToReference(input.MousePosition));
             if (hit == _close && canClose) return OverlayAction.Close;

@@ -14,10 +14,14 @@ internal sealed class AdPresenter
     private AdOverlay? _overlay;
     private ShowRequest? _request;
     private BannerStrip? _strip;
+    private bool _pointerHeld, _escapeHeld;
 
     public AdPresenter(AdRuntime ads) => _ads = ads;
 
     public bool IsShowing => _overlay is not null;
+
+    /// <summary>Where the banner strip is drawn, or null while no banner is on screen.</summary>
+    public AdPosition? BannerPosition => _strip?.Position;
 
     /// <summary>The overlay on screen, or null.</summary>
     public AdOverlay? Current => _overlay;
@@ -39,9 +43,15 @@ internal sealed class AdPresenter
     public void Update(InputState input)
     {
         var rt = _ads.Runtime;
+        // Presses are found from the held state, which lasts across frames, so they are seen whichever input
+        // provider (window, script, bot) ran before or after this one.
+        bool held = input.Held(KeyCode.Mouse0), escape = input.Held(KeyCode.Escape);
+        bool pressed = held && !_pointerHeld, escapePressed = escape && !_escapeHeld;
+        _pointerHeld = held;
+        _escapeHeld = escape;
         if (_overlay is not null)
         {
-            switch (_overlay.Update(rt.Clock.RealTime, input, rt.UI))
+            switch (_overlay.Update(rt.Clock.RealTime, input, rt.UI, pressed, escapePressed))
             {
                 case OverlayAction.Close: Close(); break;
                 case OverlayAction.OpenStore: OpenStore(_overlay.PackageId); break;

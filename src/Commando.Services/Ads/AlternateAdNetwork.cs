@@ -33,9 +33,6 @@ public sealed class AlternateAdNetwork
         return made;
     }
 
-    /// <summary>Share of loads that fill.</summary>
-    public double FillRate { get; init; } = 0.85;
-
     public bool IsInterstitialReady => Volatile.Read(ref _interstitial) == 2;
     public bool IsRewardedReady => Volatile.Read(ref _rewarded) == 2;
 
@@ -76,7 +73,7 @@ public sealed class AlternateAdNetwork
             delay = lo + _random.NextDouble() * (hi - lo);
             roll = _random.NextDouble();
         }
-        bool filled = roll < FillRate;
+        bool filled = roll < _ads.Options.FillRate;
         bool isInterstitial = kind == "interstitial";
         _ads.Timeline.After(delay, () =>
         {

@@ -46,6 +46,9 @@ public sealed class HouseAds
     /// <summary>What the network shares with the other network of the runtime.</summary>
     public AdRuntime Ads { get; }
 
+    /// <summary>The local clock the network and its users read for expiry times.</summary>
+    public IAdClock Clock => Ads.Clock;
+
     /// <summary>Reports the app going to the background and returning (the window losing and regaining focus).</summary>
     public AppStateNotifier AppStateNotifier { get; }
 

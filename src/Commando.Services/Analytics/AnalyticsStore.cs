@@ -22,6 +22,7 @@ public sealed class AnalyticsStore : IDisposable
     private readonly string _path;
     private long _queued, _written;
     private readonly object _progress = new();
+    private int _disposed;
 
     public AnalyticsStore(string dataDir, Logger log)
     {
@@ -110,15 +111,16 @@ public sealed class AnalyticsStore : IDisposable
         try
         {
             db.Open();
-            Exec(db, "PRAGMA journal_mode=WAL");
-            Exec(db, "PRAGMA synchronous=NORMAL");
             if (existed)
             {
-                // A store of ours carries its schema row; anything else is not ours to write into.
+                // A store of ours carries its schema row; anything else is not ours to write into. Checked before any
+                // pragma, which would already change the file.
                 using var check = db.CreateCommand();
                 check.CommandText = "SELECT value FROM meta WHERE key = 'schema'";
                 if (check.ExecuteScalar() is not string) throw new SqliteException("not an analytics store (no schema row)", 26);
             }
+            Exec(db, "PRAGMA journal_mode=WAL");
+            Exec(db, "PRAGMA synchronous=NORMAL");
             Exec(db, "CREATE TABLE IF NOT EXISTS events(id INTEGER PRIMARY KEY, at TEXT, session TEXT, name TEXT, param_name TEXT, param_value TEXT)");
             Exec(db, "CREATE TABLE IF NOT EXISTS meta(key TEXT PRIMARY KEY, value TEXT NOT NULL)");
             using var schema = db.CreateCommand();
@@ -175,7 +177,7 @@ public sealed class AnalyticsStore : IDisposable
     /// <summary>Writes what is queued, then stops the writer.</summary>
     public void Dispose()
     {
-        if (_queue.IsAddingCompleted) return;
+        if (Interlocked.Exchange(ref _disposed, 1) != 0) return;
         _queue.CompleteAdding();
         if (!_writer.Join(TimeSpan.FromSeconds(10))) _log.Warning("Analytics: the writer did not finish in time; the last events may be missing.");
         _queue.Dispose();

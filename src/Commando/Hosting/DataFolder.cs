@@ -16,4 +16,14 @@ public static class DataFolder
         var baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share");
         return Path.Combine(baseDir, "commando");
     }
+
+    /// <summary>Why <paramref name="explicitDir"/> cannot be a data folder (it names a file), or null when it can be used or made.</summary>
+    public static string? Problem(string? explicitDir)
+    {
+        if (explicitDir is null) return null;
+        if (explicitDir.Length == 0) return "--data-dir needs a folder";
+        var full = Resolve(explicitDir);
+        if (File.Exists(full)) return $"--data-dir {explicitDir}: that is a file, not a folder";
+        return null;
+    }
 }

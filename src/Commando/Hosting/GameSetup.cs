@@ -7,11 +7,15 @@ namespace Commando.Hosting;
 /// <summary>Builds the runtime of a play run: data folder, store, log sinks, the game's tags and scenes.</summary>
 public static class GameSetup
 {
-    public static Runtime CreateRuntime(Options options, IPlatform? platform = null, IAudioBackend? audio = null)
+    /// <summary>
+    /// A runtime for this run with its log going to <paramref name="console"/> (standard output when null) and to the
+    /// data folder's log file, the progress store of the data folder, and the game booted into it.
+    /// </summary>
+    public static Runtime CreateRuntime(Options options, IPlatform? platform = null, IAudioBackend? audio = null, ILogSink? console = null)
     {
         var dataDir = DataFolder.Resolve(options.DataDir);
         var runtime = new Runtime(platform: platform, audio: audio);
-        runtime.Logger.AddSink(new ConsoleLogSink());
+        runtime.Logger.AddSink(console ?? new ConsoleLogSink());
         TryAddFileLog(runtime, dataDir);
         runtime.Prefs = StoreOpener.Open(dataDir, runtime.Logger);
         GameBoot.Boot(runtime, new GameContext(dataDir));
@@ -31,7 +35,7 @@ public static class GameSetup
         }
     }
 
-    /// <summary>The scene a run starts in: --scene, else the splash.</summary>
+    /// <summary>The scene a run starts in: --scene, else the splash. Throws <see cref="ArgumentException"/> for a scene not in the build.</summary>
     public static void StartScene(HeadlessHost host, Options options)
     {
         if (options.SceneName is { } name) host.Start(name);

@@ -4,45 +4,61 @@ using Commando.Engine;
 
 namespace Commando.Hosting;
 
-/// <summary>A play run with no window: fixed 1/60 s frames until --frames, --seconds or the end of the script.</summary>
+/// <summary>
+/// A play run with no window: fixed 1/60 s frames until <c>--frames</c>, <c>--seconds</c>, the end of the script or a
+/// quit. Its last line on standard output is always <c>headless: scene N, F frames, T s</c>.
+/// </summary>
 public static class HeadlessRun
 {
+    /// <summary>Frames a run lasts when nothing else says when to stop.</summary>
+    public const int DefaultSeconds = 10;
+
     public static int Run(Options options)
     {
         IReadOnlyList<ScriptCommand>? script = null;
         if (options.ScriptPath is { } path)
         {
             try { script = ScriptParser.Parse(File.ReadAllText(path), path); }
-            catch (ScriptFormatException e) { Console.Error.WriteLine($"Commando: {e.Message}"); return GameProgram.ExitBadInput; }
+            catch (ScriptFormatException e) { return Fail(e.Message, GameProgram.ExitBadInput); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine($"Commando: cannot read script {path}: {e.Message}");
-                return GameProgram.ExitBadInput;
+                return Fail($"cannot read script {path}: {e.Message}", GameProgram.ExitBadInput);
             }
         }
-        using var runtime = GameSetup.CreateRuntime(options);
+        if (DataFolder.Problem(options.DataDir) is { } problem) return Fail(problem, GameProgram.ExitBadInput);
+
+        var console = new ConsoleLogSink();
+        using var runtime = GameSetup.CreateRuntime(options, console: console);
         using var host = new HeadlessHost(runtime);
         try { GameSetup.StartScene(host, options); }
-        catch (ArgumentException e) { Console.Error.WriteLine($"Commando: {e.Message}"); return GameProgram.ExitBadInput; }
+        catch (ArgumentException e) { console.Close(); return Fail(e.Message, GameProgram.ExitBadInput); }
 
         if (options.Bot) runtime.AddInputProvider(new BotPlayer());
         ScriptRunner? runner = null;
         if (script is not null) { runner = new ScriptRunner(runtime, script, host.Log); runtime.AddInputProvider(runner); }
 
         long? limit = options.Frames ?? (options.Seconds is { } s ? host.FramesFor(s) : null);
-        if (limit is null && runner is null) limit = host.FramesFor(10);
-        int exit = GameProgram.ExitOk;
-        while (true)
+        if (limit is null && runner is null) limit = host.FramesFor(DefaultSeconds);
+        string? failure = null;
+        while (!runtime.QuitRequested)
         {
-            if (limit is { } l && host.Frames >= l) break;
-            if (limit is null && runner!.Finished) break;
-            if (runtime.QuitRequested) break;
+            if (limit is { } l ? host.Frames >= l : runner!.Finished) break;
             host.Step();
-            if (runner?.Failure is { } f) { Console.Error.WriteLine($"Commando: {f}"); exit = GameProgram.ExitScriptFailed; break; }
+            if (runner?.Failure is { } f) { failure = f; break; }
         }
-        if (exit == GameProgram.ExitOk && runner is { Finished: false }) { }
+        // A script cut short by the frame limit has not shown what it expects: that is a failure, not a pass.
+        if (failure is null && runner is { Finished: false } && !runtime.QuitRequested) failure = runner.Unfinished();
+
+        console.Close(); // lines logged late by service threads must not come after the summary
+        if (failure is not null) Console.Error.WriteLine($"Commando: {failure}");
         int scene = runtime.TryActiveSceneIndex();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"headless: scene {scene}, {host.Frames} frames, {runtime.Clock.UnscaledTime:0.###} s"));
-        return exit;
+        return failure is null ? GameProgram.ExitOk : GameProgram.ExitScriptFailed;
+    }
+
+    private static int Fail(string message, int code)
+    {
+        Console.Error.WriteLine($"Commando: {message}");
+        return code;
     }
 }

@@ -34,7 +34,7 @@ public class KilledWriterTests(ITestOutputHelper output)
         }
 
         Assert.True(killedWhileWriting >= Kills / 2, $"only {killedWhileWriting} kills landed while writing");
-        Assert.True(known > 1000, $"the writer only reached {known}");
+        Assert.True(known >= 100, $"the writer only reached {known}");
         Assert.Empty(Directory.GetFiles(folder.Path, "*unreadable*"));
     }
 

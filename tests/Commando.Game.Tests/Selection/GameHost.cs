@@ -12,8 +12,11 @@ internal sealed class GameHost : IDisposable
         GameBoot.Boot(runtime, new GameContext(Path.GetTempPath()));
         Host = new HeadlessHost(runtime);
         foreach (var (key, value) in store) runtime.Prefs.SetInt(key, value);
+        // Ads that load at once and always fill, and shown ads that close by themselves, so screens can be tested exactly.
+        Commando.Services.Ads.AdRuntime.Create(runtime, new Commando.Services.Ads.AdOptions().ForHeadless() with { FillRate = 1, MinLoadSeconds = 0, MaxLoadSeconds = 0 });
         var ads = new GameObject("AdsManager");
         Ads = ads.AddComponent<AdsManager1>();
+        Ads.AlternateAdRequested += () => AlternateAdRequests++;
         EngineObject.DontDestroyOnLoad(ads);
     }
 
@@ -23,7 +26,7 @@ internal sealed class GameHost : IDisposable
 
     public int Store(string key) => Runtime.Prefs.GetInt(key, 0);
     public void Set(string key, int value) => Runtime.Prefs.SetInt(key, value);
-    public int AlternateAdRequests => Host.Log.Lines.Count(l => l.Contains("ShowAlternateAd"));
+    public int AlternateAdRequests { get; private set; }
     public int ActiveScene => Runtime.TryActiveSceneIndex();
 
     /// <summary>Puts an empty scene in slot <paramref name="index"/>, for loads into scenes built elsewhere: the test checks the request.</summary>

@@ -1,0 +1,161 @@
+using System.Globalization;
+using Commando.Engine;
+using Commando.Game.Services;
+using Commando.Game.Shell;
+
+namespace Commando.Game.Armoury;
+
+/// <summary>
+/// The armoury: one gun on show with its specification panel, its gold price and lock while it is not owned, the
+/// unlock and select buttons, the balances and level badge, the store hint and the way back.
+/// </summary>
+public sealed partial class GunSelection : LoadingScreenComponent
+{
+    public static GunSelection? instance;
+
+    public Transform[] guns = [];
+    public GameObject[] gunsSpecs = [];
+    public GameObject[] selectedImages = [];
+    public int i;
+    public int[] prices = [];
+    public GameObject? unlockbtn, lockBtn;
+    public int currCarPrice;
+    public Text? price, price2;
+    public Text? gold, cash;
+    public Text? playerLvl;
+    public Image? lvlImage;
+    public float lvlImageFill;
+    public GameObject? selectbtn;
+    public GameObject? cashDialog;
+    public GameObject? storeDialog;
+    public GameObject? noAdsDia, yesAdsDia;
+    public Image? LockImage;
+    public GameObject? storeGOB;
+    public Text? gunName;
+
+    private static readonly string[] GunNames = ["Pistol", "MP5", "M4", "AK 47", "ShotGun"];
+
+    private readonly Selection.NumberText _goldLabel = new(), _cashLabel = new();
+    private int _shownPrice = int.MinValue;
+
+    public override void Awake() => instance = this;
+
+    public override void Start()
+    {
+        Time.timeScale = 1f;
+        cashDialog?.SetActive(false);
+        noAdsDia?.SetActive(false);
+        yesAdsDia?.SetActive(false);
+        storeDialog?.SetActive(false);
+        if (gunName is not null) gunName.text = "Pistol";
+        Prefs.SetInt(PrefsKeys.FirstTime, 1);
+        ActiveCras(0);
+        int lockLevels = Prefs.GetInt(PrefsKeys.LockLevels, 0);
+        lvlImageFill = (lockLevels + 1) / 10f;
+        if (lvlImage is not null) lvlImage.fillAmount = lvlImageFill;
+        if (playerLvl is not null) playerLvl.text = "Lvl " + (lockLevels + 1).ToString(CultureInfo.InvariantCulture);
+        Invoke(nameof(ShowStoreTut), 1f);
+    }
+
+    public override void Update()
+    {
+        _goldLabel.Show(gold, Prefs.GetInt(PrefsKeys.Gold, 0));
+        _cashLabel.Show(cash, Prefs.GetInt(PrefsKeys.Cash, 0));
+        if (i < 0) i = guns.Length - 1;
+        if (i == guns.Length) i = 0;
+
+        // The labels use the price cached last frame, so they follow a change of gun one frame after the buttons.
+        bool lockedBefore = currCarPrice != 0 && !IsUnlocked(i);
+        ShowPrice(lockedBefore ? currCarPrice : 0);
+        currCarPrice = prices[i];
+        bool locked = currCarPrice != 0 && !IsUnlocked(i);
+        lockBtn?.SetActive(locked);
+        unlockbtn?.SetActive(locked);
+        LockImage?.gameObject.SetActive(locked);
+        selectbtn?.SetActive(!locked);
+    }
+
+    /// <summary>True when gun <paramref name="k"/> is owned: its key holds its own index (so gun 0 always is).</summary>
+    public static bool IsUnlocked(int k) => k >= 0 && Prefs.GetInt(PrefsKeys.Unlocked(k), 0) == k;
+
+    public void ActiveCras(int j)
+    {
+        i = j;
+        for (int k = 0; k < guns.Length; k++)
+        {
+            bool on = k == j;
+            guns[k].gameObject.SetActive(on);
+            gunsSpecs[k].SetActive(on);
+            selectedImages[k].SetActive(on);
+        }
+    }
+
+    public void ShowGunName(int j)
+    {
+        if (gunName is not null) gunName.text = j >= 0 && j < GunNames.Length ? GunNames[j] : "Unknown";
+    }
+
+    public void HideAllGuns()
+    {
+        foreach (var g in guns) g.gameObject.SetActive(false);
+    }
+
+    public void Unlock()
+    {
+        int balance = Prefs.GetInt(PrefsKeys.Gold, 0);
+        if (balance < currCarPrice)
+        {
+            HideAllGuns();
+            storeDialog?.SetActive(true);
+            return;
+        }
+        Prefs.SetInt(PrefsKeys.Gold, balance - currCarPrice);
+        Prefs.SetInt(PrefsKeys.Unlocked(i), i);
+        Prefs.SetInt(PrefsKeys.unlockedLevels, 0);
+    }
+
+    public void Select()
+    {
+        HideAllGuns();
+        Prefs.SetInt(PrefsKeys.SelectedCar, i);
+    }
+
+    public void Ok()
+    {
+        ActiveCras(i);
+        storeDialog?.SetActive(false);
+        noAdsDia?.SetActive(false);
+        yesAdsDia?.SetActive(false);
+        cashDialog?.SetActive(false);
+    }
+
+    public void PreviousLevel()
+    {
+        HideAllGuns();
+        AdsManager1.instance?.ShowAlternateAd();
+        LoadTheLevel(SceneManager.GetActiveScene().buildIndex - 1);
+    }
+
+    public void ShowStoreTut()
+    {
+        if (Prefs.GetInt(PrefsKeys.ShowStoreTut, 0) != 0) return;
+        Prefs.SetInt(PrefsKeys.ShowStoreTut, 2);
+        storeGOB?.SetActive(true);
+    }
+
+    private void ShowPrice(int shown)
+    {
+        if (shown == _shownPrice) return;
+        _shownPrice = shown;
+        if (shown != 0)
+        {
+            if (price2 is not null) price2.text = "Unlock At";
+            if (price is not null) price.text = shown.ToString(CultureInfo.InvariantCulture) + " GOLD";
+        }
+        else
+        {
+            if (price is not null) price.text = " ";
+            if (price2 is not null) price2.text = " ";
+        }
+    }
+}

@@ -1,0 +1,135 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using Commando.Engine;
+using Commando.Services.Ads;
+
+namespace Commando.Game.Tests.Services;
+
+public class AdsStressTests
+{
+    /// <summary>Marks, after the executor's drain, which frame is running; work posted after seeing the mark must run later.</summary>
+    private sealed class FrameMark : IFrameSystem
+    {
+        public long Frame;
+        public void Run(FramePhase phase) { if (phase == FramePhase.Draw) Volatile.Write(ref Frame, Runtime.Current!.Clock.FrameCount); }
+    }
+
+    [Fact]
+    public void Callback_threads_and_the_main_thread_share_the_manager_safely()
+    {
+        var options = AdsScene.Exact with
+        {
+            Synchronous = false, Workers = 4, MinLoadSeconds = 0, MaxLoadSeconds = 0.05, InitSeconds = 0,
+            CloseAfterSeconds = 0, RewardedSeconds = 0, AutoCloseSeconds = 0, FillRate = 0.8,
+        };
+        using var s = AdsScene.Open(options).StartUp();
+        var rt = s.Host.Runtime;
+        var m = s.Manager;
+        var mark = new FrameMark();
+        rt.AddSystem(mark);
+        int mainThread = Environment.CurrentManagedThreadId;
+
+        var rewards = new ConcurrentDictionary<RewardedAd, int>();
+        RewardedAd? latest = null;
+        var problems = new ConcurrentQueue<string>();
+        long posted = 0, ran = 0;
+        using var stop = new CancellationTokenSource();
+
+        void Watch(RewardedAd? ad)
+        {
+            if (ad is null || rewards.ContainsKey(ad)) return;
+            if (ad.AdUnitId != "house-rewarded-test" || ad.Network is null) problems.Enqueue("a rewarded ad was seen half made");
+            if (rewards.TryAdd(ad, 0))
+            {
+                ad.UserEarnedReward += _ => rewards.AddOrUpdate(ad, 1, (_, n) => n + 1);
+                Volatile.Write(ref latest, ad);
+            }
+        }
+
+        var workers = Enumerable.Range(0, 8).Select(id => new Thread(() =>
+        {
+            var random = new Random(id);
+            try
+            {
+                while (!stop.IsCancellationRequested)
+                {
+                    switch (random.Next(7))
+                    {
+                        case 0: m.HandleRewardedAdClosed(); break;
+                        case 1: m.RequestAndLoadInterstitialAd(); break;
+                        case 2: m.RequestAndLoadAppOpenAd(); break;
+                        case 3: m.OnAppStateChanged(random.Next(2) == 0 ? AppState.Foreground : AppState.Background); break;
+                        case 4:
+                            // Shows are the main thread's, but a stray one from here must still not pay twice.
+                            Volatile.Read(ref latest)?.Show();
+                            break;
+                        default:
+                        {
+                            long after = Volatile.Read(ref mark.Frame);
+                            Interlocked.Increment(ref posted);
+                            rt.Executor.Post(() =>
+                            {
+                                Interlocked.Increment(ref ran);
+                                if (Environment.CurrentManagedThreadId != mainThread) problems.Enqueue("executor work ran off the main thread");
+                                if (rt.Clock.FrameCount <= after) problems.Enqueue("executor work ran in the frame it was posted");
+                            });
+                            break;
+                        }
+                    }
+                    Thread.Yield();
+                }
+            }
+            catch (Exception e) { problems.Enqueue(e.ToString()); }
+        }) { IsBackground = true }).ToList();
+        workers.ForEach(w => w.Start());
+
+        var clock = Stopwatch.StartNew();
+        long frames = 0;
+        while (clock.Elapsed < TimeSpan.FromSeconds(2))
+        {
+            s.Host.Step();
+            frames++;
+            Watch(m.rewardedAd);
+            m.ShowRewardedAd();
+            var open = m.appOpenAd;
+            var expiry = m.appOpenExpireTime;
+            if (open is not null && expiry == default) problems.Enqueue("app-open ad seen without its expiry");
+            _ = m.IsAppOpenAdAvailable;
+            if (m.interstitialAd is { } i && i.AdUnitId != "house-interstitial-test") problems.Enqueue("an interstitial was seen half made");
+        }
+        stop.Cancel();
+        workers.ForEach(w => w.Join());
+        s.Host.Step(3);
+
+        Assert.Empty(problems);
+        Assert.All(rewards, kv => Assert.InRange(kv.Value, 0, 1));
+        Assert.Contains(rewards, kv => kv.Value == 1); // rewarded ads were really shown and paid
+        Assert.Equal(Interlocked.Read(ref posted), Interlocked.Read(ref ran));
+        Assert.DoesNotContain(s.Log.Lines, l => l.StartsWith("Exception", StringComparison.Ordinal));
+        Assert.True(frames > 10);
+    }
+
+    [Fact]
+    public async Task The_stress_test_also_holds_without_tiered_compilation()
+    {
+        // Fully optimised code from the start hoists unsynchronised reads out of loops; run the test again that way.
+        var dll = typeof(AdsStressTests).Assembly.Location;
+        var psi = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in new[] { "test", dll, "--filter", "FullyQualifiedName~AdsStressTests.Callback_threads_and_the_main_thread_share_the_manager_safely" })
+            psi.ArgumentList.Add(a);
+        psi.Environment["DOTNET_TieredCompilation"] = "0";
+        using var child = Process.Start(psi)!;
+        var output = child.StandardOutput.ReadToEndAsync();
+        var errors = child.StandardError.ReadToEndAsync();
+        using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(3));
+        await child.WaitForExitAsync(limit.Token);
+        string text = await output + await errors;
+        Assert.True(child.ExitCode == 0, text);
+        Assert.Contains("Passed: 1", text.Replace("Passed:     1", "Passed: 1"));
+    }
+}

@@ -1,0 +1,23 @@
+using Commando.Cli;
+
+namespace Commando.Game.Tests.Shell;
+
+public class ReadmeTests
+{
+    private static string RepositoryFile(string name)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Commando.slnx"))) return Path.Combine(dir.FullName, name);
+        throw new FileNotFoundException("no Commando.slnx above the test's folder");
+    }
+
+    [Fact]
+    public void Readme_opens_with_the_two_commands_and_shows_the_current_usage()
+    {
+        var text = File.ReadAllText(RepositoryFile("README.md"));
+        var firstLines = string.Join('\n', text.Split('\n').Take(5));
+        Assert.Contains("dotnet run --project src/Commando", firstLines);
+        Assert.Contains("dotnet test", firstLines);
+        Assert.Contains(Options.Usage.Trim(), text);
+    }
+}
