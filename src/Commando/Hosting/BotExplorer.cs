@@ -15,6 +15,9 @@ public sealed class BotExplorer
     private const float LookRadius = 14f;
     private readonly HashSet<Cell> _seen = new();
     private GameObject? _key;
+    private NavGrid? _grid;
+    private HashSet<Cell> _reach = new();
+    private Cell _reachFrom = new(-1, -1);
     private int _lookCountdown;
 
     /// <summary>Where to stand relative to the goal cell's centre (a hostage behind bars is reached from beside her volume).</summary>
@@ -47,7 +50,7 @@ public sealed class BotExplorer
         var detector = player.GetComponent<HaveKey>();
         if (detector is { key: true } && EngineObject.FindObjectOfType<EnemyManagerForGirl>() is { } girl)
             return Nearest(world, level.CellOf(girl.transform.position), here);
-        var reach = world.Grid.ReachableFrom(here);
+        var reach = Reachable(world, here);
         Cell? best = null;
         float bestCost = float.MaxValue;
         foreach (var c in reach)
@@ -62,10 +65,22 @@ public sealed class BotExplorer
         return best;
     }
 
-    /// <summary>The cell reachable from here nearest a target that may itself stand behind bars or on a blocked cell.</summary>
-    private static Cell Nearest(LevelWorld world, Cell target, Cell here)
+    /// <summary>The cells reachable on foot; the map does not change, so the set is kept while the bot stays in it.</summary>
+    private HashSet<Cell> Reachable(LevelWorld world, Cell here)
     {
-        var reach = world.Grid.ReachableFrom(here);
+        if (_grid != world.Grid || (!_reach.Contains(here) && here != _reachFrom))
+        {
+            _grid = world.Grid;
+            _reachFrom = here;
+            _reach = world.Grid.ReachableFrom(here);
+        }
+        return _reach;
+    }
+
+    /// <summary>The cell reachable from here nearest a target that may itself stand behind bars or on a blocked cell.</summary>
+    private Cell Nearest(LevelWorld world, Cell target, Cell here)
+    {
+        var reach = Reachable(world, here);
         if (reach.Contains(target)) return target;
         Cell best = here;
         float bestDistance = float.MaxValue;
