@@ -1,11 +1,72 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+
 namespace Commando.Engine;
 
 /// <summary>
 /// Base of the physics shapes attached to objects. A trigger collider reports overlaps through
 /// <see cref="Component.OnTriggerEnter"/> and <see cref="Component.OnTriggerExit"/> instead of pushing bodies apart.
+/// Sizes are in metres in the object's local space and scaled by its world scale when the body is made.
+/// A collider without a <see cref="Rigidbody"/> on its object is static: it follows its transform when that moves.
+/// Main thread only.
 /// </summary>
 public abstract class Collider : Component
 {
+    private bool _isTrigger;
+    private Vector3 _center;
+    private static int _nextId;
+
+    internal RigidBody? Body;
+    internal int SyncedVersion = -1;
+    internal bool HasMoved;
+    internal readonly int Id = Interlocked.Increment(ref _nextId);
+
     /// <summary>True for a trigger volume: overlaps are reported, nothing is pushed.</summary>
-    public bool isTrigger { get; set; }
+    public bool isTrigger { get => _isTrigger; set { if (_isTrigger == value) return; _isTrigger = value; Rebuild(); } }
+
+    /// <summary>Centre of the shape in the object's local space, metres.</summary>
+    public Vector3 center { get => _center; set { _center = value; Rebuild(); } }
+
+    /// <summary>
+    /// Colliders sharing a non-zero group never collide with each other (the parts of one ragdoll).
+    /// Queries and triggers still see them.
+    /// </summary>
+    public int collisionGroup { get; set; }
+
+    /// <summary>The rigid body on this collider's object, if any.</summary>
+    public Rigidbody? attachedRigidbody => gameObject.GetComponent<Rigidbody>();
+
+    /// <summary>World-space bounds of the shape, metres (empty while the collider is not in the world).</summary>
+    public Bounds bounds
+    {
+        get
+        {
+            if (Body is null || Body.Shapes.Count == 0) return new Bounds(transform.position, Vector3.Zero);
+            var box = Body.Shapes[0].WorldBoundingBox;
+            return Bounds.FromMinMax(PhysicsMath.ToNumerics(box.Min), PhysicsMath.ToNumerics(box.Max));
+        }
+    }
+
+    /// <summary>Makes the Jitter shape at the given world scale.</summary>
+    internal abstract RigidBodyShape CreateShape(Vector3 scale);
+
+    /// <summary>The shape's centre in world space.</summary>
+    internal Vector3 WorldCenter => transform.TransformPoint(_center);
+
+    public override void OnEnable() => PhysicsWorld.Get().Add(this);
+    public override void OnDisable() => Runtime.Current?.TryService<PhysicsWorld>()?.Remove(this);
+
+    /// <summary>Makes the body again after a size or kind change.</summary>
+    protected void Rebuild()
+    {
+        if (Body is null) return;
+        var world = PhysicsWorld.Get();
+        world.Remove(this);
+        world.Add(this);
+    }
+
+    internal void RebuildForBody() => Rebuild();
+
+    protected override void OnCloned() { Body = null; SyncedVersion = -1; HasMoved = false; }
 }

@@ -19,15 +19,11 @@ public sealed partial class GunSelectionScene
 
     private static void BuildTopBar(Transform canvas, GunSelection screen)
     {
-        var bar = UiFactory.Panel(canvas, "TopBar", Vector2.Zero, new Vector2(1280, 72), Theme.PanelDark, corner: 0).transform;
-        UiFactory.Button(bar, "Back", "BACK", new Vector2(16, 12), new Vector2(120, 48)).onClick.Bind(screen, nameof(GunSelection.PreviousLevel));
-        UiFactory.Label(bar, "Title", "ARMOURY", new Vector2(156, 10), new Vector2(300, 52), Theme.SizeHeading, FontFace.Heading, TextAnchor.MiddleLeft, Theme.Khaki);
-        screen.playerLvl = UiFactory.Label(bar, "PlayerLvl", "Lvl 1", new Vector2(480, 12), new Vector2(90, 48), Theme.SizeSubheading, FontFace.Heading, TextAnchor.MiddleLeft);
-        screen.lvlImage = UiFactory.Bar(bar, "LevelBar", new Vector2(572, 28), new Vector2(160, 16));
-        screen.gold = UiFactory.BalanceChip(bar, "Gold", "G", Theme.Amber, new Vector2(752, 12));
-        screen.cash = UiFactory.BalanceChip(bar, "Cash", "$", Theme.Success, new Vector2(940, 12));
-        UiFactory.AccentButton(bar, "Store", "STORE", new Vector2(1128, 12), new Vector2(136, 48), fontSize: Theme.SizeSubheading)
-            .onClick.Bind(screen, nameof(GunSelection.ShowStore));
+        var bar = UiFactory.ScreenBar(canvas, "ARMOURY", screen, nameof(GunSelection.PreviousLevel), nameof(GunSelection.ShowStore));
+        screen.playerLvl = bar.PlayerLevel;
+        screen.lvlImage = bar.LevelBar;
+        screen.gold = bar.Gold;
+        screen.cash = bar.Cash;
         screen.storeGOB = UiFactory.Hint(canvas, "StoreHint", "Short of gold? Exchange your cash for gold in the STORE, or watch a video for free gold.",
             new Vector2(-16, 84), new Vector2(360, 150), UiFactory.TopRight, UiFactory.TopRight);
     }

@@ -47,9 +47,7 @@ public sealed partial class GunSelectionScene : ISceneBuilder
         BuildTabs(canvas, screen);
         var dialogs = UiFactory.Canvas("GunDialogs", 100).transform;
         BuildDialogs(dialogs, screen);
-        var loading = UiFactory.LoadingScreen("Back to the briefing room");
-        screen.loadingScreenBG = loading.Background;
-        screen.fillImage = loading.Fill;
+        UiFactory.WireLoadingScreen(screen, "Back to the briefing room");
         yield return 1f;
     }
 

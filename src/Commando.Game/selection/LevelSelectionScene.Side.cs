@@ -14,19 +14,12 @@ public sealed partial class LevelSelectionScene
 
     private static void BuildTopBar(Transform canvas, LevelSelection browser, TutorialLevelSelection tutorial)
     {
-        var bar = UiFactory.Panel(canvas, "TopBar", Vector2.Zero, new Vector2(1280, 72), Theme.PanelDark, corner: 0).transform;
-        var back = UiFactory.Button(bar, "Back", "BACK", new Vector2(16, 12), new Vector2(120, 48), fontSize: Theme.SizeSubheading);
-        back.onClick.Bind(browser, nameof(LevelSelection.BckBtn));
-        UiFactory.Label(bar, "Title", "SELECT MISSION", new Vector2(156, 10), new Vector2(300, 52), Theme.SizeHeading, FontFace.Heading, TextAnchor.MiddleLeft, Theme.Khaki);
-
-        browser.playerLvl = UiFactory.Label(bar, "PlayerLvl", "Lvl 1", new Vector2(480, 12), new Vector2(90, 48), Theme.SizeSubheading, FontFace.Heading, TextAnchor.MiddleLeft);
-        browser.lvlImage = UiFactory.Bar(bar, "LevelBar", new Vector2(572, 28), new Vector2(160, 16));
-
-        browser.gold = UiFactory.BalanceChip(bar, "Gold", "G", Theme.Amber, new Vector2(752, 12));
-        browser.cash = UiFactory.BalanceChip(bar, "Cash", "$", Theme.Success, new Vector2(940, 12));
-        var store = UiFactory.AccentButton(bar, "Store", "STORE", new Vector2(1128, 12), new Vector2(136, 48), fontSize: Theme.SizeSubheading);
-        store.onClick.Bind(browser, nameof(LevelSelection.ShowStore));
-        store.onClick.Bind(tutorial, nameof(TutorialLevelSelection.ShowInappPanel));
+        var bar = UiFactory.ScreenBar(canvas, "SELECT MISSION", browser, nameof(LevelSelection.BckBtn), nameof(LevelSelection.ShowStore));
+        bar.Store.onClick.Bind(tutorial, nameof(TutorialLevelSelection.ShowInappPanel));
+        browser.playerLvl = bar.PlayerLevel;
+        browser.lvlImage = bar.LevelBar;
+        browser.gold = bar.Gold;
+        browser.cash = bar.Cash;
     }
 
     /// <summary>The preview models on a stage of their own with a camera that draws into the gun panel.</summary>

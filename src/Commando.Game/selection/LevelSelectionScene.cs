@@ -52,9 +52,7 @@ public sealed partial class LevelSelectionScene : ISceneBuilder
         BuildDialogs(dialogs, browser);
         var hints = UiFactory.Canvas("HintCanvas", 200).transform;
         BuildHints(hints, tutorial);
-        var loading = UiFactory.LoadingScreen("Briefing the commando");
-        browser.loadingScreenBG = loading.Background;
-        browser.fillImage = loading.Fill;
+        UiFactory.WireLoadingScreen(browser, "Briefing the commando");
         yield return 1f;
     }
 }

@@ -10,7 +10,10 @@ public interface IAdClock
 /// <summary>The machine's local clock.</summary>
 public sealed class LocalAdClock : IAdClock
 {
+    // The one place the ad stand-ins read the device clock; everything else asks an IAdClock.
+#pragma warning disable RS0030
     public DateTime Now => DateTime.Now;
+#pragma warning restore RS0030
 }
 
 /// <summary>A clock that moves only when told; thread-safe.</summary>

@@ -10,5 +10,8 @@ public sealed record AnalyticsOptions
     /// <summary>How long the dependency check takes, real seconds.</summary>
     public double CheckSeconds { get; init; } = 0.1;
     /// <summary>The clock that stamps events (UTC).</summary>
+    // Events carry real dates, so the default is the machine clock; tests pass their own.
+#pragma warning disable RS0030
     public Func<DateTimeOffset> Clock { get; init; } = () => DateTimeOffset.UtcNow;
+#pragma warning restore RS0030
 }

@@ -135,7 +135,10 @@ public sealed class AnalyticsStore : IDisposable
     private string MoveAside()
     {
         SqliteConnection.ClearAllPools();
+        // The moved-aside file is named for when it happened on this machine, for whoever looks at the folder later.
+#pragma warning disable RS0030
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
         string aside = $"{_path}.unreadable-{stamp}";
         for (int i = 1; File.Exists(aside); i++) aside = $"{_path}.unreadable-{stamp}-{i}";
         File.Move(_path, aside);

@@ -29,6 +29,7 @@ public static class GameProgram
             Console.Error.WriteLine(Options.Usage);
             return ExitBadInput;
         }
+        if (options.Bench) return Hosting.Bench.BenchRunner.Run(options);
         return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);
     }
 

@@ -19,6 +19,7 @@ public static class GameSetup
         TryAddFileLog(runtime, dataDir);
         runtime.Prefs = StoreOpener.Open(dataDir, runtime.Logger);
         GameBoot.Boot(runtime, new GameContext(dataDir));
+        runtime.RegisterNamedScene(new Bench.ShowcaseScene());
         return runtime;
     }
 

@@ -1,13 +1,73 @@
+using System.Globalization;
 using Commando.Cli;
+using Commando.Engine;
+using Commando.Engine.Desktop;
 
 namespace Commando.Hosting;
 
-/// <summary>A play run in a window.</summary>
+/// <summary>
+/// A play run in a window: real frame times until the window closes, the game quits, --frames or --seconds pass,
+/// or the script ends. Ends with the same summary line as a headless run, starting <c>window:</c>.
+/// </summary>
 public static class WindowRun
 {
     public static int Run(Options options)
     {
-        Console.Error.WriteLine("Commando: the window is not available in this build yet; use --headless.");
-        return GameProgram.ExitBadInput;
+        if (DisplayCheck.WhyNoDisplay() is { } why)
+        {
+            Console.Error.WriteLine($"Commando: {why}");
+            return GameProgram.ExitBadInput;
+        }
+        if (!ScriptFile.TryLoad(options, out var script)) return GameProgram.ExitBadInput;
+
+        var dataDir = DataFolder.Resolve(options.DataDir);
+        using var runtime = GameSetup.CreateRuntime(options);
+        var settings = PlayerSettings.Load(dataDir, runtime.Logger);
+        using var host = Open(runtime, options, settings, dataDir);
+        if (host is null) return GameProgram.ExitBadInput;
+        try
+        {
+            if (options.SceneName is { } name) host.Start(name);
+            else host.Start(options.SceneIndex ?? 0);
+        }
+        catch (ArgumentException e) { Console.Error.WriteLine($"Commando: {e.Message}"); return GameProgram.ExitBadInput; }
+
+        var log = new MemoryLogSink();
+        runtime.Logger.AddSink(log);
+        ScriptRunner? runner = null;
+        if (script is not null) { runner = new ScriptRunner(runtime, script, log); runtime.AddInputProvider(runner); }
+
+        bool Stop()
+        {
+            if (options.Frames is { } f && host.Frames >= f) return true;
+            if (options.Seconds is { } s && runtime.Clock.UnscaledTime >= s) return true;
+            if (runner is not null && (runner.Failure is not null || (options.Frames is null && options.Seconds is null && runner.Finished))) return true;
+            return false;
+        }
+
+        bool saved = host.Run(Stop, options.ScreenshotPath);
+        int exit = GameProgram.ExitOk;
+        if (runner?.Failure is { } failure) { Console.Error.WriteLine($"Commando: {failure}"); exit = GameProgram.ExitScriptFailed; }
+        if (!saved) { Console.Error.WriteLine($"Commando: could not save the screenshot to {options.ScreenshotPath}"); exit = GameProgram.ExitBadInput; }
+        int scene = runtime.TryActiveSceneIndex();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"window: scene {scene}, {host.Frames} frames, {runtime.Clock.UnscaledTime:0.###} s"));
+        return exit;
+    }
+
+    /// <summary>Opens the window with the player's settings (the command line's --fullscreen/--windowed win).</summary>
+    internal static DesktopHost? Open(Runtime runtime, Options options, PlayerSettings settings, string dataDir)
+    {
+        var window = new WindowOptions
+        {
+            Fullscreen = options.Fullscreen ?? settings.Fullscreen,
+            VSync = settings.VSync,
+            FrameCap = settings.FrameCap,
+            ScreenshotFolder = dataDir,
+        };
+        var volumes = new AudioVolumes(settings.MasterVolume, settings.MusicVolume, settings.EffectsVolume);
+        var host = DesktopHost.TryOpen(runtime, window, volumes, out var whyNot);
+        if (host is null) Console.Error.WriteLine($"Commando: {whyNot}");
+        else runtime.Services[typeof(PlayerSettings)] = settings;
+        return host;
     }
 }

@@ -1,7 +1,6 @@
 using Commando.Engine;
 using Commando.Game.Armoury;
 using Commando.Game.Tests.Selection;
-using Commando.Services.Ads;
 
 namespace Commando.Game.Tests.Armoury;
 
@@ -133,6 +132,7 @@ public class GunScreenTests
         using var game = new GameHost();
         game.StandIn(2);
         game.Open(3);
+        game.Ads.IsAds = true;
         game.Click("PreviousLevel");
         Assert.Equal(1, game.AlternateAdRequests);
         Assert.True(Screen.loadingScreenBG!.activeSelf);
@@ -147,21 +147,13 @@ public class GunScreenTests
     {
         using var game = new GameHost();
         game.Ads.IsAds = isAds;
-        if (loaded) game.Ads.rewardedAd = LoadedRewardedAd(game);
         game.Open(3);
+        if (loaded) Assert.True(game.Host.StepUntil(() => game.Ads.rewardedAd?.CanShowAd() == true, game.Host.FramesFor(6)));
         game.Click("ShowStore");
         game.Click("FreeGold");
         Assert.Equal(gold, game.Store("Gold"));
         Assert.Equal(dialog == "noAds", Screen.noAdsDia!.activeSelf);
         Assert.Equal(dialog == "yesAds", Screen.yesAdsDia!.activeSelf);
         Assert.Empty(ShownGuns());
-    }
-
-    private static RewardedAd LoadedRewardedAd(GameHost game)
-    {
-        var ad = new RewardedAd(HouseAds.For(game.Runtime), "test-rewarded");
-        ad.LoadAd(new AdRequest());
-        Assert.True(game.Host.StepUntil(ad.CanShowAd, 120));
-        return ad;
     }
 }

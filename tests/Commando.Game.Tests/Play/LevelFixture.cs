@@ -46,7 +46,7 @@ public sealed class LevelFixture : IDisposable
 }
 
 /// <summary>A bare collider for driving trigger callbacks by hand.</summary>
-public sealed class ProbeCollider : Collider
+public sealed class ProbeCollider : ScriptedCollider
 {
     public static ProbeCollider On(string name, string tag, Transform? parent = null)
     {

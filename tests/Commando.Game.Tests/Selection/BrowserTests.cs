@@ -58,6 +58,7 @@ public class BrowserTests
         using var game = new GameHost();
         game.StandIn(1);
         game.Open(2);
+        game.Ads.IsAds = true;
         game.Click("BckBtn");
         Assert.Equal(2, game.AlternateAdRequests);
         Assert.True(Browser.loadingScreenBG!.activeSelf);

@@ -1,5 +1,6 @@
 using Commando.Engine;
 using Commando.Game.Services;
+using Commando.Services.Ads;
 
 namespace Commando.Game.Tests.Selection;
 
@@ -12,11 +13,19 @@ internal sealed class GameHost : IDisposable
         GameBoot.Boot(runtime, new GameContext(Path.GetTempPath()));
         Host = new HeadlessHost(runtime);
         foreach (var (key, value) in store) runtime.Prefs.SetInt(key, value);
-        // Ads that load at once and always fill, and shown ads that close by themselves, so screens can be tested exactly.
-        Commando.Services.Ads.AdRuntime.Create(runtime, new Commando.Services.Ads.AdOptions().ForHeadless() with { FillRate = 1, MinLoadSeconds = 0, MaxLoadSeconds = 0 });
+        // Ads that always fill after half a second, with frames waiting for their callbacks, so runs repeat exactly.
+        AdRuntime.Create(runtime, new AdOptions
+        {
+            MinLoadSeconds = 0.5, MaxLoadSeconds = 0.5, FillRate = 1, InitSeconds = 0.4, AutoCloseSeconds = 0.5, Synchronous = true, TestMode = true,
+        });
+        AlternateAdNetwork.Create(runtime);
         var ads = new GameObject("AdsManager");
         Ads = ads.AddComponent<AdsManager1>();
-        Ads.AlternateAdRequested += () => AlternateAdRequests++;
+        Ads.androidAdsAppId = "house-app-test";
+        Ads.androidAdsBanner = "house-banner-test";
+        Ads.androidAdsInterstitial = "house-interstitial-test";
+        Ads.androidAdsRewarded = "house-rewarded-test";
+        Ads.androidAppOpenAd = "house-appopen-test";
         EngineObject.DontDestroyOnLoad(ads);
     }
 
@@ -26,7 +35,12 @@ internal sealed class GameHost : IDisposable
 
     public int Store(string key) => Runtime.Prefs.GetInt(key, 0);
     public void Set(string key, int value) => Runtime.Prefs.SetInt(key, value);
-    public int AlternateAdRequests { get; private set; }
+    /// <summary>
+    /// Alternate-ad requests made so far with ads on and no interstitial loaded yet: the manager takes turns between its
+    /// own interstitial (which says it is not ready) and the alternate network, so n requests leave ceil(n/2) such lines
+    /// and the turn counter at n mod 2.
+    /// </summary>
+    public int AlternateAdRequests => 2 * Host.Log.Count("Interstitial ad is not ready yet.") - Ads.counter;
     public int ActiveScene => Runtime.TryActiveSceneIndex();
 
     /// <summary>Puts an empty scene in slot <paramref name="index"/>, for loads into scenes built elsewhere: the test checks the request.</summary>

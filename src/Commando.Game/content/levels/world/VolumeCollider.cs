@@ -4,7 +4,7 @@ using Commando.Engine;
 namespace Commando.Game.Content.Levels.World;
 
 /// <summary>An upright box volume around its object's position (metres), used for the level's triggers and the player's body.</summary>
-public sealed class VolumeCollider : Collider
+public sealed class VolumeCollider : ScriptedCollider
 {
     /// <summary>Full size of the box in metres; its bottom sits at the object's position.</summary>
     public Vector3 size = new(1, 2, 1);

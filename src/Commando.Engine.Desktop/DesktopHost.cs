@@ -1,0 +1,178 @@
+using System.Globalization;
+using Raylib_cs;
+
+namespace Commando.Engine.Desktop;
+
+/// <summary>
+/// Runs the engine in a window: one <see cref="Runtime.Frame"/> per drawn frame with the real frame time (clamped
+/// to <see cref="MaxFrameTime"/>, so a stall does not jump the game), input from the window first and then any
+/// script, sound on the device when there is one, focus changes and the window toggles (F11 fullscreen, Alt+Enter
+/// borderless, F12 screenshot). Main thread only; one host per process.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    /// <summary>The longest frame the game is told about, seconds.</summary>
+    public const float MaxFrameTime = 0.1f;
+
+    private readonly WindowOptions _options;
+    private readonly WindowRenderer _renderer;
+    private readonly RaylibAudio? _audio;
+    private readonly DesktopPlatform _platform;
+    private double _lastKeepAwake;
+
+    private DesktopHost(Runtime runtime, WindowOptions options, AudioVolumes volumes)
+    {
+        Runtime = runtime;
+        _options = options;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        Raylib.SetTargetFPS(Math.Max(0, options.FrameCap));
+        if (options.Fullscreen) ToggleFullscreen();
+
+        runtime.MakeCurrent();
+        _platform = new DesktopPlatform(runtime.Logger);
+        runtime.Platform = _platform;
+        _audio = RaylibAudio.TryOpen(volumes);
+        if (_audio is not null) runtime.Audio = _audio;
+        else runtime.Logger.Info("No sound device: playing silently.");
+        runtime.Services[typeof(IClipboard)] = new RaylibClipboard();
+        runtime.AddInputProvider(new RaylibInput());
+        _renderer = new WindowRenderer(runtime, FontFolder());
+        runtime.AddSystem(new AudioPump(runtime));
+        runtime.AddSystem(_renderer);
+        _renderer.Captured += (path, ok) =>
+        {
+            if (ok) runtime.Logger.Info($"Screenshot saved to {path}");
+            else runtime.Logger.Warning($"Could not save the screenshot to {path}");
+        };
+    }
+
+    /// <summary>Opens the window, or returns null with the reason when there is no display to open it on.</summary>
+    public static DesktopHost? TryOpen(Runtime runtime, WindowOptions options, AudioVolumes volumes, out string? whyNot)
+    {
+        whyNot = DisplayCheck.WhyNoDisplay();
+        return whyNot is null ? new DesktopHost(runtime, options, volumes) : null;
+    }
+
+    public Runtime Runtime { get; }
+    /// <summary>Frames run so far.</summary>
+    public long Frames => Runtime.Clock.FrameCount;
+    /// <summary>The sound device, or null when playing silently.</summary>
+    public RaylibAudio? Audio => _audio;
+
+    /// <summary>Loads a scene by index and activates it before the next frame.</summary>
+    public void Start(int sceneIndex)
+    {
+        Runtime.MakeCurrent();
+        if (Runtime.Scenes.Enqueue(sceneIndex, LoadSceneMode.Single, false) is null)
+            throw new ArgumentException($"Scene {sceneIndex} is not in the build list.", nameof(sceneIndex));
+        Runtime.Scenes.RunEndOfFrame();
+    }
+
+    /// <summary>Loads a named scene and activates it before the next frame.</summary>
+    public void Start(string sceneName)
+    {
+        Runtime.MakeCurrent();
+        if (Runtime.Scenes.Enqueue(sceneName, LoadSceneMode.Single, false) is null)
+            throw new ArgumentException($"Scene '{sceneName}' is not in the build.", nameof(sceneName));
+        Runtime.Scenes.RunEndOfFrame();
+    }
+
+    /// <summary>
+    /// Runs frames until the window closes, the game quits, <paramref name="stop"/> says so (checked before each frame),
+    /// then draws the final state once more into <paramref name="screenshotPath"/> when given.
+    /// </summary>
+    public bool Run(Func<bool> stop, string? screenshotPath)
+    {
+        while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested && !stop()) Step();
+        return screenshotPath is null || SaveFrame(screenshotPath);
+    }
+
+    /// <summary>Runs one frame with the real frame time.</summary>
+    public void Step()
+    {
+        HandleWindowKeys();
+        bool focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        Runtime.SetFocus(focused);
+        float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
+        Runtime.Frame(dt);
+        if (Runtime.Clock.RealTime - _lastKeepAwake > 50)
+        {
+            _lastKeepAwake = Runtime.Clock.RealTime;
+            _platform.KeepAwake();
+        }
+    }
+
+    /// <summary>Draws the current state again and writes it as a PNG; true when the file was written.</summary>
+    public bool SaveFrame(string path)
+    {
+        bool ok = false;
+        void OnCaptured(string _, bool worked) => ok = worked;
+        _renderer.Captured += OnCaptured;
+        try
+        {
+            _renderer.CaptureNextFrame(path);
+            _renderer.Run(FramePhase.Draw);
+        }
+        finally { _renderer.Captured -= OnCaptured; }
+        return ok;
+    }
+
+    private void HandleWindowKeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        else if (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            var name = string.Create(CultureInfo.InvariantCulture, $"screenshot-{Frames:D6}.png");
+            _renderer.CaptureNextFrame(Path.Combine(_options.ScreenshotFolder, "screenshots", name));
+        }
+    }
+
+    private static void ToggleFullscreen()
+    {
+        if (!Raylib.IsWindowFullscreen())
+        {
+            // Fullscreen at the monitor's own size, back to the window's size after.
+            int m = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
+        }
+        Raylib.ToggleFullscreen();
+        if (!Raylib.IsWindowFullscreen()) Raylib.SetWindowSize(1280, 720);
+    }
+
+    /// <summary>The bundled fonts beside the executable.</summary>
+    public static string FontFolder() => Path.Combine(AppContext.BaseDirectory, "content", "fonts");
+
+    public void Dispose()
+    {
+        _renderer.Dispose();
+        if (_audio is not null)
+        {
+            Runtime.Audio = new SilentAudioBackend();
+            _audio.Dispose();
+        }
+        _platform.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    /// <summary>Lets the sound backend restart loops and drop finished voices once per frame.</summary>
+    private sealed class AudioPump(Runtime rt) : IFrameSystem
+    {
+        public void Run(FramePhase phase)
+        {
+            if (phase == FramePhase.Late || (phase == FramePhase.Draw && rt.Suspended)) rt.Audio.Update();
+        }
+    }
+
+    private sealed class RaylibClipboard : IClipboard
+    {
+        public string GetText() => RaylibInput.Clipboard();
+    }
+}

@@ -1,0 +1,35 @@
+using Raylib_cs;
+
+namespace Commando.Engine.Desktop;
+
+/// <summary>One GPU texture per surface pattern, generated when the renderer starts.</summary>
+internal sealed class PatternTextures : IDisposable
+{
+    private readonly Texture2D[] _textures;
+
+    public unsafe PatternTextures()
+    {
+        var patterns = Enum.GetValues<SurfacePattern>();
+        _textures = new Texture2D[patterns.Length];
+        foreach (var p in patterns)
+        {
+            var px = PatternPixels.Generate(p);
+            fixed (byte* data = px)
+            {
+                var image = new Raylib_cs.Image { Data = data, Width = 128, Height = 128, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var tex = Raylib.LoadTextureFromImage(image);
+                Raylib.GenTextureMipmaps(ref tex);
+                Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+                Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
+                _textures[(int)p] = tex;
+            }
+        }
+    }
+
+    public Texture2D this[SurfacePattern p] => _textures[(int)p];
+
+    public void Dispose()
+    {
+        foreach (var t in _textures) Raylib.UnloadTexture(t);
+    }
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+using Raylib_cs;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Commando.Engine.Desktop;
+
+/// <summary>
+/// Draws what cameras see: static batches, moving meshes (opaque first, then transparent far to near) and particle
+/// billboards, lit by the scene's brightest sun with ambient and fog. Main thread only.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    // The background a camera has until a scene sets one; such cameras show the scene's sky instead.
+    private static readonly Color DefaultBackground = Color.Rgb(120, 150, 170);
+    private readonly Runtime _rt;
+    private readonly LitShader _shader = new();
+    private readonly GpuMeshes _meshes = new();
+    private readonly PatternTextures _patterns = new();
+    private readonly StaticBatches _static = new();
+    private readonly Texture2D _dot;
+    private RlMaterial _material;
+
+    // Reused every frame.
+    private readonly List<MeshRenderer> _renderers = new(512), _statics = new(512), _transparent = new(64);
+    private readonly List<Camera> _cameras = new(4);
+    private readonly List<ParticleSystem> _particles = new(32);
+    private Light? _sun;
+
+    public SceneRenderer(Runtime rt)
+    {
+        _rt = rt;
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+        _dot = MakeDot();
+        rt.Scenes.SceneLoaded += (_, _) => _static.MarkDirty();
+    }
+
+    /// <summary>Cameras live this frame (for the host to pick the window's camera and the views).</summary>
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    /// <summary>Gathers this frame's renderers, cameras, lights and particles, and refreshes the static batches.</summary>
+    public void Collect()
+    {
+        _renderers.Clear(); _statics.Clear(); _cameras.Clear(); _particles.Clear();
+        _sun = null;
+        foreach (var c in _rt.Lifecycle.ActiveComponents())
+        {
+            switch (c)
+            {
+                case MeshRenderer r when r.mesh is not null && r.material is not null:
+                    (r.isStatic ? _statics : _renderers).Add(r);
+                    break;
+                case Camera cam: _cameras.Add(cam); break;
+                case ParticleSystem ps when ps.Count > 0: _particles.Add(ps); break;
+                case Light l when _sun is null || l.intensity > _sun.intensity: _sun = l; break;
+            }
+        }
+        foreach (var m in _static.Update(_statics)) _meshes.Release(m);
+    }
+
+    /// <summary>The camera that fills the window: no target view, highest depth.</summary>
+    public Camera? MainCamera()
+    {
+        Camera? best = null;
+        foreach (var c in _cameras) if (c.targetView is null && (best is null || c.depth > best.depth)) best = c;
+        return best;
+    }
+
+    /// <summary>Clears with the camera's background (the scene's sky when the camera keeps the default) and draws its view.</summary>
+    public void DrawView(Camera cam, float aspect)
+    {
+        var look = RenderSettings.Current;
+        var bg = cam.backgroundColor == DefaultBackground && cam.targetView is null ? look.Sky : cam.backgroundColor;
+        Raylib.ClearBackground(bg.ToRl());
+        var pos = cam.transform.position;
+        var camera = new Camera3D(pos, pos + cam.transform.forward, cam.transform.up, cam.fieldOfView, CameraProjection.Perspective);
+        Rlgl.SetClipPlanes(cam.nearClipPlane, cam.farClipPlane);
+        Raylib.BeginMode3D(camera);
+        var sunDir = _sun?.Direction ?? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f));
+        var sunColor = _sun is null ? new Vector3(0.9f) : LitShader.Rgb(_sun.color) * _sun.intensity;
+        _shader.SetScene(sunDir, sunColor, look, pos);
+
+        int mask = cam.cullingMask;
+        foreach (var b in _static.Batches)
+            if ((mask & (1 << b.Layer)) != 0) Draw(_meshes.Get(b.Mesh), b.Material, Color.White, Matrix4x4.Identity);
+
+        _transparent.Clear();
+        foreach (var r in _renderers)
+        {
+            if ((mask & (1 << r.gameObject.layer)) == 0) continue;
+            if (r.material!.transparent) { _transparent.Add(r); continue; }
+            Draw(_meshes.Get(r.mesh!), r.material, r.tint, r.transform.localToWorldMatrix);
+        }
+        if (_transparent.Count > 0)
+        {
+            _transparent.Sort((a, b) => Vector3.DistanceSquared(b.transform.position, pos).CompareTo(Vector3.DistanceSquared(a.transform.position, pos)));
+            Rlgl.DisableDepthMask();
+            foreach (var r in _transparent) Draw(_meshes.Get(r.mesh!), r.material!, r.tint, r.transform.localToWorldMatrix);
+            Rlgl.EnableDepthMask();
+        }
+        DrawParticles(camera, mask);
+        Raylib.EndMode3D();
+    }
+
+    private void Draw(Raylib_cs.Mesh mesh, Material m, Color tint, Matrix4x4 world)
+    {
+        _shader.SetSurface(m);
+        unsafe
+        {
+            _material.Maps[0].Texture = _patterns[m.pattern];
+            _material.Maps[0].Color = new Color(m.color.r * tint.r, m.color.g * tint.g, m.color.b * tint.b, m.color.a * tint.a).ToRl();
+        }
+        // Raylib takes its matrices with translation in the last column; ours are row-vector matrices.
+        Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
+    }
+
+    private void DrawParticles(Camera3D camera, int mask)
+    {
+        if (_particles.Count == 0) return;
+        Rlgl.DisableDepthMask();
+        foreach (var ps in _particles)
+        {
+            if ((mask & (1 << ps.gameObject.layer)) == 0) continue;
+            bool additive = ps.preset is ParticlePreset.MuzzleFlash or ParticlePreset.Fire or ParticlePreset.Explosion or ParticlePreset.Sparks;
+            Raylib.BeginBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
+            foreach (ref readonly var p in ps.Particles)
+            {
+                float life = p.Life > 0 ? 1 - p.Age / p.Life : 0;
+                var col = p.Color.WithAlpha(p.Color.a * MathF.Min(1, life * 2.5f));
+                Raylib.DrawBillboard(camera, _dot, p.Position, MathF.Max(0.01f, p.Size), col.ToRl());
+            }
+            Raylib.EndBlendMode();
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    private static unsafe Texture2D MakeDot()
+    {
+        const int n = 32;
+        var px = new byte[n * n * 4];
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                float dx = (x + 0.5f) / n * 2 - 1, dy = (y + 0.5f) / n * 2 - 1;
+                float a = Math.Clamp(1 - MathF.Sqrt(dx * dx + dy * dy), 0, 1);
+                int i = (y * n + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = 255; px[i + 3] = (byte)(MathF.Pow(a, 0.7f) * 255);
+            }
+        fixed (byte* data = px)
+        {
+            var img = new Raylib_cs.Image { Data = data, Width = n, Height = n, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var tex = Raylib.LoadTextureFromImage(img);
+            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+            return tex;
+        }
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadTexture(_dot);
+        _meshes.Dispose();
+        _patterns.Dispose();
+        _shader.Dispose();
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Commando.Engine.Desktop;
+
+/// <summary>
+/// The draw phase of a windowed frame: camera views into their render textures, the window camera, the UI over it,
+/// then an optional capture of the finished frame before it is shown. Main thread only.
+/// </summary>
+public sealed class WindowRenderer : IFrameSystem, IDisposable
+{
+    private readonly Runtime _rt;
+    private readonly SceneRenderer _scene;
+    private readonly UiRenderer _ui;
+    private readonly Dictionary<RenderView, RenderTexture2D> _views = new();
+    private readonly List<RenderView> _staleViews = new();
+    private string? _capturePath;
+    private bool _disposed;
+
+    public WindowRenderer(Runtime rt, string fontFolder)
+    {
+        _rt = rt;
+        _scene = new SceneRenderer(rt);
+        _ui = new UiRenderer(fontFolder, rt.Logger, ViewTexture);
+    }
+
+    /// <summary>Set when a capture was asked for and written (or failed): the path and whether it worked.</summary>
+    public event Action<string, bool>? Captured;
+
+    /// <summary>Saves the next finished frame as a PNG at <paramref name="path"/>.</summary>
+    public void CaptureNextFrame(string path) => _capturePath = path;
+
+    public void Run(FramePhase phase)
+    {
+        if (phase != FramePhase.Draw) return;
+        _scene.Collect();
+        DrawViews();
+        Raylib.BeginDrawing();
+        var main = _scene.MainCamera();
+        if (main is not null) _scene.DrawView(main, Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight()));
+        else Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        _ui.Draw(_rt.UI);
+        if (_capturePath is { } path)
+        {
+            _capturePath = null;
+            Rlgl.DrawRenderBatchActive();
+            Captured?.Invoke(path, SaveScreen(path));
+        }
+        Raylib.EndDrawing();
+    }
+
+    private static bool SaveScreen(string path)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var image = Raylib.LoadImageFromScreen();
+        try { return Raylib.ExportImage(image, path); }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    private void DrawViews()
+    {
+        foreach (var cam in _scene.Cameras)
+        {
+            if (cam.targetView is not { } view || !view.isActiveAndEnabled) continue;
+            var r = view.Rect;
+            float s = _rt.UI.Scale;
+            int w = Math.Max(1, (int)(r.W * s)), h = Math.Max(1, (int)(r.H * s));
+            if (!_views.TryGetValue(view, out var rtex) || rtex.Texture.Width != w || rtex.Texture.Height != h)
+            {
+                if (rtex.Id != 0) Raylib.UnloadRenderTexture(rtex);
+                _views[view] = rtex = Raylib.LoadRenderTexture(w, h);
+            }
+            Raylib.BeginTextureMode(rtex);
+            _scene.DrawView(cam, w / (float)h);
+            Raylib.EndTextureMode();
+        }
+        _staleViews.Clear();
+        foreach (var v in _views.Keys) if (v.IsDestroyed) _staleViews.Add(v);
+        foreach (var v in _staleViews) { Raylib.UnloadRenderTexture(_views[v]); _views.Remove(v); }
+    }
+
+    private Texture2D? ViewTexture(RenderView view) => _views.TryGetValue(view, out var t) ? t.Texture : null;
+
+    /// <summary>Frees the GPU objects while the window is open; after it closed they went with the GL context.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        if (!Raylib.IsWindowReady()) return;
+        foreach (var t in _views.Values) Raylib.UnloadRenderTexture(t);
+        _views.Clear();
+        _ui.Dispose();
+        _scene.Dispose();
+    }
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Commando.Engine.Desktop;
+
+/// <summary>
+/// Draws the engine's UI over the 3D view: every live graphic in canvas order, mapped from the 1280x720 reference
+/// layout to the window with letterboxing (the same mapping the engine uses for clicks). Main thread only.
+/// </summary>
+internal sealed class UiRenderer : IDisposable
+{
+    private readonly FontSet _fonts;
+    private readonly TextLayout _text = new();
+    private readonly Dictionary<Sprite, Texture2D> _sprites = new();
+    private readonly HashSet<string> _unknownIcons = new();
+    private readonly Logger _log;
+    private readonly Func<RenderView, Texture2D?> _viewTexture;
+
+    public UiRenderer(string fontFolder, Logger log, Func<RenderView, Texture2D?> viewTexture)
+    {
+        _fonts = new FontSet(fontFolder, log);
+        _log = log;
+        _viewTexture = viewTexture;
+    }
+
+    public void Draw(UIEvents ui)
+    {
+        float scale = ui.Scale;
+        var offset = ui.Offset;
+        var list = ui.DrawList();
+        for (int i = 0; i < list.Count; i++)
+        {
+            var g = list[i];
+            if (!g.isActiveAndEnabled) continue;
+            var r = g.Rect;
+            var rect = new Rectangle(r.X * scale + offset.X, r.Y * scale + offset.Y, r.W * scale, r.H * scale);
+            switch (g)
+            {
+                case Image img: DrawImage(img, rect, scale); break;
+                case Text t: DrawText(t, rect, scale); break;
+                case RenderView view: DrawView(view, rect); break;
+            }
+        }
+        _text.EndFrame();
+    }
+
+    private void DrawText(Text t, Rectangle rect, float scale)
+    {
+        if (string.IsNullOrEmpty(t.text) || t.color.a <= 0) return;
+        var color = t.color;
+        if (t.GetComponentInParent<Selectable>() is { interactable: false }) color = color.WithAlpha(color.a * 0.55f);
+        _text.Draw(_fonts, t, rect, MathF.Max(1, t.fontSize * scale), color.ToRl());
+    }
+
+    private void DrawImage(Image img, Rectangle rect, float scale)
+    {
+        var selectable = img.GetComponent<Selectable>();
+        var color = selectable is null ? img.color : ButtonLook.Tint(img.color, selectable);
+        if (color.a > 0 && rect.Width > 0 && rect.Height > 0)
+        {
+            var col = color.ToRl();
+            float radius = img.cornerRadius * scale;
+            if (img.icon.Length > 0) DrawIcon(img.icon, rect, col);
+            else if (img.sprite is not null) DrawSprite(img, rect, col);
+            else if (img.type == ImageType.Filled) DrawFilled(img, rect, radius, col);
+            else FillRect(rect, radius, col);
+        }
+        if (selectable is { IsFocused: true, interactable: true }) ButtonLook.DrawFocusRing(rect, img.cornerRadius * scale, scale);
+    }
+
+    internal static void FillRect(Rectangle rect, float radius, RlColor col)
+    {
+        if (radius <= 0.5f) { Raylib.DrawRectangleRec(rect, col); return; }
+        float roundness = Math.Min(1f, 2 * radius / MathF.Max(1, MathF.Min(rect.Width, rect.Height)));
+        Raylib.DrawRectangleRounded(rect, roundness, 6, col);
+    }
+
+    private void DrawFilled(Image img, Rectangle rect, float radius, RlColor col)
+    {
+        float f = img.fillAmount;
+        if (f <= 0) return;
+        switch (img.fillMethod)
+        {
+            case FillMethod.Horizontal:
+                FillRect(rect with { Width = rect.Width * f }, Math.Min(radius, rect.Width * f / 2), col);
+                break;
+            case FillMethod.Vertical:
+                float h = rect.Height * f;
+                FillRect(new Rectangle(rect.X, rect.Y + rect.Height - h, rect.Width, h), Math.Min(radius, h / 2), col);
+                break;
+            default:
+                // Clockwise from twelve o'clock, clipped to the rectangle.
+                var c = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+                float reach = new Vector2(rect.Width, rect.Height).Length() / 2 + 1;
+                Rlgl.DrawRenderBatchActive();
+                Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+                int steps = Math.Max(3, (int)(64 * f));
+                for (int k = 0; k < steps; k++)
+                {
+                    float a0 = MathF.Tau * f * k / steps - MathF.PI / 2, a1 = MathF.Tau * f * (k + 1) / steps - MathF.PI / 2;
+                    Icons.Tri(c, c + new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * reach, c + new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * reach, col);
+                }
+                Raylib.EndScissorMode();
+                break;
+        }
+    }
+
+    private void DrawSprite(Image img, Rectangle rect, RlColor col)
+    {
+        var sprite = img.sprite!;
+        if (!_sprites.TryGetValue(sprite, out var tex)) _sprites[sprite] = tex = Upload(sprite);
+        var src = new Rectangle(0, 0, sprite.Width, sprite.Height);
+        var dst = rect;
+        if (img.type == ImageType.Filled && img.fillMethod == FillMethod.Horizontal)
+        {
+            src.Width *= img.fillAmount; dst.Width *= img.fillAmount;
+        }
+        else if (img.type == ImageType.Filled && img.fillMethod == FillMethod.Vertical)
+        {
+            float f = img.fillAmount;
+            src.Y += src.Height * (1 - f); src.Height *= f;
+            dst.Y += dst.Height * (1 - f); dst.Height *= f;
+        }
+        Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0, col);
+    }
+
+    private void DrawView(RenderView view, Rectangle rect)
+    {
+        if (_viewTexture(view) is not { } tex) return;
+        // Render textures are stored bottom up.
+        var src = new Rectangle(0, 0, tex.Width, -tex.Height);
+        Raylib.DrawTexturePro(tex, src, rect, Vector2.Zero, 0, view.color.ToRl());
+    }
+
+    private void DrawIcon(string name, Rectangle rect, RlColor col)
+    {
+        float side = MathF.Min(rect.Width, rect.Height);
+        var c = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+        if (!Icons.Draw(name, c, side, col) && _unknownIcons.Add(name))
+            _log.Warning($"No icon named '{name}'; known: {string.Join(", ", Icons.Names)}.");
+    }
+
+    private static unsafe Texture2D Upload(Sprite sprite)
+    {
+        fixed (byte* data = sprite.Rgba)
+        {
+            var image = new Raylib_cs.Image { Data = data, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var tex = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+            return tex;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in _sprites.Values) Raylib.UnloadTexture(t);
+        _sprites.Clear();
+        _fonts.Dispose();
+    }
+}

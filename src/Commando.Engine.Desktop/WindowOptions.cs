@@ -1,0 +1,15 @@
+namespace Commando.Engine.Desktop;
+
+/// <summary>How the window opens: size in pixels, fullscreen, vsync and a frame cap (0: none).</summary>
+public sealed record WindowOptions
+{
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+    public bool VSync { get; init; } = true;
+    /// <summary>Frames per second at most; 0 leaves it to vsync.</summary>
+    public int FrameCap { get; init; }
+    public string Title { get; init; } = "Commando";
+    /// <summary>Folder F12 screenshots go to.</summary>
+    public string ScreenshotFolder { get; init; } = ".";
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+
+namespace Commando.Engine;
+
+public sealed partial class PhysicsWorld
+{
+    private readonly Action<Arbiter> _onBeginCollide;
+    private readonly List<(Collider A, Collider B)> _newContacts = new();
+
+    // Jitter raises this inside its step; the game hears about it after the step, when the world is consistent.
+    private void OnBeginCollide(Arbiter arbiter)
+    {
+        if (arbiter.Body1.Tag is Collider a && arbiter.Body2.Tag is Collider b) _newContacts.Add((a, b));
+    }
+
+    private void RaiseCollisions()
+    {
+        if (_newContacts.Count == 0) return;
+        for (int i = 0; i < _newContacts.Count; i++)
+        {
+            var (a, b) = _newContacts[i];
+            if (a.Body is null || b.Body is null) continue;
+            var pa = PhysicsMath.ToNumerics(a.Body.Position);
+            var pb = PhysicsMath.ToNumerics(b.Body.Position);
+            var speed = (PhysicsMath.ToNumerics(a.Body.Velocity) - PhysicsMath.ToNumerics(b.Body.Velocity)).Length();
+            var dir = pa - pb;
+            var n = dir.LengthSquared() > 1e-8f ? Vector3.Normalize(dir) : Vector3.UnitY;
+            var point = (pa + pb) * 0.5f;
+            Dispatch(a, new Collision(b, point, n, speed));
+            Dispatch(b, new Collision(a, point, -n, speed));
+        }
+        _newContacts.Clear();
+    }
+
+    private void Dispatch(Collider self, Collision collision)
+    {
+        var comps = self.gameObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.isActiveAndEnabled) continue;
+            try { c.OnCollisionEnter(collision); }
+            catch (Exception e) { _runtime.Logger.Exception(e, $"{c.GetType().Name}.OnCollisionEnter on '{c.Name}'"); }
+        }
+    }
+}

@@ -1,0 +1,86 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Commando.Engine;
+
+public sealed partial class PhysicsWorld
+{
+    // Jitter has no trigger volumes and its contact events end falsely when bodies sleep, so triggers are found by
+    // geometry: after each step every trigger asks the tree what overlaps it, and the set is compared with the last one.
+    private HashSet<long> _overlaps = new();
+    private HashSet<long> _previousOverlaps = new();
+    private readonly Dictionary<int, Collider> _pairSide = new();
+    private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly List<long> _changed = new();
+
+    private static long PairKey(Collider a, Collider b) => a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
+
+    private void UpdateTriggers()
+    {
+        (_previousOverlaps, _overlaps) = (_overlaps, _previousOverlaps);
+        _overlaps.Clear();
+        for (int i = 0; i < _triggers.Count; i++)
+        {
+            var t = _triggers[i];
+            var tb = t.Body!;
+            var shape = tb.Shapes[0];
+            var box = shape.WorldBoundingBox;
+            _candidates.Clear();
+            World.DynamicTree.Query(_candidates, box);
+            for (int k = 0; k < _candidates.Count; k++)
+            {
+                if (_candidates[k] is not RigidBodyShape other || other.RigidBody.Tag is not Collider c || c == t) continue;
+                if (c.gameObject == t.gameObject) continue;
+                // Triggers meet each other once: the one with the lower id finds the pair.
+                if (c.isTrigger && c.Id < t.Id) continue;
+                // Level geometry that never moved does not report itself to a level trigger that never moved.
+                if (!Mobile(t) && !Mobile(c)) continue;
+                var ob = other.RigidBody;
+                if (!NarrowPhase.Overlap(shape, other, tb.Orientation, ob.Orientation, tb.Position, ob.Position)) continue;
+                long key = PairKey(t, c);
+                if (_overlaps.Add(key))
+                {
+                    _pairSide[t.Id] = t; _pairSide[c.Id] = c;
+                }
+            }
+        }
+        _changed.Clear();
+        foreach (var key in _overlaps) if (!_previousOverlaps.Contains(key)) _changed.Add(key);
+        for (int i = 0; i < _changed.Count; i++) RaisePair(_changed[i], enter: true);
+        _changed.Clear();
+        foreach (var key in _previousOverlaps) if (!_overlaps.Contains(key)) _changed.Add(key);
+        for (int i = 0; i < _changed.Count; i++) RaisePair(_changed[i], enter: false);
+        if (_overlaps.Count == 0 && _pairSide.Count > 0) _pairSide.Clear();
+    }
+
+    private static bool Mobile(Collider c) => c.HasMoved || c.Body!.MotionType != MotionType.Static;
+
+    private void RaisePair(long key, bool enter)
+    {
+        int idA = (int)(key >> 32), idB = (int)(key & 0xffffffff);
+        if (!_pairSide.TryGetValue(idA, out var a) || !_pairSide.TryGetValue(idB, out var b)) return;
+        // A side that left the world (disabled, destroyed) hears nothing; the side still there hears it leave.
+        if (a.Body is not null && a.isActiveAndEnabled) RaiseTrigger(a, b, enter);
+        if (b.Body is not null && b.isActiveAndEnabled) RaiseTrigger(b, a, enter);
+    }
+
+    private void RaiseTrigger(Collider self, Collider other, bool enter)
+    {
+        var comps = self.gameObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.isActiveAndEnabled) continue;
+            try
+            {
+                if (enter) c.OnTriggerEnter(other); else c.OnTriggerExit(other);
+            }
+            catch (Exception e) { _runtime.Logger.Exception(e, $"{c.GetType().Name}.{(enter ? "OnTriggerEnter" : "OnTriggerExit")} on '{c.Name}'"); }
+        }
+    }
+
+    /// <summary>True while the two colliders overlap as of the last step.</summary>
+    public bool AreOverlapping(Collider a, Collider b) => _overlaps.Contains(PairKey(a, b));
+}

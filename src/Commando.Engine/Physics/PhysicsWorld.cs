@@ -1,0 +1,167 @@
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+
+namespace Commando.Engine;
+
+/// <summary>
+/// The physics of one runtime on Jitter2: one body per collider, stepped single-threaded and deterministically at a
+/// fixed 1/60 s of scaled time during the frame's physics phase. Triggers come from an overlap pass after each step.
+/// Main thread only.
+/// </summary>
+public sealed partial class PhysicsWorld : IFrameSystem, IBroadPhaseFilter, IDisposable
+{
+    /// <summary>Length of one step, seconds of scaled time.</summary>
+    public const float StepSeconds = 1f / 60f;
+
+    /// <summary>At most this many steps run in one frame; a longer frame drops the rest instead of spiralling.</summary>
+    public const int MaxStepsPerFrame = 4;
+
+    private readonly Runtime _runtime;
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Collider> _triggers = new();
+    private readonly List<Collider> _dynamic = new();
+    private float _accumulator;
+
+    private PhysicsWorld(Runtime runtime)
+    {
+        _runtime = runtime;
+        World = new World { SolveMode = SolveMode.Deterministic, BroadPhaseFilter = this };
+        _onBeginCollide = OnBeginCollide;
+        InitQueries();
+        runtime.AddSystem(this);
+        runtime.UI.WorldTapped += OnWorldTapped;
+    }
+
+    /// <summary>The physics world of the current runtime, made on first use.</summary>
+    public static PhysicsWorld Get()
+    {
+        var rt = Runtime.Require();
+        return rt.Service(() => new PhysicsWorld(rt));
+    }
+
+    /// <summary>The Jitter world behind this one (for the character controller and tests).</summary>
+    public World World { get; }
+
+    /// <summary>Number of steps run so far.</summary>
+    public long StepCount { get; private set; }
+
+    /// <summary>Colliders currently in the world.</summary>
+    public int ColliderCount => _colliders.Count;
+
+    /// <summary>Gravity, m/s².</summary>
+    public System.Numerics.Vector3 Gravity
+    {
+        get => PhysicsMath.ToNumerics(World.Gravity);
+        set => World.Gravity = PhysicsMath.ToJitter(value);
+    }
+
+    internal void Add(Collider c)
+    {
+        if (c.Body is not null) return;
+        var body = World.CreateRigidBody();
+        body.Tag = c;
+        var t = c.transform;
+        body.AddShape(c.CreateShape(t.lossyScale));
+        body.Position = PhysicsMath.ToJitter(c.WorldCenter);
+        body.Orientation = PhysicsMath.ToJitter(t.rotation);
+        var rb = c.gameObject.GetComponent<Rigidbody>();
+        if (rb is { enabled: true }) rb.Configure(body);
+        else body.MotionType = MotionType.Static;
+        if (body.MotionType == MotionType.Dynamic) _dynamic.Add(c);
+        if (body.MotionType != MotionType.Static || rb is not null) body.BeginCollide += _onBeginCollide;
+        c.Body = body;
+        c.SyncedVersion = t.Version;
+        _colliders.Add(c);
+        if (c.isTrigger) _triggers.Add(c);
+    }
+
+    internal void Remove(Collider c)
+    {
+        if (c.Body is not { } body) return;
+        body.BeginCollide -= _onBeginCollide;
+        World.Remove(body);
+        c.Body = null;
+        _colliders.Remove(c);
+        _dynamic.Remove(c);
+        _triggers.Remove(c);
+    }
+
+    /// <inheritdoc />
+    public void Run(FramePhase phase)
+    {
+        if (phase != FramePhase.Physics) return;
+        float dt = Time.deltaTime;
+        if (dt <= 0f) return;
+        _accumulator += dt;
+        int steps = 0;
+        while (_accumulator >= StepSeconds - 1e-6f && steps < MaxStepsPerFrame)
+        {
+            _accumulator -= StepSeconds;
+            StepOnce();
+            steps++;
+        }
+        if (steps == MaxStepsPerFrame && _accumulator > StepSeconds) _accumulator = 0f;
+    }
+
+    /// <summary>Runs one fixed step now: transforms in, simulate, poses out, contacts and triggers raised.</summary>
+    public void StepOnce()
+    {
+        SyncTransformsIn();
+        World.Step(StepSeconds, false);
+        StepCount++;
+        SyncPosesOut();
+        RaiseCollisions();
+        UpdateTriggers();
+    }
+
+    /// <summary>Pushes moved transforms of static and kinematic colliders into their bodies.</summary>
+    public void SyncTransformsIn()
+    {
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            var t = c.transform;
+            if (t.Version == c.SyncedVersion) continue;
+            c.SyncedVersion = t.Version;
+            c.HasMoved = true;
+            var b = c.Body!;
+            var pos = PhysicsMath.ToJitter(c.WorldCenter);
+            b.Position = pos;
+            b.Orientation = PhysicsMath.ToJitter(t.rotation);
+            if (b.MotionType == MotionType.Dynamic) b.SetActivationState(true);
+        }
+    }
+
+    private void SyncPosesOut()
+    {
+        for (int i = 0; i < _dynamic.Count; i++)
+        {
+            var c = _dynamic[i];
+            var b = c.Body!;
+            if (!b.IsActive) continue;
+            var t = c.transform;
+            var rot = PhysicsMath.ToNumerics(b.Orientation);
+            t.rotation = rot;
+            t.position = PhysicsMath.ToNumerics(b.Position) - System.Numerics.Vector3.Transform(c.center * t.lossyScale, rot);
+            c.SyncedVersion = t.Version;
+        }
+    }
+
+    /// <summary>Pairs with a trigger, two static bodies, or two parts of one group never make contacts.</summary>
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb) return true;
+        if (sa.RigidBody.Tag is not Collider a || sb.RigidBody.Tag is not Collider b) return true;
+        if (a.isTrigger || b.isTrigger) return false;
+        if (a.collisionGroup != 0 && a.collisionGroup == b.collisionGroup) return false;
+        return true;
+    }
+
+    public void Dispose()
+    {
+        _runtime.UI.WorldTapped -= OnWorldTapped;
+        World.Dispose();
+    }
+}

@@ -1,0 +1,19 @@
+using System.Numerics;
+
+namespace Commando.Engine;
+
+/// <summary>What a ray or sweep hit: the collider, the point and surface normal in world space, and the distance in metres.</summary>
+public struct RaycastHit
+{
+    public Collider collider;
+    public Vector3 point;
+    public Vector3 normal;
+    public float distance;
+
+    /// <summary>The hit collider's object.</summary>
+    public readonly GameObject gameObject => collider.gameObject;
+    /// <summary>The hit collider's transform.</summary>
+    public readonly Transform transform => collider.transform;
+    /// <summary>The rigid body of the hit collider, if any.</summary>
+    public readonly Rigidbody? rigidbody => collider.attachedRigidbody;
+}

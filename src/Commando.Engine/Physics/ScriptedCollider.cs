@@ -1,0 +1,17 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace Commando.Engine;
+
+/// <summary>
+/// A collider that takes no part in the physics world: its owner tests overlaps itself and raises the trigger
+/// callbacks with it as the other collider. Queries and the physics step never see it.
+/// </summary>
+public abstract class ScriptedCollider : Collider
+{
+    internal override RigidBodyShape CreateShape(Vector3 scale) =>
+        throw new InvalidOperationException("A scripted collider has no physics shape.");
+
+    public override void OnEnable() { }
+    public override void OnDisable() { }
+}

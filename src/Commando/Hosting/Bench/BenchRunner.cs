@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using System.Globalization;
+using Commando.Cli;
+using Commando.Engine;
+using Commando.Engine.Desktop;
+
+namespace Commando.Hosting.Bench;
+
+/// <summary>
+/// <c>--bench</c>: runs every <see cref="IFrameBench"/> case of this assembly on a fresh runtime (headless cases only
+/// with --headless, every case in a window otherwise), warms up, then times each frame and prints one line per case.
+/// Frame times are taken here in the host, never in game code. Vsync and the frame cap are off in the window so the
+/// figures show the cost of a frame, not the display's rate.
+/// </summary>
+public static class BenchRunner
+{
+    public static int Run(Options options)
+    {
+        var cases = FindCases();
+        if (!options.Headless && DisplayCheck.WhyNoDisplay() is { } why)
+        {
+            Console.Error.WriteLine($"Commando: {why}");
+            return GameProgram.ExitBadInput;
+        }
+        var dataDir = options.DataDir ?? Path.Combine(Path.GetTempPath(), "commando-bench-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+        var runOptions = options with { DataDir = dataDir };
+        int exit = GameProgram.ExitOk;
+        foreach (var c in cases)
+        {
+            if (options.Headless && c.NeedsWindow) { Console.WriteLine($"bench: {c.Name} skipped (draws; run without --headless)"); continue; }
+            try
+            {
+                var result = options.Headless ? RunHeadless(c, runOptions) : RunWindowed(c, runOptions);
+                Console.WriteLine(result.Line(c.Name));
+            }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+            {
+                Console.Error.WriteLine($"Commando: bench {c.Name} failed: {e.Message}");
+                exit = GameProgram.ExitBadInput;
+            }
+        }
+        return exit;
+    }
+
+    internal static IReadOnlyList<IFrameBench> FindCases() =>
+        typeof(BenchRunner).Assembly.GetTypes()
+            .Where(t => typeof(IFrameBench).IsAssignableFrom(t) && !t.IsAbstract && !t.IsInterface && t.GetConstructor(Type.EmptyTypes) is not null)
+            .OrderBy(t => t.FullName, StringComparer.Ordinal)
+            .Select(t => (IFrameBench)Activator.CreateInstance(t)!)
+            .ToList();
+
+    private static FrameTimes RunHeadless(IFrameBench bench, Options options)
+    {
+        using var runtime = GameSetup.CreateRuntime(options);
+        using var host = new HeadlessHost(runtime);
+        var setup = new BenchSetup(runtime, host.Start, host.Start);
+        bench.Prepare(setup);
+        return Measure(setup, () => host.Step());
+    }
+
+    private static FrameTimes RunWindowed(IFrameBench bench, Options options)
+    {
+        using var runtime = GameSetup.CreateRuntime(options);
+        var settings = PlayerSettings.Load(options.DataDir!, runtime.Logger) with { VSync = false, FrameCap = 0 };
+        using var host = WindowRun.Open(runtime, options, settings, options.DataDir!) ?? throw new InvalidOperationException("no window");
+        var setup = new BenchSetup(runtime, host.Start, host.Start);
+        bench.Prepare(setup);
+        return Measure(setup, host.Step);
+    }
+
+    private static FrameTimes Measure(BenchSetup setup, Action frame)
+    {
+        for (int i = 0; i < setup.WarmupFrames; i++) frame();
+        int n = Math.Max(1, setup.TimedFrames);
+        var times = new double[n];
+        long allocated = 0;
+        for (int i = 0; i < n; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            frame();
+            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        using var self = Process.GetCurrentProcess();
+        self.Refresh();
+        return new FrameTimes(times, allocated / n, self.PeakWorkingSet64);
+    }
+
+    /// <summary>The timed frames of one case.</summary>
+    internal sealed record FrameTimes(double[] Milliseconds, long AllocatedPerFrame, long PeakRssBytes)
+    {
+        public double Percentile(double p)
+        {
+            var sorted = Milliseconds.OrderBy(x => x).ToArray();
+            int i = (int)Math.Ceiling(p * sorted.Length) - 1;
+            return sorted[Math.Clamp(i, 0, sorted.Length - 1)];
+        }
+
+        public string Line(string name) => string.Create(CultureInfo.InvariantCulture,
+            $"bench: {name} median_ms={Percentile(0.5):0.000} p99_ms={Percentile(0.99):0.000} alloc_b_per_frame={AllocatedPerFrame} peak_rss_mb={PeakRssBytes / (1024.0 * 1024.0):0.0}");
+    }
+}

@@ -1,0 +1,125 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Xunit.Abstractions;
+
+namespace Commando.Desktop.Tests;
+
+/// <summary>
+/// Starts the real game executable in a window under a virtual X server and checks the frame it saved.
+/// Needs xvfb-run; without it the tests say so and pass nothing off as checked.
+/// </summary>
+public sealed class WindowSmokeTests(ITestOutputHelper output)
+{
+    /// <summary>False (after saying why in the test output) when the virtual X server is not installed.</summary>
+    private bool CanRun()
+    {
+        if (XvfbRun() is not null) return true;
+        output.WriteLine("SKIPPED: xvfb-run is not installed (apt-get install xvfb xauth); the window was not tested.");
+        return false;
+    }
+
+    private static string? XvfbRun() =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
+
+    private static (int Exit, string Output, string Png) RunGame(params string[] args)
+    {
+        var xvfb = XvfbRun() ?? throw new InvalidOperationException("xvfb-run is not installed: install xvfb and xauth to run the window smoke tests.");
+        var dir = Directory.CreateTempSubdirectory("commando-window-").FullName;
+        var png = Path.Combine(dir, "last-frame.png");
+        var start = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Commando.dll"), "--data-dir", Path.Combine(dir, "data"), "--screenshot", png })
+            start.ArgumentList.Add(a);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var p = Process.Start(start)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromSeconds(90))) { p.Kill(true); throw new TimeoutException("the game did not finish within 90 s"); }
+        return (p.ExitCode, stdout.Result + stderr.Result, png);
+    }
+
+    private static unsafe (int W, int H, byte[] Rgba) ReadPng(string path)
+    {
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var bytes = new byte[image.Width * image.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
+            return (image.Width, image.Height, bytes);
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    /// <summary>Mean colour of a rectangle in 1280x720 layout pixels (the window opens at that size).</summary>
+    private static (double R, double G, double B) Mean((int W, int H, byte[] Rgba) img, int x, int y, int w, int h)
+    {
+        double r = 0, g = 0, b = 0; int n = 0;
+        for (int yy = y; yy < y + h; yy++)
+            for (int xx = x; xx < x + w; xx++)
+            {
+                int i = (yy * img.W + xx) * 4;
+                r += img.Rgba[i]; g += img.Rgba[i + 1]; b += img.Rgba[i + 2]; n++;
+            }
+        return (r / n, g / n, b / n);
+    }
+
+    private static void AssertRealFrame((int W, int H, byte[] Rgba) img)
+    {
+        Assert.Equal((1280, 720), (img.W, img.H));
+        var distinct = new HashSet<int>();
+        bool anyLit = false;
+        for (int i = 0; i < img.Rgba.Length; i += 4 * 97)
+        {
+            distinct.Add(img.Rgba[i] << 16 | img.Rgba[i + 1] << 8 | img.Rgba[i + 2]);
+            anyLit |= img.Rgba[i] + img.Rgba[i + 1] + img.Rgba[i + 2] > 60;
+        }
+        Assert.True(anyLit, "the frame is black");
+        Assert.True(distinct.Count > 50, $"the frame is nearly uniform ({distinct.Count} colours sampled)");
+    }
+
+    [Fact]
+    public void Showcase_draws_the_world_and_the_interface()
+    {
+        if (!CanRun()) return;
+        var (exit, log, png) = RunGame("--scene", "showcase", "--seconds", "3");
+        Assert.True(exit == 0, log);
+        Assert.Contains("window: scene -1,", log);
+        Assert.True(File.Exists(png), "no screenshot written\n" + log);
+        var img = ReadPng(png);
+        AssertRealFrame(img);
+        // The amber PLAY button sits at the top of the menu panel.
+        var play = Mean(img, 80, 160, 240, 40);
+        Assert.True(play.R > 200 && play.G > 140 && play.B < 80, $"PLAY button colour {play}");
+    }
+
+    [Fact(Skip = "Scene 0 and the main menu are not in this branch yet; remove this Skip once they are.")]
+    public void Game_start_shows_the_menu_with_the_consent_panel_over_the_background()
+    {
+        if (!CanRun()) return;
+        var (exit, log, png) = RunGame("--seconds", "5");
+        Assert.True(exit == 0, log);
+        Assert.Contains("window: scene", log);
+        var img = ReadPng(png);
+        AssertRealFrame(img);
+        // The consent panel is centred: its middle differs from the backdrop at the screen's edge.
+        var panel = Mean(img, 540, 300, 200, 120);
+        var edge = Mean(img, 10, 300, 60, 120);
+        double diff = Math.Abs(panel.R - edge.R) + Math.Abs(panel.G - edge.G) + Math.Abs(panel.B - edge.B);
+        Assert.True(diff > 30, $"the centre {panel} looks like the background {edge}");
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_run_says_so_and_exits_with_code_2()
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Commando.dll"));
+        start.ArgumentList.Add("--frames"); start.ArgumentList.Add("1");
+        start.Environment["DISPLAY"] = ":987";
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        using var p = Process.Start(start)!;
+        var err = p.StandardError.ReadToEnd();
+        Assert.True(p.WaitForExit(TimeSpan.FromSeconds(60)));
+        Assert.Equal(2, p.ExitCode);
+        Assert.Contains("display", err);
+    }
+}
