@@ -17,6 +17,7 @@ public sealed class AnalyticsService : IFrameSystem, IDisposable
     private readonly AnalyticsOptions _options;
     private readonly Logger _log;
     private readonly AnalyticsStore? _store;
+    private const int MemoryLimit = 10_000;
     private readonly List<StoredEvent> _memory = new();
     private volatile bool _collecting = true;
     private AnalyticsApp? _app;
@@ -90,12 +91,17 @@ public sealed class AnalyticsService : IFrameSystem, IDisposable
         foreach (var p in parameters) Record(new StoredEvent(at, Session, name, p.Name, p.Value));
     }
 
-    /// <summary>Events recorded by this run, in order (a copy).</summary>
+    /// <summary>The latest events recorded by this run, in order (a copy).</summary>
     public IReadOnlyList<StoredEvent> Recorded { get { lock (_memory) return _memory.ToArray(); } }
 
     private void Record(StoredEvent e)
     {
-        lock (_memory) _memory.Add(e);
+        lock (_memory)
+        {
+            // Only the recent past is kept in memory; the store has everything.
+            if (_memory.Count >= MemoryLimit) _memory.RemoveRange(0, MemoryLimit / 2);
+            _memory.Add(e);
+        }
         _store?.Append(e);
     }
 
