@@ -3,6 +3,7 @@ using Commando.Engine;
 using Commando.Game.Content.Levels;
 using Commando.Game.Content.Levels.World;
 using Commando.Game.Missions;
+using NavGrid = Commando.Game.Content.Levels.NavGrid;
 
 namespace Commando.Hosting;
 
