@@ -19,12 +19,21 @@ public static class GunModels
     // Each part: material, centre, size (metres). Barrels are thin boxes so the silhouette reads at any size.
     private record struct Part(Material Material, Vector3 Centre, Vector3 Size);
 
-    /// <summary>Creates the model of gun <paramref name="index"/> under <paramref name="parent"/>.</summary>
-    public static GameObject Build(int index, Transform? parent = null)
+    /// <summary>
+    /// Creates the model of gun <paramref name="index"/> under <paramref name="parent"/>; with <paramref name="length"/>
+    /// the model is scaled to that many metres from muzzle to stock, so every gun fills a preview alike.
+    /// </summary>
+    public static GameObject Build(int index, Transform? parent = null, float? length = null)
     {
         var root = new GameObject($"Gun{index}");
         if (parent is not null) root.transform.SetParent(parent, false);
-        foreach (var p in Parts(index))
+        var parts = Parts(index).ToArray();
+        if (length is { } target)
+        {
+            float min = parts.Min(p => p.Centre.X - p.Size.X / 2), max = parts.Max(p => p.Centre.X + p.Size.X / 2);
+            root.transform.localScale = new Vector3(target / (max - min));
+        }
+        foreach (var p in parts)
         {
             var part = new GameObject("Part");
             part.transform.SetParent(root.transform, false);

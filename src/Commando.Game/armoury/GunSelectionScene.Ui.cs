@@ -24,8 +24,6 @@ public sealed partial class GunSelectionScene
         screen.lvlImage = bar.LevelBar;
         screen.gold = bar.Gold;
         screen.cash = bar.Cash;
-        screen.storeGOB = UiFactory.Hint(canvas, "StoreHint", "Short of gold? Exchange your cash for gold in the STORE, or watch a video for free gold.",
-            new Vector2(-16, 84), new Vector2(360, 150), UiFactory.TopRight, UiFactory.TopRight);
     }
 
     /// <summary>One specification panel per gun: its statistics as numbers and as bars scaled to the best gun.</summary>
@@ -73,14 +71,17 @@ public sealed partial class GunSelectionScene
         var unlock = UiFactory.AccentButton(panel, "Unlock", "UNLOCK", new Vector2(0, -20), new Vector2(300, 72), UiFactory.Bottom);
         unlock.onClick.Bind(screen, nameof(GunSelection.Unlock));
         screen.unlockbtn = unlock.gameObject;
-        var select = UiFactory.AccentButton(panel, "Select", "SELECT", new Vector2(0, -20), new Vector2(300, 72), UiFactory.Bottom);
+        // The select group says the gun is owned where a locked gun shows its price.
+        var owned = UiFactory.Fill(panel, "SelectGroup");
+        UiFactory.Label(owned.transform, "Owned", "OWNED", new Vector2(0, 40), new Vector2(300, 64), Theme.SizeTitle, FontFace.Heading, TextAnchor.MiddleCenter, Theme.Success, UiFactory.Top);
+        UiFactory.Label(owned.transform, "SelectNote", "Carry it into your next mission", new Vector2(0, 110), new Vector2(300, 28), Theme.SizeBody, FontFace.Body, TextAnchor.MiddleCenter, Theme.TextMuted, UiFactory.Top);
+        var select = UiFactory.AccentButton(owned.transform, "Select", "SELECT", new Vector2(0, -20), new Vector2(300, 72), UiFactory.Bottom);
         select.onClick.Bind(screen, nameof(GunSelection.Select));
         select.onClick.Bind(screen, nameof(GunSelection.LoadTheLevel), SceneCatalogue.Browser);
-        screen.selectbtn = select.gameObject;
-        UiFactory.Label(panel, "SelectNote", "Carry it into your next mission", new Vector2(0, -100), new Vector2(300, 24), Theme.SizeSmall, FontFace.Body, TextAnchor.MiddleCenter, Theme.TextMuted, UiFactory.Bottom);
+        screen.selectbtn = owned;
 
         // A large lock over the gun on the bench says at a glance that it is not owned yet.
-        var lockImage = UiFactory.Icon(canvas, "LockImage", "lock", new Vector2(0, 40), new Vector2(120, 120), Theme.Khaki.WithAlpha(0.85f), UiFactory.Center);
+        var lockImage = UiFactory.Icon(canvas, "LockImage", "lock", new Vector2(0, 90), new Vector2(72, 72), Theme.Khaki.WithAlpha(0.8f), UiFactory.Center);
         screen.LockImage = lockImage;
     }
 

@@ -31,9 +31,8 @@ public sealed partial class GunSelectionScene : ISceneBuilder
         var guns = new Transform[GunCount];
         for (int g = 0; g < GunCount; g++)
         {
-            var model = GunModels.Build(g);
-            model.transform.position = Bench + new Vector3(0, 0.25f, 0);
-            model.transform.localScale = new Vector3(2.4f);
+            var model = GunModels.Build(g, length: g == 0 ? 0.7f : 1.35f);
+            model.transform.position = Bench + new Vector3(0, 0.3f, 0);
             model.AddComponent<Turntable>().degreesPerSecond = 20f;
             guns[g] = model.transform;
         }
@@ -45,6 +44,9 @@ public sealed partial class GunSelectionScene : ISceneBuilder
         BuildGunPanels(canvas, screen);
         BuildPurchase(canvas, screen);
         BuildTabs(canvas, screen);
+        var hints = UiFactory.Canvas("GunHints", 50).transform;
+        screen.storeGOB = UiFactory.Hint(hints, "StoreHint", "Short of gold? Exchange your cash for gold in the STORE, or watch a video for free gold.",
+            new Vector2(-390, 84), new Vector2(330, 170), UiFactory.TopRight, UiFactory.TopRight);
         var dialogs = UiFactory.Canvas("GunDialogs", 100).transform;
         BuildDialogs(dialogs, screen);
         UiFactory.WireLoadingScreen(screen, "Back to the briefing room");
@@ -78,8 +80,8 @@ public sealed partial class GunSelectionScene : ISceneBuilder
         Static("Lamp", Meshes.Box(new Vector3(1.8f, 0.08f, 0.3f)), lamp, Bench + new Vector3(0, 2.2f, 0.2f));
 
         var cam = new GameObject("ArmouryCamera");
-        cam.transform.position = Bench + new Vector3(0, 0.75f, -2.8f);
-        cam.transform.LookAt(Bench + new Vector3(0, 0.2f, 0));
+        cam.transform.position = Bench + new Vector3(0, 0.95f, -3.1f);
+        cam.transform.LookAt(Bench + new Vector3(0, 0.15f, 0));
         var camera = cam.AddComponent<Camera>();
         camera.fieldOfView = 40;
         camera.backgroundColor = Color.Rgb(24, 26, 22);

@@ -16,7 +16,7 @@ internal static class HospitalIntro
         var brick = s.Mat("brick", Color.Rgb(130, 76, 60), SurfacePattern.Bricks, 0.3f);
         var concrete = s.Mat("concrete", Color.Rgb(120, 124, 126), SurfacePattern.Concrete, 0.2f);
         var hospital = s.Mat("hospital", Color.Rgb(222, 226, 228), SurfacePattern.Tiles, 0.2f);
-        var glow = s.Mat("window", Color.Rgb(255, 220, 140), emission: Color.Rgb(255, 210, 130));
+        var glow = s.Mat("window", Color.Rgb(236, 178, 90), emission: Color.Rgb(236, 170, 80));
         var red = s.Mat("cross", Color.Rgb(210, 30, 30), emission: Color.Rgb(220, 30, 30));
         var car = s.Mat("car", Color.Rgb(60, 60, 64), SurfacePattern.Metal);
         var white = s.Mat("ambulance", Color.Rgb(236, 236, 236));
@@ -34,7 +34,7 @@ internal static class HospitalIntro
             {
                 float h = 8 + (i * 7 + side * 3 + 10) % 9;
                 s.Static($"Block{i}{side}", new Vector3(8, h, 8), new Vector3(side * 15, h / 2, z), i % 2 == 0 ? brick : concrete);
-                for (int w = 2; w < h - 1; w += 3) s.Static($"Lit{i}{side}{w}", new Vector3(0.2f, 1.2f, 1.4f), new Vector3(side * 10.95f, w, z + (w % 2 == 0 ? -2 : 2)), glow);
+                for (int w = 2; w < h - 1; w += 3) s.Static($"Lit{i}{side}{w}", new Vector3(0.1f, 0.9f, 1.0f), new Vector3(side * 10.97f, w, z + (w % 2 == 0 ? -2 : 2)), glow);
             }
         }
 

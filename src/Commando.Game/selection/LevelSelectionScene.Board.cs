@@ -15,8 +15,6 @@ public sealed partial class LevelSelectionScene
         banner.raycastTarget = false;
         banner.sprite = browser.defaultSprite;
         browser.storyBoardSprie = banner.gameObject;
-        var shade = UiFactory.Panel(banner.transform, "Shade", Vector2.Zero, new Vector2(800, 44), Theme.Shade, UiFactory.BottomLeft, corner: 0);
-        shade.raycastTarget = false;
     }
 
     private static void BuildStoryBoard(Transform canvas, LevelSelection browser, TutorialLevelSelection tutorial)
@@ -50,7 +48,9 @@ public sealed partial class LevelSelectionScene
             open.raycastTarget = false;
             UiFactory.Label(open.transform, "Text", "OPEN", Vector2.Zero, new Vector2(cardW - 24, 40), Theme.SizeBody, FontFace.Heading, TextAnchor.MiddleCenter, Theme.PanelDeep.WithAlpha(1f), UiFactory.Center);
 
-            var cover = UiFactory.LockCover(card.transform, "Lock", 64);
+            // The cover lies over the card, not inside it, so a click on a locked story stops at the cover.
+            var coverArea = UiFactory.Group(board.transform, $"Story{k + 1}Lock", new Vector2(k * (cardW + gap), 0), new Vector2(cardW, MainSize.Y));
+            var cover = UiFactory.LockCover(coverArea.transform, "Lock", 64);
             browser.LockStories.Add(cover.gameObject);
             if (k > 0)
             {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Commando.Engine;
 using Commando.Game.Armoury;
+using Commando.Game.Content;
 using Commando.Game.Shell;
 using Commando.Game.Ui;
 
@@ -29,8 +30,7 @@ public sealed partial class LevelSelectionScene
         stage.transform.position = StagePosition;
         for (int g = 0; g < GunSpecs.Count; g++)
         {
-            var model = GunModels.Build(g, stage.transform);
-            model.transform.localScale = new Vector3(2.2f);
+            var model = GunModels.Build(g, stage.transform, length: g == 0 ? 0.55f : 0.95f);
             model.AddComponent<Turntable>();
             model.SetActive(false);
             browser.guns.Add(model);
@@ -67,7 +67,7 @@ public sealed partial class LevelSelectionScene
         var panel = UiFactory.Panel(canvas, "Briefing", new Vector2(848, 354), new Vector2(408, 342), Theme.PanelDark, corner: 10).transform;
         UiFactory.Label(panel, "Heading", "BRIEFING", new Vector2(16, 10), new Vector2(376, 28), Theme.SizeBody, FontFace.Heading, TextAnchor.MiddleLeft, Theme.TextMuted);
         var title = UiFactory.Label(panel, "WhatStory", "", new Vector2(16, 42), new Vector2(376, 96), Theme.SizeSubheading, FontFace.Heading, TextAnchor.UpperLeft);
-        title.gameObject.AddComponent<TextTyper>();
+        title.gameObject.AddComponent<TextTyper>().typeClip = GameSounds.Typing;
         browser.whatStoryText = title;
         browser.recomendedGunText = UiFactory.Label(panel, "RecommendedGun", "", new Vector2(16, 146), new Vector2(376, 32), Theme.SizeBody, FontFace.Body, TextAnchor.MiddleLeft, Theme.Khaki);
         browser.levelRewardText = UiFactory.Label(panel, "Reward", "", new Vector2(16, 182), new Vector2(376, 32), Theme.SizeBody, FontFace.Body, TextAnchor.MiddleLeft, Theme.Amber);

@@ -79,6 +79,9 @@ internal static class TankBaseIntro
     {
         var go = new GameObject(name);
         go.transform.position = position;
+        var volume = go.AddComponent<BoxCollider>();
+        volume.size = new Vector3(10, 3, 4);
+        volume.isTrigger = true;
         var doors = go.AddComponent<DoorsTankWar>();
         doors.gateNumber = gateNumber;
         doors.gate1.Add(gate1);

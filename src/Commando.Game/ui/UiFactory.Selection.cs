@@ -18,7 +18,7 @@ public static partial class UiFactory
     /// <summary>A dark cover with a lock over a whole element; it catches clicks, so what it covers cannot be pressed.</summary>
     public static Image LockCover(Transform parent, string name, float iconSize = 56)
     {
-        var cover = FullPanel(parent, name, Theme.Shade.WithAlpha(0.78f));
+        var cover = FullPanel(parent, name, Theme.PanelDeep.WithAlpha(0.93f));
         cover.cornerRadius = 8;
         Icon(cover.transform, "Lock", "lock", new Vector2(0, -12), new Vector2(iconSize, iconSize), Theme.Khaki, Center);
         return cover;
@@ -36,7 +36,7 @@ public static partial class UiFactory
     public static GameObject Dialog(Transform canvas, string name, string title, Vector2 size, out Transform body)
     {
         var shade = FullPanel(canvas, name, Theme.Shade);
-        var panel = Panel(shade.transform, "Panel", Vector2.Zero, size, Theme.PanelDeep, Center, corner: 12);
+        var panel = Panel(shade.transform, "Panel", Vector2.Zero, size, Theme.PanelDeep.WithAlpha(1f), Center, corner: 12);
         var strip = Panel(panel.transform, "Accent", Vector2.Zero, new Vector2(size.X, 6), Theme.Amber, TopLeft, corner: 0);
         strip.raycastTarget = false;
         Label(panel.transform, "Title", title, new Vector2(0, 18), new Vector2(size.X - 48, 52), Theme.SizeHeading, FontFace.Heading, TextAnchor.MiddleCenter, Theme.Khaki, Top);

@@ -26,6 +26,9 @@ public class BrowserTests
         // The lock picture of the open button is replaced; the others keep theirs.
         Assert.Equal("", Browser.Buttons[0].transform.GetChild(0).gameObject.GetComponent<Image>()!.icon);
         Assert.Equal("lock", Browser.Buttons[1].transform.GetChild(0).gameObject.GetComponent<Image>()!.icon);
+        // A locked story cannot be opened: its cover takes the click.
+        Assert.Contains("covered", Assert.Throws<InvalidOperationException>(() => game.Click("whatStoryShouldActive:2")).Message);
+        Assert.Contains("covered", Assert.Throws<InvalidOperationException>(() => game.Click("ShowNewStory")).Message);
     }
 
     [Theory]
@@ -68,7 +71,7 @@ public class BrowserTests
     [Fact]
     public void UpdateStoryBoard_opens_a_story_without_remembering_it()
     {
-        using var game = new GameHost();
+        using var game = new GameHost(("LockLevels", 10));
         game.Open(2);
         game.Click("whatStoryShouldActive:2");
         Assert.Equal(2, game.Store("StoryLevel"));
