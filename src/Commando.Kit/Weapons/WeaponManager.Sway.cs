@@ -5,7 +5,7 @@ namespace Commando.Kit;
 
 public sealed partial class WeaponManager
 {
-    private static readonly Vector3 HoldPosition = new(-0.18f, -0.2f, 0.35f);
+    private static readonly Vector3 HoldPosition = new(-0.16f, -0.17f, 0.42f);
     private Vector3 _kick;
     private float _bob;
 
