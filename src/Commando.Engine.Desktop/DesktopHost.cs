@@ -43,7 +43,7 @@ public sealed class DesktopHost : IDisposable
         if (_audio is not null) runtime.Audio = _audio;
         else runtime.Logger.Info("No sound device: playing silently.");
         runtime.Services[typeof(IClipboard)] = new RaylibClipboard();
-        runtime.AddInputProvider(new RaylibInput());
+        runtime.AddInputProvider(new RaylibInput { Sensitivity = options.MouseSensitivity });
         _renderer = new WindowRenderer(runtime, FontFolder());
         runtime.AddSystem(new AudioPump(runtime));
         runtime.AddSystem(_renderer);
