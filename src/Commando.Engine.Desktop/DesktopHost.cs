@@ -24,11 +24,12 @@ public sealed class DesktopHost : IDisposable
     {
         Runtime = runtime;
         _options = options;
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady()) throw new WindowUnavailableException();
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetTargetFPS(Math.Max(0, options.FrameCap));
@@ -56,7 +57,14 @@ public sealed class DesktopHost : IDisposable
     public static DesktopHost? TryOpen(Runtime runtime, WindowOptions options, AudioVolumes volumes, out string? whyNot)
     {
         whyNot = DisplayCheck.WhyNoDisplay();
-        return whyNot is null ? new DesktopHost(runtime, options, volumes) : null;
+        if (whyNot is not null) return null;
+        try { return new DesktopHost(runtime, options, volumes); }
+        catch (WindowUnavailableException)
+        {
+            // The display answered but refused the window (no permission, no GL): nothing was opened, so nothing to close.
+            whyNot = $"the window could not be opened on display '{Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")}'";
+            return null;
+        }
     }
 
     public Runtime Runtime { get; }
@@ -98,6 +106,7 @@ public sealed class DesktopHost : IDisposable
     {
         HandleWindowKeys();
         bool focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        if (focused != Runtime.HasFocus) Runtime.Logger.Info(focused ? "Window focused." : "Window lost focus.");
         Runtime.SetFocus(focused);
         float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
         Runtime.Frame(dt);
@@ -161,6 +170,8 @@ public sealed class DesktopHost : IDisposable
         _platform.Dispose();
         Raylib.CloseWindow();
     }
+
+    private sealed class WindowUnavailableException : Exception;
 
     /// <summary>Lets the sound backend restart loops and drop finished voices once per frame.</summary>
     private sealed class AudioPump(Runtime rt) : IFrameSystem

@@ -1,55 +1,70 @@
-using System.Net.Sockets;
+using System.Runtime.InteropServices;
 
 namespace Commando.Engine.Desktop;
 
 /// <summary>
-/// Tells whether a window can be opened. Opening a window with no display crashes inside the native library, so the
-/// host asks first. Windows and macOS always have one; on Linux an X display must be connectable or a Wayland socket present.
+/// Tells whether a window can be opened. The native window library crashes inside window creation when the display
+/// is missing or refuses it, so the host asks first. Windows and macOS always have one; on Linux the window goes
+/// through X11 (XWayland under Wayland), so the X display must accept a connection with this process's authority.
 /// </summary>
-public static class DisplayCheck
+public static partial class DisplayCheck
 {
     /// <summary>Null when a display is there; otherwise the reason, as one line for the player.</summary>
     public static string? WhyNoDisplay()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
-        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-        if (!string.IsNullOrEmpty(wayland) && WaylandSocketExists(wayland)) return null;
         var x = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(x))
-            return "no display: neither DISPLAY nor WAYLAND_DISPLAY is set (run with --headless, or under xvfb-run)";
-        return CanConnectX(x) ? null : $"cannot connect to the X display '{x}' (run with --headless, or under xvfb-run)";
+        {
+            return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+                ? "no display: neither DISPLAY nor WAYLAND_DISPLAY is set (run with --headless, or under xvfb-run)"
+                : "no X11 display: the window needs XWayland, and DISPLAY is not set (run with --headless, or under xvfb-run)";
+        }
+        return CanConnectX(x) ? null : $"cannot open the X display '{x}': it is not running or refuses this user (run with --headless, or under xvfb-run)";
     }
 
-    private static bool WaylandSocketExists(string name)
-    {
-        if (Path.IsPathRooted(name)) return File.Exists(name);
-        var dir = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
-        return !string.IsNullOrEmpty(dir) && File.Exists(Path.Combine(dir, name));
-    }
-
-    /// <summary>Parses "host:display.screen" and tries the X server's socket (local) or TCP port 6000+display.</summary>
+    /// <summary>True when the X server of <paramref name="display"/> accepts a connection, authorisation included.</summary>
     internal static bool CanConnectX(string display)
     {
-        int colon = display.LastIndexOf(':');
-        if (colon < 0) return false;
-        string host = display[..colon];
-        string rest = display[(colon + 1)..];
-        int dot = rest.IndexOf('.');
-        if (!int.TryParse(dot >= 0 ? rest[..dot] : rest, out int number) || number < 0) return false;
+        if (string.IsNullOrEmpty(display)) return false;
         try
         {
-            if (host.Length == 0 || host == "unix")
-            {
-                using var s = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
-                s.Connect(new UnixDomainSocketEndPoint($"/tmp/.X11-unix/X{number}"));
-                return true;
-            }
-            using var tcp = new TcpClient();
-            return tcp.ConnectAsync(host, 6000 + number).Wait(TimeSpan.FromSeconds(2)) && tcp.Connected;
+            var handle = XOpenDisplay(display);
+            if (handle == IntPtr.Zero) return false;
+            XCloseDisplay(handle);
+            return true;
         }
-        catch (Exception e) when (e is SocketException or IOException or AggregateException or ArgumentException)
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return false;
+            return false; // without the X library the window library cannot open a window either
         }
     }
+
+    /// <summary>
+    /// Holds a connection to the X display until disposed. An X server resets when its last client leaves, and a window
+    /// opened during the reset fails; a process that closes one window and opens another holds this in between.
+    /// </summary>
+    public static IDisposable KeepDisplay()
+    {
+        var x = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(x)) return new Held(IntPtr.Zero);
+        try { return new Held(XOpenDisplay(x)); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return new Held(IntPtr.Zero); }
+    }
+
+    private sealed class Held(IntPtr display) : IDisposable
+    {
+        private IntPtr _display = display;
+        public void Dispose()
+        {
+            if (_display != IntPtr.Zero) XCloseDisplay(_display);
+            _display = IntPtr.Zero;
+        }
+    }
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
 }

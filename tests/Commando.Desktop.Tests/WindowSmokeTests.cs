@@ -21,7 +21,17 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
     private static string? XvfbRun() =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
 
-    private static (int Exit, string Output, string Png) RunGame(params string[] args)
+    private static (int Exit, string Output, string Png) RunGame(params string[] args) => RunGame(null, args);
+
+    private static (int Exit, string Output, string Png) RunGame(Action<string, ProcessStartInfo>? prepare, params string[] args)
+    {
+        // Virtual servers started at the same moment by other programs on the machine can take the display number
+        // xvfb-run picked; the game then reports it could not open its window. One retry gets a fresh server.
+        var first = RunGameOnce(prepare, args);
+        return first.Exit == 2 && first.Output.Contains("could not be opened", StringComparison.Ordinal) ? RunGameOnce(prepare, args) : first;
+    }
+
+    private static (int Exit, string Output, string Png) RunGameOnce(Action<string, ProcessStartInfo>? prepare, params string[] args)
     {
         var xvfb = XvfbRun() ?? throw new InvalidOperationException("xvfb-run is not installed: install xvfb and xauth to run the window smoke tests.");
         var dir = Directory.CreateTempSubdirectory("commando-window-").FullName;
@@ -30,6 +40,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
         foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Commando.dll"), "--data-dir", Path.Combine(dir, "data"), "--screenshot", png })
             start.ArgumentList.Add(a);
         foreach (var a in args) start.ArgumentList.Add(a);
+        prepare?.Invoke(dir, start);
         using var p = Process.Start(start)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
@@ -81,7 +92,18 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
     public void Showcase_draws_the_world_and_the_interface()
     {
         if (!CanRun()) return;
-        var (exit, log, png) = RunGame("--scene", "showcase", "--seconds", "3");
+        // A null sound card, where the machine's sound library allows it, so the real audio path plays the music and clicks.
+        var (exit, log, png) = RunGame((dir, start) =>
+        {
+            var home = Path.Combine(dir, "home");
+            Directory.CreateDirectory(home);
+            File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\n");
+            start.Environment["HOME"] = home;
+            var script = Path.Combine(dir, "clicks.txt");
+            File.WriteAllText(script, "wait 0.5\nclick PLAY\nwait 0.3\nclick SETTINGS\n");
+            start.ArgumentList.Add("--script");
+            start.ArgumentList.Add(script);
+        }, "--scene", "showcase", "--seconds", "3");
         Assert.True(exit == 0, log);
         Assert.Contains("window: scene -1,", log);
         Assert.True(File.Exists(png), "no screenshot written\n" + log);
@@ -92,7 +114,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
         Assert.True(play.R > 200 && play.G > 140 && play.B < 80, $"PLAY button colour {play}");
     }
 
-    [Fact(Skip = "Scene 0 and the main menu are not in this branch yet; remove this Skip once they are.")]
+    [Fact]
     public void Game_start_shows_the_menu_with_the_consent_panel_over_the_background()
     {
         if (!CanRun()) return;

@@ -32,6 +32,30 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
+    // Same as Vertex, with the model matrix per instance (raylib feeds it through the model-matrix location).
+    private const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord;
+            fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
+            fragColor = vertexColor;
+            gl_Position = mvp * world;
+        }
+        """;
+
     private const string Fragment = """
         #version 330
         in vec3 fragPosition;
@@ -75,9 +99,11 @@ internal sealed class LitShader : IDisposable
 
     private readonly int _sunDir, _sunColor, _ambient, _viewPos, _fogColor, _fogParams, _emission, _unlit, _patternScale;
 
-    public LitShader()
+    /// <summary>Loads the shader; the instanced one takes each instance's model matrix as a vertex attribute.</summary>
+    public unsafe LitShader(bool instanced = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertex : Vertex, Fragment);
+        if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _sunDir = Raylib.GetShaderLocation(Shader, "sunDirection");
         _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
         _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");

@@ -32,7 +32,7 @@ internal static class PatternPixels
         SurfacePattern.Planks => Planks(u, v),
         SurfacePattern.Metal => 0.82f + 0.08f * Value(u * 2, v * 64, 6, 2, 64) + Rivet(u, v),
         SurfacePattern.Grass => 0.7f + 0.3f * Fbm(u, v, 32, 7),
-        SurfacePattern.Sand => 0.85f + 0.1f * Fbm(u, v, 24, 8) + 0.05f * MathF.Sin((u + 0.3f * v) * MathF.Tau * 6),
+        SurfacePattern.Sand => 0.85f + 0.1f * Fbm(u, v, 24, 8) + 0.05f * MathF.Sin((u * 6 + v * 2) * MathF.Tau),
         SurfacePattern.Water => 0.8f + 0.2f * MathF.Sin((u * 3 + Fbm(u, v, 4, 9)) * MathF.Tau),
         SurfacePattern.Stripes => Frac((u + v) * 4) < 0.5f ? 1f : 0.55f,
         SurfacePattern.Camouflage => Camouflage(u, v),

@@ -13,12 +13,17 @@ internal sealed class SceneRenderer : IDisposable
     // The background a camera has until a scene sets one; such cameras show the scene's sky instead.
     private static readonly Color DefaultBackground = Color.Rgb(120, 150, 170);
     private readonly Runtime _rt;
+    /// <summary>Renderers sharing a mesh, material and tint are drawn in one instanced call from this many on.</summary>
+    public const int InstancingThreshold = 6;
     private readonly LitShader _shader = new();
+    private readonly LitShader _instancedShader = new(instanced: true);
     private readonly GpuMeshes _meshes = new();
     private readonly PatternTextures _patterns = new();
     private readonly StaticBatches _static = new();
     private readonly Texture2D _dot;
-    private RlMaterial _material;
+    private RlMaterial _material, _instancedMaterial;
+    private readonly Dictionary<(Mesh, Material, Color), List<Matrix4x4>> _groups = new();
+    private Matrix4x4[] _instanceBuffer = new Matrix4x4[64];
 
     // Reused every frame.
     private readonly List<MeshRenderer> _renderers = new(512), _statics = new(512), _transparent = new(64);
@@ -31,6 +36,8 @@ internal sealed class SceneRenderer : IDisposable
         _rt = rt;
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
+        _instancedMaterial = Raylib.LoadMaterialDefault();
+        _instancedMaterial.Shader = _instancedShader.Shader;
         _dot = MakeDot();
         rt.Scenes.SceneLoaded += (_, _) => _static.MarkDirty();
     }
@@ -79,18 +86,29 @@ internal sealed class SceneRenderer : IDisposable
         var sunDir = _sun?.Direction ?? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f));
         var sunColor = _sun is null ? new Vector3(0.9f) : LitShader.Rgb(_sun.color) * _sun.intensity;
         _shader.SetScene(sunDir, sunColor, look, pos);
+        _instancedShader.SetScene(sunDir, sunColor, look, pos);
 
         int mask = cam.cullingMask;
         foreach (var b in _static.Batches)
             if ((mask & (1 << b.Layer)) != 0) Draw(_meshes.Get(b.Mesh), b.Material, Color.White, Matrix4x4.Identity);
 
         _transparent.Clear();
+        foreach (var list in _groups.Values) list.Clear();
         foreach (var r in _renderers)
         {
             if ((mask & (1 << r.gameObject.layer)) == 0) continue;
             if (r.material!.transparent) { _transparent.Add(r); continue; }
-            Draw(_meshes.Get(r.mesh!), r.material, r.tint, r.transform.localToWorldMatrix);
+            var key = (r.mesh!, r.material, r.tint);
+            if (!_groups.TryGetValue(key, out var list)) _groups[key] = list = new List<Matrix4x4>();
+            list.Add(r.transform.localToWorldMatrix);
         }
+        foreach (var ((mesh, material, tint), list) in _groups)
+        {
+            if (list.Count >= InstancingThreshold) DrawInstanced(_meshes.Get(mesh), material, tint, list);
+            else foreach (var world in list) Draw(_meshes.Get(mesh), material, tint, world);
+        }
+        if (_groups.Count > 256) DropEmptyGroups();
+        ContactShadows.Draw(_renderers, mask, _dot);
         if (_transparent.Count > 0)
         {
             _transparent.Sort((a, b) => Vector3.DistanceSquared(b.transform.position, pos).CompareTo(Vector3.DistanceSquared(a.transform.position, pos)));
@@ -105,13 +123,30 @@ internal sealed class SceneRenderer : IDisposable
     private void Draw(Raylib_cs.Mesh mesh, Material m, Color tint, Matrix4x4 world)
     {
         _shader.SetSurface(m);
-        unsafe
-        {
-            _material.Maps[0].Texture = _patterns[m.pattern];
-            _material.Maps[0].Color = new Color(m.color.r * tint.r, m.color.g * tint.g, m.color.b * tint.b, m.color.a * tint.a).ToRl();
-        }
+        SetMaps(ref _material, m, tint);
         // Raylib takes its matrices with translation in the last column; ours are row-vector matrices.
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
+    }
+
+    private void DrawInstanced(Raylib_cs.Mesh mesh, Material m, Color tint, List<Matrix4x4> worlds)
+    {
+        if (_instanceBuffer.Length < worlds.Count) _instanceBuffer = new Matrix4x4[Math.Max(worlds.Count, _instanceBuffer.Length * 2)];
+        for (int i = 0; i < worlds.Count; i++) _instanceBuffer[i] = Matrix4x4.Transpose(worlds[i]);
+        _instancedShader.SetSurface(m);
+        SetMaps(ref _instancedMaterial, m, tint);
+        Raylib.DrawMeshInstanced(mesh, _instancedMaterial, _instanceBuffer, worlds.Count);
+    }
+
+    private unsafe void SetMaps(ref RlMaterial target, Material m, Color tint)
+    {
+        target.Maps[0].Texture = _patterns[m.pattern];
+        target.Maps[0].Color = new Color(m.color.r * tint.r, m.color.g * tint.g, m.color.b * tint.b, m.color.a * tint.a).ToRl();
+    }
+
+    // Groups of meshes no longer drawn (a previous scene's) are dropped so the table stays small.
+    private void DropEmptyGroups()
+    {
+        foreach (var key in _groups.Where(g => g.Value.Count == 0).Select(g => g.Key).ToList()) _groups.Remove(key);
     }
 
     private void DrawParticles(Camera3D camera, int mask)
@@ -161,5 +196,6 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         _patterns.Dispose();
         _shader.Dispose();
+        _instancedShader.Dispose();
     }
 }

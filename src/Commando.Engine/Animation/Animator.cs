@@ -66,14 +66,22 @@ public sealed class Animator : Component
     public override void LateUpdate()
     {
         if (_current is null) return;
-        foreach (var t in _any.Concat(_current.transitions))
-        {
-            if (t.FromAnyState && t.To == _current.name) continue;
-            bool take = t.IsTrigger ? _triggers.Remove(t.Parameter) : GetBool(t.Parameter) == t.Value;
-            if (take && _states.TryGetValue(t.To, out var next)) { Enter(next); break; }
-        }
+        // Index loops over both lists: this runs for every animator every frame and must not allocate.
+        if (!TakeTransition(_any)) TakeTransition(_current.transitions);
         _time += (unscaledTime ? Time.unscaledDeltaTime : Time.deltaTime) * speed;
         _current.clip?.Apply(gameObject, _current.clip.loop ? _time : MathF.Min(_time, _current.clip.length));
+    }
+
+    private bool TakeTransition(List<AnimatorTransition> list)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            var t = list[i];
+            if (t.FromAnyState && t.To == _current!.name) continue;
+            bool take = t.IsTrigger ? _triggers.Remove(t.Parameter) : GetBool(t.Parameter) == t.Value;
+            if (take && _states.TryGetValue(t.To, out var next)) { Enter(next); return true; }
+        }
+        return false;
     }
 
     private void Enter(AnimatorState s)

@@ -47,8 +47,10 @@ public sealed class TweenClip
     public void Apply(GameObject root, float t)
     {
         if (loop && length > 0) t %= length;
-        foreach (var track in Tracks)
+        // Index loops and a walk of the component list: clips play every frame and must not allocate.
+        for (int i = 0; i < Tracks.Count; i++)
         {
+            var track = Tracks[i];
             var target = track.Path.Length == 0 ? root.transform : root.transform.Find(track.Path);
             if (target is null) continue;
             var v = track.Sample(t);
@@ -58,10 +60,12 @@ public sealed class TweenClip
                 case TweenProperty.LocalEuler: target.localEulerAngles = new Vector3(v.X, v.Y, v.Z); break;
                 case TweenProperty.LocalScale: target.localScale = new Vector3(v.X, v.Y, v.Z); break;
                 case TweenProperty.GraphicColor:
-                    foreach (var g in target.gameObject.GetComponents<Graphic>()) g.color = new Color(v.X, v.Y, v.Z, v.W);
+                    for (int c = 0; c < target.gameObject.Components.Count; c++)
+                        if (target.gameObject.Components[c] is Graphic g) g.color = new Color(v.X, v.Y, v.Z, v.W);
                     break;
                 case TweenProperty.GraphicAlpha:
-                    foreach (var g in target.gameObject.GetComponents<Graphic>()) g.color = g.color.WithAlpha(v.X);
+                    for (int c = 0; c < target.gameObject.Components.Count; c++)
+                        if (target.gameObject.Components[c] is Graphic g) g.color = g.color.WithAlpha(v.X);
                     break;
                 case TweenProperty.Active: target.gameObject.SetActive(v.X > 0.5f); break;
             }

@@ -11,7 +11,7 @@ public sealed class BoxCollider : Collider
     /// <summary>Full size of the box, metres.</summary>
     public Vector3 size { get => _size; set { _size = value; Rebuild(); } }
 
-    internal override RigidBodyShape CreateShape(Vector3 scale)
+    internal override RigidBodyShape? CreateShape(Vector3 scale)
     {
         var s = Vector3.Max(_size * Vector3.Abs(scale), new Vector3(0.01f));
         return new BoxShape(s.X, s.Y, s.Z);

@@ -14,7 +14,7 @@ public sealed class CapsuleCollider : Collider
     /// <summary>Total height including both half-sphere caps, metres.</summary>
     public float height { get => _height; set { _height = value; Rebuild(); } }
 
-    internal override RigidBodyShape CreateShape(Vector3 scale)
+    internal override RigidBodyShape? CreateShape(Vector3 scale)
     {
         var a = Vector3.Abs(scale);
         float r = MathF.Max(0.01f, _radius * MathF.Max(a.X, a.Z));

@@ -48,8 +48,9 @@ public abstract class Collider : Component
         }
     }
 
-    /// <summary>Makes the Jitter shape at the given world scale.</summary>
-    internal abstract RigidBodyShape CreateShape(Vector3 scale);
+    /// <summary>Makes the Jitter shape at the given world scale; null keeps the collider out of the physics world
+    /// (a collider kind that does its own overlap tests).</summary>
+    internal virtual RigidBodyShape? CreateShape(Vector3 scale) => null;
 
     /// <summary>The shape's centre in world space.</summary>
     internal Vector3 WorldCenter => transform.TransformPoint(_center);

@@ -60,10 +60,12 @@ public sealed partial class PhysicsWorld : IFrameSystem, IBroadPhaseFilter, IDis
     internal void Add(Collider c)
     {
         if (c.Body is not null) return;
+        var t = c.transform;
+        var shape = c.CreateShape(t.lossyScale);
+        if (shape is null) return;
         var body = World.CreateRigidBody();
         body.Tag = c;
-        var t = c.transform;
-        body.AddShape(c.CreateShape(t.lossyScale));
+        body.AddShape(shape);
         body.Position = PhysicsMath.ToJitter(c.WorldCenter);
         body.Orientation = PhysicsMath.ToJitter(t.rotation);
         var rb = c.gameObject.GetComponent<Rigidbody>();

@@ -10,7 +10,7 @@ public sealed class SphereCollider : Collider
 
     public float radius { get => _radius; set { _radius = value; Rebuild(); } }
 
-    internal override RigidBodyShape CreateShape(Vector3 scale)
+    internal override RigidBodyShape? CreateShape(Vector3 scale)
     {
         var a = Vector3.Abs(scale);
         return new SphereShape(MathF.Max(0.01f, _radius * MathF.Max(a.X, MathF.Max(a.Y, a.Z))));

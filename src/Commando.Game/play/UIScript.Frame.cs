@@ -7,6 +7,10 @@ public sealed partial class UIScript
 {
     private static readonly string[] TwoDigits = Enumerable.Range(0, 100).Select(i => i.ToString("00", System.Globalization.CultureInfo.InvariantCulture)).ToArray();
 
+    // Every clock face of the first quarter hour, built once, so the countdown builds no text while it runs.
+    private const int CachedMinutes = 16;
+    private static readonly string[] ClockFaces = Enumerable.Range(0, CachedMinutes * 60).Select(i => string.Concat(TwoDigits[i / 60], ":", TwoDigits[i % 60])).ToArray();
+
     public override void Update()
     {
         if (Input.GetKeyDown(KeyCode.Escape)) BtnOk();
@@ -74,6 +78,7 @@ public sealed partial class UIScript
     /// <summary>Minutes as at least two digits, a colon, seconds as two digits.</summary>
     public static string FormatClock(int minutes, int seconds)
     {
+        if (minutes is >= 0 and < CachedMinutes && seconds is >= 0 and < 60) return ClockFaces[minutes * 60 + seconds];
         string mm = minutes is >= 0 and < 100 ? TwoDigits[minutes] : minutes.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
         string ss = seconds is >= 0 and < 100 ? TwoDigits[seconds] : seconds.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
         return string.Concat(mm, ":", ss);

@@ -35,6 +35,8 @@ public sealed class MainMenuScene : ISceneBuilder
         Briefing(root);
         Promotions(root, menu, settings.promotions);
         SoundToggle(root);
+        UiFactory.Label(root, "Footnote", "Your progress is saved on this computer.", new Vector2(-4 * Theme.Unit, -6 * Theme.Unit), new Vector2(RightWidth, 24),
+            Theme.SizeSmall, FontFace.Body, TextAnchor.MiddleRight, Theme.TextMuted, UiFactory.BottomRight);
         yield return 0.7f;
 
         Consent(settings.store.consentPrivacyPolicy);
@@ -47,7 +49,7 @@ public sealed class MainMenuScene : ISceneBuilder
 
     private static void Title(Transform root)
     {
-        UiFactory.Label(root, "Title", "COMMANDO", new Vector2(ColumnX, 9 * Theme.Unit), new Vector2(ColumnWidth, 110), 112, FontFace.Heading,
+        UiFactory.Label(root, "Title", "COMMANDO", new Vector2(ColumnX, 9 * Theme.Unit), new Vector2(ColumnWidth, 110), 100, FontFace.Heading,
             TextAnchor.MiddleLeft, Theme.Khaki);
         UiFactory.Label(root, "Subtitle", "SPECIAL OPERATIONS", new Vector2(ColumnX + 4, 23 * Theme.Unit), new Vector2(ColumnWidth, 32),
             Theme.SizeSubheading, FontFace.Heading, TextAnchor.MiddleLeft, Theme.TextMuted);
@@ -74,20 +76,30 @@ public sealed class MainMenuScene : ISceneBuilder
 
     private static void Briefing(Transform root)
     {
-        var card = UiFactory.Panel(root, "Briefing", new Vector2(RightX, 12 * Theme.Unit), new Vector2(RightWidth, 260), Theme.PanelDark, corner: 10);
+        var card = UiFactory.Panel(root, "Briefing", new Vector2(RightX, 12 * Theme.Unit), new Vector2(RightWidth, 288), Theme.PanelDark, corner: 10);
         UiFactory.Panel(card.transform, "Accent", new Vector2(4 * Theme.Unit, 4 * Theme.Unit), new Vector2(48, 4), Theme.Amber, corner: 0);
         UiFactory.Label(card.transform, "Heading", "YOUR ORDERS", new Vector2(4 * Theme.Unit, 6 * Theme.Unit), new Vector2(RightWidth - 8 * Theme.Unit, 48),
             Theme.SizeHeading, FontFace.Heading, TextAnchor.MiddleLeft, Theme.TextColor);
         var body = UiFactory.Label(card.transform, "Body",
             "Four story campaigns and a run of episode missions. Clear the area, rescue the hostages, defuse the bombs and stop the tanks. Every kill pays; every mission cleared opens the next.",
-            new Vector2(4 * Theme.Unit, 13 * Theme.Unit), new Vector2(RightWidth - 8 * Theme.Unit, 130), Theme.SizeBody, FontFace.Body, TextAnchor.UpperLeft,
+            new Vector2(4 * Theme.Unit, 13 * Theme.Unit), new Vector2(RightWidth - 8 * Theme.Unit, 84), Theme.SizeBody, FontFace.Body, TextAnchor.UpperLeft,
             Theme.TextMuted);
         body.wrap = true;
+        float statW = (RightWidth - 8 * Theme.Unit) / 3;
+        var stats = new[] { ("4", "STORY CAMPAIGNS"), ("40+", "MISSIONS"), ("7", "GUNS TO EARN") };
+        for (int i = 0; i < stats.Length; i++)
+        {
+            var x = 4 * Theme.Unit + i * statW;
+            UiFactory.Label(card.transform, $"Stat{i}", stats[i].Item1, new Vector2(x, 26 * Theme.Unit), new Vector2(statW, 44), Theme.SizeHeading,
+                FontFace.Heading, TextAnchor.MiddleLeft, Theme.Amber);
+            UiFactory.Label(card.transform, $"StatLabel{i}", stats[i].Item2, new Vector2(x, 26 * Theme.Unit + 44), new Vector2(statW, 22), Theme.SizeSmall,
+                FontFace.Body, TextAnchor.MiddleLeft, Theme.TextMuted);
+        }
     }
 
     private static void Promotions(Transform root, MyMainMenu menu, IReadOnlyList<string> ids)
     {
-        const float top = 50 * Theme.Unit, tileH = 150, gap = 3 * Theme.Unit;
+        const float top = 52 * Theme.Unit, tileH = 150, gap = 3 * Theme.Unit;
         UiFactory.Label(root, "MoreFromStudio", "MORE FROM THE STUDIO", new Vector2(RightX, top), new Vector2(RightWidth, 36), Theme.SizeSubheading,
             FontFace.Heading, TextAnchor.MiddleLeft, Theme.Khaki);
         var row = UiFactory.Group(root, "Promotions", new Vector2(RightX, top + 6 * Theme.Unit), new Vector2(RightWidth, tileH));
@@ -135,7 +147,7 @@ public sealed class MainMenuScene : ISceneBuilder
         policy.consentPrivacyPolicy = consentAddress;
         var (panel, body) = UiFactory.Dialog(canvas.transform, "PolicyPanel", "YOUR PRIVACY", new Vector2(640, 360));
         UiFactory.DialogText(body, "Message",
-            "We show advertisements and count how missions are played, to keep the game free and to make it better. Nothing leaves this device without your consent.",
+            "We show advertisements and keep a record of how missions are played, to keep the game free and to make it better. That record stays on this computer.",
             110);
         UiFactory.TextLink(body, "PolicyLink", "Read the privacy policy", new Vector2(0, 25 * Theme.Unit), new Vector2(320, 32), UiFactory.Top)
             .onClick.Bind(policy, nameof(PrivacyPolicy.PrivacyPolicyRedirection));

@@ -21,7 +21,7 @@ public static partial class UiFactory
     public static (GameObject Root, Transform Body) Dialog(Transform canvas, string name, string heading, Vector2 size)
     {
         var shade = FullPanel(canvas, name, Theme.Shade);
-        var body = Panel(shade.transform, "Dialog", Vector2.Zero, size, Theme.PanelDark.WithAlpha(0.96f), Center, corner: 10);
+        var body = Panel(shade.transform, "Dialog", Vector2.Zero, size, Theme.PanelDark.WithAlpha(1f), Center, corner: 10);
         Panel(body.transform, "Rule", new Vector2(0, 3 * Theme.Unit + 52), new Vector2(size.X - 6 * Theme.Unit, 3), Theme.Amber, Top, corner: 0)
             .raycastTarget = false;
         Label(body.transform, "Heading", heading, new Vector2(0, 3 * Theme.Unit), new Vector2(size.X - 6 * Theme.Unit, 48), Theme.SizeHeading,
@@ -45,7 +45,9 @@ public static partial class UiFactory
         var b = Button(parent, name, "", position, size, anchor, pivot, Theme.PanelDark.WithAlpha(0f));
         var label = Label(b.transform, "Text", caption, Vector2.Zero, size, Theme.SizeBody, FontFace.Body, TextAnchor.MiddleCenter, Theme.Amber, Center);
         label.GetComponent<UIRect>()!.stretch = true;
-        var underline = Panel(b.transform, "Underline", new Vector2(0, -6), new Vector2(MathF.Min(size.X, caption.Length * 11f), 2), Theme.AmberDim, Bottom, corner: 0);
+        // The body face averages a little under half an em a character.
+        var underline = Panel(b.transform, "Underline", new Vector2(0, -3), new Vector2(MathF.Min(size.X, caption.Length * Theme.SizeBody * 0.44f), 2),
+            Theme.AmberDim, Bottom, corner: 0);
         underline.raycastTarget = false;
         return b;
     }

@@ -55,7 +55,12 @@ internal sealed class AdOverlay
         else
         {
             _creative = AdUi.Panel(t, "Creative", AdUi.TopLeft, new Vector2(80, 60), new Vector2(1120, 600), new Color(0.93f, 0.93f, 0.96f), corner: 4);
-            AdUi.Panel(_creative.transform, "Banner", AdUi.TopLeft, Vector2.Zero, new Vector2(1120, 300), c.Accent, catchesClicks: false);
+            var art = AdUi.Panel(_creative.transform, "Banner", AdUi.TopLeft, Vector2.Zero, new Vector2(1120, 300), c.Accent, catchesClicks: false).transform;
+            // An emblem on stripes: the second network's own look, coloured by the promoted game.
+            for (int i = 0; i < 4; i++)
+                AdUi.Panel(art, "Stripe", AdUi.TopLeft, new Vector2(0, 40 + i * 64), new Vector2(1120, 28), Color.Lerp(c.Accent, Color.White, 0.18f + i * 0.06f), catchesClicks: false);
+            AdUi.Panel(art, "Emblem", AdUi.TopLeft, new Vector2(820, 30), new Vector2(240, 240), c.Primary, corner: 120, catchesClicks: false);
+            AdUi.Panel(art, "EmblemCore", AdUi.TopLeft, new Vector2(880, 90), new Vector2(120, 120), Color.Lerp(c.Accent, Color.White, 0.5f), corner: 60, catchesClicks: false);
             AdUi.Label(_creative.transform, "Title", c.Title, AdUi.TopLeft, new Vector2(40, 330), new Vector2(1040, 70), 56, FontFace.Heading, TextAnchor.MiddleLeft, Color.Black);
             AdUi.Label(_creative.transform, "Tagline", c.Tagline, AdUi.TopLeft, new Vector2(40, 400), new Vector2(1040, 40), 24, align: TextAnchor.MiddleLeft, color: new Color(0.2f, 0.2f, 0.25f));
             _cta = AdUi.Panel(_creative.transform, "Get", AdUi.BottomRight, new Vector2(-40, -40), new Vector2(220, 60), new Color(0.1f, 0.45f, 0.95f), corner: 6);

@@ -14,7 +14,7 @@ internal sealed class AdPresenter
     private AdOverlay? _overlay;
     private ShowRequest? _request;
     private BannerStrip? _strip;
-    private bool _pointerHeld, _escapeHeld;
+    private bool _pointerHeld, _escapeHeld, _closing, _cursorWasLocked;
 
     public AdPresenter(AdRuntime ads) => _ads = ads;
 
@@ -34,6 +34,9 @@ internal sealed class AdPresenter
         _request = request;
         _overlay = new AdOverlay(request, _ads.Options, rt.Clock.RealTime);
         rt.Suspended = true;
+        // The player needs the pointer to close the ad, even in the middle of mouse look; it is captured again after.
+        _cursorWasLocked = rt.Input.CursorLocked;
+        rt.Input.CursorLocked = false;
         return true;
     }
 
@@ -49,11 +52,14 @@ internal sealed class AdPresenter
         bool pressed = held && !_pointerHeld, escapePressed = escape && !_escapeHeld;
         _pointerHeld = held;
         _escapeHeld = escape;
-        if (_overlay is not null)
+        if (_closing) Close();
+        else if (_overlay is not null)
         {
             switch (_overlay.Update(rt.Clock.RealTime, input, rt.UI, pressed, escapePressed))
             {
-                case OverlayAction.Close: Close(); break;
+                // The ad goes in the next frame, once the press that closed it is over, so that the press cannot
+                // also reach the game's controls under the close button.
+                case OverlayAction.Close: _closing = true; break;
                 case OverlayAction.OpenStore: OpenStore(_overlay.PackageId); break;
             }
         }
@@ -62,11 +68,13 @@ internal sealed class AdPresenter
 
     private void Close()
     {
+        _closing = false;
         var request = _request!;
         _overlay!.Remove();
         _overlay = null;
         _request = null;
         _ads.Runtime.Suspended = false;
+        _ads.Runtime.Input.CursorLocked = _cursorWasLocked;
         request.OnClosed();
     }
 

@@ -59,9 +59,6 @@ public sealed class AdRuntime : IFrameSystem, IInputProvider, IDisposable
         return lo + NextDouble() * (hi - lo);
     }
 
-    /// <summary>Raises an event on a worker thread as soon as possible.</summary>
-    internal void Raise(Action raise) => Timeline.After(0, raise);
-
     /// <summary>Runs work on the main thread in a later frame.</summary>
     internal void OnMainThread(Action work) => Runtime.Executor.Post(work);
 

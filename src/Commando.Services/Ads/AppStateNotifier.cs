@@ -8,11 +8,11 @@ namespace Commando.Services.Ads;
 /// </summary>
 public sealed class AppStateNotifier
 {
-    private readonly AdRuntime _ads;
+    private readonly EventStrand _strand;
 
     internal AppStateNotifier(AdRuntime ads)
     {
-        _ads = ads;
+        _strand = new EventStrand(ads.Timeline);
         var rt = ads.Runtime;
         var previous = Runtime.Current;
         rt.MakeCurrent();
@@ -24,5 +24,5 @@ public sealed class AppStateNotifier
     public event Action<AppState>? AppStateChanged;
 
     /// <summary>Reports a state change as the platform would; any thread.</summary>
-    public void Report(AppState state) => _ads.Raise(() => AppStateChanged?.Invoke(state));
+    public void Report(AppState state) => _strand.Post(() => AppStateChanged?.Invoke(state));
 }

@@ -13,6 +13,7 @@ public sealed class BannerView
     private volatile bool _visible = true;
     private volatile bool _destroyed;
     private string? _promoted;
+    private readonly EventStrand _strand;
 
     public BannerView(HouseAds network, string adUnitId, AdSize size, AdPosition position)
     {
@@ -20,6 +21,7 @@ public sealed class BannerView
         AdUnitId = adUnitId ?? "";
         Size = size;
         _position = position;
+        _strand = new EventStrand(network.Ads.Timeline);
         network.Ads.Presenter.Register(this);
     }
 
@@ -55,7 +57,7 @@ public sealed class BannerView
         var creative = Network.NextCreative();
         var value = Network.NextValue();
         IsTest = Network.ServesTestAds;
-        Network.Ads.Timeline.After(delay, () =>
+        Network.Ads.Timeline.After(delay, () => _strand.Post(() =>
         {
             if (_destroyed) return;
             if (error is not null) { Volatile.Write(ref _state, 3); LoadFailed?.Invoke(error); return; }
@@ -63,7 +65,7 @@ public sealed class BannerView
             Volatile.Write(ref _state, 2);
             Loaded?.Invoke();
             Paid?.Invoke(value);
-        });
+        }));
     }
 
     public void Show() => _visible = true;
@@ -78,8 +80,8 @@ public sealed class BannerView
     public void PerformClick()
     {
         if (!IsVisible || !IsLoaded) return;
-        Network.Ads.Raise(() => { if (!_destroyed) Opening?.Invoke(); });
+        _strand.Post(() => { if (!_destroyed) Opening?.Invoke(); });
         if (PromotedPackage is { } id) Network.Ads.Presenter.OpenStore(id);
-        Network.Ads.Raise(() => { if (!_destroyed) Closed?.Invoke(); });
+        _strand.Post(() => { if (!_destroyed) Closed?.Invoke(); });
     }
 }

@@ -10,12 +10,14 @@ public abstract class FullScreenAd
     private const int New = 0, Loading = 1, Loaded = 2, Showing = 3, Used = 4, Failed = 5, Destroyed = 6;
     private int _state;
     private int _rewarded;
+    private readonly EventStrand _strand;
 
     private protected FullScreenAd(HouseAds network, string adUnitId, FullScreenKind kind)
     {
         Network = network ?? throw new ArgumentNullException(nameof(network));
         AdUnitId = adUnitId ?? "";
         Kind = kind;
+        _strand = new EventStrand(network.Ads.Timeline);
     }
 
     public HouseAds Network { get; }
@@ -48,14 +50,14 @@ public abstract class FullScreenAd
         if (Interlocked.CompareExchange(ref _state, Loading, New) != New)
         {
             var error = new AdError(AdError.InvalidRequest, "The ad is already loading or loaded.", HouseAds.Domain);
-            Network.Ads.Raise(() => done(error));
+            _strand.Post(() => done(error));
             return;
         }
         var (delay, failure) = Network.NextLoad(AdUnitId);
         Network.Ads.Timeline.After(delay, () =>
         {
             if (Interlocked.CompareExchange(ref _state, failure is null ? Loaded : Failed, Loading) != Loading) return;
-            done(failure);
+            _strand.Post(() => done(failure));
         });
     }
 
@@ -81,6 +83,7 @@ public abstract class FullScreenAd
 
     private void Present(Action<Reward>? onReward)
     {
+        if (IsDestroyed) return; // destroyed while a show asked from another thread was on its way
         var ads = Network.Ads;
         var request = new ShowRequest(Kind, OverlayLook.House, Network.NextCreative(), Network.ServesTestAds,
             Kind == FullScreenKind.Rewarded ? () => GrantReward(onReward) : null,
@@ -114,5 +117,5 @@ public abstract class FullScreenAd
     private void RaiseShowFailed(AdError error) => Raise(() => ShowFailed?.Invoke(error));
 
     /// <summary>Raises an event on a worker unless the ad has been destroyed by then.</summary>
-    private protected void Raise(Action raise) => Network.Ads.Raise(() => { if (!IsDestroyed) raise(); });
+    private protected void Raise(Action raise) => _strand.Post(() => { if (!IsDestroyed) raise(); });
 }

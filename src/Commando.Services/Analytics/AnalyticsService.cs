@@ -17,16 +17,17 @@ public sealed class AnalyticsService : IFrameSystem, IDisposable
     private readonly AnalyticsOptions _options;
     private readonly Logger _log;
     private readonly AnalyticsStore? _store;
+    private const int MemoryLimit = 10_000;
     private readonly List<StoredEvent> _memory = new();
     private volatile bool _collecting = true;
     private AnalyticsApp? _app;
 
-    private AnalyticsService(AnalyticsOptions options, Logger log)
+    private AnalyticsService(AnalyticsOptions options, Logger log, Action<string> tellPlayer)
     {
         _options = options;
         _log = log;
         Session = Guid.NewGuid().ToString("N");
-        if (options.DataDir is { } dir) _store = new AnalyticsStore(dir, log);
+        if (options.DataDir is { } dir) _store = new AnalyticsStore(dir, log, tellPlayer);
         else log.Warning("Analytics: no data folder; events are kept for this run only.");
         AppDomain.CurrentDomain.ProcessExit += OnProcessExit;
     }
@@ -35,7 +36,8 @@ public sealed class AnalyticsService : IFrameSystem, IDisposable
     public static AnalyticsService For(Runtime runtime, Func<AnalyticsOptions> options)
     {
         if (runtime.TryService<AnalyticsService>() is { } existing) return existing;
-        var made = new AnalyticsService(options(), runtime.Logger);
+        var notices = runtime.Service(() => new PlayerNotices());
+        var made = new AnalyticsService(options(), runtime.Logger, message => runtime.Executor.Post(() => notices.Post(message)));
         runtime.Services[typeof(AnalyticsService)] = made;
         runtime.AddSystem(made);
         return made;
@@ -54,7 +56,7 @@ public sealed class AnalyticsService : IFrameSystem, IDisposable
     public AnalyticsApp? App => Volatile.Read(ref _app);
 
     /// <summary>The default app object; the first call creates it.</summary>
-    public AnalyticsApp DefaultInstance
+    public AnalyticsApp DefaultApp
     {
         get
         {
@@ -64,7 +66,7 @@ public sealed class AnalyticsService : IFrameSystem, IDisposable
     }
 
     /// <summary>Checks, and where it can fixes, what the service needs; completes on a pool thread.</summary>
-    public Task<DependencyStatus> CheckAndFixDependenciesAsync()
+    public Task<DependencyStatus> ResolveDependenciesAsync()
     {
         var status = _options.DependencyStatus;
         return Task.Run(async () =>
@@ -75,7 +77,7 @@ public sealed class AnalyticsService : IFrameSystem, IDisposable
     }
 
     /// <summary>Turns recording of events on or off.</summary>
-    public void SetAnalyticsCollectionEnabled(bool enabled) => _collecting = enabled;
+    public void SetCollectionEnabled(bool enabled) => _collecting = enabled;
 
     /// <summary>Records an event with no parameter.</summary>
     public void LogEvent(string name) => LogEvent(name, Array.Empty<Parameter>());
@@ -90,12 +92,17 @@ public sealed class AnalyticsService : IFrameSystem, IDisposable
         foreach (var p in parameters) Record(new StoredEvent(at, Session, name, p.Name, p.Value));
     }
 
-    /// <summary>Events recorded by this run, in order (a copy).</summary>
+    /// <summary>The latest events recorded by this run, in order (a copy).</summary>
     public IReadOnlyList<StoredEvent> Recorded { get { lock (_memory) return _memory.ToArray(); } }
 
     private void Record(StoredEvent e)
     {
-        lock (_memory) _memory.Add(e);
+        lock (_memory)
+        {
+            // Only the recent past is kept in memory; the store has everything.
+            if (_memory.Count >= MemoryLimit) _memory.RemoveRange(0, MemoryLimit / 2);
+            _memory.Add(e);
+        }
         _store?.Append(e);
     }
 

@@ -3,6 +3,7 @@ using Commando.Engine;
 using Commando.Game.Content.Levels;
 using Commando.Game.Content.Levels.World;
 using Commando.Game.Missions;
+using NavGrid = Commando.Game.Content.Levels.NavGrid;
 
 namespace Commando.Hosting;
 
@@ -15,6 +16,9 @@ public sealed class BotExplorer
     private const float LookRadius = 14f;
     private readonly HashSet<Cell> _seen = new();
     private GameObject? _key;
+    private NavGrid? _grid;
+    private HashSet<Cell> _reach = new();
+    private Cell _reachFrom = new(-1, -1);
     private int _lookCountdown;
 
     /// <summary>Where to stand relative to the goal cell's centre (a hostage behind bars is reached from beside her volume).</summary>
@@ -47,7 +51,7 @@ public sealed class BotExplorer
         var detector = player.GetComponent<HaveKey>();
         if (detector is { key: true } && EngineObject.FindObjectOfType<EnemyManagerForGirl>() is { } girl)
             return Nearest(world, level.CellOf(girl.transform.position), here);
-        var reach = world.Grid.ReachableFrom(here);
+        var reach = Reachable(world, here);
         Cell? best = null;
         float bestCost = float.MaxValue;
         foreach (var c in reach)
@@ -56,15 +60,29 @@ public sealed class BotExplorer
             float cost = MathF.Abs(c.X - here.X) + MathF.Abs(c.Y - here.Y);
             if (cost < bestCost) { bestCost = cost; best = c; }
         }
-        // Everything seen and still enemies about: look the map over again.
-        if (best is null && StandInEnemy.LivingCount > 0) _seen.Clear();
+        // Everything seen and the level still running: something may have appeared since (enemies on the move, a
+        // key), so look the map over again.
+        if (best is null) _seen.Clear();
         return best;
     }
 
-    /// <summary>The walkable cell nearest a target that may itself stand on a blocked cell.</summary>
-    private static Cell Nearest(LevelWorld world, Cell target, Cell here)
+    /// <summary>The cells reachable on foot; the map does not change, so the set is kept while the bot stays in it.</summary>
+    private HashSet<Cell> Reachable(LevelWorld world, Cell here)
     {
-        if (world.Grid.Walkable(target)) return target;
+        if (_grid != world.Grid || (!_reach.Contains(here) && here != _reachFrom))
+        {
+            _grid = world.Grid;
+            _reachFrom = here;
+            _reach = world.Grid.ReachableFrom(here);
+        }
+        return _reach;
+    }
+
+    /// <summary>The cell reachable from here nearest a target that may itself stand behind bars or on a blocked cell.</summary>
+    private Cell Nearest(LevelWorld world, Cell target, Cell here)
+    {
+        var reach = Reachable(world, here);
+        if (reach.Contains(target)) return target;
         Cell best = here;
         float bestDistance = float.MaxValue;
         for (int y = target.Y - 2; y <= target.Y + 2; y++)
@@ -72,7 +90,7 @@ public sealed class BotExplorer
             {
                 var c = new Cell(x, y);
                 float d = (x - target.X) * (x - target.X) + (y - target.Y) * (y - target.Y);
-                if (world.Grid.Walkable(c) && d < bestDistance) { best = c; bestDistance = d; }
+                if (reach.Contains(c) && d < bestDistance) { best = c; bestDistance = d; }
             }
         return best;
     }

@@ -50,7 +50,7 @@ public sealed partial class BotPlayer : IInputProvider
     {
         StandInEnemy? best = null;
         float bestDistance = SightRange;
-        foreach (var e in StandInEnemy.All)
+        foreach (var e in StandInEnemy.All) // List<T>'s struct enumerator: no allocation
         {
             float d = Vector3.Distance(e.transform.position, player.transform.position);
             if (d < bestDistance && world.CanSee(player.Eye, e.Eye)) { best = e; bestDistance = d; }

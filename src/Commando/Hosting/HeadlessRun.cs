@@ -15,16 +15,7 @@ public static class HeadlessRun
 
     public static int Run(Options options)
     {
-        IReadOnlyList<ScriptCommand>? script = null;
-        if (options.ScriptPath is { } path)
-        {
-            try { script = ScriptParser.Parse(File.ReadAllText(path), path); }
-            catch (ScriptFormatException e) { return Fail(e.Message, GameProgram.ExitBadInput); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                return Fail($"cannot read script {path}: {e.Message}", GameProgram.ExitBadInput);
-            }
-        }
+        if (!ScriptFile.TryLoad(options, out var script)) return GameProgram.ExitBadInput;
         if (DataFolder.Problem(options.DataDir) is { } problem) return Fail(problem, GameProgram.ExitBadInput);
 
         var console = new ConsoleLogSink();

@@ -34,6 +34,7 @@ public static class WindowRun
 
         var log = new MemoryLogSink();
         runtime.Logger.AddSink(log);
+        if (options.Bot) runtime.AddInputProvider(new BotPlayer());
         ScriptRunner? runner = null;
         if (script is not null) { runner = new ScriptRunner(runtime, script, log); runtime.AddInputProvider(runner); }
 

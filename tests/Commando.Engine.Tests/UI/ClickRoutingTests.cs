@@ -102,4 +102,24 @@ public class ClickRoutingTests
         f.Host.Step(3);
         Assert.Equal(0, t.Calls);
     }
+
+    [Fact]
+    public void Tab_moves_focus_within_the_topmost_dialog_and_Enter_presses_the_focused_button()
+    {
+        Ticker? behind = null, first = null, second = null;
+        using var f = new EngineFixture(_ =>
+        {
+            behind = Button(Canvas("menu", 0), "behind", new(200, 600));
+            var dialog = Canvas("dialog", 10);
+            first = Button(dialog, "first", new(400, 300));
+            second = Button(dialog, "second", new(800, 300));
+        });
+        f.Host.PressKey(KeyCode.Tab);
+        f.Host.PressKey(KeyCode.Tab);
+        Assert.True(second!.GetComponent<Button>()!.IsFocused);
+        f.Host.PressKey(KeyCode.Return);
+        Assert.Equal((0, 0, 1), (behind!.Calls, first!.Calls, second.Calls));
+        f.Host.PressKey(KeyCode.Tab); // wraps round to the first
+        Assert.True(first.GetComponent<Button>()!.IsFocused);
+    }
 }

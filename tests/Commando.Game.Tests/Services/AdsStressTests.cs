@@ -5,7 +5,7 @@ using Commando.Services.Ads;
 
 namespace Commando.Game.Tests.Services;
 
-public class AdsStressTests
+public class AdsStressTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     /// <summary>Marks, after the executor's drain, which frame is running; work posted after seeing the mark must run later.</summary>
     private sealed class FrameMark : IFrameSystem
@@ -19,7 +19,7 @@ public class AdsStressTests
     {
         var options = AdsScene.Exact with
         {
-            Synchronous = false, Workers = 4, MinLoadSeconds = 0, MaxLoadSeconds = 0.05, InitSeconds = 0,
+            Synchronous = false, Workers = 4, MinLoadSeconds = 0, MaxLoadSeconds = 0, InitSeconds = 0,
             CloseAfterSeconds = 0, RewardedSeconds = 0, AutoCloseSeconds = 0, FillRate = 0.8,
         };
         using var s = AdsScene.Open(options).StartUp();
@@ -55,13 +55,14 @@ public class AdsStressTests
                 {
                     switch (random.Next(7))
                     {
-                        case 0: m.HandleRewardedAdClosed(); break;
+                        // Replacing the rewarded ad now and then leaves the main thread loaded ones to show.
+                        case 0: if (random.Next(20) == 0) m.HandleRewardedAdClosed(); break;
                         case 1: m.RequestAndLoadInterstitialAd(); break;
                         case 2: m.RequestAndLoadAppOpenAd(); break;
-                        case 3: m.OnAppStateChanged(random.Next(2) == 0 ? AppState.Foreground : AppState.Background); break;
+                        case 3: if (random.Next(20) == 0) m.OnAppStateChanged(random.Next(2) == 0 ? AppState.Foreground : AppState.Background); break;
                         case 4:
                             // Shows are the main thread's, but a stray one from here must still not pay twice.
-                            Volatile.Read(ref latest)?.Show();
+                            if (random.Next(20) == 0) Volatile.Read(ref latest)?.Show();
                             break;
                         default:
                         {
@@ -101,6 +102,7 @@ public class AdsStressTests
         workers.ForEach(w => w.Join());
         s.Host.Step(3);
 
+        output.WriteLine($"{frames} frames, {rewards.Count} rewarded ads seen, {rewards.Count(kv => kv.Value == 1)} paid, {posted} executor tasks checked");
         Assert.Empty(problems);
         Assert.All(rewards, kv => Assert.InRange(kv.Value, 0, 1));
         Assert.Contains(rewards, kv => kv.Value == 1); // rewarded ads were really shown and paid

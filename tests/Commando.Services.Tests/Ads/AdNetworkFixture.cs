@@ -19,6 +19,8 @@ internal sealed class AdNetworkFixture : IDisposable
         Host = new HeadlessHost(new Runtime(platform: Platform));
         Host.Runtime.RegisterNamedScene(new DelegateSceneBuilder("empty", _ => { }));
         Host.Start("empty");
+        // The pointer comes first, as the window's input does: it is in place before the ad runtime is made.
+        Host.Runtime.AddInputProvider(_pointer);
         Ads = AdRuntime.Create(Host.Runtime, options ?? Exact);
         Network = HouseAds.For(Host.Runtime);
     }
@@ -43,19 +45,23 @@ internal sealed class AdNetworkFixture : IDisposable
     /// <summary>Clicks at a point of the 1280x720 layout in the next frame.</summary>
     public void ClickAt(System.Numerics.Vector2 point)
     {
-        var click = new ClickProvider(Runtime.UI.ToWindow(point));
-        Runtime.AddInputProvider(click);
+        _pointer.At = Runtime.UI.ToWindow(point);
+        _pointer.Frame = 0;
         Host.Step(2);
-        Runtime.RemoveInputProvider(click);
+        _pointer.At = null;
     }
 
-    private sealed class ClickProvider(System.Numerics.Vector2 at) : IInputProvider
+    private readonly PointerProvider _pointer = new();
+
+    private sealed class PointerProvider : IInputProvider
     {
-        private int _frame;
+        public System.Numerics.Vector2? At;
+        public int Frame;
         public void Provide(InputState input)
         {
+            if (At is not { } at) return;
             input.MousePosition = at;
-            if (_frame++ == 0) input.Press(KeyCode.Mouse0);
+            if (Frame++ == 0) input.Press(KeyCode.Mouse0);
             else input.Release(KeyCode.Mouse0);
         }
     }

@@ -116,7 +116,9 @@ public class FullScreenAdTests
         var ad = new InterstitialAd(f.Network, "unit");
         ad.LoadAd(new AdRequest());
         f.Host.StepSeconds(0.6);
+        f.Runtime.Input.CursorLocked = true; // mouse look in a level
         ad.Show();
+        Assert.False(f.Runtime.Input.CursorLocked);
         var root = f.Ads.Presenter.Current!.Root;
         var close = root.GetComponentsInChildren<Image>(true).Single(i => i.Name == "Close");
         var at = close.Rect.Center;
@@ -126,9 +128,26 @@ public class FullScreenAdTests
         Assert.True(close.gameObject.activeSelf);
         f.Host.StepSeconds(30);
         Assert.True(f.Ads.IsShowingFullScreen); // no player, no auto close: it waits
-        f.ClickAt(close.Rect.Center);
+        // A game button right under the close button must not get the click that closes the ad.
+        int gameClicks = 0;
+        var canvas = new GameObject("GameCanvas");
+        canvas.AddComponent<Canvas>().sortingOrder = 10;
+        var under = new GameObject("Under");
+        under.transform.SetParent(canvas.transform, false);
+        var rect = under.AddComponent<UIRect>();
+        var closeRect = close.Rect;
+        (rect.anchor, rect.pivot, rect.position, rect.size) = (Vector2.Zero, Vector2.Zero, new Vector2(closeRect.X, closeRect.Y), new Vector2(closeRect.W, closeRect.H));
+        under.AddComponent<Image>();
+        under.AddComponent<Button>().onClick.AddListener(() => gameClicks++, "Under");
+        f.ClickAt(at);
+        f.Host.Step(2);
         Assert.False(f.Ads.IsShowingFullScreen);
         Assert.False(f.Runtime.Suspended);
+        Assert.Equal(0, gameClicks);
+        Assert.True(f.Runtime.Input.CursorLocked);
+        f.Runtime.Input.CursorLocked = false;
+        f.ClickAt(at);
+        Assert.Equal(1, gameClicks); // the button itself works once the ad is gone
     }
 
     [Theory]

@@ -15,7 +15,7 @@ public sealed record LegendEntry(char Symbol, string Kind, string Material, int 
 public sealed record EnemySpec(Cell At, IReadOnlyList<Cell> Patrol, float Health, int Line);
 
 /// <summary>A named scene object placed at a cell: pickups, volumes, hostages, props.</summary>
-public sealed record ObjectSpec(string Name, Cell At, string Tag, string Shape, Vector3 Size, float Height, bool Trigger, string Material, bool Active, int Line);
+public sealed record ObjectSpec(string Name, Cell At, string Tag, string Shape, Vector3 Size, float Height, bool Trigger, string Material, bool Active, int Line, int TagLine);
 
 /// <summary>One field value given to a component, as written.</summary>
 public sealed record FieldSpec(string Name, string Value, int Line);

@@ -138,14 +138,14 @@ public sealed class LevelParser
     private ObjectSpec ReadObject(YamlNode n)
     {
         int line = (int)n.Start.Line;
-        if (n is not YamlMappingNode m) { Problem(n, "an object is a mapping { name, at, ... }"); return new ObjectSpec("", default, "Untagged", "none", Vector3.One, 0, false, "", true, line); }
+        if (n is not YamlMappingNode m) { Problem(n, "an object is a mapping { name, at, ... }"); return new ObjectSpec("", default, "Untagged", "none", Vector3.One, 0, false, "", true, line, line); }
         CheckKeys(m, ["name", "at", "tag", "shape", "size", "height", "trigger", "material", "active"]);
         var name = Str(Child(m, "name"));
         if (string.IsNullOrEmpty(name)) Problem(n, "an object needs a name");
         return new ObjectSpec(name ?? "", CellOf(Child(m, "at")), Str(Child(m, "tag")) ?? "Untagged",
             Enum(Child(m, "shape"), ["none", "box", "sphere", "cylinder", "capsule", "person"]) ?? "box",
             Vec(Child(m, "size"), new Vector3(1, 1, 1)), Float(Child(m, "height"), 0f), Bool(Child(m, "trigger"), false),
-            Str(Child(m, "material")) ?? "", Bool(Child(m, "active"), true), line);
+            Str(Child(m, "material")) ?? "", Bool(Child(m, "active"), true), line, (int)(Child(m, "tag")?.Start.Line ?? line));
     }
 
     private ComponentSpec ReadComponent(YamlNode n)
@@ -169,7 +169,8 @@ public sealed class LevelParser
                 }
             else Problem(fn, "fields are a mapping of field names to values");
         }
-        return new ComponentSpec(Req(m, "on", n), Req(m, "type", n), fields, line);
+        // Problems of a component point at its type line, the line that names it.
+        return new ComponentSpec(Req(m, "on", n), Req(m, "type", n), fields, (int)(Child(m, "type")?.Start.Line ?? line));
     }
 
     private CallSpec ReadCall(YamlNode n)
@@ -177,7 +178,7 @@ public sealed class LevelParser
         int line = (int)n.Start.Line;
         if (n is not YamlMappingNode m) { Problem(n, "a call is a mapping { on, type, method, after }"); return new CallSpec("", "", "", 0, line); }
         CheckKeys(m, ["on", "type", "method", "after"]);
-        return new CallSpec(Req(m, "on", n), Req(m, "type", n), Req(m, "method", n), Float(Child(m, "after"), 0f), line);
+        return new CallSpec(Req(m, "on", n), Req(m, "type", n), Req(m, "method", n), Float(Child(m, "after"), 0f), (int)(Child(m, "method")?.Start.Line ?? line));
     }
 
     private void CheckKeys(YamlMappingNode m, string[] allowed)

@@ -34,7 +34,7 @@ public static class LevelValidator
         foreach (var o in level.Objects)
         {
             if (o.Name == LevelComponents.PlayerObject || !names.TryAdd(o.Name, o)) Add(o.Line, $"object name '{o.Name}' is used twice");
-            if (!Tags.IsKnown(o.Tag)) Add(o.Line, $"tag '{o.Tag}' is not one of the project's tags");
+            if (!Tags.IsKnown(o.Tag)) Add(o.TagLine, $"tag '{o.Tag}' is not one of the project's tags");
             if (!InMap(level, o.At)) Add(o.Line, $"object '{o.Name}' stands outside the map at {o.At}");
         }
         foreach (var en in level.Enemies)
@@ -89,8 +89,8 @@ public static class LevelValidator
         var typeName = Value(c, "component") ?? "";
         var type = LevelComponents.Find(typeName);
         if (type is null) { add(c.Line, $"DelayedSceneCall names an unknown component '{typeName}'"); return; }
-        var method = Value(c, "method") ?? "";
-        if (MethodCache.Action(type, method) is null) add(c.Line, $"{typeName} has no method '{method}' to call");
+        var method = c.Fields.FirstOrDefault(f => f.Name == "method");
+        if (MethodCache.Action(type, method?.Value ?? "") is null) add(method?.Line ?? c.Line, $"{typeName} has no method '{method?.Value}' to call");
     }
 
     private static readonly GameObject ProbeObject = GameObject.CreateTemplate("probe");

@@ -6,7 +6,7 @@ namespace Commando.Game.Play.Hud;
 
 public static partial class LevelHud
 {
-    private static readonly Vector2 DialogSize = new(560, 440);
+    private static readonly Vector2 DialogSize = new(560, 400);
 
     private static void BuildMessages(Transform root, UIScript ui)
     {

@@ -44,7 +44,7 @@ public static partial class LevelHud
         UiFactory.Panel(panel.transform, "Accent", Vector2.Zero, new Vector2(640, 6), Theme.Amber, UiFactory.Top, corner: 0).raycastTarget = false;
         UiFactory.Label(panel.transform, "Title", "REWARD GUN", new Vector2(0, 20), new Vector2(640, 48), Theme.SizeHeading, FontFace.Heading, TextAnchor.MiddleCenter, Theme.Khaki, UiFactory.Top);
         UiFactory.Label(panel.transform, "Gun", gun, new Vector2(0, 70), new Vector2(640, 56), Theme.SizeTitle, FontFace.Heading, TextAnchor.MiddleCenter, Theme.Amber, UiFactory.Top);
-        markerRow = UiFactory.Group(panel.transform, "LevelMarkers", new Vector2(0, 140), new Vector2(520, 24), UiFactory.Top).transform;
+        markerRow = UiFactory.Group(panel.transform, "LevelMarkers", new Vector2(0, 140), new Vector2(512, 24), UiFactory.Top).transform;
         bar = UiFactory.Bar(panel.transform, "Progress", new Vector2(0, 200), new Vector2(520, 28), UiFactory.Top);
         circles = new Image[5];
         labels = new Text[5];

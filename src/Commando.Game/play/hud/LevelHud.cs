@@ -86,7 +86,6 @@ public static partial class LevelHud
     {
         var coin = UiFactory.Panel(parent, name, Vector2.Zero, new Vector2(32, 32), Theme.Success, pivotCentre ? UiFactory.TopLeft : UiFactory.Center, pivotCentre ? UiFactory.Center : null, corner: 16);
         coin.raycastTarget = false;
-        coin.icon = "dollar";
         UiFactory.Label(coin.transform, "Sign", "$", Vector2.Zero, new Vector2(32, 32), Theme.SizeBody, FontFace.Heading, TextAnchor.MiddleCenter, Color.White, UiFactory.Center);
         return coin.gameObject;
     }

@@ -66,6 +66,12 @@ public sealed class ShowcaseScene : ISceneBuilder
         ps.preset = ParticlePreset.Smoke;
         ps.rate = 12;
         ps.playOnAwake = true;
+
+        var music = new GameObject("Music").AddComponent<AudioSource>();
+        music.clip = Commando.Game.Content.GameSounds.MenuMusic;
+        music.loop = true;
+        music.isMusic = true;
+        music.playOnAwake = true;
     }
 
     private static GameObject Place(string name, Mesh mesh, Material material, Vector3 at, bool isStatic)
@@ -86,7 +92,8 @@ public sealed class ShowcaseScene : ISceneBuilder
         for (int i = 0; i < captions.Length; i++)
         {
             var b = UiFactory.Button(side.transform, captions[i], captions[i], new Vector2(20, 20 + i * 80), new Vector2(280, 64), color: i == 0 ? Theme.Amber : Theme.Olive);
-            b.onClick.AddListener(() => Log.Current.Info("showcase button"), captions[i]);
+            var source = b.gameObject.AddComponent<AudioSource>();
+            b.onClick.AddListener(() => source.PlayOneShot(Commando.Game.Content.GameSounds.Click), captions[i]);
             if (i == 3) b.interactable = false;
         }
         var wallet = UiFactory.Panel(canvas, "Wallet", new Vector2(-40, 30), new Vector2(360, 64), anchor: UiFactory.TopRight);

@@ -13,7 +13,8 @@ public sealed class StandInEnemy : Fighter
 {
     private static readonly List<StandInEnemy> Living = new();
 
-    public static IReadOnlyList<StandInEnemy> All => Living;
+    /// <summary>The living enemies; a list, so callers can walk it by index without allocating.</summary>
+    public static List<StandInEnemy> All => Living;
     public static int LivingCount => Living.Count;
 
     public List<Cell> patrol = new();

@@ -104,9 +104,10 @@ public sealed class StandInPlayer : Fighter
         StandInEnemy? best = null;
         distance = free;
         head = false;
-        foreach (var e in StandInEnemy.All)
+        var all = StandInEnemy.All;
+        for (int i = 0; i < all.Count; i++)
         {
-            if (e.Hit(eye, dir, out bool h) is { } t && t < distance) { best = e; distance = t; head = h; }
+            if (all[i].Hit(eye, dir, out bool h) is { } t && t < distance) { best = all[i]; distance = t; head = h; }
         }
         return best;
     }

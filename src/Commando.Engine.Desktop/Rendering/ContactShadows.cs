@@ -1,0 +1,40 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Commando.Engine.Desktop;
+
+/// <summary>
+/// The simple shadows of moving things: a soft dark disc on the surface under each renderer that casts shadows,
+/// sized by its footprint and fading as it rises above that surface. Static geometry is shaded by the sun alone.
+/// </summary>
+internal static class ContactShadows
+{
+    /// <summary>Things wider than this (metres) are scenery and get no disc.</summary>
+    private const float MaxFootprint = 6f;
+
+    public static void Draw(IReadOnlyList<MeshRenderer> renderers, int cullingMask, Texture2D dot)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.SetTexture(dot.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (var r in renderers)
+        {
+            if (!r.castShadows || r.material is { transparent: true } or { unlit: true } || (cullingMask & (1 << r.gameObject.layer)) == 0) continue;
+            var b = r.worldBounds;
+            float radius = MathF.Max(b.size.X, b.size.Z) * 0.9f;
+            if (radius <= 0.01f || radius > MaxFootprint) continue;
+            // Discs sit just above the bottom of the bounds: where a standing or resting object meets the ground.
+            var c = new Vector3(b.center.X, b.min.Y + 0.02f, b.center.Z);
+            Rlgl.Color4ub(0, 0, 0, 150);
+            Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(c.X - radius, c.Y, c.Z - radius);
+            Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(c.X - radius, c.Y, c.Z + radius);
+            Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(c.X + radius, c.Y, c.Z + radius);
+            Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(c.X + radius, c.Y, c.Z - radius);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+}

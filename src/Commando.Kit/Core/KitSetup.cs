@@ -1,0 +1,28 @@
+using Commando.Engine;
+
+namespace Commando.Kit;
+
+/// <summary>The tags and layers the kit relies on. The game registers the same names at the same indices.</summary>
+public static class KitSetup
+{
+    public const string Flesh = "Flesh";
+    public const string Tank = "Tank";
+    public const int NpcLayer = 8;
+    public const int PlayerLayer = 9;
+    public const int GroundLayer = 10;
+
+    /// <summary>Layers a bullet can hit: everything but the player and "Ignore Raycast".</summary>
+    public const int ShotMask = ~((1 << PlayerLayer) | (1 << Layers.IgnoreRaycast));
+
+    /// <summary>Layers that block sight and movement: level geometry, not characters.</summary>
+    public const int SightMask = ~((1 << PlayerLayer) | (1 << NpcLayer) | (1 << Layers.IgnoreRaycast));
+
+    /// <summary>Registers the kit's tags and layers (idempotent).</summary>
+    public static void Register()
+    {
+        Tags.Register(Flesh, Tank);
+        Layers.Define(NpcLayer, "NPCs");
+        Layers.Define(PlayerLayer, "Player");
+        Layers.Define(GroundLayer, "Ground");
+    }
+}

@@ -1,0 +1,32 @@
+using Commando.Engine;
+
+namespace Commando.Kit;
+
+/// <summary>
+/// Where the kit gets its sounds. The game may set <see cref="Provider"/> to hand out its own clips by name; names it
+/// does not know fall back to the kit's own small synthesised set. A null clip plays nothing.
+/// Names: "gun0".."gun6" (by gun index), "knife", "reload", "empty", "explosion", "hurt", "enemyGun", "enemyDeath".
+/// </summary>
+public static class KitSounds
+{
+    private sealed class Cache { public readonly Dictionary<string, AudioClip?> Clips = new(); }
+
+    /// <summary>The game's clips by name; null or a null result uses the kit's own.</summary>
+    public static Func<string, AudioClip?>? Provider
+    {
+        get => Runtime.Current?.TryService<ProviderBox>()?.Value;
+        set => Runtime.Require().Service(() => new ProviderBox()).Value = value;
+    }
+
+    private sealed class ProviderBox { public Func<string, AudioClip?>? Value; }
+
+    /// <summary>The clip for a name; cached, so repeated calls allocate nothing.</summary>
+    public static AudioClip? Get(string name)
+    {
+        var cache = Runtime.Require().Service(() => new Cache());
+        if (cache.Clips.TryGetValue(name, out var clip)) return clip;
+        clip = Provider?.Invoke(name) ?? KitSynth.Make(name);
+        cache.Clips[name] = clip;
+        return clip;
+    }
+}

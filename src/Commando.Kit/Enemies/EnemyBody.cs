@@ -1,0 +1,129 @@
+using System.Numerics;
+using Commando.Engine;
+
+namespace Commando.Kit;
+
+/// <summary>
+/// The eleven box parts of a humanoid enemy (head, upper and lower torso, upper arms, forearms, thighs, shins), their
+/// walking swing, and the joints that hold them together once the body goes limp. Metres, feet at the root's origin,
+/// facing +Z.
+/// </summary>
+public sealed class EnemyBody
+{
+    public enum Part { Head, TorsoUpper, TorsoLower, UpperArmL, UpperArmR, ForearmL, ForearmR, ThighL, ThighR, ShinL, ShinR }
+
+    private static readonly (Part Part, Vector3 Size, Vector3 Position, float Mass)[] Layout =
+    [
+        (Part.Head, new(0.22f, 0.25f, 0.24f), new(0, 1.66f, 0), 5f),
+        (Part.TorsoUpper, new(0.42f, 0.32f, 0.22f), new(0, 1.36f, 0), 18f),
+        (Part.TorsoLower, new(0.36f, 0.26f, 0.2f), new(0, 1.07f, 0), 12f),
+        (Part.UpperArmL, new(0.1f, 0.3f, 0.1f), new(0.27f, 1.34f, 0), 3f),
+        (Part.UpperArmR, new(0.1f, 0.3f, 0.1f), new(-0.27f, 1.34f, 0), 3f),
+        (Part.ForearmL, new(0.09f, 0.28f, 0.09f), new(0.27f, 1.05f, 0), 2f),
+        (Part.ForearmR, new(0.09f, 0.28f, 0.09f), new(-0.27f, 1.05f, 0), 2f),
+        (Part.ThighL, new(0.14f, 0.42f, 0.14f), new(0.1f, 0.72f, 0), 9f),
+        (Part.ThighR, new(0.14f, 0.42f, 0.14f), new(-0.1f, 0.72f, 0), 9f),
+        (Part.ShinL, new(0.12f, 0.44f, 0.12f), new(0.1f, 0.26f, 0), 5f),
+        (Part.ShinR, new(0.12f, 0.44f, 0.12f), new(-0.1f, 0.26f, 0), 5f),
+    ];
+
+    // Joint: child part, parent part, anchor (root space), axis (root space), cone and twist limits in degrees.
+    private static readonly (Part Child, Part Parent, Vector3 Anchor, Vector3 Axis, float Cone, float Twist)[] Joints =
+    [
+        (Part.Head, Part.TorsoUpper, new(0, 1.53f, 0), Vector3.UnitY, 40, 40),
+        (Part.TorsoLower, Part.TorsoUpper, new(0, 1.2f, 0), -Vector3.UnitY, 25, 15),
+        (Part.UpperArmL, Part.TorsoUpper, new(0.25f, 1.48f, 0), -Vector3.UnitY, 80, 30),
+        (Part.UpperArmR, Part.TorsoUpper, new(-0.25f, 1.48f, 0), -Vector3.UnitY, 80, 30),
+        (Part.ForearmL, Part.UpperArmL, new(0.27f, 1.19f, 0), -Vector3.UnitY, 70, 10),
+        (Part.ForearmR, Part.UpperArmR, new(-0.27f, 1.19f, 0), -Vector3.UnitY, 70, 10),
+        (Part.ThighL, Part.TorsoLower, new(0.1f, 0.93f, 0), -Vector3.UnitY, 60, 15),
+        (Part.ThighR, Part.TorsoLower, new(-0.1f, 0.93f, 0), -Vector3.UnitY, 60, 15),
+        (Part.ShinL, Part.ThighL, new(0.1f, 0.5f, 0), -Vector3.UnitY, 70, 5),
+        (Part.ShinR, Part.ThighR, new(-0.1f, 0.5f, 0), -Vector3.UnitY, 70, 5),
+    ];
+
+    private static readonly Material Skin = new("enemy-skin", Color.Rgb(196, 150, 112));
+    private static readonly Material Cloth = new("enemy-cloth", Color.Rgb(70, 78, 58), SurfacePattern.Camouflage);
+    private static readonly Material Trousers = new("enemy-trousers", Color.Rgb(54, 52, 46), SurfacePattern.Noise);
+
+    private readonly BoxCollider[] _parts = new BoxCollider[Layout.Length];
+    private float _walkPhase;
+
+    /// <summary>Number of parts.</summary>
+    public const int PartCount = 11;
+
+    /// <summary>The collider of a part.</summary>
+    public BoxCollider this[Part p] => _parts[(int)p];
+
+    /// <summary>All parts in <see cref="Part"/> order.</summary>
+    public IReadOnlyList<BoxCollider> Parts => _parts;
+
+    /// <summary>Makes the parts under <paramref name="root"/>: tagged "Flesh", layer "NPCs", each with a <see cref="Hitbox"/>.</summary>
+    public static EnemyBody Build(GameObject root, Enemy owner)
+    {
+        var body = new EnemyBody();
+        foreach (var (part, size, pos, mass) in Layout)
+        {
+            var go = new GameObject(part.ToString()) { tag = KitSetup.Flesh, layer = KitSetup.NpcLayer };
+            go.transform.SetParent(root.transform, false);
+            go.transform.localPosition = pos;
+            var r = go.AddComponent<MeshRenderer>();
+            r.mesh = Meshes.Box(size);
+            r.material = part == Part.Head ? Skin : part is Part.ThighL or Part.ThighR or Part.ShinL or Part.ShinR or Part.TorsoLower ? Trousers : Cloth;
+            var c = go.AddComponent<BoxCollider>();
+            c.size = size;
+            var hb = go.AddComponent<Hitbox>();
+            hb.owner = owner;
+            hb.isHead = part == Part.Head;
+            hb.mass = mass;
+            body._parts[(int)part] = c;
+        }
+        var gun = GunModel.Build(3, body[Part.ForearmR].transform);
+        gun.transform.localPosition = new Vector3(0, -0.14f, 0.15f);
+        return body;
+    }
+
+    /// <summary>Swings legs and arms for a walk at <paramref name="speed"/> m/s; still when 0.</summary>
+    public void Animate(float speed, float dt)
+    {
+        if (speed < 0.05f && MathF.Abs(MathF.Sin(_walkPhase)) < 0.05f) return;
+        _walkPhase += dt * MathF.Min(speed, 6f) * 2.4f;
+        float swing = MathF.Sin(_walkPhase) * MathF.Min(speed / 3f, 1f) * 0.55f;
+        Leg(Part.ThighL, Part.ShinL, new(0.1f, 0.93f, 0), swing);
+        Leg(Part.ThighR, Part.ShinR, new(-0.1f, 0.93f, 0), -swing);
+    }
+
+    private void Leg(Part thigh, Part shin, Vector3 hip, float angle)
+    {
+        var rot = Quaternion.CreateFromAxisAngle(Vector3.UnitX, angle);
+        var t = _parts[(int)thigh].transform;
+        t.localRotation = rot;
+        t.localPosition = hip + Vector3.Transform(new Vector3(0, -0.21f, 0), rot);
+        var knee = hip + Vector3.Transform(new Vector3(0, -0.42f, 0), rot);
+        var shinRot = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.Max(0, -angle) * 0.8f + angle);
+        var s = _parts[(int)shin].transform;
+        s.localRotation = shinRot;
+        s.localPosition = knee + Vector3.Transform(new Vector3(0, -0.22f, 0), shinRot);
+    }
+
+    /// <summary>
+    /// Lets the body go limp: every part gets a dynamic body, the parts are joined, kept from pushing each other,
+    /// untagged and moved off the enemy layer; the part that was hit is pushed along <paramref name="push"/> (N·s).
+    /// </summary>
+    public void GoLimp(int group, Collider? hitPart, Vector3 push, Vector3 at, Transform root)
+    {
+        foreach (var c in _parts)
+        {
+            c.collisionGroup = group;
+            c.gameObject.tag = Tags.Untagged;
+            c.gameObject.layer = Layers.IgnoreRaycast;
+            var rb = c.gameObject.AddComponent<Rigidbody>();
+            rb.mass = c.GetComponent<Hitbox>()!.mass;
+            rb.drag = 0.05f;
+        }
+        var world = PhysicsWorld.Get();
+        foreach (var (child, parent, anchor, axis, cone, twist) in Joints)
+            world.AddRagdollJoint(_parts[(int)parent], _parts[(int)child], root.TransformPoint(anchor), root.TransformDirection(axis), cone, twist);
+        if (hitPart?.attachedRigidbody is { } hitBody) hitBody.AddForceAtPosition(push, at);
+    }
+}

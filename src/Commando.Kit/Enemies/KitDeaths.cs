@@ -1,0 +1,25 @@
+using Commando.Engine;
+
+namespace Commando.Kit;
+
+/// <summary>What the kit does around a kill that the game hears of.</summary>
+internal static class KitDeaths
+{
+    /// <summary>Seconds a headshot pop-up stays.</summary>
+    public const float PopupSeconds = 1.2f;
+
+    // Order matters to the game: the flag, the gold, the game's counter, then the pop-up.
+    public static void Headshot(Enemy enemy)
+    {
+        if (FpsPlayer.Instance is { } player) player.headshot = true;
+        Prefs.SetInt("Gold", Prefs.GetInt("Gold", 0) + 1);
+        var hooks = KitHooks.Current;
+        hooks.Headshot?.Invoke();
+        if (hooks.HeadshotPopup?.Invoke() is { } popup && popup.Template is not null)
+        {
+            var copy = EngineObject.Instantiate(popup.Template, popup.Parent);
+            copy.SetActive(true);
+            EngineObject.Destroy(copy, PopupSeconds);
+        }
+    }
+}

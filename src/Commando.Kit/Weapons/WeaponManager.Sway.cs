@@ -1,0 +1,36 @@
+using System.Numerics;
+using Commando.Engine;
+
+namespace Commando.Kit;
+
+public sealed partial class WeaponManager
+{
+    private static readonly Vector3 HoldPosition = new(-0.18f, -0.2f, 0.35f);
+    private Vector3 _kick;
+    private float _bob;
+
+    private void ResetSway() { _kick = Vector3.Zero; _bob = 0f; }
+
+    // Recoil lifts the view a little and throws the model back; both settle within a few tenths of a second.
+    private void Kick(float recoilDegrees)
+    {
+        var motor = GetComponent<PlayerMotor>();
+        if (motor is not null)
+        {
+            motor.pitch -= recoilDegrees * 0.5f;
+            motor.yaw += (Rng.value - 0.5f) * recoilDegrees * 0.3f;
+            motor.ApplyView();
+        }
+        _kick += new Vector3(0, 0.01f, -0.04f) * MathF.Min(recoilDegrees, 4f);
+    }
+
+    private void UpdateSway(PlayerMotor motor)
+    {
+        float dt = Time.deltaTime;
+        _kick = Vector3.Lerp(_kick, Vector3.Zero, MathEx.Clamp01(dt * 12f));
+        _bob += dt * motor.speed * 1.6f;
+        var bob = motor.isGrounded ? new Vector3(MathF.Sin(_bob) * 0.008f, MathF.Abs(MathF.Cos(_bob)) * 0.01f, 0) * MathF.Min(motor.speed, 7f) / 4f : Vector3.Zero;
+        var t = current.transform;
+        t.localPosition = HoldPosition + bob + _kick + (isReloading ? new Vector3(0, -0.12f, 0) : Vector3.Zero);
+    }
+}

@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using System.Globalization;
+using Commando.Engine;
+
+namespace Commando.Hosting.Bench;
+
+/// <summary>The heaviest level of the first story: the largest map and squad.</summary>
+internal static class LevelBenchScene
+{
+    public const int Index = 10;
+}
+
+/// <summary>Game logic and the grid world of the heaviest level while the autoplayer plays it, no window.</summary>
+public sealed class LevelLogicBench : IFrameBench
+{
+    public string Name => "level-logic";
+    public bool NeedsWindow => false;
+
+    public void Prepare(BenchSetup setup)
+    {
+        setup.Runtime.AddInputProvider(new BotPlayer());
+        setup.StartScene(LevelBenchScene.Index);
+        // Past the opening shot, so the timed frames are play.
+        setup.WarmupFrames = 60 * 12;
+    }
+}
+
+/// <summary>Drawing the heaviest level in the window while the autoplayer plays it.</summary>
+public sealed class LevelDrawBench : IFrameBench
+{
+    public string Name => "level-draw";
+    public bool NeedsWindow => true;
+
+    public void Prepare(BenchSetup setup)
+    {
+        setup.Runtime.AddInputProvider(new BotPlayer());
+        setup.StartScene(LevelBenchScene.Index);
+        setup.WarmupFrames = 60 * 12;
+    }
+}
+
+/// <summary>
+/// The asynchronous load of the heaviest level, as the loading screen drives it: the work until activation in
+/// milliseconds and how many distinct progress values the bar could show. Prints its own line, then the runner
+/// times frames of the loaded level.
+/// </summary>
+public sealed class LevelLoadBench : IFrameBench
+{
+    public string Name => "level-load";
+    public bool NeedsWindow => false;
+
+    public void Prepare(BenchSetup setup)
+    {
+        var (ms, steps) = Measure(setup.Runtime);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench: level-load load_ms={ms:0.0} progress_steps={steps}"));
+    }
+
+    /// <summary>Loads the level asynchronously frame by frame; returns the milliseconds spent in frames until activation and the distinct progress values seen.</summary>
+    public static (double Milliseconds, int ProgressSteps) Measure(Runtime runtime)
+    {
+        runtime.MakeCurrent();
+        var op = SceneManager.LoadSceneAsync(LevelBenchScene.Index) ?? throw new InvalidOperationException("the level is not in the build");
+        var seen = new HashSet<float>();
+        var clock = Stopwatch.StartNew();
+        while (!op.isDone)
+        {
+            runtime.Frame(1f / 60f);
+            seen.Add(op.progress);
+        }
+        return (clock.Elapsed.TotalMilliseconds, seen.Count);
+    }
+}

@@ -1,0 +1,36 @@
+using Commando.Engine;
+using Commando.Engine.Desktop;
+
+namespace Commando.Desktop.Tests;
+
+public sealed class PatternAndDisplayTests
+{
+    [Fact]
+    public void Every_pattern_tiles_without_a_seam_and_is_not_flat_unless_plain()
+    {
+        const int n = 128;
+        foreach (var p in Enum.GetValues<SurfacePattern>())
+        {
+            var px = PatternPixels.Generate(p, n);
+            int L(int x, int y) => px[(y * n + x) * 4];
+            // The step across the wrap is no bigger than the biggest step between neighbouring rows or columns inside.
+            double RowStep(int a, int b) { double d = 0; for (int x = 0; x < n; x++) d += Math.Abs(L(x, a) - L(x, b)); return d / n; }
+            double ColStep(int a, int b) { double d = 0; for (int y = 0; y < n; y++) d += Math.Abs(L(a, y) - L(b, y)); return d / n; }
+            double maxRow = Enumerable.Range(0, n - 1).Max(y => RowStep(y, y + 1));
+            double maxCol = Enumerable.Range(0, n - 1).Max(x => ColStep(x, x + 1));
+            Assert.True(RowStep(n - 1, 0) <= maxRow + 2, $"{p}: seam across rows {RowStep(n - 1, 0)} against {maxRow}");
+            Assert.True(ColStep(n - 1, 0) <= maxCol + 2, $"{p}: seam across columns {ColStep(n - 1, 0)} against {maxCol}");
+            int distinct = px.Where((_, i) => i % 4 == 0).Distinct().Count();
+            if (p == SurfacePattern.Plain) Assert.Equal(1, distinct);
+            else Assert.True(distinct > 1, $"{p} is flat");
+        }
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("nonsense")]
+    [InlineData(":x")]
+    [InlineData(":-1")]
+    [InlineData(":987")]
+    public void An_unusable_x_display_is_reported(string display) => Assert.False(DisplayCheck.CanConnectX(display));
+}

@@ -1,0 +1,51 @@
+using Commando.Engine;
+using Commando.Game.Content.Levels.World;
+using Commando.Game.Play;
+using Commando.Hosting;
+
+namespace Commando.Game.Tests.Levels;
+
+public class BotLevelTests
+{
+    /// <summary>Plays a level from a fresh store with the autoplayer; returns the host for inspection.</summary>
+    internal static HeadlessHost Play(int scene, out bool won, out float timeLeft, Action<HeadlessHost>? each = null)
+    {
+        var runtime = new Runtime();
+        GameBoot.Boot(runtime, new GameContext(Path.GetTempPath()));
+        var host = new HeadlessHost(runtime);
+        runtime.AddInputProvider(new BotPlayer());
+        host.Start(scene);
+        float limit = LevelSettingsTable.Find(scene)!.LevelTime;
+        bool done = false;
+        for (int i = 0; i < host.FramesFor(limit + 20) && !done; i++)
+        {
+            host.Step();
+            each?.Invoke(host);
+            done = UIScript.Instance is { isLevelCompleted: true };
+        }
+        host.StepSeconds(8); // the outcome routine, the reward panel and its click
+        won = UIScript.Instance is { dia_success.activeSelf: true };
+        timeLeft = UIScript.Instance?.levelTime ?? 0;
+        return host;
+    }
+
+    [Theory]
+    [InlineData(4, 100)]
+    [InlineData(5, 130)]
+    [InlineData(6, 150)]
+    [InlineData(7, 200)]
+    [InlineData(8, 200)]
+    [InlineData(9, 200)]
+    [InlineData(10, 200)]
+    public void The_bot_clears_each_level_of_the_first_story_within_its_countdown(int scene, int score)
+    {
+        using var host = Play(scene, out bool won, out float timeLeft);
+        var store = host.Runtime.Prefs;
+        Assert.True(won, $"scene {scene} not cleared; log tail: {string.Join(" | ", host.Log.Lines.TakeLast(8))}");
+        Assert.True(timeLeft >= 1f);
+        Assert.Equal(scene - 3, store.GetInt("LockLevels", 0));
+        // The level's reward and ten for each kill (every enemy here dies with a cry).
+        Assert.Equal(score + 10 * Constants.enemyCounter, store.GetInt("Cash", 0));
+        Assert.True(Constants.enemyCounter > 0);
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Commando.Engine;
+
+namespace Commando.Kit.Tests.Player;
+
+public class MotorTests
+{
+    [Fact]
+    public void The_player_stays_on_the_floor_through_ten_thousand_steps_of_walking_turning_and_jumping()
+    {
+        using var f = new KitFixture();
+        // A step, a ramp and a wall to walk into.
+        Block(new Vector3(3, 0.15f, 3), new Vector3(2, 0.3f, 2));
+        Block(new Vector3(-4, 1.5f, 0), new Vector3(0.5f, 3f, 8f));
+        var ramp = Block(new Vector3(0, 0.4f, 8), new Vector3(3, 0.2f, 6));
+        ramp.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.12f);
+        var input = f.Host.Runtime.Input;
+        input.SetAxis("Vertical", 1f);
+        float lowest = float.MaxValue;
+        for (int i = 0; i < 10_000; i++)
+        {
+            input.SetAxis("Look X", MathF.Sin(i * 0.003f) * 0.6f);
+            input.SetAxis("Horizontal", (i / 700) % 2 == 0 ? 0f : 0.5f);
+            if (i % 450 == 0) input.Press(KeyCode.Space); else input.Release(KeyCode.Space);
+            f.Host.Step();
+            var p = f.Player.transform.position;
+            lowest = MathF.Min(lowest, p.Y);
+            Assert.InRange(p.X, -50f, 50f);
+            Assert.InRange(p.Z, -50f, 50f);
+        }
+        Assert.True(lowest > -0.05f, $"sank to {lowest}");
+        Assert.True(f.Player.transform.position.Y < 2f);
+        Assert.True(f.Player.motor.isGrounded || f.Player.transform.position.Y > 0f);
+    }
+
+    [Fact]
+    public void Walking_climbs_a_low_step_but_not_a_wall()
+    {
+        using var f = new KitFixture();
+        Block(new Vector3(0, 0.15f, 3), new Vector3(4, 0.3f, 1.5f));
+        Block(new Vector3(0, 1f, 7), new Vector3(4, 2f, 0.5f));
+        f.Host.Runtime.Input.SetAxis("Vertical", 1f);
+        f.Host.StepSeconds(4);
+        var p = f.Player.transform.position;
+        Assert.True(p.Z > 6f && p.Z < 6.8f, $"stopped at {p}");
+        f.Host.Runtime.Input.SetAxis("Vertical", -1f);
+        f.Host.StepSeconds(0.6);
+        Assert.True(f.Player.transform.position.Y > 0.25f && f.Player.transform.position.Y < 0.4f, $"on the step at {f.Player.transform.position}");
+    }
+
+    [Fact]
+    public void Damage_kills_and_the_fade_ends_in_the_failure_hook_once()
+    {
+        using var f = new KitFixture();
+        f.RecordHooks();
+        f.Player.TakeDamage(60f, new Vector3(0, 1, 10));
+        Assert.Equal(40f, f.Player.health);
+        f.Player.TakeDamage(60f, new Vector3(0, 1, 10));
+        Assert.True(f.Player.isDead);
+        f.Host.StepSeconds(FpsPlayer.DeathFadeSeconds - 0.2);
+        Assert.Empty(f.Calls);
+        f.Host.StepSeconds(0.4);
+        f.Player.TakeDamage(60f, Vector3.Zero);
+        f.Host.StepSeconds(3);
+        Assert.Equal(["fade ended"], f.Calls);
+    }
+
+    private static GameObject Block(Vector3 center, Vector3 size)
+    {
+        var go = new GameObject("Block");
+        go.transform.position = center;
+        go.AddComponent<BoxCollider>().size = size;
+        return go;
+    }
+}
