@@ -1,8 +1,10 @@
+using System.Numerics;
 using Commando.Engine;
 using Commando.Game.Content.Levels.World;
 using Commando.Game.Play;
 using Commando.Game.Play.Hud;
 using Commando.Game.Selection;
+using Commando.Kit;
 
 namespace Commando.Game.Content.Levels;
 
@@ -36,11 +38,15 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
         BuildGeometry(level, root.transform);
         yield return 0.45f;
 
-        var world = root.AddComponent<LevelWorld>();
-        world.Level = level;
+        BuildColliders(level, root.transform);
         yield return 0.6f;
 
-        world.Grid = NavGrid.From(level);
+        var world = root.AddComponent<LevelWorld>();
+        world.Level = level;
+        world.Grid = MapGrid.From(level);
+        world.EnemyTag = EnemyTag(level);
+        float w = level.Width * level.CellSize, d = level.Depth * level.CellSize;
+        Commando.Engine.NavGrid.Build(new Vector2(-w, -d), new Vector2(0, 0), 0f, 0.5f, 0.4f, KitSetup.SightMask & ~(1 << KitSetup.GroundLayer));
         yield return 0.75f;
 
         CurrentLevel.EnsureFor(_index);
@@ -48,7 +54,7 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
         var hud = LevelHud.Build();
         var player = BuildPlayer(level, world);
         BuildEnemies(level);
-        var objects = BuildObjects(level, world);
+        var objects = BuildObjects(level);
         objects[LevelComponents.PlayerObject] = player.gameObject;
         PlaceComponents(level, objects);
         FitHostages(objects);
