@@ -9,13 +9,14 @@ namespace Commando.Game.Content.Levels;
 
 public sealed partial class LevelSceneBuilder
 {
-    private static FpsPlayer BuildPlayer(LevelFile level, LevelWorld world)
+    private static FpsPlayer BuildPlayer(LevelFile level, LevelWorld world, Play.Hud.LevelHud.Parts hud)
     {
         var spawn = level.CellsOf("spawn").First();
         var feet = level.WorldOf(spawn);
         // Face the middle of the map from the spawn.
         var centre = level.WorldOf(new Cell(level.Width / 2, level.Depth / 2)) - feet;
-        var player = PlayerFactory.Create(feet, MathF.Atan2(centre.X, centre.Z) * MathEx.Rad2Deg);
+        var player = PlayerFactory.Create(feet, MathF.Atan2(centre.X, centre.Z) * MathEx.Rad2Deg, withHud: false);
+        Play.Hud.LevelHud.AdoptKitHud(hud, KitHud.Create(player));
         world.Player = player;
         var detector = player.gameObject.AddComponent<HaveKey>();
         var keySound = player.gameObject.AddComponent<AudioSource>();

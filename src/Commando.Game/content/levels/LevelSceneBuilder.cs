@@ -52,7 +52,7 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
         CurrentLevel.EnsureFor(_index);
         KitHookWiring.Install();
         var hud = LevelHud.Build();
-        var player = BuildPlayer(level, world);
+        var player = BuildPlayer(level, world, hud);
         BuildEnemies(level);
         var objects = BuildObjects(level);
         objects[LevelComponents.PlayerObject] = player.gameObject;
