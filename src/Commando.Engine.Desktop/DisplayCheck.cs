@@ -40,6 +40,28 @@ public static partial class DisplayCheck
         }
     }
 
+    /// <summary>
+    /// Holds a connection to the X display until disposed. An X server resets when its last client leaves, and a window
+    /// opened during the reset fails; a process that closes one window and opens another holds this in between.
+    /// </summary>
+    public static IDisposable KeepDisplay()
+    {
+        var x = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(x)) return new Held(IntPtr.Zero);
+        try { return new Held(XOpenDisplay(x)); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return new Held(IntPtr.Zero); }
+    }
+
+    private sealed class Held(IntPtr display) : IDisposable
+    {
+        private IntPtr _display = display;
+        public void Dispose()
+        {
+            if (_display != IntPtr.Zero) XCloseDisplay(_display);
+            _display = IntPtr.Zero;
+        }
+    }
+
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string name);
 

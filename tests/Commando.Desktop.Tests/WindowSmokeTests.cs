@@ -114,7 +114,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
         Assert.True(play.R > 200 && play.G > 140 && play.B < 80, $"PLAY button colour {play}");
     }
 
-    [Fact(Skip = "Scene 0 and the main menu are not in this branch yet; remove this Skip once they are.")]
+    [Fact]
     public void Game_start_shows_the_menu_with_the_consent_panel_over_the_background()
     {
         if (!CanRun()) return;

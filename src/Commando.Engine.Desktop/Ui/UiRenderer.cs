@@ -16,6 +16,8 @@ internal sealed class UiRenderer : IDisposable
     private readonly HashSet<string> _unknownIcons = new();
     private readonly Logger _log;
     private readonly Func<RenderView, Texture2D?> _viewTexture;
+    private RenderTexture2D _cache;
+    private long? _cachedSignature;
 
     public UiRenderer(string fontFolder, Logger log, Func<RenderView, Texture2D?> viewTexture)
     {
@@ -24,11 +26,46 @@ internal sealed class UiRenderer : IDisposable
         _viewTexture = viewTexture;
     }
 
+    /// <summary>
+    /// Draws the UI. A UI that looks as it did last frame is shown from its cached picture: translucent full-screen
+    /// panels are the dearest thing to fill in software rendering, and most screens stand still most of the time.
+    /// </summary>
     public void Draw(UIEvents ui)
     {
-        float scale = ui.Scale;
-        var offset = ui.Offset;
         var list = ui.DrawList();
+        if (list.Count == 0) { _text.EndFrame(); return; }
+        var signature = UiSignature.Of(list, ui.Scale, ui.Offset);
+        if (signature is null) { DrawAll(list, ui.Scale, ui.Offset); return; }
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        if (_cache.Id == 0 || _cache.Texture.Width != w || _cache.Texture.Height != h)
+        {
+            if (_cache.Id != 0) Raylib.UnloadRenderTexture(_cache);
+            _cache = Raylib.LoadRenderTexture(w, h);
+            _cachedSignature = null;
+        }
+        if (signature != _cachedSignature)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib.BeginTextureMode(_cache);
+            Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
+            // Colour blends as usual; alpha accumulates coverage, so the picture comes out premultiplied.
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+            DrawAll(list, ui.Scale, ui.Offset);
+            Raylib.EndBlendMode();
+            Raylib.EndTextureMode();
+            _cachedSignature = signature;
+        }
+        else _text.EndFrame();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawTextureRec(_cache.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, new RlColor(255, 255, 255, 255));
+        Raylib.EndBlendMode();
+    }
+
+    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
+    private void DrawAll(IReadOnlyList<Graphic> list, float scale, Vector2 offset)
+    {
         for (int i = 0; i < list.Count; i++)
         {
             var g = list[i];
@@ -90,20 +127,28 @@ internal sealed class UiRenderer : IDisposable
                 FillRect(new Rectangle(rect.X, rect.Y + rect.Height - h, rect.Width, h), Math.Min(radius, h / 2), col);
                 break;
             default:
-                // Clockwise from twelve o'clock, clipped to the rectangle.
+                // Clockwise from twelve o'clock: a fan whose rays end on the rectangle's edge.
                 var c = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
-                float reach = new Vector2(rect.Width, rect.Height).Length() / 2 + 1;
-                Rlgl.DrawRenderBatchActive();
-                Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
-                int steps = Math.Max(3, (int)(64 * f));
-                for (int k = 0; k < steps; k++)
+                var half = new Vector2(rect.Width / 2, rect.Height / 2);
+                int steps = Math.Max(3, (int)(96 * f));
+                var prev = c + EdgeRay(-MathF.PI / 2, half);
+                for (int k = 1; k <= steps; k++)
                 {
-                    float a0 = MathF.Tau * f * k / steps - MathF.PI / 2, a1 = MathF.Tau * f * (k + 1) / steps - MathF.PI / 2;
-                    Icons.Tri(c, c + new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * reach, c + new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * reach, col);
+                    var next = c + EdgeRay(MathF.Tau * f * k / steps - MathF.PI / 2, half);
+                    Icons.Tri(c, prev, next, col);
+                    prev = next;
                 }
-                Raylib.EndScissorMode();
                 break;
         }
+    }
+
+    /// <summary>From the centre of a box of half-size <paramref name="half"/> to its edge, along an angle.</summary>
+    private static Vector2 EdgeRay(float angle, Vector2 half)
+    {
+        var d = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        float tx = MathF.Abs(d.X) > 1e-6f ? half.X / MathF.Abs(d.X) : float.MaxValue;
+        float ty = MathF.Abs(d.Y) > 1e-6f ? half.Y / MathF.Abs(d.Y) : float.MaxValue;
+        return d * MathF.Min(tx, ty);
     }
 
     private void DrawSprite(Image img, Rectangle rect, RlColor col)
@@ -155,6 +200,7 @@ internal sealed class UiRenderer : IDisposable
     public void Dispose()
     {
         foreach (var t in _sprites.Values) Raylib.UnloadTexture(t);
+        if (_cache.Id != 0) Raylib.UnloadRenderTexture(_cache);
         _sprites.Clear();
         _fonts.Dispose();
     }

@@ -27,7 +27,7 @@ public sealed class ScriptRunner : IInputProvider
     /// <summary>The reason the script failed, naming its line; null while it runs or after it passed.</summary>
     public string? Failure { get; private set; }
     /// <summary>True when every command has run (or one failed).</summary>
-    public bool Finished => Failure is not null || (_next >= _commands.Count && _clickStage == 0 && _heldKey == KeyCode.None);
+    public bool Finished => Failure is not null || (_next >= _commands.Count && _clickStage == 0 && _heldKey == KeyCode.None && _waitUntil < 0);
 
     public void Provide(InputState input)
     {
@@ -52,7 +52,8 @@ public sealed class ScriptRunner : IInputProvider
         switch (cmd.Verb)
         {
             case "wait":
-                _waitUntil = _rt.Clock.RealTime + double.Parse(cmd.Argument, CultureInfo.InvariantCulture);
+                // Counted from the start of this frame, so "wait 4" at the top of a script ends on frame 240 of 1/60 s.
+                _waitUntil = _rt.Clock.RealTime - _rt.Clock.RealDeltaTime + double.Parse(cmd.Argument, CultureInfo.InvariantCulture);
                 return false;
             case "log":
                 _rt.Logger.Info(cmd.Argument);

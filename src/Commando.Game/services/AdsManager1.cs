@@ -95,7 +95,7 @@ public sealed partial class AdsManager1 : Component
         var deviceIds = new List<string> { "SIMULATOR", appId };
         _ads.RequestConfiguration = new RequestConfiguration
         {
-            TagForChildDirectedTreatment = TagForChildDirectedTreatment.Unspecified,
+            ChildDirected = ChildDirectedTreatment.Unspecified,
             TestDeviceIds = deviceIds,
         };
         _ads.Initialize(HandleInitCompleteAction);

@@ -43,16 +43,16 @@ public sealed class AnalyticsConnection : Component
     public override void Start()
     {
         // The continuation runs on a pool thread: it makes analytics calls and log lines only.
-        DependencyCheck = _analytics.CheckAndFixDependenciesAsync().ContinueWith(
-            t => OnDependencies(t.IsCompletedSuccessfully ? t.Result : DependencyStatus.UnavailableOther), TaskScheduler.Default);
+        DependencyCheck = _analytics.ResolveDependenciesAsync().ContinueWith(
+            t => OnDependencies(t.IsCompletedSuccessfully ? t.Result : DependencyStatus.Other), TaskScheduler.Default);
     }
 
     private void OnDependencies(DependencyStatus status)
     {
         if (status == DependencyStatus.Available)
         {
-            _ = _analytics.DefaultInstance;
-            _analytics.SetAnalyticsCollectionEnabled(true);
+            _ = _analytics.DefaultApp;
+            _analytics.SetCollectionEnabled(true);
             _analytics.LogEvent(AnalyticsService.EventLogin);
             return;
         }

@@ -147,7 +147,7 @@ public sealed class MainMenuScene : ISceneBuilder
         policy.consentPrivacyPolicy = consentAddress;
         var (panel, body) = UiFactory.Dialog(canvas.transform, "PolicyPanel", "YOUR PRIVACY", new Vector2(640, 360));
         UiFactory.DialogText(body, "Message",
-            "We show advertisements and count how missions are played, to keep the game free and to make it better. Nothing leaves this device without your consent.",
+            "We show advertisements and keep a record of how missions are played, to keep the game free and to make it better. That record stays on this computer.",
             110);
         UiFactory.TextLink(body, "PolicyLink", "Read the privacy policy", new Vector2(0, 25 * Theme.Unit), new Vector2(320, 32), UiFactory.Top)
             .onClick.Bind(policy, nameof(PrivacyPolicy.PrivacyPolicyRedirection));

@@ -7,7 +7,7 @@ namespace Commando.Services.Ads;
 public sealed record AdOptions
 {
     /// <summary>Seed of the networks' randomness (delays, fill, creatives); the same seed repeats a run.</summary>
-    public int Seed { get; init; } = 7919;
+    public int Seed { get; init; } = 1;
     /// <summary>Shortest and longest load, host seconds.</summary>
     public double MinLoadSeconds { get; init; } = 0.3;
     public double MaxLoadSeconds { get; init; } = 1.5;

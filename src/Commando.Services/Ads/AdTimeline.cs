@@ -66,22 +66,6 @@ public sealed class AdTimeline : IDisposable
         }
     }
 
-    /// <summary>Waits until nothing is due or running, up to <paramref name="timeout"/>; true when idle.</summary>
-    public bool WaitIdle(TimeSpan timeout)
-    {
-        var deadline = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
-        lock (_gate)
-        {
-            while (HasDueLocked() || _running > 0)
-            {
-                long left = deadline - Environment.TickCount64;
-                if (left <= 0) return false;
-                Monitor.Wait(_gate, (int)Math.Min(left, int.MaxValue));
-            }
-            return true;
-        }
-    }
-
     private bool HasDueLocked() => _queue.TryPeek(out _, out var key) && key.Due <= _now;
 
     private void WorkLoop()

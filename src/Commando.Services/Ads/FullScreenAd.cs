@@ -83,6 +83,7 @@ public abstract class FullScreenAd
 
     private void Present(Action<Reward>? onReward)
     {
+        if (IsDestroyed) return; // destroyed while a show asked from another thread was on its way
         var ads = Network.Ads;
         var request = new ShowRequest(Kind, OverlayLook.House, Network.NextCreative(), Network.ServesTestAds,
             Kind == FullScreenKind.Rewarded ? () => GrantReward(onReward) : null,

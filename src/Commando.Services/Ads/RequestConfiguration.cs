@@ -1,11 +1,11 @@
 namespace Commando.Services.Ads;
 
 /// <summary>How content directed at children is to be treated.</summary>
-public enum TagForChildDirectedTreatment { Unspecified = -1, False = 0, True = 1 }
+public enum ChildDirectedTreatment { Unspecified = -1, No = 0, Yes = 1 }
 
 /// <summary>Settings applied to every request of the network: child-directed treatment and devices that receive test ads.</summary>
 public sealed record RequestConfiguration
 {
-    public TagForChildDirectedTreatment TagForChildDirectedTreatment { get; init; } = TagForChildDirectedTreatment.Unspecified;
+    public ChildDirectedTreatment ChildDirected { get; init; } = ChildDirectedTreatment.Unspecified;
     public IReadOnlyList<string> TestDeviceIds { get; init; } = [];
 }

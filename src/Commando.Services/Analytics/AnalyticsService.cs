@@ -22,12 +22,12 @@ public sealed class AnalyticsService : IFrameSystem, IDisposable
     private volatile bool _collecting = true;
     private AnalyticsApp? _app;
 
-    private AnalyticsService(AnalyticsOptions options, Logger log)
+    private AnalyticsService(AnalyticsOptions options, Logger log, Action<string> tellPlayer)
     {
         _options = options;
         _log = log;
         Session = Guid.NewGuid().ToString("N");
-        if (options.DataDir is { } dir) _store = new AnalyticsStore(dir, log);
+        if (options.DataDir is { } dir) _store = new AnalyticsStore(dir, log, tellPlayer);
         else log.Warning("Analytics: no data folder; events are kept for this run only.");
         AppDomain.CurrentDomain.ProcessExit += OnProcessExit;
     }
@@ -36,7 +36,8 @@ public sealed class AnalyticsService : IFrameSystem, IDisposable
     public static AnalyticsService For(Runtime runtime, Func<AnalyticsOptions> options)
     {
         if (runtime.TryService<AnalyticsService>() is { } existing) return existing;
-        var made = new AnalyticsService(options(), runtime.Logger);
+        var notices = runtime.Service(() => new PlayerNotices());
+        var made = new AnalyticsService(options(), runtime.Logger, message => runtime.Executor.Post(() => notices.Post(message)));
         runtime.Services[typeof(AnalyticsService)] = made;
         runtime.AddSystem(made);
         return made;
@@ -55,7 +56,7 @@ public sealed class AnalyticsService : IFrameSystem, IDisposable
     public AnalyticsApp? App => Volatile.Read(ref _app);
 
     /// <summary>The default app object; the first call creates it.</summary>
-    public AnalyticsApp DefaultInstance
+    public AnalyticsApp DefaultApp
     {
         get
         {
@@ -65,7 +66,7 @@ public sealed class AnalyticsService : IFrameSystem, IDisposable
     }
 
     /// <summary>Checks, and where it can fixes, what the service needs; completes on a pool thread.</summary>
-    public Task<DependencyStatus> CheckAndFixDependenciesAsync()
+    public Task<DependencyStatus> ResolveDependenciesAsync()
     {
         var status = _options.DependencyStatus;
         return Task.Run(async () =>
@@ -76,7 +77,7 @@ public sealed class AnalyticsService : IFrameSystem, IDisposable
     }
 
     /// <summary>Turns recording of events on or off.</summary>
-    public void SetAnalyticsCollectionEnabled(bool enabled) => _collecting = enabled;
+    public void SetCollectionEnabled(bool enabled) => _collecting = enabled;
 
     /// <summary>Records an event with no parameter.</summary>
     public void LogEvent(string name) => LogEvent(name, Array.Empty<Parameter>());

@@ -23,11 +23,16 @@ public sealed class AnalyticsStore : IDisposable
     private long _queued, _written;
     private readonly object _progress = new();
     private int _disposed;
+    private readonly Action<string>? _tellPlayer;
 
-    public AnalyticsStore(string dataDir, Logger log)
+    /// <param name="dataDir">Folder of the store.</param>
+    /// <param name="log">Where problems are written.</param>
+    /// <param name="tellPlayer">Called on the writer thread with a message for the player when a file had to be set aside.</param>
+    public AnalyticsStore(string dataDir, Logger log, Action<string>? tellPlayer = null)
     {
         _path = Path.Combine(dataDir, FileName);
         _log = log;
+        _tellPlayer = tellPlayer;
         _writer = new Thread(WriteLoop) { IsBackground = true, Name = "analytics-writer" };
         _writer.Start();
     }
@@ -100,6 +105,7 @@ public sealed class AnalyticsStore : IDisposable
         {
             var aside = MoveAside();
             _log.Warning($"Analytics: {_path} could not be read ({e.Message}); it was moved to {aside} and a new store was started.");
+            _tellPlayer?.Invoke($"The play statistics in {_path} could not be read. They were kept as {Path.GetFileName(aside)} and a new record was started.");
             return OpenExisting();
         }
     }

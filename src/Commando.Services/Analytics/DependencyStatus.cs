@@ -1,7 +1,7 @@
 namespace Commando.Services.Analytics;
 
 /// <summary>Outcome of the analytics dependency check; only <see cref="Available"/> means the service may be used.</summary>
-public enum DependencyStatus { Available, UnavailableDisabled, UnavailableInvalid, UnavailableMissing, UnavailablePermission, UnavailableUpdating, UnavailableUpdaterequired, UnavailableOther }
+public enum DependencyStatus { Available, Disabled, Invalid, Missing, PermissionDenied, Updating, UpdateRequired, Other }
 
 /// <summary>One named string value attached to an event.</summary>
 public sealed record Parameter(string Name, string Value);

@@ -25,6 +25,7 @@ public sealed class AnalyticsCommand : ISubcommand
         string? dataDir = null;
         for (int i = 0; i < args.Count; i++)
         {
+            if (args[i] is "--help" or "-h") { output.WriteLine("usage: Commando analytics [--data-dir DIR]"); return GameProgram.ExitOk; }
             if (args[i] == "--data-dir" && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) dataDir = args[++i];
             else
             {

@@ -19,6 +19,9 @@ public sealed record Options
     public bool Bench { get; init; }
     public bool? Fullscreen { get; init; }
 
+    /// <summary>The longest run --seconds accepts (a bit over eleven days; its frame count still fits an int).</summary>
+    public const double MaxSeconds = 1_000_000;
+
     public const string Usage = """
         usage: Commando [options]            play
                Commando analytics [--data-dir DIR]
@@ -74,8 +77,8 @@ public sealed record Options
                 case "--seconds":
                 {
                     var v = Value();
-                    if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || s < 0 || double.IsNaN(s) || double.IsInfinity(s))
-                        throw new UsageException($"--seconds {v}: a number of seconds (0 or more)");
+                    if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || s < 0 || double.IsNaN(s) || s > MaxSeconds)
+                        throw new UsageException($"--seconds {v}: a number of seconds from 0 to {MaxSeconds:0}");
                     o = o with { Seconds = s };
                     break;
                 }

@@ -110,4 +110,29 @@ public class WaitTests
         f.Host.Step(1);
         Assert.Equal(2, t.Ticks); // inner and outer both finished in that frame
     }
+
+    private sealed class Order : Component
+    {
+        public List<string> Seen = new();
+        public override void LateUpdate() => Seen.Add("late");
+        public System.Collections.IEnumerator AtEnd() { yield return WaitForEndOfFrame.Instance; Seen.Add("end"); }
+        public System.Collections.IEnumerator Child() { yield return new WaitForSeconds(0.1f); Seen.Add("child"); }
+        public System.Collections.IEnumerator Parent() { yield return StartCoroutine(Child()); Seen.Add("parent"); }
+    }
+
+    [Fact]
+    public void End_of_frame_waits_resume_after_LateUpdate_and_a_routine_can_wait_for_another()
+    {
+        Order? o = null;
+        using var f = new EngineFixture(_ => o = new GameObject("o").AddComponent<Order>());
+        f.Host.Step();
+        o!.Seen.Clear();
+        o.StartCoroutine(o.AtEnd());
+        f.Host.Step();
+        Assert.Equal(["late", "end"], o.Seen);
+        o.Seen.Clear();
+        o.StartCoroutine(o.Parent());
+        f.Host.Step(7);
+        Assert.Equal(["child", "parent"], o.Seen.Where(s => s != "late"));
+    }
 }

@@ -16,7 +16,7 @@ public class AdsManagerStartupTests
         Assert.Equal(["Requesting Banner ad.", "Requesting Interstitial ad.", "Requesting Rewarded ad."],
             s.Log.Lines.Where(l => l.StartsWith("Requesting", StringComparison.Ordinal)));
         Assert.Equal(["SIMULATOR", "house-app-test"], HouseAds.For(s.Host.Runtime).RequestConfiguration.TestDeviceIds);
-        Assert.Equal(TagForChildDirectedTreatment.Unspecified, HouseAds.For(s.Host.Runtime).RequestConfiguration.TagForChildDirectedTreatment);
+        Assert.Equal(ChildDirectedTreatment.Unspecified, HouseAds.For(s.Host.Runtime).RequestConfiguration.ChildDirected);
         Assert.Equal("house-app-test", s.Manager.appId);
         Assert.False(Input.cursorLocked);
 

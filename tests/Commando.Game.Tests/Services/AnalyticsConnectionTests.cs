@@ -84,9 +84,9 @@ public sealed class AnalyticsConnectionTests : IDisposable
     [Fact]
     public void A_failed_dependency_check_logs_two_lines_and_later_events_still_go_out()
     {
-        using (var run = Open(DependencyStatus.UnavailableMissing))
+        using (var run = Open(DependencyStatus.Missing))
         {
-            Assert.Contains("Could not resolve all analytics dependencies: UnavailableMissing", run.Host.Log.Lines);
+            Assert.Contains("Could not resolve all analytics dependencies: Missing", run.Host.Log.Lines);
             Assert.Contains("Analytics is not safe to use.", run.Host.Log.Lines);
             Assert.Null(run.Service.App);
             run.Browser.Level = 3;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Commando.Cli;
 
 namespace Commando.Game.Tests.Shell;
@@ -60,6 +61,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--frames", "many")]
     [InlineData("--seconds", "NaN")]
     [InlineData("--seconds", "-2")]
+    [InlineData("--seconds", "1e10")]
     [InlineData("--scene", "50")]
     [InlineData("--scene", "../x")]
     [InlineData("--data-dir")]
@@ -131,6 +133,16 @@ public sealed class CommandLineTests : IDisposable
         Assert.StartsWith("headless: scene ", r.Last);
     }
 
+    [Theory]
+    [InlineData("wait 2\n", "headless: scene 0, 120 frames, 2 s")]
+    [InlineData("wait 3.5\nlog done\n", "headless: scene 1, 210 frames, 3.5 s")]
+    public void Script_alone_decides_how_long_the_run_lasts(string script, string last)
+    {
+        var r = Run("--headless", "--data-dir", Data, "--script", Script(script));
+        Assert.True(r.Code == 0, r.Err);
+        Assert.Equal(last, r.Last);
+    }
+
     [Fact]
     public void Script_cut_short_by_the_frame_limit_fails()
     {
@@ -146,5 +158,22 @@ public sealed class CommandLineTests : IDisposable
         var r = Run("--headless", "--data-dir", Data, "--script", Script("wait 4\nclick Later\nclick Exit\nwait 5\n"));
         Assert.True(r.Code == 0, r.Err);
         Assert.Matches(@"^headless: scene 1, 24\d frames, 4\.\d+ s$", r.Last);
+    }
+
+    [Fact]
+    public async Task The_program_as_a_process_exits_0_and_ends_with_the_summary()
+    {
+        var exe = Path.Combine(AppContext.BaseDirectory, "Commando.dll");
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { exe, "--headless", "--data-dir", Data, "--seconds", "4" }) start.ArgumentList.Add(a);
+        using var p = Process.Start(start)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        await p.WaitForExitAsync(timeout.Token);
+        var lines = (await stdout).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.True(p.ExitCode == 0, await stderr);
+        Assert.Equal("headless: scene 1, 240 frames, 4 s", lines[^1]);
+        Assert.True(File.Exists(Path.Combine(Data, "progress.db")));
     }
 }

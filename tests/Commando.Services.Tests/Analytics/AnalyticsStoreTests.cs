@@ -80,7 +80,8 @@ public sealed class AnalyticsStoreTests : IDisposable
             c.ExecuteNonQuery();
         }
         var original = File.ReadAllBytes(DbPath);
-        using (var store = new AnalyticsStore(_dir, _log))
+        var told = new List<string>();
+        using (var store = new AnalyticsStore(_dir, _log, m => { lock (told) told.Add(m); }))
         {
             store.Append(Event("fresh"));
             Assert.True(store.Flush(TimeSpan.FromSeconds(5)));
@@ -89,24 +90,25 @@ public sealed class AnalyticsStoreTests : IDisposable
         Assert.Equal(original, File.ReadAllBytes(aside));
         Assert.Single(Rows());
         Assert.Contains(_lines.Lines, l => l.Contains("moved to", StringComparison.Ordinal));
+        Assert.Contains(Path.GetFileName(aside), Assert.Single(told));
     }
 
     [Fact]
     public async Task Service_records_with_collection_on_drops_with_it_off_and_checks_on_a_pool_thread()
     {
         using var rt = new Runtime();
-        var service = AnalyticsService.For(rt, () => new AnalyticsOptions { DataDir = _dir, DependencyStatus = DependencyStatus.UnavailableUpdating, CheckSeconds = 0 });
+        var service = AnalyticsService.For(rt, () => new AnalyticsOptions { DataDir = _dir, DependencyStatus = DependencyStatus.Updating, CheckSeconds = 0 });
         Assert.Same(service, AnalyticsService.For(rt, () => throw new InvalidOperationException("made twice")));
         int mainThread = Environment.CurrentManagedThreadId;
         int checkThread = 0;
-        var status = await service.CheckAndFixDependenciesAsync().ContinueWith(t => { checkThread = Environment.CurrentManagedThreadId; return t.Result; }, TaskScheduler.Default);
-        Assert.Equal(DependencyStatus.UnavailableUpdating, status);
+        var status = await service.ResolveDependenciesAsync().ContinueWith(t => { checkThread = Environment.CurrentManagedThreadId; return t.Result; }, TaskScheduler.Default);
+        Assert.Equal(DependencyStatus.Updating, status);
         Assert.NotEqual(mainThread, checkThread);
 
         service.LogEvent("kept", new Parameter("a", "1"), new Parameter("b", "2"));
-        service.SetAnalyticsCollectionEnabled(false);
+        service.SetCollectionEnabled(false);
         service.LogEvent("dropped");
-        service.SetAnalyticsCollectionEnabled(true);
+        service.SetCollectionEnabled(true);
         service.LogEvent("");
         rt.Dispose();
         Assert.Equal(["kept|a|1", "kept|b|2"], Rows().Select(r => string.Join("|", r.Split('|')[2..])));
