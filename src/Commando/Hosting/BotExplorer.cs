@@ -4,7 +4,6 @@ using Commando.Game.Content.Levels;
 using Commando.Game.Content.Levels.World;
 using Commando.Kit;
 using Commando.Game.Missions;
-using NavGrid = Commando.Game.Content.Levels.NavGrid;
 
 namespace Commando.Hosting;
 
