@@ -30,6 +30,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException();
+        MuteBuiltInScreenshots();
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetTargetFPS(Math.Max(0, options.FrameCap));
@@ -42,7 +43,7 @@ public sealed class DesktopHost : IDisposable
         if (_audio is not null) runtime.Audio = _audio;
         else runtime.Logger.Info("No sound device: playing silently.");
         runtime.Services[typeof(IClipboard)] = new RaylibClipboard();
-        runtime.AddInputProvider(new RaylibInput());
+        runtime.AddInputProvider(new RaylibInput { Sensitivity = options.MouseSensitivity });
         _renderer = new WindowRenderer(runtime, FontFolder());
         runtime.AddSystem(new AudioPump(runtime));
         runtime.AddSystem(_renderer);
@@ -137,10 +138,37 @@ public sealed class DesktopHost : IDisposable
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
         else if (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)) Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        if (Raylib.IsKeyPressed(KeyboardKey.F12)) _renderer.CaptureNextFrame(NextScreenshotPath(Path.Combine(_options.ScreenshotFolder, "screenshots")));
+    }
+
+    /// <summary>The first free "screenshot-NNNN.png" in <paramref name="folder"/>: earlier screenshots are never overwritten.</summary>
+    internal static string NextScreenshotPath(string folder)
+    {
+        for (int i = 1; ; i++)
         {
-            var name = string.Create(CultureInfo.InvariantCulture, $"screenshot-{Frames:D6}.png");
-            _renderer.CaptureNextFrame(Path.Combine(_options.ScreenshotFolder, "screenshots", name));
+            var path = Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"screenshot-{i:D4}.png"));
+            if (!File.Exists(path)) return path;
+        }
+    }
+
+    /// <summary>
+    /// The native library saves its own screenshot on F12 into the folder that was current when the window opened, and
+    /// keeps that folder's name in the buffer its working-directory query returns. Pointing that buffer at a folder that
+    /// no longer exists makes its save fail quietly, so F12 writes only our screenshot, into the data folder.
+    /// </summary>
+    private static void MuteBuiltInScreenshots()
+    {
+        var cwd = Directory.GetCurrentDirectory();
+        var gone = Directory.CreateTempSubdirectory("commando-").FullName;
+        try
+        {
+            Directory.SetCurrentDirectory(gone);
+            Raylib.GetWorkingDirectoryString();
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(cwd);
+            Directory.Delete(gone);
         }
     }
 

@@ -20,6 +20,7 @@ public abstract class Collider : Component
     internal RigidBody? Body;
     internal int SyncedVersion = -1;
     internal bool HasMoved;
+    internal bool KinematicMoving;
     internal readonly int Id = Interlocked.Increment(ref _nextId);
 
     /// <summary>True for a trigger volume: overlaps are reported, nothing is pushed.</summary>
@@ -33,6 +34,12 @@ public abstract class Collider : Component
     /// Queries and triggers still see them.
     /// </summary>
     public int collisionGroup { get; set; }
+
+    /// <summary>
+    /// Steps between two syncs of a moving collider's body with its transform (1: every step). Many small colliders that
+    /// move together (the parts of a walking soldier) may lag a step behind to halve their cost.
+    /// </summary>
+    public int syncInterval { get; set; } = 1;
 
     /// <summary>The rigid body on this collider's object, if any.</summary>
     public Rigidbody? attachedRigidbody => gameObject.GetComponent<Rigidbody>();
@@ -69,5 +76,5 @@ public abstract class Collider : Component
 
     internal void RebuildForBody() => Rebuild();
 
-    protected override void OnCloned() { Body = null; SyncedVersion = -1; HasMoved = false; }
+    protected override void OnCloned() { Body = null; SyncedVersion = -1; HasMoved = false; KinematicMoving = false; }
 }

@@ -59,7 +59,7 @@ public sealed class EnemyBody
     public IReadOnlyList<BoxCollider> Parts => _parts;
 
     /// <summary>Makes the parts under <paramref name="root"/>: tagged "Flesh", layer "NPCs", each with a <see cref="Hitbox"/>.</summary>
-    public static EnemyBody Build(GameObject root, Enemy owner)
+    public static EnemyBody Build(GameObject root, Enemy owner, int group)
     {
         var body = new EnemyBody();
         foreach (var (part, size, pos, mass) in Layout)
@@ -72,6 +72,8 @@ public sealed class EnemyBody
             r.material = part == Part.Head ? Skin : part is Part.ThighL or Part.ThighR or Part.ShinL or Part.ShinR or Part.TorsoLower ? Trousers : Cloth;
             var c = go.AddComponent<BoxCollider>();
             c.size = size;
+            c.collisionGroup = group;
+            c.syncInterval = 2;
             var hb = go.AddComponent<Hitbox>();
             hb.owner = owner;
             hb.isHead = part == Part.Head;
@@ -115,6 +117,7 @@ public sealed class EnemyBody
         foreach (var c in _parts)
         {
             c.collisionGroup = group;
+            c.syncInterval = 2;
             c.gameObject.tag = Tags.Untagged;
             c.gameObject.layer = Layers.IgnoreRaycast;
             var rb = c.gameObject.AddComponent<Rigidbody>();
