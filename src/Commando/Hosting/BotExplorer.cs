@@ -2,8 +2,8 @@ using System.Numerics;
 using Commando.Engine;
 using Commando.Game.Content.Levels;
 using Commando.Game.Content.Levels.World;
+using Commando.Kit;
 using Commando.Game.Missions;
-using NavGrid = Commando.Game.Content.Levels.NavGrid;
 
 namespace Commando.Hosting;
 
@@ -16,7 +16,7 @@ public sealed class BotExplorer
     private const float LookRadius = 14f;
     private readonly HashSet<Cell> _seen = new();
     private GameObject? _key;
-    private NavGrid? _grid;
+    private MapGrid? _grid;
     private HashSet<Cell> _reach = new();
     private Cell _reachFrom = new(-1, -1);
     private int _lookCountdown;
@@ -25,29 +25,33 @@ public sealed class BotExplorer
     public Vector3 GoalOffset { get; private set; }
 
     /// <summary>Marks the cells in sight as seen; every few frames, as a player glances around.</summary>
-    public void Look(LevelWorld world, StandInPlayer player)
+    public void Look(LevelWorld world, FpsPlayer player)
     {
         if (--_lookCountdown > 0) return;
         _lookCountdown = 8;
         var level = world.Level;
         var here = level.CellOf(player.transform.position);
+        var eye = player.motor.view.position;
         int r = (int)(LookRadius / level.CellSize);
         for (int y = here.Y - r; y <= here.Y + r; y++)
             for (int x = here.X - r; x <= here.X + r; x++)
             {
                 var c = new Cell(x, y);
                 if (!world.Grid.Walkable(c) || _seen.Contains(c)) continue;
-                if (world.CanSee(player.Eye, level.WorldOf(c) + new Vector3(0, 1, 0))) _seen.Add(c);
+                if (world.MapClear(eye, level.WorldOf(c) + new Vector3(0, 1, 0))) _seen.Add(c);
             }
         foreach (var key in GameObject.FindGameObjectsWithTag("Key"))
-            if (world.CanSee(player.Eye, key.transform.position + new Vector3(0, 0.5f, 0))) _key = key;
+            if (!Physics.Linecast(eye, key.transform.position + new Vector3(0, 0.1f, 0), KitSetup.SightMask)) _key = key;
     }
 
-    public Cell? NextGoal(LevelWorld world, StandInPlayer player, Cell here)
+    public Cell? NextGoal(LevelWorld world, FpsPlayer player, Cell here)
     {
         GoalOffset = Vector3.Zero;
         var level = world.Level;
         if (_key is { IsDestroyed: false } key && key.activeInHierarchy) return Nearest(world, level.CellOf(key.transform.position), here);
+        // Out of rounds: the nearest ammunition box on the map.
+        var gun = player.weapons.current;
+        if (gun.ammo + gun.reserve == 0 && NearestAmmo(player) is { } box) return Nearest(world, level.CellOf(box.transform.position), here);
         var detector = player.GetComponent<HaveKey>();
         if (detector is { key: true } && EngineObject.FindObjectOfType<EnemyManagerForGirl>() is { } girl)
             return Nearest(world, level.CellOf(girl.transform.position), here);
@@ -63,6 +67,19 @@ public sealed class BotExplorer
         // Everything seen and the level still running: something may have appeared since (enemies on the move, a
         // key), so look the map over again.
         if (best is null) _seen.Clear();
+        return best;
+    }
+
+    private static AmmoPickup? NearestAmmo(FpsPlayer player)
+    {
+        AmmoPickup? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var box in EngineObject.FindObjectsOfType<AmmoPickup>())
+        {
+            if (box.check) continue;
+            float d = Vector3.DistanceSquared(box.transform.position, player.transform.position);
+            if (d < bestDistance) { best = box; bestDistance = d; }
+        }
         return best;
     }
 

@@ -2,13 +2,14 @@ using System.Numerics;
 using Commando.Engine;
 using Commando.Game.Content.Levels;
 using Commando.Game.Content.Levels.World;
+using Commando.Kit;
 
 namespace Commando.Hosting;
 
 public sealed partial class BotPlayer
 {
     /// <summary>Walks toward what the objective needs next, or the nearest part of the map not yet seen.</summary>
-    private void Travel(InputState input, LevelWorld world, StandInPlayer player)
+    private void Travel(InputState input, LevelWorld world, FpsPlayer player)
     {
         input.Release(KeyCode.Mouse0);
         input.Release(KeyCode.R);
@@ -29,8 +30,8 @@ public sealed partial class BotPlayer
         flat.Y = 0;
         if (flat.Length() < 0.5f && _pathIndex < _path.Count) _pathIndex++;
 
-        var (yawError, _) = Errors(player, next + new Vector3(0, StandInPlayer.EyeHeight, 0));
-        Turn(input, yawError, -player.pitch);
+        var (yawError, _) = Errors(player, next + new Vector3(0, player.motor.view.localPosition.Y, 0));
+        Turn(input, player, yawError, -player.motor.pitch);
         input.SetAxis("Vertical", MathF.Abs(yawError) < 35f ? 1f : 0.2f);
 
         // Unstick: a short sidestep when the body has not moved for a while.

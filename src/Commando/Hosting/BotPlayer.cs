@@ -3,6 +3,7 @@ using Commando.Engine;
 using Commando.Game.Content.Levels;
 using Commando.Game.Content.Levels.World;
 using Commando.Game.Play;
+using Commando.Kit;
 
 namespace Commando.Hosting;
 
@@ -13,11 +14,11 @@ namespace Commando.Hosting;
 /// </summary>
 public sealed partial class BotPlayer : IInputProvider
 {
-    private const float SightRange = 40f, AimTolerance = 2.2f, MaxTurnAxis = 6f;
+    private const float SightRange = 40f, AimTolerance = 2f, MaxTurnDegrees = 14f;
 
     private readonly BotExplorer _explorer = new();
     private readonly BotClicker _clicker = new();
-    private StandInEnemy? _target;
+    private readonly BotEyes _eyes = new();
     private List<Cell> _path = new();
     private int _pathIndex;
     private Cell _pathGoal = new(-1, -1);
@@ -30,59 +31,56 @@ public sealed partial class BotPlayer : IInputProvider
         if (_clicker.Provide(input)) return;
         var ui = UIScript.Instance;
         var world = LevelWorld.Current;
-        if (ui is null || ui.IsDestroyed || world?.PlayerBody?.GetComponent<StandInPlayer>() is not { } player) return;
-        if (ui.isLevelCompleted || player.Dead)
+        if (ui is null || ui.IsDestroyed || world?.Player is not { IsDestroyed: false } player) return;
+        if (ui.isLevelCompleted || player.isDead)
         {
             input.ReleaseAll();
+            _clicker.ClickRewardPanel();
             return;
         }
         if (_clicker.ClickRewardPanel()) return;
         if (!ui.IsTimerStarted) return;
 
         _explorer.Look(world, player);
-        _target = Visible(world, player);
-        if (_target is not null) Fight(input, world, player, _target);
+        var target = _eyes.Nearest(player, world.EnemyTag, SightRange);
+        var gun = player.weapons.current;
+        bool dry = gun.ammo + gun.reserve == 0;
+        if (target is not null && !dry) Fight(input, player, target);
         else Travel(input, world, player);
     }
 
-    /// <summary>The nearest living enemy in plain sight.</summary>
-    private static StandInEnemy? Visible(LevelWorld world, StandInPlayer player)
+    private void Fight(InputState input, FpsPlayer player, Enemy enemy)
     {
-        StandInEnemy? best = null;
-        float bestDistance = SightRange;
-        foreach (var e in StandInEnemy.All) // List<T>'s struct enumerator: no allocation
-        {
-            float d = Vector3.Distance(e.transform.position, player.transform.position);
-            if (d < bestDistance && world.CanSee(player.Eye, e.Eye)) { best = e; bestDistance = d; }
-        }
-        return best;
-    }
-
-    private void Fight(InputState input, LevelWorld world, StandInPlayer player, StandInEnemy enemy)
-    {
-        var aimPoint = enemy.transform.position + new Vector3(0, 1.3f, 0);
+        var aimPoint = enemy.transform.position + new Vector3(0, 1.35f, 0);
         var (yawError, pitchError) = Errors(player, aimPoint);
-        Turn(input, yawError, pitchError);
+        Turn(input, player, yawError, pitchError);
         input.SetAxis("Vertical", 0);
         input.SetAxis("Horizontal", 0);
-        bool aimed = MathF.Abs(yawError) < AimTolerance && MathF.Abs(pitchError) < AimTolerance * 2 && player.Aimed(world, out _, out _) is not null;
-        if (aimed) input.Press(KeyCode.Mouse0);
+        var weapons = player.weapons;
+        bool aimed = MathF.Abs(yawError) < AimTolerance && MathF.Abs(pitchError) < AimTolerance * 2 && weapons.aimingAtEnemy;
+        // A semi-automatic gun fires once per press: tap the button, as a player would.
+        bool tap = !weapons.current.stats.Automatic && input.Held(KeyCode.Mouse0);
+        if (aimed && !tap) input.Press(KeyCode.Mouse0);
         else input.Release(KeyCode.Mouse0);
-        if (player.ammo == 0 && !input.Held(KeyCode.R)) input.Press(KeyCode.R);
+        if (weapons.current.ammo == 0 && !weapons.isReloading && !input.Held(KeyCode.R)) input.Press(KeyCode.R);
         else input.Release(KeyCode.R);
     }
 
-    private static (float Yaw, float Pitch) Errors(StandInPlayer player, Vector3 point)
+    /// <summary>Degrees to turn right (yaw) and down (pitch) to look at a point.</summary>
+    private static (float Yaw, float Pitch) Errors(FpsPlayer player, Vector3 point)
     {
-        var d = point - player.Eye;
+        var motor = player.motor;
+        var d = point - motor.view.position;
         float yaw = MathF.Atan2(d.X, d.Z) * MathEx.Rad2Deg;
-        float pitch = MathF.Atan2(d.Y, MathF.Sqrt(d.X * d.X + d.Z * d.Z)) * MathEx.Rad2Deg;
-        return (MathEx.Wrap180(yaw - player.yaw), pitch - player.pitch);
+        float pitchDown = -MathF.Atan2(d.Y, MathF.Sqrt(d.X * d.X + d.Z * d.Z)) * MathEx.Rad2Deg;
+        return (MathEx.Wrap180(yaw - motor.yaw), pitchDown - motor.pitch);
     }
 
-    private static void Turn(InputState input, float yawError, float pitchError)
+    /// <summary>Moves the mouse: the kit turns by the axis times its sensitivity, yaw and pitch both against the axis.</summary>
+    private static void Turn(InputState input, FpsPlayer player, float yawError, float pitchError)
     {
-        input.SetAxis("Mouse X", Math.Clamp(yawError / StandInPlayer.TurnPerAxis, -MaxTurnAxis, MaxTurnAxis));
-        input.SetAxis("Mouse Y", Math.Clamp(pitchError / StandInPlayer.TurnPerAxis, -MaxTurnAxis, MaxTurnAxis));
+        float k = player.motor.mouseSensitivity;
+        input.SetAxis("Mouse X", -Math.Clamp(yawError, -MaxTurnDegrees, MaxTurnDegrees) / k);
+        input.SetAxis("Mouse Y", -Math.Clamp(pitchError, -MaxTurnDegrees, MaxTurnDegrees) / k);
     }
 }

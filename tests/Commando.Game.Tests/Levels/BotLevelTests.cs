@@ -1,5 +1,4 @@
 using Commando.Engine;
-using Commando.Game.Content.Levels.World;
 using Commando.Game.Play;
 using Commando.Hosting;
 
@@ -8,7 +7,7 @@ namespace Commando.Game.Tests.Levels;
 public class BotLevelTests
 {
     /// <summary>Plays a level from a fresh store with the autoplayer; returns the host for inspection.</summary>
-    internal static HeadlessHost Play(int scene, out bool won, out float timeLeft, Action<HeadlessHost>? each = null)
+    internal static HeadlessHost Play(int scene, out bool won, out float timeLeft)
     {
         var runtime = new Runtime();
         GameBoot.Boot(runtime, new GameContext(Path.GetTempPath()));
@@ -20,7 +19,6 @@ public class BotLevelTests
         for (int i = 0; i < host.FramesFor(limit + 20) && !done; i++)
         {
             host.Step();
-            each?.Invoke(host);
             done = UIScript.Instance is { isLevelCompleted: true };
         }
         host.StepSeconds(8); // the outcome routine, the reward panel and its click

@@ -67,7 +67,7 @@ public class LevelFileTests
     public void Navigation_paths_go_round_walls_and_never_cut_corners()
     {
         var level = LevelParser.Parse("scene: 4\nlegend: { '#': wall, '.': floor, 'P': spawn }\nmap: |\n  .....\n  .###.\n  P#...\n", "grid.yaml");
-        var grid = NavGrid.From(level);
+        var grid = MapGrid.From(level);
         var path = grid.Path(new Cell(0, 2), new Cell(2, 2));
         Assert.Equal(new Cell(0, 2), path[0]);
         Assert.Equal(new Cell(2, 2), path[^1]);

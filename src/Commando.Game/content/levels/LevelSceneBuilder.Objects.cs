@@ -1,6 +1,5 @@
 using System.Numerics;
 using Commando.Engine;
-using Commando.Game.Content.Levels.World;
 using Commando.Game.Play;
 using Commando.Game.Play.Hud;
 
@@ -8,7 +7,7 @@ namespace Commando.Game.Content.Levels;
 
 public sealed partial class LevelSceneBuilder
 {
-    private static Dictionary<string, GameObject> BuildObjects(LevelFile level, LevelWorld world)
+    private static Dictionary<string, GameObject> BuildObjects(LevelFile level)
     {
         var byName = new Dictionary<string, GameObject>(StringComparer.Ordinal);
         foreach (var o in level.Objects)
@@ -27,10 +26,11 @@ public sealed partial class LevelSceneBuilder
             }
             if (o.Trigger)
             {
-                var v = go.AddComponent<VolumeCollider>();
+                // The volume stands on the ground around the object, whatever height the object floats at.
+                var v = go.AddComponent<BoxCollider>();
                 v.isTrigger = true;
-                v.size = size;
-                world.AddVolume(v);
+                v.size = new Vector3(size.X, MathF.Max(size.Y, 2f), size.Z);
+                v.center = new Vector3(0, MathF.Max(size.Y, 2f) / 2 - o.Height, 0);
             }
             byName[o.Name] = go;
         }

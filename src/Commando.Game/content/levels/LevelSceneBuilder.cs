@@ -1,8 +1,10 @@
+using System.Numerics;
 using Commando.Engine;
 using Commando.Game.Content.Levels.World;
 using Commando.Game.Play;
 using Commando.Game.Play.Hud;
 using Commando.Game.Selection;
+using Commando.Kit;
 
 namespace Commando.Game.Content.Levels;
 
@@ -15,8 +17,15 @@ namespace Commando.Game.Content.Levels;
 public sealed partial class LevelSceneBuilder : ISceneBuilder
 {
     private readonly int _index;
+    private Task<LevelFile>? _early;
 
-    public LevelSceneBuilder(int index) => _index = index;
+    /// <summary>Made once at start-up; reads its file in the background then, so a load later starts from a parsed level.</summary>
+    public LevelSceneBuilder(int index)
+    {
+        _index = index;
+        var path = FileFor(index);
+        if (File.Exists(path)) _early = Task.Run(() => LevelParser.Load(path));
+    }
 
     public string Name => $"level-{_index:00}";
 
@@ -27,7 +36,9 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
 
     public IEnumerable<float> Build(Scene scene)
     {
-        var level = LevelParser.Load(FileFor(_index));
+        // The early read is used once; a later load reads the file again, so an edited level is picked up.
+        var early = Interlocked.Exchange(ref _early, null);
+        var level = early is not null ? ParsedOrRead(early) : LevelParser.Load(FileFor(_index));
         var problems = LevelValidator.Check(level);
         if (problems.Count > 0) throw new LevelFormatException(problems);
         yield return 0.15f;
@@ -36,24 +47,35 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
         BuildGeometry(level, root.transform);
         yield return 0.45f;
 
-        var world = root.AddComponent<LevelWorld>();
-        world.Level = level;
+        BuildColliders(level, root.transform);
         yield return 0.6f;
 
-        world.Grid = NavGrid.From(level);
+        var world = root.AddComponent<LevelWorld>();
+        world.Level = level;
+        world.Grid = MapGrid.From(level);
+        world.EnemyTag = EnemyTag(level);
+        float w = level.Width * level.CellSize, d = level.Depth * level.CellSize;
+        // Metre cells line up with the map's cells and keep the grid small enough to build in a few milliseconds.
+        Commando.Engine.NavGrid.Build(new Vector2(-w, -d), new Vector2(0, 0), 0f, 1f, 0.4f, KitSetup.SightMask & ~(1 << KitSetup.GroundLayer));
         yield return 0.75f;
 
         CurrentLevel.EnsureFor(_index);
         KitHookWiring.Install();
         var hud = LevelHud.Build();
-        var player = BuildPlayer(level, world);
+        var player = BuildPlayer(level, world, hud);
         BuildEnemies(level);
-        var objects = BuildObjects(level, world);
+        var objects = BuildObjects(level);
         objects[LevelComponents.PlayerObject] = player.gameObject;
         PlaceComponents(level, objects);
         FitHostages(objects);
         BuildAtmosphere(level, root.transform, hud);
         AimOpeningShot(level, hud.CutshotCamera);
         yield return 1f;
+    }
+
+    private LevelFile ParsedOrRead(Task<LevelFile> early)
+    {
+        try { return early.GetAwaiter().GetResult(); }
+        catch (LevelFormatException) { return LevelParser.Load(FileFor(_index)); }
     }
 }

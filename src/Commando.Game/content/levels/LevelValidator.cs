@@ -100,7 +100,7 @@ public static class LevelValidator
     /// <summary>Every enemy and every objective volume must be reachable on foot from the spawn.</summary>
     private static void CheckReachable(LevelFile level, Cell spawn, Action<int, string> add)
     {
-        var grid = NavGrid.From(level);
+        var grid = MapGrid.From(level);
         var reach = grid.ReachableFrom(spawn);
         foreach (var en in level.CellsOf("enemy"))
             if (!reach.Contains(en)) add(level.MapLine + en.Y, $"the enemy at {en} cannot be reached from the spawn");

@@ -36,11 +36,8 @@ public static partial class LevelHud
 
     private static GameObject BuildPlayHud(Transform root, UIScript ui)
     {
+        // The kit's HUD (crosshair, ammunition, health) joins this group when the player is made; see AdoptKitHud.
         var controls = UiFactory.Fill(root, "Controls");
-        // Crosshair: four short amber strokes around a clear centre.
-        var cross = UiFactory.Group(controls.transform, "Crosshair", Vector2.Zero, new Vector2(36, 36), UiFactory.Center);
-        foreach (var (pos, size) in new[] { (new Vector2(0, -12), new Vector2(3, 10)), (new Vector2(0, 12), new Vector2(3, 10)), (new Vector2(-12, 0), new Vector2(10, 3)), (new Vector2(12, 0), new Vector2(10, 3)) })
-            UiFactory.Panel(cross.transform, "Stroke", pos, size, Theme.Amber, UiFactory.Center, corner: 1).raycastTarget = false;
 
         var timePanel = UiFactory.Panel(root, "TimePanel", new Vector2(0, Theme.Unit * 2), new Vector2(180, 64), Theme.PanelDark, UiFactory.Top);
         timePanel.raycastTarget = false;
@@ -60,7 +57,8 @@ public static partial class LevelHud
         flying.AddComponent<UiFollowsTransform>();
         ui.dollarImage = flying;
 
-        var pause = UiFactory.Button(root, "BtnPause", "II", new Vector2(-Theme.Unit * 2, Theme.Unit * 2), new Vector2(64, 64), UiFactory.TopRight, color: Theme.PanelDark);
+        // Beside the cash panel: the kit's minimap holds the top-right corner.
+        var pause = UiFactory.Button(root, "BtnPause", "II", new Vector2(Theme.Unit * 2 + 200 + Theme.Unit, Theme.Unit * 2), new Vector2(56, 56), UiFactory.TopLeft, color: Theme.PanelDark);
         pause.onClick.Bind(ui, nameof(UIScript.Btn_Paused));
         ui.btn_pause = pause.gameObject;
 
@@ -89,6 +87,12 @@ public static partial class LevelHud
         UiFactory.Label(coin.transform, "Sign", "$", Vector2.Zero, new Vector2(32, 32), Theme.SizeBody, FontFace.Heading, TextAnchor.MiddleCenter, Color.White, UiFactory.Center);
         return coin.gameObject;
     }
+
+    /// <summary>
+    /// Puts the kit's HUD under the level's play controls, so the reward panels and the cleared level hide it with
+    /// them.
+    /// </summary>
+    public static void AdoptKitHud(Parts parts, Component kitHud) => kitHud.transform.SetParent(parts.Controls.transform, false);
 
     /// <summary>The time text blinks while the animator's "Start" is true.</summary>
     private static void AddBlink(GameObject text)

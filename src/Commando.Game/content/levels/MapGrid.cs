@@ -1,27 +1,27 @@
 namespace Commando.Game.Content.Levels;
 
 /// <summary>
-/// The walkable grid of a level and A* paths over it (8 neighbours, no corner cutting past walls). Built once per
+/// The walkable grid of a level's map (one cell per map symbol) and A* paths over it (8 neighbours, no corner cutting past walls). Built once per
 /// level load; path queries allocate only their result.
 /// </summary>
-public sealed class NavGrid
+public sealed class MapGrid
 {
     private readonly bool[] _walk;
     private static readonly (int dx, int dy)[] Steps = [(1, 0), (-1, 0), (0, 1), (0, -1), (1, 1), (1, -1), (-1, 1), (-1, -1)];
 
-    private NavGrid(int width, int depth, bool[] walk) { Width = width; Depth = depth; _walk = walk; }
+    private MapGrid(int width, int depth, bool[] walk) { Width = width; Depth = depth; _walk = walk; }
 
     public int Width { get; }
     public int Depth { get; }
 
-    public static NavGrid From(LevelFile level)
+    public static MapGrid From(LevelFile level)
     {
         int w = level.Width, d = level.Depth;
         var walk = new bool[w * d];
         for (int y = 0; y < d; y++)
             for (int x = 0; x < w; x++)
                 walk[y * w + x] = level.Walkable(new Cell(x, y));
-        return new NavGrid(w, d, walk);
+        return new MapGrid(w, d, walk);
     }
 
     public bool Walkable(Cell c) => c.X >= 0 && c.Y >= 0 && c.X < Width && c.Y < Depth && _walk[c.Y * Width + c.X];
