@@ -74,7 +74,7 @@ public sealed class EnemyBody
             var c = go.AddComponent<BoxCollider>();
             c.size = size;
             c.collisionGroup = group;
-            c.syncInterval = 2;
+            c.queryOnly = true;
             var hb = go.AddComponent<Hitbox>();
             hb.owner = owner;
             hb.isHead = part == Part.Head;
@@ -123,7 +123,7 @@ public sealed class EnemyBody
         foreach (var c in _parts)
         {
             c.collisionGroup = group;
-            c.syncInterval = 2;
+            c.queryOnly = false;
             c.gameObject.tag = Tags.Untagged;
             c.gameObject.layer = Layers.IgnoreRaycast;
             var rb = c.gameObject.AddComponent<Rigidbody>();
