@@ -68,7 +68,7 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
         objects[LevelComponents.PlayerObject] = player.gameObject;
         PlaceComponents(level, objects);
         FitHostages(objects);
-        BuildAtmosphere(level, root.transform, hud);
+        BuildAtmosphere(level, root.transform, player, hud.CutshotCamera);
         AimOpeningShot(level, hud.CutshotCamera);
         yield return 1f;
     }
