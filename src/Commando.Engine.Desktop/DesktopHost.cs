@@ -30,6 +30,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException();
+        MuteBuiltInScreenshots();
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetTargetFPS(Math.Max(0, options.FrameCap));
@@ -38,11 +39,13 @@ public sealed class DesktopHost : IDisposable
         runtime.MakeCurrent();
         _platform = new DesktopPlatform(runtime.Logger);
         runtime.Platform = _platform;
+        // The game may have asked to keep the screen awake before the window existed.
+        if (runtime.SleepTimeout == Screen.NeverSleep) _platform.SetScreenSleepInhibited(true);
         _audio = RaylibAudio.TryOpen(volumes);
         if (_audio is not null) runtime.Audio = _audio;
         else runtime.Logger.Info("No sound device: playing silently.");
         runtime.Services[typeof(IClipboard)] = new RaylibClipboard();
-        runtime.AddInputProvider(new RaylibInput());
+        runtime.AddInputProvider(new RaylibInput { Sensitivity = options.MouseSensitivity });
         _renderer = new WindowRenderer(runtime, FontFolder());
         runtime.AddSystem(new AudioPump(runtime));
         runtime.AddSystem(_renderer);
@@ -137,14 +140,41 @@ public sealed class DesktopHost : IDisposable
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
         else if (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)) Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        if (Raylib.IsKeyPressed(KeyboardKey.F12)) _renderer.CaptureNextFrame(NextScreenshotPath(Path.Combine(_options.ScreenshotFolder, "screenshots")));
+    }
+
+    /// <summary>The first free "screenshot-NNNN.png" in <paramref name="folder"/>: earlier screenshots are never overwritten.</summary>
+    internal static string NextScreenshotPath(string folder)
+    {
+        for (int i = 1; ; i++)
         {
-            var name = string.Create(CultureInfo.InvariantCulture, $"screenshot-{Frames:D6}.png");
-            _renderer.CaptureNextFrame(Path.Combine(_options.ScreenshotFolder, "screenshots", name));
+            var path = Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"screenshot-{i:D4}.png"));
+            if (!File.Exists(path)) return path;
         }
     }
 
-    private static void ToggleFullscreen()
+    /// <summary>
+    /// The native library saves its own screenshot on F12 into the folder that was current when the window opened, and
+    /// keeps that folder's name in the buffer its working-directory query returns. Pointing that buffer at a folder that
+    /// no longer exists makes its save fail quietly, so F12 writes only our screenshot, into the data folder.
+    /// </summary>
+    private static void MuteBuiltInScreenshots()
+    {
+        var cwd = Directory.GetCurrentDirectory();
+        var gone = Directory.CreateTempSubdirectory("commando-").FullName;
+        try
+        {
+            Directory.SetCurrentDirectory(gone);
+            Raylib.GetWorkingDirectoryString();
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(cwd);
+            Directory.Delete(gone);
+        }
+    }
+
+    private void ToggleFullscreen()
     {
         if (!Raylib.IsWindowFullscreen())
         {
@@ -153,7 +183,7 @@ public sealed class DesktopHost : IDisposable
             Raylib.SetWindowSize(Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
         }
         Raylib.ToggleFullscreen();
-        if (!Raylib.IsWindowFullscreen()) Raylib.SetWindowSize(1280, 720);
+        if (!Raylib.IsWindowFullscreen()) Raylib.SetWindowSize(_options.Width, _options.Height);
     }
 
     /// <summary>The bundled fonts beside the executable.</summary>

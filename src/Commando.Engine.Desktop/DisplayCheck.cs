@@ -23,6 +23,11 @@ public static partial class DisplayCheck
         return CanConnectX(x) ? null : $"cannot open the X display '{x}': it is not running or refuses this user (run with --headless, or under xvfb-run)";
     }
 
+    // An X server resets when its last client leaves, and a window opened during the reset crashes the window
+    // library; so the first good connection is kept for the life of the process.
+    private static IntPtr _kept;
+    private static readonly object Gate = new();
+
     /// <summary>True when the X server of <paramref name="display"/> accepts a connection, authorisation included.</summary>
     internal static bool CanConnectX(string display)
     {
@@ -31,34 +36,16 @@ public static partial class DisplayCheck
         {
             var handle = XOpenDisplay(display);
             if (handle == IntPtr.Zero) return false;
-            XCloseDisplay(handle);
+            lock (Gate)
+            {
+                if (_kept == IntPtr.Zero) _kept = handle;
+                else XCloseDisplay(handle);
+            }
             return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return false; // without the X library the window library cannot open a window either
-        }
-    }
-
-    /// <summary>
-    /// Holds a connection to the X display until disposed. An X server resets when its last client leaves, and a window
-    /// opened during the reset fails; a process that closes one window and opens another holds this in between.
-    /// </summary>
-    public static IDisposable KeepDisplay()
-    {
-        var x = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(x)) return new Held(IntPtr.Zero);
-        try { return new Held(XOpenDisplay(x)); }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return new Held(IntPtr.Zero); }
-    }
-
-    private sealed class Held(IntPtr display) : IDisposable
-    {
-        private IntPtr _display = display;
-        public void Dispose()
-        {
-            if (_display != IntPtr.Zero) XCloseDisplay(_display);
-            _display = IntPtr.Zero;
         }
     }
 

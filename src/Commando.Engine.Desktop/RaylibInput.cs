@@ -15,6 +15,9 @@ public sealed class RaylibInput : IInputProvider
     private static readonly KeyCode[] AllKeys = Enum.GetValues<KeyCode>().Where(k => k != KeyCode.None).ToArray();
     private readonly HashSet<KeyCode> _heldNow = new();
     private bool _locked;
+
+    /// <summary>Multiplier of raw mouse motion (the player's mouse sensitivity).</summary>
+    public float Sensitivity { get; set; } = 1f;
     private bool _skipDelta;
 
     public void Provide(InputState input)
@@ -44,7 +47,7 @@ public sealed class RaylibInput : IInputProvider
         input.MousePosition = Raylib.GetMousePosition();
         var delta = Raylib.GetMouseDelta();
         if (_skipDelta) { delta = Vector2.Zero; _skipDelta = false; }
-        input.MouseDelta = _locked ? delta : Vector2.Zero;
+        input.MouseDelta = _locked ? delta * Sensitivity : Vector2.Zero;
         input.ScrollDelta = Raylib.GetMouseWheelMove();
 
         if (pad)

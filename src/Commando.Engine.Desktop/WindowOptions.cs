@@ -10,6 +10,8 @@ public sealed record WindowOptions
     /// <summary>Frames per second at most; 0 leaves it to vsync.</summary>
     public int FrameCap { get; init; }
     public string Title { get; init; } = "Commando";
+    /// <summary>Multiplier of raw mouse motion while the cursor is locked (mouse look).</summary>
+    public float MouseSensitivity { get; init; } = 1f;
     /// <summary>Folder F12 screenshots go to.</summary>
     public string ScreenshotFolder { get; init; } = ".";
 }

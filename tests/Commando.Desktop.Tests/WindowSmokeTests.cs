@@ -106,6 +106,9 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
         }, "--scene", "showcase", "--seconds", "3");
         Assert.True(exit == 0, log);
         Assert.Contains("window: scene -1,", log);
+        // Script clicks take the window's input route and reach the handlers.
+        Assert.Contains("Showcase: PLAY pressed", log);
+        Assert.Contains("Showcase: SETTINGS pressed", log);
         Assert.True(File.Exists(png), "no screenshot written\n" + log);
         var img = ReadPng(png);
         AssertRealFrame(img);

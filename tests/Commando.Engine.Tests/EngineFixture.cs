@@ -14,6 +14,15 @@ internal sealed class EngineFixture : IDisposable
         Host.Start(0);
     }
 
+    /// <summary>A fixture whose scene holds one object with a component of type T, after its first frame.</summary>
+    public static (EngineFixture F, T Component) With<T>(string name = "subject") where T : Component, new()
+    {
+        T? c = null;
+        var f = new EngineFixture(_ => c = new GameObject(name).AddComponent<T>());
+        f.Host.Step();
+        return (f, c!);
+    }
+
     public HeadlessHost Host { get; }
     public Runtime Runtime => Host.Runtime;
     public IReadOnlyList<string> Log => Host.Log.Lines;

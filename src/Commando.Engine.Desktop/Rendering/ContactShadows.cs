@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Commando.Engine.Desktop;
 
 /// <summary>
-/// The simple shadows of moving things: a soft dark disc on the surface under each renderer that casts shadows,
-/// sized by its footprint and fading as it rises above that surface. Static geometry is shaded by the sun alone.
+/// The simple shadows of moving things: a soft dark disc at the foot of each renderer that casts shadows, sized by
+/// its footprint. Static geometry is shaded by the sun alone; views into the interface (previews) have no ground and
+/// get none.
 /// </summary>
 internal static class ContactShadows
 {

@@ -108,7 +108,7 @@ internal sealed class SceneRenderer : IDisposable
             else foreach (var world in list) Draw(_meshes.Get(mesh), material, tint, world);
         }
         if (_groups.Count > 256) DropEmptyGroups();
-        ContactShadows.Draw(_renderers, mask, _dot);
+        if (cam.targetView is null) ContactShadows.Draw(_renderers, mask, _dot);
         if (_transparent.Count > 0)
         {
             _transparent.Sort((a, b) => Vector3.DistanceSquared(b.transform.position, pos).CompareTo(Vector3.DistanceSquared(a.transform.position, pos)));

@@ -58,7 +58,7 @@ internal sealed class TextLayout
     {
         if (!_cache.TryGetValue(t, out var e)) _cache[t] = e = new Entry { Source = null! };
         e.LastUsed = _frame;
-        if (ReferenceEquals(e.Source, t.text) && e.PixelSize == pixelSize && e.Width == width && e.Face == t.font && e.Wrap == t.wrap) return e;
+        if (string.Equals(e.Source, t.text, StringComparison.Ordinal) && e.PixelSize == pixelSize && e.Width == width && e.Face == t.font && e.Wrap == t.wrap) return e;
         e.Source = t.text; e.PixelSize = pixelSize; e.Width = width; e.Face = t.font; e.Wrap = t.wrap;
         e.Lines.Clear(); e.Widths.Clear();
         foreach (var paragraph in (t.text ?? "").Replace("\r", "").Split('\n'))

@@ -22,7 +22,7 @@ public sealed class Animator : Component
     private Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
     private HashSet<string> _triggers = new(StringComparer.Ordinal);
     private Dictionary<string, AnimatorState> _states = new(StringComparer.Ordinal);
-    private readonly List<AnimatorTransition> _any = new();
+    private List<AnimatorTransition> _any = new();
     private AnimatorState? _current;
     private float _time;
 
@@ -61,22 +61,23 @@ public sealed class Animator : Component
         _bools = new(_bools, StringComparer.Ordinal);
         _triggers = new(_triggers, StringComparer.Ordinal);
         _states = new(_states, StringComparer.Ordinal);
+        _any = new(_any);
     }
 
     public override void LateUpdate()
     {
         if (_current is null) return;
-        // Index loops over both lists: this runs for every animator every frame and must not allocate.
-        if (!TakeTransition(_any)) TakeTransition(_current.transitions);
+        // Two plain loops rather than a concatenation: this runs every frame for every animator, and must not allocate.
+        if (!TryTransition(_any)) TryTransition(_current.transitions);
         _time += (unscaledTime ? Time.unscaledDeltaTime : Time.deltaTime) * speed;
         _current.clip?.Apply(gameObject, _current.clip.loop ? _time : MathF.Min(_time, _current.clip.length));
     }
 
-    private bool TakeTransition(List<AnimatorTransition> list)
+    private bool TryTransition(List<AnimatorTransition> transitions)
     {
-        for (int i = 0; i < list.Count; i++)
+        for (int i = 0; i < transitions.Count; i++)
         {
-            var t = list[i];
+            var t = transitions[i];
             if (t.FromAnyState && t.To == _current!.name) continue;
             bool take = t.IsTrigger ? _triggers.Remove(t.Parameter) : GetBool(t.Parameter) == t.Value;
             if (take && _states.TryGetValue(t.To, out var next)) { Enter(next); return true; }

@@ -47,11 +47,11 @@ public sealed class TweenClip
     public void Apply(GameObject root, float t)
     {
         if (loop && length > 0) t %= length;
-        // Index loops and a walk of the component list: clips play every frame and must not allocate.
-        for (int i = 0; i < Tracks.Count; i++)
+        // Indexed loops and a path walk without splitting: clips are applied every frame and must not allocate.
+        for (int ti = 0; ti < Tracks.Count; ti++)
         {
-            var track = Tracks[i];
-            var target = track.Path.Length == 0 ? root.transform : root.transform.Find(track.Path);
+            var track = Tracks[ti];
+            var target = track.Path.Length == 0 ? root.transform : Descendant(root.transform, track.Path);
             if (target is null) continue;
             var v = track.Sample(t);
             switch (track.Property)
@@ -60,16 +60,38 @@ public sealed class TweenClip
                 case TweenProperty.LocalEuler: target.localEulerAngles = new Vector3(v.X, v.Y, v.Z); break;
                 case TweenProperty.LocalScale: target.localScale = new Vector3(v.X, v.Y, v.Z); break;
                 case TweenProperty.GraphicColor:
-                    for (int c = 0; c < target.gameObject.Components.Count; c++)
-                        if (target.gameObject.Components[c] is Graphic g) g.color = new Color(v.X, v.Y, v.Z, v.W);
-                    break;
                 case TweenProperty.GraphicAlpha:
-                    for (int c = 0; c < target.gameObject.Components.Count; c++)
-                        if (target.gameObject.Components[c] is Graphic g) g.color = g.color.WithAlpha(v.X);
+                {
+                    var comps = target.gameObject.Components;
+                    for (int ci = 0; ci < comps.Count; ci++)
+                        if (comps[ci] is Graphic g) g.color = track.Property == TweenProperty.GraphicColor ? new Color(v.X, v.Y, v.Z, v.W) : g.color.WithAlpha(v.X);
                     break;
+                }
                 case TweenProperty.Active: target.gameObject.SetActive(v.X > 0.5f); break;
             }
         }
+    }
+
+    /// <summary>The descendant at a '/'-separated path of child names, or null.</summary>
+    private static Transform? Descendant(Transform root, string path)
+    {
+        var t = root;
+        var rest = path.AsSpan();
+        while (rest.Length > 0)
+        {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            rest = slash < 0 ? ReadOnlySpan<char>.Empty : rest[(slash + 1)..];
+            Transform? next = null;
+            for (int i = 0; i < t.childCount; i++)
+            {
+                var c = t.GetChild(i);
+                if (part.SequenceEqual(c.gameObject.Name)) { next = c; break; }
+            }
+            if (next is null) return null;
+            t = next;
+        }
+        return t;
     }
 
     /// <summary>A one-track clip from two or more evenly spaced values.</summary>

@@ -75,10 +75,14 @@ public sealed partial class NavGrid
         return false;
     }
 
+    /// <summary>Weight of the distance estimate: above 1 the search expands far fewer cells for a path a little longer
+    /// than the shortest, which string pulling mostly straightens again.</summary>
+    public float HeuristicWeight { get; set; } = 1.5f;
+
     private float Heuristic(int a, int b)
     {
         int dx = Math.Abs(a % Width - b % Width), dz = Math.Abs(a / Width - b / Width);
-        return Math.Max(dx, dz) + 0.41421356f * Math.Min(dx, dz);
+        return (Math.Max(dx, dz) + 0.41421356f * Math.Min(dx, dz)) * HeuristicWeight;
     }
 
     // String pulling: from each kept corner, skip ahead to the farthest cell still in a clear line.

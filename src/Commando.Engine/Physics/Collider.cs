@@ -20,6 +20,7 @@ public abstract class Collider : Component
     internal RigidBody? Body;
     internal int SyncedVersion = -1;
     internal bool HasMoved;
+    internal bool KinematicMoving;
     internal readonly int Id = Interlocked.Increment(ref _nextId);
 
     /// <summary>True for a trigger volume: overlaps are reported, nothing is pushed.</summary>
@@ -34,6 +35,12 @@ public abstract class Collider : Component
     /// </summary>
     public int collisionGroup { get; set; }
 
+    /// <summary>
+    /// Steps between two syncs of a moving collider's body with its transform (1: every step). Many small colliders that
+    /// move together (the parts of a walking soldier) may lag a step behind to halve their cost.
+    /// </summary>
+    public int syncInterval { get; set; } = 1;
+
     /// <summary>The rigid body on this collider's object, if any.</summary>
     public Rigidbody? attachedRigidbody => gameObject.GetComponent<Rigidbody>();
 
@@ -47,6 +54,12 @@ public abstract class Collider : Component
             return Bounds.FromMinMax(PhysicsMath.ToNumerics(box.Min), PhysicsMath.ToNumerics(box.Max));
         }
     }
+
+    /// <summary>World-space box around the shape, from its size and transform (no physics world needed).</summary>
+    public Bounds LocalBoundsInWorld() => new Bounds(_center, LocalSize()).Transformed(transform.localToWorldMatrix);
+
+    /// <summary>Full size of the shape's box in local space, metres.</summary>
+    protected virtual Vector3 LocalSize() => Vector3.Zero;
 
     /// <summary>Makes the Jitter shape at the given world scale; null keeps the collider out of the physics world
     /// (a collider kind that does its own overlap tests).</summary>
@@ -69,5 +82,5 @@ public abstract class Collider : Component
 
     internal void RebuildForBody() => Rebuild();
 
-    protected override void OnCloned() { Body = null; SyncedVersion = -1; HasMoved = false; }
+    protected override void OnCloned() { Body = null; SyncedVersion = -1; HasMoved = false; KinematicMoving = false; }
 }

@@ -2,6 +2,7 @@ using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Commando.Engine;
 
@@ -38,7 +39,10 @@ public sealed partial class PhysicsWorld : IFrameSystem, IBroadPhaseFilter, IDis
     public static PhysicsWorld Get()
     {
         var rt = Runtime.Require();
-        return rt.Service(() => new PhysicsWorld(rt));
+        if (rt.TryService<PhysicsWorld>() is { } world) return world;
+        world = new PhysicsWorld(rt);
+        rt.Services[typeof(PhysicsWorld)] = world;
+        return world;
     }
 
     /// <summary>The Jitter world behind this one (for the character controller and tests).</summary>
@@ -118,22 +122,64 @@ public sealed partial class PhysicsWorld : IFrameSystem, IBroadPhaseFilter, IDis
         UpdateTriggers();
     }
 
-    /// <summary>Pushes moved transforms of static and kinematic colliders into their bodies.</summary>
+    /// <summary>
+    /// Pushes moved transforms into their bodies. A collider without a rigid body that moves becomes kinematic and is
+    /// carried to its transform by velocity during the step: setting a body's pose directly costs Jitter a tree update
+    /// per body, which thirty walking soldiers of eleven parts each cannot afford. Jumps of over a metre are set directly.
+    /// </summary>
     public void SyncTransformsIn()
     {
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
+            int interval = c.syncInterval;
+            if (interval > 1 && (StepCount + c.Id) % interval != 0) continue;
             var t = c.transform;
-            if (t.Version == c.SyncedVersion) continue;
+            var b = c.Body!;
+            if (t.Version == c.SyncedVersion)
+            {
+                if (c.KinematicMoving) { b.Velocity = JVector.Zero; b.AngularVelocity = JVector.Zero; c.KinematicMoving = false; }
+                continue;
+            }
             c.SyncedVersion = t.Version;
             c.HasMoved = true;
-            var b = c.Body!;
             var pos = PhysicsMath.ToJitter(c.WorldCenter);
-            b.Position = pos;
-            b.Orientation = PhysicsMath.ToJitter(t.rotation);
-            if (b.MotionType == MotionType.Dynamic) b.SetActivationState(true);
+            var rot = t.rotation;
+            if (b.MotionType == MotionType.Dynamic)
+            {
+                b.Position = pos;
+                b.Orientation = PhysicsMath.ToJitter(rot);
+                b.SetActivationState(true);
+                continue;
+            }
+            if (b.MotionType == MotionType.Static) b.MotionType = MotionType.Kinematic;
+            var d = pos - b.Position;
+            if (d.LengthSquared() > 1f)
+            {
+                b.Position = pos;
+                b.Orientation = PhysicsMath.ToJitter(rot);
+                b.Velocity = JVector.Zero; b.AngularVelocity = JVector.Zero;
+                c.KinematicMoving = false;
+                continue;
+            }
+            float span = StepSeconds * Math.Max(1, interval);
+            b.Velocity = d * (1f / span);
+            b.AngularVelocity = PhysicsMath.ToJitter(AngularVelocity(PhysicsMath.ToNumerics(b.Orientation), rot, span));
+            if (!b.IsActive) b.SetActivationState(true);
+            c.KinematicMoving = true;
         }
+    }
+
+    // The world-frame angular velocity that turns one orientation into another in one step.
+    private static System.Numerics.Vector3 AngularVelocity(System.Numerics.Quaternion from, System.Numerics.Quaternion to, float seconds)
+    {
+        var delta = to * System.Numerics.Quaternion.Conjugate(from);
+        if (delta.W < 0) delta = -delta;
+        var axis = new System.Numerics.Vector3(delta.X, delta.Y, delta.Z);
+        float sin = axis.Length();
+        if (sin < 1e-6f) return System.Numerics.Vector3.Zero;
+        float angle = 2f * MathF.Atan2(sin, delta.W);
+        return axis / sin * (angle / seconds);
     }
 
     private void SyncPosesOut()
@@ -151,12 +197,14 @@ public sealed partial class PhysicsWorld : IFrameSystem, IBroadPhaseFilter, IDis
         }
     }
 
-    /// <summary>Pairs with a trigger, two static bodies, or two parts of one group never make contacts.</summary>
+    /// <summary>Pairs with a trigger, two bodies of which neither is dynamic, or two parts of one group never make contacts.</summary>
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb) return true;
         if (sa.RigidBody.Tag is not Collider a || sb.RigidBody.Tag is not Collider b) return true;
         if (a.isTrigger || b.isTrigger) return false;
+        // Bodies the simulation does not move never need contacts between themselves.
+        if (sa.RigidBody.MotionType != MotionType.Dynamic && sb.RigidBody.MotionType != MotionType.Dynamic) return false;
         if (a.collisionGroup != 0 && a.collisionGroup == b.collisionGroup) return false;
         return true;
     }

@@ -1,23 +1,19 @@
+using Commando.Kit;
+
 namespace Commando.Game.Armoury;
 
-/// <summary>What the gun screen shows of a gun: hit damage, rounds per minute, magazine, reload seconds, range in metres.</summary>
+/// <summary>What the gun screen shows of a gun: damage of one trigger pull, rounds per minute, magazine, reload seconds, range in metres.</summary>
 public sealed record GunSpec(string Name, float Damage, float RoundsPerMinute, int Magazine, float ReloadSeconds, float RangeMetres);
 
 /// <summary>
-/// The one place the armoury reads gun statistics from, by gun index (0 Pistol … 4 ShotGun, 5 M416, 6 UMP).
+/// The armoury's view of the kit's weapon table, by gun index (0 Pistol … 4 ShotGun, 5 M416, 6 UMP): the screen shows
+/// exactly what the guns do in a level.
 /// </summary>
 public static class GunSpecs
 {
-    private static readonly GunSpec[] Table =
-    [
-        new("Pistol", 22, 240, 12, 1.2f, 40),
-        new("MP5", 18, 750, 30, 1.8f, 55),
-        new("M4", 28, 700, 30, 2.1f, 90),
-        new("AK 47", 34, 600, 30, 2.4f, 85),
-        new("ShotGun", 12 * 8, 70, 8, 3.0f, 20),
-        new("M416", 30, 720, 35, 2.0f, 100),
-        new("UMP", 24, 650, 25, 1.9f, 60),
-    ];
+    private static readonly GunSpec[] Table = WeaponCatalogue.Guns
+        .Select(w => new GunSpec(w.Name, w.DamagePerShot, w.RoundsPerMinute, w.Magazine, w.ReloadSeconds, w.Range))
+        .ToArray();
 
     /// <summary>Number of guns the table knows.</summary>
     public static int Count => Table.Length;

@@ -58,10 +58,22 @@ public static class StoryPictures
             case 5: // a star for the special operations
                 for (int y = 50; y < 130; y++) { int half = Math.Abs(90 - y) < 12 ? 60 : (130 - y) / 3; Rect(px, 160 - half, y, half * 2, 1, Color.Rgb(255, 179, 0)); }
                 break;
-            default: // crossed map lines
-                for (int i = 0; i < W; i += 32) Rect(px, i, 0, 1, H, Color.Rgb(120, 130, 90));
-                for (int i = 0; i < H; i += 32) Rect(px, 0, i, W, 1, Color.Rgb(120, 130, 90));
-                Rect(px, 150, 80, 20, 20, Color.Rgb(255, 179, 0));
+            default: // the operations map: a grid, the route through the four stories' targets
+                for (int i = 0; i < W; i += 32) Rect(px, i, 0, 1, H, Color.Rgb(104, 116, 74));
+                for (int i = 0; i < H; i += 32) Rect(px, 0, i, W, 1, Color.Rgb(104, 116, 74));
+                (int X, int Y)[] targets = [(40, 120), (120, 60), (200, 110), (280, 50)];
+                for (int t = 0; t + 1 < targets.Length; t++)
+                    for (int step = 0; step <= 20; step += 2)
+                    {
+                        int x = targets[t].X + (targets[t + 1].X - targets[t].X) * step / 20;
+                        int y = targets[t].Y + (targets[t + 1].Y - targets[t].Y) * step / 20;
+                        Rect(px, x - 1, y - 1, 3, 3, Color.Rgb(189, 176, 126));
+                    }
+                foreach (var (x, y) in targets)
+                {
+                    Rect(px, x - 7, y - 7, 14, 14, Color.Rgb(255, 179, 0));
+                    Rect(px, x - 3, y - 3, 6, 6, Color.Rgb(40, 48, 32));
+                }
                 break;
         }
         return new Sprite($"story{story}", W, H, px);

@@ -20,6 +20,15 @@ public static class KitSounds
 
     private sealed class ProviderBox { public Func<string, AudioClip?>? Value; }
 
+    /// <summary>Every name the kit plays.</summary>
+    public static readonly IReadOnlyList<string> Names = ["gun0", "gun1", "gun2", "gun3", "gun4", "gun5", "gun6", "knife", "reload", "empty", "explosion", "hurt", "enemyGun", "enemyDeath"];
+
+    /// <summary>Makes every clip now, during a load, so the first shot does not stall a frame.</summary>
+    public static void Prepare()
+    {
+        foreach (var n in Names) Get(n);
+    }
+
     /// <summary>The clip for a name; cached, so repeated calls allocate nothing.</summary>
     public static AudioClip? Get(string name)
     {

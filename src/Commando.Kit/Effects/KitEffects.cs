@@ -9,7 +9,9 @@ namespace Commando.Kit;
 /// </summary>
 public sealed class KitEffects
 {
-    private const int PerPreset = 8;
+    private const int PerPreset = 4;
+    // Only the presets shots use; blasts make their own systems.
+    private static readonly ParticlePreset[] Presets = [ParticlePreset.MuzzleFlash, ParticlePreset.Blood, ParticlePreset.Sparks, ParticlePreset.Dust];
     private const int TracerCount = 16;
     private const float TracerSeconds = 0.05f;
 
@@ -25,7 +27,7 @@ public sealed class KitEffects
     {
         _root = new GameObject("Kit effects");
         _root.AddComponent<TracerFader>().Owner = this;
-        foreach (var preset in Enum.GetValues<ParticlePreset>())
+        foreach (var preset in Presets)
         {
             var list = new ParticleSystem[PerPreset];
             for (int i = 0; i < PerPreset; i++)
@@ -68,7 +70,7 @@ public sealed class KitEffects
     /// <summary>Emits <paramref name="count"/> particles of a preset at a point, facing <paramref name="facing"/>.</summary>
     public void Burst(ParticlePreset preset, Vector3 at, Vector3 facing, int count)
     {
-        var list = _bursts[preset];
+        if (!_bursts.TryGetValue(preset, out var list)) return;
         int i = _next[preset];
         _next[preset] = (i + 1) % list.Length;
         var ps = list[i];

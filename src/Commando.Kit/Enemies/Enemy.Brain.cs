@@ -80,10 +80,12 @@ public sealed partial class Enemy
             case State.Hunt:
                 if (_seesPlayer && InRange(target)) { Enter(State.Attack); break; }
                 _replanTimer -= ThinkSeconds;
-                if (_replanTimer <= 0f || !agent.hasPath)
+                var goal = _knowsPlayer ? _lastKnown : target;
+                // Plan again only when the goal has moved on or the path ran out; a search across the yard is not free.
+                if (!agent.hasPath || (_replanTimer <= 0f && Vector3.DistanceSquared(goal, agent.destination) > 2.5f * 2.5f))
                 {
-                    _replanTimer = 1f;
-                    agent.SetDestination(_knowsPlayer ? _lastKnown : target);
+                    _replanTimer = 1.5f;
+                    agent.SetDestination(goal);
                 }
                 if (!_seesPlayer && Time.time - _lastSeen > 12f && !agent.hasPath && _stateTime > 6f) Enter(State.Patrol);
                 break;

@@ -16,6 +16,9 @@ public sealed partial class Enemy : Component
     private static int _nextGroup;
     private readonly int _group = Interlocked.Increment(ref _nextGroup);
 
+    /// <summary>The collision group of this enemy's parts (they never push each other).</summary>
+    internal int group => _group;
+
     /// <summary>The tag the root bears while alive; the level's manager counts it.</summary>
     public string whatTag { get; set; } = Tags.Untagged;
     public float maxHealth { get; set; } = 100f;

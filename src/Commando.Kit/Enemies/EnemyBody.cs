@@ -44,6 +44,7 @@ public sealed class EnemyBody
 
     private static readonly Material Skin = new("enemy-skin", Color.Rgb(196, 150, 112));
     private static readonly Material Cloth = new("enemy-cloth", Color.Rgb(70, 78, 58), SurfacePattern.Camouflage);
+    private static readonly Material Rifle = new("enemy-rifle", KitPalette.GunMetal, SurfacePattern.Metal);
     private static readonly Material Trousers = new("enemy-trousers", Color.Rgb(54, 52, 46), SurfacePattern.Noise);
 
     private readonly BoxCollider[] _parts = new BoxCollider[Layout.Length];
@@ -59,7 +60,7 @@ public sealed class EnemyBody
     public IReadOnlyList<BoxCollider> Parts => _parts;
 
     /// <summary>Makes the parts under <paramref name="root"/>: tagged "Flesh", layer "NPCs", each with a <see cref="Hitbox"/>.</summary>
-    public static EnemyBody Build(GameObject root, Enemy owner)
+    public static EnemyBody Build(GameObject root, Enemy owner, int group)
     {
         var body = new EnemyBody();
         foreach (var (part, size, pos, mass) in Layout)
@@ -72,14 +73,21 @@ public sealed class EnemyBody
             r.material = part == Part.Head ? Skin : part is Part.ThighL or Part.ThighR or Part.ShinL or Part.ShinR or Part.TorsoLower ? Trousers : Cloth;
             var c = go.AddComponent<BoxCollider>();
             c.size = size;
+            c.collisionGroup = group;
+            c.syncInterval = 2;
             var hb = go.AddComponent<Hitbox>();
             hb.owner = owner;
             hb.isHead = part == Part.Head;
             hb.mass = mass;
             body._parts[(int)part] = c;
         }
-        var gun = GunModel.Build(3, body[Part.ForearmR].transform);
-        gun.transform.localPosition = new Vector3(0, -0.14f, 0.15f);
+        // One box for the soldier's rifle: thirty detailed guns would cost the renderer hundreds of draws.
+        var gun = new GameObject("Rifle") { layer = KitSetup.NpcLayer };
+        gun.transform.SetParent(body[Part.ForearmR].transform, false);
+        gun.transform.localPosition = new Vector3(0, -0.14f, 0.25f);
+        var gr = gun.AddComponent<MeshRenderer>();
+        gr.mesh = Meshes.Box(new Vector3(0.05f, 0.09f, 0.75f));
+        gr.material = Rifle;
         return body;
     }
 
@@ -115,6 +123,7 @@ public sealed class EnemyBody
         foreach (var c in _parts)
         {
             c.collisionGroup = group;
+            c.syncInterval = 2;
             c.gameObject.tag = Tags.Untagged;
             c.gameObject.layer = Layers.IgnoreRaycast;
             var rb = c.gameObject.AddComponent<Rigidbody>();

@@ -26,7 +26,7 @@ public static class EnemyFactory
         enemy.whatTag = whatTag;
         enemy.patrolPoints = patrol ?? [];
         enemy.hasDeathSound = hasDeathSound;
-        enemy.body = EnemyBody.Build(root, enemy);
+        enemy.body = EnemyBody.Build(root, enemy, enemy.group);
         return enemy;
     }
 }

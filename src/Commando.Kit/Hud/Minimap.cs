@@ -45,9 +45,7 @@ public sealed class Minimap : Component
 
     private Image Dot(string name, Color color, float size)
     {
-        var img = HudWidgets.Box(transform, name, Vector2.Zero, new Vector2(size, size), HudWidgets.TopLeft, color, new Vector2(0.5f, 0.5f), size / 2);
-        img.enabled = false;
-        return img;
+        return HudWidgets.Box(transform, name, Vector2.Zero, new Vector2(size, size), HudWidgets.TopLeft, color.WithAlpha(0f), new Vector2(0.5f, 0.5f), size / 2);
     }
 
     private void DrawWalls()
@@ -88,31 +86,31 @@ public sealed class Minimap : Component
     {
         if (!_wallsDrawn) DrawWalls();
         if (_player is null || _player.IsDestroyed) return;
-        Place(_playerDot, _player.transform.position);
+        Place(_playerDot, _player.transform.position, KitPalette.MapPlayer);
         int n = 0;
         var enemies = Runtime.Require().Service(() => new EnemyRegistry()).Live;
         for (int i = 0; i < enemies.Count && n < MaxDots; i++)
         {
             var e = enemies[i];
             if (e.isDead || !e.seesPlayer) continue;
-            Place(_dots[n++], e.transform.position);
+            Place(_dots[n++], e.transform.position, KitPalette.Danger);
         }
-        for (int i = n; i < MaxDots; i++) _dots[i].enabled = false;
+        // Unused dots are made clear rather than disabled: switching components on and off every frame is not free.
+        for (int i = n; i < MaxDots; i++) _dots[i].color = Color.Clear;
         var markers = Runtime.Require().Service(() => new Markers()).List;
         int m = 0;
         for (int i = 0; i < markers.Count && m < MaxMarkers; i++)
         {
             var (target, color) = markers[i];
             if (target.gameObject.IsDestroyed || !target.gameObject.activeInHierarchy) continue;
-            _markers[m].color = color;
-            Place(_markers[m++], target.position);
+            Place(_markers[m++], target.position, color);
         }
-        for (int i = m; i < MaxMarkers; i++) _markers[i].enabled = false;
+        for (int i = m; i < MaxMarkers; i++) _markers[i].color = Color.Clear;
     }
 
-    private void Place(Image dot, Vector3 world)
+    private void Place(Image dot, Vector3 world, Color color)
     {
-        dot.enabled = true;
+        dot.color = color;
         dot.GetComponent<UIRect>()!.position = ToMap(world);
     }
 }

@@ -40,6 +40,9 @@ public static class PlayerFactory
         weapons.view = cam;
         weapons.BuildWeapons();
         if (withHud) KitHud.Create(player);
+        // Effects and sounds are made during the load rather than at the first shot.
+        _ = KitEffects.Current;
+        KitSounds.Prepare();
         return player;
     }
 }

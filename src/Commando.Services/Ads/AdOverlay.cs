@@ -28,6 +28,7 @@ internal sealed class AdOverlay
     private readonly Image _close;
     private readonly Text? _countdown;
     private bool _rewarded;
+    private int _shownSeconds = -1;
 
     public AdOverlay(ShowRequest request, AdOptions options, double now)
     {
@@ -99,7 +100,16 @@ internal sealed class AdOverlay
                 _countdown!.text = "Reward granted";
                 _request.OnReward?.Invoke();
             }
-            else _countdown!.text = string.Create(CultureInfo.InvariantCulture, $"Reward in {Math.Ceiling(left):0} s");
+            else
+            {
+                // The label changes once a second; the text is made only then.
+                int seconds = (int)Math.Ceiling(left);
+                if (seconds != _shownSeconds)
+                {
+                    _shownSeconds = seconds;
+                    _countdown!.text = string.Create(CultureInfo.InvariantCulture, $"Reward in {seconds} s");
+                }
+            }
         }
         bool canClose = elapsed >= CloseAt;
         if (canClose && !_close.gameObject.activeSelf) _close.gameObject.SetActive(true);

@@ -12,6 +12,7 @@ public sealed class BannerView
     private int _state; // 0 new, 1 loading, 2 loaded, 3 failed
     private volatile bool _visible = true;
     private volatile bool _destroyed;
+    private bool _test;
     private string? _promoted;
     private readonly EventStrand _strand;
 
@@ -32,7 +33,7 @@ public sealed class BannerView
     public bool IsVisible => _visible && !_destroyed;
     public bool IsDestroyed => _destroyed;
     public bool IsLoaded => Volatile.Read(ref _state) == 2;
-    internal bool IsTest { get; private set; }
+    internal bool IsTest { get => Volatile.Read(ref _test); private set => Volatile.Write(ref _test, value); }
     internal string? PromotedPackage { get { lock (_gate) return _promoted; } }
 
     /// <summary>A banner ad arrived.</summary>
@@ -40,7 +41,7 @@ public sealed class BannerView
     /// <summary>No banner ad could be loaded.</summary>
     public event Action<AdError>? LoadFailed;
     /// <summary>The player opened the banner's ad. The desktop strip takes no clicks, so that it never covers the game's
-    /// own controls; the event is there for hosts that forward clicks.</summary>
+    /// own controls; a host that forwards clicks calls <see cref="PerformClick"/>.</summary>
     public event Action? Opening;
     /// <summary>The player came back from the banner's ad.</summary>
     public event Action? Closed;

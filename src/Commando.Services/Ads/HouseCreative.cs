@@ -17,7 +17,7 @@ public sealed record HouseCreative(string PackageId, string Title, string Taglin
     /// <summary>Makes the creative of <paramref name="packageId"/>.</summary>
     public static HouseCreative For(string packageId)
     {
-        int hash = StableHash(packageId);
+        int hash = StableHash.Of(packageId);
         string last = packageId.Contains('.') ? packageId[(packageId.LastIndexOf('.') + 1)..] : packageId;
         float hue = (hash & 0xFFFF) / 65536f;
         return new HouseCreative(packageId, TitleOf(last), Taglines[(int)((uint)hash % Taglines.Length)],
@@ -44,16 +44,6 @@ public sealed record HouseCreative(string PackageId, string Title, string Taglin
         }
         var title = string.Join(' ', parts.Where(p => p.Length > 0)).ToUpper(CultureInfo.InvariantCulture);
         return title.Length > 0 ? title : "NEW GAME";
-    }
-
-    private static int StableHash(string s)
-    {
-        unchecked
-        {
-            int h = (int)2166136261;
-            foreach (char c in s) h = (h ^ c) * 16777619;
-            return h & 0x7FFFFFFF;
-        }
     }
 
     private static Color FromHsv(float h, float s, float v)

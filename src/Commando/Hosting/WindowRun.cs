@@ -63,6 +63,7 @@ public static class WindowRun
             Fullscreen = options.Fullscreen ?? settings.Fullscreen,
             VSync = settings.VSync,
             FrameCap = settings.FrameCap,
+            MouseSensitivity = settings.MouseSensitivity,
             ScreenshotFolder = dataDir,
         };
         var volumes = new AudioVolumes(settings.MasterVolume, settings.MusicVolume, settings.EffectsVolume);

@@ -2,13 +2,7 @@ namespace Commando.Engine.Tests.Coroutines;
 
 public class InvokeTests
 {
-    private static (EngineFixture F, Ticker T) Setup()
-    {
-        Ticker? t = null;
-        var f = new EngineFixture(_ => t = new GameObject("ticker").AddComponent<Ticker>());
-        f.Host.Step();
-        return (f, t!);
-    }
+    private static (EngineFixture F, Ticker T) Setup() => EngineFixture.With<Ticker>("ticker");
 
     [Fact]
     public void Unknown_name_is_logged_and_ignored()

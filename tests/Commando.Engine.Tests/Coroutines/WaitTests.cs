@@ -2,13 +2,7 @@ namespace Commando.Engine.Tests.Coroutines;
 
 public class WaitTests
 {
-    private static (EngineFixture F, Ticker T) Setup()
-    {
-        Ticker? t = null;
-        var f = new EngineFixture(_ => t = new GameObject("ticker").AddComponent<Ticker>());
-        f.Host.Step();
-        return (f, t!);
-    }
+    private static (EngineFixture F, Ticker T) Setup() => EngineFixture.With<Ticker>("ticker");
 
     [Fact]
     public void Scaled_wait_freezes_at_time_scale_zero_and_resumes_where_it_stopped()

@@ -147,6 +147,22 @@ public class AdsManagerFullScreenTests
     }
 
     [Fact]
+    public void App_open_ad_that_cannot_present_over_another_ad_is_cleared()
+    {
+        using var s = AdsScene.Open().StartUp();
+        BackgroundAndReturn(s);
+        s.Host.StepSeconds(1);
+        Assert.True(s.Manager.IsAppOpenAdAvailable);
+        s.Manager.ShowInterstitialAd();
+        BackgroundAndReturn(s);
+        Assert.Equal("HouseAdOverlay", s.OverlayName);
+        Assert.Contains("App Open ad failed to present with error: Another full-screen ad is already showing.", s.Log.Lines);
+        Assert.Null(s.Manager.appOpenAd);
+        Assert.False(s.Manager.isShowingAppOpenAd);
+        s.WaitForAdToClose();
+    }
+
+    [Fact]
     public void App_open_load_failure_prints_the_error_text_and_keeps_the_old_state()
     {
         using var s = AdsScene.Open(AdsScene.Exact with { FillRate = 0 }).StartUp();

@@ -3,6 +3,7 @@ using Commando.Cli;
 using Commando.Engine;
 using Commando.Game.Services;
 using Commando.Hosting;
+using Commando.Services.Ads;
 using Microsoft.Data.Sqlite;
 
 namespace Commando.Game.Tests.Services;
@@ -39,6 +40,25 @@ public sealed class ServicesInGameTests : IDisposable
         var before = AdsManager1.instance;
         ServiceBootstrap.CreateSingletons();
         Assert.Same(before, AdsManager1.instance);
+    }
+
+    [Fact]
+    public void A_level_scene_reports_its_start_to_the_store_and_the_funnel_shows_it()
+    {
+        using (var runtime = GameSetup.CreateRuntime(new Options { Headless = true, DataDir = _dir }))
+        using (var host = new HeadlessHost(runtime))
+        {
+            host.Start(0);
+            host.StepSeconds(2.5); // start-up and initialisation are over: the banner is the second one
+            SceneManager.LoadScene(4);
+            host.StepSeconds(1);
+            Assert.Equal(4, runtime.TryActiveSceneIndex());
+            Assert.Equal(AdPosition.TopRight, AdsManager1.instance!.bannerView!.Position);
+        }
+        var output = new StringWriter();
+        Assert.Equal(0, new AnalyticsCommand().Run(["--data-dir", _dir], output, new StringWriter()));
+        var rows = output.ToString().Split('\n').Select(l => string.Join(' ', l.Split(' ', StringSplitOptions.RemoveEmptyEntries))).ToList();
+        Assert.Contains("Total 1 0 0 0.0 %", rows);
     }
 
     [Fact]

@@ -25,7 +25,6 @@ public static class BenchRunner
         var dataDir = options.DataDir ?? Path.Combine(Path.GetTempPath(), "commando-bench-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         var runOptions = options with { DataDir = dataDir };
         int exit = GameProgram.ExitOk;
-        using var display = options.Headless ? null : DisplayCheck.KeepDisplay();
         foreach (var c in cases)
         {
             if (options.Headless && c.NeedsWindow) { Console.WriteLine($"bench: {c.Name} skipped (draws; run without --headless)"); continue; }

@@ -93,7 +93,12 @@ public sealed class ShowcaseScene : ISceneBuilder
         {
             var b = UiFactory.Button(side.transform, captions[i], captions[i], new Vector2(20, 20 + i * 80), new Vector2(280, 64), color: i == 0 ? Theme.Amber : Theme.Olive);
             var source = b.gameObject.AddComponent<AudioSource>();
-            b.onClick.AddListener(() => source.PlayOneShot(Commando.Game.Content.GameSounds.Click), captions[i]);
+            string caption = captions[i];
+            b.onClick.AddListener(() =>
+            {
+                source.PlayOneShot(Commando.Game.Content.GameSounds.Click);
+                Log.Current.Info($"Showcase: {caption} pressed");
+            }, caption);
             if (i == 3) b.interactable = false;
         }
         var wallet = UiFactory.Panel(canvas, "Wallet", new Vector2(-40, 30), new Vector2(360, 64), anchor: UiFactory.TopRight);
