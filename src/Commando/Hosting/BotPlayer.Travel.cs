@@ -20,7 +20,7 @@ public sealed partial class BotPlayer
         _repath -= Time.unscaledDeltaTime;
         if (g != _pathGoal || _repath <= 0 || _pathIndex >= _path.Count)
         {
-            _path = world.Grid.Path(here, g);
+            world.Grid.Path(here, g, _path);
             _pathIndex = 1;
             _pathGoal = g;
             _repath = 1f;

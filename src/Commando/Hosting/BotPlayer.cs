@@ -51,7 +51,7 @@ public sealed partial class BotPlayer : IInputProvider
 
     private void Fight(InputState input, FpsPlayer player, Enemy enemy)
     {
-        var aimPoint = enemy.transform.position + new Vector3(0, 1.35f, 0);
+        var aimPoint = _eyes.AimPoint;
         var (yawError, pitchError) = Errors(player, aimPoint);
         Turn(input, player, yawError, pitchError);
         input.SetAxis("Vertical", 0);

@@ -55,8 +55,7 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
         world.Grid = MapGrid.From(level);
         world.EnemyTag = EnemyTag(level);
         float w = level.Width * level.CellSize, d = level.Depth * level.CellSize;
-        // Metre cells line up with the map's cells and keep the grid small enough to build in a few milliseconds.
-        Commando.Engine.NavGrid.Build(new Vector2(-w, -d), new Vector2(0, 0), 0f, 1f, 0.4f, KitSetup.SightMask & ~(1 << KitSetup.GroundLayer));
+        BuildNavigation(level);
         yield return 0.75f;
 
         CurrentLevel.EnsureFor(_index);
@@ -68,7 +67,7 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
         objects[LevelComponents.PlayerObject] = player.gameObject;
         PlaceComponents(level, objects);
         FitHostages(objects);
-        BuildAtmosphere(level, root.transform, hud);
+        BuildAtmosphere(level, root.transform, player, hud.CutshotCamera);
         AimOpeningShot(level, hud.CutshotCamera);
         yield return 1f;
     }
