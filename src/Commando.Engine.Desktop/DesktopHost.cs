@@ -39,6 +39,8 @@ public sealed class DesktopHost : IDisposable
         runtime.MakeCurrent();
         _platform = new DesktopPlatform(runtime.Logger);
         runtime.Platform = _platform;
+        // The game may have asked to keep the screen awake before the window existed.
+        if (runtime.SleepTimeout == Screen.NeverSleep) _platform.SetScreenSleepInhibited(true);
         _audio = RaylibAudio.TryOpen(volumes);
         if (_audio is not null) runtime.Audio = _audio;
         else runtime.Logger.Info("No sound device: playing silently.");
@@ -172,7 +174,7 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    private static void ToggleFullscreen()
+    private void ToggleFullscreen()
     {
         if (!Raylib.IsWindowFullscreen())
         {
@@ -181,7 +183,7 @@ public sealed class DesktopHost : IDisposable
             Raylib.SetWindowSize(Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
         }
         Raylib.ToggleFullscreen();
-        if (!Raylib.IsWindowFullscreen()) Raylib.SetWindowSize(1280, 720);
+        if (!Raylib.IsWindowFullscreen()) Raylib.SetWindowSize(_options.Width, _options.Height);
     }
 
     /// <summary>The bundled fonts beside the executable.</summary>

@@ -45,9 +45,8 @@ public sealed class UiSignatureTests
         }));
         host.Start(0);
         host.Step();
-        long? Sign() => UiSignature.Of(host.Runtime.UI.DrawList(), 1f, Vector2.Zero);
+        long Sign() { var list = host.Runtime.UI.DrawList(); return UiSignature.Of(list, 0, list.Count, 1f, Vector2.Zero); }
         var before = Sign();
-        Assert.NotNull(before);
         Assert.Equal(before, Sign());
         change(text!, image!, button!);
         Assert.True(before != Sign(), $"{what} left the signature unchanged");

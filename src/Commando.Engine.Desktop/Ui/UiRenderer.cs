@@ -16,8 +16,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly HashSet<string> _unknownIcons = new();
     private readonly Logger _log;
     private readonly Func<RenderView, Texture2D?> _viewTexture;
-    private RenderTexture2D _cache;
-    private long? _cachedSignature;
+    private readonly List<Layer> _layers = new();
 
     public UiRenderer(string fontFolder, Logger log, Func<RenderView, Texture2D?> viewTexture)
     {
@@ -27,46 +26,65 @@ internal sealed class UiRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draws the UI. A UI that looks as it did last frame is shown from its cached picture: translucent full-screen
-    /// panels are the dearest thing to fill in software rendering, and most screens stand still most of the time.
+    /// Draws the UI. The graphics between camera views form layers, and a layer that looks as it did last frame is
+    /// shown from its cached picture: translucent full-screen panels are the dearest thing to fill in software
+    /// rendering, and most screens stand still most of the time. Camera views are drawn live between the layers.
     /// </summary>
     public void Draw(UIEvents ui)
     {
         var list = ui.DrawList();
-        if (list.Count == 0) { _text.EndFrame(); return; }
-        var signature = UiSignature.Of(list, ui.Scale, ui.Offset);
-        if (signature is null) { DrawAll(list, ui.Scale, ui.Offset); return; }
-        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
-        if (_cache.Id == 0 || _cache.Texture.Width != w || _cache.Texture.Height != h)
+        int layer = 0, start = 0;
+        for (int i = 0; i <= list.Count; i++)
         {
-            if (_cache.Id != 0) Raylib.UnloadRenderTexture(_cache);
-            _cache = Raylib.LoadRenderTexture(w, h);
-            _cachedSignature = null;
+            if (i < list.Count && list[i] is not RenderView) continue;
+            if (i > start) DrawLayer(layer++, list, start, i, ui.Scale, ui.Offset);
+            if (i < list.Count) DrawRange(list, i, i + 1, ui.Scale, ui.Offset);
+            start = i + 1;
         }
-        if (signature != _cachedSignature)
+        _text.EndFrame();
+    }
+
+    private sealed class Layer
+    {
+        public RenderTexture2D Target;
+        public long? Signature;
+    }
+
+    private void DrawLayer(int index, IReadOnlyList<Graphic> list, int start, int end, float scale, Vector2 offset)
+    {
+        while (_layers.Count <= index) _layers.Add(new Layer());
+        var layer = _layers[index];
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        if (layer.Target.Id == 0 || layer.Target.Texture.Width != w || layer.Target.Texture.Height != h)
+        {
+            if (layer.Target.Id != 0) Raylib.UnloadRenderTexture(layer.Target);
+            layer.Target = Raylib.LoadRenderTexture(w, h);
+            layer.Signature = null;
+        }
+        long signature = UiSignature.Of(list, start, end, scale, offset);
+        if (signature != layer.Signature)
         {
             Rlgl.DrawRenderBatchActive();
-            Raylib.BeginTextureMode(_cache);
+            Raylib.BeginTextureMode(layer.Target);
             Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
             // Colour blends as usual; alpha accumulates coverage, so the picture comes out premultiplied.
             Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
             Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-            DrawAll(list, ui.Scale, ui.Offset);
+            DrawRange(list, start, end, scale, offset);
             Raylib.EndBlendMode();
             Raylib.EndTextureMode();
-            _cachedSignature = signature;
+            layer.Signature = signature;
         }
-        else _text.EndFrame();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawTextureRec(_cache.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, new RlColor(255, 255, 255, 255));
+        Raylib.DrawTextureRec(layer.Target.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, new RlColor(255, 255, 255, 255));
         Raylib.EndBlendMode();
     }
 
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
-    private void DrawAll(IReadOnlyList<Graphic> list, float scale, Vector2 offset)
+    private void DrawRange(IReadOnlyList<Graphic> list, int start, int end, float scale, Vector2 offset)
     {
-        for (int i = 0; i < list.Count; i++)
+        for (int i = start; i < end; i++)
         {
             var g = list[i];
             if (!g.isActiveAndEnabled) continue;
@@ -79,7 +97,6 @@ internal sealed class UiRenderer : IDisposable
                 case RenderView view: DrawView(view, rect); break;
             }
         }
-        _text.EndFrame();
     }
 
     private void DrawText(Text t, Rectangle rect, float scale)
@@ -200,7 +217,7 @@ internal sealed class UiRenderer : IDisposable
     public void Dispose()
     {
         foreach (var t in _sprites.Values) Raylib.UnloadTexture(t);
-        if (_cache.Id != 0) Raylib.UnloadRenderTexture(_cache);
+        foreach (var layer in _layers) if (layer.Target.Id != 0) Raylib.UnloadRenderTexture(layer.Target);
         _sprites.Clear();
         _fonts.Dispose();
     }

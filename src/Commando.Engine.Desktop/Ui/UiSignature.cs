@@ -6,15 +6,14 @@ namespace Commando.Engine.Desktop;
 /// </summary>
 internal static class UiSignature
 {
-    /// <summary>The fingerprint, or null when the UI shows something that changes by itself (a camera view).</summary>
-    public static long? Of(IReadOnlyList<Graphic> list, float scale, System.Numerics.Vector2 offset)
+    /// <summary>The fingerprint of the graphics <paramref name="start"/> (inclusive) to <paramref name="end"/> (exclusive).</summary>
+    public static long Of(IReadOnlyList<Graphic> list, int start, int end, float scale, System.Numerics.Vector2 offset)
     {
         var h = new HashCode();
         h.Add(scale); h.Add(offset);
-        for (int i = 0; i < list.Count; i++)
+        for (int i = start; i < end; i++)
         {
             var g = list[i];
-            if (g is RenderView) return null;
             h.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(g));
             h.Add(g.isActiveAndEnabled);
             h.Add(g.Rect);
@@ -35,6 +34,6 @@ internal static class UiSignature
                     break;
             }
         }
-        return ((long)h.ToHashCode() << 32) ^ list.Count;
+        return ((long)h.ToHashCode() << 32) ^ (uint)(end - start);
     }
 }
