@@ -13,6 +13,7 @@ public sealed partial class BotPlayer
     {
         input.Release(KeyCode.Mouse0);
         input.Release(KeyCode.R);
+        _triggerHeld = _reloadHeld = false;
         var here = world.Level.CellOf(player.transform.position);
         var goal = _explorer.NextGoal(world, player, here);
         if (goal is not { } g) { input.SetAxis("Vertical", 0); return; }

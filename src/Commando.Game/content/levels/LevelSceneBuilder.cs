@@ -54,8 +54,10 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
         world.Level = level;
         world.Grid = MapGrid.From(level);
         world.EnemyTag = EnemyTag(level);
+        // The enemies' walking grid from the level's solid colliders (the player, enemies and the floor do not block).
         float w = level.Width * level.CellSize, d = level.Depth * level.CellSize;
-        BuildNavigation(level);
+        Commando.Engine.NavGrid.Build(scene, new Vector2(-w, -d), Vector2.Zero, 0f, 0.5f, 0.4f,
+            ~((1 << KitSetup.PlayerLayer) | (1 << KitSetup.NpcLayer) | (1 << KitSetup.GroundLayer)));
         yield return 0.75f;
 
         CurrentLevel.EnsureFor(_index);
