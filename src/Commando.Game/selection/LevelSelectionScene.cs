@@ -57,6 +57,7 @@ public sealed partial class LevelSelectionScene : ISceneBuilder
         var hints = UiFactory.Canvas("HintCanvas", 200).transform;
         BuildHints(hints, tutorial);
         UiFactory.WireLoadingScreen(browser, "Briefing the commando");
+        UiFactory.ClickSounds(root.AddComponent<AudioSource>(), canvas, dialogs, hints);
         yield return 1f;
     }
 }
