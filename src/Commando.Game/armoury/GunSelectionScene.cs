@@ -25,6 +25,7 @@ public sealed partial class GunSelectionScene : ISceneBuilder
         var root = new GameObject("GunSelection");
         var screen = root.AddComponent<GunSelection>();
         screen.prices = (int[])GunPrices.Gold.Clone();
+        root.AddComponent<Selection.OpenedEvent>().onOpened.AddListener(() => Services.AnalyticsConnection.instance?.GunSelection(), "GunSelectionAnalytics");
         BuildRoom();
         yield return 0.3f;
 

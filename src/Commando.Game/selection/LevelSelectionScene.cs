@@ -31,6 +31,7 @@ public sealed partial class LevelSelectionScene : ISceneBuilder
         var root = new GameObject("LevelSelection");
         var browser = root.AddComponent<LevelSelection>();
         var tutorial = root.AddComponent<TutorialLevelSelection>();
+        root.AddComponent<OpenedEvent>().onOpened.AddListener(() => Services.AnalyticsConnection.instance?.LevelSelectionAnalytics(), "LevelSelectionAnalytics");
         browser.defaultSprite = StoryPictures.For(0);
         browser.Empty = StoryPictures.Empty;
         for (int s = 1; s <= SceneCatalogue.StoryCount; s++) browser.storyImages.Add(StoryPictures.For(s));
