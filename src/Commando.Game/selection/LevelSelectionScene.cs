@@ -58,6 +58,12 @@ public sealed partial class LevelSelectionScene : ISceneBuilder
         var hints = UiFactory.Canvas("HintCanvas", 200).transform;
         BuildHints(hints, tutorial);
         UiFactory.WireLoadingScreen(browser, "Briefing the commando");
+        var escape = root.AddComponent<EscapeKey>();
+        escape.hints.AddRange([tutorial.showStory!, tutorial.showLevels!, tutorial.showGun!, tutorial.showLevelInfo!]);
+        escape.dialogs.AddRange([browser.storeDialog!, browser.cashDialog!]);
+        escape.leaving = browser.loadingScreenBG;
+        escape.onCloseDialogs.Bind(browser, nameof(LevelSelection.Ok));
+        escape.onBack.Bind(browser, nameof(LevelSelection.BckBtn));
         UiFactory.ClickSounds(root.AddComponent<AudioSource>(), canvas, dialogs, hints);
         yield return 1f;
     }
