@@ -38,35 +38,55 @@ public sealed partial class NavGrid
 
     /// <summary>
     /// Builds the grid over <paramref name="min"/>..<paramref name="max"/> (x and z, metres) on the floor at
-    /// <paramref name="floorY"/> from the solid colliders on <paramref name="obstacleMask"/> that have no moving rigid body,
-    /// and makes it the runtime's grid. Call it from a scene builder after the level's colliders exist.
+    /// <paramref name="floorY"/> from the scene's solid colliders on <paramref name="obstacleMask"/> (triggers and moving
+    /// rigid bodies do not block), and makes it the runtime's grid. Works while the scene is still being built: it reads
+    /// the colliders' shapes and transforms, not the physics world.
     /// </summary>
+    public static NavGrid Build(Scene scene, Vector2 min, Vector2 max, float floorY, float cellSize = 0.5f, float agentRadius = 0.4f, int obstacleMask = Layers.AllMask)
+    {
+        var colliders = new List<Collider>();
+        foreach (var root in scene.GetRootGameObjects()) colliders.AddRange(root.GetComponentsInChildren<Collider>(true));
+        return Build(colliders, min, max, floorY, cellSize, agentRadius, obstacleMask);
+    }
+
+    /// <summary>Builds the grid from the colliders of the scene being built (or, outside a build, the active scene).</summary>
     public static NavGrid Build(Vector2 min, Vector2 max, float floorY, float cellSize = 0.5f, float agentRadius = 0.4f, int obstacleMask = Layers.AllMask)
+    {
+        var scene = Runtime.Require().Scenes.SceneForNewObjects;
+        return scene is null
+            ? Build(Array.Empty<Collider>(), min, max, floorY, cellSize, agentRadius, obstacleMask)
+            : Build(scene, min, max, floorY, cellSize, agentRadius, obstacleMask);
+    }
+
+    /// <summary>Builds the grid from the given colliders (see the scene overload).</summary>
+    public static NavGrid Build(IEnumerable<Collider> colliders, Vector2 min, Vector2 max, float floorY, float cellSize = 0.5f, float agentRadius = 0.4f, int obstacleMask = Layers.AllMask)
     {
         if (cellSize <= 0.05f) throw new ArgumentOutOfRangeException(nameof(cellSize));
         int w = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / cellSize));
         int d = Math.Max(1, (int)MathF.Ceiling((max.Y - min.Y) / cellSize));
         var grid = new NavGrid(new Vector3(min.X, floorY, min.Y), w, d, cellSize, floorY);
-        var world = PhysicsWorld.Get();
-        world.SyncTransformsIn();
-        var found = new List<Collider>();
-        for (int z = 0; z < d; z++)
-            for (int x = 0; x < w; x++)
-            {
-                var c = grid.CellCenter(x, z);
-                bool blocked = false;
-                // Two probes: knee height catches crates and low walls, chest height catches everything taller.
-                for (int probe = 0; probe < 2 && !blocked; probe++)
-                {
-                    var at = new Vector3(c.X, floorY + (probe == 0 ? 0.45f + agentRadius * 0.5f : 1.4f), c.Z);
-                    world.OverlapSphere(at, agentRadius, found, obstacleMask);
-                    foreach (var col in found)
-                        if (!col.isTrigger && col.attachedRigidbody is null or { isKinematic: true }) { blocked = true; break; }
-                }
-                if (blocked) { grid._blocked[z * w + x] = true; grid.BlockedCount++; }
-            }
+        foreach (var c in colliders)
+        {
+            if (c.isTrigger || (obstacleMask & (1 << c.gameObject.layer)) == 0) continue;
+            if (c.gameObject.GetComponent<Rigidbody>() is { isKinematic: false }) continue;
+            var b = c.LocalBoundsInWorld();
+            // Only what stands between knee and head height is in the way; the floor and overhead beams are not.
+            if (b.max.Y < floorY + 0.3f || b.min.Y > floorY + 1.8f) continue;
+            grid.BlockBox(b.min.X - agentRadius, b.min.Z - agentRadius, b.max.X + agentRadius, b.max.Z + agentRadius);
+        }
         Current = grid;
         return grid;
+    }
+
+    private void BlockBox(float x0, float z0, float x1, float z1)
+    {
+        int cx0 = Math.Max(0, (int)MathF.Ceiling((x0 - Origin.X) / CellSize - 0.5f));
+        int cx1 = Math.Min(Width - 1, (int)MathF.Floor((x1 - Origin.X) / CellSize - 0.5f));
+        int cz0 = Math.Max(0, (int)MathF.Ceiling((z0 - Origin.Z) / CellSize - 0.5f));
+        int cz1 = Math.Min(Depth - 1, (int)MathF.Floor((z1 - Origin.Z) / CellSize - 0.5f));
+        for (int z = cz0; z <= cz1; z++)
+            for (int x = cx0; x <= cx1; x++)
+                SetBlocked(x, z, true);
     }
 
     /// <summary>The centre of a cell on the floor.</summary>

@@ -11,6 +11,8 @@ public sealed class BoxCollider : Collider
     /// <summary>Full size of the box, metres.</summary>
     public Vector3 size { get => _size; set { _size = value; Rebuild(); } }
 
+    protected override Vector3 LocalSize() => _size;
+
     internal override RigidBodyShape? CreateShape(Vector3 scale)
     {
         var s = Vector3.Max(_size * Vector3.Abs(scale), new Vector3(0.01f));

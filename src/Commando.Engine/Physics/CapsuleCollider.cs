@@ -14,6 +14,8 @@ public sealed class CapsuleCollider : Collider
     /// <summary>Total height including both half-sphere caps, metres.</summary>
     public float height { get => _height; set { _height = value; Rebuild(); } }
 
+    protected override Vector3 LocalSize() => new(_radius * 2, MathF.Max(_height, _radius * 2), _radius * 2);
+
     internal override RigidBodyShape? CreateShape(Vector3 scale)
     {
         var a = Vector3.Abs(scale);

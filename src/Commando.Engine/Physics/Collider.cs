@@ -55,6 +55,12 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary>World-space box around the shape, from its size and transform (no physics world needed).</summary>
+    public Bounds LocalBoundsInWorld() => new Bounds(_center, LocalSize()).Transformed(transform.localToWorldMatrix);
+
+    /// <summary>Full size of the shape's box in local space, metres.</summary>
+    protected virtual Vector3 LocalSize() => Vector3.Zero;
+
     /// <summary>Makes the Jitter shape at the given world scale; null keeps the collider out of the physics world
     /// (a collider kind that does its own overlap tests).</summary>
     internal virtual RigidBodyShape? CreateShape(Vector3 scale) => null;

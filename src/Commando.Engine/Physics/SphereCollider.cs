@@ -10,6 +10,8 @@ public sealed class SphereCollider : Collider
 
     public float radius { get => _radius; set { _radius = value; Rebuild(); } }
 
+    protected override Vector3 LocalSize() => new(_radius * 2);
+
     internal override RigidBodyShape? CreateShape(Vector3 scale)
     {
         var a = Vector3.Abs(scale);

@@ -27,13 +27,14 @@ public sealed class TestArena
     {
         KitSetup.Register();
         var arena = new TestArena();
-        var floor = Block("Floor", new Vector3(0, -0.5f, 0), new Vector3(HalfSize * 2 + 2, 1, HalfSize * 2 + 2), Ground);
+        var built = new List<GameObject>();
+        var floor = Block(built, "Floor", new Vector3(0, -0.5f, 0), new Vector3(HalfSize * 2 + 2, 1, HalfSize * 2 + 2), Ground);
         floor.layer = KitSetup.GroundLayer;
         float h = WallHeight;
-        Block("Wall north", new Vector3(0, h / 2, HalfSize), new Vector3(HalfSize * 2 + 1, h, 1), Wall);
-        Block("Wall south", new Vector3(0, h / 2, -HalfSize), new Vector3(HalfSize * 2 + 1, h, 1), Wall);
-        Block("Wall east", new Vector3(-HalfSize, h / 2, 0), new Vector3(1, h, HalfSize * 2 + 1), Wall);
-        Block("Wall west", new Vector3(HalfSize, h / 2, 0), new Vector3(1, h, HalfSize * 2 + 1), Wall);
+        Block(built, "Wall north", new Vector3(0, h / 2, HalfSize), new Vector3(HalfSize * 2 + 1, h, 1), Wall);
+        Block(built, "Wall south", new Vector3(0, h / 2, -HalfSize), new Vector3(HalfSize * 2 + 1, h, 1), Wall);
+        Block(built, "Wall east", new Vector3(-HalfSize, h / 2, 0), new Vector3(1, h, HalfSize * 2 + 1), Wall);
+        Block(built, "Wall west", new Vector3(HalfSize, h / 2, 0), new Vector3(1, h, HalfSize * 2 + 1), Wall);
         // Cover: staggered low and high walls across the yard.
         for (int row = 0; row < 4; row++)
             for (int col = 0; col < 5; col++)
@@ -41,12 +42,12 @@ public sealed class TestArena
                 float x = -28 + col * 14 + (row % 2 == 0 ? 0 : 7);
                 float z = -20 + row * 13;
                 bool high = (row + col) % 3 == 0;
-                Block("Cover", new Vector3(x, high ? 1.25f : 0.6f, z), new Vector3(high ? 1f : 5f, high ? 2.5f : 1.2f, high ? 5f : 0.8f), Cover);
+                Block(built, "Cover", new Vector3(x, high ? 1.25f : 0.6f, z), new Vector3(high ? 1f : 5f, high ? 2.5f : 1.2f, high ? 5f : 0.8f), Cover);
             }
         for (int i = 0; i < 10; i++)
         {
             float x = -33 + i * 7.3f, z = (i % 2 == 0 ? -8f : 14f) + (i % 3) * 2f;
-            ExplosiveFactory.Crate(new Vector3(x, 0, z), 1.2f);
+            built.Add(ExplosiveFactory.Crate(new Vector3(x, 0, z), 1.2f));
         }
         for (int i = 0; i < 4; i++) ExplosiveFactory.Crate(new Vector3(-6 + i * 4, 0, -26), 0.8f, loose: true);
         for (int i = 0; i < 8; i++)
@@ -60,7 +61,9 @@ public sealed class TestArena
         RenderSettings.fog = true;
         RenderSettings.fogStartDistance = 30f;
         RenderSettings.fogEndDistance = 120f;
-        arena.Grid = NavGrid.Build(new Vector2(-HalfSize, -HalfSize), new Vector2(HalfSize, HalfSize), 0f, 0.5f, 0.4f,
+        foreach (var b in arena.Barrels) built.Add(b.gameObject);
+        // The scene is not live yet while it is built, so the grid reads the colliders themselves.
+        arena.Grid = NavGrid.Build(built.SelectMany(g => g.GetComponentsInChildren<Collider>(true)), new Vector2(-HalfSize, -HalfSize), new Vector2(HalfSize, HalfSize), 0f, 0.5f, 0.4f,
             ~((1 << KitSetup.PlayerLayer) | (1 << KitSetup.NpcLayer) | (1 << KitSetup.GroundLayer)));
         return arena;
     }
@@ -80,9 +83,10 @@ public sealed class TestArena
         }
     }
 
-    private static GameObject Block(string name, Vector3 center, Vector3 size, Material material)
+    private static GameObject Block(List<GameObject> built, string name, Vector3 center, Vector3 size, Material material)
     {
         var go = new GameObject(name);
+        built.Add(go);
         go.transform.position = center;
         var r = go.AddComponent<MeshRenderer>();
         r.mesh = Meshes.Box(size);

@@ -44,6 +44,7 @@ public sealed class EnemyBody
 
     private static readonly Material Skin = new("enemy-skin", Color.Rgb(196, 150, 112));
     private static readonly Material Cloth = new("enemy-cloth", Color.Rgb(70, 78, 58), SurfacePattern.Camouflage);
+    private static readonly Material Rifle = new("enemy-rifle", KitPalette.GunMetal, SurfacePattern.Metal);
     private static readonly Material Trousers = new("enemy-trousers", Color.Rgb(54, 52, 46), SurfacePattern.Noise);
 
     private readonly BoxCollider[] _parts = new BoxCollider[Layout.Length];
@@ -80,8 +81,13 @@ public sealed class EnemyBody
             hb.mass = mass;
             body._parts[(int)part] = c;
         }
-        var gun = GunModel.Build(3, body[Part.ForearmR].transform);
-        gun.transform.localPosition = new Vector3(0, -0.14f, 0.15f);
+        // One box for the soldier's rifle: thirty detailed guns would cost the renderer hundreds of draws.
+        var gun = new GameObject("Rifle") { layer = KitSetup.NpcLayer };
+        gun.transform.SetParent(body[Part.ForearmR].transform, false);
+        gun.transform.localPosition = new Vector3(0, -0.14f, 0.25f);
+        var gr = gun.AddComponent<MeshRenderer>();
+        gr.mesh = Meshes.Box(new Vector3(0.05f, 0.09f, 0.75f));
+        gr.material = Rifle;
         return body;
     }
 

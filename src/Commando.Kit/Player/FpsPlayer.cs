@@ -18,8 +18,14 @@ public sealed class FpsPlayer : Component
     /// <summary>Length of the death fade, seconds.</summary>
     public const float DeathFadeSeconds = 2f;
 
-    /// <summary>The live player of the scene, if one was made.</summary>
-    public static FpsPlayer? Instance { get; private set; }
+    private sealed class Slot { public FpsPlayer? Player; }
+
+    /// <summary>The live player of the current runtime, if one was made.</summary>
+    public static FpsPlayer? Instance
+    {
+        get => Runtime.Current?.TryService<Slot>()?.Player;
+        private set => Runtime.Require().Service(() => new Slot()).Player = value;
+    }
 
     public float maxHealth { get; set; } = 100f;
     public float health { get; set; } = 100f;

@@ -5,9 +5,10 @@ namespace Commando.Kit;
 
 public sealed partial class WeaponManager
 {
-    private static readonly Vector3 HoldPosition = new(-0.18f, -0.2f, 0.35f);
+    private static readonly Vector3 HoldPosition = new(-0.16f, -0.17f, 0.42f);
     private Vector3 _kick;
     private float _bob;
+    private float _recoilPitch;
 
     private void ResetSway() { _kick = Vector3.Zero; _bob = 0f; }
 
@@ -18,6 +19,7 @@ public sealed partial class WeaponManager
         if (motor is not null)
         {
             motor.pitch -= recoilDegrees * 0.5f;
+            _recoilPitch += recoilDegrees * 0.5f;
             motor.yaw += (Rng.value - 0.5f) * recoilDegrees * 0.3f;
             motor.ApplyView();
         }
@@ -28,6 +30,14 @@ public sealed partial class WeaponManager
     {
         float dt = Time.deltaTime;
         _kick = Vector3.Lerp(_kick, Vector3.Zero, MathEx.Clamp01(dt * 12f));
+        if (_recoilPitch > 0f)
+        {
+            // The view settles back to where the player aimed, so a long burst does not end up in the sky.
+            float back = MathF.Min(_recoilPitch, _recoilPitch * dt * 6f + dt * 1.5f);
+            _recoilPitch -= back;
+            motor.pitch += back;
+            motor.ApplyView();
+        }
         _bob += dt * motor.speed * 1.6f;
         var bob = motor.isGrounded ? new Vector3(MathF.Sin(_bob) * 0.008f, MathF.Abs(MathF.Cos(_bob)) * 0.01f, 0) * MathF.Min(motor.speed, 7f) / 4f : Vector3.Zero;
         var t = current.transform;

@@ -47,7 +47,7 @@ public sealed partial class WeaponManager : Component
             w.entry = e;
             w.stats = WeaponCatalogue.Entry(e);
             w.Refill();
-            GunModel.Build(e - 1, go.transform);
+            GunModel.Build(e - 1, go.transform).transform.localScale = new Vector3(0.8f);
             go.SetActive(false);
             _weapons[e] = w;
         }

@@ -10,6 +10,9 @@ public sealed class BotEyes
     private GameObject[] _candidates = [];
     private int _refresh;
 
+    /// <summary>Where to aim at the enemy last returned: the chest, or the head when only the head shows over cover.</summary>
+    public Vector3 AimPoint { get; private set; }
+
     public Enemy? Nearest(FpsPlayer player, string enemyTag, float range)
     {
         // The enemies' tag is the level's; a fresh list a few times a second is how often a player scans the screen.
@@ -24,12 +27,21 @@ public sealed class BotEyes
         foreach (var go in _candidates)
         {
             if (go.IsDestroyed || go.GetComponent<Enemy>() is not { isDead: false } e) continue;
-            var chest = e.transform.position + new Vector3(0, 1.35f, 0);
+            // The near side of the body: a body pressed against a wall still shows its front.
+            var toward = eye - e.transform.position;
+            toward.Y = 0;
+            var front = toward.LengthSquared() > 1e-4f ? Vector3.Normalize(toward) * 0.2f : Vector3.Zero;
+            var chest = e.transform.position + new Vector3(0, 1.35f, 0) + front;
+            var head = e.transform.position + new Vector3(0, 1.65f, 0) + front;
             float d = Vector3.Distance(eye, chest);
             if (d >= bestDistance) continue;
-            if (Physics.Linecast(eye, chest, KitSetup.SightMask)) continue;
+            Vector3 aim;
+            if (!Physics.Linecast(eye, chest, KitSetup.SightMask)) aim = chest;
+            else if (!Physics.Linecast(eye, head, KitSetup.SightMask)) aim = head;
+            else continue;
             best = e;
             bestDistance = d;
+            AimPoint = aim;
         }
         return best;
     }

@@ -13,6 +13,7 @@ public sealed partial class BotPlayer
     {
         input.Release(KeyCode.Mouse0);
         input.Release(KeyCode.R);
+        _triggerHeld = _reloadHeld = false;
         var here = world.Level.CellOf(player.transform.position);
         var goal = _explorer.NextGoal(world, player, here);
         if (goal is not { } g) { input.SetAxis("Vertical", 0); return; }
@@ -20,7 +21,7 @@ public sealed partial class BotPlayer
         _repath -= Time.unscaledDeltaTime;
         if (g != _pathGoal || _repath <= 0 || _pathIndex >= _path.Count)
         {
-            _path = world.Grid.Path(here, g);
+            world.Grid.Path(here, g, _path);
             _pathIndex = 1;
             _pathGoal = g;
             _repath = 1f;

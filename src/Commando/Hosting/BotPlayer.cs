@@ -25,6 +25,8 @@ public sealed partial class BotPlayer : IInputProvider
     private float _repath, _stuckTimer;
     private Vector3 _lastPosition;
     private int _strafe;
+    // The bot's own idea of what it holds: another provider (the window's real mouse) may release keys first.
+    private bool _triggerHeld, _reloadHeld;
 
     public void Provide(InputState input)
     {
@@ -51,7 +53,7 @@ public sealed partial class BotPlayer : IInputProvider
 
     private void Fight(InputState input, FpsPlayer player, Enemy enemy)
     {
-        var aimPoint = enemy.transform.position + new Vector3(0, 1.35f, 0);
+        var aimPoint = _eyes.AimPoint;
         var (yawError, pitchError) = Errors(player, aimPoint);
         Turn(input, player, yawError, pitchError);
         input.SetAxis("Vertical", 0);
@@ -59,11 +61,12 @@ public sealed partial class BotPlayer : IInputProvider
         var weapons = player.weapons;
         bool aimed = MathF.Abs(yawError) < AimTolerance && MathF.Abs(pitchError) < AimTolerance * 2 && weapons.aimingAtEnemy;
         // A semi-automatic gun fires once per press: tap the button, as a player would.
-        bool tap = !weapons.current.stats.Automatic && input.Held(KeyCode.Mouse0);
-        if (aimed && !tap) input.Press(KeyCode.Mouse0);
+        bool tap = !weapons.current.stats.Automatic && _triggerHeld;
+        _triggerHeld = aimed && !tap;
+        if (_triggerHeld) input.Press(KeyCode.Mouse0);
         else input.Release(KeyCode.Mouse0);
-        if (weapons.current.ammo == 0 && !weapons.isReloading && !input.Held(KeyCode.R)) input.Press(KeyCode.R);
-        else input.Release(KeyCode.R);
+        if (weapons.current.ammo == 0 && !weapons.isReloading && !_reloadHeld) { input.Press(KeyCode.R); _reloadHeld = true; }
+        else { input.Release(KeyCode.R); _reloadHeld = false; }
     }
 
     /// <summary>Degrees to turn right (yaw) and down (pitch) to look at a point.</summary>

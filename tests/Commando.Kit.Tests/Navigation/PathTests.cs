@@ -11,7 +11,7 @@ public class PathTests
         var wall = new GameObject("Wall");
         wall.transform.position = new Vector3(-2, 1.5f, 0);
         wall.AddComponent<BoxCollider>().size = new Vector3(16, 3, 0.5f);
-        return NavGrid.Build(new Vector2(-10, -10), new Vector2(10, 10), 0f, 0.5f, 0.4f, ~(1 << KitSetup.GroundLayer));
+        return NavGrid.Build(EngineObject.FindObjectsOfType<Collider>(), new Vector2(-10, -10), new Vector2(10, 10), 0f, 0.5f, 0.4f, ~(1 << KitSetup.GroundLayer));
     }
 
     [Fact]
@@ -47,7 +47,7 @@ public class PathTests
             w.transform.position = at;
             w.AddComponent<BoxCollider>().size = size;
         }
-        var grid = NavGrid.Build(new Vector2(-10, -10), new Vector2(10, 10), 0f, 0.5f, 0.4f, ~(1 << KitSetup.GroundLayer));
+        var grid = NavGrid.Build(EngineObject.FindObjectsOfType<Collider>(), new Vector2(-10, -10), new Vector2(10, 10), 0f, 0.5f, 0.4f, ~(1 << KitSetup.GroundLayer));
         Assert.False(grid.FindPath(new Vector3(-5, 0, -5), new Vector3(5, 0, 5), new List<Vector3>()));
     }
 
@@ -65,5 +65,27 @@ public class PathTests
         Assert.True(f.Host.StepUntil(() => agent.arrived, 60 * 10));
         Assert.True(Vector3.Distance(walker.transform.position, new Vector3(0, 0, 6)) < 0.5f);
         Assert.False(agent.hasPath);
+    }
+
+    [Fact]
+    public void A_grid_built_while_its_scene_is_still_being_built_sees_the_walls()
+    {
+        using var f = new KitFixture(withPlayer: false);
+        NavGrid? grid = null;
+        int implicitBlocked = -1;
+        f.Host.Runtime.RegisterNamedScene(new DelegateSceneBuilder("yard", scene =>
+        {
+            var wall = new GameObject("Wall");
+            wall.transform.position = new Vector3(0, 1.5f, 0);
+            wall.AddComponent<BoxCollider>().size = new Vector3(6, 3, 0.5f);
+            implicitBlocked = NavGrid.Build(new Vector2(-10, -10), new Vector2(10, 10), 0f).BlockedCount;
+            grid = NavGrid.Build(scene, new Vector2(-10, -10), new Vector2(10, 10), 0f);
+        }));
+        f.Host.Start("yard");
+        Assert.False(grid!.IsWalkable(new Vector3(0, 0, 0)));
+        Assert.False(grid.IsWalkable(new Vector3(2.5f, 0, 0.3f)));
+        Assert.True(grid.IsWalkable(new Vector3(0, 0, 1.5f)));
+        Assert.True(grid.IsWalkable(new Vector3(4f, 0, 0)));
+        Assert.Equal(grid.BlockedCount, implicitBlocked);
     }
 }

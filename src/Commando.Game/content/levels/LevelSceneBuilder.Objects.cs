@@ -78,7 +78,7 @@ public sealed partial class LevelSceneBuilder
     }
 
     /// <summary>Rain, thunder and fog for storm levels; a plain sun otherwise.</summary>
-    private static void BuildAtmosphere(LevelFile level, Transform parent, LevelHud.Parts hud)
+    private static void BuildAtmosphere(LevelFile level, Transform parent, Kit.FpsPlayer player, GameObject cutshotCamera)
     {
         var sun = new GameObject("Sun");
         sun.transform.SetParent(parent, false);
@@ -92,6 +92,9 @@ public sealed partial class LevelSceneBuilder
             RenderSettings.fogColor = Color.Rgb(70, 76, 88);
             RenderSettings.fogStartDistance = 8;
             RenderSettings.fogEndDistance = 60;
+            // A low storm sky behind everything, the colour the fog fades into.
+            player.weapons.view.backgroundColor = RenderSettings.fogColor;
+            if (cutshotCamera.GetComponent<Camera>() is { } shot) shot.backgroundColor = RenderSettings.fogColor;
             var storm = new GameObject("Storm");
             var rain = storm.AddComponent<AudioSource>();
             rain.clip = HudSounds.Rain;
@@ -104,6 +107,15 @@ public sealed partial class LevelSceneBuilder
             t.loop = true;
             t.playOnAwake = true;
             storm.AddComponent<ThunderStormAudiosource>().Thunder = thunder;
+            // Rain over the player's head wherever the player goes.
+            var rainFx = new GameObject("Rain");
+            rainFx.transform.SetParent(player.transform, false);
+            rainFx.transform.localPosition = new Vector3(0, 9, 0);
+            var drops = rainFx.AddComponent<ParticleSystem>();
+            drops.preset = ParticlePreset.Rain;
+            drops.rate = 400;
+            drops.spawnExtents = new Vector3(14, 0.5f, 14);
+            drops.playOnAwake = true;
         }
         else
         {

@@ -54,9 +54,10 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
         world.Level = level;
         world.Grid = MapGrid.From(level);
         world.EnemyTag = EnemyTag(level);
+        // The enemies' walking grid from the level's solid colliders (the player, enemies and the floor do not block).
         float w = level.Width * level.CellSize, d = level.Depth * level.CellSize;
-        // Metre cells line up with the map's cells and keep the grid small enough to build in a few milliseconds.
-        Commando.Engine.NavGrid.Build(new Vector2(-w, -d), new Vector2(0, 0), 0f, 1f, 0.4f, KitSetup.SightMask & ~(1 << KitSetup.GroundLayer));
+        Commando.Engine.NavGrid.Build(scene, new Vector2(-w, -d), Vector2.Zero, 0f, 0.5f, 0.4f,
+            ~((1 << KitSetup.PlayerLayer) | (1 << KitSetup.NpcLayer) | (1 << KitSetup.GroundLayer)));
         yield return 0.75f;
 
         CurrentLevel.EnsureFor(_index);
@@ -68,7 +69,7 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
         objects[LevelComponents.PlayerObject] = player.gameObject;
         PlaceComponents(level, objects);
         FitHostages(objects);
-        BuildAtmosphere(level, root.transform, hud);
+        BuildAtmosphere(level, root.transform, player, hud.CutshotCamera);
         AimOpeningShot(level, hud.CutshotCamera);
         yield return 1f;
     }

@@ -51,35 +51,63 @@ public sealed class MapGrid
         return seen;
     }
 
+    // Search buffers reused by every path query of this grid (main thread only).
+    private float[]? _cost;
+    private int[]? _came;
+    private int[]? _stamp;
+    private int _search;
+    private readonly PriorityQueue<int, float> _open = new();
+
     /// <summary>The cells from <paramref name="from"/> to <paramref name="to"/>, both included, or empty when there is no way.</summary>
     public List<Cell> Path(Cell from, Cell to)
     {
         var result = new List<Cell>();
-        if (!Walkable(from) || !Walkable(to)) return result;
-        var open = new PriorityQueue<Cell, float>();
-        var cost = new Dictionary<Cell, float> { [from] = 0 };
-        var came = new Dictionary<Cell, Cell>();
-        open.Enqueue(from, 0);
-        while (open.TryDequeue(out var c, out _))
+        Path(from, to, result);
+        return result;
+    }
+
+    /// <summary>Fills <paramref name="result"/> with the path (cleared first); no allocation once the buffers exist.</summary>
+    public void Path(Cell from, Cell to, List<Cell> result)
+    {
+        result.Clear();
+        if (!Walkable(from) || !Walkable(to)) return;
+        int n = Width * Depth;
+        _cost ??= new float[n];
+        _came ??= new int[n];
+        _stamp ??= new int[n];
+        _search++;
+        int start = from.Y * Width + from.X, goal = to.Y * Width + to.X;
+        _open.Clear();
+        Visit(start, 0, -1);
+        _open.Enqueue(start, 0);
+        while (_open.TryDequeue(out int i, out _))
         {
-            if (c == to)
+            if (i == goal)
             {
-                for (var p = to; p != from; p = came[p]) result.Add(p);
-                result.Add(from);
+                for (int p = goal; p != -1; p = _came[p]) result.Add(new Cell(p % Width, p / Width));
                 result.Reverse();
-                return result;
+                return;
             }
-            foreach (var n in Neighbours(c))
+            var c = new Cell(i % Width, i / Width);
+            foreach (var (dx, dy) in Steps)
             {
-                float step = n.X != c.X && n.Y != c.Y ? 1.4142f : 1f;
-                float g = cost[c] + step;
-                if (cost.TryGetValue(n, out var old) && old <= g) continue;
-                cost[n] = g;
-                came[n] = c;
-                float h = MathF.Sqrt((n.X - to.X) * (n.X - to.X) + (n.Y - to.Y) * (n.Y - to.Y));
-                open.Enqueue(n, g + h);
+                var nb = new Cell(c.X + dx, c.Y + dy);
+                if (!Walkable(nb)) continue;
+                if (dx != 0 && dy != 0 && (!Walkable(new Cell(c.X + dx, c.Y)) || !Walkable(new Cell(c.X, c.Y + dy)))) continue;
+                int j = nb.Y * Width + nb.X;
+                float g = _cost[i] + (dx != 0 && dy != 0 ? 1.4142f : 1f);
+                if (_stamp[j] == _search && _cost[j] <= g) continue;
+                Visit(j, g, i);
+                float h = MathF.Sqrt((nb.X - to.X) * (nb.X - to.X) + (nb.Y - to.Y) * (nb.Y - to.Y));
+                _open.Enqueue(j, g + h);
             }
         }
-        return result;
+    }
+
+    private void Visit(int i, float cost, int came)
+    {
+        _stamp![i] = _search;
+        _cost![i] = cost;
+        _came![i] = came;
     }
 }

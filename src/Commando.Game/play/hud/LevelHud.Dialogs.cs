@@ -98,7 +98,8 @@ public static partial class LevelHud
         var camera = new GameObject("CutshotCamera");
         if (cameraParent is not null) camera.transform.SetParent(cameraParent, false);
         var cam = camera.AddComponent<Camera>();
-        cam.depth = 10;
+        // Above the player's view while the opening shot runs.
+        cam.depth = 20;
         camera.SetActive(false);
         ui.cutshotCamera = camera;
 
