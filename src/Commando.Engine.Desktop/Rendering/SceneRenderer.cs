@@ -50,9 +50,10 @@ internal sealed class SceneRenderer : IDisposable
     {
         _renderers.Clear(); _statics.Clear(); _cameras.Clear(); _particles.Clear();
         _sun = null;
-        foreach (var c in _rt.Lifecycle.ActiveComponents())
+        var slots = _rt.Lifecycle.ActiveSlots;
+        for (int i = 0; i < slots.Count; i++)
         {
-            switch (c)
+            switch (slots[i])
             {
                 case MeshRenderer r when r.mesh is not null && r.material is not null:
                     (r.isStatic ? _statics : _renderers).Add(r);

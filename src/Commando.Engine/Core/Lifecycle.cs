@@ -135,6 +135,9 @@ internal sealed class Lifecycle
         _holes = 0;
     }
 
+    /// <summary>The enabled live components with holes (null) left by removals; for per-frame scans that must not allocate.</summary>
+    public IReadOnlyList<Component?> ActiveSlots => _active;
+
     /// <summary>Every enabled live component, in registration order (holes skipped).</summary>
     public IEnumerable<Component> ActiveComponents()
     {

@@ -326,7 +326,7 @@ public sealed class Runtime : IDisposable
 
     /// <summary>
     /// Ends the run: every object of every scene, survivors included, is disabled and destroyed (so singletons held in
-    /// static fields read as destroyed), then the systems and the store are released.
+    /// static fields read as destroyed), then the systems, the store and the log sinks are released.
     /// </summary>
     public void Dispose()
     {
@@ -339,6 +339,7 @@ public sealed class Runtime : IDisposable
             }
         foreach (var s in _systems) (s as IDisposable)?.Dispose();
         (Prefs as IDisposable)?.Dispose();
+        Logger.CloseSinks(); // last: the systems and the store may still log while they close
         if (_current == this) _current = null;
     }
 }

@@ -56,7 +56,7 @@ public static class Input
     /// <summary>Characters typed this frame.</summary>
     public static string inputString => State.Typed;
     /// <summary>True in the frame any key or button went down.</summary>
-    public static bool anyKeyDown => Enum.GetValues<KeyCode>().Any(State.Down);
+    public static bool anyKeyDown => State.AnyDown;
 
     /// <summary>Captures (true) or releases the cursor for mouse look.</summary>
     public static bool cursorLocked { get => State.CursorLocked; set => State.CursorLocked = value; }

@@ -33,7 +33,10 @@ public sealed class InputState
     public bool Down(KeyCode key) => _down.Contains(key);
     public bool Up(KeyCode key) => _up.Contains(key);
     public float Axis(string name) => _axes.TryGetValue(name, out var v) ? v : 0f;
-    public string Typed => _typed.ToString();
+    /// <summary>Characters typed this frame ("" without allocating when none were).</summary>
+    public string Typed => _typed.Length == 0 ? "" : _typed.ToString();
+    /// <summary>True when any key or mouse button went down this frame.</summary>
+    public bool AnyDown => _down.Count > 0;
     public bool HasTyped => _typed.Length > 0;
 
     /// <summary>Pointer position in window pixels.</summary>

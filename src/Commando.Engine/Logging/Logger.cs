@@ -24,6 +24,17 @@ public sealed class Logger
     /// <summary>Removes a sink.</summary>
     public void RemoveSink(ILogSink sink) { lock (_gate) _sinks = _sinks.Where(s => s != sink).ToArray(); }
 
+    /// <summary>Removes every sink and disposes those that hold a resource (log files); later lines go nowhere.</summary>
+    public void CloseSinks()
+    {
+        ILogSink[] old;
+        lock (_gate) { old = _sinks; _sinks = Array.Empty<ILogSink>(); }
+        foreach (var s in old)
+        {
+            try { (s as IDisposable)?.Dispose(); } catch { /* closing a log must not fail the shutdown */ }
+        }
+    }
+
     public void Info(string line) => Write(LogLevel.Info, line);
     public void Warning(string line) => Write(LogLevel.Warning, line);
     public void Error(string line) => Write(LogLevel.Error, line);

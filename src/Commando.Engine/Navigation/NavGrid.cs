@@ -49,6 +49,15 @@ public sealed partial class NavGrid
         return Build(colliders, min, max, floorY, cellSize, agentRadius, obstacleMask);
     }
 
+    /// <summary>Builds the grid from the colliders of the scene being built (or, outside a build, the active scene).</summary>
+    public static NavGrid Build(Vector2 min, Vector2 max, float floorY, float cellSize = 0.5f, float agentRadius = 0.4f, int obstacleMask = Layers.AllMask)
+    {
+        var scene = Runtime.Require().Scenes.SceneForNewObjects;
+        return scene is null
+            ? Build(Array.Empty<Collider>(), min, max, floorY, cellSize, agentRadius, obstacleMask)
+            : Build(scene, min, max, floorY, cellSize, agentRadius, obstacleMask);
+    }
+
     /// <summary>Builds the grid from the given colliders (see the scene overload).</summary>
     public static NavGrid Build(IEnumerable<Collider> colliders, Vector2 min, Vector2 max, float floorY, float cellSize = 0.5f, float agentRadius = 0.4f, int obstacleMask = Layers.AllMask)
     {

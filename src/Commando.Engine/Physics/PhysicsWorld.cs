@@ -201,10 +201,11 @@ public sealed partial class PhysicsWorld : IFrameSystem, IBroadPhaseFilter, IDis
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb) return true;
-        if (sa.RigidBody.Tag is not Collider a || sb.RigidBody.Tag is not Collider b) return true;
+        var ba = sa.RigidBody; var bb = sb.RigidBody;
+        // Most pairs are soldiers' parts against the level: bodies the simulation does not move need no contacts.
+        if (ba.MotionType != MotionType.Dynamic && bb.MotionType != MotionType.Dynamic) return false;
+        if (ba.Tag is not Collider a || bb.Tag is not Collider b) return true;
         if (a.isTrigger || b.isTrigger) return false;
-        // Bodies the simulation does not move never need contacts between themselves.
-        if (sa.RigidBody.MotionType != MotionType.Dynamic && sb.RigidBody.MotionType != MotionType.Dynamic) return false;
         if (a.collisionGroup != 0 && a.collisionGroup == b.collisionGroup) return false;
         return true;
     }

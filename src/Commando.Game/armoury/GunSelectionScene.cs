@@ -50,6 +50,7 @@ public sealed partial class GunSelectionScene : ISceneBuilder
         var dialogs = UiFactory.Canvas("GunDialogs", 100).transform;
         BuildDialogs(dialogs, screen);
         UiFactory.WireLoadingScreen(screen, "Back to the briefing room");
+        UiFactory.ClickSounds(root.AddComponent<AudioSource>(), canvas, hints, dialogs);
         yield return 1f;
     }
 

@@ -22,6 +22,8 @@ public sealed partial class LevelSelectionScene : ISceneBuilder
 
     private static readonly Vector2 MainPos = new(24, 254), MainSize = new(800, 442);
 
+    private static readonly Color Backdrop = Color.Rgb(24, 28, 20);
+
     public string Name => "LevelSelection";
 
     public IEnumerable<float> Build(Scene scene)
@@ -38,7 +40,9 @@ public sealed partial class LevelSelectionScene : ISceneBuilder
         yield return 0.4f;
 
         var canvas = UiFactory.Canvas("BrowserCanvas", 0).transform;
-        UiFactory.FullPanel(canvas, "Backdrop", Color.Rgb(24, 28, 20)).raycastTarget = false;
+        UiFactory.FullPanel(canvas, "Backdrop", Backdrop).raycastTarget = false;
+        // A window wider or taller than the layout shows the same colour around it, not bars.
+        new GameObject("BackdropCamera").AddComponent<Camera>().backgroundColor = Backdrop;
         BuildTopBar(canvas, browser, tutorial);
         BuildBanner(canvas, browser);
         BuildStoryBoard(canvas, browser, tutorial);
@@ -53,6 +57,7 @@ public sealed partial class LevelSelectionScene : ISceneBuilder
         var hints = UiFactory.Canvas("HintCanvas", 200).transform;
         BuildHints(hints, tutorial);
         UiFactory.WireLoadingScreen(browser, "Briefing the commando");
+        UiFactory.ClickSounds(root.AddComponent<AudioSource>(), canvas, dialogs, hints);
         yield return 1f;
     }
 }

@@ -61,6 +61,15 @@ public static partial class UiFactory
         return hint;
     }
 
+    /// <summary>Gives every button under the canvases a click sound played on <paramref name="source"/>.</summary>
+    public static void ClickSounds(AudioSource source, params Transform[] canvases)
+    {
+        var click = Content.GameSounds.Click;
+        foreach (var canvas in canvases)
+            foreach (var button in canvas.gameObject.GetComponentsInChildren<Button>(true))
+                button.onClick.AddListener(() => source.PlayOneShot(click));
+    }
+
     /// <summary>A balance chip: a coloured coin, the number and an optional caption; returns the number's text.</summary>
     public static Text BalanceChip(Transform parent, string name, string caption, Color coin, Vector2 position, Vector2? anchor = null)
     {

@@ -29,4 +29,24 @@ public static class EnemyFactory
         enemy.body = EnemyBody.Build(root, enemy, enemy.group);
         return enemy;
     }
+
+    /// <summary>The tag of a stealth guard's eye.</summary>
+    public const string EyeTag = "Enemy";
+
+    /// <summary>
+    /// Gives a guard an eye: a trigger box tagged "Enemy" reaching <paramref name="range"/> metres ahead of it at eye
+    /// height, <paramref name="width"/> metres wide. The player's detectors see it as a trigger; the guard's AI sits on
+    /// the eye's parent, so a detector can send it hunting with <c>GetComponentInParent&lt;Enemy&gt;().HuntPlayer()</c>.
+    /// </summary>
+    public static BoxCollider AddEye(Enemy guard, float range = 8f, float width = 2f)
+    {
+        Tags.Register(EyeTag);
+        var eye = new GameObject("Eye") { tag = EyeTag, layer = KitSetup.NpcLayer };
+        eye.transform.SetParent(guard.transform, false);
+        var box = eye.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = new Vector3(width, 2f, range);
+        box.center = new Vector3(0, 1.2f, range / 2 + 0.3f);
+        return box;
+    }
 }

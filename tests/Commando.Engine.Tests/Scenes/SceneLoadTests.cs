@@ -153,4 +153,24 @@ public class SceneLoadTests
         Assert.Equal((1, 1), (kept.Destroys, plain.Destroys));
         Assert.Null(Runtime.Current);
     }
+
+    private sealed class ClosingSink : ILogSink, IDisposable
+    {
+        public List<string> Lines = new();
+        public bool Closed;
+        public void Write(LogLevel level, string line) { if (Closed) throw new ObjectDisposedException("sink"); Lines.Add(line); }
+        public void Dispose() => Closed = true;
+    }
+
+    [Fact]
+    public void Ending_the_runtime_closes_its_log_sinks_after_the_last_line()
+    {
+        var sink = new ClosingSink();
+        var f = new EngineFixture(_ => new GameObject("x").AddComponent<Journal>());
+        f.Runtime.Logger.AddSink(sink);
+        f.Runtime.Logger.Info("before");
+        f.Dispose();
+        Assert.True(sink.Closed);
+        Assert.Equal(["before"], sink.Lines);
+    }
 }

@@ -72,11 +72,13 @@ public class PathTests
     {
         using var f = new KitFixture(withPlayer: false);
         NavGrid? grid = null;
+        int implicitBlocked = -1;
         f.Host.Runtime.RegisterNamedScene(new DelegateSceneBuilder("yard", scene =>
         {
             var wall = new GameObject("Wall");
             wall.transform.position = new Vector3(0, 1.5f, 0);
             wall.AddComponent<BoxCollider>().size = new Vector3(6, 3, 0.5f);
+            implicitBlocked = NavGrid.Build(new Vector2(-10, -10), new Vector2(10, 10), 0f).BlockedCount;
             grid = NavGrid.Build(scene, new Vector2(-10, -10), new Vector2(10, 10), 0f);
         }));
         f.Host.Start("yard");
@@ -84,5 +86,6 @@ public class PathTests
         Assert.False(grid.IsWalkable(new Vector3(2.5f, 0, 0.3f)));
         Assert.True(grid.IsWalkable(new Vector3(0, 0, 1.5f)));
         Assert.True(grid.IsWalkable(new Vector3(4f, 0, 0)));
+        Assert.Equal(grid.BlockedCount, implicitBlocked);
     }
 }
