@@ -1,5 +1,6 @@
 using System.Numerics;
 using Commando.Engine;
+using Commando.Game.Content;
 using Commando.Game.Ui;
 
 namespace Commando.Game.Play.Hud;
@@ -17,7 +18,7 @@ public static partial class LevelHud
     {
         var root = UiFactory.Canvas("HUD", 10);
         root.tag = "Canvas";
-        root.AddComponent<AudioSource>().clip = HudSounds.Click;
+        root.AddComponent<AudioSource>().clip = GameSounds.Click;
         var ui = root.AddComponent<UIScript>();
 
         // The controller wakes when its scene activates, after every field below is wired.
