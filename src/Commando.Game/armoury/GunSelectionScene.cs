@@ -25,6 +25,7 @@ public sealed partial class GunSelectionScene : ISceneBuilder
         var root = new GameObject("GunSelection");
         var screen = root.AddComponent<GunSelection>();
         screen.prices = (int[])GunPrices.Gold.Clone();
+        root.AddComponent<Selection.OpenedEvent>().onOpened.AddListener(() => Services.AnalyticsConnection.instance?.GunSelection(), "GunSelectionAnalytics");
         BuildRoom();
         yield return 0.3f;
 
@@ -50,6 +51,12 @@ public sealed partial class GunSelectionScene : ISceneBuilder
         var dialogs = UiFactory.Canvas("GunDialogs", 100).transform;
         BuildDialogs(dialogs, screen);
         UiFactory.WireLoadingScreen(screen, "Back to the briefing room");
+        var escape = root.AddComponent<Selection.EscapeKey>();
+        escape.hints.Add(screen.storeGOB!);
+        escape.dialogs.AddRange([screen.storeDialog!, screen.cashDialog!, screen.noAdsDia!, screen.yesAdsDia!]);
+        escape.leaving = screen.loadingScreenBG;
+        escape.onCloseDialogs.Bind(screen, nameof(GunSelection.Ok));
+        escape.onBack.Bind(screen, nameof(GunSelection.PreviousLevel));
         UiFactory.ClickSounds(root.AddComponent<AudioSource>(), canvas, hints, dialogs);
         yield return 1f;
     }

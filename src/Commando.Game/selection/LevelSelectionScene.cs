@@ -31,6 +31,7 @@ public sealed partial class LevelSelectionScene : ISceneBuilder
         var root = new GameObject("LevelSelection");
         var browser = root.AddComponent<LevelSelection>();
         var tutorial = root.AddComponent<TutorialLevelSelection>();
+        root.AddComponent<OpenedEvent>().onOpened.AddListener(() => Services.AnalyticsConnection.instance?.LevelSelectionAnalytics(), "LevelSelectionAnalytics");
         browser.defaultSprite = StoryPictures.For(0);
         browser.Empty = StoryPictures.Empty;
         for (int s = 1; s <= SceneCatalogue.StoryCount; s++) browser.storyImages.Add(StoryPictures.For(s));
@@ -57,6 +58,12 @@ public sealed partial class LevelSelectionScene : ISceneBuilder
         var hints = UiFactory.Canvas("HintCanvas", 200).transform;
         BuildHints(hints, tutorial);
         UiFactory.WireLoadingScreen(browser, "Briefing the commando");
+        var escape = root.AddComponent<EscapeKey>();
+        escape.hints.AddRange([tutorial.showStory!, tutorial.showLevels!, tutorial.showGun!, tutorial.showLevelInfo!]);
+        escape.dialogs.AddRange([browser.storeDialog!, browser.cashDialog!]);
+        escape.leaving = browser.loadingScreenBG;
+        escape.onCloseDialogs.Bind(browser, nameof(LevelSelection.Ok));
+        escape.onBack.Bind(browser, nameof(LevelSelection.BckBtn));
         UiFactory.ClickSounds(root.AddComponent<AudioSource>(), canvas, dialogs, hints);
         yield return 1f;
     }

@@ -92,6 +92,8 @@ public sealed class StoryIntroScene : ISceneBuilder
         var text = UiFactory.Label(ui, "Story", "", new Vector2(0, -22), new Vector2(1100, 110), Theme.SizeSubheading, FontFace.Body, TextAnchor.UpperCenter, Theme.TextColor, UiFactory.Bottom);
         text.gameObject.AddComponent<TextTyper>().typeClip = GameSounds.Typing;
         var skip = UiFactory.Button(ui, "Skip", "SKIP", new Vector2(-24, 10), new Vector2(140, 44), UiFactory.TopRight, UiFactory.TopRight, Theme.Olive.WithAlpha(0.85f), Theme.SizeSubheading);
-        if (SceneCatalogue.IsStory(story)) skip.onClick.Bind(manager, $"EndOfStory{story}");
+        if (!SceneCatalogue.IsStory(story)) return;
+        skip.onClick.Bind(manager, $"EndOfStory{story}");
+        manager.gameObject.AddComponent<EscapeKey>().onBack.Bind(manager, $"EndOfStory{story}");
     }
 }

@@ -69,6 +69,26 @@ public class BrowserTests
     }
 
     [Fact]
+    public void Escape_closes_a_hint_then_a_dialog_then_goes_back_once()
+    {
+        using var game = new GameHost();
+        game.StandIn(1);
+        game.Open(2);
+        Assert.True(EngineObject.FindObjectOfType<TutorialLevelSelection>()!.showGun!.activeSelf);
+        game.Host.PressKey(KeyCode.Escape);
+        Assert.False(EngineObject.FindObjectOfType<TutorialLevelSelection>()!.showGun!.activeSelf);
+        Browser.ShowStore();
+        game.Host.PressKey(KeyCode.Escape);
+        Assert.False(Browser.storeDialog!.activeSelf);
+        Assert.Equal([Prefs.GetInt("SelectedCar", 0)], ActiveGuns());
+        game.Ads.IsAds = true;
+        game.Host.PressKey(KeyCode.Escape);
+        game.Host.PressKey(KeyCode.Escape);
+        Assert.Equal(2, game.AlternateAdRequests);
+        Assert.True(game.WaitForScene(1));
+    }
+
+    [Fact]
     public void UpdateStoryBoard_opens_a_story_without_remembering_it()
     {
         using var game = new GameHost(("LockLevels", 10));

@@ -27,7 +27,7 @@ public sealed partial class LevelSceneBuilder
             if (go.GetComponent<AudioSource>() is null)
             {
                 var thanks = go.AddComponent<AudioSource>();
-                thanks.clip = HudSounds.ThankYou;
+                thanks.clip = GameSounds.ThankYou;
                 thanks.playOnAwake = true;
                 thanks.enabled = false;
             }
