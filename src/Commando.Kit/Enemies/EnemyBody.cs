@@ -76,6 +76,7 @@ public sealed class EnemyBody
             c.size = size;
             c.collisionGroup = group;
             c.queryOnly = true;
+            c.parentReach = 2.2f;
             var hb = go.AddComponent<Hitbox>();
             hb.owner = owner;
             hb.isHead = part == Part.Head;
