@@ -45,6 +45,12 @@ public abstract class Collider : Component
     public bool queryOnly { get => _queryOnly; set { if (_queryOnly == value) return; _queryOnly = value; Rebuild(); } }
 
     /// <summary>
+    /// For a query-only box: every point of it stays within this many metres of its parent's origin (0: unknown). Rays
+    /// that pass farther from the parent skip the box without reading its own placement.
+    /// </summary>
+    public float parentReach { get; set; }
+
+    /// <summary>
     /// Steps between two syncs of a moving collider's body with its transform (1: every step). Many small colliders that
     /// move together (the parts of a walking soldier) may lag a step behind to halve their cost.
     /// </summary>

@@ -27,13 +27,11 @@ public sealed partial class PhysicsWorld
         {
             var c = _queryOnly[i];
             if (!AcceptQueryBox(c, mask, ignoreRoot)) continue;
+            if (c.parentReach > 0f && c.transform.parent is { } parent && !RayNearSphere(origin, dir, limit, parent.position, c.parentReach)) continue;
             var m = c.transform.localToWorldMatrix;
             var centre = Vector3.Transform(c.center, m);
             float radius = (c.size * c.transform.lossyScale).Length() * 0.5f;
-            var toCentre = centre - origin;
-            float along = Vector3.Dot(toCentre, dir);
-            if (along < -radius || along - radius > limit) continue;
-            if ((toCentre - dir * along).LengthSquared() > radius * radius) continue;
+            if (!RayNearSphere(origin, dir, limit, centre, radius)) continue;
             if (!Matrix4x4.Invert(m, out var inv)) continue;
             var lo = Vector3.Transform(origin, inv) - c.center;
             var ld = Vector3.TransformNormal(dir, inv);
@@ -45,6 +43,14 @@ public sealed partial class PhysicsWorld
             var n = Vector3.TransformNormal(localNormal, m);
             best = new RaycastHit { collider = c, distance = t, point = origin + dir * t, normal = n.LengthSquared() > 0 ? Vector3.Normalize(n) : -dir };
         }
+    }
+
+    private static bool RayNearSphere(Vector3 origin, Vector3 dir, float limit, Vector3 centre, float radius)
+    {
+        var toCentre = centre - origin;
+        float along = Vector3.Dot(toCentre, dir);
+        if (along < -radius || along - radius > limit) return false;
+        return (toCentre - dir * along).LengthSquared() <= radius * radius;
     }
 
     private static bool RayBox(Vector3 o, Vector3 d, Vector3 half, out float tHit, out Vector3 normal)
@@ -82,6 +88,8 @@ public sealed partial class PhysicsWorld
         {
             var c = _queryOnly[i];
             if (!AcceptQueryBox(c, mask, null)) continue;
+            if (c.parentReach > 0f && c.transform.parent is { } parent &&
+                Vector3.DistanceSquared(parent.position, centre) > (radius + c.parentReach) * (radius + c.parentReach)) continue;
             var m = c.transform.localToWorldMatrix;
             if (!Matrix4x4.Invert(m, out var inv)) continue;
             var local = Vector3.Transform(centre, inv) - c.center;
