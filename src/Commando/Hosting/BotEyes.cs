@@ -10,6 +10,12 @@ public sealed class BotEyes
     private GameObject[] _candidates = [];
     private int _refresh;
 
+    /// <summary>
+    /// Where an enemy was last made out: seen in the open, or shown on the minimap (which marks the enemies that see
+    /// the player). Null once the bot has been there and found nobody.
+    /// </summary>
+    public Vector3? LastKnown { get; set; }
+
     /// <summary>Where to aim at the enemy last returned: the chest, or the head when only the head shows over cover.</summary>
     public Vector3 AimPoint { get; private set; }
 
@@ -27,6 +33,7 @@ public sealed class BotEyes
         foreach (var go in _candidates)
         {
             if (go.IsDestroyed || go.GetComponent<Enemy>() is not { isDead: false } e) continue;
+            if (e.seesPlayer) LastKnown = e.transform.position;
             // The near side of the body: a body pressed against a wall still shows its front.
             var toward = eye - e.transform.position;
             toward.Y = 0;
@@ -42,6 +49,7 @@ public sealed class BotEyes
             best = e;
             bestDistance = d;
             AimPoint = aim;
+            LastKnown = e.transform.position;
         }
         return best;
     }
