@@ -71,6 +71,7 @@ public static partial class LevelHud
         ui.btn_pause = pause.gameObject;
 
         var blocker = UiFactory.FullPanel(root, "PannelTostopControls", Color.Clear);
+        blocker.gameObject.AddComponent<ControlsBlocker>();
         blocker.gameObject.SetActive(false);
         ui.PannelTostopControls = blocker.gameObject;
 
