@@ -18,6 +18,8 @@ public abstract class Collider : Component
     private static int _nextId;
 
     internal RigidBody? Body;
+    internal bool InQueryList;
+    private bool _queryOnly;
     internal int SyncedVersion = -1;
     internal bool HasMoved;
     internal bool KinematicMoving;
@@ -36,6 +38,19 @@ public abstract class Collider : Component
     public int collisionGroup { get; set; }
 
     /// <summary>
+    /// A query-only box is seen by rays and sphere overlaps but is not a body of the simulation: it pushes nothing,
+    /// enters no trigger and costs nothing when it moves. The parts of a living soldier are such boxes (a single
+    /// capsule on its root blocks the player). Only box colliders honour it.
+    /// </summary>
+    public bool queryOnly { get => _queryOnly; set { if (_queryOnly == value) return; _queryOnly = value; Rebuild(); } }
+
+    /// <summary>
+    /// For a query-only box: every point of it stays within this many metres of its parent's origin (0: unknown). Rays
+    /// that pass farther from the parent skip the box without reading its own placement.
+    /// </summary>
+    public float parentReach { get; set; }
+
+    /// <summary>
     /// Steps between two syncs of a moving collider's body with its transform (1: every step). Many small colliders that
     /// move together (the parts of a walking soldier) may lag a step behind to halve their cost.
     /// </summary>
@@ -49,6 +64,7 @@ public abstract class Collider : Component
     {
         get
         {
+            if (InQueryList) return LocalBoundsInWorld();
             if (Body is null || Body.Shapes.Count == 0) return new Bounds(transform.position, Vector3.Zero);
             var box = Body.Shapes[0].WorldBoundingBox;
             return Bounds.FromMinMax(PhysicsMath.ToNumerics(box.Min), PhysicsMath.ToNumerics(box.Max));
@@ -74,7 +90,7 @@ public abstract class Collider : Component
     /// <summary>Makes the body again after a size or kind change.</summary>
     protected void Rebuild()
     {
-        if (Body is null) return;
+        if (Body is null && !InQueryList) return;
         var world = PhysicsWorld.Get();
         world.Remove(this);
         world.Add(this);
@@ -82,5 +98,5 @@ public abstract class Collider : Component
 
     internal void RebuildForBody() => Rebuild();
 
-    protected override void OnCloned() { Body = null; SyncedVersion = -1; HasMoved = false; KinematicMoving = false; }
+    protected override void OnCloned() { Body = null; InQueryList = false; SyncedVersion = -1; HasMoved = false; KinematicMoving = false; }
 }

@@ -47,9 +47,11 @@ public sealed partial class PhysicsWorld
         bool found = World.DynamicTree.RayCast(PhysicsMath.ToJitter(origin), PhysicsMath.ToJitter(dir), max, _rayPre, _rayPost,
             out var proxy, out var normal, out var lambda);
         _queryIgnoreRoot = null;
-        if (!found || proxy is not RigidBodyShape s || s.RigidBody.Tag is not Collider c) return false;
-        hit = new RaycastHit { collider = c, distance = lambda, point = origin + dir * lambda, normal = PhysicsMath.ToNumerics(normal) };
-        return true;
+        if (found && proxy is RigidBodyShape s && s.RigidBody.Tag is Collider c)
+            hit = new RaycastHit { collider = c, distance = lambda, point = origin + dir * lambda, normal = PhysicsMath.ToNumerics(normal) };
+        else found = false;
+        if (_queryOnly.Count > 0) RaycastQueryBoxes(origin, dir, max, layerMask, ignoreRoot, ref hit, ref found);
+        return found;
     }
 
     /// <summary>Sweeps an upright capsule (radius, total height, centre) along <paramref name="direction"/> for up to
@@ -92,6 +94,7 @@ public sealed partial class PhysicsWorld
             var orient = b.Orientation; var pos = b.Position;
             if (NarrowPhase.Overlap(sphere, s, identity, orient, c, pos)) results.Add(col);
         }
+        if (_queryOnly.Count > 0) OverlapQueryBoxes(center, radius, results, layerMask);
         return results.Count;
     }
 

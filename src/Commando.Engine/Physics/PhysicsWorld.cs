@@ -23,6 +23,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IBroadPhaseFilter, IDis
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _triggers = new();
     private readonly List<Collider> _dynamic = new();
+    private readonly List<BoxCollider> _queryOnly = new();
     private float _accumulator;
 
     private PhysicsWorld(Runtime runtime)
@@ -63,7 +64,8 @@ public sealed partial class PhysicsWorld : IFrameSystem, IBroadPhaseFilter, IDis
 
     internal void Add(Collider c)
     {
-        if (c.Body is not null) return;
+        if (c.Body is not null || c.InQueryList) return;
+        if (c.queryOnly && c is BoxCollider box) { _queryOnly.Add(box); c.InQueryList = true; _queryBoxLayers |= 1 << c.gameObject.layer; return; }
         var t = c.transform;
         var shape = c.CreateShape(t.lossyScale);
         if (shape is null) return;
@@ -85,6 +87,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IBroadPhaseFilter, IDis
 
     internal void Remove(Collider c)
     {
+        if (c.InQueryList) { _queryOnly.Remove((BoxCollider)c); c.InQueryList = false; return; }
         if (c.Body is not { } body) return;
         body.BeginCollide -= _onBeginCollide;
         World.Remove(body);
@@ -114,6 +117,8 @@ public sealed partial class PhysicsWorld : IFrameSystem, IBroadPhaseFilter, IDis
     /// <summary>Runs one fixed step now: transforms in, simulate, poses out, contacts and triggers raised.</summary>
     public void StepOnce()
     {
+        // Boxes may change layer after they were added; the union is refreshed once a step.
+        CollectQueryBoxLayers();
         SyncTransformsIn();
         World.Step(StepSeconds, false);
         StepCount++;

@@ -64,7 +64,7 @@ public sealed class TestArena
         foreach (var b in arena.Barrels) built.Add(b.gameObject);
         // The scene is not live yet while it is built, so the grid reads the colliders themselves.
         arena.Grid = NavGrid.Build(built.SelectMany(g => g.GetComponentsInChildren<Collider>(true)), new Vector2(-HalfSize, -HalfSize), new Vector2(HalfSize, HalfSize), 0f, 0.5f, 0.4f,
-            ~((1 << KitSetup.PlayerLayer) | (1 << KitSetup.NpcLayer) | (1 << KitSetup.GroundLayer)));
+            KitSetup.SightMask & ~(1 << KitSetup.GroundLayer));
         return arena;
     }
 

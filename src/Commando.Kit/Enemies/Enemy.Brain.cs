@@ -158,7 +158,7 @@ public sealed partial class Enemy
 
     private void Fire(FpsPlayer player)
     {
-        var muzzle = body[EnemyBody.Part.ForearmR].transform.TransformPoint(new Vector3(0, -0.12f, 0.5f));
+        var muzzle = body[EnemyBody.Part.ForearmR].transform.TransformPoint(EnemyBody.MuzzleOnForearm);
         var head = player.motor.view.position;
         float dist = Vector3.Distance(Eye, head);
         // Accuracy falls with distance, with the player moving, and with this enemy moving.

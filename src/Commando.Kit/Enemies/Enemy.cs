@@ -78,6 +78,7 @@ public sealed partial class Enemy : Component
         agent.ResetPath();
         agent.enabled = false;
         gameObject.tag = Tags.Untagged;
+        if (transform.Find("Body")?.gameObject is { } bulk) bulk.SetActive(false);
         Collider? hitPart = null;
         foreach (var c in body.Parts) if (Vector3.DistanceSquared(c.transform.position, point) < 0.09f) hitPart ??= c;
         hitPart ??= body[EnemyBody.Part.TorsoUpper];

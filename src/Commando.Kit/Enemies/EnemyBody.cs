@@ -27,19 +27,20 @@ public sealed class EnemyBody
         (Part.ShinR, new(0.12f, 0.44f, 0.12f), new(-0.1f, 0.26f, 0), 5f),
     ];
 
-    // Joint: child part, parent part, anchor (root space), axis (root space), cone and twist limits in degrees.
-    private static readonly (Part Child, Part Parent, Vector3 Anchor, Vector3 Axis, float Cone, float Twist)[] Joints =
+    // Joint: child part, parent part, whether the joint sits at the child's top end (else its bottom end), and the cone
+    // and twist limits in degrees. Anchors and axes are taken from the parts as they stand when the body goes limp.
+    private static readonly (Part Child, Part Parent, bool AtTop, float Cone, float Twist)[] Joints =
     [
-        (Part.Head, Part.TorsoUpper, new(0, 1.53f, 0), Vector3.UnitY, 40, 40),
-        (Part.TorsoLower, Part.TorsoUpper, new(0, 1.2f, 0), -Vector3.UnitY, 25, 15),
-        (Part.UpperArmL, Part.TorsoUpper, new(0.25f, 1.48f, 0), -Vector3.UnitY, 80, 30),
-        (Part.UpperArmR, Part.TorsoUpper, new(-0.25f, 1.48f, 0), -Vector3.UnitY, 80, 30),
-        (Part.ForearmL, Part.UpperArmL, new(0.27f, 1.19f, 0), -Vector3.UnitY, 70, 10),
-        (Part.ForearmR, Part.UpperArmR, new(-0.27f, 1.19f, 0), -Vector3.UnitY, 70, 10),
-        (Part.ThighL, Part.TorsoLower, new(0.1f, 0.93f, 0), -Vector3.UnitY, 60, 15),
-        (Part.ThighR, Part.TorsoLower, new(-0.1f, 0.93f, 0), -Vector3.UnitY, 60, 15),
-        (Part.ShinL, Part.ThighL, new(0.1f, 0.5f, 0), -Vector3.UnitY, 70, 5),
-        (Part.ShinR, Part.ThighR, new(-0.1f, 0.5f, 0), -Vector3.UnitY, 70, 5),
+        (Part.Head, Part.TorsoUpper, false, 40, 40),
+        (Part.TorsoLower, Part.TorsoUpper, true, 25, 15),
+        (Part.UpperArmL, Part.TorsoUpper, true, 80, 30),
+        (Part.UpperArmR, Part.TorsoUpper, true, 80, 30),
+        (Part.ForearmL, Part.UpperArmL, true, 70, 10),
+        (Part.ForearmR, Part.UpperArmR, true, 70, 10),
+        (Part.ThighL, Part.TorsoLower, true, 60, 15),
+        (Part.ThighR, Part.TorsoLower, true, 60, 15),
+        (Part.ShinL, Part.ThighL, true, 70, 5),
+        (Part.ShinR, Part.ThighR, true, 70, 5),
     ];
 
     private static readonly Material Skin = new("enemy-skin", Color.Rgb(196, 150, 112));
@@ -74,21 +75,48 @@ public sealed class EnemyBody
             var c = go.AddComponent<BoxCollider>();
             c.size = size;
             c.collisionGroup = group;
-            c.syncInterval = 2;
+            c.queryOnly = true;
+            c.parentReach = 2.2f;
             var hb = go.AddComponent<Hitbox>();
             hb.owner = owner;
             hb.isHead = part == Part.Head;
             hb.mass = mass;
             body._parts[(int)part] = c;
         }
+        body.HoldRifle();
         // One box for the soldier's rifle: thirty detailed guns would cost the renderer hundreds of draws.
         var gun = new GameObject("Rifle") { layer = KitSetup.NpcLayer };
         gun.transform.SetParent(body[Part.ForearmR].transform, false);
-        gun.transform.localPosition = new Vector3(0, -0.14f, 0.25f);
+        // The forearm points ahead along its local −Y; the rifle's length is its local +Z.
+        gun.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+        gun.transform.localPosition = new Vector3(0.02f, -0.3f, 0.06f);
         var gr = gun.AddComponent<MeshRenderer>();
         gr.mesh = Meshes.Box(new Vector3(0.05f, 0.09f, 0.75f));
         gr.material = Rifle;
         return body;
+    }
+
+    /// <summary>Where the rifle's muzzle is, in the right forearm's space.</summary>
+    public static readonly Vector3 MuzzleOnForearm = new(0.02f, -0.68f, 0.06f);
+
+    // Both arms forward, the right hand on the grip and the left under the barrel.
+    private void HoldRifle()
+    {
+        Arm(Part.UpperArmR, Part.ForearmR, new(-0.27f, 1.48f, 0), -1.2f, -1.5f, 0.1f);
+        Arm(Part.UpperArmL, Part.ForearmL, new(0.27f, 1.48f, 0), -1.0f, -1.55f, -0.25f);
+    }
+
+    private void Arm(Part upper, Part fore, Vector3 shoulder, float upperPitch, float forePitch, float inward)
+    {
+        var rotUpper = Quaternion.CreateFromAxisAngle(Vector3.UnitY, inward) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, upperPitch);
+        var u = _parts[(int)upper].transform;
+        u.localRotation = rotUpper;
+        u.localPosition = shoulder + Vector3.Transform(new Vector3(0, -0.15f, 0), rotUpper);
+        var elbow = shoulder + Vector3.Transform(new Vector3(0, -0.3f, 0), rotUpper);
+        var rotFore = Quaternion.CreateFromAxisAngle(Vector3.UnitY, inward * 0.5f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, forePitch);
+        var f = _parts[(int)fore].transform;
+        f.localRotation = rotFore;
+        f.localPosition = elbow + Vector3.Transform(new Vector3(0, -0.14f, 0), rotFore);
     }
 
     /// <summary>Swings legs and arms for a walk at <paramref name="speed"/> m/s; still when 0.</summary>
@@ -123,7 +151,7 @@ public sealed class EnemyBody
         foreach (var c in _parts)
         {
             c.collisionGroup = group;
-            c.syncInterval = 2;
+            c.queryOnly = false;
             c.gameObject.tag = Tags.Untagged;
             c.gameObject.layer = Layers.IgnoreRaycast;
             var rb = c.gameObject.AddComponent<Rigidbody>();
@@ -131,8 +159,15 @@ public sealed class EnemyBody
             rb.drag = 0.05f;
         }
         var world = PhysicsWorld.Get();
-        foreach (var (child, parent, anchor, axis, cone, twist) in Joints)
-            world.AddRagdollJoint(_parts[(int)parent], _parts[(int)child], root.TransformPoint(anchor), root.TransformDirection(axis), cone, twist);
+        foreach (var (child, parent, atTop, cone, twist) in Joints)
+        {
+            var c = _parts[(int)child];
+            float half = c.size.Y / 2;
+            var t = c.transform;
+            var anchor = t.TransformPoint(new Vector3(0, atTop ? half : -half, 0));
+            var axis = t.TransformDirection(atTop ? -Vector3.UnitY : Vector3.UnitY);
+            world.AddRagdollJoint(_parts[(int)parent], c, anchor, axis, cone, twist);
+        }
         if (hitPart?.attachedRigidbody is { } hitBody) hitBody.AddForceAtPosition(push, at);
     }
 }

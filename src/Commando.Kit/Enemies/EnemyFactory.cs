@@ -18,6 +18,13 @@ public static class EnemyFactory
         var root = new GameObject("Enemy") { tag = whatTag, layer = KitSetup.NpcLayer };
         root.transform.position = feet;
         root.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathEx.Deg2Rad);
+        // The parts answer rays; this capsule alone is a body of the world, so thirty walking soldiers stay cheap.
+        var bulk = new GameObject("Body") { layer = KitSetup.BodyLayer };
+        bulk.transform.SetParent(root.transform, false);
+        var capsule = bulk.AddComponent<CapsuleCollider>();
+        capsule.radius = 0.32f;
+        capsule.height = 1.8f;
+        capsule.center = new Vector3(0, 0.9f, 0);
         var agent = root.AddComponent<NavAgent>();
         agent.speed = 3.2f;
         agent.stoppingDistance = 0.4f;

@@ -26,6 +26,8 @@ public sealed class Minimap : Component
     public static void AddMarker(Transform target, Color color)
     {
         var list = Runtime.Require().Service(() => new Markers()).List;
+        // Markers of an earlier scene's objects go when a new one is added.
+        list.RemoveAll(m => m.Target.gameObject.IsDestroyed);
         if (list.Count < MaxMarkers) list.Add((target, color));
     }
 

@@ -47,3 +47,21 @@ public class BotLevelTests
         Assert.True(Constants.enemyCounter > 0);
     }
 }
+
+public class LevelSceneTests
+{
+    [Fact]
+    public void The_player_is_held_still_through_the_opening_shot_and_freed_when_the_countdown_starts()
+    {
+        var runtime = new Runtime();
+        GameBoot.Boot(runtime, new GameContext(Path.GetTempPath()));
+        using var host = new HeadlessHost(runtime);
+        host.Start(5);
+        host.Step(60);
+        var player = Commando.Kit.FpsPlayer.Instance!;
+        Assert.False(player.motor.canMove);
+        Assert.True(host.StepUntil(() => UIScript.Instance!.IsTimerStarted, 60 * 10));
+        host.Step();
+        Assert.True(player.motor.canMove);
+    }
+}

@@ -58,4 +58,30 @@ public class RaycastTests
         Assert.Single(Engine.Physics.OverlapSphere(new Vector3(10, 0, 4.2f), 0.5f));
         Assert.Empty(Engine.Physics.OverlapSphere(new Vector3(10, 0, 3.8f), 0.5f));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Query_only_boxes_answer_rays_and_overlaps_like_bodies_do(bool queryOnly)
+    {
+        using var host = new HeadlessHost(new Runtime());
+        var box = new GameObject("Turned");
+        box.transform.position = new Vector3(0, 0, 5);
+        box.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4);
+        box.transform.localScale = new Vector3(1, 2, 1);
+        var c = box.AddComponent<BoxCollider>();
+        c.queryOnly = queryOnly;
+        host.Step();
+        Assert.True(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 20f));
+        Assert.Same(c, hit.collider);
+        Assert.Equal(5f - MathF.Sqrt(0.5f), hit.distance, 2);
+        Assert.True(hit.normal.Z < -0.6f && MathF.Abs(hit.normal.Y) < 0.01f);
+        // Scaled to 2 m tall: a ray at 0.9 m hits, one at 1.1 m passes over.
+        Assert.True(Engine.Physics.Raycast(new Vector3(0, 0.9f, 0), Vector3.UnitZ, out _, 20f));
+        Assert.False(Engine.Physics.Raycast(new Vector3(0, 1.1f, 0), Vector3.UnitZ, out _, 20f));
+        Assert.False(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 4f));
+        Assert.False(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 20f, ~1));
+        Assert.Single(Engine.Physics.OverlapSphere(new Vector3(0, 0, 3.9f), 0.5f));
+        Assert.Empty(Engine.Physics.OverlapSphere(new Vector3(0, 0, 3.6f), 0.5f));
+    }
 }

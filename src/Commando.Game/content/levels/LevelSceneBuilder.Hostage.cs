@@ -27,7 +27,7 @@ public sealed partial class LevelSceneBuilder
             if (go.GetComponent<AudioSource>() is null)
             {
                 var thanks = go.AddComponent<AudioSource>();
-                thanks.clip = HudSounds.ThankYou;
+                thanks.clip = GameSounds.ThankYou;
                 thanks.playOnAwake = true;
                 thanks.enabled = false;
             }
@@ -40,7 +40,7 @@ public sealed partial class LevelSceneBuilder
             }
             if (girl.secCam is { } cam && cam.GetComponent<Camera>() is null)
             {
-                cam.AddComponent<Camera>().depth = 5;
+                cam.AddComponent<Camera>().depth = 30; // above the player's view while the rescue shows
                 cam.transform.LookAt(go.transform.position + new Vector3(0, 1, 0));
                 cam.SetActive(false);
             }

@@ -97,13 +97,13 @@ public sealed partial class LevelSceneBuilder
             if (cutshotCamera.GetComponent<Camera>() is { } shot) shot.backgroundColor = RenderSettings.fogColor;
             var storm = new GameObject("Storm");
             var rain = storm.AddComponent<AudioSource>();
-            rain.clip = HudSounds.Rain;
+            rain.clip = GameSounds.Rain;
             rain.loop = true;
             rain.playOnAwake = true;
             var thunder = new GameObject("Thunder");
             thunder.transform.SetParent(storm.transform, false);
             var t = thunder.AddComponent<AudioSource>();
-            t.clip = HudSounds.Thunder;
+            t.clip = GameSounds.Thunder;
             t.loop = true;
             t.playOnAwake = true;
             storm.AddComponent<ThunderStormAudiosource>().Thunder = thunder;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Commando.Engine;
+using Commando.Game.Content;
 using Commando.Game.Ui;
 
 namespace Commando.Game.Play.Hud;
@@ -113,8 +114,8 @@ public static partial class LevelHud
 
     private static void BuildSounds(Transform root, UIScript ui)
     {
-        ui.Timer = SoundObject(root, "Timer", HudSounds.TimerTick, loop: true);
-        ui.LevelClear = SoundObject(root, "LevelClear", HudSounds.LevelClear, loop: false);
+        ui.Timer = SoundObject(root, "Timer", GameSounds.TimerTick, loop: true);
+        ui.LevelClear = SoundObject(root, "LevelClear", GameSounds.LevelClear, loop: false);
     }
 
     /// <summary>A sound that plays when its source is enabled; starts disabled.</summary>

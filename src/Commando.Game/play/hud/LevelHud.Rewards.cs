@@ -46,6 +46,8 @@ public static partial class LevelHud
         UiFactory.Label(panel.transform, "Gun", gun, new Vector2(0, 70), new Vector2(640, 56), Theme.SizeTitle, FontFace.Heading, TextAnchor.MiddleCenter, Theme.Amber, UiFactory.Top);
         markerRow = UiFactory.Group(panel.transform, "LevelMarkers", new Vector2(0, 140), new Vector2(512, 24), UiFactory.Top).transform;
         bar = UiFactory.Bar(panel.transform, "Progress", new Vector2(0, 200), new Vector2(520, 28), UiFactory.Top);
+        // The track must read against the panel's own dark surface.
+        if (bar.transform.parent?.gameObject.GetComponent<Image>() is { } track) track.color = Theme.Olive.WithAlpha(0.55f);
         circles = new Image[5];
         labels = new Text[5];
         for (int i = 0; i < 5; i++)

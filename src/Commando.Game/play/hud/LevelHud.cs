@@ -1,5 +1,6 @@
 using System.Numerics;
 using Commando.Engine;
+using Commando.Game.Content;
 using Commando.Game.Ui;
 
 namespace Commando.Game.Play.Hud;
@@ -17,7 +18,7 @@ public static partial class LevelHud
     {
         var root = UiFactory.Canvas("HUD", 10);
         root.tag = "Canvas";
-        root.AddComponent<AudioSource>().clip = HudSounds.Click;
+        root.AddComponent<AudioSource>().clip = GameSounds.Click;
         var ui = root.AddComponent<UIScript>();
 
         // The controller wakes when its scene activates, after every field below is wired.
@@ -52,6 +53,13 @@ public static partial class LevelHud
         ui.dia_cash = cash.gameObject;
         ui.cashText = UiFactory.Label(cash.transform, "CashText", "0", new Vector2(60, 0), new Vector2(130, 56), Theme.SizeHeading, FontFace.Heading, TextAnchor.MiddleLeft, Theme.Khaki);
 
+        var headshots = UiFactory.Panel(root, "HeadshotPanel", new Vector2(Theme.Unit * 2, Theme.Unit * 2 + 56 + Theme.Unit), new Vector2(200, 40), Theme.PanelDark, UiFactory.TopLeft);
+        headshots.raycastTarget = false;
+        UiFactory.Label(headshots.transform, "Caption", "HEADSHOTS", new Vector2(Theme.Unit * 2, 0), new Vector2(120, 40), Theme.SizeSmall, FontFace.Heading, TextAnchor.MiddleLeft, Theme.TextMuted);
+        var counter = headshots.gameObject.AddComponent<HeadshotCounter>();
+        counter.controller = ui;
+        counter.label = UiFactory.Label(headshots.transform, "Count", "0", new Vector2(-Theme.Unit * 2, 0), new Vector2(60, 40), Theme.SizeSubheading, FontFace.Heading, TextAnchor.MiddleRight, Theme.Amber, UiFactory.TopRight);
+
         var flying = DollarIcon(root, "DollarImage", true);
         flying.transform.position = new Vector3(640, 300, 0);
         flying.AddComponent<UiFollowsTransform>();
@@ -63,6 +71,7 @@ public static partial class LevelHud
         ui.btn_pause = pause.gameObject;
 
         var blocker = UiFactory.FullPanel(root, "PannelTostopControls", Color.Clear);
+        blocker.gameObject.AddComponent<ControlsBlocker>();
         blocker.gameObject.SetActive(false);
         ui.PannelTostopControls = blocker.gameObject;
 

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Commando.Engine;
+
+namespace Commando.Kit.Tests.Enemies;
+
+public class AwarenessTests
+{
+    // A wall between the player at the origin and a guard 12 m north who faces away.
+    private static (KitFixture F, Enemy Guard) Yard(float guardYaw = 0f)
+    {
+        var f = new KitFixture();
+        f.RecordHooks();
+        var wall = new GameObject("Wall");
+        wall.transform.position = new Vector3(0, 1.5f, 6);
+        wall.AddComponent<BoxCollider>().size = new Vector3(8, 3, 0.5f);
+        NavGrid.Build(EngineObject.FindObjectsOfType<Collider>(), new Vector2(-20, -20), new Vector2(20, 20), 0f, 0.5f, 0.4f, KitSetup.SightMask & ~(1 << KitSetup.GroundLayer));
+        var guard = EnemyFactory.Create(new Vector3(0, 0, 12), guardYaw, KitFixture.EnemyTag);
+        guard.accuracy = 0f;
+        f.Host.Step();
+        return (f, guard);
+    }
+
+    [Fact]
+    public void A_guard_behind_a_wall_facing_away_neither_sees_nor_hears_a_quiet_player()
+    {
+        var (f, guard) = Yard();
+        using var _ = f;
+        f.Host.StepSeconds(3);
+        Assert.Equal(Enemy.State.Patrol, guard.state);
+        Assert.False(guard.seesPlayer);
+    }
+
+    [Fact]
+    public void A_gunshot_within_hearing_sends_the_guard_round_the_wall_until_it_sees_the_player()
+    {
+        var (f, guard) = Yard();
+        using var _ = f;
+        f.SteadyGun(0);
+        f.LookAt(new Vector3(0, 1, -10));
+        Assert.True(f.Player.weapons.TryFire());
+        f.Host.StepSeconds(0.5);
+        Assert.Equal(Enemy.State.Hunt, guard.state);
+        Assert.True(f.Host.StepUntil(() => guard.state == Enemy.State.Attack, 60 * 15), $"guard at {guard.transform.position} in {guard.state}");
+        Assert.True(guard.seesPlayer);
+        Assert.True(MathF.Abs(guard.transform.position.X) > 3.5f || guard.transform.position.Z < 6f, $"walked through the wall to {guard.transform.position}");
+    }
+
+    [Fact]
+    public void The_hunt_switch_sends_a_guard_after_the_player_at_once()
+    {
+        var (f, guard) = Yard();
+        using var _ = f;
+        guard.HuntPlayer();
+        f.Host.StepSeconds(1);
+        Assert.Equal(Enemy.State.Hunt, guard.state);
+        Assert.True(guard.agent.hasPath);
+        Assert.True(guard.agent.remainingDistance > 12f, "the path goes round the wall");
+    }
+
+    [Fact]
+    public void A_guard_facing_the_player_in_the_open_sees_him_and_attacks()
+    {
+        var f = new KitFixture();
+        using var _ = f;
+        f.RecordHooks();
+        var guard = EnemyFactory.Create(new Vector3(0, 0, 15), 180f, KitFixture.EnemyTag);
+        guard.accuracy = 1f;
+        f.Host.StepSeconds(2);
+        Assert.Equal(Enemy.State.Attack, guard.state);
+        Assert.True(f.Player.health < 100f);
+    }
+}
