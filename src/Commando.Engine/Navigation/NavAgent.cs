@@ -74,7 +74,6 @@ public sealed class NavAgent : Component
         var dir = to / MathF.Max(dist, 1e-5f);
         float step = MathF.Min(speed * dt, last ? MathF.Max(0f, dist - stoppingDistance * 0.5f) : dist);
         var next = pos + dir * step;
-        if (NavGrid.Current is { } g && !g.IsWalkable(next) && g.IsWalkable(pos)) next = pos;
         transform.position = next;
         velocity = (next - pos) / dt;
         Face(dir, dt);

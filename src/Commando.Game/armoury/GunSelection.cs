@@ -6,7 +6,7 @@ using Commando.Game.Shell;
 namespace Commando.Game.Armoury;
 
 /// <summary>
-/// The armoury: one gun on show with its specification panel, its gold price and lock while it is not owned, the
+/// The armoury: one gun on show with its statistics panel, its gold price and lock while it is not owned, the
 /// unlock and select buttons, the balances and level badge, the store hint and the way back.
 /// </summary>
 public sealed partial class GunSelection : LoadingScreenComponent

@@ -6,7 +6,7 @@ using Commando.Game.Ui;
 
 namespace Commando.Game.Armoury;
 
-// The armoury's interface: top bar, specification panels, price and buttons, gun tabs, dialogs.
+// The armoury's interface: top bar, statistics panels, price and buttons, gun tabs, dialogs.
 public sealed partial class GunSelectionScene
 {
     private static readonly (string Handler, int Gold, int Cash)[] ArmouryOffers =
@@ -26,7 +26,7 @@ public sealed partial class GunSelectionScene
         screen.cash = bar.Cash;
     }
 
-    /// <summary>One specification panel per gun: its statistics as numbers and as bars scaled to the best gun.</summary>
+    /// <summary>One statistics panel per gun: its statistics as numbers and as bars scaled to the best gun.</summary>
     private static void BuildGunPanels(Transform canvas, GunSelection screen)
     {
         screen.gunName = UiFactory.Label(canvas, "GunName", "Pistol", new Vector2(24, 92), new Vector2(400, 64), Theme.SizeTitle, FontFace.Heading, TextAnchor.MiddleLeft);
@@ -36,7 +36,7 @@ public sealed partial class GunSelectionScene
         {
             var s = GunSpecs.For(g);
             var panel = UiFactory.Panel(canvas, $"Specs{g}", new Vector2(24, 164), new Vector2(360, 300), Theme.PanelDark, corner: 10).transform;
-            UiFactory.Label(panel, "Heading", "SPECIFICATION", new Vector2(16, 10), new Vector2(328, 28), Theme.SizeBody, FontFace.Heading, TextAnchor.MiddleLeft, Theme.TextMuted);
+            UiFactory.Label(panel, "Heading", "GUN STATS", new Vector2(16, 10), new Vector2(328, 28), Theme.SizeBody, FontFace.Heading, TextAnchor.MiddleLeft, Theme.TextMuted);
             (string Name, string Value, float Share)[] rows =
             [
                 ("Damage", F(s.Damage), s.Damage / max.Damage),

@@ -7,7 +7,7 @@ using Commando.Game.Ui;
 namespace Commando.Game.Armoury;
 
 /// <summary>
-/// Scene 3, the armoury: a lit workbench with the gun on show turning slowly, its specification panel, the gun tabs,
+/// Scene 3, the armoury: a lit workbench with the gun on show turning slowly, its statistics panel, the gun tabs,
 /// price, lock and buttons, the balances and level badge, the gold store, the free-gold dialogs and the store hint.
 /// </summary>
 [SceneBuilder(SceneCatalogue.GunScreen)]

@@ -27,7 +27,9 @@ public sealed partial class LevelSelectionScene
             var card = UiFactory.Button(board.transform, $"Story{k + 1}", "", new Vector2(k * (cardW + gap), 0), new Vector2(cardW, MainSize.Y));
             if (k < SceneCatalogue.StoryCount)
             {
+                // Remember the story for the next visit, then open it with the prompt to pick a mission.
                 card.onClick.Bind(browser, nameof(LevelSelection.whatStoryShouldActive), k + 1);
+                card.onClick.Bind(browser, nameof(LevelSelection.UpdateStoryBoard), k);
                 card.onClick.Bind(tutorial, nameof(TutorialLevelSelection.ShowStoryPanel));
             }
             else

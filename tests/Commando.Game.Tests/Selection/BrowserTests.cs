@@ -95,6 +95,9 @@ public class BrowserTests
         game.Open(2);
         game.Click("whatStoryShouldActive:2");
         Assert.Equal(2, game.Store("StoryLevel"));
+        // The story entry also prompts for a mission.
+        game.Host.StepSeconds(2);
+        Assert.Equal("Select the Mission.", Browser.whatStoryText!.text);
         Browser.UpdateStoryBoard(3);
         Assert.True(Browser.storyLevels[3].activeSelf);
         Assert.False(Browser.storyBoard!.activeSelf);

@@ -65,6 +65,33 @@ public class MotorTests
         Assert.Equal(["fade ended"], f.Calls);
     }
 
+    [Fact]
+    public void Crouching_lowers_the_view_and_the_body_and_a_low_ceiling_keeps_the_player_down()
+    {
+        using var f = new KitFixture();
+        var input = f.Host.Runtime.Input;
+        float standing = f.Player.motor.view.localPosition.Y;
+        input.Press(KeyCode.LeftControl);
+        f.Host.StepSeconds(0.5);
+        Assert.True(f.Player.motor.isCrouching);
+        Assert.True(f.Player.motor.view.localPosition.Y < standing - 0.5f);
+        Assert.True(f.Player.GetComponent<CapsuleCollider>()!.height < PlayerMotor.StandHeight - 0.5f);
+        // Crawl under a beam 1.4 m up, then let go of the key: there is no room to stand.
+        Block(new Vector3(0, 1.4f + 0.25f, 2f), new Vector3(4, 0.5f, 3));
+        input.SetAxis("Vertical", 1f);
+        f.Host.StepSeconds(0.6);
+        input.SetAxis("Vertical", 0f);
+        input.Release(KeyCode.LeftControl);
+        f.Host.StepSeconds(0.5);
+        Assert.True(f.Player.motor.isCrouching, $"stood up under the beam at {f.Player.transform.position}");
+        input.SetAxis("Vertical", 1f);
+        f.Host.StepSeconds(1.5);
+        input.SetAxis("Vertical", 0f);
+        f.Host.StepSeconds(0.5);
+        Assert.False(f.Player.motor.isCrouching);
+        Assert.Equal(standing, f.Player.motor.view.localPosition.Y, 2);
+    }
+
     private static GameObject Block(Vector3 center, Vector3 size)
     {
         var go = new GameObject("Block");
