@@ -209,3 +209,36 @@ public class HostageTests
         Assert.Equal(3, f.Host.Log.Count(")))UI SCRIPT(((("));
     }
 }
+
+public class PhysicalTriggerTests
+{
+    private sealed class Walk : IInputProvider
+    {
+        public void Provide(InputState input) => input.SetAxis("Vertical", 1f);
+    }
+
+    [Fact]
+    public void Walking_through_a_laser_fails_the_level_two_seconds_later_through_the_physics_triggers()
+    {
+        using var f = new LevelFixture(26, _ =>
+        {
+            var floor = new GameObject("floor") { layer = Commando.Kit.KitSetup.GroundLayer };
+            floor.transform.position = new System.Numerics.Vector3(0, -0.5f, 0);
+            floor.AddComponent<BoxCollider>().size = new System.Numerics.Vector3(40, 1, 40);
+            var player = Commando.Kit.PlayerFactory.Create(new System.Numerics.Vector3(0, 0, -6), 0f, withHud: false);
+            player.gameObject.AddComponent<HaveKey>();
+            var laser = new GameObject("laser") { tag = "Laser" };
+            laser.transform.position = new System.Numerics.Vector3(0, 1, 0);
+            var beam = laser.AddComponent<BoxCollider>();
+            beam.isTrigger = true;
+            beam.size = new System.Numerics.Vector3(6, 0.1f, 0.1f);
+        });
+        f.Host.Step();
+        f.Runtime.AddInputProvider(new Walk());
+        Assert.True(f.Host.StepUntil(() => f.Host.Log.Contains("Lser"), 60 * 5));
+        Assert.False(f.Ui.isLevelCompleted);
+        f.Host.StepSeconds(2.1);
+        Assert.True(f.Ui.dia_failed!.activeSelf);
+        Assert.Equal(1, f.Host.Log.Count("Lser"));
+    }
+}
