@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Jitter2.Dynamics;
 
@@ -27,10 +28,26 @@ public sealed partial class PhysicsWorld
             var dir = pa - pb;
             var n = dir.LengthSquared() > 1e-8f ? Vector3.Normalize(dir) : Vector3.UnitY;
             var point = (pa + pb) * 0.5f;
-            Dispatch(a, new Collision(b, point, n, speed));
-            Dispatch(b, new Collision(a, point, -n, speed));
+            // Most bodies (ragdoll limbs on the ground) have nobody listening: make no collision report for them.
+            if (Listens(a)) Dispatch(a, new Collision(b, point, n, speed));
+            if (Listens(b)) Dispatch(b, new Collision(a, point, -n, speed));
         }
         _newContacts.Clear();
+    }
+
+    private static readonly ConcurrentDictionary<Type, bool> OverridesCollisionEnter = new();
+
+    private static bool Listens(Collider self)
+    {
+        var comps = self.gameObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.isActiveAndEnabled && OverridesCollisionEnter.GetOrAdd(c.GetType(), static t =>
+                    t.GetMethod(nameof(Component.OnCollisionEnter), [typeof(Collision)])?.DeclaringType != typeof(Component)))
+                return true;
+        }
+        return false;
     }
 
     private void Dispatch(Collider self, Collision collision)

@@ -42,6 +42,23 @@ public class ContactTests
     }
 
     [Fact]
+    public void Only_enabled_listeners_hear_a_landing_whatever_else_the_objects_carry()
+    {
+        using var f = new KitFixture(withPlayer: false);
+        var floorLog = GameObject.Find("Floor")!.AddComponent<Log>();
+        floorLog.enabled = false;
+        var crate = new GameObject("Crate");
+        crate.transform.position = new Vector3(0, 2, 0);
+        crate.AddComponent<BoxCollider>().size = new Vector3(0.5f, 0.5f, 0.5f);
+        crate.AddComponent<Rigidbody>();
+        crate.AddComponent<AudioSource>();
+        var log = crate.AddComponent<Log>();
+        f.Host.StepSeconds(3);
+        Assert.Equal(["hit Floor"], log.Events);
+        Assert.Empty(floorLog.Events);
+    }
+
+    [Fact]
     public void A_click_in_the_world_taps_the_object_under_the_pointer_only()
     {
         using var f = new KitFixture();
