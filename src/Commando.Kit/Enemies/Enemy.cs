@@ -42,7 +42,9 @@ public sealed partial class Enemy : Component
     public State state { get; private set; } = State.Patrol;
     public bool isDead => state == State.Dead;
     public EnemyBody body { get; internal set; } = null!;
-    public NavAgent agent => GetComponent<NavAgent>()!;
+    // Looked up once: every enemy asks for its agent several times a frame.
+    private NavAgent? _agent;
+    public NavAgent agent => _agent is { IsDestroyed: false } a ? a : _agent = GetComponent<NavAgent>()!;
 
     /// <summary>Sends the enemy after the player at once, wherever it is.</summary>
     public void HuntPlayer()
@@ -88,5 +90,9 @@ public sealed partial class Enemy : Component
         KitHooks.Current.EnemyDied?.Invoke(hasDeathSound);
     }
 
-    protected override void OnCloned() => body = null!;
+    protected override void OnCloned()
+    {
+        body = null!;
+        _agent = null;
+    }
 }
