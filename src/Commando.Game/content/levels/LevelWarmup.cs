@@ -6,15 +6,18 @@ using Commando.Kit;
 namespace Commando.Game.Content.Levels;
 
 /// <summary>
-/// Compiles the code a level load and its first frames run (the level builder, play and mission components, the kit,
-/// the engine and its physics) on a background thread at start-up, so the first level of a process does not wait for
-/// the JIT. Only compiles: nothing is called, no static constructor runs, no game state is touched.
+/// Compiles the code a level load runs once (the level builder, the kit's factories, the components' constructors and
+/// start-up handlers) on a background thread at start-up, so the first level of a process waits less for the JIT.
+/// Per-frame code is left alone on purpose: compiled ahead it would miss the runtime's profile-guided recompilation
+/// and every later frame would run slower. Only compiles: nothing is called, no game state is touched.
 /// </summary>
 internal static class LevelWarmup
 {
     private static int _started;
 
     private static readonly string[] GameNamespaces = ["Commando.Game.Content.Levels", "Commando.Game.Play", "Commando.Game.Missions"];
+    private static readonly string[] StartupMethods = ["Awake", "OnEnable", "Start"];
+    private static readonly string[] BuildingPrefixes = ["Build", "Create", "Make", "Add"];
 
     /// <summary>Starts the warm-up once per process; later calls do nothing.</summary>
     public static void StartOnce()
@@ -35,21 +38,21 @@ internal static class LevelWarmup
     {
         foreach (var type in typeof(LevelWarmup).Assembly.GetTypes())
             if (type.Namespace is { } ns && GameNamespaces.Any(n => ns.StartsWith(n, StringComparison.Ordinal))) Prepare(type);
-        var engine = typeof(Runtime).Assembly;
-        // The physics library the engine is built on, found through the engine so the game needs no reference to it.
-        var physics = engine.GetReferencedAssemblies().Where(a => a.Name == "Jitter2").Select(Assembly.Load);
-        foreach (var assembly in physics.Prepend(engine).Prepend(typeof(EnemyFactory).Assembly))
+        foreach (var assembly in new[] { typeof(EnemyFactory).Assembly, typeof(Runtime).Assembly })
             foreach (var type in assembly.GetTypes()) Prepare(type);
     }
 
     private static void Prepare(Type type)
     {
         if (type.ContainsGenericParameters || type.IsInterface) return;
+        // The level builder and factories run only while a level is made: all of them.
+        bool builder = type.Namespace == typeof(LevelWarmup).Namespace || type.Name.EndsWith("Factory", StringComparison.Ordinal) || type.Name.EndsWith("Builder", StringComparison.Ordinal);
         const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
         foreach (var method in type.GetMethods(all))
         {
             if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() is null) continue;
-            PrepareOne(method.MethodHandle);
+            if (builder || StartupMethods.Contains(method.Name) || BuildingPrefixes.Any(p => method.Name.StartsWith(p, StringComparison.Ordinal)))
+                PrepareOne(method.MethodHandle);
         }
         foreach (var ctor in type.GetConstructors(all))
             if (!ctor.IsStatic && ctor.GetMethodBody() is not null) PrepareOne(ctor.MethodHandle);
