@@ -66,13 +66,8 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var m in _static.Update(_statics)) _meshes.Release(m);
     }
 
-    /// <summary>The camera that fills the window: no target view, highest depth.</summary>
-    public Camera? MainCamera()
-    {
-        Camera? best = null;
-        foreach (var c in _cameras) if (c.targetView is null && (best is null || c.depth > best.depth)) best = c;
-        return best;
-    }
+    /// <summary>The camera that fills the window, by the same rule as <see cref="Camera.main"/>.</summary>
+    public Camera? MainCamera() => Camera.main;
 
     /// <summary>Clears with the camera's background (the scene's sky when the camera keeps the default) and draws its view.</summary>
     public void DrawView(Camera cam, float aspect)

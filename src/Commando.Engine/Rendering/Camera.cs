@@ -4,7 +4,7 @@ namespace Commando.Engine;
 
 /// <summary>
 /// A perspective view from its object's transform (looking along +Z). Among enabled cameras without a target view,
-/// the one with the highest <see cref="depth"/> fills the window. A camera with <see cref="targetView"/> set draws only
+/// the one with the highest <see cref="depth"/> fills the window (see <see cref="main"/>). A camera with <see cref="targetView"/> set draws only
 /// into that UI rectangle. Angles in degrees, distances in metres.
 /// </summary>
 public sealed class Camera : Component
@@ -21,14 +21,27 @@ public sealed class Camera : Component
     /// <summary>When set, the camera draws into this UI rectangle instead of the window.</summary>
     public RenderView? targetView { get; set; }
 
-    /// <summary>The camera that fills the window: enabled, no target view, highest depth; null when none.</summary>
+    // Ties on depth go to the camera enabled last, so switching a shot camera on always shows it.
+    private static long s_enableCount;
+    private long _enabledOrder;
+
+    public override void OnEnable() => _enabledOrder = ++s_enableCount;
+
+    /// <summary>
+    /// The camera that fills the window: enabled, no target view, highest depth; of equal depths the one enabled last;
+    /// null when none. Walks the live components without allocating. Main thread.
+    /// </summary>
     public static Camera? main
     {
         get
         {
             Camera? best = null;
-            foreach (var c in Runtime.Require().FindObjectsOfType<Camera>())
-                if (c.targetView is null && (best is null || c.depth > best.depth)) best = c;
+            var slots = Runtime.Require().Lifecycle.ActiveSlots;
+            for (int i = 0; i < slots.Count; i++)
+            {
+                if (slots[i] is not Camera { targetView: null } c) continue;
+                if (best is null || c.depth > best.depth || (c.depth == best.depth && c._enabledOrder > best._enabledOrder)) best = c;
+            }
             return best;
         }
     }

@@ -25,6 +25,13 @@ public sealed class UIEvents
     /// <summary>The control that has keyboard focus.</summary>
     public Selectable? Focused => _focused;
 
+    /// <summary>
+    /// True while the primary button's current press began on a click-catching UI graphic (a control or a blocking
+    /// panel), up to and including the frame it is released. Gameplay reading Mouse0 ignores such presses, so a HUD
+    /// button does not also fire the gun. A press made while the cursor is locked is never consumed. Updated in the input phase, main thread.
+    /// </summary>
+    public bool PointerPressConsumed { get; private set; }
+
     /// <summary>Called when a click lands on no UI control: a tap into the 3D view, in window pixels.</summary>
     public event Action<Vector2>? WorldTapped;
 
@@ -118,9 +125,12 @@ public sealed class UIEvents
         }
         if (_hovered is not null) _hovered.IsHovered = true;
 
+        if (PointerPressConsumed && !input.Held(KeyCode.Mouse0) && !input.Up(KeyCode.Mouse0)) PointerPressConsumed = false;
+        if (input.Down(KeyCode.Mouse0)) PointerPressConsumed = false;
         if (input.Down(KeyCode.Mouse0) && !input.CursorLocked)
         {
             var g = HitTest(point);
+            PointerPressConsumed = g is not null;
             _pressed = g?.GetComponentInParent<Selectable>();
             if (_pressed is { interactable: true })
             {

@@ -80,14 +80,16 @@ public sealed partial class Enemy
             case State.Hunt:
                 if (_seesPlayer && InRange(target)) { Enter(State.Attack); break; }
                 _replanTimer -= ThinkSeconds;
-                var goal = _knowsPlayer ? _lastKnown : target;
+                // A hunter that reached the last place it knew and still sees nobody keeps after the player itself,
+                // so a hunt never ends at an empty spot while the player waits elsewhere.
+                var goal = _seesPlayer || !_knowsPlayer || Vector3.DistanceSquared(transform.position, _lastKnown) < 4f ? target : _lastKnown;
+                if (Vector3.DistanceSquared(goal, target) < 1e-4f) _lastKnown = target;
                 // Plan again only when the goal has moved on or the path ran out; a search across the yard is not free.
                 if (!agent.hasPath || (_replanTimer <= 0f && Vector3.DistanceSquared(goal, agent.destination) > 2.5f * 2.5f))
                 {
                     _replanTimer = 1.5f;
                     agent.SetDestination(goal);
                 }
-                if (!_seesPlayer && Time.time - _lastSeen > 12f && !agent.hasPath && _stateTime > 6f) Enter(State.Patrol);
                 break;
             case State.Attack:
                 if (!_seesPlayer && Time.time - _lastSeen > 1.5f) Enter(State.Hunt);

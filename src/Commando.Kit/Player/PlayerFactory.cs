@@ -28,7 +28,8 @@ public static class PlayerFactory
         var cam = viewGo.AddComponent<Camera>();
         cam.fieldOfView = 70f;
         cam.nearClipPlane = 0.03f;
-        cam.depth = 10f;
+        // Lowest depth: any scene camera above it (an opening shot, a cutscene) takes over while it is enabled.
+        cam.depth = 0f;
         viewGo.AddComponent<AudioSource>();
 
         var motor = go.AddComponent<PlayerMotor>();

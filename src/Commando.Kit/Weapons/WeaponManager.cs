@@ -79,7 +79,8 @@ public sealed partial class WeaponManager : Component
         if (Input.GetKeyDown(KeyCode.R)) StartReload();
 
         UpdateAim();
-        bool held = Input.GetKey(KeyCode.Mouse0);
+        // A press that began on a HUD control belongs to the UI, not the trigger.
+        bool held = Input.GetKey(KeyCode.Mouse0) && !Runtime.Require().UI.PointerPressConsumed;
         bool pressed = held && !_triggerWasDown;
         _triggerWasDown = held;
         bool wants = current.stats.Automatic ? held : pressed;

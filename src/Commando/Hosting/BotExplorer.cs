@@ -44,7 +44,14 @@ public sealed class BotExplorer
             if (!Physics.Linecast(eye, key.transform.position + new Vector3(0, 0.1f, 0), KitSetup.SightMask)) _key = key;
     }
 
-    public Cell? NextGoal(LevelWorld world, FpsPlayer player, Cell here)
+    /// <summary>Gives up on a goal the bot could not reach: it counts as looked over.</summary>
+    public void GiveUp(Cell goal, BotEyes eyes)
+    {
+        _seen.Add(goal);
+        eyes.LastKnown = null;
+    }
+
+    public Cell? NextGoal(LevelWorld world, FpsPlayer player, Cell here, BotEyes eyes)
     {
         GoalOffset = Vector3.Zero;
         var level = world.Level;
@@ -55,6 +62,13 @@ public sealed class BotExplorer
         var detector = player.GetComponent<HaveKey>();
         if (detector is { key: true } && EngineObject.FindObjectOfType<EnemyManagerForGirl>() is { } girl)
             return Nearest(world, level.CellOf(girl.transform.position), here);
+        // An enemy made out earlier: go where it was; arriving there with nobody in sight forgets it.
+        if (eyes.LastKnown is { } known)
+        {
+            var cell = Nearest(world, level.CellOf(known), here);
+            if (Math.Abs(cell.X - here.X) + Math.Abs(cell.Y - here.Y) > 1) return cell;
+            eyes.LastKnown = null;
+        }
         var reach = Reachable(world, here);
         Cell? best = null;
         float bestCost = float.MaxValue;

@@ -10,10 +10,28 @@ public sealed class BotEyes
     private GameObject[] _candidates = [];
     private int _refresh;
 
+    /// <summary>
+    /// Where an enemy was last made out: seen in the open, or shown on the minimap (which marks the enemies that see
+    /// the player). Null once the bot has been there and found nobody.
+    /// </summary>
+    public Vector3? LastKnown { get; set; }
+
     /// <summary>Where to aim at the enemy last returned: the chest, or the head when only the head shows over cover.</summary>
     public Vector3 AimPoint { get; private set; }
 
+    private Enemy? _held;
+    private int _look;
+
     public Enemy? Nearest(FpsPlayer player, string enemyTag, float range)
+    {
+        // Eyes take a few frames to move on: between looks, keep the enemy in view while it lives.
+        if (--_look > 0 && _held is { isDead: false } held && !held.IsDestroyed) return held;
+        _look = 3;
+        _held = Look(player, enemyTag, range);
+        return _held;
+    }
+
+    private Enemy? Look(FpsPlayer player, string enemyTag, float range)
     {
         // The enemies' tag is the level's; a fresh list a few times a second is how often a player scans the screen.
         if (--_refresh <= 0)
@@ -27,6 +45,7 @@ public sealed class BotEyes
         foreach (var go in _candidates)
         {
             if (go.IsDestroyed || go.GetComponent<Enemy>() is not { isDead: false } e) continue;
+            if (e.seesPlayer) LastKnown = e.transform.position;
             // The near side of the body: a body pressed against a wall still shows its front.
             var toward = eye - e.transform.position;
             toward.Y = 0;
@@ -42,6 +61,7 @@ public sealed class BotEyes
             best = e;
             bestDistance = d;
             AimPoint = aim;
+            LastKnown = e.transform.position;
         }
         return best;
     }

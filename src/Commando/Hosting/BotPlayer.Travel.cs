@@ -15,10 +15,17 @@ public sealed partial class BotPlayer
         input.Release(KeyCode.R);
         _triggerHeld = _reloadHeld = false;
         var here = world.Level.CellOf(player.transform.position);
-        var goal = _explorer.NextGoal(world, player, here);
+        var goal = _explorer.NextGoal(world, player, here, _eyes);
         if (goal is not { } g) { input.SetAxis("Vertical", 0); return; }
 
         _repath -= Time.unscaledDeltaTime;
+        // Too long on one goal without getting there: walk off toward another.
+        _goalTimer = g == _pathGoal ? _goalTimer + Time.unscaledDeltaTime : 0f;
+        if (_goalTimer > 8f)
+        {
+            _explorer.GiveUp(g, _eyes);
+            _goalTimer = 0f;
+        }
         if (g != _pathGoal || _repath <= 0 || _pathIndex >= _path.Count)
         {
             world.Grid.Path(here, g, _path);

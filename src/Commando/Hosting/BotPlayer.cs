@@ -22,7 +22,8 @@ public sealed partial class BotPlayer : IInputProvider
     private List<Cell> _path = new();
     private int _pathIndex;
     private Cell _pathGoal = new(-1, -1);
-    private float _repath, _stuckTimer;
+    private float _repath, _stuckTimer, _goalTimer, _unhitTime, _detourUntil;
+    private Enemy? _lastTarget;
     private Vector3 _lastPosition;
     private int _strafe;
     // The bot's own idea of what it holds: another provider (the window's real mouse) may release keys first.
@@ -47,7 +48,13 @@ public sealed partial class BotPlayer : IInputProvider
         var target = _eyes.Nearest(player, world.EnemyTag, SightRange);
         var gun = player.weapons.current;
         bool dry = gun.ammo + gun.reserve == 0;
-        if (target is not null && !dry) Fight(input, player, target);
+        // A target that cannot be hit from here for a while (in line of sight but not of fire): move on and come
+        // back at it from another side.
+        _unhitTime = target is not null && target == _lastTarget && !player.weapons.aimingAtEnemy ? _unhitTime + Time.unscaledDeltaTime : 0f;
+        _lastTarget = target;
+        if (_unhitTime > 3f) _detourUntil = Time.unscaledTime + 4f;
+        bool detour = Time.unscaledTime < _detourUntil;
+        if (target is not null && !dry && !detour) Fight(input, player, target);
         else Travel(input, world, player);
     }
 

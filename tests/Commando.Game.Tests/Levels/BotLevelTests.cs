@@ -39,7 +39,9 @@ public class BotLevelTests
     {
         using var host = Play(scene, out bool won, out float timeLeft);
         var store = host.Runtime.Prefs;
-        Assert.True(won, $"scene {scene} not cleared; log tail: {string.Join(" | ", host.Log.Lines.TakeLast(8))}");
+        Assert.True(won, $"scene {scene} not cleared: failed dialog {UIScript.Instance?.dia_failed?.activeSelf}, {timeLeft:0} s left, " +
+            $"{GameObject.CountWithTag("Terrorist")} enemies left, player health {Commando.Kit.FpsPlayer.Instance?.health:0}" +
+            string.Concat(GameObject.FindGameObjectsWithTag("Terrorist").Select(g => $" enemy at {g.transform.position} {g.GetComponent<Commando.Kit.Enemy>()?.state}")) + $" player at {Commando.Kit.FpsPlayer.Instance?.transform.position}");
         Assert.True(timeLeft >= 1f);
         Assert.Equal(scene - 3, store.GetInt("LockLevels", 0));
         // The level's reward and ten for each kill (every enemy here dies with a cry).

@@ -38,6 +38,7 @@ public class LevelFileTests
     [InlineData("key: Key }", "key: Door }", "names an object 'Door' that the file does not place")]
     [InlineData("##########DD##########DD##", "##########DD##############", "objective 'Nurse's area' at [18, 12] cannot be reached")]
     [InlineData("  #P.......#", "  #........#", "exactly one player spawn")]
+    [InlineData("name: Key\n    at: [3, 12]", "name: Key\n    at: [3, 13]", "objective 'Key' at [3, 13] cannot be reached")]
     [InlineData("    height: 0.8", "    height: low", "expected a number, not 'low'")]
     [InlineData("weather: storm", "weather: stormy\nlighting: dark", "unknown section 'lighting'")]
     public void A_broken_copy_fails_with_the_line_and_the_problem(string find, string replace, string message)

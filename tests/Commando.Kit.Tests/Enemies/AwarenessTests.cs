@@ -89,4 +89,22 @@ public class AwarenessTests
         var eye = guard.transform.position + new Vector3(0, 1.2f, 0);
         Assert.True(Engine.Physics.Linecast(eye, f.Player.motor.view.position, KitSetup.SightMask), $"still in the open at {guard.transform.position}");
     }
+
+    [Fact]
+    public void A_hunter_that_finds_the_place_of_the_shot_empty_keeps_after_the_player()
+    {
+        var (f, guard) = Yard();
+        using var _ = f;
+        f.SteadyGun(0);
+        f.LookAt(new Vector3(0, 1, -10));
+        f.Player.weapons.TryFire();
+        f.Host.StepSeconds(0.5);
+        Assert.Equal(Enemy.State.Hunt, guard.state);
+        // The player slips away west behind a second wall while the guard comes to where the shot was.
+        var wall = new GameObject("Second wall");
+        wall.transform.position = new Vector3(-14, 1.5f, -2);
+        wall.AddComponent<BoxCollider>().size = new Vector3(0.5f, 3, 8);
+        f.Player.transform.position = new Vector3(-17, 0, -2);
+        Assert.True(f.Host.StepUntil(() => guard.state == Enemy.State.Attack, 60 * 30), $"guard at {guard.transform.position} in {guard.state}");
+    }
 }

@@ -38,8 +38,8 @@ public sealed partial class LevelSceneBuilder
             var at = level.WorldOf(cell);
             Vector3[] patrol = routes.TryGetValue(cell, out var spec) ? [at, .. spec.Patrol.Select(level.WorldOf)] : [];
             var enemy = EnemyFactory.Create(at, Rng.Range(0f, 360f), tag, patrol);
-            enemy.accuracy = 0.12f + 0.13f * skill;
-            enemy.shotDamage = 2f + 2f * skill;
+            enemy.accuracy = 0.12f + 0.10f * skill;
+            enemy.shotDamage = 2f + 1.5f * skill;
             enemy.fireInterval = 1.3f - 0.4f * skill;
             enemy.hearingRadius = 18f + 10f * skill;
             if (spec is not null) enemy.health = enemy.maxHealth = spec.Health;

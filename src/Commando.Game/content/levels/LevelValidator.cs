@@ -105,7 +105,8 @@ public static class LevelValidator
         foreach (var en in level.CellsOf("enemy"))
             if (!reach.Contains(en)) add(level.MapLine + en.Y, $"the enemy at {en} cannot be reached from the spawn");
         foreach (var o in level.Objects.Where(o => o.Trigger && o.Tag != "Laser" && o.Tag != "Enemy"))
-            if (!reach.Contains(o.At) && !grid.Neighbours(o.At).Any(reach.Contains))
+            // A small volume must stand where the player can walk; a large one may reach out from a blocked cell.
+            if (!reach.Contains(o.At) && (MathF.Max(o.Size.X, o.Size.Z) < 1.5f || !grid.Neighbours(o.At).Any(reach.Contains)))
                 add(o.Line, $"objective '{o.Name}' at {o.At} cannot be reached from the spawn");
     }
 
