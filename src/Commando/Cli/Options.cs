@@ -31,7 +31,7 @@ public sealed record Options
           --data-dir DIR      keep progress, analytics, settings and logs in DIR
           --scene N|NAME      start in scene index N (0..49) or a named scene
           --frames N          stop after N frames
-          --seconds S         stop after S seconds of unscaled time (headless: S x 60 frames)
+          --seconds S         stop after S seconds (window: real time, ads included; headless: S x 60 frames)
           --script FILE       play a run script (wait, click, key, type, expect-scene, expect-store, expect-log, log)
           --bot               the autoplayer plays the level
           --screenshot FILE   save the last frame as a PNG

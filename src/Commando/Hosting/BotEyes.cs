@@ -19,7 +19,19 @@ public sealed class BotEyes
     /// <summary>Where to aim at the enemy last returned: the chest, or the head when only the head shows over cover.</summary>
     public Vector3 AimPoint { get; private set; }
 
+    private Enemy? _held;
+    private int _look;
+
     public Enemy? Nearest(FpsPlayer player, string enemyTag, float range)
+    {
+        // Eyes take a few frames to move on: between looks, keep the enemy in view while it lives.
+        if (--_look > 0 && _held is { isDead: false } held && !held.IsDestroyed) return held;
+        _look = 3;
+        _held = Look(player, enemyTag, range);
+        return _held;
+    }
+
+    private Enemy? Look(FpsPlayer player, string enemyTag, float range)
     {
         // The enemies' tag is the level's; a fresh list a few times a second is how often a player scans the screen.
         if (--_refresh <= 0)

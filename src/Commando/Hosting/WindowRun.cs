@@ -38,21 +38,26 @@ public static class WindowRun
         ScriptRunner? runner = null;
         if (script is not null) { runner = new ScriptRunner(runtime, script, log); runtime.AddInputProvider(runner); }
 
-        bool Stop()
-        {
-            if (options.Frames is { } f && host.Frames >= f) return true;
-            if (options.Seconds is { } s && runtime.Clock.UnscaledTime >= s) return true;
-            if (runner is not null && (runner.Failure is not null || (options.Frames is null && options.Seconds is null && runner.Finished))) return true;
-            return false;
-        }
+        bool Stop() => ShouldStop(options, runtime, runner);
 
         bool saved = host.Run(Stop, options.ScreenshotPath);
         int exit = GameProgram.ExitOk;
         if (runner?.Failure is { } failure) { Console.Error.WriteLine($"Commando: {failure}"); exit = GameProgram.ExitScriptFailed; }
         if (!saved) { Console.Error.WriteLine($"Commando: could not save the screenshot to {options.ScreenshotPath}"); exit = GameProgram.ExitBadInput; }
         int scene = runtime.TryActiveSceneIndex();
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"window: scene {scene}, {host.Frames} frames, {runtime.Clock.UnscaledTime:0.###} s"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"window: scene {scene}, {host.Frames} frames, {runtime.Clock.RealTime:0.###} s"));
         return exit;
+    }
+
+    /// <summary>
+    /// Whether the run is over before the next frame. --seconds counts the host's real time, which runs on while a
+    /// full-screen ad suspends the game (the game's unscaled time stands still then, and the run would never end).
+    /// </summary>
+    internal static bool ShouldStop(Options options, Runtime runtime, ScriptRunner? runner)
+    {
+        if (options.Frames is { } f && runtime.Clock.FrameCount >= f) return true;
+        if (options.Seconds is { } s && runtime.Clock.RealTime >= s) return true;
+        return runner is not null && (runner.Failure is not null || (options.Frames is null && options.Seconds is null && runner.Finished));
     }
 
     /// <summary>Opens the window with the player's settings (the command line's --fullscreen/--windowed win).</summary>
