@@ -30,6 +30,30 @@ public class OutcomeTests
     }
 
     [Fact]
+    public void Reward_lines_show_once_as_written_in_the_body_face()
+    {
+        using var f = new LevelFixture(4, store: new Dictionary<string, int> { ["Pannel"] = 2 });
+        ToPlay(f);
+        // Set once the browser has started: it empties its briefing lines at start.
+        var line = new GameObject("RewardLine").AddComponent<Text>();
+        line.text = "Reward : 100$";
+        f.Selection.levelRewardText = line;
+        f.Ui.Dia_Success();
+        f.Host.StepSeconds(2.3);
+
+        var success = f.Ui.dia_success!.GetComponentsInChildren<Text>(true);
+        var reward = Assert.Single(success, t => t.text.Contains("Reward", StringComparison.OrdinalIgnoreCase));
+        Assert.Equal("Reward : 100$", reward.text);
+        Assert.Equal(FontFace.Body, reward.font);
+
+        // The failure dialog's "Reward 0" line: both halves in the body face.
+        var failed = f.Ui.dia_failed!.GetComponentsInChildren<Text>(true);
+        var failedReward = failed.Where(t => t.gameObject.Name.StartsWith("Reward", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(["Reward", "0"], failedReward.Select(t => t.text));
+        Assert.All(failedReward, t => Assert.Equal(FontFace.Body, t.font));
+    }
+
+    [Fact]
     public void A_failure_during_the_success_wait_wins_and_pays_nothing()
     {
         using var f = new LevelFixture(9, store: new Dictionary<string, int> { ["LockLevels"] = 12 });

@@ -37,10 +37,10 @@ public static partial class LevelHud
     }
 
     /// <summary>A caption and its value on one line of a dialog; returns the value text.</summary>
-    private static Text StatLine(Transform body, string caption, string value, float y)
+    private static Text StatLine(Transform body, string caption, string value, float y, FontFace valueFace = FontFace.Heading)
     {
         UiFactory.Label(body, caption, caption, new Vector2(Theme.Unit * 6, y), new Vector2(240, 36), Theme.SizeBody, FontFace.Body, TextAnchor.MiddleLeft, Theme.TextMuted);
-        return UiFactory.Label(body, caption + "Value", value, new Vector2(-Theme.Unit * 6, y), new Vector2(240, 36), Theme.SizeSubheading, FontFace.Heading, TextAnchor.MiddleRight, Theme.TextColor, UiFactory.TopRight);
+        return UiFactory.Label(body, caption + "Value", value, new Vector2(-Theme.Unit * 6, y), new Vector2(240, 36), Theme.SizeSubheading, valueFace, TextAnchor.MiddleRight, Theme.TextColor, UiFactory.TopRight);
     }
 
     private static Button DialogButton(Transform body, string name, string caption, int column, int columns, float y, Color? color = null)
@@ -65,8 +65,9 @@ public static partial class LevelHud
         ui.dia_success = Dialog(root, "DiaSuccess", "MISSION COMPLETE", Theme.Success, out var body);
         ui.LevelCompleteTimer = StatLine(body, "Time left", "00:00", 110);
         ui.LevelCompleteHeadShot = StatLine(body, "Headshots", "0", 150);
-        UiFactory.Label(body, "RewardCaption", "Reward", new Vector2(Theme.Unit * 6, 190), new Vector2(240, 36), Theme.SizeBody, FontFace.Body, TextAnchor.MiddleLeft, Theme.TextMuted);
-        ui.Reward = UiFactory.Label(body, "Reward", "", new Vector2(-Theme.Unit * 6, 190), new Vector2(300, 36), Theme.SizeSubheading, FontFace.Heading, TextAnchor.MiddleRight, Theme.Amber, UiFactory.TopRight);
+        // The browser's reward line ("Reward : 100$") already names itself: no caption beside it, and the
+        // body face so it reads as written rather than in capitals.
+        ui.Reward = UiFactory.Label(body, "Reward", "", new Vector2(0, 190), new Vector2(DialogSize.X - Theme.Unit * 12, 36), Theme.SizeSubheading, FontFace.Body, TextAnchor.MiddleCenter, Theme.Amber, UiFactory.Top);
         DialogButton(body, "BtnNext", "NEXT", 0, 1, 244, Theme.AmberDim).onClick.Bind(ui, nameof(UIScript.Btn_Next));
         DialogButton(body, "BtnReplay", "REPLAY", 0, 3, 312).onClick.Bind(ui, nameof(UIScript.Replay));
         DialogButton(body, "BtnLevels", "LEVELS", 1, 3, 312).onClick.Bind(ui, nameof(UIScript.BtnLevels));
@@ -78,7 +79,7 @@ public static partial class LevelHud
         ui.dia_failed = Dialog(root, "DiaFailed", "MISSION FAILED", Theme.Danger, out var body);
         ui.LevelFailedTimer = StatLine(body, "Time left", "00:00", 120);
         ui.LevelFailedHeadshot = StatLine(body, "Headshots", "0", 164);
-        StatLine(body, "Reward", "0", 208);
+        StatLine(body, "Reward", "0", 208, FontFace.Body);
         DialogButton(body, "BtnReplay", "TRY AGAIN", 0, 1, 260, Theme.AmberDim).onClick.Bind(ui, nameof(UIScript.Replay));
         DialogButton(body, "BtnMainMenu", "LEVELS", 0, 2, 332).onClick.Bind(ui, nameof(UIScript.Btn_MainMenu));
         DialogButton(body, "BtnGetCash", "+100 $", 1, 2, 332, Theme.Olive).onClick.Bind(ui, nameof(UIScript.GetCash));
