@@ -37,6 +37,8 @@ public class BotLevelTests
     [InlineData(10, 200)]
     [InlineData(11, 250)]
     [InlineData(12, 250)]
+    [InlineData(13, 250)]
+    [InlineData(14, 250)]
     public void The_bot_clears_each_level_of_the_first_story_within_its_countdown(int scene, int score)
     {
         using var host = Play(scene, out bool won, out float timeLeft);
