@@ -19,6 +19,8 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibAudio? _audio;
     private readonly DesktopPlatform _platform;
     private double _lastKeepAwake;
+    /// <summary>The windowed size, fitted to the monitor at start; fullscreen returns to it.</summary>
+    private (int Width, int Height) _windowed;
 
     private DesktopHost(Runtime runtime, WindowOptions options, AudioVolumes volumes)
     {
@@ -31,7 +33,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException();
         MuteBuiltInScreenshots();
-        Raylib.SetWindowMinSize(640, 360);
+        FitToMonitor();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetTargetFPS(Math.Max(0, options.FrameCap));
         if (options.Fullscreen) ToggleFullscreen();
@@ -174,6 +176,20 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>Shrinks the window to fit a small monitor (see <see cref="WindowFit"/>) and centres it there.</summary>
+    private void FitToMonitor()
+    {
+        int m = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(m), mh = Raylib.GetMonitorHeight(m);
+        _windowed = WindowFit.Size(mw, mh, _options.Width, _options.Height);
+        Raylib.SetWindowMinSize(Math.Min(640, _windowed.Width), Math.Min(360, _windowed.Height));
+        Raylib.SetWindowSize(_windowed.Width, _windowed.Height);
+        if (mw <= 0 || mh <= 0) return;
+        var origin = Raylib.GetMonitorPosition(m);
+        var (x, y) = WindowFit.Centre((int)origin.X, (int)origin.Y, mw, mh, _windowed.Width, _windowed.Height);
+        Raylib.SetWindowPosition(x, y);
+    }
+
     private void ToggleFullscreen()
     {
         if (!Raylib.IsWindowFullscreen())
@@ -183,7 +199,7 @@ public sealed class DesktopHost : IDisposable
             Raylib.SetWindowSize(Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
         }
         Raylib.ToggleFullscreen();
-        if (!Raylib.IsWindowFullscreen()) Raylib.SetWindowSize(_options.Width, _options.Height);
+        if (!Raylib.IsWindowFullscreen()) Raylib.SetWindowSize(_windowed.Width, _windowed.Height);
     }
 
     /// <summary>The bundled fonts beside the executable.</summary>

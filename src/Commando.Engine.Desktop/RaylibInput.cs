@@ -12,8 +12,7 @@ public sealed class RaylibInput : IInputProvider
     private const float StickDeadZone = 0.18f;
     /// <summary>Look speed of the right stick at full tilt, in mouse pixels a second.</summary>
     private const float StickLookSpeed = 900f;
-    private static readonly KeyCode[] AllKeys = Enum.GetValues<KeyCode>().Where(k => k != KeyCode.None).ToArray();
-    private readonly HashSet<KeyCode> _heldNow = new();
+    private readonly PhysicalKeys _keys = new();
     private bool _locked;
 
     /// <summary>Multiplier of raw mouse motion (the player's mouse sensitivity).</summary>
@@ -25,21 +24,18 @@ public sealed class RaylibInput : IInputProvider
         input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         ApplyCursorLock(input.CursorLocked);
 
-        _heldNow.Clear();
-        foreach (var (key, rl) in KeyMap.Keys) if (Raylib.IsKeyDown(rl)) _heldNow.Add(key);
-        foreach (var (key, rl) in KeyMap.MouseButtons) if (Raylib.IsMouseButtonDown(rl)) _heldNow.Add(key);
+        _keys.Begin();
+        foreach (var (key, rl) in KeyMap.Keys) if (Raylib.IsKeyDown(rl)) _keys.Held(key);
+        foreach (var (key, rl) in KeyMap.MouseButtons) if (Raylib.IsMouseButtonDown(rl)) _keys.Held(key);
         bool pad = Raylib.IsGamepadAvailable(0);
         if (pad)
         {
-            foreach (var (button, key) in KeyMap.PadButtons) if (Raylib.IsGamepadButtonDown(0, button)) _heldNow.Add(key);
+            foreach (var (button, key) in KeyMap.PadButtons) if (Raylib.IsGamepadButtonDown(0, button)) _keys.Held(key);
             // The right trigger fires like the left mouse button.
-            if (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) > 0.3f) _heldNow.Add(KeyCode.Mouse0);
-            if (Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) > 0.3f) _heldNow.Add(KeyCode.Mouse1);
+            if (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) > 0.3f) _keys.Held(KeyCode.Mouse0);
+            if (Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) > 0.3f) _keys.Held(KeyCode.Mouse1);
         }
-        foreach (KeyCode k in AllKeys)
-        {
-            if (_heldNow.Contains(k)) input.Press(k); else if (input.Held(k)) input.Release(k);
-        }
+        _keys.Apply(input);
 
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c >= 32 && c != 127) input.AddTyped(char.ConvertFromUtf32(c));

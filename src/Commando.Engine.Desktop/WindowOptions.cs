@@ -1,9 +1,11 @@
 namespace Commando.Engine.Desktop;
 
-/// <summary>How the window opens: size in pixels, fullscreen, vsync and a frame cap (0: none).</summary>
+/// <summary>How the window opens: largest size in pixels, fullscreen, vsync and a frame cap (0: none).</summary>
 public sealed record WindowOptions
 {
+    /// <summary>Width the window opens at, pixels, when the monitor has room; on a smaller one it opens smaller, still 16:9.</summary>
     public int Width { get; init; } = 1280;
+    /// <summary>Height the window opens at, pixels, when the monitor has room.</summary>
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
     public bool VSync { get; init; } = true;

@@ -21,23 +21,29 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
     private static string? XvfbRun() =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
 
+    /// <summary>A screen with room for the full 1280x720 window (it opens smaller on screens it would not fit).</summary>
+    private const string RoomyScreen = "1920x1080";
+
     private static (int Exit, string Output, string Png) RunGame(params string[] args) => RunGame(null, args);
 
-    private static (int Exit, string Output, string Png) RunGame(Action<string, ProcessStartInfo>? prepare, params string[] args)
+    private static (int Exit, string Output, string Png) RunGame(Action<string, ProcessStartInfo>? prepare, params string[] args) =>
+        RunGameOn(RoomyScreen, prepare, args);
+
+    private static (int Exit, string Output, string Png) RunGameOn(string screen, Action<string, ProcessStartInfo>? prepare, params string[] args)
     {
         // Virtual servers started at the same moment by other programs on the machine can take the display number
         // xvfb-run picked; the game then reports it could not open its window. One retry gets a fresh server.
-        var first = RunGameOnce(prepare, args);
-        return first.Exit == 2 && first.Output.Contains("could not be opened", StringComparison.Ordinal) ? RunGameOnce(prepare, args) : first;
+        var first = RunGameOnce(screen, prepare, args);
+        return first.Exit == 2 && first.Output.Contains("could not be opened", StringComparison.Ordinal) ? RunGameOnce(screen, prepare, args) : first;
     }
 
-    private static (int Exit, string Output, string Png) RunGameOnce(Action<string, ProcessStartInfo>? prepare, params string[] args)
+    private static (int Exit, string Output, string Png) RunGameOnce(string screen, Action<string, ProcessStartInfo>? prepare, params string[] args)
     {
         var xvfb = XvfbRun() ?? throw new InvalidOperationException("xvfb-run is not installed: install xvfb and xauth to run the window smoke tests.");
         var dir = Directory.CreateTempSubdirectory("commando-window-").FullName;
         var png = Path.Combine(dir, "last-frame.png");
         var start = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Commando.dll"), "--data-dir", Path.Combine(dir, "data"), "--screenshot", png })
+        foreach (var a in new[] { "-a", "-s", $"-screen 0 {screen}x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Commando.dll"), "--data-dir", Path.Combine(dir, "data"), "--screenshot", png })
             start.ArgumentList.Add(a);
         foreach (var a in args) start.ArgumentList.Add(a);
         prepare?.Invoke(dir, start);
@@ -131,6 +137,18 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
         var edge = Mean(img, 10, 300, 60, 120);
         double diff = Math.Abs(panel.R - edge.R) + Math.Abs(panel.G - edge.G) + Math.Abs(panel.B - edge.B);
         Assert.True(diff > 30, $"the centre {panel} looks like the background {edge}");
+    }
+
+    [Theory]
+    [InlineData("1024x768", 912, 513)]
+    [InlineData("1280x720", 1152, 648)]
+    public void On_a_small_screen_the_window_opens_smaller_and_keeps_the_layout(string screen, int width, int height)
+    {
+        if (!CanRun()) return;
+        var (exit, log, png) = RunGameOn(screen, null, "--seconds", "2");
+        Assert.True(exit == 0, log);
+        var img = ReadPng(png);
+        Assert.Equal((width, height), (img.W, img.H));
     }
 
     [Fact]

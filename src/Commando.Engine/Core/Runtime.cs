@@ -127,12 +127,32 @@ public sealed class Runtime : IDisposable
     }
 
     private readonly List<IInputProvider> _inputProviders = new();
+    private readonly List<int> _inputProviderOrders = new();
 
     /// <summary>Adds an input provider; providers run in the order added.</summary>
-    public void AddInputProvider(IInputProvider provider) => _inputProviders.Add(provider);
+    public void AddInputProvider(IInputProvider provider) => AddInputProvider(provider, 0);
+
+    /// <summary>
+    /// Adds an input provider that runs by <paramref name="order"/>: lower first, equal ones in the order added
+    /// (<see cref="AddInputProvider(IInputProvider)"/> uses 0). A provider that reacts to what the others gave, such
+    /// as an overlay, uses a high order so that it sees their input in the same frame.
+    /// </summary>
+    public void AddInputProvider(IInputProvider provider, int order)
+    {
+        int at = _inputProviderOrders.Count;
+        while (at > 0 && _inputProviderOrders[at - 1] > order) at--;
+        _inputProviders.Insert(at, provider);
+        _inputProviderOrders.Insert(at, order);
+    }
 
     /// <summary>Removes an input provider.</summary>
-    public void RemoveInputProvider(IInputProvider provider) => _inputProviders.Remove(provider);
+    public void RemoveInputProvider(IInputProvider provider)
+    {
+        int at = _inputProviders.IndexOf(provider);
+        if (at < 0) return;
+        _inputProviders.RemoveAt(at);
+        _inputProviderOrders.RemoveAt(at);
+    }
 
     /// <summary>Adds a system called at every phase of every frame.</summary>
     public void AddSystem(IFrameSystem system) => _systems.Add(system);

@@ -58,7 +58,9 @@ public sealed class UIEvents
     public IReadOnlyList<Graphic> DrawList()
     {
         _drawList.Clear();
-        foreach (var canvas in SortedCanvases()) Collect(canvas.gameObject);
+        // Indexed: a foreach over the read-only interface would box the enumerator every frame.
+        var canvases = SortedCanvases();
+        for (int i = 0; i < canvases.Count; i++) Collect(canvases[i].gameObject);
         return _drawList;
     }
 

@@ -10,16 +10,23 @@ public static partial class UiFactory
     /// <summary>The parts of a screen's top bar that the screen fills every frame.</summary>
     public sealed record ScreenBarParts(Text PlayerLevel, Image LevelBar, Text Gold, Text Cash, Button Store);
 
-    /// <summary>Back on the left, the screen's title, the level badge, the gold and cash balances and the store button.</summary>
+    /// <summary>The strip at the top centre that the ad banner takes (x 480-800, y 0-50); nothing the player needs may sit under it.</summary>
+    public static readonly RectF BannerArea = new(480, 0, 320, 50);
+
+    /// <summary>
+    /// Back and the screen's title with the level badge on the left of the banner's strip, the gold and cash balances
+    /// and the store button on its right.
+    /// </summary>
     public static ScreenBarParts ScreenBar(Transform canvas, string title, Component screen, string backHandler, string storeHandler)
     {
         var bar = Panel(canvas, "TopBar", Vector2.Zero, new Vector2(1280, 72), Theme.PanelDark, corner: 0).transform;
         Button(bar, "Back", "BACK", new Vector2(16, 12), new Vector2(120, 48)).onClick.Bind(screen, backHandler);
-        Label(bar, "Title", title, new Vector2(156, 10), new Vector2(300, 52), Theme.SizeHeading, FontFace.Heading, TextAnchor.MiddleLeft, Theme.Khaki);
-        var level = Label(bar, "PlayerLvl", "Lvl 1", new Vector2(480, 12), new Vector2(90, 48), Theme.SizeSubheading, FontFace.Heading, TextAnchor.MiddleLeft);
-        var levelBar = Bar(bar, "LevelBar", new Vector2(572, 28), new Vector2(160, 16));
-        var gold = BalanceChip(bar, "Gold", "G", Theme.Amber, new Vector2(752, 12));
-        var cash = BalanceChip(bar, "Cash", "$", Theme.Success, new Vector2(940, 12));
+        Label(bar, "Title", title, new Vector2(148, 10), new Vector2(206, 52), Theme.SizeHeading, FontFace.Heading, TextAnchor.MiddleLeft, Theme.Khaki);
+        // The badge stacks the level over its bar so it fits between the title and the banner.
+        var level = Label(bar, "PlayerLvl", "Lvl 1", new Vector2(362, 8), new Vector2(106, 30), Theme.SizeBody, FontFace.Heading, TextAnchor.MiddleLeft);
+        var levelBar = Bar(bar, "LevelBar", new Vector2(362, 42), new Vector2(106, 14));
+        var gold = BalanceChip(bar, "Gold", "G", Theme.Amber, new Vector2(812, 12), width: 150);
+        var cash = BalanceChip(bar, "Cash", "$", Theme.Success, new Vector2(970, 12), width: 150);
         var store = AccentButton(bar, "Store", "STORE", new Vector2(1128, 12), new Vector2(136, 48), fontSize: Theme.SizeSubheading);
         store.onClick.Bind(screen, storeHandler);
         return new ScreenBarParts(level, levelBar, gold, cash, store);

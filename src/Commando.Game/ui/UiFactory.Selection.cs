@@ -71,13 +71,13 @@ public static partial class UiFactory
     }
 
     /// <summary>A balance chip: a coloured coin, the number and an optional caption; returns the number's text.</summary>
-    public static Text BalanceChip(Transform parent, string name, string caption, Color coin, Vector2 position, Vector2? anchor = null)
+    public static Text BalanceChip(Transform parent, string name, string caption, Color coin, Vector2 position, Vector2? anchor = null, float width = 176)
     {
-        var chip = Panel(parent, name, position, new Vector2(176, 48), Theme.PanelDeep, anchor ?? TopLeft, corner: 24);
+        var chip = Panel(parent, name, position, new Vector2(width, 48), Theme.PanelDeep, anchor ?? TopLeft, corner: 24);
         chip.raycastTarget = false;
         var dot = Panel(chip.transform, "Coin", new Vector2(8, 0), new Vector2(32, 32), coin, Left, corner: 16);
         dot.raycastTarget = false;
         Label(dot.transform, "Mark", caption, Vector2.Zero, new Vector2(32, 32), Theme.SizeSmall, FontFace.Heading, TextAnchor.MiddleCenter, Theme.PanelDeep.WithAlpha(1f), Center);
-        return Label(chip.transform, "Value", "0", new Vector2(48, 0), new Vector2(120, 40), Theme.SizeSubheading, FontFace.Heading, TextAnchor.MiddleLeft, Theme.TextColor, Left);
+        return Label(chip.transform, "Value", "0", new Vector2(48, 0), new Vector2(width - 56, 40), Theme.SizeSubheading, FontFace.Heading, TextAnchor.MiddleLeft, Theme.TextColor, Left);
     }
 }

@@ -33,6 +33,7 @@ internal sealed class AdPresenter
         var rt = _ads.Runtime;
         _request = request;
         _overlay = new AdOverlay(request, _ads.Options, rt.Clock.RealTime);
+        _strip?.Hide(); // from this frame's drawing on: the ad's labels sit where a banner would
         rt.Suspended = true;
         // The player needs the pointer to close the ad, even in the middle of mouse look; it is captured again after.
         _cursorWasLocked = rt.Input.CursorLocked;
@@ -86,8 +87,13 @@ internal sealed class AdPresenter
         Application.OpenURL(address.AbsoluteUri);
     }
 
+    /// <summary>
+    /// Draws the banner the game last made visible, except under a full-screen ad: the strip is hidden then and comes
+    /// back when the ad closes. The banners' own visibility stays as the game set it.
+    /// </summary>
     private void UpdateBanner()
     {
+        if (_overlay is not null) { _strip?.Hide(); return; }
         BannerView? shown = null;
         lock (_bannerGate)
         {

@@ -32,9 +32,15 @@ public sealed class AdRuntime : IFrameSystem, IInputProvider, IDisposable
         var ads = new AdRuntime(runtime, options);
         runtime.Services[typeof(AdRuntime)] = ads;
         runtime.AddSystem(ads);
-        runtime.AddInputProvider(ads);
+        runtime.AddInputProvider(ads, InputOrder);
         return ads;
     }
+
+    /// <summary>
+    /// The ads read input after every other provider (window, autoplayer, script), whenever those were added, so a
+    /// scripted key or click reaches an ad in the frame it is given and the window's pointer cannot move it first.
+    /// </summary>
+    public const int InputOrder = 1000;
 
     /// <summary>Defaults for a host: without a window there is no player to close an ad, and frames should repeat exactly.</summary>
     public static AdOptions DefaultOptions(Runtime runtime) =>

@@ -20,6 +20,9 @@ public static class GameSetup
         runtime.Prefs = StoreOpener.Open(dataDir, runtime.Logger);
         GameBoot.Boot(runtime, new GameContext(dataDir));
         runtime.RegisterNamedScene(new Bench.ShowcaseScene());
+        // The splash makes the ad manager and the analytics reporter; a run that starts past it still needs both,
+        // so a level started directly reports its start and shows its banner like one reached from the menu.
+        if (options.SceneName is not null || options.SceneIndex is > 0) Commando.Game.Services.ServiceBootstrap.CreateSingletons();
         return runtime;
     }
 

@@ -9,6 +9,9 @@ public class BotLevelTests
     /// <summary>Plays a level from a fresh store with the autoplayer; returns the host for inspection.</summary>
     internal static HeadlessHost Play(int scene, out bool won, out float timeLeft)
     {
+        // The controller of an earlier run stays in the static until a new one starts; a scene that
+        // fails to build must not be judged by the last level's dialog.
+        UIScript.Instance = null;
         var runtime = new Runtime();
         GameBoot.Boot(runtime, new GameContext(Path.GetTempPath()));
         var host = new HeadlessHost(runtime);
@@ -35,6 +38,10 @@ public class BotLevelTests
     [InlineData(8, 200)]
     [InlineData(9, 200)]
     [InlineData(10, 200)]
+    [InlineData(11, 250)]
+    [InlineData(12, 250)]
+    [InlineData(13, 250)]
+    [InlineData(14, 250)]
     public void The_bot_clears_each_level_of_the_first_story_within_its_countdown(int scene, int score)
     {
         using var host = Play(scene, out bool won, out float timeLeft);

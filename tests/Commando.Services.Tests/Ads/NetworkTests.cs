@@ -41,6 +41,29 @@ public class NetworkTests
     }
 
     [Fact]
+    public void Banner_strip_steps_aside_under_a_full_screen_ad_and_comes_back_after()
+    {
+        using var f = new AdNetworkFixture();
+        var banner = new BannerView(f.Network, "unit-banner", AdSize.Banner, AdPosition.Top);
+        banner.LoadAd(new AdRequest());
+        var ad = new InterstitialAd(f.Network, "unit");
+        ad.LoadAd(new AdRequest());
+        f.Host.StepSeconds(0.6);
+        Assert.Equal(AdPosition.Top, f.Ads.Presenter.BannerPosition);
+        ad.Show();
+        // Gone before the ad's first frame is drawn, and for as long as the ad is up.
+        Assert.Null(f.Ads.Presenter.BannerPosition);
+        f.Host.StepSeconds(1);
+        Assert.True(f.Ads.IsShowingFullScreen);
+        Assert.Null(f.Ads.Presenter.BannerPosition);
+        Assert.DoesNotContain(f.Runtime.UI.DrawList(), c => c.Name == "Strip");
+        Assert.True(banner.IsVisible); // the game's choice is untouched
+        f.Host.StepSeconds(4);
+        Assert.False(f.Ads.IsShowingFullScreen);
+        Assert.Equal(AdPosition.Top, f.Ads.Presenter.BannerPosition);
+    }
+
+    [Fact]
     public void Banner_strip_shows_while_loaded_and_visible_at_the_banner_position()
     {
         using var f = new AdNetworkFixture();

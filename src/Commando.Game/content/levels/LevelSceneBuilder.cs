@@ -13,7 +13,7 @@ namespace Commando.Game.Content.Levels;
 /// the solid grid and trigger volumes, the navigation grid, then the player, enemies, objects, components and HUD.
 /// Each step is real work between yields, so an asynchronous load shows honest progress.
 /// </summary>
-[SceneBuilder(4), SceneBuilder(5), SceneBuilder(6), SceneBuilder(7), SceneBuilder(8), SceneBuilder(9), SceneBuilder(10)]
+[SceneBuilder(4), SceneBuilder(5), SceneBuilder(6), SceneBuilder(7), SceneBuilder(8), SceneBuilder(9), SceneBuilder(10), SceneBuilder(11), SceneBuilder(12), SceneBuilder(13), SceneBuilder(14)]
 public sealed partial class LevelSceneBuilder : ISceneBuilder
 {
     private readonly int _index;
