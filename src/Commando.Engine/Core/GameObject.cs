@@ -182,6 +182,13 @@ public sealed class GameObject : EngineObject
     /// <summary>Every live object with this tag (a new array).</summary>
     public static GameObject[] FindGameObjectsWithTag(string tag) => Runtime.Require().TagIndex.All(tag);
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) with every live object with this tag, without allocating once the list has grown. Main thread.</summary>
+    public static void FindGameObjectsWithTag(string tag, List<GameObject> results)
+    {
+        results.Clear();
+        results.AddRange(Runtime.Require().TagIndex.View(tag));
+    }
+
     /// <summary>The number of live objects with this tag, without allocating.</summary>
     public static int CountWithTag(string tag) => Runtime.Require().TagIndex.Count(tag);
 

@@ -4,8 +4,8 @@ using Commando.Engine;
 namespace Commando.Kit;
 
 /// <summary>
-/// Pooled one-shot effects: particle bursts by preset and bullet tracers. Made once per runtime and reused, so shooting
-/// allocates nothing. Main thread only.
+/// Pooled one-shot effects: particle bursts by preset and bullet tracers. Made once per runtime and kept across scene
+/// loads, so shooting allocates nothing, not even at the first shot after a level change. Main thread only.
 /// </summary>
 public sealed class KitEffects
 {
@@ -26,6 +26,8 @@ public sealed class KitEffects
     private KitEffects()
     {
         _root = new GameObject("Kit effects");
+        // A level builds while the previous scene still stands; a pool owned by that scene would die right after.
+        EngineObject.DontDestroyOnLoad(_root);
         _root.AddComponent<TracerFader>().Owner = this;
         foreach (var preset in Presets)
         {
@@ -65,6 +67,14 @@ public sealed class KitEffects
             if (fx is null || fx._root.IsDestroyed) { fx = new KitEffects(); rt.Services[typeof(KitEffects)] = fx; }
             return fx;
         }
+    }
+
+    /// <summary>Makes the effects now, while a level is being built, so the first shot of its fight does not; hides
+    /// any tracer left from the previous scene.</summary>
+    public static void Prepare()
+    {
+        var fx = Current;
+        foreach (var t in fx._tracers) t.enabled = false;
     }
 
     /// <summary>Emits <paramref name="count"/> particles of a preset at a point, facing <paramref name="facing"/>.</summary>

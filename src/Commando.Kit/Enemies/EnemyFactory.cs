@@ -15,6 +15,8 @@ public static class EnemyFactory
     public static Enemy Create(Vector3 feet, float yawDegrees, string whatTag, Vector3[]? patrol = null, bool hasDeathSound = true)
     {
         KitSetup.Register();
+        // Whoever fights this enemy needs the shot effects; make them with the level, not at the first shot.
+        KitEffects.Prepare();
         var root = new GameObject("Enemy") { tag = whatTag, layer = KitSetup.NpcLayer };
         root.transform.position = feet;
         root.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathEx.Deg2Rad);

@@ -16,6 +16,7 @@ public sealed class BotExplorer
     private const float LookRadius = 14f;
     private readonly HashSet<Cell> _seen = new();
     private GameObject? _key;
+    private readonly List<GameObject> _keys = new();
     private MapGrid? _grid;
     private HashSet<Cell> _reach = new();
     private Cell _reachFrom = new(-1, -1);
@@ -40,7 +41,8 @@ public sealed class BotExplorer
                 if (!world.Grid.Walkable(c) || _seen.Contains(c)) continue;
                 if (world.MapClear(eye, level.WorldOf(c) + new Vector3(0, 1, 0))) _seen.Add(c);
             }
-        foreach (var key in GameObject.FindGameObjectsWithTag("Key"))
+        GameObject.FindGameObjectsWithTag("Key", _keys);
+        foreach (var key in _keys)
             if (!Physics.Linecast(eye, key.transform.position + new Vector3(0, 0.1f, 0), KitSetup.SightMask)) _key = key;
     }
 

@@ -7,7 +7,7 @@ namespace Commando.Hosting;
 /// <summary>What the bot sees of the enemies: only living ones in a clear line of sight from its eyes.</summary>
 public sealed class BotEyes
 {
-    private GameObject[] _candidates = [];
+    private readonly List<GameObject> _candidates = new();
     private int _refresh;
 
     /// <summary>
@@ -37,7 +37,7 @@ public sealed class BotEyes
         if (--_refresh <= 0)
         {
             _refresh = 10;
-            _candidates = GameObject.FindGameObjectsWithTag(enemyTag);
+            GameObject.FindGameObjectsWithTag(enemyTag, _candidates);
         }
         var eye = player.motor.view.position;
         Enemy? best = null;

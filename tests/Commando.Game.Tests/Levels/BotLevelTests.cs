@@ -9,6 +9,9 @@ public class BotLevelTests
     /// <summary>Plays a level from a fresh store with the autoplayer; returns the host for inspection.</summary>
     internal static HeadlessHost Play(int scene, out bool won, out float timeLeft)
     {
+        // The controller of an earlier run stays in the static until a new one starts; a scene that
+        // fails to build must not be judged by the last level's dialog.
+        UIScript.Instance = null;
         var runtime = new Runtime();
         GameBoot.Boot(runtime, new GameContext(Path.GetTempPath()));
         var host = new HeadlessHost(runtime);

@@ -11,10 +11,10 @@ public class LevelFileTests
     public LevelFileTests() => GameTags.Register();
 
     [Fact]
-    public void Every_shipped_level_file_validates_and_covers_scenes_4_to_10()
+    public void Every_shipped_level_file_validates_and_covers_scenes_4_to_14()
     {
         var files = ValidateCommand.LevelFiles(Folder);
-        Assert.Equal(Enumerable.Range(4, 7).Select(i => $"level-{i:00}.yaml"), files.Select(Path.GetFileName));
+        Assert.Equal(Enumerable.Range(4, 11).Select(i => $"level-{i:00}.yaml"), files.Select(Path.GetFileName));
         foreach (var f in files) Assert.Empty(ValidateCommand.Check(f));
     }
 

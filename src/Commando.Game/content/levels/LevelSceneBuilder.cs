@@ -25,6 +25,7 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
         _index = index;
         var path = FileFor(index);
         if (File.Exists(path)) _early = Task.Run(() => LevelParser.Load(path));
+        LevelWarmup.StartOnce();
     }
 
     public string Name => $"level-{_index:00}";
