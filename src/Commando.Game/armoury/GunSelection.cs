@@ -31,6 +31,7 @@ public sealed partial class GunSelection : LoadingScreenComponent
     public GameObject? noAdsDia, yesAdsDia;
     public Image? LockImage;
     public GameObject? storeGOB;
+    public Selection.HintQueue? hintQueue;
     public Text? gunName;
 
     private static readonly string[] GunNames = ["Pistol", "MP5", "M4", "AK 47", "ShotGun"];
@@ -138,9 +139,7 @@ public sealed partial class GunSelection : LoadingScreenComponent
 
     public void ShowStoreTut()
     {
-        if (Prefs.GetInt(PrefsKeys.ShowStoreTut, 0) != 0) return;
-        Prefs.SetInt(PrefsKeys.ShowStoreTut, 2);
-        storeGOB?.SetActive(true);
+        Selection.TutorialLevelSelection.ShowOnce(PrefsKeys.ShowStoreTut, storeGOB, hintQueue);
     }
 
     private void ShowPrice(int shown)

@@ -29,7 +29,8 @@ public sealed partial class GunSelectionScene
     /// <summary>One statistics panel per gun: its statistics as numbers and as bars scaled to the best gun.</summary>
     private static void BuildGunPanels(Transform canvas, GunSelection screen)
     {
-        screen.gunName = UiFactory.Label(canvas, "GunName", "Pistol", new Vector2(24, 92), new Vector2(400, 64), Theme.SizeTitle, FontFace.Heading, TextAnchor.MiddleLeft);
+        // The gun's name and the price lines are the game's own words and read as written, in the body face.
+        screen.gunName = UiFactory.Label(canvas, "GunName", "Pistol", new Vector2(24, 92), new Vector2(400, 64), Theme.SizeTitle, FontFace.Body, TextAnchor.MiddleLeft);
         var max = GunSpecs.Max;
         screen.gunsSpecs = new GameObject[GunCount];
         for (int g = 0; g < GunCount; g++)
@@ -61,8 +62,8 @@ public sealed partial class GunSelectionScene
     private static void BuildPurchase(Transform canvas, GunSelection screen)
     {
         var panel = UiFactory.Panel(canvas, "Purchase", new Vector2(-24, 164), new Vector2(340, 300), Theme.PanelDark, UiFactory.TopRight, UiFactory.TopRight, corner: 10).transform;
-        screen.price2 = UiFactory.Label(panel, "Price2", " ", new Vector2(0, 20), new Vector2(300, 32), Theme.SizeSubheading, FontFace.Heading, TextAnchor.MiddleCenter, Theme.TextMuted, UiFactory.Top);
-        screen.price = UiFactory.Label(panel, "Price", " ", new Vector2(0, 56), new Vector2(300, 64), Theme.SizeTitle, FontFace.Heading, TextAnchor.MiddleCenter, Theme.Amber, UiFactory.Top);
+        screen.price2 = UiFactory.Label(panel, "Price2", " ", new Vector2(0, 20), new Vector2(300, 32), Theme.SizeSubheading, FontFace.Body, TextAnchor.MiddleCenter, Theme.TextMuted, UiFactory.Top);
+        screen.price = UiFactory.Label(panel, "Price", " ", new Vector2(0, 56), new Vector2(300, 64), Theme.SizeTitle, FontFace.Body, TextAnchor.MiddleCenter, Theme.Amber, UiFactory.Top);
         var badge = UiFactory.Panel(panel, "LockBtn", new Vector2(0, 128), new Vector2(200, 40), Theme.Danger.WithAlpha(0.85f), UiFactory.Top, corner: 20);
         badge.raycastTarget = false;
         UiFactory.Icon(badge.transform, "Lock", "lock", new Vector2(14, 0), new Vector2(24, 24), Theme.TextColor, UiFactory.Left, UiFactory.Left);

@@ -54,6 +54,8 @@ public sealed partial class GunSelectionScene : ISceneBuilder
         var escape = root.AddComponent<Selection.EscapeKey>();
         escape.hints.Add(screen.storeGOB!);
         escape.dialogs.AddRange([screen.storeDialog!, screen.cashDialog!, screen.noAdsDia!, screen.yesAdsDia!]);
+        screen.hintQueue = root.AddComponent<Selection.HintQueue>();
+        screen.hintQueue.dialogs.AddRange(escape.dialogs);
         escape.leaving = screen.loadingScreenBG;
         escape.onCloseDialogs.Bind(screen, nameof(GunSelection.Ok));
         escape.onBack.Bind(screen, nameof(GunSelection.PreviousLevel));

@@ -3,7 +3,7 @@ using Commando.Engine;
 namespace Commando.Game.Selection;
 
 /// <summary>
-/// Escape (and a gamepad's back button) on a screen: first closes an open hint, then an open dialog, and otherwise
+/// Escape (and a gamepad's back button) on a screen: first closes an open dialog, then an open hint, and otherwise
 /// goes back; nothing once the screen is already loading the next one.
 /// </summary>
 public sealed class EscapeKey : Component
@@ -18,6 +18,12 @@ public sealed class EscapeKey : Component
     public override void Update()
     {
         if (!Input.GetKeyDown(KeyCode.Escape) || leaving is { activeSelf: true }) return;
+        // Dialogs draw over hints, so the one on top goes first.
+        if (dialogs.Exists(d => d.activeSelf))
+        {
+            onCloseDialogs.Invoke();
+            return;
+        }
         bool closedHint = false;
         foreach (var hint in hints)
         {
@@ -25,8 +31,6 @@ public sealed class EscapeKey : Component
             hint.SetActive(false);
             closedHint = true;
         }
-        if (closedHint) return;
-        if (dialogs.Exists(d => d.activeSelf)) onCloseDialogs.Invoke();
-        else onBack.Invoke();
+        if (!closedHint) onBack.Invoke();
     }
 }

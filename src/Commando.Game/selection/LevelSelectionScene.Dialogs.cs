@@ -27,8 +27,9 @@ public sealed partial class LevelSelectionScene
             new Vector2(512, 96), new Vector2(324, 140));
         tutorial.showLevels = UiFactory.Hint(canvas, "LevelsHint", "Pick a mission to read its briefing. Clearing a mission opens the next one.",
             new Vector2(24, 96), new Vector2(440, 140));
+        // Beside the right column, so the gun it recommends stays in view next to the gun preview.
         tutorial.showLevelInfo = UiFactory.Hint(canvas, "LevelInfoHint", "Check the recommended gun and the reward, then press PLAY.",
-            new Vector2(848, 96), new Vector2(408, 140));
+            new Vector2(512, 96), new Vector2(324, 140));
         tutorial.showStory = UiFactory.Hint(canvas, "StoreHint", "Exchange the cash you earn in missions for gold. Gold unlocks guns.",
             new Vector2(940, 80), new Vector2(324, 140));
     }

@@ -66,7 +66,8 @@ public sealed partial class LevelSelectionScene
     {
         var panel = UiFactory.Panel(canvas, "Briefing", new Vector2(848, 354), new Vector2(408, 342), Theme.PanelDark, corner: 10).transform;
         UiFactory.Label(panel, "Heading", "BRIEFING", new Vector2(16, 10), new Vector2(376, 28), Theme.SizeBody, FontFace.Heading, TextAnchor.MiddleLeft, Theme.TextMuted);
-        var title = UiFactory.Label(panel, "WhatStory", "", new Vector2(16, 42), new Vector2(376, 96), Theme.SizeSubheading, FontFace.Heading, TextAnchor.UpperLeft);
+        // Briefing titles come from the mission table as written, so they take the body face, which has lowercase.
+        var title = UiFactory.Label(panel, "WhatStory", "", new Vector2(16, 42), new Vector2(376, 96), Theme.SizeSubheading, FontFace.Body, TextAnchor.UpperLeft);
         title.gameObject.AddComponent<TextTyper>().typeClip = GameSounds.Typing;
         browser.whatStoryText = title;
         browser.recomendedGunText = UiFactory.Label(panel, "RecommendedGun", "", new Vector2(16, 146), new Vector2(376, 32), Theme.SizeBody, FontFace.Body, TextAnchor.MiddleLeft, Theme.Khaki);

@@ -55,8 +55,11 @@ public sealed partial class LevelSelectionScene : ISceneBuilder
 
         var dialogs = UiFactory.Canvas("DialogCanvas", 100).transform;
         BuildDialogs(dialogs, browser);
-        var hints = UiFactory.Canvas("HintCanvas", 200).transform;
+        // Hints sit under the dialogs: a dialog opened over a hint covers it, and a waiting hint holds until it closes.
+        var hints = UiFactory.Canvas("HintCanvas", 50).transform;
         BuildHints(hints, tutorial);
+        tutorial.queue = root.AddComponent<HintQueue>();
+        tutorial.queue.dialogs.AddRange([browser.storeDialog!, browser.cashDialog!]);
         UiFactory.WireLoadingScreen(browser, "Briefing the commando");
         var escape = root.AddComponent<EscapeKey>();
         escape.hints.AddRange([tutorial.showStory!, tutorial.showLevels!, tutorial.showGun!, tutorial.showLevelInfo!]);

@@ -10,18 +10,24 @@ public sealed class TutorialLevelSelection : Component
     public GameObject? showLevels;
     public GameObject? showGun;
     public GameObject? showLevelInfo;
+    /// <summary>Lines the hints up so only one is on screen at a time; without it a hint shows at once.</summary>
+    public HintQueue? queue;
 
-    public void ShowInappPanel() => ShowOnce(PrefsKeys.ShowInappPanel, showStory);
-    public void ShowLevelsPanel() => ShowOnce(PrefsKeys.ShowLevelsPanel, showLevels);
-    public void ShowStoryPanel() => ShowOnce(PrefsKeys.ShowStoryPanel, showLevels);
-    public void ShowGunsPanel() => ShowOnce(PrefsKeys.ShowGunsPanel, showGun);
-    public void ShowLevelsInfo() => ShowOnce(PrefsKeys.ShowLevelsInfo, showLevelInfo);
+    public void ShowInappPanel() => ShowOnce(PrefsKeys.ShowInappPanel, showStory, queue);
+    public void ShowLevelsPanel() => ShowOnce(PrefsKeys.ShowLevelsPanel, showLevels, queue);
+    public void ShowStoryPanel() => ShowOnce(PrefsKeys.ShowStoryPanel, showLevels, queue);
+    public void ShowGunsPanel() => ShowOnce(PrefsKeys.ShowGunsPanel, showGun, queue);
+    public void ShowLevelsInfo() => ShowOnce(PrefsKeys.ShowLevelsInfo, showLevelInfo, queue);
 
-    /// <summary>Any non-zero flag means the hint was shown; 2 is what is written.</summary>
-    internal static void ShowOnce(string flagKey, GameObject? hint)
+    /// <summary>
+    /// Any non-zero flag means the hint was shown; 2 is what is written, at the request, so a hint still waiting in the
+    /// queue when the player leaves the screen is not asked for again.
+    /// </summary>
+    internal static void ShowOnce(string flagKey, GameObject? hint, HintQueue? queue)
     {
         if (Prefs.GetInt(flagKey, 0) != 0) return;
         Prefs.SetInt(flagKey, 2);
-        hint?.SetActive(true);
+        if (queue is not null) queue.Request(hint);
+        else hint?.SetActive(true);
     }
 }

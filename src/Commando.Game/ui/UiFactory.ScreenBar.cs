@@ -23,7 +23,7 @@ public static partial class UiFactory
         Button(bar, "Back", "BACK", new Vector2(16, 12), new Vector2(120, 48)).onClick.Bind(screen, backHandler);
         Label(bar, "Title", title, new Vector2(148, 10), new Vector2(206, 52), Theme.SizeHeading, FontFace.Heading, TextAnchor.MiddleLeft, Theme.Khaki);
         // The badge stacks the level over its bar so it fits between the title and the banner.
-        var level = Label(bar, "PlayerLvl", "Lvl 1", new Vector2(362, 8), new Vector2(106, 30), Theme.SizeBody, FontFace.Heading, TextAnchor.MiddleLeft);
+        var level = Label(bar, "PlayerLvl", "Lvl 1", new Vector2(362, 8), new Vector2(106, 30), Theme.SizeBody, FontFace.Body, TextAnchor.MiddleLeft);
         var levelBar = Bar(bar, "LevelBar", new Vector2(362, 42), new Vector2(106, 14));
         var gold = BalanceChip(bar, "Gold", "G", Theme.Amber, new Vector2(812, 12), width: 150);
         var cash = BalanceChip(bar, "Cash", "$", Theme.Success, new Vector2(970, 12), width: 150);

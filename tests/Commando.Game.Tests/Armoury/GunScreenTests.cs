@@ -127,6 +127,21 @@ public class GunScreenTests
     }
 
     [Fact]
+    public void Store_hint_waits_while_a_dialog_is_open()
+    {
+        using var game = new GameHost();
+        game.Open(3);
+        Screen.ShowStore();
+        game.Host.StepSeconds(1.5);
+        Assert.False(Screen.storeGOB!.activeSelf);
+        Assert.Equal(2, game.Store("ShowStoreTut"));
+        game.Host.PressKey(KeyCode.Escape);
+        game.Host.Step(1);
+        Assert.False(Screen.storeDialog!.activeSelf);
+        Assert.True(Screen.storeGOB.activeSelf);
+    }
+
+    [Fact]
     public void Back_hides_the_guns_asks_for_an_alternate_ad_and_returns_to_the_browser()
     {
         using var game = new GameHost();

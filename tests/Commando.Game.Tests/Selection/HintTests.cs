@@ -5,7 +5,11 @@ namespace Commando.Game.Tests.Selection;
 
 public class HintTests
 {
+    private static LevelSelection Browser => EngineObject.FindObjectOfType<LevelSelection>()!;
     private static TutorialLevelSelection Tutorial => EngineObject.FindObjectOfType<TutorialLevelSelection>()!;
+
+    private static GameObject[] Hints => [Tutorial.showGun!, Tutorial.showLevels!, Tutorial.showLevelInfo!, Tutorial.showStory!];
+    private static string[] Shown => Hints.Where(h => h.activeSelf).Select(h => h.Name).ToArray();
 
     [Fact]
     public void Each_hint_shows_on_its_event_once_per_installation()
@@ -14,22 +18,65 @@ public class HintTests
         game.Open(2);
         // The gun preview is on screen from the start.
         Assert.True(Tutorial.showGun!.activeSelf);
+        game.Click("CloseHint");
         game.Click("whatStoryShouldActive:1");
         Assert.True(Tutorial.showLevels!.activeSelf);
+        game.Click("CloseHint");
         game.Click("LevelOfStory:5");
         Assert.True(Tutorial.showLevelInfo!.activeSelf);
+        game.Click("CloseHint");
+        // The store hint waits under the store it explains and comes up once the store closes.
         game.Click("ShowStore");
-        Assert.True(Tutorial.showStory!.activeSelf);
+        Assert.False(Tutorial.showStory!.activeSelf);
+        game.Click("Ok");
+        game.Host.Step(1);
+        Assert.True(Tutorial.showStory.activeSelf);
         Assert.All(new[] { "ShowGunsPanel", "ShowStoryPanel", "ShowLevelsInfo", "ShowInappPanel" }, k => Assert.Equal(2, game.Store(k)));
         Assert.Equal(0, game.Store("ShowLevelsPanel"));
 
-        // Closing a hint is its own control's job; once shown, the same events do nothing.
-        foreach (var hint in new[] { Tutorial.showGun, Tutorial.showLevels, Tutorial.showLevelInfo, Tutorial.showStory }) hint.SetActive(false);
+        // Once shown, the same events do nothing.
+        game.Click("CloseHint");
         game.Open(2);
         Assert.False(Tutorial.showGun!.activeSelf);
         game.Click("whatStoryShouldActive:2");
         game.Click("LevelOfStory:15");
-        Assert.False(Tutorial.showLevels!.activeSelf || Tutorial.showLevelInfo!.activeSelf);
+        Assert.Empty(Shown);
+    }
+
+    [Fact]
+    public void Hints_asked_for_together_come_up_one_at_a_time_in_order_and_never_over_a_dialog()
+    {
+        using var game = new GameHost(("LockLevels", 40));
+        game.Open(2);
+        game.Click("whatStoryShouldActive:1");
+        game.Click("LevelOfStory:5");
+        game.Host.Step(2);
+        Assert.Equal(["GunHint"], Shown);
+        // Every hint asked for is marked as shown at once, even while it waits.
+        Assert.Equal((2, 2), (game.Store("ShowStoryPanel"), game.Store("ShowLevelsInfo")));
+
+        // A dialog opened over the shown hint draws above it, so Escape closes the dialog first.
+        Browser.ShowStore();
+        game.Host.PressKey(KeyCode.Escape);
+        Assert.False(Browser.storeDialog!.activeSelf);
+        Assert.Equal(["GunHint"], Shown);
+        game.Click("CloseHint");
+        Assert.Equal(["LevelsHint"], Shown);
+        // The next hint holds while a dialog is open.
+        Browser.ShowStore();
+        Tutorial.showLevels!.SetActive(false);
+        game.Host.Step(2);
+        Assert.Empty(Shown);
+        game.Host.PressKey(KeyCode.Escape);
+        game.Host.Step(1);
+        Assert.Equal(["LevelInfoHint"], Shown);
+        game.Host.PressKey(KeyCode.Escape);
+        game.Host.Step(2);
+        Assert.Empty(Shown);
+        Assert.Equal(2, SceneManager.GetActiveScene().buildIndex);
+
+        var hints = GameObject.Find("HintCanvas")!.GetComponent<Canvas>()!.sortingOrder;
+        Assert.True(hints < GameObject.Find("DialogCanvas")!.GetComponent<Canvas>()!.sortingOrder);
     }
 
     [Fact]
@@ -37,6 +84,7 @@ public class HintTests
     {
         using var game = new GameHost(("LockLevels", 40));
         game.Open(2);
+        game.Click("CloseHint");
         Tutorial.ShowStoryPanel();
         Tutorial.showLevels!.SetActive(false);
         Tutorial.ShowLevelsPanel();
