@@ -157,6 +157,26 @@ public sealed class Runtime : IDisposable
     /// <summary>Adds a system called at every phase of every frame.</summary>
     public void AddSystem(IFrameSystem system) => _systems.Add(system);
 
+    /// <summary>Loads a build-list scene and activates it at once, before the next frame (how a host opens its first scene).</summary>
+    /// <exception cref="ArgumentException">The index is not in the build list.</exception>
+    public void StartScene(int sceneIndex)
+    {
+        MakeCurrent();
+        if (Scenes.Enqueue(sceneIndex, LoadSceneMode.Single, false) is null)
+            throw new ArgumentException($"Scene {sceneIndex} is not in the build list.", nameof(sceneIndex));
+        Scenes.RunEndOfFrame();
+    }
+
+    /// <summary>Loads a named scene and activates it at once, before the next frame.</summary>
+    /// <exception cref="ArgumentException">No scene of that name is in the build.</exception>
+    public void StartScene(string sceneName)
+    {
+        MakeCurrent();
+        if (Scenes.Enqueue(sceneName, LoadSceneMode.Single, false) is null)
+            throw new ArgumentException($"Scene '{sceneName}' is not in the build.", nameof(sceneName));
+        Scenes.RunEndOfFrame();
+    }
+
     /// <summary>Registers the builder of build-list slot <paramref name="index"/> (0..49).</summary>
     public void RegisterScene(int index, ISceneBuilder builder) => Scenes.Register(index, builder);
 

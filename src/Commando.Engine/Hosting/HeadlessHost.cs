@@ -25,22 +25,10 @@ public sealed class HeadlessHost : IDisposable
     public long Frames => Runtime.Clock.FrameCount;
 
     /// <summary>Loads a scene by index and activates it before the next frame.</summary>
-    public void Start(int sceneIndex)
-    {
-        Runtime.MakeCurrent();
-        if (Runtime.Scenes.Enqueue(sceneIndex, LoadSceneMode.Single, false) is null)
-            throw new ArgumentException($"Scene {sceneIndex} is not in the build list.", nameof(sceneIndex));
-        Runtime.Scenes.RunEndOfFrame();
-    }
+    public void Start(int sceneIndex) => Runtime.StartScene(sceneIndex);
 
     /// <summary>Loads a named scene and activates it before the next frame.</summary>
-    public void Start(string sceneName)
-    {
-        Runtime.MakeCurrent();
-        if (Runtime.Scenes.Enqueue(sceneName, LoadSceneMode.Single, false) is null)
-            throw new ArgumentException($"Scene '{sceneName}' is not in the build.", nameof(sceneName));
-        Runtime.Scenes.RunEndOfFrame();
-    }
+    public void Start(string sceneName) => Runtime.StartScene(sceneName);
 
     /// <summary>Runs <paramref name="frames"/> frames.</summary>
     public void Step(int frames = 1)
