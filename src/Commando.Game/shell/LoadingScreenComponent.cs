@@ -40,7 +40,15 @@ public abstract class LoadingScreenComponent : Component
     public IEnumerator LoadLevelWithRealProgressBar(int a)
     {
         ao = SceneManager.LoadSceneAsync(a);
-        if (ao is not null) ao.allowSceneActivation = true;
+        if (ao is null)
+        {
+            // A scene that is not in the build: take the loading screen down again so the player is not left
+            // waiting on a bar that never moves; the screen stays usable as it was.
+            loadingScreenBG?.SetActive(false);
+            fillImage?.gameObject.SetActive(false);
+            yield break;
+        }
+        ao.allowSceneActivation = true;
         while (ao is { isDone: false })
         {
             if (fillImage is not null)

@@ -84,6 +84,8 @@ public class LoadingTransitionTests
         host.Step(5);
         Assert.Null(screen.ao);
         Assert.False(screen.IsDestroyed);
+        Assert.False(screen.loadingScreenBG!.activeInHierarchy);
+        Assert.False(screen.fillImage!.gameObject.activeInHierarchy);
         Assert.Contains(host.Log.Lines, l => l.Contains("33"));
     }
 
