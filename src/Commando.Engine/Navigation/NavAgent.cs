@@ -9,7 +9,9 @@ namespace Commando.Engine;
 /// </summary>
 public sealed class NavAgent : Component
 {
-    private List<Vector3> _path = new();
+    // Pulled paths have a handful of corners; room for them up front keeps a new agent's first plans from growing it.
+    private const int PathCapacity = 32;
+    private List<Vector3> _path = new(PathCapacity);
     private int _corner;
     private Vector3 _destination;
     private float _stuckTime;
@@ -102,5 +104,5 @@ public sealed class NavAgent : Component
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
 
-    protected override void OnCloned() => _path = new List<Vector3>();
+    protected override void OnCloned() => _path = new List<Vector3>(PathCapacity);
 }

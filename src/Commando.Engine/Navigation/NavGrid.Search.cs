@@ -24,6 +24,9 @@ public sealed partial class NavGrid
     {
         int n = Width * Depth;
         _cost = new float[n]; _from = new int[n]; _openStamp = new int[n]; _closedStamp = new int[n];
+        // Sized once with the grid, so the first long search of a fight does not grow them in play.
+        _open.EnsureCapacity(Math.Min(n, SearchLimit) * 2);
+        _cells.Capacity = n;
     }
 
     /// <summary>

@@ -9,9 +9,11 @@ public sealed partial class PhysicsWorld
 {
     // Jitter has no trigger volumes and its contact events end falsely when bodies sleep, so triggers are found by
     // geometry: after each step every trigger asks the tree what overlaps it, and the set is compared with the last one.
-    private HashSet<long> _overlaps = new();
-    private HashSet<long> _previousOverlaps = new();
-    private readonly Dictionary<int, Collider> _pairSide = new();
+    // Each pair keeps its two sides, so a side that left the world can still be told apart, and nothing outlives the
+    // pair: a lookup by collider id filled for every pair ever seen grew (and reallocated) for as long as any trigger
+    // stayed occupied.
+    private Dictionary<long, (Collider A, Collider B)> _overlaps = new();
+    private Dictionary<long, (Collider A, Collider B)> _previousOverlaps = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private readonly List<long> _changed = new();
 
@@ -40,27 +42,22 @@ public sealed partial class PhysicsWorld
                 var ob = other.RigidBody;
                 if (!NarrowPhase.Overlap(shape, other, tb.Orientation, ob.Orientation, tb.Position, ob.Position)) continue;
                 long key = PairKey(t, c);
-                if (_overlaps.Add(key))
-                {
-                    _pairSide[t.Id] = t; _pairSide[c.Id] = c;
-                }
+                _overlaps.TryAdd(key, (t, c));
             }
         }
         _changed.Clear();
-        foreach (var key in _overlaps) if (!_previousOverlaps.Contains(key)) _changed.Add(key);
-        for (int i = 0; i < _changed.Count; i++) RaisePair(_changed[i], enter: true);
+        foreach (var key in _overlaps.Keys) if (!_previousOverlaps.ContainsKey(key)) _changed.Add(key);
+        for (int i = 0; i < _changed.Count; i++) RaisePair(_overlaps[_changed[i]], enter: true);
         _changed.Clear();
-        foreach (var key in _previousOverlaps) if (!_overlaps.Contains(key)) _changed.Add(key);
-        for (int i = 0; i < _changed.Count; i++) RaisePair(_changed[i], enter: false);
-        if (_overlaps.Count == 0 && _pairSide.Count > 0) _pairSide.Clear();
+        foreach (var key in _previousOverlaps.Keys) if (!_overlaps.ContainsKey(key)) _changed.Add(key);
+        for (int i = 0; i < _changed.Count; i++) RaisePair(_previousOverlaps[_changed[i]], enter: false);
     }
 
     private static bool Mobile(Collider c) => c.HasMoved || c.Body!.MotionType != MotionType.Static;
 
-    private void RaisePair(long key, bool enter)
+    private void RaisePair((Collider A, Collider B) pair, bool enter)
     {
-        int idA = (int)(key >> 32), idB = (int)(key & 0xffffffff);
-        if (!_pairSide.TryGetValue(idA, out var a) || !_pairSide.TryGetValue(idB, out var b)) return;
+        var (a, b) = pair;
         // A side that left the world (disabled, destroyed) hears nothing; the side still there hears it leave.
         if (a.Body is not null && a.isActiveAndEnabled) RaiseTrigger(a, b, enter);
         if (b.Body is not null && b.isActiveAndEnabled) RaiseTrigger(b, a, enter);
@@ -82,5 +79,5 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>True while the two colliders overlap as of the last step.</summary>
-    public bool AreOverlapping(Collider a, Collider b) => _overlaps.Contains(PairKey(a, b));
+    public bool AreOverlapping(Collider a, Collider b) => _overlaps.ContainsKey(PairKey(a, b));
 }

@@ -151,12 +151,14 @@ public sealed class EnemyBody
         foreach (var c in _parts)
         {
             c.collisionGroup = group;
-            c.queryOnly = false;
             c.gameObject.tag = Tags.Untagged;
             c.gameObject.layer = Layers.IgnoreRaycast;
             var rb = c.gameObject.AddComponent<Rigidbody>();
             rb.mass = c.GetComponent<Hitbox>()!.mass;
             rb.drag = 0.05f;
+            // Last, so the part makes its physics body once, already dynamic and weighed: while it is a query box the
+            // rigid body's settings cost nothing, but each one on a real body would make that body again.
+            c.queryOnly = false;
         }
         var world = PhysicsWorld.Get();
         foreach (var (child, parent, atTop, cone, twist) in Joints)
