@@ -28,6 +28,9 @@ public sealed class Transform
     /// <summary>The children in sibling order.</summary>
     public IReadOnlyList<Transform> Children => _children;
 
+    // The concrete list, for per-frame walks that cannot afford an interface call per child.
+    internal List<Transform> ChildList => _children;
+
     /// <summary>Number of children.</summary>
     public int childCount => _children.Count;
 

@@ -70,13 +70,23 @@ public sealed class UIEvents
         var comps = go.ComponentList;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Graphic g && g.enabled && !g.IsDestroyed) _drawList.Add(g);
-        var children = go.transform.Children;
+        // This walk runs for every hit test and every drawn frame: indexed over the concrete lists, no generic lookups.
+        var children = go.transform.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i].gameObject;
             // A nested canvas is drawn in its own place in the canvas order.
-            if (children[i].gameObject.GetComponent<Canvas>() is { enabled: true }) continue;
-            Collect(children[i].gameObject);
+            if (FirstCanvas(child) is { enabled: true }) continue;
+            Collect(child);
         }
+    }
+
+    private static Canvas? FirstCanvas(GameObject go)
+    {
+        var comps = go.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Canvas c && !c.IsDestroyed) return c;
+        return null;
     }
 
     /// <summary>The topmost graphic that catches clicks at a point in reference pixels, or null.</summary>
