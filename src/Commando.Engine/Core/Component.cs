@@ -17,6 +17,7 @@ public abstract class Component : EngineObject
     internal bool Started;
     internal bool Registered;
     internal int ActiveSlot = -1;
+    internal int TickSlot = -1;
 
     /// <summary>The object this component is attached to.</summary>
     public GameObject gameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");
@@ -126,7 +127,7 @@ public abstract class Component : EngineObject
     internal Component CloneShallow()
     {
         var c = (Component)MemberwiseClone();
-        c.Awoken = false; c.Started = false; c.Registered = false; c.ActiveSlot = -1;
+        c.Awoken = false; c.Started = false; c.Registered = false; c.ActiveSlot = -1; c.TickSlot = -1;
         c.IsDestroyed = false; c.DestroyPending = false; c._gameObject = null;
         c.OnCloned();
         return c;

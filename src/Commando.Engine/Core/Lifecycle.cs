@@ -11,6 +11,10 @@ internal sealed class Lifecycle
     private readonly List<Component> _startQueue = new(256);
     private readonly List<Component> _startBatch = new(256);
     private int _holes;
+    // Only components that override Update or LateUpdate are called each frame: most (colliders, renderers, UI
+    // rects) keep the empty base methods, and a virtual call to nothing for each of them every frame adds up.
+    private readonly List<Component?> _ticking = new(512);
+    private int _tickHoles;
 
     public Lifecycle(Runtime rt) => _rt = rt;
 
@@ -64,6 +68,11 @@ internal sealed class Lifecycle
         c.Registered = true;
         c.ActiveSlot = _active.Count;
         _active.Add(c);
+        if (TickTypes.Ticks(c.GetType()))
+        {
+            c.TickSlot = _ticking.Count;
+            _ticking.Add(c);
+        }
         if (!c.Started) _startQueue.Add(c);
         Safe(c, "OnEnable", static x => x.OnEnable());
     }
@@ -77,6 +86,12 @@ internal sealed class Lifecycle
             _holes++;
         }
         c.ActiveSlot = -1;
+        if (c.TickSlot >= 0 && c.TickSlot < _ticking.Count && _ticking[c.TickSlot] == c)
+        {
+            _ticking[c.TickSlot] = null;
+            _tickHoles++;
+        }
+        c.TickSlot = -1;
         Safe(c, "OnDisable", static x => x.OnDisable());
     }
 
@@ -97,10 +112,10 @@ internal sealed class Lifecycle
 
     public void RunUpdates()
     {
-        int n = _active.Count; // components enabled during this pass wait for the next frame
+        int n = _ticking.Count; // components enabled during this pass wait for the next frame
         for (int i = 0; i < n; i++)
         {
-            var c = _active[i];
+            var c = _ticking[i];
             if (c is null || !c.Started) continue;
             try { c.Update(); }
             catch (Exception e) { _rt.Logger.Exception(e, $"{c.GetType().Name}.Update on '{c.Name}'"); }
@@ -109,10 +124,10 @@ internal sealed class Lifecycle
 
     public void RunLateUpdates()
     {
-        int n = _active.Count;
+        int n = _ticking.Count;
         for (int i = 0; i < n; i++)
         {
-            var c = _active[i];
+            var c = _ticking[i];
             if (c is null || !c.Started) continue;
             try { c.LateUpdate(); }
             catch (Exception e) { _rt.Logger.Exception(e, $"{c.GetType().Name}.LateUpdate on '{c.Name}'"); }
@@ -122,17 +137,23 @@ internal sealed class Lifecycle
     /// <summary>Closes the holes left by disabled components, keeping order.</summary>
     public void Compact()
     {
-        if (_holes == 0) return;
+        Compact(_active, ref _holes, ticking: false);
+        Compact(_ticking, ref _tickHoles, ticking: true);
+    }
+
+    private static void Compact(List<Component?> list, ref int holes, bool ticking)
+    {
+        if (holes == 0) return;
         int w = 0;
-        for (int r = 0; r < _active.Count; r++)
+        for (int r = 0; r < list.Count; r++)
         {
-            var c = _active[r];
+            var c = list[r];
             if (c is null) continue;
-            c.ActiveSlot = w;
-            _active[w++] = c;
+            if (ticking) c.TickSlot = w; else c.ActiveSlot = w;
+            list[w++] = c;
         }
-        _active.RemoveRange(w, _active.Count - w);
-        _holes = 0;
+        list.RemoveRange(w, list.Count - w);
+        holes = 0;
     }
 
     /// <summary>The enabled live components with holes (null) left by removals; for per-frame scans that must not allocate.</summary>

@@ -132,4 +132,36 @@ public class LifecycleTests
         Assert.False(go.IsDestroyed);
         Assert.Equal(["o.Update", "o.OnDisable", "o.OnDestroy"], journal.Skip(4));
     }
+
+    private sealed class InheritedJournal : Journal { }
+
+    private sealed class LateOnly : Component
+    {
+        public List<string> Entries = new();
+        public override void LateUpdate() => Entries.Add($"{Name}.LateUpdate");
+    }
+
+    [Fact]
+    public void Updates_reach_inherited_and_late_only_overrides_in_order_after_others_are_disabled()
+    {
+        var journal = new List<string>();
+        Journal? a = null;
+        using var f = new EngineFixture(_ =>
+        {
+            a = new GameObject("a").AddComponent<Journal>();
+            new GameObject("idle").AddComponent<BoxCollider>();
+            var inherited = new GameObject("b").AddComponent<InheritedJournal>();
+            var late = new GameObject("c").AddComponent<LateOnly>();
+            a.Entries = inherited.Entries = late.Entries = journal;
+        });
+        f.Host.Step();
+        journal.Clear();
+        a!.enabled = false;
+        f.Host.Step(2);
+        Assert.Equal(["a.OnDisable", "b.Update", "c.LateUpdate", "b.Update", "c.LateUpdate"], journal);
+        journal.Clear();
+        a.enabled = true;
+        f.Host.Step();
+        Assert.Equal(["a.OnEnable", "b.Update", "a.Update", "c.LateUpdate"], journal);
+    }
 }
