@@ -143,14 +143,9 @@ public sealed class AnalyticsStore : IDisposable
         SqliteConnection.ClearAllPools();
         // The moved-aside file is named for when it happened on this machine, for whoever looks at the folder later.
 #pragma warning disable RS0030
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var now = DateTime.UtcNow;
 #pragma warning restore RS0030
-        string aside = $"{_path}.unreadable-{stamp}";
-        for (int i = 1; File.Exists(aside); i++) aside = $"{_path}.unreadable-{stamp}-{i}";
-        File.Move(_path, aside);
-        foreach (var side in new[] { "-wal", "-shm" })
-            if (File.Exists(_path + side)) File.Move(_path + side, aside + side);
-        return aside;
+        return StoreFiles.MoveAside(_path, now);
     }
 
     private static void Write(SqliteConnection db, List<StoredEvent> batch)
