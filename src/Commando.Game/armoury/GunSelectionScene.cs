@@ -89,16 +89,8 @@ public sealed partial class GunSelectionScene : ISceneBuilder
         Static("CrateC", Meshes.Box(new Vector3(1.2f, 0.9f, 0.9f)), crate, new Vector3(3.4f, 0.45f, 1.8f));
         Static("Lamp", Meshes.Box(new Vector3(1.8f, 0.08f, 0.3f)), lamp, Bench + new Vector3(0, 2.2f, 0.2f));
 
-        var cam = new GameObject("ArmouryCamera");
-        cam.transform.position = Bench + new Vector3(0, 0.95f, -3.1f);
-        cam.transform.LookAt(Bench + new Vector3(0, 0.15f, 0));
-        var camera = cam.AddComponent<Camera>();
-        camera.fieldOfView = 40;
-        camera.backgroundColor = Color.Rgb(24, 26, 22);
-        var sun = new GameObject("ArmouryLight");
-        sun.transform.position = Bench + new Vector3(1.5f, 3, -2);
-        sun.transform.LookAt(Bench);
-        sun.AddComponent<Light>().intensity = 1.1f;
+        Stage.ViewCamera("ArmouryCamera", Bench + new Vector3(0, 0.95f, -3.1f), Bench + new Vector3(0, 0.15f, 0), 40, Color.Rgb(24, 26, 22));
+        Stage.Sun("ArmouryLight", Bench + new Vector3(1.5f, 3, -2), Bench, 1.1f);
     }
 
     private static void Static(string name, Mesh mesh, Material material, Vector3 position)

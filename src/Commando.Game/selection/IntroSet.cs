@@ -1,5 +1,6 @@
 using System.Numerics;
 using Commando.Engine;
+using Commando.Game.Content;
 
 namespace Commando.Game.Selection;
 
@@ -140,15 +141,7 @@ internal sealed class IntroSet
     }
 
     /// <summary>The scene's sun.</summary>
-    public static void Sun(Vector3 from, Color color, float intensity)
-    {
-        var sun = new GameObject("Sun");
-        sun.transform.position = from;
-        sun.transform.LookAt(Vector3.Zero);
-        var light = sun.AddComponent<Light>();
-        light.color = color;
-        light.intensity = intensity;
-    }
+    public static void Sun(Vector3 from, Color color, float intensity) => Stage.Sun("Sun", from, Vector3.Zero, intensity, color);
 
     /// <summary>A particle emitter that plays from the start (fire, smoke, rain).</summary>
     public static ParticleSystem Effect(string name, ParticlePreset preset, Vector3 position, float rate, Vector3 extents = default)

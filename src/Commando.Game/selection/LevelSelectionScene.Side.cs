@@ -35,16 +35,8 @@ public sealed partial class LevelSelectionScene
             model.SetActive(false);
             browser.guns.Add(model);
         }
-        var camGo = new GameObject("GunPreviewCamera");
-        camGo.transform.position = StagePosition + new Vector3(0, 0.35f, -2.3f);
-        camGo.transform.LookAt(StagePosition);
-        var cam = camGo.AddComponent<Camera>();
-        cam.fieldOfView = 30;
-        cam.backgroundColor = Color.Rgb(30, 34, 26);
-        var sun = new GameObject("GunLight");
-        sun.transform.position = StagePosition + new Vector3(1, 2, -2);
-        sun.transform.LookAt(StagePosition);
-        sun.AddComponent<Light>().intensity = 1.2f;
+        var cam = Stage.ViewCamera("GunPreviewCamera", StagePosition + new Vector3(0, 0.35f, -2.3f), StagePosition, 30, Color.Rgb(30, 34, 26));
+        Stage.Sun("GunLight", StagePosition + new Vector3(1, 2, -2), StagePosition, 1.2f);
         return cam;
     }
 

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Commando.Engine;
+
+namespace Commando.Game.Content;
+
+/// <summary>The two pieces every small 3D set needs: a camera aimed at its subject and a sun shining on it.</summary>
+public static class Stage
+{
+    /// <summary>A camera at <paramref name="from"/> looking at <paramref name="target"/>, field of view in degrees.</summary>
+    public static Camera ViewCamera(string name, Vector3 from, Vector3 target, float fieldOfView, Color background)
+    {
+        var go = new GameObject(name);
+        go.transform.position = from;
+        go.transform.LookAt(target);
+        var camera = go.AddComponent<Camera>();
+        camera.fieldOfView = fieldOfView;
+        camera.backgroundColor = background;
+        return camera;
+    }
+
+    /// <summary>A sun at <paramref name="from"/> shining toward <paramref name="target"/>.</summary>
+    public static Light Sun(string name, Vector3 from, Vector3 target, float intensity, Color? color = null)
+    {
+        var go = new GameObject(name);
+        go.transform.position = from;
+        go.transform.LookAt(target);
+        var light = go.AddComponent<Light>();
+        light.intensity = intensity;
+        if (color is { } c) light.color = c;
+        return light;
+    }
+}
