@@ -1,12 +1,13 @@
 using System.Reflection;
 using Commando.Engine;
+using Commando.Game.Content.Levels;
 
 namespace Commando.Game.Content;
 
 /// <summary>Fills the runtime's build list from the game's scene builders (see <see cref="SceneBuilderAttribute"/>).</summary>
 public static class GameScenes
 {
-    /// <summary>Registers every builder of this assembly; an index claimed twice is a build error.</summary>
+    /// <summary>Registers every builder of this assembly, then a level builder per level file; an index claimed twice by builders is a build error.</summary>
     public static void Register(Runtime runtime)
     {
         var seen = new Dictionary<int, Type>();
@@ -26,6 +27,9 @@ public static class GameScenes
                 else runtime.RegisterNamedScene(Create(type, -1));
             }
         }
+        // Every level file fills its slot unless a dedicated builder claimed it.
+        foreach (int index in LevelFiles.Indices())
+            if (!seen.ContainsKey(index)) runtime.RegisterScene(index, new LevelSceneBuilder(index));
     }
 
     private static ISceneBuilder Create(Type type, int index)

@@ -12,8 +12,9 @@ namespace Commando.Game.Content.Levels;
 /// Builds a level scene from its file under content/levels: parse and check, static geometry merged per material,
 /// the solid grid and trigger volumes, the navigation grid, then the player, enemies, objects, components and HUD.
 /// Each step is real work between yields, so an asynchronous load shows honest progress.
+/// One builder is registered for every level file found at start-up (see <see cref="LevelFiles"/>), so a new level
+/// is a new file and nothing else.
 /// </summary>
-[SceneBuilder(4), SceneBuilder(5), SceneBuilder(6), SceneBuilder(7), SceneBuilder(8), SceneBuilder(9), SceneBuilder(10), SceneBuilder(11), SceneBuilder(12), SceneBuilder(13), SceneBuilder(14)]
 public sealed partial class LevelSceneBuilder : ISceneBuilder
 {
     private readonly int _index;
