@@ -24,6 +24,7 @@ public sealed partial class LevelSceneBuilder
                 r.mesh = mesh;
                 r.material = LevelMaterials.Get(o.Material, "crate");
             }
+            if (o.Layer != "") SetLayer(go, Layers.NameToLayer(o.Layer));
             if (o.Trigger)
             {
                 // The volume stands on the ground around the object, whatever height the object floats at.
@@ -37,6 +38,12 @@ public sealed partial class LevelSceneBuilder
         // Objects start as the file says once everything is placed, so components can still find them by name.
         foreach (var o in level.Objects) if (!o.Active) byName[o.Name].SetActive(false);
         return byName;
+    }
+
+    private static void SetLayer(GameObject go, int layer)
+    {
+        go.layer = layer;
+        foreach (var child in go.transform.Children) SetLayer(child.gameObject, layer);
     }
 
     private static Mesh? ShapeMesh(string shape, Vector3 size) => shape switch
