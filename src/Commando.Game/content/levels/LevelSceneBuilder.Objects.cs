@@ -84,21 +84,15 @@ public sealed partial class LevelSceneBuilder
         if (level.Calls.Count > 0) Host("Level calls").AddComponent(new LevelCalls { Calls = level.Calls, Targets = placed.Select(p => (p.Spec.On, p.Component)).ToList() });
     }
 
-    /// <summary>Rain, thunder and fog for storm levels; a plain sun otherwise.</summary>
+    /// <summary>The weather's sky, fog and light; rain and thunder for storm levels.</summary>
     private static void BuildAtmosphere(LevelFile level, Transform parent, Kit.FpsPlayer player, GameObject cutshotCamera)
     {
         var sun = new GameObject("Sun");
         sun.transform.SetParent(parent, false);
-        sun.transform.rotation = MathEx.FromEuler(50, 30, 0);
         var light = sun.AddComponent<Light>();
-        RenderSettings.fog = true;
+        World.WeatherLook.For(level.Weather).Apply(light);
         if (level.Weather == "storm")
         {
-            light.intensity = 0.45f;
-            light.color = Color.Rgb(170, 180, 200);
-            RenderSettings.fogColor = Color.Rgb(70, 76, 88);
-            RenderSettings.fogStartDistance = 8;
-            RenderSettings.fogEndDistance = 60;
             // A low storm sky behind everything, the colour the fog fades into.
             player.weapons.view.backgroundColor = RenderSettings.fogColor;
             if (cutshotCamera.GetComponent<Camera>() is { } shot) shot.backgroundColor = RenderSettings.fogColor;
@@ -123,12 +117,6 @@ public sealed partial class LevelSceneBuilder
             drops.rate = 400;
             drops.spawnExtents = new Vector3(14, 0.5f, 14);
             drops.playOnAwake = true;
-        }
-        else
-        {
-            RenderSettings.fogColor = Color.Rgb(170, 184, 196);
-            RenderSettings.fogStartDistance = 30;
-            RenderSettings.fogEndDistance = 140;
         }
     }
 
