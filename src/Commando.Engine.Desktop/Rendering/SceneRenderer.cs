@@ -121,8 +121,10 @@ internal sealed class SceneRenderer : IDisposable
         _instancedShader.SetScene(sunDir, sunColor, look, pos);
 
         int mask = cam.cullingMask;
-        foreach (var b in _static.Batches)
-            if ((mask & (1 << b.Layer)) != 0) Draw(_meshes.Get(b.Mesh), b.Material, Color.White, Matrix4x4.Identity);
+        // Indexed: a foreach over the read-only list would box its enumerator in every view of every frame.
+        var batches = _static.Batches;
+        for (int i = 0; i < batches.Count; i++)
+            if ((mask & (1 << batches[i].Layer)) != 0) Draw(_meshes.Get(batches[i].Mesh), batches[i].Material, Color.White, Matrix4x4.Identity);
 
         _transparent.Clear();
         foreach (var list in _groups.Values) list.Clear();

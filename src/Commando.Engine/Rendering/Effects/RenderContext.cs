@@ -20,8 +20,8 @@ public sealed class RenderContext
     /// <summary>The drawing state of the current runtime.</summary>
     public static RenderContext Current => For(Runtime.Require());
 
-    /// <summary>The drawing state of <paramref name="rt"/>, made on first use.</summary>
-    public static RenderContext For(Runtime rt) => rt.Service(() => new RenderContext(rt));
+    /// <summary>The drawing state of <paramref name="rt"/>, made on first use (later calls allocate nothing).</summary>
+    public static RenderContext For(Runtime rt) => rt.TryService<RenderContext>() ?? rt.Service(() => new RenderContext(rt));
 
     public RenderTexturePool Pool { get; }
 
