@@ -35,11 +35,12 @@ public sealed partial class Camera
     /// surface's. Surfaces are not filtered by tag: <paramref name="replacementTag"/> must be empty or null.
     /// Main thread, draw phase.
     /// </summary>
-    /// <exception cref="ArgumentException">A replacement tag was given.</exception>
+    /// <exception cref="ArgumentException">A replacement tag was given, or the shader is not a surface shader.</exception>
     public void RenderWithShader(Shader shader, string? replacementTag)
     {
         ArgumentNullException.ThrowIfNull(shader);
         if (!string.IsNullOrEmpty(replacementTag)) throw new ArgumentException("Surfaces carry no shader tags to filter by; pass an empty tag.", nameof(replacementTag));
+        if (shader.kind != ShaderKind.Surface) throw new ArgumentException($"{shader} draws images, not surfaces.", nameof(shader));
         if (_rendering) return;
         _rendering = true;
         try { RenderContext.Current.Backend.RenderCamera(this, targetTexture, shader); }

@@ -78,6 +78,11 @@ public sealed class RenderRecorder : IRenderBackend, IFrameSystem
         if (destination is not null && source is RenderTexture rs && _contents.TryGetValue(rs, out var c)) _contents[destination] = c;
     }
 
+    /// <summary>Shaders prepared ahead of use since the start.</summary>
+    public int PreparedShaders { get; private set; }
+
+    public void Prepare(Shader shader) => PreparedShaders++;
+
     public void Release(RenderTexture texture)
     {
         ReleasedTextures++;

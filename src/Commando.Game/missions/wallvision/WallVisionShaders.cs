@@ -87,5 +87,5 @@ public static class WallVisionShaders
     public static Shader Effect { get; } = Shader.Register(new Shader("Commando/WallVision", EffectSource));
 
     /// <summary>The occluder replacement shader (wall depth).</summary>
-    public static Shader Occluder { get; } = Shader.Register(new Shader("Commando/WallVisionOccluder", OccluderSource));
+    public static Shader Occluder { get; } = Shader.Register(new Shader("Commando/WallVisionOccluder", OccluderSource, ShaderKind.Surface));
 }

@@ -159,6 +159,7 @@ public class WallVisionOutlineEffectTests
         public void RenderCamera(Camera camera, RenderTexture? target, Shader? replacement) { }
         public void Blit(Texture source, RenderTexture? destination, Material? material, int pass) { }
         public void Release(RenderTexture texture) { }
+        public void Prepare(Shader shader) { }
         public void Run(FramePhase phase) { if (phase == FramePhase.Draw && Camera.main is { } m) m.Render(); }
     }
 
