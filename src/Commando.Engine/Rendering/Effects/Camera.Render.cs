@@ -11,6 +11,12 @@ public sealed partial class Camera
     /// <summary>Extra images effects ask of this camera.</summary>
     public DepthTextureMode depthTextureMode { get; set; }
 
+    /// <summary>
+    /// Renderers (and merged static batches) the camera drew in its last draw, after leaving out what lies outside
+    /// its view; 0 when it drew nothing but its clear.
+    /// </summary>
+    public int renderedObjectCount { get; internal set; }
+
     /// <summary>Width of what the camera draws, pixels: its target texture's, or else the window's.</summary>
     public int pixelWidth => targetTexture?.width ?? Math.Max(1, (int)Runtime.Require().Input.ScreenSize.X);
     /// <summary>Height of what the camera draws, pixels: its target texture's, or else the window's.</summary>

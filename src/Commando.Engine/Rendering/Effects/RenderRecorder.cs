@@ -59,6 +59,7 @@ public sealed class RenderRecorder : IRenderBackend, IFrameSystem
         var slots = _rt.Lifecycle.ActiveSlots;
         for (int i = 0; i < slots.Count; i++)
             if (slots[i] is MeshRenderer { mesh: not null, material: not null } r && (camera.cullingMask & (1 << r.gameObject.layer)) != 0) drawn.Add(r.gameObject);
+        camera.renderedObjectCount = drawn.Count;
         var draw = new CameraDraw(camera, camera.cullingMask, target, replacement, camera.clearFlags, camera.backgroundColor, drawn);
         _cameras.Add(draw);
         if (target is not null) _contents[target] = draw;

@@ -68,6 +68,8 @@ public class WallVisionOutlineEffectTests
         var silhouette = y.Draw(WallVisionOutlineEffect.SilhouetteCameraName);
         Assert.True(silhouette.IsTransparentBlack);
         Assert.True(y.Rec.ContentOf((RenderTexture)y.Composite.Properties["_Silhouette"]!)!.IsTransparentBlack);
+        // The walls matter only under a silhouette: with none, they are not drawn again.
+        Assert.DoesNotContain(y.Rec.Cameras, c => c.Camera.gameObject.Name == WallVisionOutlineEffect.OccluderCameraName);
     }
 
     [Fact]
