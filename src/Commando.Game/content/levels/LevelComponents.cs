@@ -31,7 +31,7 @@ public static class LevelComponents
         return f is not null && IsSettable(f.FieldType) ? f : null;
     }
 
-    private static bool IsSettable(Type t) => t == typeof(string) || t == typeof(float) || t == typeof(int) || t == typeof(bool) || t == typeof(GameObject);
+    private static bool IsSettable(Type t) => t == typeof(string) || t == typeof(float) || t == typeof(int) || t == typeof(bool) || t == typeof(GameObject) || t == typeof(Transform);
 
     /// <summary>Converts a written value for a field; null with a reason when it does not fit.</summary>
     public static object? Convert(FieldInfo field, string value, Func<string, GameObject?> objectNamed, out string? problem)
@@ -59,7 +59,8 @@ public static class LevelComponents
         }
         var go = objectNamed(value);
         if (go is null) problem = $"{field.Name} names an object '{value}' that the file does not place";
-        return go;
+        // A transform field takes the named object's transform.
+        return t == typeof(Transform) ? go?.transform : go;
     }
 
     /// <summary>True when the field holds a tag name (the managers' whatTag and tankTag).</summary>

@@ -66,8 +66,8 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
         KitHookWiring.Install();
         var hud = LevelHud.Build();
         var player = BuildPlayer(level, world, hud);
-        BuildEnemies(level);
-        var objects = BuildObjects(level);
+        var enemies = BuildEnemies(level);
+        var objects = BuildObjects(level, enemies);
         objects[LevelComponents.PlayerObject] = player.gameObject;
         PlaceComponents(level, objects);
         FitHostages(objects);
