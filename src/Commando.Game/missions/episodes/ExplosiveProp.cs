@@ -1,0 +1,36 @@
+using System.Numerics;
+using Commando.Engine;
+using Commando.Kit;
+
+namespace Commando.Game.Missions;
+
+/// <summary>
+/// Makes a placed object one of the kit's explosives (a bomb's charge, an alarm box, a barrel): it takes shots and
+/// blasts, and once it has gone off it no longer bears its tag, so a manager counting that tag counts it as done.
+/// Hit points, damage at the centre of the blast, metres.
+/// </summary>
+public sealed class ExplosiveProp : Component
+{
+    public float hitPoints = 40f;
+    public float damage = 120f;
+    public float radius = 7f;
+
+    private ExplosiveObject? _explosive;
+
+    public override void Awake()
+    {
+        _explosive = GetComponent<ExplosiveObject>() ?? ExplosiveFactory.MakeExplosive(gameObject, hitPoints, damage, radius);
+        // Shots find an explosive by its collider: a prop placed without one gets a box round its model.
+        if (GetComponent<Collider>() is null && GetComponentInChildren<MeshRenderer>() is { mesh: { } mesh } model)
+        {
+            var box = gameObject.AddComponent<BoxCollider>();
+            box.size = mesh.bounds.size;
+            box.center = model.transform.localPosition + mesh.bounds.center;
+        }
+        _explosive.Exploded += Spent;
+    }
+
+    public override void OnDestroy() { if (_explosive is not null) _explosive.Exploded -= Spent; }
+
+    private void Spent(ExplosiveObject _) => gameObject.tag = Tags.Untagged;
+}
