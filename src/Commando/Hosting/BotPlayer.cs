@@ -45,7 +45,10 @@ public sealed partial class BotPlayer : IInputProvider
         if (!ui.IsTimerStarted) return;
 
         _explorer.Look(world, player);
+        _episodes.Look(world, player);
+        if (_episodes.Ui(input, _clicker)) return;
         var target = _eyes.Nearest(player, world.EnemyTag, SightRange);
+        if (_episodes.Stealth) { target = null; _eyes.LastKnown = null; } // sneaking: no fights, no chasing
         var gun = player.weapons.current;
         bool dry = gun.ammo + gun.reserve == 0;
         // A target that cannot be hit from here for a while (in line of sight but not of fire): move on and come
@@ -55,7 +58,7 @@ public sealed partial class BotPlayer : IInputProvider
         if (_unhitTime > 3f) _detourUntil = Time.unscaledTime + 4f;
         bool detour = Time.unscaledTime < _detourUntil;
         if (target is not null && !dry && !detour) Fight(input, player, target);
-        else Travel(input, world, player);
+        else if (dry || !ShootAlarm(input, player)) Travel(input, world, player);
     }
 
     private void Fight(InputState input, FpsPlayer player, Enemy enemy)
@@ -67,6 +70,12 @@ public sealed partial class BotPlayer : IInputProvider
         input.SetAxis("Horizontal", 0);
         var weapons = player.weapons;
         bool aimed = MathF.Abs(yawError) < AimTolerance && MathF.Abs(pitchError) < AimTolerance * 2 && weapons.aimingAtEnemy;
+        PullTrigger(input, weapons, aimed);
+    }
+
+    /// <summary>Fires while aimed and reloads an empty magazine.</summary>
+    private void PullTrigger(InputState input, WeaponManager weapons, bool aimed)
+    {
         // A semi-automatic gun fires once per press: tap the button, as a player would.
         bool tap = !weapons.current.stats.Automatic && _triggerHeld;
         _triggerHeld = aimed && !tap;

@@ -56,12 +56,19 @@ public sealed partial class LevelSceneBuilder
 
     /// <summary>
     /// A stealth guard: an eye that fails the level when it touches the player, and sight no wider or longer than
-    /// that eye, so what the guard notices is what its eye can reach.
+    /// that eye, so what the guard notices is what its eye can reach. A pale torch beam on the floor shows the player
+    /// where that is.
     /// </summary>
     private static void MakeGuard(Enemy guard, float reach)
     {
-        const float EyeWidth = 2f;
-        EnemyFactory.AddEye(guard, reach, EyeWidth);
+        const float EyeWidth = 1.5f;
+        var eye = EnemyFactory.AddEye(guard, reach, EyeWidth);
+        var beam = new GameObject("Beam");
+        beam.transform.SetParent(eye.transform, false);
+        beam.transform.localPosition = new Vector3(0, 0.03f, eye.center.Z);
+        var r = beam.AddComponent<MeshRenderer>();
+        r.mesh = Meshes.Box(new Vector3(EyeWidth, 0.02f, reach));
+        r.material = LevelMaterials.Get("beam", "beam");
         guard.viewDistance = reach;
         guard.viewAngle = MathF.Max(20f, 2f * MathF.Atan(EyeWidth / 2f / reach) * MathEx.Rad2Deg);
     }

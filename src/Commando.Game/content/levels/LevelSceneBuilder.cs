@@ -65,6 +65,8 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
         CurrentLevel.EnsureFor(_index);
         KitHookWiring.Install();
         var hud = LevelHud.Build();
+        // Levels without an opening shot start with their countdown running; the controller starts it only after the shot.
+        if (_index is < 4 or > 23) hud.Controller.IsTimerStarted = true;
         var player = BuildPlayer(level, world, hud);
         var enemies = BuildEnemies(level);
         var objects = BuildObjects(level, enemies);

@@ -6,8 +6,8 @@ namespace Commando.Game.Missions;
 
 /// <summary>
 /// Text that stands in the world (a bomb's countdown): drawn on a canvas under the level's HUD, over the point where its
-/// object appears through the main camera, at a size that shrinks with distance, and hidden behind the camera or
-/// beyond <see cref="maxDistance"/> metres.
+/// object appears through the main camera, at a size that shrinks with distance, and hidden behind the camera, behind
+/// walls, or beyond <see cref="maxDistance"/> metres.
 /// </summary>
 public sealed class WorldLabel : Component
 {
@@ -39,7 +39,8 @@ public sealed class WorldLabel : Component
         if (_label is null || _rect is null) return;
         if (_label.text != text) _label.text = text;
         var at = Project(transform.position, out float distance);
-        bool shown = at is not null && distance <= maxDistance;
+        bool shown = at is not null && distance <= maxDistance
+            && !Physics.Linecast(Camera.main!.transform.position, transform.position, Kit.KitSetup.SightMask);
         _label.enabled = shown;
         if (!shown) return;
         _rect.position = at!.Value;
