@@ -21,6 +21,7 @@ public sealed class BotEpisodes
     private readonly List<GameObject> _tagged = new();
     private readonly List<GameObject> _objectives = new();
     private readonly List<GameObject> _alarms = new();
+    private readonly Dictionary<GameObject, float> _givenUp = new();
     private readonly Func<Cell, bool> _avoidCheck;
     private LevelWorld? _world;
     private GameObject? _pinNote, _bomb;
@@ -70,6 +71,7 @@ public sealed class BotEpisodes
         GameObject.FindGameObjectsWithTag("Alarm", _alarms);
         foreach (var alarm in _alarms)
         {
+            if (_givenUp.TryGetValue(alarm, out float until) && Time.unscaledTime < until) continue;
             var at = Aim(alarm);
             float d = Vector3.Distance(eye, at);
             if (d >= best) continue;
@@ -78,6 +80,9 @@ public sealed class BotEpisodes
             AlarmInSight = alarm;
         }
     }
+
+    /// <summary>Stops shooting at an alarm that will not go off from here, for a while.</summary>
+    public void GiveUpAlarm(GameObject alarm) => _givenUp[alarm] = Time.unscaledTime + 10f;
 
     /// <summary>Where to shoot an alarm box: the middle of its collider.</summary>
     public static Vector3 Aim(GameObject alarm) => alarm.GetComponent<Collider>() is { } c ? c.bounds.center : alarm.transform.position;
@@ -159,6 +164,7 @@ public sealed class BotEpisodes
     {
         _world = world;
         _objectives.Clear();
+        _givenUp.Clear();
         _pinNote = _bomb = null;
         _pin = null;
         _retreatUntil = 0;

@@ -9,11 +9,20 @@ public sealed partial class BotPlayer
     private const float SneakPitch = 55f;
 
     private readonly BotEpisodes _episodes = new();
+    private GameObject? _alarm;
+    private float _alarmTime;
 
     /// <summary>Aims at an alarm box in sight and fires once the crosshair is on it; false when none is in sight.</summary>
     private bool ShootAlarm(InputState input, FpsPlayer player)
     {
         if (_episodes.AlarmInSight is not { IsDestroyed: false } alarm || !alarm.activeInHierarchy) return false;
+        _alarmTime = alarm == _alarm ? _alarmTime + Time.unscaledDeltaTime : 0f;
+        _alarm = alarm;
+        if (_alarmTime > 6f)
+        {
+            _episodes.GiveUpAlarm(alarm);
+            return false;
+        }
         var (yawError, pitchError) = Errors(player, BotEpisodes.Aim(alarm));
         Turn(input, player, yawError, pitchError);
         input.SetAxis("Vertical", 0);

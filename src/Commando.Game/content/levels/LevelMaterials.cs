@@ -25,6 +25,7 @@ public static class LevelMaterials
         ["key"] = new("key", Color.Rgb(255, 190, 30), SurfacePattern.Metal) { emission = Color.Rgb(90, 60, 0) },
         ["goal"] = new("goal", Color.Rgb(72, 178, 84, 90), SurfacePattern.Plain) { transparent = true, unlit = true },
         ["laser"] = new("laser", Color.Rgb(255, 30, 30, 160), SurfacePattern.Plain) { transparent = true, unlit = true, emission = Color.Rgb(255, 0, 0) },
+        ["barrel"] = new("barrel", Color.Rgb(170, 40, 30), SurfacePattern.Metal),
         ["alarm"] = new("alarm", Color.Rgb(220, 40, 30), SurfacePattern.Metal) { emission = Color.Rgb(120, 10, 0) },
         ["beam"] = new("beam", Color.Rgb(255, 226, 140, 70), SurfacePattern.Plain) { transparent = true, unlit = true },
     };

@@ -73,6 +73,7 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
         objects[LevelComponents.PlayerObject] = player.gameObject;
         PlaceComponents(level, objects);
         FitHostages(objects);
+        Missions.ExplosiveProp.ArmAll(objects.Values);
         Missions.BombUi.Fit(objects.Values, hud.Controller.transform);
         BuildAtmosphere(level, root.transform, player, hud.CutshotCamera);
         AimOpeningShot(level, hud.CutshotCamera);

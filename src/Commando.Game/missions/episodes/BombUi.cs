@@ -14,6 +14,8 @@ public static class BombUi
 {
     /// <summary>Sorting order of the pin hints: over the HUD's play widgets.</summary>
     private const int HintsOrder = 12;
+    /// <summary>Top of the hint card: under the minimap in the top right corner.</summary>
+    private const float CardTop = 290;
 
     public static void Fit(IEnumerable<GameObject> objects, Transform hud)
     {
@@ -58,14 +60,14 @@ public static class BombUi
         var hints = canvas.AddComponent<NewUIScript>();
         canvas.AddComponent<PinHintsCanvas>();
 
-        var card = UiFactory.Panel(canvas.transform, "Pin hint", new Vector2(-Theme.Unit * 2, Theme.Unit * 12), new Vector2(260, 190), Theme.PanelDark, UiFactory.TopRight);
+        var card = UiFactory.Panel(canvas.transform, "Pin hint", new Vector2(-Theme.Unit * 2, CardTop), new Vector2(260, 190), Theme.PanelDark, UiFactory.TopRight);
         UiFactory.Label(card.transform, "Caption", "THE PIN IS", new Vector2(0, Theme.Unit), new Vector2(240, 32), Theme.SizeSubheading, FontFace.Heading, TextAnchor.MiddleCenter, Theme.Khaki, UiFactory.Top);
         UiFactory.Label(card.transform, "Pin", pin, new Vector2(0, Theme.Unit * 5), new Vector2(240, 64), Theme.SizeTitle, FontFace.Heading, TextAnchor.MiddleCenter, Theme.Amber, UiFactory.Top);
         var open = UiFactory.AccentButton(card.transform, "Enter pin", "ENTER PIN", new Vector2(0, -Theme.Unit * 2), new Vector2(200, 48), UiFactory.Bottom, fontSize: Theme.SizeSubheading);
         open.onClick.Bind(hints, nameof(NewUIScript.ShowInputField));
         card.gameObject.SetActive(false);
 
-        var note = UiFactory.Panel(canvas.transform, "Pin input", new Vector2(-Theme.Unit * 2, Theme.Unit * 12 + 198), new Vector2(260, 40), Theme.PanelDark, UiFactory.TopRight);
+        var note = UiFactory.Panel(canvas.transform, "Pin input", new Vector2(-Theme.Unit * 2, CardTop + 198), new Vector2(260, 40), Theme.PanelDark, UiFactory.TopRight);
         UiFactory.Label(note.transform, "Text", "Pin input open: reach the bomb", Vector2.Zero, new Vector2(250, 40), Theme.SizeSmall, align: TextAnchor.MiddleCenter, color: Theme.Success, anchor: UiFactory.Center);
         note.raycastTarget = false;
         note.gameObject.SetActive(false);

@@ -17,11 +17,24 @@ public sealed class ExplosiveProp : Component
 
     private ExplosiveObject? _explosive;
 
-    public override void Awake()
+    /// <summary>
+    /// Arms every prop among a level's objects while the level is built, so the explosives exist before any
+    /// component of the scene wakes (a manager that makes barrels harmless finds them in its own creation step).
+    /// </summary>
+    public static void ArmAll(IEnumerable<GameObject> objects)
     {
+        foreach (var go in objects)
+            foreach (var prop in go.GetComponents<ExplosiveProp>()) prop.Arm();
+    }
+
+    public override void Awake() => Arm();
+
+    private void Arm()
+    {
+        if (_explosive is not null) return;
         _explosive = GetComponent<ExplosiveObject>() ?? ExplosiveFactory.MakeExplosive(gameObject, hitPoints, damage, radius);
         // Shots find an explosive by its collider: a prop placed without one gets a box round its model.
-        if (GetComponent<Collider>() is null && GetComponentInChildren<MeshRenderer>() is { mesh: { } mesh } model)
+        if (GetComponent<Collider>() is null && GetComponentInChildren<MeshRenderer>(true) is { mesh: { } mesh } model)
         {
             var box = gameObject.AddComponent<BoxCollider>();
             box.size = mesh.bounds.size;

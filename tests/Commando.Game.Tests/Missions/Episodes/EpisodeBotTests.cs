@@ -10,8 +10,8 @@ public class EpisodeBotTests
     /// <summary>The episode scene's countdown (the settings table's default row).</summary>
     private const float Countdown = 150f;
 
-    /// <summary>Plays the episode scene from a fresh store holding only the episode counter.</summary>
-    internal static HeadlessHost Play(int episode, out bool won)
+    /// <summary>Plays a level scene (the episode scene by default) from a fresh store holding only the episode counter.</summary>
+    internal static HeadlessHost Play(int episode, out bool won, int scene = 44)
     {
         UIScript.Instance = null;
         NewUIScript.instance = null;
@@ -20,7 +20,7 @@ public class EpisodeBotTests
         runtime.Prefs.SetInt("EPISODELEVELCOMPLETE", episode);
         var host = new HeadlessHost(runtime);
         runtime.AddInputProvider(new BotPlayer());
-        host.Start(44);
+        host.Start(scene);
         for (int i = 0; i < host.FramesFor(Countdown + 20) && UIScript.Instance is not { isLevelCompleted: true }; i++) host.Step();
         host.StepSeconds(8); // the outcome routine, the reward panel and its click
         won = UIScript.Instance is { dia_success.activeSelf: true };
@@ -48,5 +48,16 @@ public class EpisodeBotTests
             Assert.True(host.Log.Contains("Yes equal"));
             Assert.True(host.Log.Contains("Successfully Done"));
         }
+    }
+
+    [Fact]
+    public void The_bot_clears_the_fuel_depot_and_is_paid_the_default_reward()
+    {
+        using var host = Play(0, out bool won, scene: 45);
+        Assert.True(won, $"fuel depot not won: {UIScript.Instance?.levelTime:0} s left, {GameObject.CountWithTag("Terrorist")} enemies left");
+        var store = host.Runtime.Prefs;
+        Assert.Equal(42, store.GetInt("LockLevels", 0));
+        Assert.Equal(500 + 10 * Constants.enemyCounter, store.GetInt("Cash", 0));
+        Assert.Equal(0, store.GetInt("EPISODELEVELCOMPLETE", 0));
     }
 }

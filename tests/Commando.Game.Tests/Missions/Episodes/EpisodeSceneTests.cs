@@ -75,4 +75,30 @@ public class EpisodeSceneTests
         var bomb = EngineObject.FindObjectOfType<BombDiffuseTimer>(true)!;
         Assert.NotNull(bomb.transform.GetChild(0).gameObject.GetComponent<WorldLabel>());
     }
+
+    [Fact]
+    public void An_alarm_armed_asleep_can_be_shot_and_stops_counting_once_it_goes_off()
+    {
+        ExplosiveProp? prop = null;
+        using var f = new Commando.Game.Tests.Play.LevelFixture(44, _ =>
+        {
+            var episode = new GameObject("Episode 4");
+            var alarm = new GameObject("Alarm") { tag = "Alarm" };
+            alarm.transform.SetParent(episode.transform, false);
+            var model = new GameObject("Visual");
+            model.transform.SetParent(alarm.transform, false);
+            model.AddComponent<MeshRenderer>().mesh = Meshes.Box(new System.Numerics.Vector3(0.4f, 0.35f, 0.3f));
+            episode.SetActive(false);
+            prop = alarm.AddComponent<ExplosiveProp>();
+            prop.hitPoints = 20;
+            ExplosiveProp.ArmAll([alarm]);
+        });
+        var go = prop!.gameObject;
+        Assert.NotNull(go.GetComponent<BoxCollider>());
+        go.transform.parent!.gameObject.SetActive(true);
+        f.Host.Step();
+        Assert.Equal(1, GameObject.CountWithTag("Alarm"));
+        go.GetComponent<Commando.Kit.ExplosiveObject>()!.TakeDamage(25);
+        Assert.Equal(0, GameObject.CountWithTag("Alarm"));
+    }
 }
