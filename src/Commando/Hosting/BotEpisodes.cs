@@ -27,7 +27,7 @@ public sealed class BotEpisodes
     private GameObject? _pinNote, _bomb;
     private string? _pin;
     private int _lookCountdown;
-    private float _nextClick, _retreatUntil;
+    private float _nextClick, _nextKey, _retreatUntil;
     private Cell _retreat;
 
     public BotEpisodes() => _avoidCheck = _avoid.Contains;
@@ -138,8 +138,13 @@ public sealed class BotEpisodes
         if (_bomb?.GetComponent<BombDiffuseTimer>()?.passCode is not { activeInHierarchy: true } panel
             || panel.GetComponentInChildren<InputField>() is not { enabled: true, interactable: true } field) return false;
         if (Runtime.Require().UI.Focused != field) ClickSoon(clicker, field.Rect.Center);
-        else if (field.text.Length > 0 && !_pin.StartsWith(field.text, StringComparison.Ordinal)) input.Press(KeyCode.Backspace);
-        else if (field.text.Length == 0) input.AddTyped(_pin);
+        else if (!_pin.StartsWith(field.text, StringComparison.Ordinal)) input.Press(KeyCode.Backspace);
+        else if (field.text.Length < _pin.Length && Time.unscaledTime >= _nextKey)
+        {
+            // A key at a time, at a person's pace; the field checks the pin at every change.
+            input.AddTyped(_pin[field.text.Length]);
+            _nextKey = Time.unscaledTime + 0.2f;
+        }
         return Hold(input);
     }
 

@@ -12,8 +12,8 @@ namespace Commando.Game.Missions;
 /// </summary>
 public static class BombUi
 {
-    /// <summary>Sorting order of the pin hints: over the HUD's play widgets.</summary>
-    private const int HintsOrder = 12;
+    /// <summary>Sorting order of the pin hints: just under the HUD (10), so its dialogs and the outcome cover the card.</summary>
+    private const int HintsOrder = 9;
     /// <summary>Top of the hint card: under the minimap in the top right corner.</summary>
     private const float CardTop = 290;
 
