@@ -77,8 +77,8 @@ public sealed partial class LevelSceneBuilder
         if (level.Calls.Count > 0) Host("Level calls").AddComponent(new LevelCalls { Calls = level.Calls, Targets = placed.Select(p => (p.Spec.On, p.Component)).ToList() });
     }
 
-    /// <summary>Rain, thunder and fog for storm levels; a plain sun otherwise.</summary>
-    private static void BuildAtmosphere(LevelFile level, Transform parent, Kit.FpsPlayer player, GameObject cutshotCamera)
+    /// <summary>Rain, thunder and fog for storm levels; a plain sun otherwise. Returns the rain, if any.</summary>
+    private static GameObject? BuildAtmosphere(LevelFile level, Transform parent, Kit.FpsPlayer player, GameObject cutshotCamera)
     {
         var sun = new GameObject("Sun");
         sun.transform.SetParent(parent, false);
@@ -116,6 +116,7 @@ public sealed partial class LevelSceneBuilder
             drops.rate = 400;
             drops.spawnExtents = new Vector3(14, 0.5f, 14);
             drops.playOnAwake = true;
+            return rainFx;
         }
         else
         {
@@ -123,6 +124,7 @@ public sealed partial class LevelSceneBuilder
             RenderSettings.fogStartDistance = 30;
             RenderSettings.fogEndDistance = 140;
         }
+        return null;
     }
 
     /// <summary>The opening shot looks down over the map from high behind the spawn.</summary>

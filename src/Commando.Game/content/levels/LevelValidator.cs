@@ -44,7 +44,8 @@ public static class LevelValidator
                 if (!level.Walkable(p)) Add(en.Line, $"patrol point {p} is not walkable");
         }
 
-        bool Placed(string name) => name == LevelComponents.PlayerObject || names.ContainsKey(name) || level.Components.Any(c => c.On == name);
+        bool Placed(string name) => name == LevelComponents.PlayerObject || names.ContainsKey(name) || level.Components.Any(c => c.On == name)
+            || (name == LevelComponents.RainObject && level.Weather == "storm");
         GameObject? Probe(string name) => Placed(name) ? ProbeObject : null;
 
         var placed = new List<string>();
