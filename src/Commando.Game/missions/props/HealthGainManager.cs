@@ -17,7 +17,9 @@ public sealed class HealthGainManager : Component
     {
         if (isLimitAchieved || Constants.enemyCounter != 1) return;
         if (GameObject.FindWithTag("Player") is not { } player || healthObject is null) return;
-        Instantiate(healthObject, player.transform.position + DropOffset, healthObject.transform.rotation);
+        var pack = Instantiate(healthObject, player.transform.position + DropOffset, healthObject.transform.rotation);
+        // A level keeps its template hidden in the scene; the dropped copy is the one to see.
+        pack.SetActive(true);
         isLimitAchieved = true;
     }
 }
