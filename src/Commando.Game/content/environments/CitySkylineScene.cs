@@ -16,7 +16,7 @@ public sealed class CitySkylineScene : ISceneBuilder
 
     private static readonly Material Concrete = new("skyline-concrete", Color.Rgb(104, 110, 120), SurfacePattern.Concrete);
     private static readonly Material Glass = new("skyline-glass", Color.Rgb(60, 70, 84), SurfacePattern.Metal);
-    private static readonly Material Windows = new("skyline-windows", Color.Rgb(236, 204, 130), SurfacePattern.Plain) { unlit = true, emission = Color.Rgb(120, 96, 40) };
+    private static readonly Material Windows = new("skyline-windows", Color.Rgb(236, 204, 130), SurfacePattern.Plain) { emission = Color.Rgb(150, 120, 50) };
 
     public string Name => SceneName;
 
