@@ -26,10 +26,4 @@ public sealed class Barrelindicators : Component
         if (SceneManager.GetActiveScene().buildIndex is not (4 or 5)) return;
         foreach (var marker in Indicator) marker?.SetActive(true);
     }
-
-    protected override void OnCloned()
-    {
-        Indicator = new List<GameObject>(Indicator);
-        Barrels = new List<GameObject>(Barrels);
-    }
 }
