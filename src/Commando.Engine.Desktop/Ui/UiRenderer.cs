@@ -12,13 +12,13 @@ internal sealed class UiRenderer : IDisposable
 {
     private readonly FontSet _fonts;
     private readonly TextLayout _text = new();
-    private readonly Dictionary<Sprite, Texture2D> _sprites = new();
+    private readonly Dictionary<Sprite, Raylib_cs.Texture2D> _sprites = new();
     private readonly HashSet<string> _unknownIcons = new();
     private readonly Logger _log;
-    private readonly Func<RenderView, Texture2D?> _viewTexture;
+    private readonly Func<RenderView, Raylib_cs.Texture2D?> _viewTexture;
     private readonly List<Layer> _layers = new();
 
-    public UiRenderer(string fontFolder, Logger log, Func<RenderView, Texture2D?> viewTexture)
+    public UiRenderer(string fontFolder, Logger log, Func<RenderView, Raylib_cs.Texture2D?> viewTexture)
     {
         _fonts = new FontSet(fontFolder, log);
         _log = log;
@@ -222,7 +222,7 @@ internal sealed class UiRenderer : IDisposable
             _log.Warning($"No icon named '{name}'; known: {string.Join(", ", Icons.Names)}.");
     }
 
-    private static unsafe Texture2D Upload(Sprite sprite)
+    private static unsafe Raylib_cs.Texture2D Upload(Sprite sprite)
     {
         fixed (byte* data = sprite.Rgba)
         {

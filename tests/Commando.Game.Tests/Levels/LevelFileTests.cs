@@ -41,6 +41,7 @@ public class LevelFileTests
     [InlineData("name: Key\n    at: [3, 12]", "name: Key\n    at: [3, 13]", "objective 'Key' at [3, 13] cannot be reached")]
     [InlineData("    height: 0.8", "    height: low", "expected a number, not 'low'")]
     [InlineData("weather: storm", "weather: stormy\nlighting: dark", "unknown section 'lighting'")]
+    [InlineData("layer: Wall vision\n    shape: box", "layer: Wall visoin\n    shape: box", "layer 'Wall visoin' is not one of the project's layers")]
     public void A_broken_copy_fails_with_the_line_and_the_problem(string find, string replace, string message)
     {
         var text = File.ReadAllText(LevelSceneBuilder.FileFor(7));

@@ -35,6 +35,7 @@ public static class LevelValidator
         {
             if (o.Name == LevelComponents.PlayerObject || !names.TryAdd(o.Name, o)) Add(o.Line, $"object name '{o.Name}' is used twice");
             if (!Tags.IsKnown(o.Tag)) Add(o.TagLine, $"tag '{o.Tag}' is not one of the project's tags");
+            if (o.Layer != "" && Layers.NameToLayer(o.Layer) < 0) Add(o.LayerLine, $"layer '{o.Layer}' is not one of the project's layers");
             if (!InMap(level, o.At)) Add(o.Line, $"object '{o.Name}' stands outside the map at {o.At}");
         }
         foreach (var en in level.Enemies)
