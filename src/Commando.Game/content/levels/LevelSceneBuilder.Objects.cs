@@ -77,7 +77,7 @@ public sealed partial class LevelSceneBuilder
         if (level.Calls.Count > 0) Host("Level calls").AddComponent(new LevelCalls { Calls = level.Calls, Targets = placed.Select(p => (p.Spec.On, p.Component)).ToList() });
     }
 
-    /// <summary>Rain, thunder and fog for storm levels; a plain sun otherwise.</summary>
+    /// <summary>Rain, thunder and fog for storm levels; a hot sun in a dust haze for the hills; a plain sun otherwise.</summary>
     private static void BuildAtmosphere(LevelFile level, Transform parent, Kit.FpsPlayer player, GameObject cutshotCamera)
     {
         var sun = new GameObject("Sun");
@@ -93,8 +93,7 @@ public sealed partial class LevelSceneBuilder
             RenderSettings.fogStartDistance = 8;
             RenderSettings.fogEndDistance = 60;
             // A low storm sky behind everything, the colour the fog fades into.
-            player.weapons.view.backgroundColor = RenderSettings.fogColor;
-            if (cutshotCamera.GetComponent<Camera>() is { } shot) shot.backgroundColor = RenderSettings.fogColor;
+            SkyOfFog(player, cutshotCamera);
             var storm = new GameObject("Storm");
             var rain = storm.AddComponent<AudioSource>();
             rain.clip = GameSounds.Rain;
@@ -117,12 +116,28 @@ public sealed partial class LevelSceneBuilder
             drops.spawnExtents = new Vector3(14, 0.5f, 14);
             drops.playOnAwake = true;
         }
+        else if (level.Weather == "dust")
+        {
+            // Dry hills at midday: a hot sun and a haze of dust that hides the far ridges and fills the sky.
+            light.intensity = 1.1f;
+            light.color = Color.Rgb(255, 232, 196);
+            RenderSettings.fogColor = Color.Rgb(206, 184, 148);
+            RenderSettings.fogStartDistance = 22;
+            RenderSettings.fogEndDistance = 120;
+            SkyOfFog(player, cutshotCamera);
+        }
         else
         {
             RenderSettings.fogColor = Color.Rgb(170, 184, 196);
             RenderSettings.fogStartDistance = 30;
             RenderSettings.fogEndDistance = 140;
         }
+    }
+
+    private static void SkyOfFog(Kit.FpsPlayer player, GameObject cutshotCamera)
+    {
+        player.weapons.view.backgroundColor = RenderSettings.fogColor;
+        if (cutshotCamera.GetComponent<Camera>() is { } shot) shot.backgroundColor = RenderSettings.fogColor;
     }
 
     /// <summary>The opening shot looks down over the map from high behind the spawn.</summary>
