@@ -1,0 +1,25 @@
+using System.Numerics;
+using Commando.Engine;
+using Commando.Kit;
+
+namespace Commando.Game.Missions;
+
+/// <summary>
+/// Makes the object it sits on a fuel barrel that bursts when shot: a solid body the shots can hit and the kit's
+/// explosive behaviour on the object itself, so anything looking for the explosive finds it there. Hit points as the
+/// kit counts them, damage at the centre of the blast, radius in metres.
+/// </summary>
+public sealed class ExplosiveBarrel : Component
+{
+    public float hitPoints = 40f;
+    public float damage = 150f;
+    public float radius = 8f;
+
+    public override void Awake()
+    {
+        var body = gameObject.AddComponent<BoxCollider>();
+        body.size = new Vector3(0.6f, 1f, 0.6f);
+        body.center = new Vector3(0, 0.5f, 0);
+        ExplosiveFactory.MakeExplosive(gameObject, hitPoints, damage, radius);
+    }
+}
