@@ -43,6 +43,8 @@ public sealed record LevelFile
     /// <summary>Metres per grid cell.</summary>
     public float CellSize { get; init; } = 2f;
     public float WallHeight { get; init; } = 3.2f;
+    /// <summary>Cash the level itself pays when cleared; only levels whose settings row leaves the reward to the scene use it.</summary>
+    public int? Score { get; init; }
     public IReadOnlyDictionary<char, LegendEntry> Legend { get; init; } = new Dictionary<char, LegendEntry>();
     public IReadOnlyList<string> Map { get; init; } = [];
     /// <summary>File line of the map's first row.</summary>

@@ -52,6 +52,8 @@ public sealed partial class LevelSceneBuilder
         "sphere" => Meshes.Sphere(MathF.Min(size.X, size.Y) / 2),
         "cylinder" => Meshes.Cylinder(MathF.Min(size.X, size.Z) / 2, size.Y),
         "capsule" or "person" => Meshes.Capsule(MathF.Min(size.X, size.Z) / 2, size.Y),
+        "hill" => LevelShapes.Hill(size),
+        "tent" => LevelShapes.Tent(size),
         _ => null,
     };
 

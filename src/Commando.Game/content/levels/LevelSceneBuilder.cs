@@ -65,6 +65,8 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
         CurrentLevel.EnsureFor(_index);
         KitHookWiring.Install();
         var hud = LevelHud.Build();
+        // The settings table writes its own reward over this for every row that has one.
+        if (level.Score is { } score) hud.Controller.score = score;
         var player = BuildPlayer(level, world, hud);
         BuildEnemies(level);
         var objects = BuildObjects(level);
