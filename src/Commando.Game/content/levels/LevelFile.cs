@@ -22,9 +22,14 @@ public sealed record EnemySpec(Cell At, IReadOnlyList<Cell> Patrol, float Health
     public float Eye { get; init; }
 }
 
-/// <summary>A named scene object placed at a cell: pickups, volumes, hostages, props.</summary>
+/// <summary>
+/// A named scene object placed at a cell: pickups, volumes, hostages, props. <see cref="Layer"/> names the layer the
+/// object and its visual are drawn on ("" keeps the default one).
+/// </summary>
 public sealed record ObjectSpec(string Name, Cell At, string Tag, string Shape, Vector3 Size, float Height, bool Trigger, string Material, bool Active, int Line, int TagLine)
 {
+    public string Layer { get; init; } = "";
+    public int LayerLine { get; init; }
     /// <summary>The placed object this one sits under ("" for the scene's root); it keeps its own cell.</summary>
     public string Parent { get; init; } = "";
 }
@@ -48,6 +53,8 @@ public sealed record LevelFile
     /// <summary>Metres per grid cell.</summary>
     public float CellSize { get; init; } = 2f;
     public float WallHeight { get; init; } = 3.2f;
+    /// <summary>Cash the level itself pays when cleared; only levels whose settings row leaves the reward to the scene use it.</summary>
+    public int? Score { get; init; }
     public IReadOnlyDictionary<char, LegendEntry> Legend { get; init; } = new Dictionary<char, LegendEntry>();
     public IReadOnlyList<string> Map { get; init; } = [];
     /// <summary>File line of the map's first row.</summary>

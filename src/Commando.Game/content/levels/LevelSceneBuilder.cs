@@ -67,15 +67,17 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
         var hud = LevelHud.Build();
         // Levels without an opening shot start with their countdown running; the controller starts it only after the shot.
         if (_index is < 4 or > 23) hud.Controller.IsTimerStarted = true;
+        // The settings table writes its own reward over this for every row that has one.
+        if (level.Score is { } score) hud.Controller.score = score;
         var player = BuildPlayer(level, world, hud);
         var enemies = BuildEnemies(level);
         var objects = BuildObjects(level, enemies);
         objects[LevelComponents.PlayerObject] = player.gameObject;
+        if (BuildAtmosphere(level, root.transform, player, hud.CutshotCamera) is { } rain) objects[LevelComponents.RainObject] = rain;
         PlaceComponents(level, objects);
         FitHostages(objects);
         Missions.ExplosiveProp.ArmAll(objects.Values);
         Missions.BombUi.Fit(objects.Values, hud.Controller.transform);
-        BuildAtmosphere(level, root.transform, player, hud.CutshotCamera);
         AimOpeningShot(level, hud.CutshotCamera);
         yield return 1f;
     }
