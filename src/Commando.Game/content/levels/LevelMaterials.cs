@@ -37,7 +37,6 @@ public static class LevelMaterials
         ["medkit"] = new("medkit", Color.Rgb(236, 236, 230), SurfacePattern.Plain) { emission = Color.Rgb(60, 10, 10) },
         ["sign"] = new("sign", Color.Rgb(40, 96, 150), SurfacePattern.Plain),
         ["laser"] = new("laser", Color.Rgb(255, 30, 30, 160), SurfacePattern.Plain) { transparent = true, unlit = true, emission = Color.Rgb(255, 0, 0) },
-        ["barrel"] = new("barrel", Color.Rgb(170, 40, 30), SurfacePattern.Metal),
         ["alarm"] = new("alarm", Color.Rgb(220, 40, 30), SurfacePattern.Metal) { emission = Color.Rgb(120, 10, 0) },
         ["beam"] = new("beam", Color.Rgb(255, 226, 140, 70), SurfacePattern.Plain) { transparent = true, unlit = true },
     };
