@@ -1,4 +1,3 @@
-using System.Numerics;
 using Commando.Engine;
 using Commando.Kit;
 
@@ -34,12 +33,7 @@ public sealed class ExplosiveProp : Component
         if (_explosive is not null) return;
         _explosive = GetComponent<ExplosiveObject>() ?? ExplosiveFactory.MakeExplosive(gameObject, hitPoints, damage, radius);
         // Shots find an explosive by its collider: a prop placed without one gets a box round its model.
-        if (GetComponent<Collider>() is null && GetComponentInChildren<MeshRenderer>(true) is { mesh: { } mesh } model)
-        {
-            var box = gameObject.AddComponent<BoxCollider>();
-            box.size = mesh.bounds.size;
-            box.center = model.transform.localPosition + mesh.bounds.center;
-        }
+        SolidProp.FitBox(gameObject);
         _explosive.Exploded += Spent;
     }
 

@@ -101,4 +101,23 @@ public class EpisodeSceneTests
         go.GetComponent<Commando.Kit.ExplosiveObject>()!.TakeDamage(25);
         Assert.Equal(0, GameObject.CountWithTag("Alarm"));
     }
+
+    [Fact]
+    public void The_fuel_depots_barrels_are_inert_from_the_first_frame()
+    {
+        UIScript.Instance = null;
+        var runtime = new Runtime();
+        GameBoot.Boot(runtime, new GameContext(Path.GetTempPath()));
+        using var host = new HeadlessHost(runtime);
+        host.Start(45);
+        host.Step(2);
+        var barrels = EngineObject.FindObjectsOfType<ExplosiveProp>();
+        Assert.Equal(10, barrels.Length);
+        foreach (var barrel in barrels)
+        {
+            var explosive = barrel.GetComponent<Commando.Kit.ExplosiveObject>()!;
+            explosive.TakeDamage(1000f);
+            Assert.False(explosive.exploded);
+        }
+    }
 }
