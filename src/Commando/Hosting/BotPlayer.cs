@@ -38,6 +38,9 @@ public sealed partial class BotPlayer : IInputProvider
         if (ui.isLevelCompleted || player.isDead)
         {
             input.ReleaseAll();
+            // Axes hold their last value: let go of the stick too, or the body walks on after the end.
+            input.SetAxis("Vertical", 0);
+            input.SetAxis("Horizontal", 0);
             _clicker.ClickRewardPanel();
             return;
         }
