@@ -38,7 +38,7 @@ public static class LevelMaterials
         ["sign"] = new("sign", Color.Rgb(40, 96, 150), SurfacePattern.Plain),
         ["laser"] = new("laser", Color.Rgb(255, 30, 30, 160), SurfacePattern.Plain) { transparent = true, unlit = true, emission = Color.Rgb(255, 0, 0) },
         ["alarm"] = new("alarm", Color.Rgb(220, 40, 30), SurfacePattern.Metal) { emission = Color.Rgb(120, 10, 0) },
-        ["beam"] = new("beam", Color.Rgb(255, 226, 140, 70), SurfacePattern.Plain) { transparent = true, unlit = true },
+        ["beam"] = new("beam", Color.Rgb(255, 230, 150, 115), SurfacePattern.Plain) { transparent = true, unlit = true },
     };
 
     public static IEnumerable<string> Names => ByName.Keys;
