@@ -24,7 +24,7 @@ public static class LevelMaterials
         ["hull"] = new("hull", Color.Rgb(120, 36, 30), SurfacePattern.Metal) { patternScale = 0.1f },
         ["topside"] = new("topside", Color.Rgb(44, 52, 60), SurfacePattern.Metal) { patternScale = 0.1f },
         ["deck"] = new("deck", Color.Rgb(78, 96, 84), SurfacePattern.Metal) { patternScale = 0.3f },
-        ["steel"] = new("steel", Color.Rgb(150, 156, 150), SurfacePattern.Metal) { patternScale = 0.3f },
+        ["steel"] = new("steel", Color.Rgb(104, 110, 108), SurfacePattern.Metal) { patternScale = 0.3f },
         ["bulkhead"] = new("bulkhead", Color.Rgb(196, 190, 170), SurfacePattern.Metal) { patternScale = 0.3f },
         ["bridge"] = new("bridge", Color.Rgb(226, 226, 220), SurfacePattern.Metal) { patternScale = 0.2f },
         ["glass"] = new("glass", Color.Rgb(60, 80, 100), SurfacePattern.Plain),
