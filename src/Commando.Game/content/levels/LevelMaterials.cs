@@ -36,6 +36,8 @@ public static class LevelMaterials
         ["container-yellow"] = Container("yellow", Color.Rgb(180, 150, 50)),
         ["container-green"] = Container("green", Color.Rgb(60, 130, 80)),
         ["container-grey"] = Container("grey", Color.Rgb(140, 140, 140)),
+        // Seen from below, lit by the lamps rather than the sun.
+        ["deckhead"] = new("deckhead", Color.Rgb(150, 150, 140), SurfacePattern.Metal) { patternScale = 0.3f, emission = Color.Rgb(46, 46, 42) },
         ["lamp"] = new("lamp", Color.Rgb(255, 226, 150), SurfacePattern.Plain) { emission = Color.Rgb(200, 170, 90) },
         ["enemy"] = new("enemy", Color.Rgb(58, 62, 48), SurfacePattern.Camouflage),
         ["skin"] = new("skin", Color.Rgb(196, 150, 118), SurfacePattern.Plain),
