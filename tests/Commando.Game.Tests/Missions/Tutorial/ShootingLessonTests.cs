@@ -74,8 +74,10 @@ public class ShootingLessonTests
         s.Hand.MouseX = 0;
         Assert.Equal(1, s.Host.Runtime.Prefs.GetInt("Tutorial", 0));
 
+        // The target has fallen by now, and goes 2 s after the shot.
         s.At(shot + 1.9);
         Assert.False(target.IsDestroyed);
+        Assert.True(MathF.Abs(MathEx.Wrap180(target.transform.Find("Figure/Topple")!.localEulerAngles.X)) > 60f);
         s.At(shot + 2.1);
         Assert.True(target.IsDestroyed);
     }

@@ -11,6 +11,8 @@ public sealed class AimMark : Component
 {
     /// <summary>The world point to mark.</summary>
     public Transform? target;
+    /// <summary>Metres above the target where the mark stands, so it does not hide what it marks.</summary>
+    public float lift;
 
     private UIRect? _rect;
     private Graphic[] _graphics = [];
@@ -26,7 +28,7 @@ public sealed class AimMark : Component
         if (_rect is null) return;
         var cam = Camera.main;
         var point = Vector2.Zero;
-        bool visible = target is { gameObject.IsDestroyed: false } && cam is not null && ToReference(cam, target.position, out point);
+        bool visible = target is { gameObject.IsDestroyed: false } && cam is not null && ToReference(cam, target.position + new Vector3(0, lift, 0), out point);
         if (visible)
         {
             _rect.anchor = Vector2.Zero;

@@ -143,13 +143,17 @@ public static class TutorialArt
     /// <summary>Which of the four lessons a hint belongs to, as its corner label reads.</summary>
     public static string StepLabel(int lesson) => $"TRAINING {lesson}/4";
 
-    /// <summary>The red mark held over the lesson's target.</summary>
+    /// <summary>The red mark held over the lesson's target: a sight and a tag above its head.</summary>
     public static GameObject AimMarkOver(Transform canvas, Transform? target)
     {
-        var mark = UiFactory.Icon(canvas, "Aim", "crosshair", Vector2.Zero, new Vector2(54, 54), Theme.Danger, UiFactory.TopLeft, UiFactory.Center);
-        var ring = UiFactory.Panel(mark.transform, "Glow", Vector2.Zero, new Vector2(14, 14), Theme.Danger.WithAlpha(0.7f), UiFactory.Center, corner: 7);
-        ring.raycastTarget = false;
-        mark.gameObject.AddComponent<AimMark>().target = target;
-        return mark.gameObject;
+        var mark = UiFactory.Group(canvas, "Aim", Vector2.Zero, new Vector2(90, 64), UiFactory.TopLeft, UiFactory.Center);
+        var tag = UiFactory.Panel(mark.transform, "Tag", Vector2.Zero, new Vector2(84, 24), Theme.Danger.WithAlpha(0.9f), UiFactory.Top, corner: 6);
+        tag.raycastTarget = false;
+        UiFactory.Label(tag.transform, "Text", "TARGET", Vector2.Zero, new Vector2(84, 24), Theme.SizeSmall, FontFace.Heading, TextAnchor.MiddleCenter, Theme.TextColor, UiFactory.Center);
+        UiFactory.Icon(mark.transform, "Sight", "crosshair", Vector2.Zero, new Vector2(34, 34), Theme.Danger, UiFactory.Bottom);
+        var follow = mark.AddComponent<AimMark>();
+        follow.target = target;
+        follow.lift = 1.25f;
+        return mark;
     }
 }
