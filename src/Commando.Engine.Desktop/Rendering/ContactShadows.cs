@@ -17,6 +17,8 @@ internal static class ContactShadows
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
+        // The discs are flat quads seen from above; the world's handedness flips their winding, so draw both faces.
+        Rlgl.DisableBackfaceCulling();
         Rlgl.SetTexture(dot.Id);
         Rlgl.Begin(DrawMode.Quads);
         foreach (var r in renderers)
@@ -36,6 +38,7 @@ internal static class ContactShadows
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
 }
