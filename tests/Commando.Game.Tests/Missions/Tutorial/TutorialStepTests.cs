@@ -19,6 +19,11 @@ public class TutorialStepTests
         Assert.True(m.JoystickButton!.activeSelf);
         Assert.True(HintAnimation.IsOn(m.JoystickHead));
         Assert.True(s.DisplayHidden);
+        // The knob is dragged to show the way, and settles in the middle when its hint ends.
+        var knob = m.JoystickHead!.GetComponent<UIRect>()!;
+        var home = new System.Numerics.Vector2(0, 0);
+        s.At(2.0);
+        Assert.NotEqual(home, knob.position);
 
         s.UntilPlay();
         s.Touch();
@@ -29,6 +34,7 @@ public class TutorialStepTests
         s.At(touched + 1.1);
         Assert.False(m.TutorialScreen.activeSelf);
         Assert.False(HintAnimation.IsOn(m.JoystickHead));
+        Assert.Equal(home, knob.position);
         Assert.True(m.JoystickButton.activeSelf);
         s.At(touched + 2.9);
         Assert.False(m.Sprint!.activeSelf);
