@@ -11,7 +11,7 @@ namespace Commando.Game.Content.Levels;
 /// </summary>
 public sealed class LevelParser
 {
-    private static readonly string[] TopKeys = ["scene", "title", "weather", "cell", "wallHeight", "legend", "map", "enemies", "objects", "components", "calls"];
+    private static readonly string[] TopKeys = ["scene", "title", "weather", "cell", "wallHeight", "score", "legend", "map", "enemies", "objects", "components", "calls"];
     public static readonly string[] Kinds = ["wall", "floor", "cover", "door", "spawn", "enemy", "prop", "void"];
 
     private readonly string _path;
@@ -67,9 +67,10 @@ public sealed class LevelParser
             Path = _path,
             Scene = Int(Child(root, "scene"), "scene", required: true, root),
             Title = Str(Child(root, "title")) ?? "",
-            Weather = Enum(Child(root, "weather"), ["clear", "storm", "night"]) ?? "clear",
+            Weather = Enum(Child(root, "weather"), ["clear", "storm", "night", "dust"]) ?? "clear",
             CellSize = Float(Child(root, "cell"), 2f),
             WallHeight = Float(Child(root, "wallHeight"), 3.2f),
+            Score = Child(root, "score") is { } score ? Reward(score, root) : null,
             Legend = legend,
             Map = map,
             MapLine = mapNode is YamlScalarNode { Style: ScalarStyle.Literal or ScalarStyle.Folded } ? (int)mapNode.Start.Line + 1 : (int)(mapNode?.Start.Line ?? 1),
@@ -139,13 +140,14 @@ public sealed class LevelParser
     {
         int line = (int)n.Start.Line;
         if (n is not YamlMappingNode m) { Problem(n, "an object is a mapping { name, at, ... }"); return new ObjectSpec("", default, "Untagged", "none", Vector3.One, 0, false, "", true, line, line); }
-        CheckKeys(m, ["name", "at", "tag", "shape", "size", "height", "trigger", "material", "active"]);
+        CheckKeys(m, ["name", "at", "tag", "shape", "size", "height", "trigger", "material", "active", "layer"]);
         var name = Str(Child(m, "name"));
         if (string.IsNullOrEmpty(name)) Problem(n, "an object needs a name");
         return new ObjectSpec(name ?? "", CellOf(Child(m, "at")), Str(Child(m, "tag")) ?? "Untagged",
-            Enum(Child(m, "shape"), ["none", "box", "sphere", "cylinder", "capsule", "person"]) ?? "box",
+            Enum(Child(m, "shape"), ["none", "box", "sphere", "cylinder", "capsule", "person", "hill", "tent"]) ?? "box",
             Vec(Child(m, "size"), new Vector3(1, 1, 1)), Float(Child(m, "height"), 0f), Bool(Child(m, "trigger"), false),
-            Str(Child(m, "material")) ?? "", Bool(Child(m, "active"), true), line, (int)(Child(m, "tag")?.Start.Line ?? line));
+            Str(Child(m, "material")) ?? "", Bool(Child(m, "active"), true), line, (int)(Child(m, "tag")?.Start.Line ?? line))
+            { Layer = Str(Child(m, "layer")) ?? "", LayerLine = (int)(Child(m, "layer")?.Start.Line ?? line) };
     }
 
     private ComponentSpec ReadComponent(YamlNode n)
@@ -215,6 +217,13 @@ public sealed class LevelParser
         var s = Str(n);
         if (s is null) { if (required) Problem(owner, $"'{what}' is required"); return 0; }
         if (!int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v)) { Problem(n, $"'{what}' must be a whole number, not '{s}'"); return 0; }
+        return v;
+    }
+
+    private int Reward(YamlNode n, YamlNode owner)
+    {
+        int v = Int(n, "score", required: false, owner);
+        if (v < 0) { Problem(n, $"a level's score cannot be negative, not '{v}'"); return 0; }
         return v;
     }
 

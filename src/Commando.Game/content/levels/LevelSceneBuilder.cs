@@ -65,13 +65,15 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
         CurrentLevel.EnsureFor(_index);
         KitHookWiring.Install();
         var hud = LevelHud.Build();
+        // The settings table writes its own reward over this for every row that has one.
+        if (level.Score is { } score) hud.Controller.score = score;
         var player = BuildPlayer(level, world, hud);
         BuildEnemies(level);
         var objects = BuildObjects(level);
         objects[LevelComponents.PlayerObject] = player.gameObject;
+        if (BuildAtmosphere(level, root.transform, player, hud.CutshotCamera) is { } rain) objects[LevelComponents.RainObject] = rain;
         PlaceComponents(level, objects);
         FitHostages(objects);
-        BuildAtmosphere(level, root.transform, player, hud.CutshotCamera);
         AimOpeningShot(level, hud.CutshotCamera);
         yield return 1f;
     }

@@ -35,6 +35,7 @@ public static class LevelValidator
         {
             if (o.Name == LevelComponents.PlayerObject || !names.TryAdd(o.Name, o)) Add(o.Line, $"object name '{o.Name}' is used twice");
             if (!Tags.IsKnown(o.Tag)) Add(o.TagLine, $"tag '{o.Tag}' is not one of the project's tags");
+            if (o.Layer != "" && Layers.NameToLayer(o.Layer) < 0) Add(o.LayerLine, $"layer '{o.Layer}' is not one of the project's layers");
             if (!InMap(level, o.At)) Add(o.Line, $"object '{o.Name}' stands outside the map at {o.At}");
         }
         foreach (var en in level.Enemies)
@@ -44,7 +45,8 @@ public static class LevelValidator
                 if (!level.Walkable(p)) Add(en.Line, $"patrol point {p} is not walkable");
         }
 
-        bool Placed(string name) => name == LevelComponents.PlayerObject || names.ContainsKey(name) || level.Components.Any(c => c.On == name);
+        bool Placed(string name) => name == LevelComponents.PlayerObject || names.ContainsKey(name) || level.Components.Any(c => c.On == name)
+            || (name == LevelComponents.RainObject && level.Weather == "storm");
         GameObject? Probe(string name) => Placed(name) ? ProbeObject : null;
 
         var placed = new List<string>();
