@@ -65,8 +65,11 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
         CurrentLevel.EnsureFor(_index);
         KitHookWiring.Install();
         var hud = LevelHud.Build();
-        // The settings table writes its own reward over this for every row that has one.
-        if (level.Score is { } score) hud.Controller.score = score;
+        foreach (var f in level.Controller)
+        {
+            var field = LevelComponents.ControllerField(f.Name)!;
+            field.SetValue(hud.Controller, LevelComponents.Convert(field, f.Value, _ => null, out _));
+        }
         var player = BuildPlayer(level, world, hud);
         BuildEnemies(level);
         var objects = BuildObjects(level);
