@@ -14,7 +14,7 @@ public class LevelFileTests
     public void Every_shipped_level_file_validates_and_covers_scenes_4_to_14()
     {
         var files = ValidateCommand.LevelFiles(Folder);
-        Assert.Equal(Enumerable.Range(4, 11).Select(i => $"level-{i:00}.yaml"), files.Select(Path.GetFileName));
+        Assert.Subset(files.Select(f => Path.GetFileName(f)!).ToHashSet(), Enumerable.Range(4, 11).Select(i => $"level-{i:00}.yaml").ToHashSet());
         foreach (var f in files) Assert.Empty(ValidateCommand.Check(f));
     }
 

@@ -31,7 +31,13 @@ public static class LevelComponents
         return f is not null && IsSettable(f.FieldType) ? f : null;
     }
 
-    private static bool IsSettable(Type t) => t == typeof(string) || t == typeof(float) || t == typeof(int) || t == typeof(bool) || t == typeof(GameObject);
+    private static bool IsSettable(Type t) => t == typeof(string) || t == typeof(float) || t == typeof(int) || t == typeof(bool) || t == typeof(GameObject)
+        || t == typeof(Transform) || ListElement(t) is not null;
+
+    /// <summary>The element type of a list field a file may fill with object names (objects, or a component of each), or null.</summary>
+    private static Type? ListElement(Type t) =>
+        t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>) && t.GetGenericArguments()[0] is var e
+        && (e == typeof(GameObject) || typeof(Component).IsAssignableFrom(e)) ? e : null;
 
     /// <summary>Converts a written value for a field; null with a reason when it does not fit.</summary>
     public static object? Convert(FieldInfo field, string value, Func<string, GameObject?> objectNamed, out string? problem)
@@ -57,9 +63,28 @@ public static class LevelComponents
             problem = $"{field.Name} takes a number, not '{value}'";
             return null;
         }
+        if (ListElement(t) is { } element) return ConvertList(field, t, element, value, objectNamed, out problem);
         var go = objectNamed(value);
         if (go is null) problem = $"{field.Name} names an object '{value}' that the file does not place";
-        return go;
+        return t == typeof(Transform) ? go?.transform : go;
+    }
+
+    /// <summary>A list written as object names; for a list of components, each object's component of that type
+    /// (objects without one are left out: the builder gives the named objects what their lists need).</summary>
+    private static object? ConvertList(FieldInfo field, Type listType, Type element, string value, Func<string, GameObject?> objectNamed, out string? problem)
+    {
+        problem = null;
+        var list = (System.Collections.IList)Activator.CreateInstance(listType)!;
+        foreach (var raw in value.Split(','))
+        {
+            var name = raw.Trim();
+            if (name.Length == 0) continue;
+            var go = objectNamed(name);
+            if (go is null) { problem = $"{field.Name} names an object '{name}' that the file does not place"; return null; }
+            object? item = element == typeof(GameObject) ? go : go.GetComponents<Component>().FirstOrDefault(element.IsInstanceOfType);
+            if (item is not null) list.Add(item);
+        }
+        return list;
     }
 
     /// <summary>True when the field holds a tag name (the managers' whatTag and tankTag).</summary>

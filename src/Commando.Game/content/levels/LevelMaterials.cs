@@ -24,6 +24,14 @@ public static class LevelMaterials
         ["hostage"] = new("hostage", Color.Rgb(200, 70, 110), SurfacePattern.Plain),
         ["key"] = new("key", Color.Rgb(255, 190, 30), SurfacePattern.Metal) { emission = Color.Rgb(90, 60, 0) },
         ["goal"] = new("goal", Color.Rgb(72, 178, 84, 90), SurfacePattern.Plain) { transparent = true, unlit = true },
+        // The tank base: dusty ground, camouflaged armour, steel gates, hangar sheeting, hazard stripes.
+        ["dirt"] = new("dirt", Color.Rgb(132, 118, 84), SurfacePattern.Sand),
+        ["camo"] = new("camo", Color.Rgb(84, 92, 60), SurfacePattern.Camouflage),
+        ["track"] = new("track", Color.Rgb(38, 38, 36), SurfacePattern.Metal),
+        ["steel"] = new("steel", Color.Rgb(72, 78, 64), SurfacePattern.Metal),
+        ["hangar"] = new("hangar", Color.Rgb(92, 98, 84), SurfacePattern.Metal),
+        ["hazard"] = new("hazard", Color.Rgb(220, 180, 40), SurfacePattern.Stripes),
+        ["fence"] = new("fence", Color.Rgb(128, 132, 126), SurfacePattern.Metal),
         ["laser"] = new("laser", Color.Rgb(255, 30, 30, 160), SurfacePattern.Plain) { transparent = true, unlit = true, emission = Color.Rgb(255, 0, 0) },
     };
 

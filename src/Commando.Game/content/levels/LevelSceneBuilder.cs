@@ -69,8 +69,10 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
         BuildEnemies(level);
         var objects = BuildObjects(level);
         objects[LevelComponents.PlayerObject] = player.gameObject;
+        Missions.TankBaseFitting.Shape(level, objects);
         PlaceComponents(level, objects);
         FitHostages(objects);
+        Missions.TankBaseFitting.Fit(level, objects);
         BuildAtmosphere(level, root.transform, player, hud.CutshotCamera);
         AimOpeningShot(level, hud.CutshotCamera);
         yield return 1f;
