@@ -31,6 +31,13 @@ public static class LevelComponents
         return f is not null && IsSettable(f.FieldType) ? f : null;
     }
 
+    /// <summary>
+    /// A value field of the level controller a file may set (a number, flag or text; its widgets and dialogs belong
+    /// to the HUD), or null.
+    /// </summary>
+    public static FieldInfo? ControllerField(string name) =>
+        Field(typeof(Play.UIScript), name) is { } f && f.FieldType != typeof(GameObject) ? f : null;
+
     private static bool IsSettable(Type t) => t == typeof(string) || t == typeof(float) || t == typeof(int) || t == typeof(bool) || t == typeof(GameObject)
         || t == typeof(Transform) || ListElement(t) is not null;
 

@@ -44,6 +44,8 @@ public sealed record LevelFile
     public IReadOnlyList<ObjectSpec> Objects { get; init; } = [];
     public IReadOnlyList<ComponentSpec> Components { get; init; } = [];
     public IReadOnlyList<CallSpec> Calls { get; init; } = [];
+    /// <summary>Values the scene gives the level controller before it wakes (for example a countdown already running).</summary>
+    public IReadOnlyList<FieldSpec> Controller { get; init; } = [];
 
     public int Width => Map.Count == 0 ? 0 : Map.Max(r => r.Length);
     public int Depth => Map.Count;

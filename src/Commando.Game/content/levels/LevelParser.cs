@@ -11,7 +11,7 @@ namespace Commando.Game.Content.Levels;
 /// </summary>
 public sealed class LevelParser
 {
-    private static readonly string[] TopKeys = ["scene", "title", "weather", "cell", "wallHeight", "legend", "map", "enemies", "objects", "components", "calls"];
+    private static readonly string[] TopKeys = ["scene", "title", "weather", "cell", "wallHeight", "legend", "map", "enemies", "objects", "components", "calls", "controller"];
     /// <summary>Map kinds; "vehicle" is ground where a tank stands: nobody walks there and the tank brings its own shape.</summary>
     public static readonly string[] Kinds = ["wall", "floor", "cover", "door", "spawn", "enemy", "prop", "void", "vehicle"];
 
@@ -78,6 +78,7 @@ public sealed class LevelParser
             Objects = Seq(Child(root, "objects")).Select(ReadObject).ToList(),
             Components = Seq(Child(root, "components")).Select(ReadComponent).ToList(),
             Calls = Seq(Child(root, "calls")).Select(ReadCall).ToList(),
+            Controller = ReadFields(Child(root, "controller")),
         };
     }
 
@@ -154,24 +155,27 @@ public sealed class LevelParser
         int line = (int)n.Start.Line;
         if (n is not YamlMappingNode m) { Problem(n, "a component is a mapping { on, type, fields }"); return new ComponentSpec("", "", [], line); }
         CheckKeys(m, ["on", "type", "fields"]);
-        var fields = new List<FieldSpec>();
-        if (Child(m, "fields") is { } fn)
-        {
-            if (fn is YamlMappingNode fm)
-                foreach (var (k, v) in fm.Children)
-                {
-                    string value = v switch
-                    {
-                        YamlScalarNode s => s.Value ?? "",
-                        YamlSequenceNode seq => string.Join(",", seq.Children.Select(c => (c as YamlScalarNode)?.Value ?? "")),
-                        _ => "",
-                    };
-                    fields.Add(new FieldSpec((k as YamlScalarNode)?.Value ?? "", value, (int)k.Start.Line));
-                }
-            else Problem(fn, "fields are a mapping of field names to values");
-        }
+        var fields = ReadFields(Child(m, "fields"));
         // Problems of a component point at its type line, the line that names it.
         return new ComponentSpec(Req(m, "on", n), Req(m, "type", n), fields, (int)(Child(m, "type")?.Start.Line ?? line));
+    }
+
+    private List<FieldSpec> ReadFields(YamlNode? n)
+    {
+        var fields = new List<FieldSpec>();
+        if (n is null) return fields;
+        if (n is not YamlMappingNode fm) { Problem(n, "fields are a mapping of field names to values"); return fields; }
+        foreach (var (k, v) in fm.Children)
+        {
+            string value = v switch
+            {
+                YamlScalarNode s => s.Value ?? "",
+                YamlSequenceNode seq => string.Join(",", seq.Children.Select(c => (c as YamlScalarNode)?.Value ?? "")),
+                _ => "",
+            };
+            fields.Add(new FieldSpec((k as YamlScalarNode)?.Value ?? "", value, (int)k.Start.Line));
+        }
+        return fields;
     }
 
     private CallSpec ReadCall(YamlNode n)

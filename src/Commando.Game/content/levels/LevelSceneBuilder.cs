@@ -65,6 +65,11 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
         CurrentLevel.EnsureFor(_index);
         KitHookWiring.Install();
         var hud = LevelHud.Build();
+        foreach (var f in level.Controller)
+        {
+            var field = LevelComponents.ControllerField(f.Name)!;
+            field.SetValue(hud.Controller, LevelComponents.Convert(field, f.Value, _ => null, out _));
+        }
         var player = BuildPlayer(level, world, hud);
         BuildEnemies(level);
         var objects = BuildObjects(level);

@@ -71,6 +71,13 @@ public static class LevelValidator
         // A tank shape without a TankScript is a parked, empty hull; a crewed one must bear the tag the kit hands hits on for.
         foreach (var o in level.Objects.Where(o => o.Shape == "tank" && level.Components.Any(c => c.On == o.Name && c.Type == "TankScript")))
             if (o.Tag != "Tank") Add(o.TagLine, $"tank '{o.Name}' must be tagged Tank, or shots never reach it");
+        foreach (var f in level.Controller)
+        {
+            var field = LevelComponents.ControllerField(f.Name);
+            if (field is null) { Add(f.Line, $"the level controller has no value '{f.Name}' that a level can set"); continue; }
+            LevelComponents.Convert(field, f.Value, Probe, out var why);
+            if (why is not null) Add(f.Line, why);
+        }
         foreach (var call in level.Calls)
         {
             var type = LevelComponents.Find(call.Type);
