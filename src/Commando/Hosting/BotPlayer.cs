@@ -68,6 +68,12 @@ public sealed partial class BotPlayer : IInputProvider
         input.SetAxis("Horizontal", 0);
         var weapons = player.weapons;
         bool aimed = MathF.Abs(yawError) < AimTolerance && MathF.Abs(pitchError) < AimTolerance * 2 && weapons.aimingAtEnemy;
+        PullTrigger(input, weapons, aimed);
+    }
+
+    /// <summary>Fires while aimed and reloads an empty magazine.</summary>
+    private void PullTrigger(InputState input, WeaponManager weapons, bool aimed)
+    {
         // A semi-automatic gun fires once per press: tap the button, as a player would.
         bool tap = !weapons.current.stats.Automatic && _triggerHeld;
         _triggerHeld = aimed && !tap;

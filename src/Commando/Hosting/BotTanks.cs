@@ -68,11 +68,6 @@ public sealed partial class BotPlayer
         // A tank in view that no shot can reach from here (a wall edge in the way): go round and come back at it.
         _offTankTime = onTank ? 0f : _offTankTime + Time.unscaledDeltaTime;
         if (_offTankTime > 3f) { _detourUntil = Time.unscaledTime + 4f; _offTankTime = 0f; }
-        bool tap = !weapons.current.stats.Automatic && _triggerHeld;
-        _triggerHeld = onTank && !tap;
-        if (_triggerHeld) input.Press(KeyCode.Mouse0);
-        else input.Release(KeyCode.Mouse0);
-        if (weapons.current.ammo == 0 && !weapons.isReloading && !_reloadHeld) { input.Press(KeyCode.R); _reloadHeld = true; }
-        else { input.Release(KeyCode.R); _reloadHeld = false; }
+        PullTrigger(input, weapons, onTank);
     }
 }
