@@ -1,0 +1,114 @@
+using System.Numerics;
+using Commando.Engine;
+using Commando.Game.Missions;
+using Commando.Game.Play;
+using Commando.Game.Tests.Play;
+using Commando.Kit;
+
+namespace Commando.Game.Tests.Missions.Tanks;
+
+public class GateTests
+{
+    private static Animator Gate(string name)
+    {
+        var animator = new GameObject(name).AddComponent<Animator>();
+        animator.AddState("closed", null);
+        animator.AddState("open", null);
+        animator.AddAnyStateTransition(new AnimatorTransition("open", "open", IsTrigger: true));
+        animator.AddAnyStateTransition(new AnimatorTransition("closed", "close", IsTrigger: true));
+        animator.Play("closed");
+        return animator;
+    }
+
+    [Theory]
+    [InlineData(1, "open", "closed")]
+    [InlineData(2, "closed", "open")]
+    [InlineData(0, "closed", "closed")]
+    [InlineData(3, "closed", "closed")]
+    public void Anything_entering_opens_the_volumes_own_gate_group(int gateNumber, string first, string second)
+    {
+        DoorsTankWar? doors = null;
+        using var f = new LevelFixture(35, _ =>
+        {
+            doors = new GameObject("volume").AddComponent<DoorsTankWar>();
+            doors.gateNumber = gateNumber;
+            doors.gate1.AddRange([Gate("a1"), Gate("a2")]);
+            doors.gate2.Add(Gate("b1"));
+        });
+        f.Host.Step();
+        // An enemy's eye opens it just as the player would; leaving changes nothing.
+        var eye = ProbeCollider.On("eye", "Enemy");
+        doors!.OnTriggerEnter(eye);
+        doors.OnTriggerExit(eye);
+        f.Host.Step();
+        Assert.All(doors.gate1, a => Assert.Equal(first, a.CurrentState));
+        Assert.Equal(second, doors.gate2[0].CurrentState);
+        doors.CloseFirstGate();
+        doors.CloseSecondGate();
+        f.Host.Step();
+        Assert.All(doors.gate1.Concat(doors.gate2), a => Assert.Equal("closed", a.CurrentState));
+    }
+
+    [Fact]
+    public void A_levels_gate_leaves_part_and_clear_the_way_through_the_fence()
+    {
+        UIScript.Instance = null;
+        var runtime = new Runtime();
+        GameBoot.Boot(runtime, new GameContext(Path.GetTempPath()));
+        using var host = new HeadlessHost(runtime);
+        host.Start(34);
+        host.Step(2);
+        var left = GameObject.Find("Gate left")!;
+        var right = GameObject.Find("Gate right")!;
+        Vector3 l0 = left.transform.position, r0 = right.transform.position;
+        var across = (l0 + r0) / 2 + new Vector3(0, 1.2f, 0);
+        bool Blocked() => Physics.Raycast(across + new Vector3(0, 0, 3), -Vector3.UnitZ, out _, 6f, KitSetup.SightMask);
+        Assert.True(Blocked());
+
+        GameObject.Find("Gate volume")!.GetComponent<DoorsTankWar>()!.OnTriggerEnter(ProbeCollider.On("walker", "Untagged"));
+        host.StepSeconds(3);
+        // Each leaf slides away from the middle by about its own width, and its collider goes with it.
+        Assert.True(Vector3.Dot(left.transform.position - l0, l0 - r0) > 1.5f);
+        Assert.True(Vector3.Dot(right.transform.position - r0, r0 - l0) > 1.5f);
+        Assert.False(Blocked());
+    }
+}
+
+public class HeliTests
+{
+    [Fact]
+    public void Each_entry_of_the_player_flies_them_over_and_fades_again()
+    {
+        MoveHeli? heli = null;
+        GameObject? player = null;
+        using var f = new LevelFixture(35, _ =>
+        {
+            player = new GameObject("player") { tag = "Player" };
+            player.transform.rotation = MathEx.FromEuler(0, 70, 0);
+            var landing = new GameObject("landing");
+            landing.transform.position = new Vector3(40, 0, -12);
+            heli = new GameObject("heli volume").AddComponent<MoveHeli>();
+            heli.player = player;
+            heli.playerOtherPos = landing.transform;
+        });
+        f.Host.Step();
+        Assert.Same(f.Ui, heli!.canvasScript);
+        var facing = player!.transform.rotation;
+
+        heli.OnTriggerEnter(ProbeCollider.On("enemy", "Terrorist"));
+        Assert.Equal(Vector3.Zero, player.transform.position);
+        Assert.False(f.Ui.fadePanel!.activeSelf);
+
+        // A part of the player's body: its own object is untagged, its root is the player.
+        var limb = ProbeCollider.On("limb", "Untagged", player.transform);
+        for (int entry = 0; entry < 2; entry++)
+        {
+            player.transform.position = new Vector3(1, 0, 1);
+            heli.OnTriggerEnter(limb);
+            Assert.Equal(new Vector3(40, 0, -12), player.transform.position);
+            Assert.Equal(facing, player.transform.rotation);
+            Assert.True(f.Ui.fadePanel.activeSelf);
+            f.Ui.fadePanel.SetActive(false);
+        }
+    }
+}
