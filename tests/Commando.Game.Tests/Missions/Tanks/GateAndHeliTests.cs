@@ -7,48 +7,9 @@ using Commando.Kit;
 
 namespace Commando.Game.Tests.Missions.Tanks;
 
-public class GateTests
+/// <summary>The gate volume itself is covered with the base's intro; these are the gates a level file builds.</summary>
+public class LevelGateTests
 {
-    private static Animator Gate(string name)
-    {
-        var animator = new GameObject(name).AddComponent<Animator>();
-        animator.AddState("closed", null);
-        animator.AddState("open", null);
-        animator.AddAnyStateTransition(new AnimatorTransition("open", "open", IsTrigger: true));
-        animator.AddAnyStateTransition(new AnimatorTransition("closed", "close", IsTrigger: true));
-        animator.Play("closed");
-        return animator;
-    }
-
-    [Theory]
-    [InlineData(1, "open", "closed")]
-    [InlineData(2, "closed", "open")]
-    [InlineData(0, "closed", "closed")]
-    [InlineData(3, "closed", "closed")]
-    public void Anything_entering_opens_the_volumes_own_gate_group(int gateNumber, string first, string second)
-    {
-        DoorsTankWar? doors = null;
-        using var f = new LevelFixture(35, _ =>
-        {
-            doors = new GameObject("volume").AddComponent<DoorsTankWar>();
-            doors.gateNumber = gateNumber;
-            doors.gate1.AddRange([Gate("a1"), Gate("a2")]);
-            doors.gate2.Add(Gate("b1"));
-        });
-        f.Host.Step();
-        // An enemy's eye opens it just as the player would; leaving changes nothing.
-        var eye = ProbeCollider.On("eye", "Enemy");
-        doors!.OnTriggerEnter(eye);
-        doors.OnTriggerExit(eye);
-        f.Host.Step();
-        Assert.All(doors.gate1, a => Assert.Equal(first, a.CurrentState));
-        Assert.Equal(second, doors.gate2[0].CurrentState);
-        doors.CloseFirstGate();
-        doors.CloseSecondGate();
-        f.Host.Step();
-        Assert.All(doors.gate1.Concat(doors.gate2), a => Assert.Equal("closed", a.CurrentState));
-    }
-
     [Fact]
     public void A_levels_gate_leaves_part_and_clear_the_way_through_the_fence()
     {
