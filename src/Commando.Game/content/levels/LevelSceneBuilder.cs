@@ -77,7 +77,7 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
         Missions.TankBaseFitting.Shape(level, objects);
         PlaceComponents(level, objects);
         FitHostages(objects);
-        Missions.TankBaseFitting.Fit(level, objects);
+        Missions.TankBaseFitting.Fit(level, objects, hud.Controller);
         BuildAtmosphere(level, root.transform, player, hud.CutshotCamera);
         AimOpeningShot(level, hud.CutshotCamera);
         yield return 1f;

@@ -42,7 +42,7 @@ public static class TankBaseFitting
                 OpeningOf(list.Value, level, objects);
     }
 
-    public static void Fit(LevelFile level, IReadOnlyDictionary<string, GameObject> objects)
+    public static void Fit(LevelFile level, IReadOnlyDictionary<string, GameObject> objects, UIScript controller)
     {
         GameObject? explosion = null, fire = null;
         Transform? bars = null;
@@ -70,7 +70,7 @@ public static class TankBaseFitting
             crew.engine ??= model.Engine;
         }
         if (objects.Values.Any(g => g.GetComponent<MoveHeli>() is not null)
-            && UIScript.Instance?.fadePanel is { } panel && panel.GetComponent<FadeOutPanel>() is null)
+            && controller.fadePanel is { } panel && panel.GetComponent<FadeOutPanel>() is null)
             panel.AddComponent<FadeOutPanel>();
     }
 

@@ -72,4 +72,23 @@ public class HeliTests
             f.Ui.fadePanel.SetActive(false);
         }
     }
+
+    [Fact]
+    public void In_a_level_the_lift_sets_the_player_down_beyond_the_wall_and_the_fade_clears()
+    {
+        UIScript.Instance = null;
+        var runtime = new Runtime();
+        GameBoot.Boot(runtime, new GameContext(Path.GetTempPath()));
+        using var host = new HeadlessHost(runtime);
+        host.Start(38);
+        host.Step(2);
+        var heli = EngineObject.FindObjectOfType<MoveHeli>()!;
+        var player = FpsPlayer.Instance!;
+        heli.OnTriggerEnter(player.GetComponent<Collider>()!);
+        Assert.Equal(heli.playerOtherPos!.position, player.transform.position);
+        var fade = UIScript.Instance!.fadePanel!;
+        Assert.True(fade.activeSelf);
+        host.StepSeconds(2);
+        Assert.False(fade.activeSelf);
+    }
 }
