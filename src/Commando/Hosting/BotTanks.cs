@@ -41,6 +41,22 @@ public sealed partial class BotPlayer
         return _tankInSight;
     }
 
+    /// <summary>
+    /// Side steps while a turret is laid on us (a player sees the barrel swing round): a moving target is harder to
+    /// hit. Leaves the sideways axis alone otherwise.
+    /// </summary>
+    private void DodgeCannon(InputState input)
+    {
+        bool underFire = false;
+        GameObject.FindGameObjectsWithTag(KitSetup.Tank, _tanks);
+        foreach (var tank in _tanks)
+            if (!tank.IsDestroyed && tank.GetComponent<TankGunner>() is { seesPlayer: true }) underFire = true;
+        if (!underFire) return;
+        _dodgeTimer -= Time.unscaledDeltaTime;
+        if (_dodgeTimer <= 0) { _dodgeTimer = 1.2f; _dodgeSide = -_dodgeSide; }
+        input.SetAxis("Horizontal", _dodgeSide);
+    }
+
     private static bool Alive(GameObject tank) => tank.GetComponent<TankScript>() is { destroyed: false };
 
     /// <summary>The middle of the hull, where a shot cannot miss the tank.</summary>
@@ -55,11 +71,8 @@ public sealed partial class BotPlayer
         var (yawError, pitchError) = Errors(player, HullOf(tank));
         Turn(input, player, yawError, pitchError);
         input.SetAxis("Vertical", 0);
-        // Side steps while the turret can see us: a moving target is harder to hit.
-        bool underFire = tank.GetComponent<TankGunner>() is { seesPlayer: true };
-        _dodgeTimer -= Time.unscaledDeltaTime;
-        if (_dodgeTimer <= 0) { _dodgeTimer = 1.2f; _dodgeSide = -_dodgeSide; }
-        input.SetAxis("Horizontal", underFire ? _dodgeSide : 0);
+        input.SetAxis("Horizontal", 0);
+        DodgeCannon(input);
 
         var weapons = player.weapons;
         var view = player.motor.view;

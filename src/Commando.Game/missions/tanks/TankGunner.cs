@@ -18,7 +18,7 @@ public sealed class TankGunner : Component
     /// <summary>Degrees a second the turret turns.</summary>
     public float turnSpeed = 40f;
     public float fireInterval = 4f;
-    public float shellDamage = 12f;
+    public float shellDamage = 10f;
     /// <summary>Chance a shell finds a player standing still; halved when they move.</summary>
     public float accuracy = 0.7f;
 
