@@ -56,6 +56,13 @@ public static class LevelMaterials
         ["marker"] = new("marker", Color.Rgb(255, 176, 32), SurfacePattern.Plain) { unlit = true, emission = Color.Rgb(120, 70, 0) },
         ["medkit"] = new("medkit", Color.Rgb(236, 236, 230), SurfacePattern.Plain) { emission = Color.Rgb(60, 10, 10) },
         ["sign"] = new("sign", Color.Rgb(40, 96, 150), SurfacePattern.Plain),
+        // The tank base: camouflaged armour, tracks, hangar sheeting, hazard stripes, fences (its ground and gates take the
+        // compounds' dirt and the ship's steel).
+        ["camo"] = new("camo", Color.Rgb(84, 92, 60), SurfacePattern.Camouflage),
+        ["track"] = new("track", Color.Rgb(38, 38, 36), SurfacePattern.Metal),
+        ["hangar"] = new("hangar", Color.Rgb(92, 98, 84), SurfacePattern.Metal),
+        ["hazard"] = new("hazard", Color.Rgb(220, 180, 40), SurfacePattern.Stripes),
+        ["fence"] = new("fence", Color.Rgb(128, 132, 126), SurfacePattern.Metal),
         ["laser"] = new("laser", Color.Rgb(255, 30, 30, 160), SurfacePattern.Plain) { transparent = true, unlit = true, emission = Color.Rgb(255, 0, 0) },
     };
 

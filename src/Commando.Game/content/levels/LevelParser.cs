@@ -12,7 +12,8 @@ namespace Commando.Game.Content.Levels;
 public sealed class LevelParser
 {
     private static readonly string[] TopKeys = ["scene", "title", "weather", "cell", "wallHeight", "legend", "map", "enemies", "objects", "components", "calls", "controller"];
-    public static readonly string[] Kinds = ["wall", "floor", "cover", "door", "spawn", "enemy", "prop", "void"];
+    /// <summary>Map kinds; "vehicle" is ground where a tank stands: nobody walks there and the tank brings its own shape.</summary>
+    public static readonly string[] Kinds = ["wall", "floor", "cover", "door", "spawn", "enemy", "prop", "void", "vehicle"];
 
     private readonly string _path;
     private readonly List<LevelProblem> _problems = new();
@@ -144,7 +145,7 @@ public sealed class LevelParser
         var name = Str(Child(m, "name"));
         if (string.IsNullOrEmpty(name)) Problem(n, "an object needs a name");
         return new ObjectSpec(name ?? "", CellOf(Child(m, "at")), Str(Child(m, "tag")) ?? "Untagged",
-            Enum(Child(m, "shape"), ["none", "box", "sphere", "cylinder", "capsule", "person", "hill", "tent"]) ?? "box",
+            Enum(Child(m, "shape"), ["none", "box", "sphere", "cylinder", "capsule", "person", "hill", "tent", "tank", "gate", "helicopter"]) ?? "box",
             Vec(Child(m, "size"), new Vector3(1, 1, 1)), Float(Child(m, "height"), 0f), Bool(Child(m, "trigger"), false),
             Str(Child(m, "material")) ?? "", Bool(Child(m, "active"), true), line, (int)(Child(m, "tag")?.Start.Line ?? line))
             { Layer = Str(Child(m, "layer")) ?? "", LayerLine = (int)(Child(m, "layer")?.Start.Line ?? line) };
