@@ -40,8 +40,11 @@ public sealed class BotClicker
         return true;
     }
 
+    /// <summary>Starts a click on a button's centre.</summary>
+    public void Click(Button button) => ClickAt(button.Rect.Center);
+
     /// <summary>Starts a click at the centre of a control, given in reference pixels.</summary>
-    public void Click(Vector2 reference)
+    public void ClickAt(Vector2 reference)
     {
         _pending = reference;
         _phase = 0;

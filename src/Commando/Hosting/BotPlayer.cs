@@ -19,6 +19,7 @@ public sealed partial class BotPlayer : IInputProvider
     private readonly BotExplorer _explorer = new();
     private readonly BotClicker _clicker = new();
     private readonly BotEyes _eyes = new();
+    private readonly BotTutorial _tutorial = new();
     private List<Cell> _path = new();
     private int _pathIndex;
     private Cell _pathGoal = new(-1, -1);
@@ -45,6 +46,7 @@ public sealed partial class BotPlayer : IInputProvider
             return;
         }
         if (_clicker.ClickRewardPanel()) return;
+        if (_tutorial.ButtonToPress() is { } hint) { input.ReleaseAll(); _clicker.Click(hint); return; }
         if (!ui.IsTimerStarted) return;
 
         _explorer.Look(world, player);
@@ -60,7 +62,8 @@ public sealed partial class BotPlayer : IInputProvider
         _lastTarget = target;
         if (_unhitTime > 3f) _detourUntil = Time.unscaledTime + 4f;
         bool detour = Time.unscaledTime < _detourUntil;
-        if (target is not null && !dry && !detour) Fight(input, player, target);
+        if (target is not null && !dry && !detour) { Fight(input, player, target); DodgeCannon(input); }
+        else if (!dry && !detour && TankInSight(player) is { } tank) FightTank(input, player, tank);
         else if (dry || !ShootAlarm(input, player)) Travel(input, world, player);
     }
 

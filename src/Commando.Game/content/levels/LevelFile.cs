@@ -53,8 +53,6 @@ public sealed record LevelFile
     /// <summary>Metres per grid cell.</summary>
     public float CellSize { get; init; } = 2f;
     public float WallHeight { get; init; } = 3.2f;
-    /// <summary>Cash the level itself pays when cleared; only levels whose settings row leaves the reward to the scene use it.</summary>
-    public int? Score { get; init; }
     public IReadOnlyDictionary<char, LegendEntry> Legend { get; init; } = new Dictionary<char, LegendEntry>();
     public IReadOnlyList<string> Map { get; init; } = [];
     /// <summary>File line of the map's first row.</summary>
@@ -63,6 +61,8 @@ public sealed record LevelFile
     public IReadOnlyList<ObjectSpec> Objects { get; init; } = [];
     public IReadOnlyList<ComponentSpec> Components { get; init; } = [];
     public IReadOnlyList<CallSpec> Calls { get; init; } = [];
+    /// <summary>Values the scene gives the level controller before it wakes (for example a countdown already running).</summary>
+    public IReadOnlyList<FieldSpec> Controller { get; init; } = [];
 
     public int Width => Map.Count == 0 ? 0 : Map.Max(r => r.Length);
     public int Depth => Map.Count;

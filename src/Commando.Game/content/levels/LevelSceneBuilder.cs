@@ -65,17 +65,20 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
         CurrentLevel.EnsureFor(_index);
         KitHookWiring.Install();
         var hud = LevelHud.Build();
-        // Levels without an opening shot start with their countdown running; the controller starts it only after the shot.
-        if (_index is < 4 or > 23) hud.Controller.IsTimerStarted = true;
-        // The settings table writes its own reward over this for every row that has one.
-        if (level.Score is { } score) hud.Controller.score = score;
+        foreach (var f in level.Controller)
+        {
+            var field = LevelComponents.ControllerField(f.Name)!;
+            field.SetValue(hud.Controller, LevelComponents.Convert(field, f.Value, _ => null, out _));
+        }
         var player = BuildPlayer(level, world, hud);
         var enemies = BuildEnemies(level);
         var objects = BuildObjects(level, enemies);
         objects[LevelComponents.PlayerObject] = player.gameObject;
         if (BuildAtmosphere(level, root.transform, player, hud.CutshotCamera) is { } rain) objects[LevelComponents.RainObject] = rain;
+        Missions.TankBaseFitting.Shape(level, objects);
         PlaceComponents(level, objects);
         FitHostages(objects);
+        Missions.TankBaseFitting.Fit(level, objects, hud.Controller);
         Missions.ExplosiveProp.ArmAll(objects.Values);
         Missions.BombUi.Fit(objects.Values, hud.Controller.transform);
         AimOpeningShot(level, hud.CutshotCamera);

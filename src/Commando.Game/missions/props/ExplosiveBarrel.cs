@@ -12,8 +12,8 @@ namespace Commando.Game.Missions;
 public sealed class ExplosiveBarrel : Component
 {
     public float hitPoints = 40f;
-    public float damage = 120f;
-    public float radius = 7f;
+    public float damage = 150f;
+    public float radius = 8f;
 
     public override void Awake()
     {
