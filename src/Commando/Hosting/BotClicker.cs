@@ -41,10 +41,10 @@ public sealed class BotClicker
     }
 
     /// <summary>Starts a click on a button's centre.</summary>
-    public void Click(Button button) => ClickAt(button.Rect.Center);
+    public void Click(Button button) => Click(button.Rect.Center);
 
     /// <summary>Starts a click at the centre of a control, given in reference pixels.</summary>
-    public void ClickAt(Vector2 reference)
+    public void Click(Vector2 reference)
     {
         _pending = reference;
         _phase = 0;

@@ -152,7 +152,7 @@ public sealed class BotEpisodes
     {
         if (Time.unscaledTime < _nextClick) return;
         _nextClick = Time.unscaledTime + 0.5f;
-        clicker.ClickAt(at);
+        clicker.Click(at);
     }
 
     private static bool Hold(InputState input)

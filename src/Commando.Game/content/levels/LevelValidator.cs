@@ -83,13 +83,6 @@ public static class LevelValidator
             LevelComponents.Convert(field, f.Value, Probe, out var why);
             if (why is not null) Add(f.Line, why);
         }
-        foreach (var f in level.Controller)
-        {
-            var field = LevelComponents.ControllerField(f.Name);
-            if (field is null) { Add(f.Line, $"the level controller has no value '{f.Name}' that a level can set"); continue; }
-            LevelComponents.Convert(field, f.Value, Probe, out var why);
-            if (why is not null) Add(f.Line, why);
-        }
         foreach (var call in level.Calls)
         {
             var type = LevelComponents.Find(call.Type);
