@@ -90,13 +90,32 @@ internal sealed class UiRenderer : IDisposable
             if (!g.isActiveAndEnabled) continue;
             var r = g.Rect;
             var rect = new Rectangle(r.X * scale + offset.X, r.Y * scale + offset.Y, r.W * scale, r.H * scale);
+            bool turned = BeginTurn(g, rect);
             switch (g)
             {
                 case Image img: DrawImage(img, rect, scale); break;
                 case Text t: DrawText(t, rect, scale); break;
                 case RenderView view: DrawView(view, rect); break;
             }
+            if (turned) Rlgl.PopMatrix();
         }
+    }
+
+    /// <summary>
+    /// A graphic turned about its z axis (a swinging icon) is drawn turned about its own centre; the screen's y runs
+    /// down, so a positive angle turns it anticlockwise as the player sees it.
+    /// </summary>
+    private static bool BeginTurn(Graphic g, Rectangle rect)
+    {
+        var q = g.transform.rotation;
+        if (MathF.Abs(q.W) > 0.99999f) return false;
+        float degrees = MathEx.ToEuler(q).Z;
+        float cx = rect.X + rect.Width / 2, cy = rect.Y + rect.Height / 2;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(cx, cy, 0);
+        Rlgl.Rotatef(-degrees, 0, 0, 1);
+        Rlgl.Translatef(-cx, -cy, 0);
+        return true;
     }
 
     private void DrawText(Text t, Rectangle rect, float scale)

@@ -7,7 +7,7 @@ namespace Commando.Game.Content.Levels;
 
 public sealed partial class LevelSceneBuilder
 {
-    private static Dictionary<string, GameObject> BuildObjects(LevelFile level)
+    private static Dictionary<string, GameObject> BuildObjects(LevelFile level, List<(GameObject Enemy, string Parent)> enemies)
     {
         var byName = new Dictionary<string, GameObject>(StringComparer.Ordinal);
         foreach (var o in level.Objects)
@@ -35,6 +35,10 @@ public sealed partial class LevelSceneBuilder
             }
             byName[o.Name] = go;
         }
+        // Children keep the cells the file gives them; file order is child order.
+        foreach (var o in level.Objects)
+            if (o.Parent.Length > 0) byName[o.Name].transform.SetParent(byName[o.Parent].transform, true);
+        foreach (var (enemy, parent) in enemies) enemy.transform.SetParent(byName[parent].transform, true);
         // Objects start as the file says once everything is placed, so components can still find them by name.
         foreach (var o in level.Objects) if (!o.Active) byName[o.Name].SetActive(false);
         return byName;
@@ -52,6 +56,8 @@ public sealed partial class LevelSceneBuilder
         "sphere" => Meshes.Sphere(MathF.Min(size.X, size.Y) / 2),
         "cylinder" => Meshes.Cylinder(MathF.Min(size.X, size.Z) / 2, size.Y),
         "capsule" or "person" => Meshes.Capsule(MathF.Min(size.X, size.Z) / 2, size.Y),
+        "hill" => LevelShapes.Hill(size),
+        "tent" => LevelShapes.Tent(size),
         _ => null,
     };
 
@@ -84,8 +90,8 @@ public sealed partial class LevelSceneBuilder
         if (level.Calls.Count > 0) Host("Level calls").AddComponent(new LevelCalls { Calls = level.Calls, Targets = placed.Select(p => (p.Spec.On, p.Component)).ToList() });
     }
 
-    /// <summary>The weather's sky, fog and light; rain and thunder for storm levels.</summary>
-    private static void BuildAtmosphere(LevelFile level, Transform parent, Kit.FpsPlayer player, GameObject cutshotCamera)
+    /// <summary>The weather's sky, fog and light; rain and thunder for storm levels. Returns the rain, if any.</summary>
+    private static GameObject? BuildAtmosphere(LevelFile level, Transform parent, Kit.FpsPlayer player, GameObject cutshotCamera)
     {
         var sun = new GameObject("Sun");
         sun.transform.SetParent(parent, false);
@@ -117,7 +123,9 @@ public sealed partial class LevelSceneBuilder
             drops.rate = 400;
             drops.spawnExtents = new Vector3(14, 0.5f, 14);
             drops.playOnAwake = true;
+            return rainFx;
         }
+        return null;
     }
 
     /// <summary>The opening shot looks down over the map from high behind the spawn.</summary>

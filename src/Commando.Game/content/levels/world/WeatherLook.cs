@@ -3,8 +3,8 @@ using Commando.Engine;
 namespace Commando.Game.Content.Levels.World;
 
 /// <summary>
-/// The sky, fog, sun and ambient light of a level's weather: a clear day, a storm under a low dark sky, or a
-/// moonlit night. Every camera that keeps the default background shows the sky colour, so a rescue or opening
+/// The sky, fog, sun and ambient light of a level's weather: a clear day, a storm under a low dark sky, a
+/// moonlit night, or a dusty haze over the hills. Every camera that keeps the default background shows the sky colour, so a rescue or opening
 /// shot sees the same sky as the player.
 /// </summary>
 public sealed record WeatherLook(Color Sky, Color Fog, float FogStart, float FogEnd, Color Sun, float SunIntensity, Color Ambient, float SunElevation)
@@ -15,11 +15,15 @@ public sealed record WeatherLook(Color Sky, Color Fog, float FogStart, float Fog
     // short navy fog that hides the far end of a street.
     public static readonly WeatherLook Night = new(Color.Rgb(14, 20, 38), Color.Rgb(22, 28, 46), 6, 48, Color.Rgb(150, 170, 225), 0.4f, Color.Rgb(66, 74, 100), 62);
 
-    /// <summary>The look of a level file's weather value ("clear", "storm" or "night").</summary>
+    // Dry hills at midday: a hot sun and a haze of dust that hides the far ridges and fills the sky.
+    public static readonly WeatherLook Dust = new(Color.Rgb(206, 184, 148), Color.Rgb(206, 184, 148), 22, 120, Color.Rgb(255, 232, 196), 1.1f, Color.Rgb(100, 92, 80), 58);
+
+    /// <summary>The look of a level file's weather value ("clear", "storm", "night" or "dust").</summary>
     public static WeatherLook For(string weather) => weather switch
     {
         "storm" => Storm,
         "night" => Night,
+        "dust" => Dust,
         _ => Clear,
     };
 
