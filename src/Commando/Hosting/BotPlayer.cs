@@ -19,6 +19,7 @@ public sealed partial class BotPlayer : IInputProvider
     private readonly BotExplorer _explorer = new();
     private readonly BotClicker _clicker = new();
     private readonly BotEyes _eyes = new();
+    private readonly BotTutorial _tutorial = new();
     private List<Cell> _path = new();
     private int _pathIndex;
     private Cell _pathGoal = new(-1, -1);
@@ -42,6 +43,7 @@ public sealed partial class BotPlayer : IInputProvider
             return;
         }
         if (_clicker.ClickRewardPanel()) return;
+        if (_tutorial.ButtonToPress() is { } hint) { input.ReleaseAll(); _clicker.Click(hint); return; }
         if (!ui.IsTimerStarted) return;
 
         _explorer.Look(world, player);

@@ -68,7 +68,7 @@ public sealed class LevelParser
             Path = _path,
             Scene = Int(Child(root, "scene"), "scene", required: true, root),
             Title = Str(Child(root, "title")) ?? "",
-            Weather = Enum(Child(root, "weather"), ["clear", "storm", "night"]) ?? "clear",
+            Weather = Enum(Child(root, "weather"), ["clear", "storm", "night", "dust"]) ?? "clear",
             CellSize = Float(Child(root, "cell"), 2f),
             WallHeight = Float(Child(root, "wallHeight"), 3.2f),
             Legend = legend,
@@ -141,13 +141,14 @@ public sealed class LevelParser
     {
         int line = (int)n.Start.Line;
         if (n is not YamlMappingNode m) { Problem(n, "an object is a mapping { name, at, ... }"); return new ObjectSpec("", default, "Untagged", "none", Vector3.One, 0, false, "", true, line, line); }
-        CheckKeys(m, ["name", "at", "tag", "shape", "size", "height", "trigger", "material", "active"]);
+        CheckKeys(m, ["name", "at", "tag", "shape", "size", "height", "trigger", "material", "active", "layer"]);
         var name = Str(Child(m, "name"));
         if (string.IsNullOrEmpty(name)) Problem(n, "an object needs a name");
         return new ObjectSpec(name ?? "", CellOf(Child(m, "at")), Str(Child(m, "tag")) ?? "Untagged",
-            Enum(Child(m, "shape"), ["none", "box", "sphere", "cylinder", "capsule", "person", "tank", "gate", "helicopter"]) ?? "box",
+            Enum(Child(m, "shape"), ["none", "box", "sphere", "cylinder", "capsule", "person", "hill", "tent", "tank", "gate", "helicopter"]) ?? "box",
             Vec(Child(m, "size"), new Vector3(1, 1, 1)), Float(Child(m, "height"), 0f), Bool(Child(m, "trigger"), false),
-            Str(Child(m, "material")) ?? "", Bool(Child(m, "active"), true), line, (int)(Child(m, "tag")?.Start.Line ?? line));
+            Str(Child(m, "material")) ?? "", Bool(Child(m, "active"), true), line, (int)(Child(m, "tag")?.Start.Line ?? line))
+            { Layer = Str(Child(m, "layer")) ?? "", LayerLine = (int)(Child(m, "layer")?.Start.Line ?? line) };
     }
 
     private ComponentSpec ReadComponent(YamlNode n)

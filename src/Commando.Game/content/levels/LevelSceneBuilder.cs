@@ -74,11 +74,11 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
         BuildEnemies(level);
         var objects = BuildObjects(level);
         objects[LevelComponents.PlayerObject] = player.gameObject;
+        if (BuildAtmosphere(level, root.transform, player, hud.CutshotCamera) is { } rain) objects[LevelComponents.RainObject] = rain;
         Missions.TankBaseFitting.Shape(level, objects);
         PlaceComponents(level, objects);
         FitHostages(objects);
         Missions.TankBaseFitting.Fit(level, objects, hud.Controller);
-        BuildAtmosphere(level, root.transform, player, hud.CutshotCamera);
         AimOpeningShot(level, hud.CutshotCamera);
         yield return 1f;
     }
