@@ -109,7 +109,7 @@ public static class TankBaseFitting
     private static void Leaf(LevelFile level, ObjectSpec o, GameObject go)
     {
         var size = new Vector3(o.Size.X * level.CellSize, o.Size.Y, o.Size.Z * level.CellSize);
-        var slab = TankModel.Visual("Leaf", Meshes.Box(size), new Vector3(0, size.Y / 2, 0), LevelMaterials.Get(o.Material, "steel"), go.transform);
+        var slab = TankModel.Visual("Leaf", Meshes.Box(size), new Vector3(0, size.Y / 2, 0), LevelMaterials.Get(o.Material, "gate"), go.transform);
         TankModel.Visual("Stripe", Meshes.Box(new Vector3(size.X + 0.02f, 0.3f, size.Z + 0.02f)), new Vector3(0, size.Y * 0.8f, 0), LevelMaterials.Get("hazard", "hazard"), go.transform);
         _ = slab;
         var solid = go.AddComponent<BoxCollider>();
