@@ -52,7 +52,6 @@ public static class LevelMaterials
         ["hostage"] = new("hostage", Color.Rgb(200, 70, 110), SurfacePattern.Plain),
         ["key"] = new("key", Color.Rgb(255, 190, 30), SurfacePattern.Metal) { emission = Color.Rgb(90, 60, 0) },
         ["goal"] = new("goal", Color.Rgb(72, 178, 84, 90), SurfacePattern.Plain) { transparent = true, unlit = true },
-        ["barrel"] = new("barrel", Color.Rgb(170, 40, 30), SurfacePattern.Metal),
         ["marker"] = new("marker", Color.Rgb(255, 176, 32), SurfacePattern.Plain) { unlit = true, emission = Color.Rgb(120, 70, 0) },
         ["medkit"] = new("medkit", Color.Rgb(236, 236, 230), SurfacePattern.Plain) { emission = Color.Rgb(60, 10, 10) },
         ["sign"] = new("sign", Color.Rgb(40, 96, 150), SurfacePattern.Plain),
