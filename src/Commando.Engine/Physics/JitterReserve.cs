@@ -100,9 +100,11 @@ internal static class JitterReserve
     /// bodies, and in its island (which takes in the islands of bodies joined to it) for <paramref name="islandSize"/> bodies.</summary>
     public static void Body(RigidBody body, int contacts, int connections, int islandSize = 0)
     {
-        Grow(BodyContacts?.GetValue(body), contacts);
-        Grow(BodyConnections?.GetValue(body), connections);
-        if (islandSize > 0 && BodyIsland?.GetValue(body) is { } island) Grow(IslandBodies?.GetValue(island), islandSize);
+        // Called for every body of a level: the common kinds are grown directly, without a reflected call.
+        if (BodyContacts?.GetValue(body) is HashSet<Arbiter> touching) touching.EnsureCapacity(contacts);
+        if (BodyConnections?.GetValue(body) is List<RigidBody> links && links.Capacity < connections) links.Capacity = connections;
+        if (islandSize > 0 && BodyIsland?.GetValue(body) is { } island && IslandBodies?.GetValue(island) is HashSet<RigidBody> members)
+            members.EnsureCapacity(islandSize);
     }
 
     // Every collection here has an EnsureCapacity(int), public or not.
