@@ -13,10 +13,12 @@ internal static class ContactShadows
     /// <summary>Things wider than this (metres) are scenery and get no disc.</summary>
     private const float MaxFootprint = 6f;
 
-    public static void Draw(IReadOnlyList<MeshRenderer> renderers, int cullingMask, Texture2D dot)
+    public static void Draw(IReadOnlyList<MeshRenderer> renderers, int cullingMask, Raylib_cs.Texture2D dot)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
+        // The discs are flat quads seen from above; the world's handedness flips their winding, so draw both faces.
+        Rlgl.DisableBackfaceCulling();
         Rlgl.SetTexture(dot.Id);
         Rlgl.Begin(DrawMode.Quads);
         foreach (var r in renderers)
@@ -36,6 +38,7 @@ internal static class ContactShadows
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
 }

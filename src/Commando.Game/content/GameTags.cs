@@ -24,6 +24,8 @@ public static class GameTags
     public const string NpcLayer = "NPCs";
     public const string PlayerLayer = "Player";
     public const string GroundLayer = "Ground";
+    /// <summary>Layer of what the player's wall vision shows through walls (hostages, keys).</summary>
+    public const string WallVisionLayer = "Wall vision";
 
     public static void Register()
     {
@@ -31,5 +33,6 @@ public static class GameTags
         Layers.Define(8, NpcLayer);
         Layers.Define(9, PlayerLayer);
         Layers.Define(10, GroundLayer);
+        Layers.Define(12, WallVisionLayer);
     }
 }

@@ -24,6 +24,12 @@ public abstract class LoadingScreenComponent : Component
     /// <summary>Begins a loading transition to scene index <paramref name="a"/>. Public so buttons can bind it with a fixed index.</summary>
     public void LoadTheLevel(int a)
     {
+        // A second press while the bar runs (a double click on Play) would queue a second load of the same screen.
+        if (ao is { isDone: false })
+        {
+            Log.Info($"Loading already under way; scene {a} not queued again");
+            return;
+        }
         BeforeLoadingScreen();
         loadingScreenBG?.SetActive(true);
         fillImage?.gameObject.SetActive(true);

@@ -36,7 +36,8 @@ public sealed class Minimap : Component
 
     internal static Minimap Create(Transform hud, FpsPlayer player)
     {
-        var frame = HudWidgets.Box(hud, "Minimap", new Vector2(-20, 20), new Vector2(Size, Size), HudWidgets.TopRight, KitPalette.PanelDark, corner: 10);
+        // Below the top-right strip where a game may keep a banner (50 px of the 1280x720 layout).
+        var frame = HudWidgets.Box(hud, "Minimap", new Vector2(-20, 62), new Vector2(Size, Size), HudWidgets.TopRight, KitPalette.PanelDark, corner: 10);
         var map = frame.gameObject.AddComponent<Minimap>();
         map._player = player;
         for (int i = 0; i < MaxDots; i++) map._dots[i] = map.Dot("Enemy", KitPalette.Danger, 7);

@@ -40,6 +40,13 @@ public sealed class BotClicker
         return true;
     }
 
+    /// <summary>Starts a click on a button's centre.</summary>
+    public void Click(Button button)
+    {
+        _pending = button.Rect.Center;
+        _phase = 0;
+    }
+
     /// <summary>Reference pixels to window pixels, with the same letterboxing as the UI's hit testing.</summary>
     private static Vector2 ToScreen(InputState input, Vector2 reference)
     {

@@ -19,6 +19,7 @@ public sealed partial class BotPlayer : IInputProvider
     private readonly BotExplorer _explorer = new();
     private readonly BotClicker _clicker = new();
     private readonly BotEyes _eyes = new();
+    private readonly BotTutorial _tutorial = new();
     private List<Cell> _path = new();
     private int _pathIndex;
     private Cell _pathGoal = new(-1, -1);
@@ -42,6 +43,7 @@ public sealed partial class BotPlayer : IInputProvider
             return;
         }
         if (_clicker.ClickRewardPanel()) return;
+        if (_tutorial.ButtonToPress() is { } hint) { input.ReleaseAll(); _clicker.Click(hint); return; }
         if (!ui.IsTimerStarted) return;
 
         _explorer.Look(world, player);
@@ -54,7 +56,8 @@ public sealed partial class BotPlayer : IInputProvider
         _lastTarget = target;
         if (_unhitTime > 3f) _detourUntil = Time.unscaledTime + 4f;
         bool detour = Time.unscaledTime < _detourUntil;
-        if (target is not null && !dry && !detour) Fight(input, player, target);
+        if (target is not null && !dry && !detour) { Fight(input, player, target); DodgeCannon(input); }
+        else if (!dry && !detour && TankInSight(player) is { } tank) FightTank(input, player, tank);
         else Travel(input, world, player);
     }
 
@@ -67,6 +70,12 @@ public sealed partial class BotPlayer : IInputProvider
         input.SetAxis("Horizontal", 0);
         var weapons = player.weapons;
         bool aimed = MathF.Abs(yawError) < AimTolerance && MathF.Abs(pitchError) < AimTolerance * 2 && weapons.aimingAtEnemy;
+        PullTrigger(input, weapons, aimed);
+    }
+
+    /// <summary>Fires while aimed and reloads an empty magazine.</summary>
+    private void PullTrigger(InputState input, WeaponManager weapons, bool aimed)
+    {
         // A semi-automatic gun fires once per press: tap the button, as a player would.
         bool tap = !weapons.current.stats.Automatic && _triggerHeld;
         _triggerHeld = aimed && !tap;

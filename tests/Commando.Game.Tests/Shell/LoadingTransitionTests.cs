@@ -9,7 +9,7 @@ public class LoadingTransitionTests
     private sealed class Screen : LoadingScreenComponent
     {
         public int HiddenBefore = -1;
-        protected override void BeforeLoadingScreen() => HiddenBefore = loadingScreenBG!.activeSelf ? 0 : 1;
+        protected override void BeforeLoadingScreen() => HiddenBefore = loadingScreenBG is { activeSelf: true } ? 0 : 1;
     }
 
     /// <summary>Records, after the routine has run each frame, what the load reported and what the bar shows.</summary>
@@ -25,9 +25,11 @@ public class LoadingTransitionTests
 
     private sealed class SlowScene(int steps) : ISceneBuilder
     {
+        public int Builds;
         public string Name => "target";
         public IEnumerable<float> Build(Scene scene)
         {
+            Builds++;
             for (int i = 1; i <= steps; i++) { new GameObject($"part{i}"); yield return i / (float)steps; }
         }
     }
@@ -73,6 +75,29 @@ public class LoadingTransitionTests
         Assert.Equal((0.9f, 1f), watch.Frames[^1]); // the full bar was on screen before the swap
         Assert.True(screen.IsDestroyed);
         Assert.NotNull(GameObject.Find("part6"));
+    }
+
+    [Fact]
+    public void A_second_press_while_a_load_runs_starts_no_second_load()
+    {
+        using var host = new HeadlessHost(new Runtime());
+        Screen? screen = null;
+        var target = new SlowScene(4);
+        host.Runtime.RegisterScene(0, new DelegateSceneBuilder("screen", _ =>
+        {
+            screen = UiFactory.Canvas("ScreenCanvas", 0).AddComponent<Screen>();
+        }));
+        host.Runtime.RegisterScene(5, target);
+        host.Start(0);
+        host.Step();
+        screen!.LoadTheLevel(5);
+        var first = screen.ao;
+        host.Step();
+        screen.LoadTheLevel(5); // a double click on Play
+        Assert.Same(first, screen.ao);
+        Assert.True(host.StepUntil(() => SceneManager.GetActiveScene().buildIndex == 5, 60));
+        host.Step(30);
+        Assert.Equal(1, target.Builds);
     }
 
     [Fact]

@@ -14,8 +14,15 @@ public sealed record LegendEntry(char Symbol, string Kind, string Material, int 
 /// <summary>An enemy placed by the map, with an optional patrol route and its line in the file.</summary>
 public sealed record EnemySpec(Cell At, IReadOnlyList<Cell> Patrol, float Health, int Line);
 
-/// <summary>A named scene object placed at a cell: pickups, volumes, hostages, props.</summary>
-public sealed record ObjectSpec(string Name, Cell At, string Tag, string Shape, Vector3 Size, float Height, bool Trigger, string Material, bool Active, int Line, int TagLine);
+/// <summary>
+/// A named scene object placed at a cell: pickups, volumes, hostages, props. <see cref="Layer"/> names the layer the
+/// object and its visual are drawn on ("" keeps the default one).
+/// </summary>
+public sealed record ObjectSpec(string Name, Cell At, string Tag, string Shape, Vector3 Size, float Height, bool Trigger, string Material, bool Active, int Line, int TagLine)
+{
+    public string Layer { get; init; } = "";
+    public int LayerLine { get; init; }
+}
 
 /// <summary>One field value given to a component, as written.</summary>
 public sealed record FieldSpec(string Name, string Value, int Line);
@@ -44,6 +51,8 @@ public sealed record LevelFile
     public IReadOnlyList<ObjectSpec> Objects { get; init; } = [];
     public IReadOnlyList<ComponentSpec> Components { get; init; } = [];
     public IReadOnlyList<CallSpec> Calls { get; init; } = [];
+    /// <summary>Values the scene gives the level controller before it wakes (for example a countdown already running).</summary>
+    public IReadOnlyList<FieldSpec> Controller { get; init; } = [];
 
     public int Width => Map.Count == 0 ? 0 : Map.Max(r => r.Length);
     public int Depth => Map.Count;

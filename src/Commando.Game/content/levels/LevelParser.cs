@@ -11,8 +11,9 @@ namespace Commando.Game.Content.Levels;
 /// </summary>
 public sealed class LevelParser
 {
-    private static readonly string[] TopKeys = ["scene", "title", "weather", "cell", "wallHeight", "legend", "map", "enemies", "objects", "components", "calls"];
-    public static readonly string[] Kinds = ["wall", "floor", "cover", "door", "spawn", "enemy", "prop", "void"];
+    private static readonly string[] TopKeys = ["scene", "title", "weather", "cell", "wallHeight", "legend", "map", "enemies", "objects", "components", "calls", "controller"];
+    /// <summary>Map kinds; "vehicle" is ground where a tank stands: nobody walks there and the tank brings its own shape.</summary>
+    public static readonly string[] Kinds = ["wall", "floor", "cover", "door", "spawn", "enemy", "prop", "void", "vehicle"];
 
     private readonly string _path;
     private readonly List<LevelProblem> _problems = new();
@@ -67,7 +68,7 @@ public sealed class LevelParser
             Path = _path,
             Scene = Int(Child(root, "scene"), "scene", required: true, root),
             Title = Str(Child(root, "title")) ?? "",
-            Weather = Enum(Child(root, "weather"), ["clear", "storm", "night"]) ?? "clear",
+            Weather = Enum(Child(root, "weather"), ["clear", "storm", "night", "dust"]) ?? "clear",
             CellSize = Float(Child(root, "cell"), 2f),
             WallHeight = Float(Child(root, "wallHeight"), 3.2f),
             Legend = legend,
@@ -77,6 +78,7 @@ public sealed class LevelParser
             Objects = Seq(Child(root, "objects")).Select(ReadObject).ToList(),
             Components = Seq(Child(root, "components")).Select(ReadComponent).ToList(),
             Calls = Seq(Child(root, "calls")).Select(ReadCall).ToList(),
+            Controller = ReadFields(Child(root, "controller")),
         };
     }
 
@@ -139,13 +141,14 @@ public sealed class LevelParser
     {
         int line = (int)n.Start.Line;
         if (n is not YamlMappingNode m) { Problem(n, "an object is a mapping { name, at, ... }"); return new ObjectSpec("", default, "Untagged", "none", Vector3.One, 0, false, "", true, line, line); }
-        CheckKeys(m, ["name", "at", "tag", "shape", "size", "height", "trigger", "material", "active"]);
+        CheckKeys(m, ["name", "at", "tag", "shape", "size", "height", "trigger", "material", "active", "layer"]);
         var name = Str(Child(m, "name"));
         if (string.IsNullOrEmpty(name)) Problem(n, "an object needs a name");
         return new ObjectSpec(name ?? "", CellOf(Child(m, "at")), Str(Child(m, "tag")) ?? "Untagged",
-            Enum(Child(m, "shape"), ["none", "box", "sphere", "cylinder", "capsule", "person"]) ?? "box",
+            Enum(Child(m, "shape"), ["none", "box", "sphere", "cylinder", "capsule", "person", "hill", "tent", "tank", "gate", "helicopter"]) ?? "box",
             Vec(Child(m, "size"), new Vector3(1, 1, 1)), Float(Child(m, "height"), 0f), Bool(Child(m, "trigger"), false),
-            Str(Child(m, "material")) ?? "", Bool(Child(m, "active"), true), line, (int)(Child(m, "tag")?.Start.Line ?? line));
+            Str(Child(m, "material")) ?? "", Bool(Child(m, "active"), true), line, (int)(Child(m, "tag")?.Start.Line ?? line))
+            { Layer = Str(Child(m, "layer")) ?? "", LayerLine = (int)(Child(m, "layer")?.Start.Line ?? line) };
     }
 
     private ComponentSpec ReadComponent(YamlNode n)
@@ -153,24 +156,27 @@ public sealed class LevelParser
         int line = (int)n.Start.Line;
         if (n is not YamlMappingNode m) { Problem(n, "a component is a mapping { on, type, fields }"); return new ComponentSpec("", "", [], line); }
         CheckKeys(m, ["on", "type", "fields"]);
-        var fields = new List<FieldSpec>();
-        if (Child(m, "fields") is { } fn)
-        {
-            if (fn is YamlMappingNode fm)
-                foreach (var (k, v) in fm.Children)
-                {
-                    string value = v switch
-                    {
-                        YamlScalarNode s => s.Value ?? "",
-                        YamlSequenceNode seq => string.Join(",", seq.Children.Select(c => (c as YamlScalarNode)?.Value ?? "")),
-                        _ => "",
-                    };
-                    fields.Add(new FieldSpec((k as YamlScalarNode)?.Value ?? "", value, (int)k.Start.Line));
-                }
-            else Problem(fn, "fields are a mapping of field names to values");
-        }
+        var fields = ReadFields(Child(m, "fields"));
         // Problems of a component point at its type line, the line that names it.
         return new ComponentSpec(Req(m, "on", n), Req(m, "type", n), fields, (int)(Child(m, "type")?.Start.Line ?? line));
+    }
+
+    private List<FieldSpec> ReadFields(YamlNode? n)
+    {
+        var fields = new List<FieldSpec>();
+        if (n is null) return fields;
+        if (n is not YamlMappingNode fm) { Problem(n, "fields are a mapping of field names to values"); return fields; }
+        foreach (var (k, v) in fm.Children)
+        {
+            string value = v switch
+            {
+                YamlScalarNode s => s.Value ?? "",
+                YamlSequenceNode seq => string.Join(",", seq.Children.Select(c => (c as YamlScalarNode)?.Value ?? "")),
+                _ => "",
+            };
+            fields.Add(new FieldSpec((k as YamlScalarNode)?.Value ?? "", value, (int)k.Start.Line));
+        }
+        return fields;
     }
 
     private CallSpec ReadCall(YamlNode n)

@@ -18,6 +18,7 @@ public sealed partial class LevelSceneBuilder
         var player = PlayerFactory.Create(feet, MathF.Atan2(centre.X, centre.Z) * MathEx.Rad2Deg, withHud: false);
         Play.Hud.LevelHud.AdoptKitHud(hud, KitHud.Create(player));
         world.Player = player;
+        player.weapons.weapons[0].gameObject.AddComponent<MyKnife>();
         var detector = player.gameObject.AddComponent<HaveKey>();
         var keySound = player.gameObject.AddComponent<AudioSource>();
         keySound.clip = GameSounds.Pickup;

@@ -36,7 +36,7 @@ public sealed partial class LevelSceneBuilder
                 }
                 if (e.Kind != "void" && e.Kind != "wall")
                 {
-                    string floor = e.Kind is "floor" or "spawn" or "enemy" && e.Material.Length > 0 ? e.Material : FloorOf(level);
+                    string floor = e.Kind is "floor" or "spawn" or "enemy" && e.Material.Length > 0 ? e.Material : FloorAround(level, x, y);
                     Add(LevelMaterials.Get(floor, "asphalt"), new Vector3(s, FloorThickness, s), c - new Vector3(0, FloorThickness / 2, 0));
                 }
             }
@@ -52,7 +52,33 @@ public sealed partial class LevelSceneBuilder
         }
     }
 
-    /// <summary>The floor of the spawn's symbol, for cells whose symbol names no floor of its own.</summary>
+    /// <summary>
+    /// The floor under a cell whose symbol names none (cover, props, doors, actors): the floor most of its eight
+    /// neighbours show, so a crate on the street stands on asphalt and a bed in a ward on tiles.
+    /// </summary>
+    internal static string FloorAround(LevelFile level, int x, int y)
+    {
+        string? best = null;
+        int bestCount = 0;
+        Span<int> counts = stackalloc int[8];
+        var seen = new string?[8];
+        int kinds = 0;
+        for (int dy = -1; dy <= 1; dy++)
+            for (int dx = -1; dx <= 1; dx++)
+            {
+                int nx = x + dx, ny = y + dy;
+                if ((dx == 0 && dy == 0) || ny < 0 || ny >= level.Depth || nx < 0 || nx >= level.Map[ny].Length) continue;
+                if (!level.Legend.TryGetValue(level.Map[ny][nx], out var n) || n.Kind != "floor" || n.Material.Length == 0) continue;
+                int k = Array.IndexOf(seen, n.Material, 0, kinds);
+                if (k < 0) { k = kinds++; seen[k] = n.Material; counts[k] = 0; }
+                // Side neighbours count double: they decide between a street and the grass verge beside it.
+                counts[k] += dx == 0 || dy == 0 ? 2 : 1;
+                if (counts[k] > bestCount) { bestCount = counts[k]; best = n.Material; }
+            }
+        return best ?? FloorOf(level);
+    }
+
+    /// <summary>The first floor of the legend, for cells with no floor around them.</summary>
     private static string FloorOf(LevelFile level)
     {
         foreach (var e in level.Legend.Values) if (e.Kind == "floor" && e.Material.Length > 0) return e.Material;

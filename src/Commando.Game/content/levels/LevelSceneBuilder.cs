@@ -65,13 +65,20 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
         CurrentLevel.EnsureFor(_index);
         KitHookWiring.Install();
         var hud = LevelHud.Build();
+        foreach (var f in level.Controller)
+        {
+            var field = LevelComponents.ControllerField(f.Name)!;
+            field.SetValue(hud.Controller, LevelComponents.Convert(field, f.Value, _ => null, out _));
+        }
         var player = BuildPlayer(level, world, hud);
         BuildEnemies(level);
         var objects = BuildObjects(level);
         objects[LevelComponents.PlayerObject] = player.gameObject;
+        if (BuildAtmosphere(level, root.transform, player, hud.CutshotCamera) is { } rain) objects[LevelComponents.RainObject] = rain;
+        Missions.TankBaseFitting.Shape(level, objects);
         PlaceComponents(level, objects);
         FitHostages(objects);
-        BuildAtmosphere(level, root.transform, player, hud.CutshotCamera);
+        Missions.TankBaseFitting.Fit(level, objects, hud.Controller);
         AimOpeningShot(level, hud.CutshotCamera);
         yield return 1f;
     }
