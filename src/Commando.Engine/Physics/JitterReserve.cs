@@ -2,7 +2,9 @@ using System.Collections;
 using System.Reflection;
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Commando.Engine;
 
@@ -72,7 +74,8 @@ internal static class JitterReserve
             int perShard = contacts / shards.Length + 8;
             foreach (var d in shards) Grow(d, perShard);
         }
-        GrowPartitionedSet(Islands?.GetValue(world), islands);
+        // An island splits off whenever bodies part, until each body is an island of its own again.
+        GrowPartitionedSet(Islands?.GetValue(world), bodies + islands);
         // The tree frees a node each time a body is put back in it elsewhere, and lists the bodies that moved in a step.
         Grow(FreeNodes?.GetValue(world.DynamicTree), bodies * 2);
         Grow(MovedProxies?.GetValue(world.DynamicTree), bodies + world.RigidBodies.Count);
@@ -89,11 +92,10 @@ internal static class JitterReserve
     // The narrow phase makes its buffers for deep overlaps on first use, per thread: one deep overlap here makes them.
     private static void WarmNarrowPhase()
     {
-        var a = new Jitter2.Collision.Shapes.BoxShape(1f);
-        var b = new Jitter2.Collision.Shapes.BoxShape(1f);
-        var q = Jitter2.LinearMath.JQuaternion.Identity;
-        NarrowPhase.MprEpa(a, b, q, q, Jitter2.LinearMath.JVector.Zero, new Jitter2.LinearMath.JVector(0.3f, 0.2f, 0.1f),
-            out _, out _, out _, out _, epaThreshold: 0f);
+        var a = new BoxShape(1f);
+        var b = new BoxShape(1f);
+        var q = JQuaternion.Identity;
+        NarrowPhase.MprEpa(a, b, q, q, JVector.Zero, new JVector(0.3f, 0.2f, 0.1f), out _, out _, out _, out _, epaThreshold: 0f);
     }
 
     /// <summary>Room on one body for <paramref name="contacts"/> contacts and <paramref name="connections"/> links to other
@@ -117,10 +119,14 @@ internal static class JitterReserve
             cap.SetValue(collection, capacity);
     }
 
-    // A partitioned set keeps its items in one array that it doubles when full; it is copied into a larger one here.
-    private static void GrowPartitionedSet(object? set, int capacity)
+    // A partitioned set keeps its items in one array that it doubles when full; it is copied into a larger one here,
+    // with room for <paramref name="more"/> items beyond those it holds.
+    private static void GrowPartitionedSet(object? set, int more)
     {
-        if (set?.GetType().GetField("elements", Instance) is not { } field || field.GetValue(set) is not Array items || items.Length >= capacity) return;
+        if (set?.GetType().GetField("elements", Instance) is not { } field || field.GetValue(set) is not Array items ||
+            set.GetType().GetProperty("Count")?.GetValue(set) is not int count) return;
+        int capacity = count + more;
+        if (items.Length >= capacity) return;
         var larger = Array.CreateInstance(items.GetType().GetElementType()!, capacity);
         Array.Copy(items, larger, items.Length);
         field.SetValue(set, larger);
