@@ -54,8 +54,9 @@ internal static class JitterReserve
         }
         if (IslandPool?.GetValue(world) is Stack<Island> islandPool)
         {
-            // Every body that joins another's island hands its own island back to the pool.
-            islandPool.EnsureCapacity(islandPool.Count + bodies + islands);
+            // Every body that joins another's island hands its own island back to the pool, which so may come to hold
+            // an island for every body of the world.
+            islandPool.EnsureCapacity(world.RigidBodies.Count + bodies + islands);
             foreach (var island in islandPool) Grow(IslandBodies?.GetValue(island), islandSize);
             while (islandPool.Count < islands)
             {

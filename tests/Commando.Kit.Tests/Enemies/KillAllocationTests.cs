@@ -55,4 +55,19 @@ public class KillAllocationTests
         });
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void A_blast_that_drops_every_soldier_at_once_allocates_nothing_while_they_fall_and_settle()
+    {
+        var (f, arena) = FightUnderWay();
+        using var _ = f;
+        var victims = arena.Enemies.Take(arena.Enemies.Count - 1).ToList();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var v in victims) v.TakeBlast(500f, v.transform.position + new Vector3(0.5f, 0.2f, 0.3f));
+        f.Host.Step(600);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(victims, v => Assert.True(v.isDead));
+        Assert.Equal(0, allocated);
+    }
 }
