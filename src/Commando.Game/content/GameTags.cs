@@ -19,6 +19,8 @@ public static class GameTags
     public const string Terrorist = "Terrorist";
     public const string Hostage = "Hostage";
     public const string Goal = "Goal";
+    /// <summary>Alarm boxes the player shoots out; their manager counts those still ringing.</summary>
+    public const string Alarm = "Alarm";
 
     /// <summary>Layer of enemy body parts.</summary>
     public const string NpcLayer = "NPCs";
@@ -29,7 +31,7 @@ public static class GameTags
 
     public static void Register()
     {
-        Tags.Register(Canvas, Enemy, Flesh, Key, Laser, Pin, Tank, Bar, Terrorist, Hostage, Goal);
+        Tags.Register(Canvas, Enemy, Flesh, Key, Laser, Pin, Tank, Bar, Terrorist, Hostage, Goal, Alarm);
         Layers.Define(8, NpcLayer);
         Layers.Define(9, PlayerLayer);
         Layers.Define(10, GroundLayer);

@@ -41,9 +41,12 @@ public sealed class BotClicker
     }
 
     /// <summary>Starts a click on a button's centre.</summary>
-    public void Click(Button button)
+    public void Click(Button button) => Click(button.Rect.Center);
+
+    /// <summary>Starts a click at the centre of a control, given in reference pixels.</summary>
+    public void Click(Vector2 reference)
     {
-        _pending = button.Rect.Center;
+        _pending = reference;
         _phase = 0;
     }
 

@@ -39,6 +39,9 @@ public sealed partial class BotPlayer : IInputProvider
         if (ui.isLevelCompleted || player.isDead)
         {
             input.ReleaseAll();
+            // Axes hold their last value: let go of the stick too, or the body walks on after the end.
+            input.SetAxis("Vertical", 0);
+            input.SetAxis("Horizontal", 0);
             _clicker.ClickRewardPanel();
             return;
         }
@@ -47,7 +50,10 @@ public sealed partial class BotPlayer : IInputProvider
         if (!ui.IsTimerStarted) return;
 
         _explorer.Look(world, player);
+        _episodes.Look(world, player);
+        if (_episodes.Ui(input, _clicker)) return;
         var target = _eyes.Nearest(player, world.EnemyTag, SightRange);
+        if (_episodes.Stealth) { target = null; _eyes.LastKnown = null; } // sneaking: no fights, no chasing
         var gun = player.weapons.current;
         bool dry = gun.ammo + gun.reserve == 0;
         // A target that cannot be hit from here for a while (in line of sight but not of fire): move on and come
@@ -58,7 +64,7 @@ public sealed partial class BotPlayer : IInputProvider
         bool detour = Time.unscaledTime < _detourUntil;
         if (target is not null && !dry && !detour) { Fight(input, player, target); DodgeCannon(input); }
         else if (!dry && !detour && TankInSight(player) is { } tank) FightTank(input, player, tank);
-        else Travel(input, world, player);
+        else if (dry || !ShootAlarm(input, player)) Travel(input, world, player);
     }
 
     private void Fight(InputState input, FpsPlayer player, Enemy enemy)

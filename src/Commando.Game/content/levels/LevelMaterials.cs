@@ -52,7 +52,6 @@ public static class LevelMaterials
         ["hostage"] = new("hostage", Color.Rgb(200, 70, 110), SurfacePattern.Plain),
         ["key"] = new("key", Color.Rgb(255, 190, 30), SurfacePattern.Metal) { emission = Color.Rgb(90, 60, 0) },
         ["goal"] = new("goal", Color.Rgb(72, 178, 84, 90), SurfacePattern.Plain) { transparent = true, unlit = true },
-        ["barrel"] = new("barrel", Color.Rgb(170, 40, 30), SurfacePattern.Metal),
         ["marker"] = new("marker", Color.Rgb(255, 176, 32), SurfacePattern.Plain) { unlit = true, emission = Color.Rgb(120, 70, 0) },
         ["medkit"] = new("medkit", Color.Rgb(236, 236, 230), SurfacePattern.Plain) { emission = Color.Rgb(60, 10, 10) },
         ["sign"] = new("sign", Color.Rgb(40, 96, 150), SurfacePattern.Plain),
@@ -64,6 +63,8 @@ public static class LevelMaterials
         ["hazard"] = new("hazard", Color.Rgb(220, 180, 40), SurfacePattern.Stripes),
         ["fence"] = new("fence", Color.Rgb(128, 132, 126), SurfacePattern.Metal),
         ["laser"] = new("laser", Color.Rgb(255, 30, 30, 160), SurfacePattern.Plain) { transparent = true, unlit = true, emission = Color.Rgb(255, 0, 0) },
+        ["alarm"] = new("alarm", Color.Rgb(220, 40, 30), SurfacePattern.Metal) { emission = Color.Rgb(120, 10, 0) },
+        ["beam"] = new("beam", Color.Rgb(255, 230, 150, 115), SurfacePattern.Plain) { transparent = true, unlit = true },
     };
 
     private static Material Container(string colour, Color color) => new($"container-{colour}", color, SurfacePattern.Metal) { patternScale = 0.6f };

@@ -7,7 +7,7 @@ namespace Commando.Game.Content.Levels;
 
 public sealed partial class LevelSceneBuilder
 {
-    private static Dictionary<string, GameObject> BuildObjects(LevelFile level)
+    private static Dictionary<string, GameObject> BuildObjects(LevelFile level, List<(GameObject Enemy, string Parent)> enemies)
     {
         var byName = new Dictionary<string, GameObject>(StringComparer.Ordinal);
         foreach (var o in level.Objects)
@@ -35,6 +35,10 @@ public sealed partial class LevelSceneBuilder
             }
             byName[o.Name] = go;
         }
+        // Children keep the cells the file gives them; file order is child order.
+        foreach (var o in level.Objects)
+            if (o.Parent.Length > 0) byName[o.Name].transform.SetParent(byName[o.Parent].transform, true);
+        foreach (var (enemy, parent) in enemies) enemy.transform.SetParent(byName[parent].transform, true);
         // Objects start as the file says once everything is placed, so components can still find them by name.
         foreach (var o in level.Objects) if (!o.Active) byName[o.Name].SetActive(false);
         return byName;

@@ -38,8 +38,11 @@ public static class LevelValidator
             if (o.Layer != "" && Layers.NameToLayer(o.Layer) < 0) Add(o.LayerLine, $"layer '{o.Layer}' is not one of the project's layers");
             if (!InMap(level, o.At)) Add(o.Line, $"object '{o.Name}' stands outside the map at {o.At}");
         }
+        foreach (var o in level.Objects)
+            if (o.Parent.Length > 0 && ParentProblem(o, names) is { } why) Add(o.Line, why);
         foreach (var en in level.Enemies)
         {
+            if (en.Parent.Length > 0 && !names.ContainsKey(en.Parent)) Add(en.Line, $"the enemy's parent '{en.Parent}' is not an object the file places");
             if (level.KindAt(en.At) != "enemy") Add(en.Line, $"no enemy symbol at {en.At} for this patrol");
             foreach (var p in en.Patrol)
                 if (!level.Walkable(p)) Add(en.Line, $"patrol point {p} is not walkable");
@@ -80,13 +83,6 @@ public static class LevelValidator
             LevelComponents.Convert(field, f.Value, Probe, out var why);
             if (why is not null) Add(f.Line, why);
         }
-        foreach (var f in level.Controller)
-        {
-            var field = LevelComponents.ControllerField(f.Name);
-            if (field is null) { Add(f.Line, $"the level controller has no value '{f.Name}' that a level can set"); continue; }
-            LevelComponents.Convert(field, f.Value, Probe, out var why);
-            if (why is not null) Add(f.Line, why);
-        }
         foreach (var call in level.Calls)
         {
             var type = LevelComponents.Find(call.Type);
@@ -102,6 +98,18 @@ public static class LevelValidator
 
         if (spawns.Count == 1) CheckReachable(level, spawns[0], Add);
         return problems;
+    }
+
+    /// <summary>An object's parent must be another placed object, and no chain of parents may come back to it.</summary>
+    private static string? ParentProblem(ObjectSpec o, Dictionary<string, ObjectSpec> names)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal) { o.Name };
+        for (var p = o.Parent; p.Length > 0; p = names[p].Parent)
+        {
+            if (!names.ContainsKey(p)) return $"object '{o.Name}' has a parent '{p}' that the file does not place";
+            if (!seen.Add(p)) return $"object '{o.Name}' is its own ancestor through '{p}'";
+        }
+        return null;
     }
 
     private static string? Value(ComponentSpec c, string field) => c.Fields.FirstOrDefault(f => f.Name == field)?.Value;
