@@ -11,7 +11,7 @@ namespace Commando.Hosting;
 /// What the bot knows of the level: the map, the cells it has already looked over, and the pickups and the hostage
 /// it has seen. Chooses where to walk next.
 /// </summary>
-public sealed class BotExplorer
+public sealed partial class BotExplorer
 {
     private const float LookRadius = 14f;
     private readonly HashSet<Cell> _seen = new();
@@ -71,6 +71,7 @@ public sealed class BotExplorer
             if (Math.Abs(cell.X - here.X) + Math.Abs(cell.Y - here.Y) > 1) return cell;
             eyes.LastKnown = null;
         }
+        if (TankGoal(world, here) is { } tank) return tank;
         var reach = Reachable(world, here);
         Cell? best = null;
         float bestCost = float.MaxValue;
@@ -82,6 +83,7 @@ public sealed class BotExplorer
         }
         // Everything seen and the level still running: something may have appeared since (enemies on the move, a
         // key), so look the map over again.
+        if (best is null && LiftGoal(world, here) is { } lift) return lift;
         if (best is null) _seen.Clear();
         return best;
     }

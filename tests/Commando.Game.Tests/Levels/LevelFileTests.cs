@@ -15,9 +15,8 @@ public class LevelFileTests
     {
         var files = ValidateCommand.LevelFiles(Folder);
         var names = files.Select(Path.GetFileName).ToList();
-        // Story 1 is all there; later stories add their files one by one.
-        Assert.Equal(Enumerable.Range(4, 11).Select(i => $"level-{i:00}.yaml"), names.Take(11));
-        Assert.All(names, n => Assert.InRange(LevelValidator.ExpectedScene(n!) ?? 0, 4, 45));
+        Assert.All(Enumerable.Range(4, 11), i => Assert.Contains($"level-{i:00}.yaml", names));
+        Assert.All(files, f => Assert.InRange(LevelValidator.ExpectedScene(f) ?? 0, 4, 45));
         foreach (var f in files) Assert.Empty(ValidateCommand.Check(f));
     }
 
@@ -34,7 +33,7 @@ public class LevelFileTests
     /// <summary>Each broken copy names the line of the fault.</summary>
     [Theory]
     [InlineData("type: EnemyManagerForGirl", "type: EnemyManagerForGrl", "unknown component 'EnemyManagerForGrl'")]
-    [InlineData("title: The locked ward", "score: -5", "a level's score cannot be negative, not '-5'")]
+    [InlineData("title: The locked ward", "score: 300", "unknown section 'score'")] // a reward is a controller value: controller: { score: 300 }
     [InlineData("secCam: Rescue camera", "secCamera: Rescue camera", "has no field 'secCamera'")]
     [InlineData("tag: Hostage", "tag: Hostages", "tag 'Hostages' is not one of the project's tags")]
     [InlineData("whatTag: Terrorist, key", "whatTag: Terorist, key", "whatTag 'Terorist' is not one of the project's tags")]
@@ -45,6 +44,10 @@ public class LevelFileTests
     [InlineData("name: Key\n    at: [3, 12]", "name: Key\n    at: [3, 13]", "objective 'Key' at [3, 13] cannot be reached")]
     [InlineData("    height: 0.8", "    height: low", "expected a number, not 'low'")]
     [InlineData("weather: storm", "weather: stormy\nlighting: dark", "unknown section 'lighting'")]
+    [InlineData("layer: Wall vision\n    shape: box", "layer: Wall visoin\n    shape: box", "layer 'Wall visoin' is not one of the project's layers")]
+    [InlineData("title: The locked ward", "controller: { IsTimerStrated: true }", "no value 'IsTimerStrated'")]
+    [InlineData("title: The locked ward", "controller: { dia_pause: Key }", "no value 'dia_pause'")]
+    [InlineData("title: The locked ward", "controller: { IsTimerStarted: yes }", "IsTimerStarted takes true or false")]
     public void A_broken_copy_fails_with_the_line_and_the_problem(string find, string replace, string message)
     {
         var text = File.ReadAllText(LevelSceneBuilder.FileFor(7));

@@ -12,10 +12,27 @@ public readonly record struct Cell(int X, int Y)
 public sealed record LegendEntry(char Symbol, string Kind, string Material, int Line);
 
 /// <summary>An enemy placed by the map, with an optional patrol route and its line in the file.</summary>
-public sealed record EnemySpec(Cell At, IReadOnlyList<Cell> Patrol, float Health, int Line);
+public sealed record EnemySpec(Cell At, IReadOnlyList<Cell> Patrol, float Health, int Line)
+{
+    /// <summary>The placed object the enemy belongs under ("" for none): it lives and sleeps with that object.</summary>
+    public string Parent { get; init; } = "";
+    /// <summary>Heading in degrees about Y (0 faces +Z, the map's top edge); null for a random heading.</summary>
+    public float? Facing { get; init; }
+    /// <summary>Metres a stealth guard's eye reaches ahead of it; 0 for an ordinary enemy without one.</summary>
+    public float Eye { get; init; }
+}
 
-/// <summary>A named scene object placed at a cell: pickups, volumes, hostages, props.</summary>
-public sealed record ObjectSpec(string Name, Cell At, string Tag, string Shape, Vector3 Size, float Height, bool Trigger, string Material, bool Active, int Line, int TagLine);
+/// <summary>
+/// A named scene object placed at a cell: pickups, volumes, hostages, props. <see cref="Layer"/> names the layer the
+/// object and its visual are drawn on ("" keeps the default one).
+/// </summary>
+public sealed record ObjectSpec(string Name, Cell At, string Tag, string Shape, Vector3 Size, float Height, bool Trigger, string Material, bool Active, int Line, int TagLine)
+{
+    public string Layer { get; init; } = "";
+    public int LayerLine { get; init; }
+    /// <summary>The placed object this one sits under ("" for the scene's root); it keeps its own cell.</summary>
+    public string Parent { get; init; } = "";
+}
 
 /// <summary>One field value given to a component, as written.</summary>
 public sealed record FieldSpec(string Name, string Value, int Line);
@@ -36,8 +53,6 @@ public sealed record LevelFile
     /// <summary>Metres per grid cell.</summary>
     public float CellSize { get; init; } = 2f;
     public float WallHeight { get; init; } = 3.2f;
-    /// <summary>Cash the level itself pays when cleared; only levels whose settings row leaves the reward to the scene use it.</summary>
-    public int? Score { get; init; }
     public IReadOnlyDictionary<char, LegendEntry> Legend { get; init; } = new Dictionary<char, LegendEntry>();
     public IReadOnlyList<string> Map { get; init; } = [];
     /// <summary>File line of the map's first row.</summary>
@@ -46,6 +61,8 @@ public sealed record LevelFile
     public IReadOnlyList<ObjectSpec> Objects { get; init; } = [];
     public IReadOnlyList<ComponentSpec> Components { get; init; } = [];
     public IReadOnlyList<CallSpec> Calls { get; init; } = [];
+    /// <summary>Values the scene gives the level controller before it wakes (for example a countdown already running).</summary>
+    public IReadOnlyList<FieldSpec> Controller { get; init; } = [];
 
     public int Width => Map.Count == 0 ? 0 : Map.Max(r => r.Length);
     public int Depth => Map.Count;

@@ -11,8 +11,9 @@ namespace Commando.Game.Content.Levels;
 /// </summary>
 public sealed class LevelParser
 {
-    private static readonly string[] TopKeys = ["scene", "title", "weather", "cell", "wallHeight", "score", "legend", "map", "enemies", "objects", "components", "calls"];
-    public static readonly string[] Kinds = ["wall", "floor", "cover", "door", "spawn", "enemy", "prop", "void"];
+    private static readonly string[] TopKeys = ["scene", "title", "weather", "cell", "wallHeight", "legend", "map", "enemies", "objects", "components", "calls", "controller"];
+    /// <summary>Map kinds; "vehicle" is ground where a tank stands: nobody walks there and the tank brings its own shape.</summary>
+    public static readonly string[] Kinds = ["wall", "floor", "cover", "door", "spawn", "enemy", "prop", "void", "vehicle"];
 
     private readonly string _path;
     private readonly List<LevelProblem> _problems = new();
@@ -70,7 +71,6 @@ public sealed class LevelParser
             Weather = Enum(Child(root, "weather"), ["clear", "storm", "night", "dust"]) ?? "clear",
             CellSize = Float(Child(root, "cell"), 2f),
             WallHeight = Float(Child(root, "wallHeight"), 3.2f),
-            Score = Child(root, "score") is { } score ? Reward(score, root) : null,
             Legend = legend,
             Map = map,
             MapLine = mapNode is YamlScalarNode { Style: ScalarStyle.Literal or ScalarStyle.Folded } ? (int)mapNode.Start.Line + 1 : (int)(mapNode?.Start.Line ?? 1),
@@ -78,6 +78,7 @@ public sealed class LevelParser
             Objects = Seq(Child(root, "objects")).Select(ReadObject).ToList(),
             Components = Seq(Child(root, "components")).Select(ReadComponent).ToList(),
             Calls = Seq(Child(root, "calls")).Select(ReadCall).ToList(),
+            Controller = ReadFields(Child(root, "controller")),
         };
     }
 
@@ -130,23 +131,32 @@ public sealed class LevelParser
 
     private EnemySpec ReadEnemy(YamlNode n)
     {
-        if (n is not YamlMappingNode m) { Problem(n, "an enemy is a mapping { at, patrol, health }"); return new EnemySpec(default, [], 100, (int)n.Start.Line); }
-        CheckKeys(m, ["at", "patrol", "health"]);
+        if (n is not YamlMappingNode m) { Problem(n, "an enemy is a mapping { at, patrol, health, parent, facing, eye }"); return new EnemySpec(default, [], 100, (int)n.Start.Line); }
+        CheckKeys(m, ["at", "patrol", "health", "parent", "facing", "eye"]);
         var patrol = Seq(Child(m, "patrol")).Select(CellOf).ToList();
-        return new EnemySpec(CellOf(Child(m, "at")), patrol, Float(Child(m, "health"), 100f), (int)n.Start.Line);
+        float? facing = Child(m, "facing") is { } f ? Float(f, 0f) : null;
+        float eye = Float(Child(m, "eye"), 0f);
+        if (eye < 0) Problem(Child(m, "eye"), "an eye reaches 0 metres or more");
+        return new EnemySpec(CellOf(Child(m, "at")), patrol, Float(Child(m, "health"), 100f), (int)n.Start.Line)
+        {
+            Parent = Str(Child(m, "parent")) ?? "",
+            Facing = facing,
+            Eye = eye,
+        };
     }
 
     private ObjectSpec ReadObject(YamlNode n)
     {
         int line = (int)n.Start.Line;
         if (n is not YamlMappingNode m) { Problem(n, "an object is a mapping { name, at, ... }"); return new ObjectSpec("", default, "Untagged", "none", Vector3.One, 0, false, "", true, line, line); }
-        CheckKeys(m, ["name", "at", "tag", "shape", "size", "height", "trigger", "material", "active"]);
+        CheckKeys(m, ["name", "at", "tag", "shape", "size", "height", "trigger", "material", "active", "layer", "parent"]);
         var name = Str(Child(m, "name"));
         if (string.IsNullOrEmpty(name)) Problem(n, "an object needs a name");
         return new ObjectSpec(name ?? "", CellOf(Child(m, "at")), Str(Child(m, "tag")) ?? "Untagged",
-            Enum(Child(m, "shape"), ["none", "box", "sphere", "cylinder", "capsule", "person", "hill", "tent"]) ?? "box",
+            Enum(Child(m, "shape"), ["none", "box", "sphere", "cylinder", "capsule", "person", "hill", "tent", "tank", "gate", "helicopter"]) ?? "box",
             Vec(Child(m, "size"), new Vector3(1, 1, 1)), Float(Child(m, "height"), 0f), Bool(Child(m, "trigger"), false),
-            Str(Child(m, "material")) ?? "", Bool(Child(m, "active"), true), line, (int)(Child(m, "tag")?.Start.Line ?? line));
+            Str(Child(m, "material")) ?? "", Bool(Child(m, "active"), true), line, (int)(Child(m, "tag")?.Start.Line ?? line))
+            { Layer = Str(Child(m, "layer")) ?? "", LayerLine = (int)(Child(m, "layer")?.Start.Line ?? line), Parent = Str(Child(m, "parent")) ?? "" };
     }
 
     private ComponentSpec ReadComponent(YamlNode n)
@@ -154,24 +164,27 @@ public sealed class LevelParser
         int line = (int)n.Start.Line;
         if (n is not YamlMappingNode m) { Problem(n, "a component is a mapping { on, type, fields }"); return new ComponentSpec("", "", [], line); }
         CheckKeys(m, ["on", "type", "fields"]);
-        var fields = new List<FieldSpec>();
-        if (Child(m, "fields") is { } fn)
-        {
-            if (fn is YamlMappingNode fm)
-                foreach (var (k, v) in fm.Children)
-                {
-                    string value = v switch
-                    {
-                        YamlScalarNode s => s.Value ?? "",
-                        YamlSequenceNode seq => string.Join(",", seq.Children.Select(c => (c as YamlScalarNode)?.Value ?? "")),
-                        _ => "",
-                    };
-                    fields.Add(new FieldSpec((k as YamlScalarNode)?.Value ?? "", value, (int)k.Start.Line));
-                }
-            else Problem(fn, "fields are a mapping of field names to values");
-        }
+        var fields = ReadFields(Child(m, "fields"));
         // Problems of a component point at its type line, the line that names it.
         return new ComponentSpec(Req(m, "on", n), Req(m, "type", n), fields, (int)(Child(m, "type")?.Start.Line ?? line));
+    }
+
+    private List<FieldSpec> ReadFields(YamlNode? n)
+    {
+        var fields = new List<FieldSpec>();
+        if (n is null) return fields;
+        if (n is not YamlMappingNode fm) { Problem(n, "fields are a mapping of field names to values"); return fields; }
+        foreach (var (k, v) in fm.Children)
+        {
+            string value = v switch
+            {
+                YamlScalarNode s => s.Value ?? "",
+                YamlSequenceNode seq => string.Join(",", seq.Children.Select(c => (c as YamlScalarNode)?.Value ?? "")),
+                _ => "",
+            };
+            fields.Add(new FieldSpec((k as YamlScalarNode)?.Value ?? "", value, (int)k.Start.Line));
+        }
+        return fields;
     }
 
     private CallSpec ReadCall(YamlNode n)
@@ -216,13 +229,6 @@ public sealed class LevelParser
         var s = Str(n);
         if (s is null) { if (required) Problem(owner, $"'{what}' is required"); return 0; }
         if (!int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v)) { Problem(n, $"'{what}' must be a whole number, not '{s}'"); return 0; }
-        return v;
-    }
-
-    private int Reward(YamlNode n, YamlNode owner)
-    {
-        int v = Int(n, "score", required: false, owner);
-        if (v < 0) { Problem(n, $"a level's score cannot be negative, not '{v}'"); return 0; }
         return v;
     }
 
