@@ -19,8 +19,8 @@ public class LevelRewardTests
     [MemberData(nameof(SceneRewardLevels))]
     public void A_level_that_keeps_its_own_reward_pays_what_its_file_says(int scene)
     {
-        var authored = LevelParser.Load(LevelSceneBuilder.FileFor(scene)).Score;
-        Assert.True(authored > 0, $"level {scene} must author its reward");
+        var written = LevelParser.Load(LevelSceneBuilder.FileFor(scene)).Controller.FirstOrDefault(f => f.Name == "score")?.Value;
+        Assert.True(int.TryParse(written, out int authored) && authored > 0, $"level {scene} must author its reward, not '{written}'");
         UIScript.Instance = null;
         var runtime = new Runtime();
         GameBoot.Boot(runtime, new GameContext(Path.GetTempPath()));
