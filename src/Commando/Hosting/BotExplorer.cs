@@ -11,7 +11,7 @@ namespace Commando.Hosting;
 /// What the bot knows of the level: the map, the cells it has already looked over, and the pickups and the hostage
 /// it has seen. Chooses where to walk next.
 /// </summary>
-public sealed class BotExplorer
+public sealed partial class BotExplorer
 {
     private const float LookRadius = 14f;
     private readonly HashSet<Cell> _seen = new();
@@ -64,6 +64,7 @@ public sealed class BotExplorer
         var detector = player.GetComponent<HaveKey>();
         if (detector is { key: true } && EngineObject.FindObjectOfType<EnemyManagerForGirl>() is { } girl)
             return Nearest(world, level.CellOf(girl.transform.position), here);
+        if (FreeHostageGoal(world, player, here) is { } free) return free;
         // An enemy made out earlier: go where it was; arriving there with nobody in sight forgets it.
         if (eyes.LastKnown is { } known)
         {
