@@ -8,7 +8,7 @@ namespace Commando.Desktop.Tests;
 /// Starts the real game executable in a window under a virtual X server and checks the frame it saved.
 /// Needs xvfb-run; without it the tests say so and pass nothing off as checked.
 /// </summary>
-public sealed class WindowSmokeTests(ITestOutputHelper output)
+public sealed partial class WindowSmokeTests(ITestOutputHelper output)
 {
     /// <summary>False (after saying why in the test output) when the virtual X server is not installed.</summary>
     private bool CanRun()

@@ -9,7 +9,7 @@ namespace Commando.Engine.Desktop;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    private const string Vertex = """
+    internal const string Vertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -33,7 +33,7 @@ internal sealed class LitShader : IDisposable
         """;
 
     // Same as Vertex, with the model matrix per instance (raylib feeds it through the model-matrix location).
-    private const string InstancedVertex = """
+    internal const string InstancedVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -115,7 +115,7 @@ internal sealed class LitShader : IDisposable
         _patternScale = Raylib.GetShaderLocation(Shader, "patternScale");
     }
 
-    public Shader Shader { get; }
+    public Raylib_cs.Shader Shader { get; }
 
     /// <summary>Sets what is the same for every surface of a view.</summary>
     public void SetScene(Vector3 sunDirection, Vector3 sunColor, SceneLook look, Vector3 viewPosition)

@@ -5,12 +5,12 @@ namespace Commando.Engine.Desktop;
 /// <summary>One GPU texture per surface pattern, generated when the renderer starts.</summary>
 internal sealed class PatternTextures : IDisposable
 {
-    private readonly Texture2D[] _textures;
+    private readonly Raylib_cs.Texture2D[] _textures;
 
     public unsafe PatternTextures()
     {
         var patterns = Enum.GetValues<SurfacePattern>();
-        _textures = new Texture2D[patterns.Length];
+        _textures = new Raylib_cs.Texture2D[patterns.Length];
         foreach (var p in patterns)
         {
             var px = PatternPixels.Generate(p);
@@ -26,7 +26,7 @@ internal sealed class PatternTextures : IDisposable
         }
     }
 
-    public Texture2D this[SurfacePattern p] => _textures[(int)p];
+    public Raylib_cs.Texture2D this[SurfacePattern p] => _textures[(int)p];
 
     public void Dispose()
     {

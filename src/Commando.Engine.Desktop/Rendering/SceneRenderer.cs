@@ -20,7 +20,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuMeshes _meshes = new();
     private readonly PatternTextures _patterns = new();
     private readonly StaticBatches _static = new();
-    private readonly Texture2D _dot;
+    private readonly Raylib_cs.Texture2D _dot;
     private RlMaterial _material, _instancedMaterial;
     private readonly Dictionary<(Mesh, Material, Color), List<Matrix4x4>> _groups = new();
     private Matrix4x4[] _instanceBuffer = new Matrix4x4[64];
@@ -30,6 +30,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Camera> _cameras = new(4);
     private readonly List<ParticleSystem> _particles = new(32);
     private Light? _sun;
+    private EffectPrograms.Program? _replacement;
 
     public SceneRenderer(Runtime rt)
     {
@@ -69,12 +70,47 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The camera that fills the window, by the same rule as <see cref="Camera.main"/>.</summary>
     public Camera? MainCamera() => Camera.main;
 
-    /// <summary>Clears with the camera's background (the scene's sky when the camera keeps the default) and draws its view.</summary>
-    public void DrawView(Camera cam, float aspect)
+    /// <summary>
+    /// Clears as the camera's clear flags say (the scene's sky for a camera that keeps the default background) and
+    /// draws its view; with <paramref name="replacement"/> every surface is drawn by that program, unblended, and
+    /// shadows and particles are left out.
+    /// </summary>
+    public void DrawView(Camera cam, float aspect, EffectPrograms.Program? replacement = null)
     {
         var look = RenderSettings.Current;
-        var bg = cam.backgroundColor == DefaultBackground && cam.targetView is null ? look.Sky : cam.backgroundColor;
-        Raylib.ClearBackground(bg.ToRl());
+        Color? bg = cam.clearFlags switch
+        {
+            CameraClearFlags.SolidColor => cam.backgroundColor,
+            CameraClearFlags.Skybox => cam.backgroundColor == DefaultBackground && cam.targetView is null ? look.Sky : cam.backgroundColor,
+            _ => null,
+        };
+        if (bg is { } clear) Raylib.ClearBackground(clear.ToRl());
+        if (replacement is not null) { BeginReplacement(replacement, cam); try { DrawGeometry(cam, look); } finally { EndReplacement(); } return; }
+        DrawGeometry(cam, look);
+    }
+
+    private void BeginReplacement(EffectPrograms.Program p, Camera cam)
+    {
+        _replacement = p;
+        EffectPrograms.SetView(p, cam);
+        _material.Shader = p.Gpu;
+        _instancedMaterial.Shader = p.Instanced;
+        // The replacement writes data (depth, normals), not colour to blend.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+    }
+
+    private void EndReplacement()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        _material.Shader = _shader.Shader;
+        _instancedMaterial.Shader = _instancedShader.Shader;
+        _replacement = null;
+    }
+
+    private void DrawGeometry(Camera cam, SceneLook look)
+    {
         var pos = cam.transform.position;
         var camera = new Camera3D(pos, pos + cam.transform.forward, cam.transform.up, cam.fieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(cam.nearClipPlane, cam.farClipPlane);
@@ -85,15 +121,17 @@ internal sealed class SceneRenderer : IDisposable
         _instancedShader.SetScene(sunDir, sunColor, look, pos);
 
         int mask = cam.cullingMask;
-        foreach (var b in _static.Batches)
-            if ((mask & (1 << b.Layer)) != 0) Draw(_meshes.Get(b.Mesh), b.Material, Color.White, Matrix4x4.Identity);
+        // Indexed: a foreach over the read-only list would box its enumerator in every view of every frame.
+        var batches = _static.Batches;
+        for (int i = 0; i < batches.Count; i++)
+            if ((mask & (1 << batches[i].Layer)) != 0) Draw(_meshes.Get(batches[i].Mesh), batches[i].Material, Color.White, Matrix4x4.Identity);
 
         _transparent.Clear();
         foreach (var list in _groups.Values) list.Clear();
         foreach (var r in _renderers)
         {
             if ((mask & (1 << r.gameObject.layer)) == 0) continue;
-            if (r.material!.transparent) { _transparent.Add(r); continue; }
+            if (r.material!.transparent && _replacement is null) { _transparent.Add(r); continue; }
             var key = (r.mesh!, r.material, r.tint);
             if (!_groups.TryGetValue(key, out var list)) _groups[key] = list = new List<Matrix4x4>();
             list.Add(r.transform.localToWorldMatrix);
@@ -104,6 +142,7 @@ internal sealed class SceneRenderer : IDisposable
             else foreach (var world in list) Draw(_meshes.Get(mesh), material, tint, world);
         }
         if (_groups.Count > 256) DropEmptyGroups();
+        if (_replacement is not null) { Raylib.EndMode3D(); return; }
         if (cam.targetView is null) ContactShadows.Draw(_renderers, mask, _dot);
         if (_transparent.Count > 0)
         {
@@ -118,7 +157,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private void Draw(Raylib_cs.Mesh mesh, Material m, Color tint, Matrix4x4 world)
     {
-        _shader.SetSurface(m);
+        if (_replacement is null) _shader.SetSurface(m);
         SetMaps(ref _material, m, tint);
         // Raylib takes its matrices with translation in the last column; ours are row-vector matrices.
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
@@ -128,7 +167,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (_instanceBuffer.Length < worlds.Count) _instanceBuffer = new Matrix4x4[Math.Max(worlds.Count, _instanceBuffer.Length * 2)];
         for (int i = 0; i < worlds.Count; i++) _instanceBuffer[i] = Matrix4x4.Transpose(worlds[i]);
-        _instancedShader.SetSurface(m);
+        if (_replacement is null) _instancedShader.SetSurface(m);
         SetMaps(ref _instancedMaterial, m, tint);
         Raylib.DrawMeshInstanced(mesh, _instancedMaterial, _instanceBuffer, worlds.Count);
     }
@@ -165,7 +204,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    private static unsafe Texture2D MakeDot()
+    private static unsafe Raylib_cs.Texture2D MakeDot()
     {
         const int n = 32;
         var px = new byte[n * n * 4];

@@ -12,6 +12,7 @@ public sealed class WindowRenderer : IFrameSystem, IDisposable
     private readonly Runtime _rt;
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
+    private readonly RaylibRenderBackend _backend;
     private readonly Dictionary<RenderView, RenderTexture2D> _views = new();
     private readonly List<RenderView> _staleViews = new();
     private string? _capturePath;
@@ -21,6 +22,8 @@ public sealed class WindowRenderer : IFrameSystem, IDisposable
     {
         _rt = rt;
         _scene = new SceneRenderer(rt);
+        _backend = new RaylibRenderBackend(_scene, rt.Logger);
+        RenderContext.For(rt).Backend = _backend;
         _ui = new UiRenderer(fontFolder, rt.Logger, ViewTexture);
     }
 
@@ -37,7 +40,8 @@ public sealed class WindowRenderer : IFrameSystem, IDisposable
         DrawViews();
         Raylib.BeginDrawing();
         var main = _scene.MainCamera();
-        if (main is not null) _scene.DrawView(main, Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight()));
+        // Through the camera, so the screen effects on its object run around the scene.
+        if (main is not null) main.Render();
         else Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         _ui.Draw(_rt.UI);
         if (_capturePath is { } path)
@@ -80,7 +84,7 @@ public sealed class WindowRenderer : IFrameSystem, IDisposable
         foreach (var v in _staleViews) { Raylib.UnloadRenderTexture(_views[v]); _views.Remove(v); }
     }
 
-    private Texture2D? ViewTexture(RenderView view) => _views.TryGetValue(view, out var t) ? t.Texture : null;
+    private Raylib_cs.Texture2D? ViewTexture(RenderView view) => _views.TryGetValue(view, out var t) ? t.Texture : null;
 
     /// <summary>Frees the GPU objects while the window is open; after it closed they went with the GL context.</summary>
     public void Dispose()
@@ -91,6 +95,7 @@ public sealed class WindowRenderer : IFrameSystem, IDisposable
         foreach (var t in _views.Values) Raylib.UnloadRenderTexture(t);
         _views.Clear();
         _ui.Dispose();
+        _backend.Dispose();
         _scene.Dispose();
     }
 }

@@ -12,13 +12,13 @@ internal sealed class UiRenderer : IDisposable
 {
     private readonly FontSet _fonts;
     private readonly TextLayout _text = new();
-    private readonly Dictionary<Sprite, Texture2D> _sprites = new();
+    private readonly Dictionary<Sprite, Raylib_cs.Texture2D> _sprites = new();
     private readonly HashSet<string> _unknownIcons = new();
     private readonly Logger _log;
-    private readonly Func<RenderView, Texture2D?> _viewTexture;
+    private readonly Func<RenderView, Raylib_cs.Texture2D?> _viewTexture;
     private readonly List<Layer> _layers = new();
 
-    public UiRenderer(string fontFolder, Logger log, Func<RenderView, Texture2D?> viewTexture)
+    public UiRenderer(string fontFolder, Logger log, Func<RenderView, Raylib_cs.Texture2D?> viewTexture)
     {
         _fonts = new FontSet(fontFolder, log);
         _log = log;
@@ -90,13 +90,32 @@ internal sealed class UiRenderer : IDisposable
             if (!g.isActiveAndEnabled) continue;
             var r = g.Rect;
             var rect = new Rectangle(r.X * scale + offset.X, r.Y * scale + offset.Y, r.W * scale, r.H * scale);
+            bool turned = BeginTurn(g, rect);
             switch (g)
             {
                 case Image img: DrawImage(img, rect, scale); break;
                 case Text t: DrawText(t, rect, scale); break;
                 case RenderView view: DrawView(view, rect); break;
             }
+            if (turned) Rlgl.PopMatrix();
         }
+    }
+
+    /// <summary>
+    /// A graphic turned about its z axis (a swinging icon) is drawn turned about its own centre; the screen's y runs
+    /// down, so a positive angle turns it anticlockwise as the player sees it.
+    /// </summary>
+    private static bool BeginTurn(Graphic g, Rectangle rect)
+    {
+        var q = g.transform.rotation;
+        if (MathF.Abs(q.W) > 0.99999f) return false;
+        float degrees = MathEx.ToEuler(q).Z;
+        float cx = rect.X + rect.Width / 2, cy = rect.Y + rect.Height / 2;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(cx, cy, 0);
+        Rlgl.Rotatef(-degrees, 0, 0, 1);
+        Rlgl.Translatef(-cx, -cy, 0);
+        return true;
     }
 
     private void DrawText(Text t, Rectangle rect, float scale)
@@ -203,7 +222,7 @@ internal sealed class UiRenderer : IDisposable
             _log.Warning($"No icon named '{name}'; known: {string.Join(", ", Icons.Names)}.");
     }
 
-    private static unsafe Texture2D Upload(Sprite sprite)
+    private static unsafe Raylib_cs.Texture2D Upload(Sprite sprite)
     {
         fixed (byte* data = sprite.Rgba)
         {

@@ -17,6 +17,7 @@ internal static class UiSignature
             h.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(g));
             h.Add(g.isActiveAndEnabled);
             h.Add(g.Rect);
+            h.Add(g.transform.rotation);
             h.Add(g.color);
             switch (g)
             {

@@ -9,6 +9,9 @@ public abstract class EngineObject
     /// <summary>The object's name as authored; used by finds, scripts and logs.</summary>
     public string Name { get; set; } = "";
 
+    /// <summary>Whether scene listings show the object and saving keeps it (objects the engine makes for itself are neither).</summary>
+    public HideFlags hideFlags { get; set; }
+
     /// <summary>True once the object has been destroyed (immediately or at the end of a frame).</summary>
     public bool IsDestroyed { get; internal set; }
 

@@ -7,7 +7,7 @@ namespace Commando.Engine;
 /// the one with the highest <see cref="depth"/> fills the window (see <see cref="main"/>). A camera with <see cref="targetView"/> set draws only
 /// into that UI rectangle. Angles in degrees, distances in metres.
 /// </summary>
-public sealed class Camera : Component
+public sealed partial class Camera : Component
 {
     /// <summary>Vertical field of view, degrees.</summary>
     public float fieldOfView { get; set; } = 65f;

@@ -7,7 +7,7 @@ public enum SurfacePattern { Plain, Noise, Concrete, Bricks, Tiles, Planks, Meta
 /// How a surface looks: base colour, a generated pattern tiled <see cref="patternScale"/> times per metre,
 /// emission for lamps and flashes, and flags for unlit or transparent drawing. Shared by many renderers.
 /// </summary>
-public sealed class Material
+public sealed partial class Material
 {
     public Material(string name, Color color, SurfacePattern pattern = SurfacePattern.Plain)
     {

@@ -38,6 +38,8 @@ public sealed class ParticleSystem : Component
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, Count);
     /// <summary>True while emitting or while particles remain.</summary>
     public bool isPlaying => _playing || Count > 0;
+    /// <summary>True between <see cref="Play"/> and <see cref="Stop"/>, whether or not particles remain in the air.</summary>
+    public bool isEmitting => _playing;
 
     public void Play() => _playing = true;
     public void Stop() => _playing = false;

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Commando.Engine;
 
 /// <summary>
-/// A horizontal control for a value in 0..1: dragging across its rectangle sets the value, and the left and right
+/// A horizontal control for a value in minValue..maxValue (0..1 by default): dragging across its rectangle sets the value, and the left and right
 /// arrows step it while focused. <see cref="fillImage"/> shows the value as a horizontal fill and
 /// <see cref="handleRect"/>, when set, is moved along the track. Main thread only.
 /// </summary>
@@ -11,7 +11,12 @@ public sealed class Slider : Selectable
 {
     private float _value;
 
-    /// <summary>The value, 0..1.</summary>
+    /// <summary>The lowest value; values below it are shown (and kept) as it. 0 unless set.</summary>
+    public float minValue { get; set; }
+    /// <summary>The highest value; values above it are kept as it. 1 unless set.</summary>
+    public float maxValue { get; set; } = 1f;
+
+    /// <summary>The value, <see cref="minValue"/>..<see cref="maxValue"/> (0..1 unless those are set).</summary>
     public float value
     {
         get => _value;
@@ -35,23 +40,25 @@ public sealed class Slider : Selectable
         if (!interactable) return;
         var r = Rect;
         if (r.W <= 0) return;
-        Set((point.X - r.X) / r.W, notify: true);
+        Set(minValue + (point.X - r.X) / r.W * (maxValue - minValue), notify: true);
     }
 
     public override void OnFocusedInput(InputState input)
     {
         if (!interactable) return;
-        if (input.Down(KeyCode.RightArrow)) Set(_value + step, notify: true);
-        if (input.Down(KeyCode.LeftArrow)) Set(_value - step, notify: true);
+        if (input.Down(KeyCode.RightArrow)) Set(_value + step * (maxValue - minValue), notify: true);
+        if (input.Down(KeyCode.LeftArrow)) Set(_value - step * (maxValue - minValue), notify: true);
     }
 
     private void Set(float v, bool notify)
     {
-        v = float.IsNaN(v) ? 0 : Math.Clamp(v, 0f, 1f);
+        float low = MathF.Min(minValue, maxValue), high = MathF.Max(minValue, maxValue);
+        v = float.IsNaN(v) ? low : Math.Clamp(v, low, high);
         bool changed = v != _value;
         _value = v;
-        if (fillImage is not null) { fillImage.type = ImageType.Filled; fillImage.fillMethod = FillMethod.Horizontal; fillImage.fillAmount = v; }
-        if (handleRect is not null) handleRect.anchor = new Vector2(v, handleRect.anchor.Y);
+        float at = high > low ? (v - low) / (high - low) : 0f;
+        if (fillImage is not null) { fillImage.type = ImageType.Filled; fillImage.fillMethod = FillMethod.Horizontal; fillImage.fillAmount = at; }
+        if (handleRect is not null) handleRect.anchor = new Vector2(at, handleRect.anchor.Y);
         if (changed && notify)
         {
             try { onValueChanged?.Invoke(v); }

@@ -19,17 +19,22 @@ public static class GameTags
     public const string Terrorist = "Terrorist";
     public const string Hostage = "Hostage";
     public const string Goal = "Goal";
+    /// <summary>Alarm boxes the player shoots out; their manager counts those still ringing.</summary>
+    public const string Alarm = "Alarm";
 
     /// <summary>Layer of enemy body parts.</summary>
     public const string NpcLayer = "NPCs";
     public const string PlayerLayer = "Player";
     public const string GroundLayer = "Ground";
+    /// <summary>Layer of what the player's wall vision shows through walls (hostages, keys).</summary>
+    public const string WallVisionLayer = "Wall vision";
 
     public static void Register()
     {
-        Tags.Register(Canvas, Enemy, Flesh, Key, Laser, Pin, Tank, Bar, Terrorist, Hostage, Goal);
+        Tags.Register(Canvas, Enemy, Flesh, Key, Laser, Pin, Tank, Bar, Terrorist, Hostage, Goal, Alarm);
         Layers.Define(8, NpcLayer);
         Layers.Define(9, PlayerLayer);
         Layers.Define(10, GroundLayer);
+        Layers.Define(12, WallVisionLayer);
     }
 }

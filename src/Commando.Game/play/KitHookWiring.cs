@@ -17,6 +17,8 @@ public static class KitHookWiring
             if (hasDeathSound) Controller()?.GiveCash();
         };
         hooks.PlayerDeathFadeEnded = () => Controller()?.Dia_Failed();
+        // Every hit costs a tank the same; the weapon's own damage plays no part.
+        hooks.TankHit = (root, _) => root.GetComponent<Missions.TankScript>()?.TakeDamage();
         hooks.AutoFireAllowed = () => SceneManager.GetActiveScene().buildIndex != 4;
     }
 

@@ -19,6 +19,7 @@ public sealed class SplashScene : ISceneBuilder
 
         var canvas = UiFactory.Canvas("SplashCanvas", 0);
         canvas.AddComponent<Splash>();
+        new GameObject("Cursor").AddComponent<Missions.cursorUnlock>();
         var root = canvas.transform;
         UiFactory.FullPanel(root, "Background", Theme.PanelDeep.WithAlpha(1f));
         var band = UiFactory.Panel(root, "Band", new Vector2(0, -10), new Vector2(1280, 300), Theme.Olive.WithAlpha(0.5f), UiFactory.Center, corner: 0);

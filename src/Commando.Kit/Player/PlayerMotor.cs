@@ -29,6 +29,10 @@ public sealed class PlayerMotor : Component
     public float gamepadLookSpeed { get; set; } = 150f;
     /// <summary>False while dead or frozen by the game: no movement, no look.</summary>
     public bool canMove { get; set; } = true;
+    /// <summary>False while the game holds the view still (a scripted moment): the body may still walk.</summary>
+    public bool canLook { get; set; } = true;
+    /// <summary>False while the game takes the movement controls away: no walking, sprinting or jumping; looking goes on.</summary>
+    public bool canWalk { get; set; } = true;
 
     /// <summary>The view (camera) transform, a child at eye height.</summary>
     public Transform view { get; internal set; } = null!;
@@ -54,10 +58,10 @@ public sealed class PlayerMotor : Component
     {
         float dt = Time.deltaTime;
         if (dt <= 0f) return;
-        if (canMove) Look(dt);
+        if (canMove && canLook) Look(dt);
         var wish = Vector3.Zero;
         bool jump = false;
-        if (canMove)
+        if (canMove && canWalk)
         {
             float h = Input.GetAxis("Horizontal"), v = Input.GetAxis("Vertical");
             var yawRot = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathEx.Deg2Rad);
@@ -69,7 +73,7 @@ public sealed class PlayerMotor : Component
             jump = Input.GetKeyDown(KeyCode.Space);
         }
         UpdateCrouch(canMove && (_crouchToggled || Input.GetKey(KeyCode.LeftControl)), dt);
-        isSprinting = canMove && !isCrouching && Input.GetKey(KeyCode.LeftShift) && Input.GetAxis("Vertical") > 0.1f;
+        isSprinting = canMove && canWalk && !isCrouching && Input.GetKey(KeyCode.LeftShift) && Input.GetAxis("Vertical") > 0.1f;
         float s = isCrouching ? crouchSpeed : isSprinting ? sprintSpeed : walkSpeed;
         Move(wish * s, jump, dt);
     }

@@ -40,6 +40,16 @@ public sealed class BotClicker
         return true;
     }
 
+    /// <summary>Starts a click on a button's centre.</summary>
+    public void Click(Button button) => Click(button.Rect.Center);
+
+    /// <summary>Starts a click at the centre of a control, given in reference pixels.</summary>
+    public void Click(Vector2 reference)
+    {
+        _pending = reference;
+        _phase = 0;
+    }
+
     /// <summary>Reference pixels to window pixels, with the same letterboxing as the UI's hit testing.</summary>
     private static Vector2 ToScreen(InputState input, Vector2 reference)
     {

@@ -72,6 +72,7 @@ public sealed partial class BotExplorer
             if (Math.Abs(cell.X - here.X) + Math.Abs(cell.Y - here.Y) > 1) return cell;
             eyes.LastKnown = null;
         }
+        if (TankGoal(world, here) is { } tank) return tank;
         var reach = Reachable(world, here);
         Cell? best = null;
         float bestCost = float.MaxValue;
@@ -83,6 +84,7 @@ public sealed partial class BotExplorer
         }
         // Everything seen and the level still running: something may have appeared since (enemies on the move, a
         // key), so look the map over again.
+        if (best is null && LiftGoal(world, here) is { } lift) return lift;
         if (best is null) _seen.Clear();
         return best;
     }

@@ -15,7 +15,7 @@ public sealed partial class BotPlayer
         input.Release(KeyCode.R);
         _triggerHeld = _reloadHeld = false;
         var here = world.Level.CellOf(player.transform.position);
-        var goal = _explorer.NextGoal(world, player, here, _eyes);
+        var goal = _episodes.Goal(world, player, here) ?? _explorer.NextGoal(world, player, here, _eyes);
         if (goal is not { } g) { input.SetAxis("Vertical", 0); return; }
 
         _repath -= Time.unscaledDeltaTime;
@@ -28,10 +28,17 @@ public sealed partial class BotPlayer
         }
         if (g != _pathGoal || _repath <= 0 || _pathIndex >= _path.Count)
         {
-            world.Grid.Path(here, g, _path);
+            world.Grid.Path(here, g, _path, _episodes.Avoid);
             _pathIndex = 1;
             _pathGoal = g;
             _repath = 1f;
+            // No safe way past the beams: give that goal up rather than walk straight at it.
+            if (_path.Count == 0 && _episodes.Avoid is not null && here != g)
+            {
+                _explorer.GiveUp(g, _eyes);
+                input.SetAxis("Vertical", 0);
+                return;
+            }
         }
         var next = _pathIndex < _path.Count ? world.Level.WorldOf(_path[_pathIndex]) : world.Level.WorldOf(g) + _explorer.GoalOffset;
         var flat = next - player.transform.position;
@@ -39,7 +46,7 @@ public sealed partial class BotPlayer
         if (flat.Length() < 0.5f && _pathIndex < _path.Count) _pathIndex++;
 
         var (yawError, _) = Errors(player, next + new Vector3(0, player.motor.view.localPosition.Y, 0));
-        Turn(input, player, yawError, -player.motor.pitch);
+        Turn(input, player, yawError, WalkPitch - player.motor.pitch);
         input.SetAxis("Vertical", MathF.Abs(yawError) < 35f ? 1f : 0.2f);
 
         // Unstick: a short sidestep when the body has not moved for a while.

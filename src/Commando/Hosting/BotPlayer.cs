@@ -19,6 +19,7 @@ public sealed partial class BotPlayer : IInputProvider
     private readonly BotExplorer _explorer = new();
     private readonly BotClicker _clicker = new();
     private readonly BotEyes _eyes = new();
+    private readonly BotTutorial _tutorial = new();
     private List<Cell> _path = new();
     private int _pathIndex;
     private Cell _pathGoal = new(-1, -1);
@@ -38,14 +39,21 @@ public sealed partial class BotPlayer : IInputProvider
         if (ui.isLevelCompleted || player.isDead)
         {
             input.ReleaseAll();
+            // Axes hold their last value: let go of the stick too, or the body walks on after the end.
+            input.SetAxis("Vertical", 0);
+            input.SetAxis("Horizontal", 0);
             _clicker.ClickRewardPanel();
             return;
         }
         if (_clicker.ClickRewardPanel()) return;
+        if (_tutorial.ButtonToPress() is { } hint) { input.ReleaseAll(); _clicker.Click(hint); return; }
         if (!ui.IsTimerStarted) return;
 
         _explorer.Look(world, player);
+        _episodes.Look(world, player);
+        if (_episodes.Ui(input, _clicker)) return;
         var target = _eyes.Nearest(player, world.EnemyTag, SightRange);
+        if (_episodes.Stealth) { target = null; _eyes.LastKnown = null; } // sneaking: no fights, no chasing
         var gun = player.weapons.current;
         bool dry = gun.ammo + gun.reserve == 0;
         // A target that cannot be hit from here for a while (in line of sight but not of fire): move on and come
@@ -54,8 +62,9 @@ public sealed partial class BotPlayer : IInputProvider
         _lastTarget = target;
         if (_unhitTime > 3f) _detourUntil = Time.unscaledTime + 4f;
         bool detour = Time.unscaledTime < _detourUntil;
-        if (target is not null && !dry && !detour) Fight(input, player, target);
-        else Travel(input, world, player);
+        if (target is not null && !dry && !detour) { Fight(input, player, target); DodgeCannon(input); }
+        else if (!dry && !detour && TankInSight(player) is { } tank) FightTank(input, player, tank);
+        else if (dry || !ShootAlarm(input, player)) Travel(input, world, player);
     }
 
     private void Fight(InputState input, FpsPlayer player, Enemy enemy)
@@ -67,6 +76,12 @@ public sealed partial class BotPlayer : IInputProvider
         input.SetAxis("Horizontal", 0);
         var weapons = player.weapons;
         bool aimed = MathF.Abs(yawError) < AimTolerance && MathF.Abs(pitchError) < AimTolerance * 2 && weapons.aimingAtEnemy;
+        PullTrigger(input, weapons, aimed);
+    }
+
+    /// <summary>Fires while aimed and reloads an empty magazine.</summary>
+    private void PullTrigger(InputState input, WeaponManager weapons, bool aimed)
+    {
         // A semi-automatic gun fires once per press: tap the button, as a player would.
         bool tap = !weapons.current.stats.Automatic && _triggerHeld;
         _triggerHeld = aimed && !tap;

@@ -74,7 +74,12 @@ public static class WindowRun
         var volumes = new AudioVolumes(settings.MasterVolume, settings.MusicVolume, settings.EffectsVolume);
         var host = DesktopHost.TryOpen(runtime, window, volumes, out var whyNot);
         if (host is null) Console.Error.WriteLine($"Commando: {whyNot}");
-        else runtime.Services[typeof(PlayerSettings)] = settings;
+        else
+        {
+            runtime.Services[typeof(PlayerSettings)] = settings;
+            SoundVolumes.For(runtime).Load(settings.MasterVolume, settings.MusicVolume, settings.EffectsVolume);
+            runtime.AddSystem(new VolumeStore(runtime, dataDir, v => { if (host.Audio is { } a) a.Volumes = new AudioVolumes(v.master, v.music, v.effects); }));
+        }
         return host;
     }
 }

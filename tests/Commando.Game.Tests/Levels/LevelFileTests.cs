@@ -33,6 +33,7 @@ public class LevelFileTests
     /// <summary>Each broken copy names the line of the fault.</summary>
     [Theory]
     [InlineData("type: EnemyManagerForGirl", "type: EnemyManagerForGrl", "unknown component 'EnemyManagerForGrl'")]
+    [InlineData("title: The locked ward", "score: 300", "unknown section 'score'")] // a reward is a controller value: controller: { score: 300 }
     [InlineData("secCam: Rescue camera", "secCamera: Rescue camera", "has no field 'secCamera'")]
     [InlineData("tag: Hostage", "tag: Hostages", "tag 'Hostages' is not one of the project's tags")]
     [InlineData("whatTag: Terrorist, key", "whatTag: Terorist, key", "whatTag 'Terorist' is not one of the project's tags")]
@@ -43,6 +44,7 @@ public class LevelFileTests
     [InlineData("name: Key\n    at: [3, 12]", "name: Key\n    at: [3, 13]", "objective 'Key' at [3, 13] cannot be reached")]
     [InlineData("    height: 0.8", "    height: low", "expected a number, not 'low'")]
     [InlineData("weather: storm", "weather: stormy\nlighting: dark", "unknown section 'lighting'")]
+    [InlineData("layer: Wall vision\n    shape: box", "layer: Wall visoin\n    shape: box", "layer 'Wall visoin' is not one of the project's layers")]
     [InlineData("title: The locked ward", "controller: { IsTimerStrated: true }", "no value 'IsTimerStrated'")]
     [InlineData("title: The locked ward", "controller: { dia_pause: Key }", "no value 'dia_pause'")]
     [InlineData("title: The locked ward", "controller: { IsTimerStarted: yes }", "IsTimerStarted takes true or false")]

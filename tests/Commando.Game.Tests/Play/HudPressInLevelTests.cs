@@ -36,6 +36,8 @@ public sealed class HudPressInLevelTests : IDisposable
     {
         using var runtime = GameSetup.CreateRuntime(new Options { Headless = true, DataDir = _dir });
         using var host = new HeadlessHost(runtime);
+        // A player past the tutorial: its movement hint would hide the pause button.
+        runtime.Prefs.SetInt("Tutorial", 1);
         host.Start(4);
         host.StepSeconds(10);
         KitHooks.Current.AutoFireAllowed = () => false;

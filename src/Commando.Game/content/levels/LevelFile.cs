@@ -12,10 +12,27 @@ public readonly record struct Cell(int X, int Y)
 public sealed record LegendEntry(char Symbol, string Kind, string Material, int Line);
 
 /// <summary>An enemy placed by the map, with an optional patrol route and its line in the file.</summary>
-public sealed record EnemySpec(Cell At, IReadOnlyList<Cell> Patrol, float Health, int Line);
+public sealed record EnemySpec(Cell At, IReadOnlyList<Cell> Patrol, float Health, int Line)
+{
+    /// <summary>The placed object the enemy belongs under ("" for none): it lives and sleeps with that object.</summary>
+    public string Parent { get; init; } = "";
+    /// <summary>Heading in degrees about Y (0 faces +Z, the map's top edge); null for a random heading.</summary>
+    public float? Facing { get; init; }
+    /// <summary>Metres a stealth guard's eye reaches ahead of it; 0 for an ordinary enemy without one.</summary>
+    public float Eye { get; init; }
+}
 
-/// <summary>A named scene object placed at a cell: pickups, volumes, hostages, props.</summary>
-public sealed record ObjectSpec(string Name, Cell At, string Tag, string Shape, Vector3 Size, float Height, bool Trigger, string Material, bool Active, int Line, int TagLine);
+/// <summary>
+/// A named scene object placed at a cell: pickups, volumes, hostages, props. <see cref="Layer"/> names the layer the
+/// object and its visual are drawn on ("" keeps the default one).
+/// </summary>
+public sealed record ObjectSpec(string Name, Cell At, string Tag, string Shape, Vector3 Size, float Height, bool Trigger, string Material, bool Active, int Line, int TagLine)
+{
+    public string Layer { get; init; } = "";
+    public int LayerLine { get; init; }
+    /// <summary>The placed object this one sits under ("" for the scene's root); it keeps its own cell.</summary>
+    public string Parent { get; init; } = "";
+}
 
 /// <summary>One field value given to a component, as written.</summary>
 public sealed record FieldSpec(string Name, string Value, int Line);

@@ -19,6 +19,14 @@ public static class LevelMaterials
         ["sandbag"] = new("sandbag", Color.Rgb(170, 150, 106), SurfacePattern.Sand),
         ["bed"] = new("bed", Color.Rgb(230, 232, 236), SurfacePattern.Plain),
         ["roof"] = new("roof", Color.Rgb(96, 100, 96), SurfacePattern.Concrete),
+        ["mudbrick"] = new("mudbrick", Color.Rgb(178, 138, 98), SurfacePattern.Bricks),
+        ["sand"] = new("sand", Color.Rgb(204, 178, 128), SurfacePattern.Sand),
+        ["dirt"] = new("dirt", Color.Rgb(152, 120, 84), SurfacePattern.Noise),
+        ["rock"] = new("rock", Color.Rgb(132, 116, 98), SurfacePattern.Concrete),
+        ["canvas"] = new("canvas", Color.Rgb(128, 120, 82), SurfacePattern.Plain),
+        ["vehicle"] = new("vehicle", Color.Rgb(92, 98, 66), SurfacePattern.Metal),
+        ["rust"] = new("rust", Color.Rgb(132, 82, 52), SurfacePattern.Metal),
+        ["barrel"] = new("barrel", Color.Rgb(170, 40, 30), SurfacePattern.Metal),
         // The cargo ship: painted steel, a red hull over dark water, the white bridge and the boxes on deck.
         ["sea"] = new("sea", Color.Rgb(30, 70, 100), SurfacePattern.Water) { patternScale = 0.05f },
         ["hull"] = new("hull", Color.Rgb(120, 36, 30), SurfacePattern.Metal) { patternScale = 0.1f },
@@ -44,7 +52,20 @@ public static class LevelMaterials
         ["hostage"] = new("hostage", Color.Rgb(200, 70, 110), SurfacePattern.Plain),
         ["key"] = new("key", Color.Rgb(255, 190, 30), SurfacePattern.Metal) { emission = Color.Rgb(90, 60, 0) },
         ["goal"] = new("goal", Color.Rgb(72, 178, 84, 90), SurfacePattern.Plain) { transparent = true, unlit = true },
+        ["barrel"] = new("barrel", Color.Rgb(170, 40, 30), SurfacePattern.Metal),
+        ["marker"] = new("marker", Color.Rgb(255, 176, 32), SurfacePattern.Plain) { unlit = true, emission = Color.Rgb(120, 70, 0) },
+        ["medkit"] = new("medkit", Color.Rgb(236, 236, 230), SurfacePattern.Plain) { emission = Color.Rgb(60, 10, 10) },
+        ["sign"] = new("sign", Color.Rgb(40, 96, 150), SurfacePattern.Plain),
+        // The tank base: camouflaged armour, tracks, hangar sheeting, hazard stripes, fences (its ground and gates take the
+        // compounds' dirt and the ship's steel).
+        ["camo"] = new("camo", Color.Rgb(84, 92, 60), SurfacePattern.Camouflage),
+        ["track"] = new("track", Color.Rgb(38, 38, 36), SurfacePattern.Metal),
+        ["hangar"] = new("hangar", Color.Rgb(92, 98, 84), SurfacePattern.Metal),
+        ["hazard"] = new("hazard", Color.Rgb(220, 180, 40), SurfacePattern.Stripes),
+        ["fence"] = new("fence", Color.Rgb(128, 132, 126), SurfacePattern.Metal),
         ["laser"] = new("laser", Color.Rgb(255, 30, 30, 160), SurfacePattern.Plain) { transparent = true, unlit = true, emission = Color.Rgb(255, 0, 0) },
+        ["alarm"] = new("alarm", Color.Rgb(220, 40, 30), SurfacePattern.Metal) { emission = Color.Rgb(120, 10, 0) },
+        ["beam"] = new("beam", Color.Rgb(255, 230, 150, 115), SurfacePattern.Plain) { transparent = true, unlit = true },
     };
 
     private static Material Container(string colour, Color color) => new($"container-{colour}", color, SurfacePattern.Metal) { patternScale = 0.6f };

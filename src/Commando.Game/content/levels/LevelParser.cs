@@ -12,7 +12,8 @@ namespace Commando.Game.Content.Levels;
 public sealed class LevelParser
 {
     private static readonly string[] TopKeys = ["scene", "title", "weather", "cell", "wallHeight", "legend", "map", "enemies", "objects", "components", "calls", "controller"];
-    public static readonly string[] Kinds = ["wall", "floor", "cover", "door", "spawn", "enemy", "prop", "void"];
+    /// <summary>Map kinds; "vehicle" is ground where a tank stands: nobody walks there and the tank brings its own shape.</summary>
+    public static readonly string[] Kinds = ["wall", "floor", "cover", "door", "spawn", "enemy", "prop", "void", "vehicle"];
 
     private readonly string _path;
     private readonly List<LevelProblem> _problems = new();
@@ -67,7 +68,7 @@ public sealed class LevelParser
             Path = _path,
             Scene = Int(Child(root, "scene"), "scene", required: true, root),
             Title = Str(Child(root, "title")) ?? "",
-            Weather = Enum(Child(root, "weather"), ["clear", "storm", "night"]) ?? "clear",
+            Weather = Enum(Child(root, "weather"), ["clear", "storm", "night", "dust"]) ?? "clear",
             CellSize = Float(Child(root, "cell"), 2f),
             WallHeight = Float(Child(root, "wallHeight"), 3.2f),
             Legend = legend,
@@ -130,23 +131,32 @@ public sealed class LevelParser
 
     private EnemySpec ReadEnemy(YamlNode n)
     {
-        if (n is not YamlMappingNode m) { Problem(n, "an enemy is a mapping { at, patrol, health }"); return new EnemySpec(default, [], 100, (int)n.Start.Line); }
-        CheckKeys(m, ["at", "patrol", "health"]);
+        if (n is not YamlMappingNode m) { Problem(n, "an enemy is a mapping { at, patrol, health, parent, facing, eye }"); return new EnemySpec(default, [], 100, (int)n.Start.Line); }
+        CheckKeys(m, ["at", "patrol", "health", "parent", "facing", "eye"]);
         var patrol = Seq(Child(m, "patrol")).Select(CellOf).ToList();
-        return new EnemySpec(CellOf(Child(m, "at")), patrol, Float(Child(m, "health"), 100f), (int)n.Start.Line);
+        float? facing = Child(m, "facing") is { } f ? Float(f, 0f) : null;
+        float eye = Float(Child(m, "eye"), 0f);
+        if (eye < 0) Problem(Child(m, "eye"), "an eye reaches 0 metres or more");
+        return new EnemySpec(CellOf(Child(m, "at")), patrol, Float(Child(m, "health"), 100f), (int)n.Start.Line)
+        {
+            Parent = Str(Child(m, "parent")) ?? "",
+            Facing = facing,
+            Eye = eye,
+        };
     }
 
     private ObjectSpec ReadObject(YamlNode n)
     {
         int line = (int)n.Start.Line;
         if (n is not YamlMappingNode m) { Problem(n, "an object is a mapping { name, at, ... }"); return new ObjectSpec("", default, "Untagged", "none", Vector3.One, 0, false, "", true, line, line); }
-        CheckKeys(m, ["name", "at", "tag", "shape", "size", "height", "trigger", "material", "active"]);
+        CheckKeys(m, ["name", "at", "tag", "shape", "size", "height", "trigger", "material", "active", "layer", "parent"]);
         var name = Str(Child(m, "name"));
         if (string.IsNullOrEmpty(name)) Problem(n, "an object needs a name");
         return new ObjectSpec(name ?? "", CellOf(Child(m, "at")), Str(Child(m, "tag")) ?? "Untagged",
-            Enum(Child(m, "shape"), ["none", "box", "sphere", "cylinder", "capsule", "person"]) ?? "box",
+            Enum(Child(m, "shape"), ["none", "box", "sphere", "cylinder", "capsule", "person", "hill", "tent", "tank", "gate", "helicopter"]) ?? "box",
             Vec(Child(m, "size"), new Vector3(1, 1, 1)), Float(Child(m, "height"), 0f), Bool(Child(m, "trigger"), false),
-            Str(Child(m, "material")) ?? "", Bool(Child(m, "active"), true), line, (int)(Child(m, "tag")?.Start.Line ?? line));
+            Str(Child(m, "material")) ?? "", Bool(Child(m, "active"), true), line, (int)(Child(m, "tag")?.Start.Line ?? line))
+            { Layer = Str(Child(m, "layer")) ?? "", LayerLine = (int)(Child(m, "layer")?.Start.Line ?? line), Parent = Str(Child(m, "parent")) ?? "" };
     }
 
     private ComponentSpec ReadComponent(YamlNode n)

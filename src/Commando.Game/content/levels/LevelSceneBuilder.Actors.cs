@@ -18,6 +18,7 @@ public sealed partial class LevelSceneBuilder
         var player = PlayerFactory.Create(feet, MathF.Atan2(centre.X, centre.Z) * MathEx.Rad2Deg, withHud: false);
         Play.Hud.LevelHud.AdoptKitHud(hud, KitHud.Create(player));
         world.Player = player;
+        player.weapons.weapons[0].gameObject.AddComponent<MyKnife>();
         var detector = player.gameObject.AddComponent<HaveKey>();
         var keySound = player.gameObject.AddComponent<AudioSource>();
         keySound.clip = GameSounds.Pickup;
@@ -27,8 +28,10 @@ public sealed partial class LevelSceneBuilder
         return player;
     }
 
-    private void BuildEnemies(LevelFile level)
+    /// <summary>Makes the map's enemies; returns those the file puts under an object, with that object's name.</summary>
+    private List<(GameObject Enemy, string Parent)> BuildEnemies(LevelFile level)
     {
+        var parented = new List<(GameObject, string)>();
         string tag = EnemyTag(level);
         var routes = level.Enemies.ToDictionary(e => e.At);
         // Later levels shoot straighter and harder; the first is forgiving.
@@ -37,13 +40,38 @@ public sealed partial class LevelSceneBuilder
         {
             var at = level.WorldOf(cell);
             Vector3[] patrol = routes.TryGetValue(cell, out var spec) ? [at, .. spec.Patrol.Select(level.WorldOf)] : [];
-            var enemy = EnemyFactory.Create(at, Rng.Range(0f, 360f), tag, patrol);
+            // The random heading is drawn for every enemy, so a fixed one leaves the others' draws as they were.
+            float yaw = Rng.Range(0f, 360f);
+            var enemy = EnemyFactory.Create(at, spec?.Facing ?? yaw, tag, patrol);
             enemy.accuracy = 0.12f + 0.10f * skill;
             enemy.shotDamage = 2f + 1.5f * skill;
             enemy.fireInterval = 1.3f - 0.4f * skill;
             enemy.hearingRadius = 18f + 10f * skill;
-            if (spec is not null) enemy.health = enemy.maxHealth = spec.Health;
+            if (spec is null) continue;
+            enemy.health = enemy.maxHealth = spec.Health;
+            if (spec.Eye > 0) MakeGuard(enemy, spec.Eye);
+            if (spec.Parent.Length > 0) parented.Add((enemy.gameObject, spec.Parent));
         }
+        return parented;
+    }
+
+    /// <summary>
+    /// A stealth guard: an eye that fails the level when it touches the player, and sight no wider or longer than
+    /// that eye, so what the guard notices is what its eye can reach. A pale torch beam on the floor shows the player
+    /// where that is.
+    /// </summary>
+    private static void MakeGuard(Enemy guard, float reach)
+    {
+        const float EyeWidth = 1.5f;
+        var eye = EnemyFactory.AddEye(guard, reach, EyeWidth);
+        var beam = new GameObject("Beam");
+        beam.transform.SetParent(eye.transform, false);
+        beam.transform.localPosition = new Vector3(0, 0.03f, eye.center.Z);
+        var r = beam.AddComponent<MeshRenderer>();
+        r.mesh = Meshes.Box(new Vector3(EyeWidth, 0.02f, reach));
+        r.material = LevelMaterials.Get("beam", "beam");
+        guard.viewDistance = reach;
+        guard.viewAngle = MathF.Max(20f, 2f * MathF.Atan(EyeWidth / 2f / reach) * MathEx.Rad2Deg);
     }
 
     /// <summary>The tag the level's enemy manager counts; ordinary enemies bear it.</summary>

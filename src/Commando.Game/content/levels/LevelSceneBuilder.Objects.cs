@@ -7,7 +7,7 @@ namespace Commando.Game.Content.Levels;
 
 public sealed partial class LevelSceneBuilder
 {
-    private static Dictionary<string, GameObject> BuildObjects(LevelFile level)
+    private static Dictionary<string, GameObject> BuildObjects(LevelFile level, List<(GameObject Enemy, string Parent)> enemies)
     {
         var byName = new Dictionary<string, GameObject>(StringComparer.Ordinal);
         foreach (var o in level.Objects)
@@ -24,6 +24,7 @@ public sealed partial class LevelSceneBuilder
                 r.mesh = mesh;
                 r.material = LevelMaterials.Get(o.Material, "crate");
             }
+            if (o.Layer != "") SetLayer(go, Layers.NameToLayer(o.Layer));
             if (o.Trigger)
             {
                 // The volume stands on the ground around the object, whatever height the object floats at.
@@ -34,9 +35,19 @@ public sealed partial class LevelSceneBuilder
             }
             byName[o.Name] = go;
         }
+        // Children keep the cells the file gives them; file order is child order.
+        foreach (var o in level.Objects)
+            if (o.Parent.Length > 0) byName[o.Name].transform.SetParent(byName[o.Parent].transform, true);
+        foreach (var (enemy, parent) in enemies) enemy.transform.SetParent(byName[parent].transform, true);
         // Objects start as the file says once everything is placed, so components can still find them by name.
         foreach (var o in level.Objects) if (!o.Active) byName[o.Name].SetActive(false);
         return byName;
+    }
+
+    private static void SetLayer(GameObject go, int layer)
+    {
+        go.layer = layer;
+        foreach (var child in go.transform.Children) SetLayer(child.gameObject, layer);
     }
 
     private static Mesh? ShapeMesh(string shape, Vector3 size) => shape switch
@@ -45,6 +56,8 @@ public sealed partial class LevelSceneBuilder
         "sphere" => Meshes.Sphere(MathF.Min(size.X, size.Y) / 2),
         "cylinder" => Meshes.Cylinder(MathF.Min(size.X, size.Z) / 2, size.Y),
         "capsule" or "person" => Meshes.Capsule(MathF.Min(size.X, size.Z) / 2, size.Y),
+        "hill" => LevelShapes.Hill(size),
+        "tent" => LevelShapes.Tent(size),
         _ => null,
     };
 
@@ -77,21 +90,15 @@ public sealed partial class LevelSceneBuilder
         if (level.Calls.Count > 0) Host("Level calls").AddComponent(new LevelCalls { Calls = level.Calls, Targets = placed.Select(p => (p.Spec.On, p.Component)).ToList() });
     }
 
-    /// <summary>Rain, thunder and fog for storm levels; a plain sun otherwise.</summary>
-    private static void BuildAtmosphere(LevelFile level, Transform parent, Kit.FpsPlayer player, GameObject cutshotCamera)
+    /// <summary>The weather's sky, fog and light; rain and thunder for storm levels. Returns the rain, if any.</summary>
+    private static GameObject? BuildAtmosphere(LevelFile level, Transform parent, Kit.FpsPlayer player, GameObject cutshotCamera)
     {
         var sun = new GameObject("Sun");
         sun.transform.SetParent(parent, false);
-        sun.transform.rotation = MathEx.FromEuler(50, 30, 0);
         var light = sun.AddComponent<Light>();
-        RenderSettings.fog = true;
+        World.WeatherLook.For(level.Weather).Apply(light);
         if (level.Weather == "storm")
         {
-            light.intensity = 0.45f;
-            light.color = Color.Rgb(170, 180, 200);
-            RenderSettings.fogColor = Color.Rgb(70, 76, 88);
-            RenderSettings.fogStartDistance = 8;
-            RenderSettings.fogEndDistance = 60;
             // A low storm sky behind everything, the colour the fog fades into.
             player.weapons.view.backgroundColor = RenderSettings.fogColor;
             if (cutshotCamera.GetComponent<Camera>() is { } shot) shot.backgroundColor = RenderSettings.fogColor;
@@ -116,13 +123,9 @@ public sealed partial class LevelSceneBuilder
             drops.rate = 400;
             drops.spawnExtents = new Vector3(14, 0.5f, 14);
             drops.playOnAwake = true;
+            return rainFx;
         }
-        else
-        {
-            RenderSettings.fogColor = Color.Rgb(170, 184, 196);
-            RenderSettings.fogStartDistance = 30;
-            RenderSettings.fogEndDistance = 140;
-        }
+        return null;
     }
 
     /// <summary>The opening shot looks down over the map from high behind the spawn.</summary>

@@ -65,18 +65,25 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
         CurrentLevel.EnsureFor(_index);
         KitHookWiring.Install();
         var hud = LevelHud.Build();
+        // Levels without an opening shot start with their countdown running; the controller starts it only after the shot.
+        // A file's controller values come after, so a level may still say otherwise.
+        if (_index is < 4 or > 23) hud.Controller.IsTimerStarted = true;
         foreach (var f in level.Controller)
         {
             var field = LevelComponents.ControllerField(f.Name)!;
             field.SetValue(hud.Controller, LevelComponents.Convert(field, f.Value, _ => null, out _));
         }
         var player = BuildPlayer(level, world, hud);
-        BuildEnemies(level);
-        var objects = BuildObjects(level);
+        var enemies = BuildEnemies(level);
+        var objects = BuildObjects(level, enemies);
         objects[LevelComponents.PlayerObject] = player.gameObject;
+        if (BuildAtmosphere(level, root.transform, player, hud.CutshotCamera) is { } rain) objects[LevelComponents.RainObject] = rain;
+        Missions.TankBaseFitting.Shape(level, objects);
         PlaceComponents(level, objects);
         FitHostages(objects);
-        BuildAtmosphere(level, root.transform, player, hud.CutshotCamera);
+        Missions.TankBaseFitting.Fit(level, objects, hud.Controller);
+        Missions.ExplosiveProp.ArmAll(objects.Values);
+        Missions.BombUi.Fit(objects.Values, hud.Controller.transform);
         AimOpeningShot(level, hud.CutshotCamera);
         yield return 1f;
     }

@@ -35,16 +35,21 @@ public static class LevelValidator
         {
             if (o.Name == LevelComponents.PlayerObject || !names.TryAdd(o.Name, o)) Add(o.Line, $"object name '{o.Name}' is used twice");
             if (!Tags.IsKnown(o.Tag)) Add(o.TagLine, $"tag '{o.Tag}' is not one of the project's tags");
+            if (o.Layer != "" && Layers.NameToLayer(o.Layer) < 0) Add(o.LayerLine, $"layer '{o.Layer}' is not one of the project's layers");
             if (!InMap(level, o.At)) Add(o.Line, $"object '{o.Name}' stands outside the map at {o.At}");
         }
+        foreach (var o in level.Objects)
+            if (o.Parent.Length > 0 && ParentProblem(o, names) is { } why) Add(o.Line, why);
         foreach (var en in level.Enemies)
         {
+            if (en.Parent.Length > 0 && !names.ContainsKey(en.Parent)) Add(en.Line, $"the enemy's parent '{en.Parent}' is not an object the file places");
             if (level.KindAt(en.At) != "enemy") Add(en.Line, $"no enemy symbol at {en.At} for this patrol");
             foreach (var p in en.Patrol)
                 if (!level.Walkable(p)) Add(en.Line, $"patrol point {p} is not walkable");
         }
 
-        bool Placed(string name) => name == LevelComponents.PlayerObject || names.ContainsKey(name) || level.Components.Any(c => c.On == name);
+        bool Placed(string name) => name == LevelComponents.PlayerObject || names.ContainsKey(name) || level.Components.Any(c => c.On == name)
+            || (name == LevelComponents.RainObject && level.Weather == "storm");
         GameObject? Probe(string name) => Placed(name) ? ProbeObject : null;
 
         var placed = new List<string>();
@@ -63,7 +68,14 @@ public static class LevelValidator
             }
             if (c.Type == "EnemyManagerWithKey" && !c.Fields.Any(f => f.Name == "key")) Add(c.Line, "EnemyManagerWithKey needs its key object");
             if (c.Type == "DelayedSceneCall") CheckSceneCall(c, Add);
+            if (c.Type == "DoorsTankWar")
+                foreach (var f in c.Fields.Where(f => f.Name is "gate1" or "gate2"))
+                    foreach (var n in f.Value.Split(',').Select(n => n.Trim()))
+                        if (names.TryGetValue(n, out var leaf) && leaf.Shape != "gate") Add(f.Line, $"{f.Name} names '{n}', which is not a gate (shape: gate)");
         }
+        // A tank shape without a TankScript is a parked, empty hull; a crewed one must bear the tag the kit hands hits on for.
+        foreach (var o in level.Objects.Where(o => o.Shape == "tank" && level.Components.Any(c => c.On == o.Name && c.Type == "TankScript")))
+            if (o.Tag != "Tank") Add(o.TagLine, $"tank '{o.Name}' must be tagged Tank, or shots never reach it");
         foreach (var f in level.Controller)
         {
             var field = LevelComponents.ControllerField(f.Name);
@@ -88,6 +100,18 @@ public static class LevelValidator
         return problems;
     }
 
+    /// <summary>An object's parent must be another placed object, and no chain of parents may come back to it.</summary>
+    private static string? ParentProblem(ObjectSpec o, Dictionary<string, ObjectSpec> names)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal) { o.Name };
+        for (var p = o.Parent; p.Length > 0; p = names[p].Parent)
+        {
+            if (!names.ContainsKey(p)) return $"object '{o.Name}' has a parent '{p}' that the file does not place";
+            if (!seen.Add(p)) return $"object '{o.Name}' is its own ancestor through '{p}'";
+        }
+        return null;
+    }
+
     private static string? Value(ComponentSpec c, string field) => c.Fields.FirstOrDefault(f => f.Name == field)?.Value;
 
     /// <summary>A scene call must name a placeable component and a method it carries.</summary>
@@ -109,6 +133,20 @@ public static class LevelValidator
     {
         var grid = MapGrid.From(level);
         var reach = grid.ReachableFrom(spawn);
+        // A helicopter volume the player can walk into carries them on to wherever it sets them down.
+        var lifts = level.Components.Where(c => c.Type == "MoveHeli").ToList();
+        for (bool grew = true; grew;)
+        {
+            grew = false;
+            foreach (var lift in lifts)
+            {
+                var volume = level.Objects.FirstOrDefault(o => o.Name == lift.On);
+                var to = level.Objects.FirstOrDefault(o => o.Name == Value(lift, "playerOtherPos"));
+                if (volume is null || to is null || reach.Contains(to.At) || !(reach.Contains(volume.At) || grid.Neighbours(volume.At).Any(reach.Contains))) continue;
+                reach.UnionWith(grid.ReachableFrom(to.At));
+                grew = true;
+            }
+        }
         foreach (var en in level.CellsOf("enemy"))
             if (!reach.Contains(en)) add(level.MapLine + en.Y, $"the enemy at {en} cannot be reached from the spawn");
         foreach (var o in level.Objects.Where(o => o.Trigger && o.Tag != "Laser" && o.Tag != "Enemy"))

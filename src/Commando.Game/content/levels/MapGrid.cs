@@ -66,10 +66,14 @@ public sealed class MapGrid
         return result;
     }
 
-    /// <summary>Fills <paramref name="result"/> with the path (cleared first); no allocation once the buffers exist.</summary>
-    public void Path(Cell from, Cell to, List<Cell> result)
+    /// <summary>
+    /// Fills <paramref name="result"/> with the path (cleared first); no allocation once the buffers exist. Cells for
+    /// which <paramref name="avoid"/> is true are treated as blocked (the start cell excepted).
+    /// </summary>
+    public void Path(Cell from, Cell to, List<Cell> result, Func<Cell, bool>? avoid = null)
     {
         result.Clear();
+        bool Walkable(Cell c) => this.Walkable(c) && (avoid is null || c == from || !avoid(c));
         if (!Walkable(from) || !Walkable(to)) return;
         int n = Width * Depth;
         _cost ??= new float[n];

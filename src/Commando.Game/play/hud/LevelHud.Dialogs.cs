@@ -58,6 +58,7 @@ public static partial class LevelHud
         DialogButton(body, "BtnResume", "RESUME", 0, 1, 240, Theme.AmberDim).onClick.Bind(ui, nameof(UIScript.Btn_Resume));
         DialogButton(body, "BtnRestart", "RESTART", 0, 2, 312).onClick.Bind(ui, nameof(UIScript.Btn_Restart));
         DialogButton(body, "BtnMainMenu", "LEVELS", 1, 2, 312).onClick.Bind(ui, nameof(UIScript.Btn_MainMenu));
+        BuildSoundPanel(ui.dia_pause.transform);
     }
 
     private static void BuildSuccess(Transform root, UIScript ui)

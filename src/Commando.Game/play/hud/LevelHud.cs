@@ -49,7 +49,7 @@ public static partial class LevelHud
         cash.raycastTarget = false;
         var target = UiFactory.Group(cash.transform, "DollarTarget", new Vector2(Theme.Unit * 2, 12), new Vector2(32, 32));
         target.transform.position = new Vector3(Theme.Unit * 2 + Theme.Unit * 2 + 16, Theme.Unit * 2 + 28, 0);
-        DollarIcon(target.transform, "Icon", false);
+        DollarIcon(target.transform, "Icon", false).AddComponent<Missions.DollarRotation>();
         ui.dia_cash = cash.gameObject;
         ui.cashText = UiFactory.Label(cash.transform, "CashText", "0", new Vector2(60, 0), new Vector2(130, 56), Theme.SizeHeading, FontFace.Heading, TextAnchor.MiddleLeft, Theme.Khaki);
 

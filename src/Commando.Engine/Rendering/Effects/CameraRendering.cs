@@ -1,0 +1,65 @@
+namespace Commando.Engine;
+
+/// <summary>
+/// How a camera draws: its screen effects' pre-render steps in component order, the scene into a temporary image,
+/// then each effect's image step from the previous image to the next, the last one into the camera's target (or
+/// the window). With no effect the scene is drawn straight into the target. Main thread, draw phase.
+/// </summary>
+public static class CameraRendering
+{
+    // One list per nesting level: an effect's pre-render step may draw another camera that has effects of its own.
+    private static readonly List<List<ScreenEffect>> EffectLists = new();
+    private static int s_depth;
+
+    /// <summary>Draws <paramref name="camera"/> now (see the class summary).</summary>
+    public static void Render(Camera camera)
+    {
+        var ctx = RenderContext.Current;
+        if (s_depth == 0) ctx.Pool.Trim();
+        if (EffectLists.Count <= s_depth) EffectLists.Add(new List<ScreenEffect>(4));
+        var effects = EffectLists[s_depth++];
+        try { Draw(camera, ctx, effects); }
+        finally { effects.Clear(); s_depth--; }
+    }
+
+    private static void Draw(Camera camera, RenderContext ctx, List<ScreenEffect> effects)
+    {
+        var comps = camera.gameObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is ScreenEffect { enabled: true, IsDestroyed: false } e && e.gameObject.activeInHierarchy) effects.Add(e);
+
+        var log = ctx.Runtime.Logger;
+        for (int i = 0; i < effects.Count; i++)
+        {
+            try { effects[i].OnPreRender(); }
+            catch (Exception ex) { log.Exception(ex, $"{effects[i].GetType().Name}.OnPreRender on '{effects[i].gameObject.Name}'"); }
+        }
+        if (effects.Count == 0)
+        {
+            ctx.Backend.RenderCamera(camera, camera.targetTexture, null);
+            return;
+        }
+        int w = camera.pixelWidth, h = camera.pixelHeight;
+        var source = RenderTexture.GetTemporary(w, h, 24);
+        try
+        {
+            ctx.Backend.RenderCamera(camera, source, null);
+            for (int i = 0; i < effects.Count; i++)
+            {
+                bool last = i == effects.Count - 1;
+                var destination = last ? camera.targetTexture : RenderTexture.GetTemporary(w, h, 24);
+                try { effects[i].OnRenderImage(source, destination); }
+                catch (Exception ex)
+                {
+                    // A failing effect must not leave a black frame: what was drawn so far goes through unchanged.
+                    log.Exception(ex, $"{effects[i].GetType().Name}.OnRenderImage on '{effects[i].gameObject.Name}'");
+                    ctx.Backend.Blit(source, destination, null, -1);
+                }
+                RenderTexture.ReleaseTemporary(source);
+                source = destination!;
+                if (last) source = null!;
+            }
+        }
+        finally { RenderTexture.ReleaseTemporary(source); }
+    }
+}

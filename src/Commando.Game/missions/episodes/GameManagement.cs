@@ -1,0 +1,54 @@
+using Commando.Engine;
+using Commando.Game.Play;
+
+namespace Commando.Game.Missions;
+
+/// <summary>
+/// The episode scene's manager: switches on the current episode's content, ends the episodes past the bomb at once,
+/// and checks the pin typed into the bomb's field.
+/// </summary>
+public sealed class GameManagement : Component
+{
+    /// <summary>The defusal announcement: bombs join it while enabled. Main thread only.</summary>
+    public static event DiffuseBomb? DiffuseEvent;
+
+    public string pinValue = "";
+    public InputField? inPutField;
+    /// <summary>Child k holds the content of episode k + 1; every child starts switched off.</summary>
+    public Transform? levels;
+    public int currLevel;
+    public UIScript? UIMainObjectHandler;
+    public bool isLevelCompleted;
+
+    public override void Start()
+    {
+        UIMainObjectHandler = GameObject.FindWithTag("Canvas")?.GetComponent<UIScript>();
+        currLevel = ConstantsEpisode.GetEpisodeValueComplete();
+        // An episode with no child (0, or past the last one) has no content to switch on.
+        int child = currLevel - 1;
+        if (levels is not null && child >= 0 && child < levels.childCount) levels.GetChild(child).gameObject.SetActive(true);
+    }
+
+    public override void Update()
+    {
+        if (currLevel < 6 || isLevelCompleted) return;
+        isLevelCompleted = true;
+        UIMainObjectHandler?.Dia_Success();
+    }
+
+    /// <summary>Compares the whole text of the pin field with the pin; bound to the field's change notification.</summary>
+    public void OnValueAdded()
+    {
+        if (inPutField is null) return;
+        var typed = inPutField.text;
+        if (!string.Equals(pinValue, typed, StringComparison.Ordinal))
+        {
+            Log.Info("Not equal" + pinValue + typed);
+            return;
+        }
+        inPutField.enabled = false;
+        if (DiffuseEvent is not { } announce) return;
+        announce();
+        Log.Info("Yes equal");
+    }
+}

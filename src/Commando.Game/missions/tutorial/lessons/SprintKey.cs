@@ -1,0 +1,13 @@
+using Commando.Engine;
+
+namespace Commando.Game.Missions.Lessons;
+
+/// <summary>The sprint key presses the on-screen sprint button while the button is shown.</summary>
+public sealed class SprintKey : Component
+{
+    public override void Update()
+    {
+        if (!Input.GetKeyDown(KeyCode.LeftShift) || GetComponent<Button>() is not { interactable: true } button) return;
+        button.onClick.Invoke();
+    }
+}

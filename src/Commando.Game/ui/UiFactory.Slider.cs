@@ -1,0 +1,30 @@
+using System.Numerics;
+using Commando.Engine;
+
+namespace Commando.Game.Ui;
+
+public static partial class UiFactory
+{
+    /// <summary>
+    /// A caption and a horizontal slider on one line: a dark track that takes the drag, an amber fill up to the value
+    /// and a round knob at its end. The slider starts at <paramref name="value"/> without notifying.
+    /// </summary>
+    public static Slider LabelledSlider(Transform parent, string name, string caption, float value, Vector2 position, float width, Vector2? anchor = null)
+    {
+        const float height = 36, captionWidth = 120, trackHeight = 14, knob = 24;
+        var row = Group(parent, name, position, new Vector2(width, height), anchor);
+        Label(row.transform, "Caption", caption, Vector2.Zero, new Vector2(captionWidth, height), Theme.SizeBody, FontFace.Body, TextAnchor.MiddleLeft, Theme.TextMuted, Left);
+        var track = Panel(row.transform, "Track", new Vector2(captionWidth, 0), new Vector2(width - captionWidth - knob / 2, trackHeight), Theme.PanelDark, Left, corner: trackHeight / 2);
+        var fill = Fill(track.transform, "Fill", 2).AddComponent<Image>();
+        fill.color = Theme.Amber;
+        fill.cornerRadius = trackHeight / 2 - 2;
+        fill.raycastTarget = false;
+        var handle = Panel(track.transform, "Handle", Vector2.Zero, new Vector2(knob, knob), Theme.TextColor, Left, Center, corner: knob / 2);
+        handle.raycastTarget = false;
+        var slider = track.gameObject.AddComponent<Slider>();
+        slider.fillImage = fill;
+        slider.handleRect = handle.GetComponent<UIRect>();
+        slider.SetValueWithoutNotify(value);
+        return slider;
+    }
+}

@@ -1,0 +1,232 @@
+using Commando.Engine;
+using Commando.Game.Missions;
+using Commando.Game.Play;
+using Commando.Game.Tests.Play;
+
+namespace Commando.Game.Tests.Missions.Episodes;
+
+public class EpisodeStartTests
+{
+    /// <summary>Which child the counter switches on: none for 0 or past the last child; episodes above 5 end at once.</summary>
+    [Theory]
+    [InlineData(0, -1, false)]
+    [InlineData(1, 0, false)]
+    [InlineData(3, 2, false)]
+    [InlineData(5, 4, false)]
+    [InlineData(6, -1, true)] // six or more with five children: nothing to show, success all the same
+    [InlineData(12, -1, true)]
+    public void The_counter_switches_on_its_child_only(int episode, int activeChild, bool succeeds)
+    {
+        using var f = new BombFixture(episode);
+        f.Host.Step();
+        for (int i = 0; i < f.Episodes.childCount; i++)
+            Assert.Equal(i == activeChild, f.Episodes.GetChild(i).gameObject.activeSelf);
+        Assert.Equal(episode, f.Manager.currLevel);
+        Assert.Equal(succeeds, f.Manager.isLevelCompleted);
+    }
+
+    [Fact]
+    public void An_episode_above_five_succeeds_on_the_first_frame_then_the_counter_advances()
+    {
+        using var f = new BombFixture(7, children: 10);
+        f.Host.Step();
+        Assert.True(f.Manager.isLevelCompleted);
+        Assert.True(f.Episodes.GetChild(6).gameObject.activeSelf);
+        Assert.Equal(7, f.Level.Get("EPISODELEVELCOMPLETE"));
+        f.Host.StepSeconds(2.3);
+        Assert.True(f.Level.Ui.dia_success!.activeSelf);
+        Assert.Equal(8, f.Level.Get("EPISODELEVELCOMPLETE"));
+        // Reported once: later frames do not end the level again.
+        f.Host.StepSeconds(1);
+        Assert.Equal(8, f.Level.Get("EPISODELEVELCOMPLETE"));
+        Assert.Equal(41, f.Level.Get("LockLevels"));
+    }
+}
+
+public class BombCountdownTests
+{
+    [Fact]
+    public void The_label_starts_at_59_the_count_stands_in_a_pause_and_the_bomb_goes_off_once_at_60_s()
+    {
+        using var f = new BombFixture(5);
+        f.Host.Step(); // the manager switches episode 5 on
+        f.Host.Step(); // the bomb's first frame
+        Assert.Equal("59", f.Bomb.textObject!.text);
+        Time.timeScale = 0;
+        f.Host.StepSeconds(5);
+        Assert.Equal("59", f.Bomb.textObject.text);
+        Time.timeScale = 1;
+        f.Host.StepSeconds(58.9);
+        Assert.Equal(0, f.Explosions);
+        Assert.Equal("1", f.Bomb.textObject.text);
+        f.Host.StepSeconds(1.1);
+        Assert.Equal(1, f.Explosions);
+        Assert.Equal("0", f.Bomb.textObject.text);
+        Assert.True(f.Bomb.isObjectExplode && f.Bomb.detonated);
+        f.Host.StepSeconds(2);
+        Assert.Equal(1, f.Explosions);
+        Assert.False(f.Level.Ui.isLevelCompleted); // the blast fails nobody by itself
+    }
+
+    [Fact]
+    public void Approaching_before_the_hint_shows_the_find_pin_text_for_a_second_then_after_it_opens_the_panel()
+    {
+        using var f = new BombFixture(5);
+        f.Host.Step(2);
+        var player = ProbeCollider.On("player", "Player");
+        f.Bomb.OnTriggerEnter(ProbeCollider.On("arm", "Untagged", player.transform));
+        Assert.False(f.Host.Log.Contains("Yes"));
+
+        f.Bomb.OnTriggerEnter(player);
+        Assert.True(f.Host.Log.Contains("Yes"));
+        Assert.True(f.Hints.findPinText!.activeSelf);
+        Assert.False(f.Panel.activeSelf);
+        f.Host.StepSeconds(1.05);
+        Assert.False(f.Hints.findPinText.activeSelf);
+
+        // Touching the pin shows the hint; its button opens the pin input.
+        var body = new GameObject("body").AddComponent<PlayerDetection>();
+        body.OnTriggerEnter(ProbeCollider.On("pin", "Pin"));
+        Assert.True(f.Hints.PinHintText!.activeSelf);
+        f.Hints.ShowInputField();
+        f.Bomb.OnTriggerEnter(player);
+        Assert.True(f.Panel.activeSelf);
+        Assert.True(f.Host.Log.Contains("I am player"));
+    }
+}
+
+public class PinHintTests
+{
+    [Fact]
+    public void The_hint_card_is_put_away_when_another_scene_opens_and_the_opened_input_is_remembered()
+    {
+        using var f = new BombFixture(5);
+        f.Host.Step(2);
+        f.Hints.ShowHintText();
+        f.Hints.ShowInputField();
+        var hints = f.Hints;
+        SceneManager.LoadScene(2);
+        f.Host.Step(2);
+        Assert.Equal(2, f.Level.Scene);
+        Assert.Same(hints, NewUIScript.instance);
+        Assert.False(hints.IsDestroyed);
+        Assert.False(hints.PinHintText!.activeSelf);
+        Assert.False(hints.inputFieldText!.activeSelf);
+        Assert.True(hints.hintShow);
+    }
+}
+
+public class PinCheckTests
+{
+    private static BombFixture Armed()
+    {
+        var f = new BombFixture(5);
+        f.Host.Step(2);
+        f.Hints.ShowInputField();
+        f.Bomb.OnTriggerEnter(ProbeCollider.On("player", "Player"));
+        return f;
+    }
+
+    /// <summary>Only the exact pin defuses: a part, another case or a trailing space is refused and changes nothing.</summary>
+    [Theory]
+    [InlineData("472")]
+    [InlineData("47210")]
+    [InlineData("4721 ")]
+    [InlineData(" 4721")]
+    public void A_wrong_pin_is_logged_and_changes_nothing(string typed)
+    {
+        using var f = Armed();
+        f.Field.text = typed;
+        Assert.True(f.Host.Log.Contains("Not equal" + BombFixture.Pin + typed));
+        f.Host.StepSeconds(3);
+        Assert.True(f.Field.enabled);
+        Assert.True(f.Panel.activeSelf);
+        Assert.False(f.Bomb.isObjectExplode);
+        Assert.False(f.Level.Ui.isLevelCompleted);
+    }
+
+    [Fact]
+    public void Letter_case_counts()
+    {
+        using var f = new BombFixture(5);
+        f.Host.Step();
+        f.Manager.pinValue = "A7x";
+        f.Field.text = "a7X";
+        Assert.True(f.Host.Log.Contains("Not equalA7xa7X"));
+        Assert.False(f.Bomb.isObjectExplode);
+    }
+
+    [Fact]
+    public void Typing_the_pin_defuses_at_its_last_digit_and_the_field_takes_no_more()
+    {
+        using var f = Armed();
+        f.Type(BombFixture.Pin);
+        Assert.Equal(3, f.Host.Log.Count("Not equal"));
+        Assert.True(f.Host.Log.Contains("Yes equal"));
+        Assert.True(f.Host.Log.Contains("Successfully Done"));
+        Assert.False(f.Field.enabled);
+        Assert.False(f.Panel.activeSelf);
+        Assert.True(f.Bomb.isObjectExplode);
+        f.Host.StepSeconds(65);
+        Assert.Equal(0, f.Explosions);
+        Assert.Equal(6, f.Level.Get("EPISODELEVELCOMPLETE"));
+        Assert.True(f.Level.Ui.dia_success!.activeSelf);
+    }
+
+    [Fact]
+    public void A_bomb_in_a_switched_off_episode_is_not_defused_by_the_pin()
+    {
+        using var f = new BombFixture(5, secondBomb: true);
+        f.Host.Step(2);
+        f.Field.text = BombFixture.Pin;
+        Assert.True(f.Bomb.isObjectExplode);
+        Assert.False(f.OtherBomb!.isObjectExplode);
+        Assert.Equal(1, f.Host.Log.Count("Successfully Done"));
+    }
+
+    [Fact]
+    public void The_right_pin_with_no_bomb_listening_only_closes_the_field()
+    {
+        using var f = new BombFixture(2);
+        f.Host.Step(2);
+        f.Field.text = BombFixture.Pin;
+        Assert.False(f.Field.enabled);
+        Assert.False(f.Host.Log.Contains("Yes equal"));
+        Assert.False(f.Bomb.isObjectExplode);
+    }
+
+    [Fact]
+    public void The_pin_in_the_last_frame_of_the_count_defuses_and_one_frame_late_is_refused()
+    {
+        using (var f = Armed())
+        {
+            f.Host.StepUntil(() => f.Bomb.timer < f.Host.FrameTime * 0.5f, 60 * 70);
+            Assert.False(f.Bomb.isObjectExplode);
+            f.Field.text = BombFixture.Pin; // typed input arrives before the frame's count
+            f.Host.Step();
+            Assert.False(f.Bomb.detonated);
+            Assert.Equal(0, f.Explosions);
+            Assert.True(f.Host.Log.Contains("Successfully Done"));
+        }
+        using (var f = Armed())
+        {
+            f.Host.StepUntil(() => f.Bomb.detonated, 60 * 70);
+            f.Field.text = BombFixture.Pin;
+            f.Host.StepSeconds(3);
+            Assert.Equal(1, f.Explosions);
+            Assert.False(f.Host.Log.Contains("Successfully Done"));
+            Assert.False(f.Level.Ui.isLevelCompleted);
+        }
+    }
+
+    [Fact]
+    public void Tapping_the_casing_only_writes_its_line()
+    {
+        using var f = Armed();
+        var casing = f.Bomb.transform.GetChild(1).gameObject.AddComponent<BombDiffusalBox>();
+        casing.OnTapped();
+        Assert.True(f.Host.Log.Contains("Mose been touched"));
+        Assert.True(f.Panel.activeSelf);
+        Assert.False(f.Bomb.isObjectExplode);
+    }
+}

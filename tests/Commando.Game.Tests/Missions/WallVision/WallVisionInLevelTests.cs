@@ -1,0 +1,44 @@
+using Commando.Cli;
+using Commando.Engine;
+using Commando.Game.Missions;
+using Commando.Hosting;
+using Commando.Kit;
+using Microsoft.Data.Sqlite;
+
+namespace Commando.Game.Tests.Missions.WallVision;
+
+/// <summary>The locked ward as shipped: its nurse and key are drawn on the vision layer, and the player sees them through walls.</summary>
+public sealed class WallVisionInLevelTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "commando-wv-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        SqliteConnection.ClearAllPools();
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+    }
+
+    [Fact]
+    public void The_ward_puts_the_nurse_and_the_key_on_the_vision_layer_and_the_player_view_shows_them()
+    {
+        using var runtime = GameSetup.CreateRuntime(new Options { Headless = true, DataDir = _dir });
+        using var host = new HeadlessHost(runtime);
+        var rec = RenderRecorder.Install(runtime);
+        host.Start(7);
+        host.Step(2);
+        int vision = Layers.NameToLayer("Wall vision");
+        var nurse = GameObject.Find("Nurse")!;
+        Assert.All(nurse.GetComponentsInChildren<MeshRenderer>(true), r => Assert.Equal(vision, r.gameObject.layer));
+        Assert.Equal(0, GameObject.Find("Cage door")!.GetComponentInChildren<MeshRenderer>()!.gameObject.layer);
+
+        var effect = FpsPlayer.Instance!.weapons.view.GetComponent<WallVisionOutlineEffect>();
+        Assert.NotNull(effect);
+        // Past the opening shot the player's view is the window's camera, and its hidden copy draws the nurse alone
+        // (the key stays hidden until the guards are down).
+        Assert.True(host.StepUntil(() => Camera.main == FpsPlayer.Instance.weapons.view, 60 * 15));
+        host.Step();
+        var silhouette = rec.Cameras.Single(c => c.Camera.gameObject.Name == WallVisionOutlineEffect.SilhouetteCameraName);
+        Assert.Equal(["Visual"], silhouette.Drawn.Select(g => g.Name));
+        Assert.Same(nurse, silhouette.Drawn[0].transform.parent!.gameObject);
+    }
+}
