@@ -73,6 +73,9 @@ public static class LevelValidator
                     foreach (var n in f.Value.Split(',').Select(n => n.Trim()))
                         if (names.TryGetValue(n, out var leaf) && leaf.Shape != "gate") Add(f.Line, $"{f.Name} names '{n}', which is not a gate (shape: gate)");
         }
+        // Vehicles stand on ground marked for them, so the walking grid goes round them.
+        foreach (var o in level.Objects.Where(o => o.Shape is "tank" or "helicopter" && level.KindAt(o.At) != "vehicle"))
+            Add(o.Line, $"{o.Shape} '{o.Name}' must stand on cells of a vehicle symbol");
         // A tank shape without a TankScript is a parked, empty hull; a crewed one must bear the tag the kit hands hits on for.
         foreach (var o in level.Objects.Where(o => o.Shape == "tank" && level.Components.Any(c => c.On == o.Name && c.Type == "TankScript")))
             if (o.Tag != "Tank") Add(o.TagLine, $"tank '{o.Name}' must be tagged Tank, or shots never reach it");
