@@ -68,6 +68,8 @@ public static class LevelValidator
             }
             if (c.Type == "EnemyManagerWithKey" && !c.Fields.Any(f => f.Name == "key")) Add(c.Line, "EnemyManagerWithKey needs its key object");
             if (c.Type == "DelayedSceneCall") CheckSceneCall(c, Add);
+            if (c.Type == "EnviornmnetLoader1" && c.Fields.FirstOrDefault(f => f.Name == "EnvironmentName") is var scene && !GameScenes.NamedScenes.Contains(scene?.Value ?? ""))
+                Add(scene?.Line ?? c.Line, $"EnviornmnetLoader1 names no scene the game has: '{scene?.Value}' (named scenes are {string.Join(", ", GameScenes.NamedScenes.Order())})");
             if (c.Type == "DoorsTankWar")
                 foreach (var f in c.Fields.Where(f => f.Name is "gate1" or "gate2"))
                     foreach (var n in f.Value.Split(',').Select(n => n.Trim()))
