@@ -74,6 +74,12 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             if (program.Location(name) is int loc and >= 0) Raylib.SetShaderValueTexture(gpu, loc, _textures.Sample(t));
     }
 
+    public void Prepare(Shader shader)
+    {
+        if (shader.kind == ShaderKind.Surface) _programs.Surface(shader);
+        else _programs.Image(shader);
+    }
+
     public void Release(RenderTexture texture) => _textures.Release(texture);
 
     public void Dispose()

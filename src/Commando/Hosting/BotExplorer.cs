@@ -57,6 +57,7 @@ public sealed partial class BotExplorer
     {
         GoalOffset = Vector3.Zero;
         var level = world.Level;
+        if (CoverGoal() is { } cover) return cover;
         if (_key is { IsDestroyed: false } key && key.activeInHierarchy) return Nearest(world, level.CellOf(key.transform.position), here);
         // Out of rounds: the nearest ammunition box on the map.
         var gun = player.weapons.current;
@@ -64,6 +65,7 @@ public sealed partial class BotExplorer
         var detector = player.GetComponent<HaveKey>();
         if (detector is { key: true } && EngineObject.FindObjectOfType<EnemyManagerForGirl>() is { } girl)
             return Nearest(world, level.CellOf(girl.transform.position), here);
+        if (FreeHostageGoal(world, player, here) is { } free) return free;
         // An enemy made out earlier: go where it was; arriving there with nobody in sight forgets it.
         if (eyes.LastKnown is { } known)
         {

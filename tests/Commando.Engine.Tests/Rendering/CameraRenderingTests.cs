@@ -157,9 +157,12 @@ public class CameraRenderingTests
     {
         var (f, _, cam) = Setup();
         using var __ = f;
-        Assert.Throws<ArgumentException>(() => cam.RenderWithShader(Tint, "RenderType"));
+        var surface = new Shader("test/surface", "void main() {}", ShaderKind.Surface);
+        Assert.Throws<ArgumentException>(() => cam.RenderWithShader(surface, "RenderType"));
+        Assert.Throws<ArgumentException>(() => cam.RenderWithShader(Tint, ""));
         var src = new RenderTexture(4, 4, 0);
         Assert.Throws<ArgumentOutOfRangeException>(() => Graphics.Blit(src, null, new Material(Tint), 2));
+        Assert.Throws<ArgumentException>(() => Graphics.Blit(src, null, new Material(surface)));
         Assert.NotNull(Shader.Find("Hidden/Camera-DepthNormalTexture"));
         Assert.Null(Shader.Find("no such shader"));
         Assert.Throws<ArgumentOutOfRangeException>(() => new RenderTexture(0, 4, 0));

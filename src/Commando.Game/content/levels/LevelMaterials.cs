@@ -62,6 +62,7 @@ public static class LevelMaterials
         ["hangar"] = new("hangar", Color.Rgb(92, 98, 84), SurfacePattern.Metal),
         ["hazard"] = new("hazard", Color.Rgb(220, 180, 40), SurfacePattern.Stripes),
         ["fence"] = new("fence", Color.Rgb(128, 132, 126), SurfacePattern.Metal),
+        ["gate"] = new("gate", Color.Rgb(70, 78, 56), SurfacePattern.Metal),
         ["laser"] = new("laser", Color.Rgb(255, 30, 30, 160), SurfacePattern.Plain) { transparent = true, unlit = true, emission = Color.Rgb(255, 0, 0) },
         ["alarm"] = new("alarm", Color.Rgb(220, 40, 30), SurfacePattern.Metal) { emission = Color.Rgb(120, 10, 0) },
         ["beam"] = new("beam", Color.Rgb(255, 230, 150, 115), SurfacePattern.Plain) { transparent = true, unlit = true },
