@@ -24,7 +24,7 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public void RenderCamera(Camera camera, RenderTexture? target, Shader? replacement)
     {
         var program = replacement is null ? null : _programs.Surface(replacement);
-        if (program is { Valid: false }) return;
+        if (program is { Valid: false }) { camera.renderedObjectCount = 0; return; }
         if (target is null)
         {
             _scene.DrawView(camera, Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight()), program);

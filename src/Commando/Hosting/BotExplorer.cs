@@ -65,7 +65,6 @@ public sealed partial class BotExplorer
         var detector = player.GetComponent<HaveKey>();
         if (detector is { key: true } && EngineObject.FindObjectOfType<EnemyManagerForGirl>() is { } girl)
             return Nearest(world, level.CellOf(girl.transform.position), here);
-        if (FreeHostageGoal(world, player, here) is { } free) return free;
         // An enemy made out earlier: go where it was; arriving there with nobody in sight forgets it.
         if (eyes.LastKnown is { } known)
         {

@@ -133,6 +133,19 @@ public class CameraRenderingTests
     }
 
     [Fact]
+    public void A_camera_drawing_into_a_texture_never_fills_the_window()
+    {
+        var (f, rec, cam) = Setup();
+        using var _ = f;
+        var offscreen = new GameObject("offscreen").AddComponent<Camera>();
+        offscreen.depth = 10;
+        offscreen.targetTexture = new RenderTexture(32, 32, 16);
+        Assert.Same(cam, Camera.main);
+        offscreen.Render();
+        Assert.Same(offscreen.targetTexture, Assert.Single(rec.Cameras).Target);
+    }
+
+    [Fact]
     public void A_camera_copies_every_setting_and_its_placement()
     {
         using var f = new EngineFixture();

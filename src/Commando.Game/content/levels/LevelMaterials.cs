@@ -37,6 +37,7 @@ public static class LevelMaterials
         ["bridge"] = new("bridge", Color.Rgb(226, 226, 220), SurfacePattern.Metal) { patternScale = 0.2f },
         ["glass"] = new("glass", Color.Rgb(60, 80, 100), SurfacePattern.Plain),
         ["crane"] = new("crane", Color.Rgb(220, 170, 40), SurfacePattern.Stripes) { patternScale = 0.5f },
+        ["lifeboat"] = new("lifeboat", Color.Rgb(232, 110, 30), SurfacePattern.Plain),
         ["machine"] = new("machine", Color.Rgb(70, 92, 110), SurfacePattern.Metal) { patternScale = 0.4f },
         ["pipe"] = new("pipe", Color.Rgb(170, 120, 50), SurfacePattern.Metal) { patternScale = 0.4f },
         ["container-red"] = Container("red", Color.Rgb(170, 60, 40)),
