@@ -49,8 +49,7 @@ public sealed partial class BotPlayer
         {
             // Drums do not move; a fresh list now and then is enough to drop the ones gone off.
             _drumRefresh = 30;
-            _drums.Clear();
-            _drums.AddRange(EngineObject.FindObjectsOfType<ExplosiveBarrel>());
+            EngineObject.FindObjectsOfType(_drums);
         }
         var eye = player.motor.view.position;
         ExplosiveBarrel? best = null;
