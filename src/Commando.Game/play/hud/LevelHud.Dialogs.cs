@@ -11,7 +11,8 @@ public static partial class LevelHud
 
     private static void BuildMessages(Transform root, UIScript ui)
     {
-        var info = UiFactory.Panel(root, "InfoDia", new Vector2(0, 100), new Vector2(720, 84), Theme.PanelDark, UiFactory.Top);
+        // Under the countdown, clear of the HUD corners.
+        var info = UiFactory.Panel(root, "InfoDia", new Vector2(0, 130), new Vector2(720, 84), Theme.PanelDark, UiFactory.Top);
         info.raycastTarget = false;
         // The message text must be the dialog's first child: the controller looks it up there.
         var text = UiFactory.Label(info.transform, "InfoText", "", Vector2.Zero, new Vector2(680, 84), Theme.SizeSubheading, FontFace.Body, TextAnchor.MiddleCenter, null, UiFactory.Center);

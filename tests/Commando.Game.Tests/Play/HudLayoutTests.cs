@@ -1,0 +1,79 @@
+using Commando.Cli;
+using Commando.Engine;
+using Commando.Hosting;
+using Microsoft.Data.Sqlite;
+
+namespace Commando.Game.Tests.Play;
+
+/// <summary>What a player sees of a running level's HUD: nothing hides under the ad banner, nothing sits on another item.</summary>
+public sealed class HudLayoutTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "commando-hud-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        SqliteConnection.ClearAllPools();
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+    }
+
+    private static bool Overlaps(RectF a, RectF b) => a.X < b.X + b.W && b.X < a.X + a.W && a.Y < b.Y + b.H && b.Y < a.Y + a.H;
+
+    // The banner opens at the top centre and the level moves it to the top-right corner; a level started before the
+    // banner exists keeps it at the top centre, so both strips must stay free.
+    private static readonly RectF BannerTop = new(480, 0, 320, 50), BannerTopRight = new(960, 0, 320, 50);
+
+    /// <summary>The HUD's own boxes: the direct children of the HUD canvas and of the kit's HUD that are on screen.</summary>
+    private static List<(string Name, RectF Rect)> HudBoxes()
+    {
+        var hud = GameObject.FindWithTag("Canvas")!;
+        var boxes = new List<(string, RectF)>();
+        void Collect(Transform parent)
+        {
+            for (int i = 0; i < parent.childCount; i++)
+            {
+                var child = parent.GetChild(i);
+                var go = child.gameObject;
+                if (!go.activeInHierarchy || go.GetComponent<UIRect>() is not { } rect) continue;
+                var r = rect.Rect;
+                if (go.Name is "Controls" or "Kit HUD") { Collect(child); continue; }
+                // Full-screen layers (curtains, the controls blocker), empty groups and the red edge flash of a hit are
+                // meant to lie over everything; so are marks faded out.
+                if (r.W >= UIRect.ReferenceWidth || go.GetComponent<Graphic>() is not { } g || g.color.a <= 0f || go.Name == "Damage indicator") continue;
+                // The reticle's strokes cross each other by design.
+                if (go.Name is "Crosshair" or "Hit marker") continue;
+                boxes.Add((go.Name, r));
+            }
+        }
+        Collect(hud.transform);
+        return boxes;
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(26)]
+    public void The_running_HUD_keeps_clear_of_the_banner_and_of_itself(int scene)
+    {
+        using var runtime = GameSetup.CreateRuntime(new Options { Headless = true, DataDir = _dir });
+        using var host = new HeadlessHost(runtime);
+        runtime.Prefs.SetInt("Tutorial", 1);
+        runtime.Prefs.SetInt("LockLevels", scene - 4);
+        host.Start(scene);
+        // Once while the objective message is up, once in play.
+        host.StepSeconds(2.5);
+        AssertClear(HudBoxes(), "InfoDia");
+        host.StepSeconds(10);
+        AssertClear(HudBoxes(), "BtnPause");
+    }
+
+    private static void AssertClear(List<(string Name, RectF Rect)> boxes, string expected)
+    {
+        Assert.Contains(boxes, b => b.Name == "TimePanel");
+        Assert.Contains(boxes, b => b.Name == expected);
+        Assert.Empty(boxes.Where(b => Overlaps(b.Rect, BannerTop) || Overlaps(b.Rect, BannerTopRight)).Select(b => b.Name));
+        var clashes = from a in boxes
+                      from b in boxes
+                      where string.CompareOrdinal(a.Name, b.Name) < 0 && Overlaps(a.Rect, b.Rect)
+                      select $"{a.Name} / {b.Name}";
+        Assert.Empty(clashes);
+    }
+}
