@@ -24,7 +24,7 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public void RenderCamera(Camera camera, RenderTexture? target, Shader? replacement)
     {
         var program = replacement is null ? null : _programs.Surface(replacement);
-        if (program is { Valid: false }) return;
+        if (program is { Valid: false }) { camera.renderedObjectCount = 0; return; }
         if (target is null)
         {
             _scene.DrawView(camera, Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight()), program);
@@ -72,6 +72,12 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             if (program.Location(name) is int loc and >= 0) Raylib.SetShaderValue(gpu, loc, c.ToVector4(), ShaderUniformDataType.Vec4);
         foreach (var (name, t) in m.TextureProperties)
             if (program.Location(name) is int loc and >= 0) Raylib.SetShaderValueTexture(gpu, loc, _textures.Sample(t));
+    }
+
+    public void Prepare(Shader shader)
+    {
+        if (shader.kind == ShaderKind.Surface) _programs.Surface(shader);
+        else _programs.Image(shader);
     }
 
     public void Release(RenderTexture texture) => _textures.Release(texture);

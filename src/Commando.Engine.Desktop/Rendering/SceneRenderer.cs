@@ -85,8 +85,8 @@ internal sealed class SceneRenderer : IDisposable
             _ => null,
         };
         if (bg is { } clear) Raylib.ClearBackground(clear.ToRl());
-        if (replacement is not null) { BeginReplacement(replacement, cam); try { DrawGeometry(cam, look); } finally { EndReplacement(); } return; }
-        DrawGeometry(cam, look);
+        if (replacement is not null) { BeginReplacement(replacement, cam); try { DrawGeometry(cam, look, aspect); } finally { EndReplacement(); } return; }
+        DrawGeometry(cam, look, aspect);
     }
 
     private void BeginReplacement(EffectPrograms.Program p, Camera cam)
@@ -109,7 +109,7 @@ internal sealed class SceneRenderer : IDisposable
         _replacement = null;
     }
 
-    private void DrawGeometry(Camera cam, SceneLook look)
+    private void DrawGeometry(Camera cam, SceneLook look, float aspect)
     {
         var pos = cam.transform.position;
         var camera = new Camera3D(pos, pos + cam.transform.forward, cam.transform.up, cam.fieldOfView, CameraProjection.Perspective);
@@ -122,15 +122,23 @@ internal sealed class SceneRenderer : IDisposable
 
         int mask = cam.cullingMask;
         // Indexed: a foreach over the read-only list would box its enumerator in every view of every frame.
+        int drawn = 0;
         var batches = _static.Batches;
         for (int i = 0; i < batches.Count; i++)
-            if ((mask & (1 << batches[i].Layer)) != 0) Draw(_meshes.Get(batches[i].Mesh), batches[i].Material, Color.White, Matrix4x4.Identity);
+        {
+            if ((mask & (1 << batches[i].Layer)) == 0) continue;
+            Draw(_meshes.Get(batches[i].Mesh), batches[i].Material, Color.White, Matrix4x4.Identity);
+            drawn++;
+        }
 
+        // Moving things wholly outside the view are skipped: most of a level's soldiers, pickups and props are.
+        var frustum = new Frustum(cam, aspect);
         _transparent.Clear();
         foreach (var list in _groups.Values) list.Clear();
         foreach (var r in _renderers)
         {
-            if ((mask & (1 << r.gameObject.layer)) == 0) continue;
+            if ((mask & (1 << r.gameObject.layer)) == 0 || !frustum.Intersects(r.worldBounds)) continue;
+            drawn++;
             if (r.material!.transparent && _replacement is null) { _transparent.Add(r); continue; }
             var key = (r.mesh!, r.material, r.tint);
             if (!_groups.TryGetValue(key, out var list)) _groups[key] = list = new List<Matrix4x4>();
@@ -142,6 +150,7 @@ internal sealed class SceneRenderer : IDisposable
             else foreach (var world in list) Draw(_meshes.Get(mesh), material, tint, world);
         }
         if (_groups.Count > 256) DropEmptyGroups();
+        cam.renderedObjectCount = drawn;
         if (_replacement is not null) { Raylib.EndMode3D(); return; }
         if (cam.targetView is null) ContactShadows.Draw(_renderers, mask, _dot);
         if (_transparent.Count > 0)

@@ -10,7 +10,7 @@ public sealed class SoundVolumes
     public static SoundVolumes Current => For(Runtime.Require());
 
     /// <summary>The volumes of <paramref name="rt"/>, made with the defaults on first use.</summary>
-    public static SoundVolumes For(Runtime rt) => rt.TryService<SoundVolumes>() ?? rt.Service(() => new SoundVolumes());
+    public static SoundVolumes For(Runtime rt) => rt.TryService<SoundVolumes>() ?? rt.Service(static () => new SoundVolumes());
 
     public float master { get; private set; } = 1f;
     public float music { get; private set; } = 0.7f;

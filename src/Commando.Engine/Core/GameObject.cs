@@ -41,10 +41,9 @@ public sealed class GameObject : EngineObject
         {
             Tags.Require(value);
             if (_tag == value) return;
-            bool live = IsLive;
-            if (live) Runtime.Current?.TagIndex.Remove(this);
+            var from = _tag;
             _tag = value;
-            if (live) Runtime.Current?.TagIndex.Add(this);
+            if (IsLive) Runtime.Current?.TagIndex.Retag(this, from);
         }
     }
 

@@ -18,6 +18,9 @@ public abstract class Collider : Component
     private static int _nextId;
 
     internal RigidBody? Body;
+    // A body made ahead by PhysicsWorld.PrepareBody, and the size and scale it was made for.
+    internal RigidBody? PreparedBody;
+    internal Vector3 PreparedSize, PreparedScale;
     internal bool InQueryList;
     private bool _queryOnly;
     internal int SyncedVersion = -1;
@@ -86,6 +89,7 @@ public abstract class Collider : Component
 
     public override void OnEnable() => PhysicsWorld.Get().Add(this);
     public override void OnDisable() => Runtime.Current?.TryService<PhysicsWorld>()?.Remove(this);
+    public override void OnDestroy() => Runtime.Current?.TryService<PhysicsWorld>()?.ReleasePrepared(this);
 
     /// <summary>Makes the body again after a size or kind change.</summary>
     protected void Rebuild()
@@ -98,5 +102,5 @@ public abstract class Collider : Component
 
     internal void RebuildForBody() => Rebuild();
 
-    protected override void OnCloned() { Body = null; InQueryList = false; SyncedVersion = -1; HasMoved = false; KinematicMoving = false; }
+    protected override void OnCloned() { Body = null; PreparedBody = null; InQueryList = false; SyncedVersion = -1; HasMoved = false; KinematicMoving = false; }
 }

@@ -43,11 +43,20 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (c.isActiveAndEnabled && OverridesCollisionEnter.GetOrAdd(c.GetType(), static t =>
-                    t.GetMethod(nameof(Component.OnCollisionEnter), [typeof(Collision)])?.DeclaringType != typeof(Component)))
-                return true;
+            if (c.isActiveAndEnabled && HearsCollisions(c.GetType())) return true;
         }
         return false;
+    }
+
+    private static bool HearsCollisions(Type type) => OverridesCollisionEnter.GetOrAdd(type, static t =>
+        t.GetMethod(nameof(Component.OnCollisionEnter), [typeof(Collision)])?.DeclaringType != typeof(Component));
+
+    // Looks at the kinds of an object's components when its collider enters the world, so the first contact in play
+    // finds them known.
+    private static void LearnListeners(Collider self)
+    {
+        var comps = self.gameObject.Components;
+        for (int i = 0; i < comps.Count; i++) HearsCollisions(comps[i].GetType());
     }
 
     private void Dispatch(Collider self, Collision collision)

@@ -65,13 +65,18 @@ public sealed partial class PhysicsWorld : IFrameSystem, IBroadPhaseFilter, IDis
     internal void Add(Collider c)
     {
         if (c.Body is not null || c.InQueryList) return;
+        LearnListeners(c);
         if (c.queryOnly && c is BoxCollider box) { _queryOnly.Add(box); c.InQueryList = true; _queryBoxLayers |= 1 << c.gameObject.layer; return; }
         var t = c.transform;
-        var shape = c.CreateShape(t.lossyScale);
-        if (shape is null) return;
-        var body = World.CreateRigidBody();
+        var body = TakePrepared(c);
+        if (body is null)
+        {
+            var shape = c.CreateShape(t.lossyScale);
+            if (shape is null) return;
+            body = World.CreateRigidBody();
+            body.AddShape(shape);
+        }
         body.Tag = c;
-        body.AddShape(shape);
         body.Position = PhysicsMath.ToJitter(c.WorldCenter);
         body.Orientation = PhysicsMath.ToJitter(t.rotation);
         var rb = c.gameObject.GetComponent<Rigidbody>();
@@ -120,6 +125,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IBroadPhaseFilter, IDis
         // Boxes may change layer after they were added; the union is refreshed once a step.
         CollectQueryBoxLayers();
         SyncTransformsIn();
+        if (_reserveDue) ReserveForPrepared();
         World.Step(StepSeconds, false);
         StepCount++;
         SyncPosesOut();
@@ -215,8 +221,11 @@ public sealed partial class PhysicsWorld : IFrameSystem, IBroadPhaseFilter, IDis
         return true;
     }
 
+    private bool _disposed;
+
     public void Dispose()
     {
+        _disposed = true;
         _runtime.UI.WorldTapped -= OnWorldTapped;
         World.Dispose();
     }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Commando.Engine;
 
 /// <summary>
-/// A perspective view from its object's transform (looking along +Z). Among enabled cameras without a target view,
+/// A perspective view from its object's transform (looking along +Z). Among enabled cameras without a target view or texture,
 /// the one with the highest <see cref="depth"/> fills the window (see <see cref="main"/>). A camera with <see cref="targetView"/> set draws only
 /// into that UI rectangle. Angles in degrees, distances in metres.
 /// </summary>
@@ -28,7 +28,7 @@ public sealed partial class Camera : Component
     public override void OnEnable() => _enabledOrder = ++s_enableCount;
 
     /// <summary>
-    /// The camera that fills the window: enabled, no target view, highest depth; of equal depths the one enabled last;
+    /// The camera that fills the window: enabled, no target view or texture, highest depth; of equal depths the one enabled last;
     /// null when none. Walks the live components without allocating. Main thread.
     /// </summary>
     public static Camera? main
@@ -39,7 +39,7 @@ public sealed partial class Camera : Component
             var slots = Runtime.Require().Lifecycle.ActiveSlots;
             for (int i = 0; i < slots.Count; i++)
             {
-                if (slots[i] is not Camera { targetView: null } c) continue;
+                if (slots[i] is not Camera { targetView: null, targetTexture: null } c) continue;
                 if (best is null || c.depth > best.depth || (c.depth == best.depth && c._enabledOrder > best._enabledOrder)) best = c;
             }
             return best;

@@ -39,6 +39,8 @@ public sealed partial class Enemy
         // Spread the enemies' thinking over the frames so thirty of them do not all look at once.
         _thinkTimer = (_slot % 12) * (ThinkSeconds / 12f);
         if (patrolPoints.Length > 0) agent.SetDestination(patrolPoints[0]);
+        // A copy made by Instantiate has no body of its own yet.
+        if (body is not null) body.PrepareRagdoll();
     }
 
     public override void Update()

@@ -42,6 +42,8 @@ public sealed partial class Enemy : Component
     public State state { get; private set; } = State.Patrol;
     public bool isDead => state == State.Dead;
     public EnemyBody body { get; internal set; } = null!;
+    // The capsule that blocks the player while the enemy lives; looked up by name on a copy.
+    internal GameObject? bulk { get; set; }
     // Looked up once: every enemy asks for its agent several times a frame.
     private NavAgent? _agent;
     public NavAgent agent => _agent is { IsDestroyed: false } a ? a : _agent = GetComponent<NavAgent>()!;
@@ -80,9 +82,11 @@ public sealed partial class Enemy : Component
         agent.ResetPath();
         agent.enabled = false;
         gameObject.tag = Tags.Untagged;
-        if (transform.Find("Body")?.gameObject is { } bulk) bulk.SetActive(false);
+        if ((bulk ?? transform.Find("Body")?.gameObject) is { } capsule) capsule.SetActive(false);
         Collider? hitPart = null;
-        foreach (var c in body.Parts) if (Vector3.DistanceSquared(c.transform.position, point) < 0.09f) hitPart ??= c;
+        var parts = body.Parts;
+        for (int i = 0; i < parts.Count && hitPart is null; i++)
+            if (Vector3.DistanceSquared(parts[i].transform.position, point) < 0.09f) hitPart = parts[i];
         hitPart ??= body[EnemyBody.Part.TorsoUpper];
         body.GoLimp(_group, hitPart, direction * MathF.Min(10f + damage * 0.5f, 60f), point, transform);
         if (headKill) KitDeaths.Headshot(this);
@@ -93,6 +97,7 @@ public sealed partial class Enemy : Component
     protected override void OnCloned()
     {
         body = null!;
+        bulk = null;
         _agent = null;
     }
 }

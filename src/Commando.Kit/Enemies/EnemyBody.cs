@@ -49,6 +49,7 @@ public sealed class EnemyBody
     private static readonly Material Trousers = new("enemy-trousers", Color.Rgb(54, 52, 46), SurfacePattern.Noise);
 
     private readonly BoxCollider[] _parts = new BoxCollider[Layout.Length];
+    private readonly PreparedRagdollJoint?[] _joints = new PreparedRagdollJoint?[Joints.Length];
     private float _walkPhase;
 
     /// <summary>Number of parts.</summary>
@@ -69,6 +70,10 @@ public sealed class EnemyBody
             var go = new GameObject(part.ToString()) { tag = KitSetup.Flesh, layer = KitSetup.NpcLayer };
             go.transform.SetParent(root.transform, false);
             go.transform.localPosition = pos;
+            // Weighed now, idle while the part is a query box: going limp must make nothing in the middle of a fight.
+            var rb = go.AddComponent<Rigidbody>();
+            rb.mass = mass;
+            rb.drag = 0.05f;
             var r = go.AddComponent<MeshRenderer>();
             r.mesh = Meshes.Box(size);
             r.material = part == Part.Head ? Skin : part is Part.ThighL or Part.ThighR or Part.ShinL or Part.ShinR or Part.TorsoLower ? Trousers : Cloth;
@@ -143,7 +148,19 @@ public sealed class EnemyBody
     }
 
     /// <summary>
-    /// Lets the body go limp: every part gets a dynamic body, the parts are joined, kept from pushing each other,
+    /// Makes the ragdoll's bodies and joints ahead, out of the simulation, so that <see cref="GoLimp"/> only switches
+    /// them on. Called once the parts are in the world (the enemy's first frame).
+    /// </summary>
+    public void PrepareRagdoll()
+    {
+        var world = PhysicsWorld.Get();
+        foreach (var c in _parts) world.PrepareBody(c);
+        for (int i = 0; i < Joints.Length; i++)
+            _joints[i] ??= world.PrepareRagdollJoint(_parts[(int)Joints[i].Parent], _parts[(int)Joints[i].Child]);
+    }
+
+    /// <summary>
+    /// Lets the body go limp: every part becomes a dynamic body, the parts are joined, kept from pushing each other,
     /// untagged and moved off the enemy layer; the part that was hit is pushed along <paramref name="push"/> (N·s).
     /// </summary>
     public void GoLimp(int group, Collider? hitPart, Vector3 push, Vector3 at, Transform root)
@@ -153,22 +170,21 @@ public sealed class EnemyBody
             c.collisionGroup = group;
             c.gameObject.tag = Tags.Untagged;
             c.gameObject.layer = Layers.IgnoreRaycast;
-            var rb = c.gameObject.AddComponent<Rigidbody>();
-            rb.mass = c.GetComponent<Hitbox>()!.mass;
-            rb.drag = 0.05f;
-            // Last, so the part makes its physics body once, already dynamic and weighed: while it is a query box the
-            // rigid body's settings cost nothing, but each one on a real body would make that body again.
+            // The part's rigid body was weighed when it was built: its physics body is made (or taken from the ones
+            // made ahead) once, already dynamic.
             c.queryOnly = false;
         }
         var world = PhysicsWorld.Get();
-        foreach (var (child, parent, atTop, cone, twist) in Joints)
+        for (int i = 0; i < Joints.Length; i++)
         {
+            var (child, parent, atTop, cone, twist) = Joints[i];
             var c = _parts[(int)child];
             float half = c.size.Y / 2;
             var t = c.transform;
             var anchor = t.TransformPoint(new Vector3(0, atTop ? half : -half, 0));
             var axis = t.TransformDirection(atTop ? -Vector3.UnitY : Vector3.UnitY);
-            world.AddRagdollJoint(_parts[(int)parent], c, anchor, axis, cone, twist);
+            world.AddRagdollJoint(_parts[(int)parent], c, anchor, axis, cone, twist, _joints[i]);
+            _joints[i] = null;
         }
         if (hitPart?.attachedRigidbody is { } hitBody) hitBody.AddForceAtPosition(push, at);
     }

@@ -36,6 +36,7 @@ public static class EnemyFactory
         enemy.patrolPoints = patrol ?? [];
         enemy.hasDeathSound = hasDeathSound;
         enemy.body = EnemyBody.Build(root, enemy, enemy.group);
+        enemy.bulk = bulk;
         return enemy;
     }
 

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Commando.Engine;
+using Commando.Kit;
 using Commando.Game.Content.Levels;
 using Commando.Game.Content.Levels.World;
 using Commando.Game.Missions;
@@ -12,12 +14,44 @@ namespace Commando.Hosting;
 public sealed partial class BotExplorer
 {
     private readonly List<GameObject> _tanksSeen = new();
+    private Cell? _cover;
+    private float _coverUntil;
+
+    /// <summary>True while the bot is making for cover from a tank's gun.</summary>
+    public bool InCover => _cover is not null && Time.unscaledTime < _coverUntil;
+
+    /// <summary>
+    /// Picks the nearest reachable cell within a few metres that the gun at <paramref name="muzzle"/> cannot see, and
+    /// makes it the goal for <paramref name="seconds"/>; false when there is none.
+    /// </summary>
+    public bool SeekCover(LevelWorld world, Cell here, Vector3 muzzle, float seconds)
+    {
+        var reach = Reachable(world, here);
+        Cell? best = null;
+        int bestCost = int.MaxValue;
+        for (int y = here.Y - 4; y <= here.Y + 4; y++)
+            for (int x = here.X - 4; x <= here.X + 4; x++)
+            {
+                var c = new Cell(x, y);
+                int cost = Math.Abs(x - here.X) + Math.Abs(y - here.Y);
+                if (cost >= bestCost || !reach.Contains(c)) continue;
+                if (!Physics.Linecast(muzzle, world.Level.WorldOf(c) + new Vector3(0, 1.5f, 0), KitSetup.SightMask)) continue;
+                best = c;
+                bestCost = cost;
+            }
+        _cover = best;
+        _coverUntil = Time.unscaledTime + seconds;
+        return best is not null;
+    }
 
     /// <summary>Remembers a tank the bot has seen.</summary>
     public void SawTank(GameObject tank)
     {
         if (!_tanksSeen.Contains(tank)) _tanksSeen.Add(tank);
     }
+
+    /// <summary>The cover cell while the bot makes for it, or null.</summary>
+    private Cell? CoverGoal() => InCover ? _cover : null;
 
     /// <summary>The cell nearest a tank seen earlier that still stands, or null.</summary>
     private Cell? TankGoal(LevelWorld world, Cell here)

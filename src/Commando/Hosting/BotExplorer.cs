@@ -57,6 +57,7 @@ public sealed partial class BotExplorer
     {
         GoalOffset = Vector3.Zero;
         var level = world.Level;
+        if (CoverGoal() is { } cover) return cover;
         if (_key is { IsDestroyed: false } key && key.activeInHierarchy) return Nearest(world, level.CellOf(key.transform.position), here);
         // Out of rounds: the nearest ammunition box on the map.
         var gun = player.weapons.current;

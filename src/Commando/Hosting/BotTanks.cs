@@ -1,5 +1,6 @@
 using System.Numerics;
 using Commando.Engine;
+using Commando.Game.Content.Levels.World;
 using Commando.Game.Missions;
 using Commando.Kit;
 
@@ -8,7 +9,8 @@ namespace Commando.Hosting;
 /// <summary>
 /// The bot against tanks: a tank it can see is a target like a soldier. It aims at the hull, keeps firing and keeps
 /// stepping from side to side while the turret has it in view, so the cannon misses more often; and it remembers
-/// where it saw a tank, so it goes back for one it had to leave.
+/// where it saw a tank, so it goes back for one it had to leave. Hurt under the gun, it ducks out of the turret's
+/// sight for a few seconds first.
 /// </summary>
 public sealed partial class BotPlayer
 {
@@ -16,7 +18,8 @@ public sealed partial class BotPlayer
     private readonly List<GameObject> _tanks = new();
     private int _tankLook;
     private GameObject? _tankInSight;
-    private float _dodgeTimer, _offTankTime;
+    private const float LowHealth = 40f;
+    private float _dodgeTimer, _offTankTime, _nextCover;
     private int _dodgeSide = 1;
 
     /// <summary>A living tank in clear view, looked for a few times a second; null when none.</summary>
@@ -68,6 +71,14 @@ public sealed partial class BotPlayer
 
     private void FightTank(InputState input, FpsPlayer player, GameObject tank)
     {
+        // Hurt and under the gun: break its line of sight for a while, then come back at it.
+        if (player.health < LowHealth && tank.GetComponent<TankGunner>() is { seesPlayer: true, muzzle: { } muzzle }
+            && Time.unscaledTime > _nextCover && LevelWorld.Current is { } world
+            && _explorer.SeekCover(world, world.Level.CellOf(player.transform.position), muzzle.transform.position, 4f))
+        {
+            _nextCover = Time.unscaledTime + 12f;
+            return;
+        }
         var (yawError, pitchError) = Errors(player, HullOf(tank));
         Turn(input, player, yawError, pitchError);
         input.SetAxis("Vertical", 0);

@@ -133,6 +133,19 @@ public class CameraRenderingTests
     }
 
     [Fact]
+    public void A_camera_drawing_into_a_texture_never_fills_the_window()
+    {
+        var (f, rec, cam) = Setup();
+        using var _ = f;
+        var offscreen = new GameObject("offscreen").AddComponent<Camera>();
+        offscreen.depth = 10;
+        offscreen.targetTexture = new RenderTexture(32, 32, 16);
+        Assert.Same(cam, Camera.main);
+        offscreen.Render();
+        Assert.Same(offscreen.targetTexture, Assert.Single(rec.Cameras).Target);
+    }
+
+    [Fact]
     public void A_camera_copies_every_setting_and_its_placement()
     {
         using var f = new EngineFixture();
@@ -157,9 +170,12 @@ public class CameraRenderingTests
     {
         var (f, _, cam) = Setup();
         using var __ = f;
-        Assert.Throws<ArgumentException>(() => cam.RenderWithShader(Tint, "RenderType"));
+        var surface = new Shader("test/surface", "void main() {}", ShaderKind.Surface);
+        Assert.Throws<ArgumentException>(() => cam.RenderWithShader(surface, "RenderType"));
+        Assert.Throws<ArgumentException>(() => cam.RenderWithShader(Tint, ""));
         var src = new RenderTexture(4, 4, 0);
         Assert.Throws<ArgumentOutOfRangeException>(() => Graphics.Blit(src, null, new Material(Tint), 2));
+        Assert.Throws<ArgumentException>(() => Graphics.Blit(src, null, new Material(surface)));
         Assert.NotNull(Shader.Find("Hidden/Camera-DepthNormalTexture"));
         Assert.Null(Shader.Find("no such shader"));
         Assert.Throws<ArgumentOutOfRangeException>(() => new RenderTexture(0, 4, 0));

@@ -27,5 +27,5 @@ internal static class BuiltinShaders
         }
         """;
 
-    public static void RegisterAll() => Shader.Register(new Shader(DepthNormalsName, DepthNormals));
+    public static void RegisterAll() => Shader.Register(new Shader(DepthNormalsName, DepthNormals, ShaderKind.Surface));
 }

@@ -11,6 +11,12 @@ public sealed partial class Camera
     /// <summary>Extra images effects ask of this camera.</summary>
     public DepthTextureMode depthTextureMode { get; set; }
 
+    /// <summary>
+    /// Renderers (and merged static batches) the camera drew in its last draw, after leaving out what lies outside
+    /// its view; 0 when it drew nothing but its clear.
+    /// </summary>
+    public int renderedObjectCount { get; internal set; }
+
     /// <summary>Width of what the camera draws, pixels: its target texture's, or else the window's.</summary>
     public int pixelWidth => targetTexture?.width ?? Math.Max(1, (int)Runtime.Require().Input.ScreenSize.X);
     /// <summary>Height of what the camera draws, pixels: its target texture's, or else the window's.</summary>
@@ -35,11 +41,12 @@ public sealed partial class Camera
     /// surface's. Surfaces are not filtered by tag: <paramref name="replacementTag"/> must be empty or null.
     /// Main thread, draw phase.
     /// </summary>
-    /// <exception cref="ArgumentException">A replacement tag was given.</exception>
+    /// <exception cref="ArgumentException">A replacement tag was given, or the shader is not a surface shader.</exception>
     public void RenderWithShader(Shader shader, string? replacementTag)
     {
         ArgumentNullException.ThrowIfNull(shader);
         if (!string.IsNullOrEmpty(replacementTag)) throw new ArgumentException("Surfaces carry no shader tags to filter by; pass an empty tag.", nameof(replacementTag));
+        if (shader.kind != ShaderKind.Surface) throw new ArgumentException($"{shader} draws images, not surfaces.", nameof(shader));
         if (_rendering) return;
         _rendering = true;
         try { RenderContext.Current.Backend.RenderCamera(this, targetTexture, shader); }

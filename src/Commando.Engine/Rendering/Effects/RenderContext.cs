@@ -21,7 +21,10 @@ public sealed class RenderContext
     public static RenderContext Current => For(Runtime.Require());
 
     /// <summary>The drawing state of <paramref name="rt"/>, made on first use (later calls allocate nothing).</summary>
-    public static RenderContext For(Runtime rt) => rt.TryService<RenderContext>() ?? rt.Service(() => new RenderContext(rt));
+    public static RenderContext For(Runtime rt) => rt.TryService<RenderContext>() ?? Create(rt);
+
+    // Apart, so the closure over rt is made only when the context is (a captured parameter is allocated on entry).
+    private static RenderContext Create(Runtime rt) => rt.Service(() => new RenderContext(rt));
 
     public RenderTexturePool Pool { get; }
 

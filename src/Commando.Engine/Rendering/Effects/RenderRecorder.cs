@@ -59,6 +59,7 @@ public sealed class RenderRecorder : IRenderBackend, IFrameSystem
         var slots = _rt.Lifecycle.ActiveSlots;
         for (int i = 0; i < slots.Count; i++)
             if (slots[i] is MeshRenderer { mesh: not null, material: not null } r && (camera.cullingMask & (1 << r.gameObject.layer)) != 0) drawn.Add(r.gameObject);
+        camera.renderedObjectCount = drawn.Count;
         var draw = new CameraDraw(camera, camera.cullingMask, target, replacement, camera.clearFlags, camera.backgroundColor, drawn);
         _cameras.Add(draw);
         if (target is not null) _contents[target] = draw;
@@ -77,6 +78,11 @@ public sealed class RenderRecorder : IRenderBackend, IFrameSystem
         _blits.Add(new BlitDraw(source, destination, material?.shader, pass, props));
         if (destination is not null && source is RenderTexture rs && _contents.TryGetValue(rs, out var c)) _contents[destination] = c;
     }
+
+    /// <summary>Shaders prepared ahead of use since the start.</summary>
+    public int PreparedShaders { get; private set; }
+
+    public void Prepare(Shader shader) => PreparedShaders++;
 
     public void Release(RenderTexture texture)
     {

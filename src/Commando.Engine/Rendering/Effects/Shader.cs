@@ -1,5 +1,8 @@
 namespace Commando.Engine;
 
+/// <summary>What a shader draws: whole images (screen effects) or surfaces (a camera's replacement shader).</summary>
+public enum ShaderKind { Image, Surface }
+
 /// <summary>
 /// A GLSL 330 fragment program the window backend compiles on first use. Two kinds exist:
 /// <list type="bullet">
@@ -23,8 +26,9 @@ public sealed class Shader
 
     /// <summary>Makes a shader from its fragment source; <paramref name="passCount"/> passes are drawn by a full blit.</summary>
     /// <exception cref="ArgumentException">Empty name or source, or fewer than one pass.</exception>
-    public Shader(string name, string fragmentSource, int passCount = 1)
+    public Shader(string name, string fragmentSource, ShaderKind kind = ShaderKind.Image, int passCount = 1)
     {
+        this.kind = kind;
         if (string.IsNullOrWhiteSpace(name)) throw new ArgumentException("A shader needs a name.", nameof(name));
         if (string.IsNullOrWhiteSpace(fragmentSource)) throw new ArgumentException("A shader needs its source.", nameof(fragmentSource));
         if (passCount < 1) throw new ArgumentOutOfRangeException(nameof(passCount), "A shader has at least one pass.");
@@ -32,6 +36,8 @@ public sealed class Shader
     }
 
     public string name { get; }
+    /// <summary>Whether the shader draws images or surfaces; a shader is used only as its kind.</summary>
+    public ShaderKind kind { get; }
     /// <summary>GLSL 330 fragment stage.</summary>
     public string fragmentSource { get; }
     /// <summary>Number of passes a blit with every pass draws; the source sees the uniform <c>pass</c>.</summary>

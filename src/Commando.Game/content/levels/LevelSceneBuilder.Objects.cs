@@ -97,6 +97,7 @@ public sealed partial class LevelSceneBuilder
         sun.transform.SetParent(parent, false);
         var light = sun.AddComponent<Light>();
         World.WeatherLook.For(level.Weather).Apply(light);
+        if (level.Weather == "night") World.NightSky.Build(parent, level.WorldOf(new Cell(level.Width / 2, level.Depth / 2)), light);
         if (level.Weather == "storm")
         {
             // A low storm sky behind everything, the colour the fog fades into.

@@ -8,7 +8,7 @@ namespace Commando.Game.Missions;
 /// blasts, and once it has gone off it no longer bears its tag, so a manager counting that tag counts it as done.
 /// Hit points, damage at the centre of the blast, metres.
 /// </summary>
-public sealed class ExplosiveProp : Component
+public class ExplosiveProp : Component
 {
     public float hitPoints = 40f;
     public float damage = 120f;
@@ -34,8 +34,12 @@ public sealed class ExplosiveProp : Component
         _explosive = GetComponent<ExplosiveObject>() ?? ExplosiveFactory.MakeExplosive(gameObject, hitPoints, damage, radius);
         // Shots find an explosive by its collider: a prop placed without one gets a box round its model.
         SolidProp.FitBox(gameObject);
+        if (GetComponent<Collider>() is null) AddBodyWithoutModel();
         _explosive.Exploded += Spent;
     }
+
+    /// <summary>A prop with no model of its own to fit a box round; a kind of prop with a known size gives it a body here.</summary>
+    protected virtual void AddBodyWithoutModel() { }
 
     public override void OnDestroy() { if (_explosive is not null) _explosive.Exploded -= Spent; }
 

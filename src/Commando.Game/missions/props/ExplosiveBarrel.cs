@@ -1,30 +1,24 @@
 using System.Numerics;
 using Commando.Engine;
-using Commando.Kit;
 
 namespace Commando.Game.Missions;
 
 /// <summary>
-/// Makes a placed drum one of the kit's explosive barrels: a solid body the shots can hit and the kit's explosive
-/// behaviour on the object itself, so anything looking for the explosive finds it there. Hit points as the kit counts
-/// them, damage at the centre of the blast, radius in metres.
+/// A fuel drum that bursts when shot: an explosive prop with a fuel drum's bigger blast, and a drum-sized body when
+/// it is placed without a model of its own, so shots still meet it.
 /// </summary>
-public sealed class ExplosiveBarrel : Component
+public sealed class ExplosiveBarrel : ExplosiveProp
 {
-    public float hitPoints = 40f;
-    public float damage = 150f;
-    public float radius = 8f;
-
-    public override void Awake()
+    public ExplosiveBarrel()
     {
-        SolidProp.FitBox(gameObject);
-        if (GetComponent<Collider>() is null)
-        {
-            // A drum placed without a model of its own still stops shots: a drum-sized box.
-            var body = gameObject.AddComponent<BoxCollider>();
-            body.size = new Vector3(0.6f, 1f, 0.6f);
-            body.center = new Vector3(0, 0.5f, 0);
-        }
-        if (GetComponent<ExplosiveObject>() is null) ExplosiveFactory.MakeExplosive(gameObject, hitPoints, damage, radius);
+        damage = 150f;
+        radius = 8f;
+    }
+
+    protected override void AddBodyWithoutModel()
+    {
+        var body = gameObject.AddComponent<BoxCollider>();
+        body.size = new Vector3(0.6f, 1f, 0.6f);
+        body.center = new Vector3(0, 0.5f, 0);
     }
 }

@@ -29,6 +29,8 @@ internal static class HeliModel
         sound.clip = GameSounds.Helicopter;
         sound.loop = true;
         sound.playOnAwake = true;
-        sound.volume = 0.5f;
+        var fade = root.AddComponent<SoundByDistance>();
+        fade.fullVolume = 0.6f;
+        fade.reach = 60f;
     }
 }

@@ -39,7 +39,7 @@ public static class TankBaseFitting
         }
         foreach (var c in level.Components.Where(c => c.Type == nameof(DoorsTankWar)))
             foreach (var list in c.Fields.Where(f => f.Name is "gate1" or "gate2"))
-                OpeningOf(list.Value, level, objects);
+                OpeningOf(list.Value, objects);
     }
 
     public static void Fit(LevelFile level, IReadOnlyDictionary<string, GameObject> objects, UIScript controller)
@@ -109,9 +109,8 @@ public static class TankBaseFitting
     private static void Leaf(LevelFile level, ObjectSpec o, GameObject go)
     {
         var size = new Vector3(o.Size.X * level.CellSize, o.Size.Y, o.Size.Z * level.CellSize);
-        var slab = TankModel.Visual("Leaf", Meshes.Box(size), new Vector3(0, size.Y / 2, 0), LevelMaterials.Get(o.Material, "steel"), go.transform);
+        TankModel.Visual("Leaf", Meshes.Box(size), new Vector3(0, size.Y / 2, 0), LevelMaterials.Get(o.Material, "gate"), go.transform);
         TankModel.Visual("Stripe", Meshes.Box(new Vector3(size.X + 0.02f, 0.3f, size.Z + 0.02f)), new Vector3(0, size.Y * 0.8f, 0), LevelMaterials.Get("hazard", "hazard"), go.transform);
-        _ = slab;
         var solid = go.AddComponent<BoxCollider>();
         solid.size = size;
         solid.center = new Vector3(0, size.Y / 2, 0);
@@ -122,7 +121,7 @@ public static class TankBaseFitting
     /// The opening of one gate group: each leaf slides along its long side by its own length, away from the middle of
     /// its group, so a pair parts and a single leaf slides clear.
     /// </summary>
-    private static void OpeningOf(string names, LevelFile level, IReadOnlyDictionary<string, GameObject> objects)
+    private static void OpeningOf(string names, IReadOnlyDictionary<string, GameObject> objects)
     {
         var leaves = names.Split(',').Select(n => n.Trim()).Where(objects.ContainsKey).Select(n => objects[n])
             .Where(g => g.GetComponent<Animator>() is { } a && a.CurrentState.Length == 0 && g.GetComponent<BoxCollider>() is not null).ToList();

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Commando.Engine;
+using Commando.Kit;
 
 namespace Commando.Game.Missions;
 
 /// <summary>
 /// Keeps a tank's health bar over the tank on screen: each frame the point above the hull is projected through the
-/// main camera into reference pixels. The bar hides while the tank is behind the view or far off, and goes with it.
+/// main camera into reference pixels. The bar hides while the tank is behind the view, hidden behind something or far off, and goes with it.
 /// </summary>
 public sealed class TankHealthBar : Component
 {
@@ -25,10 +26,14 @@ public sealed class TankHealthBar : Component
         if (tank is null || tank.IsDestroyed) { Destroy(gameObject); return; }
         var camera = Camera.main;
         bool show = false;
+        var top = tank.transform.position + new Vector3(0, height * 0.6f, 0);
         if (camera is not null && _rect is not null && Project(camera, tank.transform.position + new Vector3(0, height, 0)) is { } at)
         {
             _rect.position = at;
-            show = Vector3.Distance(camera.transform.position, tank.transform.position) < showWithin;
+            var eye = camera.transform.position;
+            // Only a tank the player can see shows its bar: nothing but the tank itself may stand in the way.
+            show = Vector3.Distance(eye, tank.transform.position) < showWithin
+                && (!Physics.Linecast(eye, top, out var hit, KitSetup.SightMask) || hit.collider.transform.Root.gameObject == tank);
         }
         if (bar is not null && bar.activeSelf != show) bar.SetActive(show);
     }

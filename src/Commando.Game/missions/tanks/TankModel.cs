@@ -49,7 +49,7 @@ internal sealed class TankModel
         rumble.clip = TankSounds.Engine;
         rumble.loop = true;
         rumble.playOnAwake = true;
-        rumble.volume = 0.5f;
+        engine.AddComponent<SoundByDistance>();
         return new TankModel
         {
             Turret = turret,

@@ -41,5 +41,8 @@ public sealed class PlayerWallVision : Component
         effect.occluderLayer = 1 << Layers.Default;
         effect.wallVisionLayer = Layers.GetMask(GameTags.WallVisionLayer);
         Effect = effect;
+        // Compiled now, behind the level's opening, not in the first frame the view shows.
+        foreach (var s in new[] { WallVisionShaders.Effect, WallVisionShaders.Occluder, Shader.Find("Hidden/Camera-DepthNormalTexture") })
+            if (s is not null) Graphics.Prepare(s);
     }
 }

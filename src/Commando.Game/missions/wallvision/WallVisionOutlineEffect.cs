@@ -49,12 +49,19 @@ public sealed class WallVisionOutlineEffect : ScreenEffect
         _occluderTexture = RenderTexture.GetTemporary(w, h, 16, RenderTextureFormat.ARGB32);
 
         var silhouette = AuxiliaryCamera(ref _silhouetteCamera, SilhouetteCameraName, main, wallVisionLayer, _silhouetteTexture);
-        if (Shader.Find(DepthNormalsShader) is { } depthNormals) silhouette.RenderWithShader(depthNormals, "");
+        bool marked = false;
+        if (Shader.Find(DepthNormalsShader) is { } depthNormals)
+        {
+            silhouette.RenderWithShader(depthNormals, "");
+            marked = silhouette.renderedObjectCount > 0;
+        }
         silhouette.depthTextureMode |= DepthTextureMode.DepthNormals;
 
         var occluder = AuxiliaryCamera(ref _occluderCamera, OccluderCameraName, main, occluderLayer, _occluderTexture);
-        if (occluderShader is not null) occluder.RenderWithShader(occluderShader, "");
-        else if (!_warnedNoShader)
+        // The composite reads the occluders only under a silhouette; with no marked object in view the walls need
+        // no drawing, which spares a software renderer a second pass over the whole level in most frames.
+        if (occluderShader is not null && marked) occluder.RenderWithShader(occluderShader, "");
+        else if (occluderShader is null && !_warnedNoShader)
         {
             _warnedNoShader = true;
             Log.Warning($"{nameof(WallVisionOutlineEffect)} on '{gameObject.Name}' has no occluder shader; walls hide nothing.");

@@ -72,15 +72,12 @@ public static class WallVisionShaders
             }
             else if (_GlowStrength > 0.0)
             {
-                // A soft halo on the wall just outside the hidden outline: eight taps on a small ring.
-                vec2 px = 1.0 / vec2(textureSize(_Silhouette, 0));
-                float sum = 0.0;
-                for (int i = 0; i < 8; i++)
-                {
-                    float ang = float(i) * 0.785398;
-                    sum += hiddenAt(fragTexCoord + vec2(cos(ang), sin(ang)) * px * 3.0);
-                }
-                color += _Color.rgb * (sum / 8.0) * _GlowStrength * _Color.a;
+                // A soft halo on the wall just outside the hidden outline: four diagonal taps, few enough for a
+                // software renderer to afford over the whole screen.
+                vec2 px = 3.0 / vec2(textureSize(_Silhouette, 0));
+                float sum = hiddenAt(fragTexCoord + vec2(px.x, px.y)) + hiddenAt(fragTexCoord + vec2(-px.x, px.y))
+                          + hiddenAt(fragTexCoord + vec2(px.x, -px.y)) + hiddenAt(fragTexCoord + vec2(-px.x, -px.y));
+                color += _Color.rgb * (sum * 0.25) * _GlowStrength * _Color.a;
             }
             finalColor = vec4(color, 1.0);
         }
@@ -90,5 +87,5 @@ public static class WallVisionShaders
     public static Shader Effect { get; } = Shader.Register(new Shader("Commando/WallVision", EffectSource));
 
     /// <summary>The occluder replacement shader (wall depth).</summary>
-    public static Shader Occluder { get; } = Shader.Register(new Shader("Commando/WallVisionOccluder", OccluderSource));
+    public static Shader Occluder { get; } = Shader.Register(new Shader("Commando/WallVisionOccluder", OccluderSource, ShaderKind.Surface));
 }

@@ -118,6 +118,17 @@ public class PinHintTests
 
 public class PinCheckTests
 {
+    /// <summary>Types a text on the first frame it is asked for input.</summary>
+    private sealed class Keys(string text) : IInputProvider
+    {
+        private string _left = text;
+        public void Provide(InputState input)
+        {
+            input.AddTyped(_left);
+            _left = "";
+        }
+    }
+
     private static BombFixture Armed()
     {
         var f = new BombFixture(5);
@@ -167,6 +178,11 @@ public class PinCheckTests
         Assert.False(f.Field.enabled);
         Assert.False(f.Panel.activeSelf);
         Assert.True(f.Bomb.isObjectExplode);
+        // Keys typed at the closed field go nowhere.
+        f.Level.Runtime.UI.SetFocus(f.Field);
+        f.Level.Runtime.AddInputProvider(new Keys("9"));
+        f.Host.Step(2);
+        Assert.Equal(BombFixture.Pin, f.Field.text);
         f.Host.StepSeconds(65);
         Assert.Equal(0, f.Explosions);
         Assert.Equal(6, f.Level.Get("EPISODELEVELCOMPLETE"));

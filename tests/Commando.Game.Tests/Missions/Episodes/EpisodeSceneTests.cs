@@ -77,7 +77,7 @@ public class EpisodeSceneTests
     }
 
     [Fact]
-    public void An_alarm_armed_asleep_can_be_shot_and_stops_counting_once_it_goes_off()
+    public void An_alarm_armed_asleep_can_be_shot_and_stops_counting_and_ringing_once_it_goes_off()
     {
         ExplosiveProp? prop = null;
         using var f = new Commando.Game.Tests.Play.LevelFixture(44, _ =>
@@ -91,6 +91,7 @@ public class EpisodeSceneTests
             episode.SetActive(false);
             prop = alarm.AddComponent<ExplosiveProp>();
             prop.hitPoints = 20;
+            alarm.AddComponent<AlarmSiren>();
             ExplosiveProp.ArmAll([alarm]);
         });
         var go = prop!.gameObject;
@@ -98,8 +99,11 @@ public class EpisodeSceneTests
         go.transform.parent!.gameObject.SetActive(true);
         f.Host.Step();
         Assert.Equal(1, GameObject.CountWithTag("Alarm"));
+        var siren = go.GetComponent<AudioSource>()!;
+        Assert.True(siren.isPlaying);
         go.GetComponent<Commando.Kit.ExplosiveObject>()!.TakeDamage(25);
         Assert.Equal(0, GameObject.CountWithTag("Alarm"));
+        Assert.False(siren.isPlaying);
     }
 
     [Fact]

@@ -41,6 +41,26 @@ public class BarrelAndHealthTests
         Assert.Equal(!harmless, explosives[0].exploded);
     }
 
+    [Fact]
+    public void Barrels_a_level_file_places_are_explosive_by_the_time_scene_45_makes_them_harmless()
+    {
+        // The level builder makes the file's objects before the hosts of its components, so the barrels wake first.
+        Barrelindicators? manager = null;
+        using var s = new PropScene(45, () =>
+        {
+            var barrel = new GameObject("Barrel 1");
+            new GameObject("model").transform.SetParent(barrel.transform, false);
+            barrel.transform.GetChild(0).gameObject.AddComponent<MeshRenderer>().mesh = Meshes.Cylinder(0.3f, 1f);
+            barrel.AddComponent<ExplosiveBarrel>();
+            manager = new GameObject("Barrel markers").AddComponent<Barrelindicators>();
+            manager.Barrels = [barrel];
+        });
+        s.Host.Step();
+        var explosive = manager!.Barrels[0].GetComponent<ExplosiveObject>()!;
+        Assert.False(explosive.enabled);
+        Assert.NotNull(manager.Barrels[0].GetComponent<BoxCollider>()); // solid, so shots still stop on it
+    }
+
     private sealed class Pack : Component { }
 
     [Fact]

@@ -68,6 +68,8 @@ public class WallVisionOutlineEffectTests
         var silhouette = y.Draw(WallVisionOutlineEffect.SilhouetteCameraName);
         Assert.True(silhouette.IsTransparentBlack);
         Assert.True(y.Rec.ContentOf((RenderTexture)y.Composite.Properties["_Silhouette"]!)!.IsTransparentBlack);
+        // The walls matter only under a silhouette: with none, they are not drawn again.
+        Assert.DoesNotContain(y.Rec.Cameras, c => c.Camera.gameObject.Name == WallVisionOutlineEffect.OccluderCameraName);
     }
 
     [Fact]
@@ -151,5 +153,31 @@ public class WallVisionOutlineEffectTests
         }
         Assert.Equal(created, y.Pool.Created);
         Assert.Equal(3, created);
+    }
+
+    /// <summary>Draws nothing, so what a frame allocates is the effect's own doing.</summary>
+    private sealed class NoDrawing : IRenderBackend, IFrameSystem
+    {
+        public void RenderCamera(Camera camera, RenderTexture? target, Shader? replacement) { }
+        public void Blit(Texture source, RenderTexture? destination, Material? material, int pass) { }
+        public void Release(RenderTexture texture) { }
+        public void Prepare(Shader shader) { }
+        public void Run(FramePhase phase) { if (phase == FramePhase.Draw && Camera.main is { } m) m.Render(); }
+    }
+
+    [Fact]
+    public void Once_running_the_effect_allocates_nothing_per_frame()
+    {
+        using var host = new HeadlessHost(new Runtime());
+        host.Runtime.RegisterNamedScene(new WallVisionYard());
+        var backend = new NoDrawing();
+        RenderContext.For(host.Runtime).Backend = backend;
+        host.Runtime.AddSystem(backend);
+        host.Start(WallVisionYard.SceneName);
+        host.Step(60);
+        Assert.NotNull(EngineObject.FindObjectOfType<WallVisionOutlineEffect>());
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(600);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

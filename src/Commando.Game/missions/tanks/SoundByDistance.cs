@@ -1,0 +1,25 @@
+using System.Numerics;
+using Commando.Engine;
+
+namespace Commando.Game.Missions;
+
+/// <summary>
+/// Fades the audio source on its object with the distance to the listener (the main camera): full at the source,
+/// silent at <see cref="reach"/> metres. The sound output has no positions of its own, so a far engine would
+/// otherwise roar as loud as a near one.
+/// </summary>
+public sealed class SoundByDistance : Component
+{
+    public float fullVolume = 0.5f;
+    public float reach = 40f;
+    private AudioSource? _source;
+
+    public override void Awake() => _source = GetComponent<AudioSource>();
+
+    public override void LateUpdate()
+    {
+        if (_source is null || Camera.main is not { } listener) return;
+        float d = Vector3.Distance(listener.transform.position, transform.position);
+        _source.volume = fullVolume * MathEx.Clamp01(1f - d / MathF.Max(1f, reach));
+    }
+}
