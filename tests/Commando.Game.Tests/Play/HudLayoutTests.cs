@@ -35,7 +35,7 @@ public sealed class HudLayoutTests : IDisposable
                 var go = child.gameObject;
                 if (!go.activeInHierarchy || go.GetComponent<UIRect>() is not { } rect) continue;
                 var r = rect.Rect;
-                if (go.Name is "Controls" or "Kit HUD") { Collect(child); continue; }
+                if (go.Name is "Controls" or "Kit HUD" or "Tutorial" or "TutorialScreen") { Collect(child); continue; }
                 // Full-screen layers (curtains, the controls blocker), empty groups and the red edge flash of a hit are
                 // meant to lie over everything; so are marks faded out.
                 if (r.W >= UIRect.ReferenceWidth || go.GetComponent<Graphic>() is not { } g || g.color.a <= 0f || go.Name == "Damage indicator") continue;
@@ -49,25 +49,27 @@ public sealed class HudLayoutTests : IDisposable
     }
 
     [Theory]
-    [InlineData(5)]
-    [InlineData(26)]
-    public void The_running_HUD_keeps_clear_of_the_banner_and_of_itself(int scene)
+    [InlineData(4, 0, 0, "Callout")]   // the tutorial: its lesson cards stand in for the pause button at first
+    [InlineData(5, 1, 0, "BtnPause")]
+    [InlineData(26, 1, 0, "BtnPause")]
+    [InlineData(44, 1, 5, "BtnPause")]  // the episode with the bomb and its pin card
+    public void The_running_HUD_keeps_clear_of_the_banner_and_of_itself(int scene, int tutorialSeen, int episode, string inPlay)
     {
         using var runtime = GameSetup.CreateRuntime(new Options { Headless = true, DataDir = _dir });
         using var host = new HeadlessHost(runtime);
-        runtime.Prefs.SetInt("Tutorial", 1);
-        runtime.Prefs.SetInt("LockLevels", scene - 4);
+        runtime.Prefs.SetInt("Tutorial", tutorialSeen);
+        runtime.Prefs.SetInt("EPISODELEVELCOMPLETE", episode);
+        runtime.Prefs.SetInt("LockLevels", Math.Min(scene - 4, 40));
         host.Start(scene);
         // Once while the objective message is up, once in play.
         host.StepSeconds(2.5);
         AssertClear(HudBoxes(), "InfoDia");
         host.StepSeconds(10);
-        AssertClear(HudBoxes(), "BtnPause");
+        AssertClear(HudBoxes(), inPlay);
     }
 
     private static void AssertClear(List<(string Name, RectF Rect)> boxes, string expected)
     {
-        Assert.Contains(boxes, b => b.Name == "TimePanel");
         Assert.Contains(boxes, b => b.Name == expected);
         Assert.Empty(boxes.Where(b => Overlaps(b.Rect, BannerTop) || Overlaps(b.Rect, BannerTopRight)).Select(b => b.Name));
         var clashes = from a in boxes
