@@ -52,6 +52,8 @@ public sealed class HudLayoutTests : IDisposable
     [InlineData(4, 0, 0, "Callout")]   // the tutorial: its lesson cards stand in for the pause button at first
     [InlineData(5, 1, 0, "BtnPause")]
     [InlineData(26, 1, 0, "BtnPause")]
+    [InlineData(25, 1, 0, "BtnPause")]  // a key and a hostage
+    [InlineData(37, 1, 0, "BtnPause")]  // tanks
     [InlineData(44, 1, 5, "BtnPause")]  // the episode with the bomb and its pin card
     public void The_running_HUD_keeps_clear_of_the_banner_and_of_itself(int scene, int tutorialSeen, int episode, string inPlay)
     {
