@@ -80,4 +80,19 @@ public sealed class HudLayoutTests : IDisposable
                       select $"{a.Name} / {b.Name}";
         Assert.Empty(clashes);
     }
+
+    [Fact]
+    public void The_kit_HUD_is_out_of_the_opening_shot_and_back_for_play()
+    {
+        using var runtime = GameSetup.CreateRuntime(new Options { Headless = true, DataDir = _dir });
+        using var host = new HeadlessHost(runtime);
+        runtime.Prefs.SetInt("LockLevels", 1);
+        host.Start(5);
+        var ui = GameObject.FindWithTag("Canvas")!.GetComponent<Game.Play.UIScript>()!;
+        var kitHud = ui.transform.Find("Controls/Kit HUD")!.gameObject;
+        Assert.True(host.StepUntil(() => ui.cutshotCamera!.activeSelf, host.FramesFor(3)));
+        Assert.False(kitHud.activeInHierarchy);
+        Assert.True(host.StepUntil(() => ui.IsTimerStarted, host.FramesFor(10)));
+        Assert.True(kitHud.activeInHierarchy);
+    }
 }

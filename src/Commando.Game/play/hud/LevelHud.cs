@@ -101,9 +101,13 @@ public static partial class LevelHud
 
     /// <summary>
     /// Puts the kit's HUD under the level's play controls, so the reward panels and the cleared level hide it with
-    /// them.
+    /// them, and keeps it out of the opening shot.
     /// </summary>
-    public static void AdoptKitHud(Parts parts, Component kitHud) => kitHud.transform.SetParent(parts.Controls.transform, false);
+    public static void AdoptKitHud(Parts parts, Component kitHud)
+    {
+        kitHud.transform.SetParent(parts.Controls.transform, false);
+        parts.CutshotCamera.AddComponent<HudHiddenDuringShot>().hud = kitHud.gameObject;
+    }
 
     /// <summary>The time text blinks while the animator's "Start" is true.</summary>
     private static void AddBlink(GameObject text)
