@@ -18,9 +18,9 @@ public static partial class LevelHud
         var m4 = RewardPanel(canvasObject.transform, lps, "RewardedBackPannel", "M416", out var m4Box, out lps.M4Gun, out lps.Circles, out lps.PercentageText, out var markerRow);
         lps.RewardedBackPannel = m4;
         Markers(markerRow, lps);
-        lps.EquipButtonM416 = PanelButton(m4Box, "EquipButtonM416", "EQUIP M416", 0, Theme.AmberDim);
+        lps.EquipButtonM416 = PanelButton(m4Box, "EquipButtonM416", "EQUIP M416", 0, primary: true);
         lps.EquipButtonM416.onClick.Bind(lps, nameof(LevelProgressionSystem.TurnOff), m4.gameObject);
-        var okM4 = PanelButton(m4Box, "OkM4", "OK", 1, Theme.Olive);
+        var okM4 = PanelButton(m4Box, "OkM4", "OK", 1);
         okM4.onClick.Bind(lps, nameof(LevelProgressionSystem.Time_));
         okM4.onClick.AddListener(() => m4.gameObject.SetActive(false), "CloseM416");
         okM4.gameObject.SetActive(false);
@@ -28,10 +28,10 @@ public static partial class LevelHud
 
         var ump = RewardPanel(canvasObject.transform, lps, "RewardedBackPannelUMP", "UMP", out var umpBox, out lps.UMP, out lps.CirclesUMP, out lps.PercentageTextUMP, out _);
         lps.RewardedBackPannelUMP = ump;
-        lps.EquipButtonUMP = PanelButton(umpBox, "EquipButtonUMP", "EQUIP UMP", 0, Theme.AmberDim);
+        lps.EquipButtonUMP = PanelButton(umpBox, "EquipButtonUMP", "EQUIP UMP", 0, primary: true);
         lps.EquipButtonUMP.onClick.Bind(lps, nameof(LevelProgressionSystem.TurnOffUMP), ump.gameObject);
         // Shown after a partial UMP fill too: it is the panel's way back into the level.
-        var okUmp = PanelButton(umpBox, "OkUmp", "OK", 1, Theme.Olive);
+        var okUmp = PanelButton(umpBox, "OkUmp", "OK", 1);
         okUmp.onClick.Bind(lps, nameof(LevelProgressionSystem.Time_));
         okUmp.onClick.AddListener(() => ump.gameObject.SetActive(false), "CloseUMP");
         lps.OkUmp = okUmp.gameObject;
@@ -85,6 +85,13 @@ public static partial class LevelHud
         }
     }
 
-    private static Button PanelButton(Transform panel, string name, string caption, int column, Color color) =>
-        UiFactory.Button(panel, name, caption, new Vector2(column == 0 ? -130 : 130, -24), new Vector2(240, 56), UiFactory.Bottom, new Vector2(0.5f, 1f), color);
+    private static Button PanelButton(Transform panel, string name, string caption, int column, bool primary = false)
+    {
+        var position = new Vector2(column == 0 ? -130 : 130, -24);
+        var size = new Vector2(240, 56);
+        var pivot = new Vector2(0.5f, 1f);
+        return primary
+            ? UiFactory.AccentButton(panel, name, caption, position, size, UiFactory.Bottom, pivot, Theme.SizeSubheading)
+            : UiFactory.Button(panel, name, caption, position, size, UiFactory.Bottom, pivot);
+    }
 }
