@@ -318,8 +318,7 @@ public sealed class Runtime : IDisposable
     {
         if (!includeInactive)
         {
-            foreach (var c in Lifecycle.ActiveComponents()) if (c is T t) return t;
-            return null;
+            return Lifecycle.FirstActive<T>();
         }
         foreach (var scene in AllScenes())
             foreach (var root in scene.GetRootGameObjects())
@@ -330,8 +329,14 @@ public sealed class Runtime : IDisposable
     internal T[] FindObjectsOfType<T>() where T : Component
     {
         var list = new List<T>();
-        foreach (var c in Lifecycle.ActiveComponents()) if (c is T t) list.Add(t);
+        Lifecycle.CollectActive(list);
         return list.ToArray();
+    }
+
+    internal void FindObjectsOfType<T>(List<T> results) where T : Component
+    {
+        results.Clear();
+        Lifecycle.CollectActive(results);
     }
 
     internal GameObject? FindByName(string name)

@@ -68,11 +68,16 @@ public static class LevelValidator
             }
             if (c.Type == "EnemyManagerWithKey" && !c.Fields.Any(f => f.Name == "key")) Add(c.Line, "EnemyManagerWithKey needs its key object");
             if (c.Type == "DelayedSceneCall") CheckSceneCall(c, Add);
+            if (c.Type == "EnviornmnetLoader1" && c.Fields.FirstOrDefault(f => f.Name == "EnvironmentName") is var scene && !GameScenes.NamedScenes.Contains(scene?.Value ?? ""))
+                Add(scene?.Line ?? c.Line, $"EnviornmnetLoader1 names no scene the game has: '{scene?.Value}' (named scenes are {string.Join(", ", GameScenes.NamedScenes.Order())})");
             if (c.Type == "DoorsTankWar")
                 foreach (var f in c.Fields.Where(f => f.Name is "gate1" or "gate2"))
                     foreach (var n in f.Value.Split(',').Select(n => n.Trim()))
                         if (names.TryGetValue(n, out var leaf) && leaf.Shape != "gate") Add(f.Line, $"{f.Name} names '{n}', which is not a gate (shape: gate)");
         }
+        // Vehicles stand on ground marked for them, so the walking grid goes round them.
+        foreach (var o in level.Objects.Where(o => o.Shape is "tank" or "helicopter" && level.KindAt(o.At) != "vehicle"))
+            Add(o.Line, $"{o.Shape} '{o.Name}' must stand on cells of a vehicle symbol");
         // A tank shape without a TankScript is a parked, empty hull; a crewed one must bear the tag the kit hands hits on for.
         foreach (var o in level.Objects.Where(o => o.Shape == "tank" && level.Components.Any(c => c.On == o.Name && c.Type == "TankScript")))
             if (o.Tag != "Tank") Add(o.TagLine, $"tank '{o.Name}' must be tagged Tank, or shots never reach it");

@@ -18,7 +18,7 @@ public sealed class SoundByDistance : Component
 
     public override void LateUpdate()
     {
-        if (_source is null || Camera.main is not { } listener) return;
+        if (_source is null || ViewCamera.Current is not { } listener) return;
         float d = Vector3.Distance(listener.transform.position, transform.position);
         _source.volume = fullVolume * MathEx.Clamp01(1f - d / MathF.Max(1f, reach));
     }

@@ -115,6 +115,8 @@ public static class TankBaseFitting
         solid.size = size;
         solid.center = new Vector3(0, size.Y / 2, 0);
         go.AddComponent<Animator>();
+        go.AddComponent<AudioSource>();
+        go.AddComponent<GateSound>();
     }
 
     /// <summary>

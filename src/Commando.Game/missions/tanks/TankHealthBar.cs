@@ -24,7 +24,7 @@ public sealed class TankHealthBar : Component
     public override void LateUpdate()
     {
         if (tank is null || tank.IsDestroyed) { Destroy(gameObject); return; }
-        var camera = Camera.main;
+        var camera = ViewCamera.Current;
         bool show = false;
         var top = tank.transform.position + new Vector3(0, height * 0.6f, 0);
         if (camera is not null && _rect is not null && Project(camera, tank.transform.position + new Vector3(0, height, 0)) is { } at)

@@ -21,7 +21,11 @@ public class LevelGateTests
         bool Blocked() => Physics.Raycast(across + new Vector3(0, 0, 3), -Vector3.UnitZ, out _, 6f, KitSetup.SightMask);
         Assert.True(Blocked());
 
+        var rumble = left.GetComponent<AudioSource>()!;
+        Assert.False(rumble.isPlaying);
         GameObject.Find("Gate volume")!.GetComponent<DoorsTankWar>()!.OnTriggerEnter(ProbeCollider.On("walker", "Untagged"));
+        host.Step(2);
+        Assert.True(rumble.isPlaying);
         host.StepSeconds(3);
         // Each leaf slides away from the middle by about its own width, and its collider goes with it.
         Assert.True(Vector3.Dot(left.transform.position - l0, l0 - r0) > 1.5f);
