@@ -9,7 +9,7 @@ namespace Commando.Game.Content.Levels;
 public static class LevelValidator
 {
     /// <summary>Components that can end a level in success by themselves.</summary>
-    private static readonly string[] Finishers = ["EnemyManager", "EnemyAndTankManager", "LevelCompletionScript", "GirlsManager", "KeyPicked"];
+    private static readonly string[] Finishers = ["EnemyManager", "EnemyAndTankManager", "LevelCompletionScript", "GirlsManager", "KeyPicked", "BombDiffuseTimer"];
 
     public static IReadOnlyList<LevelProblem> Check(LevelFile level)
     {
