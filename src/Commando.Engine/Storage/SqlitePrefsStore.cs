@@ -20,7 +20,7 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
     // The upsert runs as a raw prepared statement with each key's UTF-8 bytes kept: a write in play (cash paid for a
     // kill) then allocates nothing, where the provider's command allocated a reader, boxes and strings every time.
     private readonly sqlite3_stmt _upsert;
-    private readonly Dictionary<string, byte[]> _keyBytes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, byte[]> _keyBytes = new(PrefsSchema.PrefsKeyRoom, StringComparer.Ordinal);
     private readonly WalCheckpointer _checkpointer;
     private readonly Logger? _log;
     private readonly PlayerNotices? _notices;
