@@ -129,7 +129,7 @@ public sealed class UIEvents
     {
         UpdateScale(input.ScreenSize);
         var point = ToReference(input.MousePosition);
-        var over = input.CursorLocked ? null : ControlAt(point);
+        var over = input.CursorLocked ? null : HoverAt(point, input);
         if (_hovered != over)
         {
             if (_hovered is not null) _hovered.IsHovered = false;
@@ -176,6 +176,22 @@ public sealed class UIEvents
             _focused.OnFocusedInput(input);
             if (_focused is Button b && (input.Down(KeyCode.Return)) && b.interactable) b.OnClick();
         }
+    }
+
+    // A still pointer over a still interface hovers the same control: the walk of the interface is repeated every few
+    // frames only, so what opens under a resting pointer lights up within a tenth of a second.
+    private const int StillPointerRecheckFrames = 6;
+    private Vector2 _lastPoint = new(float.NaN);
+    private int _stillFrames;
+
+    private Selectable? HoverAt(Vector2 point, InputState input)
+    {
+        bool still = point == _lastPoint && !input.Down(KeyCode.Mouse0) && !input.Up(KeyCode.Mouse0)
+                     && _hovered is null or { isActiveAndEnabled: true };
+        _lastPoint = point;
+        if (still && ++_stillFrames % StillPointerRecheckFrames != 0) return _hovered;
+        _stillFrames = 0;
+        return ControlAt(point);
     }
 
     /// <summary>Gives keyboard focus to a control (null clears it).</summary>

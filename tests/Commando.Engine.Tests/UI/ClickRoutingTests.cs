@@ -72,6 +72,29 @@ public class ClickRoutingTests
         Assert.Equal(expectedUpper, upper!.Calls);
     }
 
+    private sealed class RestingPointer(Vector2 at) : IInputProvider
+    {
+        public void Provide(InputState input) => input.MousePosition = at;
+    }
+
+    [Fact]
+    public void A_button_that_opens_under_a_resting_pointer_lights_up_within_a_tenth_of_a_second_and_goes_dark_when_hidden()
+    {
+        Ticker? shown = null;
+        using var f = new EngineFixture(_ => shown = Button(Canvas("c", 0), "late", new(300, 300)));
+        var button = shown!.GetComponent<Button>()!;
+        button.gameObject.SetActive(false);
+        f.Runtime.AddInputProvider(new RestingPointer(new(300, 300)));
+        f.Host.Step(10);
+        button.gameObject.SetActive(true);
+        f.Host.Step(6);
+        Assert.True(button.IsHovered);
+        button.gameObject.SetActive(false);
+        f.Host.Step();
+        button.gameObject.SetActive(true);
+        Assert.False(button.IsHovered);
+    }
+
     [Fact]
     public void Of_two_overlapping_buttons_the_one_drawn_later_wins_and_a_drag_off_cancels()
     {
