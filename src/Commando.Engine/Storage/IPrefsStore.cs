@@ -19,7 +19,7 @@ public interface IPrefsStore
 /// <summary>A store kept only in memory: for tests, and the fallback when the data folder cannot be used.</summary>
 public sealed class MemoryPrefsStore : IPrefsStore
 {
-    private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _values = new(PrefsSchema.PrefsKeyRoom, StringComparer.Ordinal);
     public int GetInt(string key, int fallback = 0) => _values.TryGetValue(key, out var v) ? v : fallback;
     public void SetInt(string key, int value) => _values[key] = value;
     public IReadOnlyDictionary<string, int> Snapshot() => new Dictionary<string, int>(_values);
