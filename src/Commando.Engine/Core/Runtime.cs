@@ -59,7 +59,23 @@ public sealed class Runtime : IDisposable
         Platform = platform ?? new HeadlessPlatform();
         Audio = audio ?? new SilentAudioBackend();
         _onExecutorError = e => Logger.Exception(e, "main-thread task"); // made once: the frame loop allocates nothing
+        WarmTeardownPools();
         _current = this;
+    }
+
+    // The shared array pools make their per-thread shelves at the first return; doing that here keeps the first
+    // destroy in play from allocating them.
+    private static void WarmTeardownPools()
+    {
+        Warm<EngineObject>();
+        Warm<Transform>();
+        Warm<Component>();
+
+        static void Warm<T>()
+        {
+            var pool = System.Buffers.ArrayPool<T>.Shared;
+            for (int size = 16; size <= 64; size *= 2) pool.Return(pool.Rent(size));
+        }
     }
 
     /// <summary>The runtime of this process, or null before one is created.</summary>
