@@ -30,6 +30,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Camera> _cameras = new(4);
     private readonly List<ParticleSystem> _particles = new(32);
     private Light? _sun;
+    /// <summary>Set while the benchmark splits frames into phases; views into the interface are not split.</summary>
+    public DrawPhaseTimes? Phases { get; set; }
     private EffectPrograms.Program? _replacement;
 
     public SceneRenderer(Runtime rt)
@@ -85,8 +87,8 @@ internal sealed class SceneRenderer : IDisposable
             _ => null,
         };
         if (bg is { } clear) Raylib.ClearBackground(clear.ToRl());
-        if (replacement is not null) { BeginReplacement(replacement, cam); try { DrawGeometry(cam, look, aspect); } finally { EndReplacement(); } return; }
-        DrawGeometry(cam, look, aspect);
+        if (replacement is not null) { BeginReplacement(replacement, cam); try { DrawGeometry(cam, look, aspect, null); } finally { EndReplacement(); } return; }
+        DrawGeometry(cam, look, aspect, cam.targetView is null ? Phases : null);
     }
 
     private void BeginReplacement(EffectPrograms.Program p, Camera cam)
@@ -109,7 +111,7 @@ internal sealed class SceneRenderer : IDisposable
         _replacement = null;
     }
 
-    private void DrawGeometry(Camera cam, SceneLook look, float aspect)
+    private void DrawGeometry(Camera cam, SceneLook look, float aspect, DrawPhaseTimes? phases)
     {
         var pos = cam.transform.position;
         var camera = new Camera3D(pos, pos + cam.transform.forward, cam.transform.up, cam.fieldOfView, CameraProjection.Perspective);
@@ -130,6 +132,7 @@ internal sealed class SceneRenderer : IDisposable
             Draw(_meshes.Get(batches[i].Mesh), batches[i].Material, Color.White, Matrix4x4.Identity);
             drawn++;
         }
+        phases?.Mark(DrawPhase.Static);
 
         // Moving things wholly outside the view are skipped: most of a level's soldiers, pickups and props are.
         var frustum = new Frustum(cam, aspect);
@@ -152,7 +155,9 @@ internal sealed class SceneRenderer : IDisposable
         if (_groups.Count > 256) DropEmptyGroups();
         cam.renderedObjectCount = drawn;
         if (_replacement is not null) { Raylib.EndMode3D(); return; }
+        phases?.Mark(DrawPhase.Moving);
         if (cam.targetView is null) ContactShadows.Draw(_renderers, mask, _dot);
+        phases?.Mark(DrawPhase.Shadows);
         if (_transparent.Count > 0)
         {
             _transparent.Sort((a, b) => Vector3.DistanceSquared(b.transform.position, pos).CompareTo(Vector3.DistanceSquared(a.transform.position, pos)));
@@ -160,8 +165,10 @@ internal sealed class SceneRenderer : IDisposable
             foreach (var r in _transparent) Draw(_meshes.Get(r.mesh!), r.material!, r.tint, r.transform.localToWorldMatrix);
             Rlgl.EnableDepthMask();
         }
+        phases?.Mark(DrawPhase.Transparent);
         DrawParticles(camera, mask);
         Raylib.EndMode3D();
+        phases?.Mark(DrawPhase.Particles);
     }
 
     private void Draw(Raylib_cs.Mesh mesh, Material m, Color tint, Matrix4x4 world)

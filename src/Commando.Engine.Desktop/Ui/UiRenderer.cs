@@ -18,6 +18,9 @@ internal sealed class UiRenderer : IDisposable
     private readonly Func<RenderView, Raylib_cs.Texture2D?> _viewTexture;
     private readonly List<Layer> _layers = new();
 
+    /// <summary>Set while the benchmark splits frames into phases: counts the layers drawn afresh.</summary>
+    public DrawPhaseTimes? Phases { get; set; }
+
     public UiRenderer(string fontFolder, Logger log, Func<RenderView, Raylib_cs.Texture2D?> viewTexture)
     {
         _fonts = new FontSet(fontFolder, log);
@@ -64,6 +67,7 @@ internal sealed class UiRenderer : IDisposable
         long signature = UiSignature.Of(list, start, end, scale, offset);
         if (signature != layer.Signature)
         {
+            Phases?.LayerRedrawn();
             Rlgl.DrawRenderBatchActive();
             Raylib.BeginTextureMode(layer.Target);
             Raylib.ClearBackground(new RlColor(0, 0, 0, 0));

@@ -25,19 +25,24 @@ public sealed class LevelLogicBench : IFrameBench
     }
 }
 
-/// <summary>Drawing the heaviest level in the window while the autoplayer plays it.</summary>
-public sealed class LevelDrawBench : IFrameBench
+/// <summary>Drawing a level in the window while the autoplayer plays it, from twelve seconds in.</summary>
+public class SceneDrawBench(int scene, string name) : IFrameBench
 {
-    public string Name => "level-draw";
+    public SceneDrawBench(int scene) : this(scene, BenchSelection.SceneDrawPrefix + scene.ToString("D2", CultureInfo.InvariantCulture)) { }
+
+    public string Name => name;
     public bool NeedsWindow => true;
 
     public void Prepare(BenchSetup setup)
     {
         setup.Runtime.AddInputProvider(new BotPlayer());
-        setup.StartScene(LevelBenchScene.Index);
+        setup.StartScene(scene);
         setup.WarmupFrames = 60 * 12;
     }
 }
+
+/// <summary>Drawing the heaviest level in the window while the autoplayer plays it.</summary>
+public sealed class LevelDrawBench() : SceneDrawBench(LevelBenchScene.Index, "level-draw");
 
 /// <summary>
 /// The asynchronous load of the heaviest level, as the loading screen drives it: the work until activation in
