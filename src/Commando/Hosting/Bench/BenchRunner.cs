@@ -83,6 +83,8 @@ public static class BenchRunner
         int n = Math.Max(1, setup.TimedFrames);
         var times = new double[n];
         long allocated = 0;
+        using var self = Process.GetCurrentProcess();
+        var cpuBefore = self.TotalProcessorTime;
         for (int i = 0; i < n; i++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -91,13 +93,16 @@ public static class BenchRunner
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        using var self = Process.GetCurrentProcess();
         self.Refresh();
-        return new FrameTimes(times, allocated / n, self.PeakWorkingSet64);
+        double cpu = (self.TotalProcessorTime - cpuBefore).TotalMilliseconds / n;
+        return new FrameTimes(times, allocated / n, self.PeakWorkingSet64, cpu);
     }
 
-    /// <summary>The timed frames of one case.</summary>
-    internal sealed record FrameTimes(double[] Milliseconds, long AllocatedPerFrame, long PeakRssBytes)
+    /// <summary>
+    /// The timed frames of one case. Besides wall time, the processor time of the whole process per frame (software
+    /// rendering's threads included): the cost of a frame as the machine's other load barely moves it.
+    /// </summary>
+    internal sealed record FrameTimes(double[] Milliseconds, long AllocatedPerFrame, long PeakRssBytes, double CpuMillisecondsPerFrame)
     {
         public double Percentile(double p)
         {
@@ -107,6 +112,6 @@ public static class BenchRunner
         }
 
         public string Line(string name) => string.Create(CultureInfo.InvariantCulture,
-            $"bench: {name} median_ms={Percentile(0.5):0.000} p99_ms={Percentile(0.99):0.000} alloc_b_per_frame={AllocatedPerFrame} peak_rss_mb={PeakRssBytes / (1024.0 * 1024.0):0.0}");
+            $"bench: {name} median_ms={Percentile(0.5):0.000} p99_ms={Percentile(0.99):0.000} alloc_b_per_frame={AllocatedPerFrame} peak_rss_mb={PeakRssBytes / (1024.0 * 1024.0):0.0} cpu_ms_per_frame={CpuMillisecondsPerFrame:0.000}");
     }
 }
