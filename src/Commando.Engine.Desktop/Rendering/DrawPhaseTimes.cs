@@ -41,16 +41,21 @@ public enum DrawPhase
 public sealed class DrawPhaseTimes
 {
     private static readonly int Count = Enum.GetValues<DrawPhase>().Length;
-    private readonly List<double>[] _ms;
-    private readonly double[] _frame;
-    private long _last;
+    private readonly List<double>[] _ms, _cpuMs;
+    private readonly double[] _frame, _frameCpu;
+    private readonly long[] _allocated;
+    private long _last, _lastAllocated;
+    private double _lastCpu;
     private int _redraws, _frames;
 
     public DrawPhaseTimes(int capacity = 1024)
     {
         _ms = new List<double>[Count];
-        for (int i = 0; i < Count; i++) _ms[i] = new List<double>(capacity);
+        _cpuMs = new List<double>[Count];
+        for (int i = 0; i < Count; i++) { _ms[i] = new List<double>(capacity); _cpuMs[i] = new List<double>(capacity); }
         _frame = new double[Count];
+        _frameCpu = new double[Count];
+        _allocated = new long[Count];
     }
 
     /// <summary>Whether frames are being timed (the warm-up is not).</summary>
@@ -62,8 +67,17 @@ public sealed class DrawPhaseTimes
         Rlgl.DrawRenderBatchActive();
         Gl.Finish();
         long now = Stopwatch.GetTimestamp();
-        if (_last != 0) _frame[(int)phase] += Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds;
+        double cpu = ProcessCpu.Milliseconds();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        if (_last != 0)
+        {
+            _frame[(int)phase] += Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds;
+            _frameCpu[(int)phase] += cpu - _lastCpu;
+            if (Recording) _allocated[(int)phase] += allocated - _lastAllocated;
+        }
         _last = now;
+        _lastCpu = cpu;
+        _lastAllocated = allocated;
     }
 
     /// <summary>Counts an interface layer drawn afresh this frame (rather than shown from its cache).</summary>
@@ -74,13 +88,18 @@ public sealed class DrawPhaseTimes
     {
         if (Recording)
         {
-            for (int i = 0; i < Count; i++) _ms[i].Add(_frame[i]);
+            for (int i = 0; i < Count; i++) { _ms[i].Add(_frame[i]); _cpuMs[i].Add(_frameCpu[i]); }
             _frames++;
         }
         Array.Clear(_frame);
+        Array.Clear(_frameCpu);
     }
 
-    /// <summary>One line: the median and mean of each phase over the recorded frames, milliseconds.</summary>
+    /// <summary>
+    /// One line: for each phase over the recorded frames, the median wall time and the mean processor time of the
+    /// whole process (software rendering's threads included), milliseconds; then the bytes the main thread
+    /// allocated per frame in each phase that allocated any.
+    /// </summary>
     public string Summary(string name)
     {
         var parts = new List<string> { $"bench: {name} frames={_frames}" };
@@ -89,10 +108,41 @@ public sealed class DrawPhaseTimes
             var xs = _ms[i];
             if (xs.Count == 0) continue;
             var sorted = xs.Order().ToArray();
-            parts.Add(string.Create(CultureInfo.InvariantCulture, $"{((DrawPhase)i).ToString().ToLowerInvariant()}={sorted[sorted.Length / 2]:0.00}/{xs.Average():0.00}"));
+            parts.Add(string.Create(CultureInfo.InvariantCulture, $"{((DrawPhase)i).ToString().ToLowerInvariant()}={sorted[sorted.Length / 2]:0.00}/{_cpuMs[i].Average():0.00}"));
         }
+        for (int i = 0; i < Count; i++)
+            if (_allocated[i] != 0 && _frames > 0) parts.Add(string.Create(CultureInfo.InvariantCulture, $"{((DrawPhase)i).ToString().ToLowerInvariant()}_b_per_frame={_allocated[i] / _frames}"));
         parts.Add(string.Create(CultureInfo.InvariantCulture, $"ui_redraws_per_frame={(_frames == 0 ? 0 : _redraws / (double)_frames):0.00}"));
         return string.Join(' ', parts);
+    }
+
+    /// <summary>The processor time of the whole process, every thread, from the system's clock for it.</summary>
+    private static class ProcessCpu
+    {
+        [StructLayout(LayoutKind.Sequential)]
+        private struct TimeSpec { public long Seconds; public long Nanoseconds; }
+
+        [DllImport("libc", EntryPoint = "clock_gettime")]
+        private static extern int ClockGetTime(int clock, out TimeSpec t);
+
+        private const int ProcessCpuClock = 2;
+        private static bool _fallback = !OperatingSystem.IsLinux();
+
+        public static double Milliseconds()
+        {
+            if (!_fallback)
+            {
+                try
+                {
+                    if (ClockGetTime(ProcessCpuClock, out var t) == 0) return t.Seconds * 1e3 + t.Nanoseconds / 1e6;
+                }
+                catch (DllNotFoundException) { }
+                catch (EntryPointNotFoundException) { }
+                _fallback = true;
+            }
+            using var self = Process.GetCurrentProcess();
+            return self.TotalProcessorTime.TotalMilliseconds;
+        }
     }
 
     /// <summary>The GL's finish call, looked up from the system's GL library once; a no-op where there is none.</summary>
