@@ -74,8 +74,10 @@ public sealed class WindowRenderer : IFrameSystem, IDisposable
 
     private void DrawViews()
     {
-        foreach (var cam in _scene.Cameras)
+        var cameras = _scene.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
         {
+            var cam = cameras[i];
             if (cam.targetView is not { } view || !view.isActiveAndEnabled) continue;
             var r = view.Rect;
             float s = _rt.UI.Scale;
