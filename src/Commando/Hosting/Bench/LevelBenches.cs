@@ -78,3 +78,12 @@ public sealed class LevelLoadBench : IFrameBench
         return (clock.Elapsed.TotalMilliseconds, seen.Count);
     }
 }
+
+/// <summary>The fuel depot (scene 18), the dearest level of the second story to draw: drums and tanks in the open.</summary>
+public sealed class DepotLevelDrawBench() : SceneDrawBench(18, "level-draw-depot");
+
+/// <summary>The ship's crew quarters (scene 27), the dearest level of the third story to draw.</summary>
+public sealed class ShipLevelDrawBench() : SceneDrawBench(27, "level-draw-ship");
+
+/// <summary>The tank base split by the blast wall (scene 38), the dearest level of the fourth story to draw.</summary>
+public sealed class TankBaseLevelDrawBench() : SceneDrawBench(38, "level-draw-tank-base");
