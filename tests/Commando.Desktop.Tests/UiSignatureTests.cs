@@ -16,6 +16,7 @@ public sealed class UiSignatureTests
         { "fill", (_, i, _) => i.fillAmount = 0.5f },
         { "icon", (_, i, _) => i.icon = "star" },
         { "moved", (_, i, _) => i.GetComponent<UIRect>()!.position += new Vector2(1, 0) },
+        { "turned", (_, i, _) => i.transform.rotation = MathEx.FromEuler(0, 0, 20) },
         { "focus", (_, _, b) => Runtime.Require().UI.SetFocus(b) },
         { "disabled", (_, _, b) => b.interactable = false },
         { "hidden", (t, _, _) => t.enabled = false },

@@ -62,5 +62,9 @@ public abstract class EngineObject
     /// <summary>Returns every active component of type T in the loaded scenes.</summary>
     public static T[] FindObjectsOfType<T>() where T : Component => Runtime.Require().FindObjectsOfType<T>();
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) with every active component of type T in the loaded
+    /// scenes, without allocating once the list has grown. Main thread.</summary>
+    public static void FindObjectsOfType<T>(List<T> results) where T : Component => Runtime.Require().FindObjectsOfType(results);
+
     public override string ToString() => $"{GetType().Name}({Name})";
 }

@@ -165,6 +165,18 @@ internal sealed class Lifecycle
         for (int i = 0; i < _active.Count; i++) if (_active[i] is { } c) yield return c;
     }
 
+    // The finds walk the list by index: an iterator would be an allocation per call.
+    public T? FirstActive<T>() where T : Component
+    {
+        for (int i = 0; i < _active.Count; i++) if (_active[i] is T t) return t;
+        return null;
+    }
+
+    public void CollectActive<T>(List<T> results) where T : Component
+    {
+        for (int i = 0; i < _active.Count; i++) if (_active[i] is T t) results.Add(t);
+    }
+
     private void Safe(Component c, string what, Action<Component> call)
     {
         try { call(c); }

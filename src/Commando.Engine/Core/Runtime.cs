@@ -242,9 +242,11 @@ public sealed class Runtime : IDisposable
         }
         if (_endOfFrameDestroys.Count > 0)
         {
-            var batch = _endOfFrameDestroys.ToArray();
+            // Destroys asked for while this batch runs wait for the next frame's batch, as before.
+            var batch = Rent(_endOfFrameDestroys);
             _endOfFrameDestroys.Clear();
-            foreach (var o in batch) DestroyNow(o);
+            try { foreach (var o in batch) DestroyNow(o); }
+            finally { Return(batch); }
         }
         Scenes.RunEndOfFrame();
         Lifecycle.Compact();
@@ -284,9 +286,30 @@ public sealed class Runtime : IDisposable
 
     private void DestroyTree(GameObject go)
     {
-        foreach (var child in go.transform.Children.ToArray()) DestroyTree(child.gameObject);
+        // Copies of the lists, since a destroy handler may add or remove children and components; the copies are
+        // rented, so tearing down in play allocates nothing.
+        var children = Rent(go.transform.Children);
+        try { foreach (var child in children) DestroyTree(child.gameObject); }
+        finally { Return(children); }
         go.IsDestroyed = true;
-        foreach (var c in go.ComponentList.ToArray())
+        var components = Rent(go.ComponentList);
+        try { DestroyComponentsOf(components); }
+        finally { Return(components); }
+    }
+
+    private static ArraySegment<T> Rent<T>(IReadOnlyList<T> list)
+    {
+        var array = System.Buffers.ArrayPool<T>.Shared.Rent(list.Count);
+        for (int i = 0; i < list.Count; i++) array[i] = list[i];
+        return new ArraySegment<T>(array, 0, list.Count);
+    }
+
+    private static void Return<T>(ArraySegment<T> segment) =>
+        System.Buffers.ArrayPool<T>.Shared.Return(segment.Array!, clearArray: true);
+
+    private void DestroyComponentsOf(ArraySegment<Component> components)
+    {
+        foreach (var c in components)
         {
             if (c.IsDestroyed) continue;
             Coroutines.StopAll(c);
@@ -318,8 +341,7 @@ public sealed class Runtime : IDisposable
     {
         if (!includeInactive)
         {
-            foreach (var c in Lifecycle.ActiveComponents()) if (c is T t) return t;
-            return null;
+            return Lifecycle.FirstActive<T>();
         }
         foreach (var scene in AllScenes())
             foreach (var root in scene.GetRootGameObjects())
@@ -330,8 +352,14 @@ public sealed class Runtime : IDisposable
     internal T[] FindObjectsOfType<T>() where T : Component
     {
         var list = new List<T>();
-        foreach (var c in Lifecycle.ActiveComponents()) if (c is T t) list.Add(t);
+        Lifecycle.CollectActive(list);
         return list.ToArray();
+    }
+
+    internal void FindObjectsOfType<T>(List<T> results) where T : Component
+    {
+        results.Clear();
+        Lifecycle.CollectActive(results);
     }
 
     internal GameObject? FindByName(string name)

@@ -10,12 +10,15 @@ internal sealed class DelayedCalls
     private readonly Runtime _rt;
     private readonly List<Entry> _pending = new();
     private readonly List<Entry> _due = new();
+    // Entries that ran out are kept for the next call, so a call scheduled in play (a pop-up hidden two seconds on)
+    // allocates nothing.
+    private readonly Stack<Entry> _free = new();
 
     private sealed class Entry
     {
-        public required Component Owner;
-        public required string Method;
-        public required Action<Component> Call;
+        public Component Owner = null!;
+        public string Method = "";
+        public Action<Component> Call = null!;
         public double DueAt;
         public long NotBeforeFrame;
         public float Repeat;
@@ -34,13 +37,15 @@ internal sealed class DelayedCalls
             _rt.Logger.Warning($"Trying to Invoke method: {owner.GetType().Name}.{method} couldn't be called.");
             return;
         }
-        _pending.Add(new Entry
-        {
-            Owner = owner, Method = method, Call = call,
-            DueAt = _rt.Clock.ScaledTime + Math.Max(0f, seconds),
-            NotBeforeFrame = _rt.Clock.FrameCount + 1,
-            Repeat = repeat,
-        });
+        var e = _free.Count > 0 ? _free.Pop() : new Entry();
+        e.Owner = owner;
+        e.Method = method;
+        e.Call = call;
+        e.DueAt = _rt.Clock.ScaledTime + Math.Max(0f, seconds);
+        e.NotBeforeFrame = _rt.Clock.FrameCount + 1;
+        e.Repeat = repeat;
+        e.Cancelled = false;
+        _pending.Add(e);
     }
 
     public void Cancel(Component owner, string? method)
@@ -50,8 +55,12 @@ internal sealed class DelayedCalls
         _pending.RemoveAll(static e => e.Cancelled);
     }
 
-    public bool IsPending(Component owner, string method) =>
-        _pending.Exists(e => !e.Cancelled && e.Owner == owner && e.Method == method);
+    public bool IsPending(Component owner, string method)
+    {
+        foreach (var e in _pending)
+            if (!e.Cancelled && e.Owner == owner && e.Method == method) return true;
+        return false;
+    }
 
     public void RunDue()
     {
@@ -71,7 +80,19 @@ internal sealed class DelayedCalls
             try { e.Call(e.Owner); }
             catch (Exception ex) { _rt.Logger.Exception(ex, $"Invoke {e.Owner.GetType().Name}.{e.Method}"); }
         }
-        _pending.RemoveAll(static e => e.Cancelled);
+        // Only entries that leave here go back for reuse: one cancelled by a call above was already dropped from the
+        // list and may still sit in the due list, so it is never handed out again.
+        int kept = 0;
+        for (int i = 0; i < _pending.Count; i++)
+        {
+            var e = _pending[i];
+            if (!e.Cancelled) { _pending[kept++] = e; continue; }
+            e.Owner = null!;
+            e.Call = null!;
+            _free.Push(e);
+        }
+        _pending.RemoveRange(kept, _pending.Count - kept);
+        _due.Clear();
     }
 
     public void CancelOwner(Component owner) => Cancel(owner, null);

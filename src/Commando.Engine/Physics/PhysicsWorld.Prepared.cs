@@ -47,11 +47,14 @@ public sealed partial class PhysicsWorld
     // Room on a prepared body for what touches it and what it is joined to (each constraint of a joint links the two
     // bodies again: a torso with four joints has twelve links).
     private const int PartContacts = 8, PartLinks = 24;
-    // Bodies in one island: a ragdoll, or a few lying on one another.
-    private const int IslandSize = 32;
+    // Bodies in one island: a ragdoll, or several lying on one another in a crowd's fall; and in the island of any
+    // other body, which a corpse may join.
+    private const int IslandSize = 96, OtherIslandSize = 16;
     // Contacts a corpse lying on a body may make with it per square metre of the body's top, and the fewest any body has room for.
     private const float ContactsPerSquareMetre = 8f;
     private const int BodyContacts = 8;
+    // Triggers a part may lie in at once.
+    private const int TriggerPairsPerBody = 2;
     private bool _reserveDue;
 
     // Sizes Jitter's pools for every prepared body falling at once and lying among the others, and gives every body of
@@ -62,6 +65,8 @@ public sealed partial class PhysicsWorld
         _reserveDue = false;
         int bodies = _parkedCount + _dynamic.Count;
         JitterReserve.World(World, _parkedCount, contacts: 2 * bodies + MinContactCapacity, islands: bodies / 4 + 32, islandSize: IslandSize, constraints: 3 * bodies);
+        // The parts of a corpse lying in a trigger's volume are pairs of the overlap pass, and candidates of its query.
+        ReserveTriggerPairs(TriggerPairsPerBody * _parkedCount);
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
@@ -70,7 +75,7 @@ public sealed partial class PhysicsWorld
             float area = (box.Max.X - box.Min.X) * (box.Max.Z - box.Min.Z);
             int room = (int)Math.Clamp(BodyContacts + area * ContactsPerSquareMetre, BodyContacts, 2f * bodies + BodyContacts);
             // Islands go back to the pool when they merge and come out again when one splits: every one gets room.
-            JitterReserve.Body(b, room, PartLinks, IslandSize);
+            JitterReserve.Body(b, room, PartLinks, OtherIslandSize);
         }
     }
 

@@ -17,6 +17,15 @@ public sealed partial class PhysicsWorld
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private readonly List<long> _changed = new();
 
+    // Room for this many more pairs in the sets and lists of the pass, so bodies entering triggers in numbers grow none.
+    private void ReserveTriggerPairs(int more)
+    {
+        _overlaps.EnsureCapacity(_overlaps.Count + more);
+        _previousOverlaps.EnsureCapacity(_previousOverlaps.Count + more);
+        _changed.EnsureCapacity(_changed.Count + more);
+        _candidates.EnsureCapacity(_candidates.Count + more);
+    }
+
     private static long PairKey(Collider a, Collider b) => a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
 
     private void UpdateTriggers()

@@ -9,6 +9,9 @@ namespace Commando.Engine;
 /// </summary>
 internal static class PrefsSchema
 {
+    /// <summary>Keys a store holds room for from the start: the game's fixed keys and one per gun, with margin.</summary>
+    internal const int PrefsKeyRoom = 128;
+
     public const int Version = 1;
     private const string SchemaKey = "schema";
 
@@ -56,7 +59,8 @@ internal static class PrefsSchema
         if (version is not long v || v != Version)
             throw new StoreUnreadableException($"schema row is {version ?? "missing"}, expected {Version}");
 
-        var values = new Dictionary<string, int>(StringComparer.Ordinal);
+        // Room for every key the game writes, so a first write in play (cash after the first kill) does not grow it.
+        var values = new Dictionary<string, int>(PrefsKeyRoom, StringComparer.Ordinal);
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT key, value, typeof(key), typeof(value) FROM prefs";
         using var reader = command.ExecuteReader();

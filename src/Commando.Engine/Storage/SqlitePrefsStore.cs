@@ -1,4 +1,6 @@
+using System.Text;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Commando.Engine;
 
@@ -15,9 +17,10 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
 
     private readonly Dictionary<string, int> _values;
     private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteParameter _key;
-    private readonly SqliteParameter _value;
+    // The upsert runs as a raw prepared statement with each key's UTF-8 bytes kept: a write in play (cash paid for a
+    // kill) then allocates nothing, where the provider's command allocated a reader, boxes and strings every time.
+    private readonly sqlite3_stmt _upsert;
+    private readonly Dictionary<string, byte[]> _keyBytes = new(PrefsSchema.PrefsKeyRoom, StringComparer.Ordinal);
     private readonly WalCheckpointer _checkpointer;
     private readonly Logger? _log;
     private readonly PlayerNotices? _notices;
@@ -31,11 +34,11 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
         _values = values;
         _log = log;
         _notices = notices;
-        _upsert = connection.CreateCommand();
-        _upsert.CommandText = "INSERT INTO prefs(key, value) VALUES($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value";
-        _key = _upsert.Parameters.Add("$key", SqliteType.Text);
-        _value = _upsert.Parameters.Add("$value", SqliteType.Integer);
-        _upsert.Prepare();
+        var db = connection.Handle!;
+        // The provider retried a busy database for its command timeout; the raw statement has SQLite wait instead.
+        raw.sqlite3_busy_timeout(db, 30_000);
+        int rc = raw.sqlite3_prepare_v2(db, "INSERT INTO prefs(key, value) VALUES(?1, ?2) ON CONFLICT(key) DO UPDATE SET value = excluded.value", out _upsert);
+        if (rc != raw.SQLITE_OK) throw new SqliteException(raw.sqlite3_errmsg(db).utf8_to_string(), rc);
         _checkpointer = new WalCheckpointer(path, log);
     }
 
@@ -111,16 +114,20 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         // The game goes on with the new value even if the disk refuses it; the player is told once.
         _values[key] = value;
-        _key.Value = key;
-        _value.Value = value;
-        try
+        if (!_keyBytes.TryGetValue(key, out var keyBytes)) _keyBytes[key] = keyBytes = Encoding.UTF8.GetBytes(key);
+        int rc = raw.sqlite3_bind_text(_upsert, 1, keyBytes);
+        if (rc == raw.SQLITE_OK) rc = raw.sqlite3_bind_int(_upsert, 2, value);
+        if (rc == raw.SQLITE_OK) rc = raw.sqlite3_step(_upsert);
+        string? error = rc == raw.SQLITE_DONE ? null : raw.sqlite3_errmsg(_connection.Handle).utf8_to_string();
+        // Reset whatever happened, so the next write starts clean and no read lock stays held.
+        raw.sqlite3_reset(_upsert);
+        if (error is null)
         {
-            _upsert.ExecuteNonQuery();
             _checkpointer.NoteCommit();
         }
-        catch (SqliteException e)
+        else
         {
-            _log?.Error($"Progress not saved (\"{key}\" = {value}): {e.Message}");
+            _log?.Error($"Progress not saved (\"{key}\" = {value}): {error} (code {rc})");
             if (!_toldWriteFailure)
             {
                 _toldWriteFailure = true;

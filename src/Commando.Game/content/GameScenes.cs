@@ -32,6 +32,13 @@ public static class GameScenes
             if (!seen.ContainsKey(index)) runtime.RegisterScene(index, new LevelSceneBuilder(index));
     }
 
+    /// <summary>The names of the scenes addressed only by name (environment scenes, test yards), from their attributes.</summary>
+    public static IReadOnlySet<string> NamedScenes { get; } = typeof(GameScenes).Assembly.GetTypes()
+        .SelectMany(t => t.GetCustomAttributes<SceneBuilderAttribute>())
+        .Where(a => a.BuildIndex < 0 && a.Name is not null)
+        .Select(a => a.Name!)
+        .ToHashSet(StringComparer.Ordinal);
+
     private static ISceneBuilder Create(Type type, int index)
     {
         // A builder that serves several indices (the level scenes) takes the index in its constructor.

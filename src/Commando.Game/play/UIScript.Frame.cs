@@ -68,7 +68,9 @@ public sealed partial class UIScript
         mins = MathF.Floor(levelTime / 60f);
         seconds = levelTime % 60f;
         if (levelTimeText is null) return;
-        int m = (int)mins, s = (int)seconds;
+        // The clock runs on for a moment after time is up, behind the failure dialog; it reads 00:00 then, not a
+        // negative time.
+        int m = Math.Max(0, (int)mins), s = levelTime > 0f ? (int)seconds : 0;
         if (m == _shownMinutes && s == _shownSeconds) return;
         _shownMinutes = m;
         _shownSeconds = s;

@@ -52,12 +52,13 @@ public sealed partial class LevelSelectionScene
 
             // The cover lies over the card, not inside it, so a click on a locked story stops at the cover.
             var coverArea = UiFactory.Group(board.transform, $"Story{k + 1}Lock", new Vector2(k * (cardW + gap), 0), new Vector2(cardW, MainSize.Y));
-            var cover = UiFactory.LockCover(coverArea.transform, "Lock", 64);
+            // Lock and caption go between the card's setting line and its mission count, which show through the cover.
+            var cover = UiFactory.LockCover(coverArea.transform, "Lock", 64, iconOffsetY: 38);
             browser.LockStories.Add(cover.gameObject);
             if (k > 0)
             {
                 var caption = UiFactory.Label(cover.transform, "Unlocks", k < SceneCatalogue.StoryCount ? $"Clear Story {k} to unlock" : "Clear every story to unlock",
-                    new Vector2(0, 60), new Vector2(cardW - 16, 56), Theme.SizeSmall, FontFace.Body, TextAnchor.MiddleCenter, Theme.Khaki, UiFactory.Center);
+                    new Vector2(0, 100), new Vector2(cardW - 16, 50), Theme.SizeSmall, FontFace.Body, TextAnchor.MiddleCenter, Theme.Khaki, UiFactory.Center);
                 caption.gameObject.AddComponent<StoryUnLocked>().levels = SceneCatalogue.StoryLockThreshold(k);
             }
         }

@@ -50,6 +50,9 @@ public sealed partial class LevelSelectionScene
         var opened = view.AddComponent<OpenedEvent>();
         opened.onOpened.Bind(tutorial, nameof(TutorialLevelSelection.ShowGunsPanel));
         UiFactory.Label(panel, "Caption", "YOUR GUN", new Vector2(16, 12), new Vector2(200, 30), Theme.SizeSubheading, FontFace.Heading, TextAnchor.MiddleLeft, Theme.Khaki);
+        var name = panel.gameObject.AddComponent<CarriedGunName>();
+        name.browser = browser;
+        name.label = UiFactory.Label(panel, "GunName", "", new Vector2(16, -12), new Vector2(220, 44), Theme.SizeHeading, FontFace.Heading, TextAnchor.MiddleLeft, Theme.TextColor, UiFactory.BottomLeft);
         var armoury = UiFactory.Button(panel, "Armoury", "ARMOURY", new Vector2(-12, -12), new Vector2(150, 44), UiFactory.BottomRight, fontSize: Theme.SizeSubheading);
         armoury.onClick.Bind(browser, nameof(LevelSelection.LoadTheLevel), SceneCatalogue.GunScreen);
     }

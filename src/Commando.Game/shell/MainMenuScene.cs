@@ -2,6 +2,7 @@ using System.Numerics;
 using Commando.Engine;
 using Commando.Game.Content;
 using Commando.Game.Ui;
+using Commando.Services.Ads;
 
 namespace Commando.Game.Shell;
 
@@ -109,18 +110,13 @@ public sealed class MainMenuScene : ISceneBuilder
         {
             var tile = UiFactory.Button(row.transform, $"Promotion{i}", "", new Vector2(i * (tileW + gap), 0), new Vector2(tileW, tileH), color: Theme.Olive);
             tile.onClick.Bind(menu, nameof(MyMainMenu.Promotion), ids[i]);
-            UiFactory.Panel(tile.transform, "Icon", new Vector2(0, 2 * Theme.Unit), new Vector2(64, 64), Theme.Khaki, UiFactory.Top, corner: 14).raycastTarget = false;
-            UiFactory.Panel(tile.transform, "IconMark", new Vector2(0, 2 * Theme.Unit + 24), new Vector2(16, 16), Theme.Amber, UiFactory.Top, corner: 8).raycastTarget = false;
-            UiFactory.Label(tile.transform, "Text", AppTitle(ids[i]), new Vector2(0, -2 * Theme.Unit), new Vector2(tileW - 2 * Theme.Unit, 36), Theme.SizeBody,
+            // Each app in the colours and under the title its ads use, so a tile is recognised from an ad seen earlier.
+            var app = HouseCreative.For(ids[i]);
+            UiFactory.Panel(tile.transform, "Icon", new Vector2(0, 2 * Theme.Unit), new Vector2(64, 64), app.Primary, UiFactory.Top, corner: 14).raycastTarget = false;
+            UiFactory.Panel(tile.transform, "IconMark", new Vector2(0, 2 * Theme.Unit + 24), new Vector2(16, 16), app.Accent, UiFactory.Top, corner: 8).raycastTarget = false;
+            UiFactory.Label(tile.transform, "Text", app.Title, new Vector2(0, -2 * Theme.Unit), new Vector2(tileW - 2 * Theme.Unit, 36), Theme.SizeBody,
                 FontFace.Heading, TextAnchor.MiddleCenter, Theme.TextColor, UiFactory.Bottom);
         }
-    }
-
-    /// <summary>A tile's caption from a package id: its last part in capitals.</summary>
-    internal static string AppTitle(string id)
-    {
-        var last = id[(id.LastIndexOf('.') + 1)..];
-        return last.ToUpperInvariant();
     }
 
     private static void SoundToggle(Transform root)

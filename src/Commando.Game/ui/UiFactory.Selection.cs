@@ -15,12 +15,15 @@ public static partial class UiFactory
         return img;
     }
 
-    /// <summary>A dark cover with a lock over a whole element; it catches clicks, so what it covers cannot be pressed.</summary>
-    public static Image LockCover(Transform parent, string name, float iconSize = 56)
+    /// <summary>
+    /// A dark cover with a lock over a whole element; it catches clicks, so what it covers cannot be pressed. The lock
+    /// sits <paramref name="iconOffsetY"/> below the centre, so it can be kept off texts showing faintly through.
+    /// </summary>
+    public static Image LockCover(Transform parent, string name, float iconSize = 56, float iconOffsetY = -12)
     {
         var cover = FullPanel(parent, name, Theme.PanelDeep.WithAlpha(0.93f));
         cover.cornerRadius = 8;
-        Icon(cover.transform, "Lock", "lock", new Vector2(0, -12), new Vector2(iconSize, iconSize), Theme.Khaki, Center);
+        Icon(cover.transform, "Lock", "lock", new Vector2(0, iconOffsetY), new Vector2(iconSize, iconSize), Theme.Khaki, Center);
         return cover;
     }
 

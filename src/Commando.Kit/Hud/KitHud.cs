@@ -17,7 +17,7 @@ public sealed class KitHud : Component
     private readonly Image[] _cross = new Image[4];
     private Image _hitMarker = null!, _healthFill = null!, _fade = null!;
     private readonly Image[] _damage = new Image[4];
-    private Text _ammo = null!, _health = null!, _weaponName = null!;
+    private Text _ammo = null!, _reserve = null!, _health = null!, _weaponName = null!;
     private int _shownAmmo = -1, _shownReserve = -1, _shownHealth = -1, _shownEntry = -1;
 
     /// <summary>Makes the HUD canvas for a player.</summary>
@@ -52,7 +52,9 @@ public sealed class KitHud : Component
         _health = HudWidgets.Label(panel.transform, "Health", new Vector2(12, 0), new Vector2(80, 56), new Vector2(0, 0.5f), 40, TextAnchor.MiddleLeft);
 
         var ammoPanel = HudWidgets.Box(t, "Ammo panel", new Vector2(-24, -24), new Vector2(250, 92), HudWidgets.BottomRight, KitPalette.PanelDark, corner: 8);
-        _ammo = HudWidgets.Label(ammoPanel.transform, "Ammo", new Vector2(-14, 8), new Vector2(230, 56), HudWidgets.TopRight, 44, TextAnchor.MiddleRight);
+        // The magazine and the reserve are two labels of kept number texts, so a shot changes text without a new string.
+        _reserve = HudWidgets.Label(ammoPanel.transform, "Reserve", new Vector2(-14, 8), new Vector2(100, 56), HudWidgets.TopRight, 44, TextAnchor.MiddleLeft);
+        _ammo = HudWidgets.Label(ammoPanel.transform, "Ammo", new Vector2(-122, 8), new Vector2(110, 56), HudWidgets.TopRight, 44, TextAnchor.MiddleRight);
         _weaponName = HudWidgets.Label(ammoPanel.transform, "Weapon", new Vector2(-14, -8), new Vector2(230, 26), HudWidgets.BottomRight, 20, TextAnchor.MiddleRight);
         _weaponName.color = KitPalette.Accent;
 
@@ -79,14 +81,15 @@ public sealed class KitHud : Component
         if (w.ammo != _shownAmmo || w.reserve != _shownReserve || w.entry != _shownEntry)
         {
             _shownAmmo = w.ammo; _shownReserve = w.reserve; _shownEntry = w.entry;
-            _ammo.text = w.stats.IsMelee ? "—" : $"{w.ammo} / {w.reserve}";
+            _ammo.text = w.stats.IsMelee ? "—" : NumberStrings.Of(w.ammo);
+            _reserve.text = w.stats.IsMelee ? string.Empty : NumberStrings.OutOf(w.reserve);
             _weaponName.text = w.stats.Name;
         }
         int hp = (int)MathF.Ceiling(_player.health);
         if (hp != _shownHealth)
         {
             _shownHealth = hp;
-            _health.text = hp.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            _health.text = NumberStrings.Of(hp);
             _healthFill.fillAmount = _player.health / MathF.Max(1f, _player.maxHealth);
             _healthFill.color = hp <= 30 ? KitPalette.Danger : KitPalette.Health;
         }

@@ -60,10 +60,13 @@ public sealed class FpsPlayer : Component
         if (Instance == this) Instance = null;
     }
 
+    /// <summary>True while the game holds the player out of the fight (a scripted shot with the controls blocked): hits do nothing.</summary>
+    public bool invulnerable;
+
     /// <summary>Takes damage from a point in the world; at 0 hit points the player dies.</summary>
     public void TakeDamage(float amount, Vector3 from)
     {
-        if (isDead || amount <= 0f || float.IsNaN(amount)) return;
+        if (isDead || invulnerable || amount <= 0f || float.IsNaN(amount)) return;
         health = MathF.Max(0f, health - amount);
         lastDamageFrom = from;
         lastDamageTime = Time.time;

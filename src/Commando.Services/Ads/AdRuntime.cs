@@ -42,9 +42,13 @@ public sealed class AdRuntime : IFrameSystem, IInputProvider, IDisposable
     /// </summary>
     public const int InputOrder = 1000;
 
-    /// <summary>Defaults for a host: without a window there is no player to close an ad, and frames should repeat exactly.</summary>
+    /// <summary>
+    /// Defaults for a host: without a window there is no player to close an ad, and frames should repeat exactly.
+    /// A window run draws a fresh seed, as real networks differ from one session to the next: with one fixed seed every
+    /// session met the same unfilled first rewarded request, and free gold and the bonus cash were never on offer.
+    /// </summary>
     public static AdOptions DefaultOptions(Runtime runtime) =>
-        runtime.Platform is HeadlessPlatform ? new AdOptions().ForHeadless() : new AdOptions();
+        runtime.Platform is HeadlessPlatform ? new AdOptions().ForHeadless() : new AdOptions { Seed = Environment.TickCount };
 
     public Runtime Runtime { get; }
     public AdOptions Options { get; }

@@ -21,6 +21,10 @@ public sealed class BotEpisodes
     private readonly List<GameObject> _tagged = new();
     private readonly List<GameObject> _objectives = new();
     private readonly List<GameObject> _alarms = new();
+    // Filled in place: the bot's look every few frames must not allocate, or it shows in the game's frame figures.
+    private readonly List<LevelCompletionScript> _goals = new();
+    private readonly List<GirlsManager> _girls = new();
+    private readonly List<KeyPicked> _chips = new();
     private readonly Dictionary<GameObject, float> _givenUp = new();
     private readonly Func<Cell, bool> _avoidCheck;
     private LevelWorld? _world;
@@ -59,9 +63,12 @@ public sealed class BotEpisodes
             if (beam.transform.parent is { } guard) _avoid.Add(world.Level.CellOf(guard.position));
         }
 
-        foreach (var goal in EngineObject.FindObjectsOfType<LevelCompletionScript>()) Spot(world, eye, goal.gameObject);
-        foreach (var girl in EngineObject.FindObjectsOfType<GirlsManager>()) Spot(world, eye, girl.gameObject);
-        foreach (var chip in EngineObject.FindObjectsOfType<KeyPicked>()) if (!chip.check) Spot(world, eye, chip.gameObject);
+        EngineObject.FindObjectsOfType(_goals);
+        foreach (var goal in _goals) Spot(world, eye, goal.gameObject);
+        EngineObject.FindObjectsOfType(_girls);
+        foreach (var girl in _girls) Spot(world, eye, girl.gameObject);
+        EngineObject.FindObjectsOfType(_chips);
+        foreach (var chip in _chips) if (!chip.check) Spot(world, eye, chip.gameObject);
         GameObject.FindGameObjectsWithTag("Pin", _tagged);
         foreach (var pin in _tagged) if (Sees(world, eye, pin.transform.position)) _pinNote = pin;
         if (EngineObject.FindObjectOfType<BombDiffuseTimer>() is { } bomb && Sees(world, eye, bomb.transform.position)) _bomb = bomb.gameObject;

@@ -14,6 +14,8 @@ namespace Commando.Hosting;
 public sealed partial class BotExplorer
 {
     private readonly List<GameObject> _tanksSeen = new();
+    // Filled in place: the bot asks every frame once the map is looked over, and must not allocate for it.
+    private readonly List<MoveHeli> _lifts = new();
     private Cell? _cover;
     private float _coverUntil;
 
@@ -73,7 +75,8 @@ public sealed partial class BotExplorer
     private Cell? LiftGoal(LevelWorld world, Cell here)
     {
         var reach = Reachable(world, here);
-        foreach (var lift in EngineObject.FindObjectsOfType<MoveHeli>())
+        EngineObject.FindObjectsOfType(_lifts);
+        foreach (var lift in _lifts)
         {
             if (lift.playerOtherPos is not { } to || reach.Contains(world.Level.CellOf(to.position))) continue;
             var cell = world.Level.CellOf(lift.transform.position);

@@ -89,11 +89,15 @@ public sealed partial class BotExplorer
         return best;
     }
 
-    private static AmmoPickup? NearestAmmo(FpsPlayer player)
+    // Filled in place: a bot out of rounds asks every frame.
+    private readonly List<AmmoPickup> _ammoBoxes = new();
+
+    private AmmoPickup? NearestAmmo(FpsPlayer player)
     {
         AmmoPickup? best = null;
         float bestDistance = float.MaxValue;
-        foreach (var box in EngineObject.FindObjectsOfType<AmmoPickup>())
+        EngineObject.FindObjectsOfType(_ammoBoxes);
+        foreach (var box in _ammoBoxes)
         {
             if (box.check) continue;
             float d = Vector3.DistanceSquared(box.transform.position, player.transform.position);

@@ -63,7 +63,7 @@ public sealed partial class BotPlayer : IInputProvider
         if (_unhitTime > 3f) _detourUntil = Time.unscaledTime + 4f;
         bool detour = Time.unscaledTime < _detourUntil;
         if (_explorer.InCover) Travel(input, world, player);
-        else if (target is not null && !dry && !detour) { Fight(input, player, target); DodgeCannon(input); }
+        else if (target is not null && !dry && !detour) { if (!ShootDrumBy(input, player, target)) Fight(input, player, target); DodgeCannon(input); }
         else if (!dry && !detour && TankInSight(player) is { } tank) FightTank(input, player, tank);
         else if (dry || !ShootAlarm(input, player)) Travel(input, world, player);
     }

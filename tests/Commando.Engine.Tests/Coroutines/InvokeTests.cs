@@ -35,6 +35,23 @@ public class InvokeTests
     }
 
     [Fact]
+    public void Calls_made_over_and_over_in_play_allocate_nothing_once_warm()
+    {
+        var (f, t) = Setup();
+        using var _ = f;
+        t.Invoke(nameof(Ticker.Ping), 0.05f);
+        f.Host.Step(10);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            t.Invoke(nameof(Ticker.Ping), 0.05f);
+            f.Host.Step(6);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(51, t.Calls);
+    }
+
+    [Fact]
     public void Repeating_and_cancelled_calls()
     {
         var (f, t) = Setup();

@@ -80,4 +80,21 @@ public class SqlitePrefsStoreTests
         Assert.Equal(2, lines.Count("Progress not saved"));
         Assert.Equal(1, notices.Count);
     }
+
+    [Fact]
+    public void A_write_of_a_known_key_allocates_nothing_and_is_on_disk_when_it_returns()
+    {
+        using var folder = new TempFolder();
+        using var store = SqlitePrefsStore.Open(folder.File(SqlitePrefsStore.FileName));
+        store.SetInt("Cash", 1); // the key's first write keeps its bytes
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 2; i <= 200; i++) store.SetInt("Cash", i);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        using var other = new SqliteConnection($"Data Source={store.Path};Pooling=False");
+        other.Open();
+        using var read = other.CreateCommand();
+        read.CommandText = "SELECT value FROM prefs WHERE key = 'Cash'";
+        Assert.Equal(200L, read.ExecuteScalar());
+    }
 }

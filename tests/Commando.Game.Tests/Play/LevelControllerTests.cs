@@ -47,6 +47,18 @@ public class LevelControllerTests
     }
 
     [Fact]
+    public void Clock_stops_at_00_00_when_time_runs_out()
+    {
+        using var f = new LevelFixture(26);
+        f.Host.Step();
+        f.Ui.levelTime = 1.5f;
+        f.Ui.IsTimerStarted = true;
+        f.Host.StepSeconds(3);
+        Assert.True(f.Ui.levelTime < 0f);
+        Assert.Equal("00:00", f.Ui.levelTimeText!.text);
+    }
+
+    [Fact]
     public void Clock_reads_01_20_on_scene_26_and_never_starts_outside_4_to_23()
     {
         using var f = new LevelFixture(26);

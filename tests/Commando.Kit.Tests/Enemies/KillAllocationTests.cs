@@ -6,7 +6,8 @@ namespace Commando.Kit.Tests.Enemies;
 public class KillAllocationTests
 {
     // The arena's thirty soldiers, hunting a player who cannot die, after the warm-up and one kill (the first kill of a
-    // process also sets up a few things of the runtime's own).
+    // process also sets up a few things of the runtime's own). A trigger volume over their half of the yard takes in
+    // every body that falls there.
     private static (KitFixture F, TestArena Arena) FightUnderWay()
     {
         var f = new KitFixture(withPlayer: false);
@@ -15,6 +16,11 @@ public class KillAllocationTests
         arena.Populate(30, KitFixture.EnemyTag, withHud: false);
         arena.Player.maxHealth = arena.Player.health = 1e9f;
         foreach (var e in arena.Enemies) e.HuntPlayer();
+        var zone = new GameObject("Zone");
+        zone.transform.position = new Vector3(0, 1, 15);
+        var volume = zone.AddComponent<BoxCollider>();
+        volume.isTrigger = true;
+        volume.size = new Vector3(80, 3, 50);
         f.Host.Step(240);
         Kill(arena.Enemies[^1], 0);
         f.Host.Step(120);

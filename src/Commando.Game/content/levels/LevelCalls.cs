@@ -5,7 +5,7 @@ namespace Commando.Game.Content.Levels;
 /// <summary>Makes the delayed calls a level file lists, counted from the level's first frame in scaled time.</summary>
 public sealed class LevelCalls : Component
 {
-    public IReadOnlyList<CallSpec> Calls = [];
+    public IReadOnlyList<CallEntry> Calls = [];
     public List<(string On, Component Component)> Targets = new();
 
     public override void Start()

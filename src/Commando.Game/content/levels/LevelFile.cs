@@ -12,7 +12,7 @@ public readonly record struct Cell(int X, int Y)
 public sealed record LegendEntry(char Symbol, string Kind, string Material, int Line);
 
 /// <summary>An enemy placed by the map, with an optional patrol route and its line in the file.</summary>
-public sealed record EnemySpec(Cell At, IReadOnlyList<Cell> Patrol, float Health, int Line)
+public sealed record EnemyEntry(Cell At, IReadOnlyList<Cell> Patrol, float Health, int Line)
 {
     /// <summary>The placed object the enemy belongs under ("" for none): it lives and sleeps with that object.</summary>
     public string Parent { get; init; } = "";
@@ -26,7 +26,7 @@ public sealed record EnemySpec(Cell At, IReadOnlyList<Cell> Patrol, float Health
 /// A named scene object placed at a cell: pickups, volumes, hostages, props. <see cref="Layer"/> names the layer the
 /// object and its visual are drawn on ("" keeps the default one).
 /// </summary>
-public sealed record ObjectSpec(string Name, Cell At, string Tag, string Shape, Vector3 Size, float Height, bool Trigger, string Material, bool Active, int Line, int TagLine)
+public sealed record ObjectEntry(string Name, Cell At, string Tag, string Shape, Vector3 Size, float Height, bool Trigger, string Material, bool Active, int Line, int TagLine)
 {
     public string Layer { get; init; } = "";
     public int LayerLine { get; init; }
@@ -35,13 +35,13 @@ public sealed record ObjectSpec(string Name, Cell At, string Tag, string Shape, 
 }
 
 /// <summary>One field value given to a component, as written.</summary>
-public sealed record FieldSpec(string Name, string Value, int Line);
+public sealed record FieldEntry(string Name, string Value, int Line);
 
 /// <summary>A component placed on a named object, by the game's component name.</summary>
-public sealed record ComponentSpec(string On, string Type, IReadOnlyList<FieldSpec> Fields, int Line);
+public sealed record ComponentEntry(string On, string Type, IReadOnlyList<FieldEntry> Fields, int Line);
 
 /// <summary>A method of a placed component called by name after a delay from the level's start.</summary>
-public sealed record CallSpec(string On, string Type, string Method, float After, int Line);
+public sealed record CallEntry(string On, string Type, string Method, float After, int Line);
 
 /// <summary>A level file as read: everything the builder and the validator need, with line numbers.</summary>
 public sealed record LevelFile
@@ -57,12 +57,12 @@ public sealed record LevelFile
     public IReadOnlyList<string> Map { get; init; } = [];
     /// <summary>File line of the map's first row.</summary>
     public int MapLine { get; init; }
-    public IReadOnlyList<EnemySpec> Enemies { get; init; } = [];
-    public IReadOnlyList<ObjectSpec> Objects { get; init; } = [];
-    public IReadOnlyList<ComponentSpec> Components { get; init; } = [];
-    public IReadOnlyList<CallSpec> Calls { get; init; } = [];
+    public IReadOnlyList<EnemyEntry> Enemies { get; init; } = [];
+    public IReadOnlyList<ObjectEntry> Objects { get; init; } = [];
+    public IReadOnlyList<ComponentEntry> Components { get; init; } = [];
+    public IReadOnlyList<CallEntry> Calls { get; init; } = [];
     /// <summary>Values the scene gives the level controller before it wakes (for example a countdown already running).</summary>
-    public IReadOnlyList<FieldSpec> Controller { get; init; } = [];
+    public IReadOnlyList<FieldEntry> Controller { get; init; } = [];
 
     public int Width => Map.Count == 0 ? 0 : Map.Max(r => r.Length);
     public int Depth => Map.Count;

@@ -129,15 +129,15 @@ public sealed class LevelParser
         return rows;
     }
 
-    private EnemySpec ReadEnemy(YamlNode n)
+    private EnemyEntry ReadEnemy(YamlNode n)
     {
-        if (n is not YamlMappingNode m) { Problem(n, "an enemy is a mapping { at, patrol, health, parent, facing, eye }"); return new EnemySpec(default, [], 100, (int)n.Start.Line); }
+        if (n is not YamlMappingNode m) { Problem(n, "an enemy is a mapping { at, patrol, health, parent, facing, eye }"); return new EnemyEntry(default, [], 100, (int)n.Start.Line); }
         CheckKeys(m, ["at", "patrol", "health", "parent", "facing", "eye"]);
         var patrol = Seq(Child(m, "patrol")).Select(CellOf).ToList();
         float? facing = Child(m, "facing") is { } f ? Float(f, 0f) : null;
         float eye = Float(Child(m, "eye"), 0f);
         if (eye < 0) Problem(Child(m, "eye"), "an eye reaches 0 metres or more");
-        return new EnemySpec(CellOf(Child(m, "at")), patrol, Float(Child(m, "health"), 100f), (int)n.Start.Line)
+        return new EnemyEntry(CellOf(Child(m, "at")), patrol, Float(Child(m, "health"), 100f), (int)n.Start.Line)
         {
             Parent = Str(Child(m, "parent")) ?? "",
             Facing = facing,
@@ -145,33 +145,33 @@ public sealed class LevelParser
         };
     }
 
-    private ObjectSpec ReadObject(YamlNode n)
+    private ObjectEntry ReadObject(YamlNode n)
     {
         int line = (int)n.Start.Line;
-        if (n is not YamlMappingNode m) { Problem(n, "an object is a mapping { name, at, ... }"); return new ObjectSpec("", default, "Untagged", "none", Vector3.One, 0, false, "", true, line, line); }
+        if (n is not YamlMappingNode m) { Problem(n, "an object is a mapping { name, at, ... }"); return new ObjectEntry("", default, "Untagged", "none", Vector3.One, 0, false, "", true, line, line); }
         CheckKeys(m, ["name", "at", "tag", "shape", "size", "height", "trigger", "material", "active", "layer", "parent"]);
         var name = Str(Child(m, "name"));
         if (string.IsNullOrEmpty(name)) Problem(n, "an object needs a name");
-        return new ObjectSpec(name ?? "", CellOf(Child(m, "at")), Str(Child(m, "tag")) ?? "Untagged",
+        return new ObjectEntry(name ?? "", CellOf(Child(m, "at")), Str(Child(m, "tag")) ?? "Untagged",
             Enum(Child(m, "shape"), ["none", "box", "sphere", "cylinder", "capsule", "person", "hill", "tent", "tank", "gate", "helicopter"]) ?? "box",
             Vec(Child(m, "size"), new Vector3(1, 1, 1)), Float(Child(m, "height"), 0f), Bool(Child(m, "trigger"), false),
             Str(Child(m, "material")) ?? "", Bool(Child(m, "active"), true), line, (int)(Child(m, "tag")?.Start.Line ?? line))
             { Layer = Str(Child(m, "layer")) ?? "", LayerLine = (int)(Child(m, "layer")?.Start.Line ?? line), Parent = Str(Child(m, "parent")) ?? "" };
     }
 
-    private ComponentSpec ReadComponent(YamlNode n)
+    private ComponentEntry ReadComponent(YamlNode n)
     {
         int line = (int)n.Start.Line;
-        if (n is not YamlMappingNode m) { Problem(n, "a component is a mapping { on, type, fields }"); return new ComponentSpec("", "", [], line); }
+        if (n is not YamlMappingNode m) { Problem(n, "a component is a mapping { on, type, fields }"); return new ComponentEntry("", "", [], line); }
         CheckKeys(m, ["on", "type", "fields"]);
         var fields = ReadFields(Child(m, "fields"));
         // Problems of a component point at its type line, the line that names it.
-        return new ComponentSpec(Req(m, "on", n), Req(m, "type", n), fields, (int)(Child(m, "type")?.Start.Line ?? line));
+        return new ComponentEntry(Req(m, "on", n), Req(m, "type", n), fields, (int)(Child(m, "type")?.Start.Line ?? line));
     }
 
-    private List<FieldSpec> ReadFields(YamlNode? n)
+    private List<FieldEntry> ReadFields(YamlNode? n)
     {
-        var fields = new List<FieldSpec>();
+        var fields = new List<FieldEntry>();
         if (n is null) return fields;
         if (n is not YamlMappingNode fm) { Problem(n, "fields are a mapping of field names to values"); return fields; }
         foreach (var (k, v) in fm.Children)
@@ -182,17 +182,17 @@ public sealed class LevelParser
                 YamlSequenceNode seq => string.Join(",", seq.Children.Select(c => (c as YamlScalarNode)?.Value ?? "")),
                 _ => "",
             };
-            fields.Add(new FieldSpec((k as YamlScalarNode)?.Value ?? "", value, (int)k.Start.Line));
+            fields.Add(new FieldEntry((k as YamlScalarNode)?.Value ?? "", value, (int)k.Start.Line));
         }
         return fields;
     }
 
-    private CallSpec ReadCall(YamlNode n)
+    private CallEntry ReadCall(YamlNode n)
     {
         int line = (int)n.Start.Line;
-        if (n is not YamlMappingNode m) { Problem(n, "a call is a mapping { on, type, method, after }"); return new CallSpec("", "", "", 0, line); }
+        if (n is not YamlMappingNode m) { Problem(n, "a call is a mapping { on, type, method, after }"); return new CallEntry("", "", "", 0, line); }
         CheckKeys(m, ["on", "type", "method", "after"]);
-        return new CallSpec(Req(m, "on", n), Req(m, "type", n), Req(m, "method", n), Float(Child(m, "after"), 0f), (int)(Child(m, "method")?.Start.Line ?? line));
+        return new CallEntry(Req(m, "on", n), Req(m, "type", n), Req(m, "method", n), Float(Child(m, "after"), 0f), (int)(Child(m, "method")?.Start.Line ?? line));
     }
 
     private void CheckKeys(YamlMappingNode m, string[] allowed)

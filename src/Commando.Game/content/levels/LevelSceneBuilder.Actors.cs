@@ -39,18 +39,18 @@ public sealed partial class LevelSceneBuilder
         foreach (var cell in level.CellsOf("enemy"))
         {
             var at = level.WorldOf(cell);
-            Vector3[] patrol = routes.TryGetValue(cell, out var spec) ? [at, .. spec.Patrol.Select(level.WorldOf)] : [];
+            Vector3[] patrol = routes.TryGetValue(cell, out var entry) ? [at, .. entry.Patrol.Select(level.WorldOf)] : [];
             // The random heading is drawn for every enemy, so a fixed one leaves the others' draws as they were.
             float yaw = Rng.Range(0f, 360f);
-            var enemy = EnemyFactory.Create(at, spec?.Facing ?? yaw, tag, patrol);
+            var enemy = EnemyFactory.Create(at, entry?.Facing ?? yaw, tag, patrol);
             enemy.accuracy = 0.12f + 0.10f * skill;
             enemy.shotDamage = 2f + 1.5f * skill;
             enemy.fireInterval = 1.3f - 0.4f * skill;
             enemy.hearingRadius = 18f + 10f * skill;
-            if (spec is null) continue;
-            enemy.health = enemy.maxHealth = spec.Health;
-            if (spec.Eye > 0) MakeGuard(enemy, spec.Eye);
-            if (spec.Parent.Length > 0) parented.Add((enemy.gameObject, spec.Parent));
+            if (entry is null) continue;
+            enemy.health = enemy.maxHealth = entry.Health;
+            if (entry.Eye > 0) MakeGuard(enemy, entry.Eye);
+            if (entry.Parent.Length > 0) parented.Add((enemy.gameObject, entry.Parent));
         }
         return parented;
     }

@@ -69,25 +69,25 @@ public sealed partial class LevelSceneBuilder
             if (!objects.TryGetValue(name, out var go)) objects[name] = go = new GameObject(name);
             return go;
         }
-        var placed = new List<(ComponentSpec Spec, Component Component)>();
-        foreach (var spec in level.Components)
+        var placed = new List<(ComponentEntry Entry, Component Component)>();
+        foreach (var entry in level.Components)
         {
-            var type = LevelComponents.Find(spec.Type)!;
+            var type = LevelComponents.Find(entry.Type)!;
             var c = (Component)Activator.CreateInstance(type)!;
-            placed.Add((spec, c));
-            Host(spec.On);
+            placed.Add((entry, c));
+            Host(entry.On);
         }
         // Fields are set before the components are attached, so their creation already sees the authored values.
-        foreach (var (spec, c) in placed)
+        foreach (var (entry, c) in placed)
         {
-            foreach (var f in spec.Fields)
+            foreach (var f in entry.Fields)
             {
                 var field = LevelComponents.Field(c.GetType(), f.Name)!;
                 field.SetValue(c, LevelComponents.Convert(field, f.Value, n => objects.GetValueOrDefault(n), out _));
             }
-            Host(spec.On).AddComponent(c);
+            Host(entry.On).AddComponent(c);
         }
-        if (level.Calls.Count > 0) Host("Level calls").AddComponent(new LevelCalls { Calls = level.Calls, Targets = placed.Select(p => (p.Spec.On, p.Component)).ToList() });
+        if (level.Calls.Count > 0) Host("Level calls").AddComponent(new LevelCalls { Calls = level.Calls, Targets = placed.Select(p => (p.Entry.On, p.Component)).ToList() });
     }
 
     /// <summary>The weather's sky, fog and light; rain and thunder for storm levels. Returns the rain, if any.</summary>

@@ -9,7 +9,7 @@ namespace Commando.Game.Content.Levels;
 public static class LevelValidator
 {
     /// <summary>Components that can end a level in success by themselves.</summary>
-    private static readonly string[] Finishers = ["EnemyManager", "EnemyAndTankManager", "LevelCompletionScript", "GirlsManager", "KeyPicked"];
+    private static readonly string[] Finishers = ["EnemyManager", "EnemyAndTankManager", "LevelCompletionScript", "GirlsManager", "KeyPicked", "BombDiffuseTimer"];
 
     public static IReadOnlyList<LevelProblem> Check(LevelFile level)
     {
@@ -30,7 +30,7 @@ public static class LevelValidator
         var spawns = level.CellsOf("spawn").ToList();
         if (spawns.Count != 1) Add(level.MapLine, $"the map needs exactly one player spawn, it has {spawns.Count}");
 
-        var names = new Dictionary<string, ObjectSpec>(StringComparer.Ordinal);
+        var names = new Dictionary<string, ObjectEntry>(StringComparer.Ordinal);
         foreach (var o in level.Objects)
         {
             if (o.Name == LevelComponents.PlayerObject || !names.TryAdd(o.Name, o)) Add(o.Line, $"object name '{o.Name}' is used twice");
@@ -68,6 +68,8 @@ public static class LevelValidator
             }
             if (c.Type == "EnemyManagerWithKey" && !c.Fields.Any(f => f.Name == "key")) Add(c.Line, "EnemyManagerWithKey needs its key object");
             if (c.Type == "DelayedSceneCall") CheckSceneCall(c, Add);
+            if (c.Type == "EnviornmnetLoader1" && c.Fields.FirstOrDefault(f => f.Name == "EnvironmentName") is var scene && !GameScenes.NamedScenes.Contains(scene?.Value ?? ""))
+                Add(scene?.Line ?? c.Line, $"EnviornmnetLoader1 names no scene the game has: '{scene?.Value}' (named scenes are {string.Join(", ", GameScenes.NamedScenes.Order())})");
             if (c.Type == "DoorsTankWar")
                 foreach (var f in c.Fields.Where(f => f.Name is "gate1" or "gate2"))
                     foreach (var n in f.Value.Split(',').Select(n => n.Trim()))
@@ -104,7 +106,7 @@ public static class LevelValidator
     }
 
     /// <summary>An object's parent must be another placed object, and no chain of parents may come back to it.</summary>
-    private static string? ParentProblem(ObjectSpec o, Dictionary<string, ObjectSpec> names)
+    private static string? ParentProblem(ObjectEntry o, Dictionary<string, ObjectEntry> names)
     {
         var seen = new HashSet<string>(StringComparer.Ordinal) { o.Name };
         for (var p = o.Parent; p.Length > 0; p = names[p].Parent)
@@ -115,10 +117,10 @@ public static class LevelValidator
         return null;
     }
 
-    private static string? Value(ComponentSpec c, string field) => c.Fields.FirstOrDefault(f => f.Name == field)?.Value;
+    private static string? Value(ComponentEntry c, string field) => c.Fields.FirstOrDefault(f => f.Name == field)?.Value;
 
     /// <summary>A scene call must name a placeable component and a method it carries.</summary>
-    private static void CheckSceneCall(ComponentSpec c, Action<int, string> add)
+    private static void CheckSceneCall(ComponentEntry c, Action<int, string> add)
     {
         var typeName = Value(c, "component") ?? "";
         var type = LevelComponents.Find(typeName);

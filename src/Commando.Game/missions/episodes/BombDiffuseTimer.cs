@@ -74,6 +74,8 @@ public sealed class BombDiffuseTimer : Component
         if (isObjectExplode || IsDestroyed) return;
         isObjectExplode = true;
         passCode?.SetActive(false);
+        // The count stands still from here; the casing says why rather than showing a frozen number.
+        if (textObject is not null) textObject.text = "DEFUSED";
         MainObjectUI?.Dia_Success();
         Log.Info("Successfully Done");
     }

@@ -31,7 +31,8 @@ public sealed class GameManagement : Component
 
     public override void Update()
     {
-        if (currLevel < 6 || isLevelCompleted) return;
+        // Only the episode scene has episodes to complete; a story level's bomb uses this manager for its pin alone.
+        if (levels is null || currLevel < 6 || isLevelCompleted) return;
         isLevelCompleted = true;
         UIMainObjectHandler?.Dia_Success();
     }

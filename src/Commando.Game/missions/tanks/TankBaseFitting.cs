@@ -78,7 +78,7 @@ public static class TankBaseFitting
     /// Stands a vehicle in the middle of the block of "vehicle" cells it is placed in, along the block's longer side
     /// and facing the end nearer the player's spawn (the way into the base).
     /// </summary>
-    private static void Place(LevelFile level, ObjectSpec o, GameObject go)
+    private static void Place(LevelFile level, ObjectEntry o, GameObject go)
     {
         var block = Block(level, o.At);
         var centre = block.Aggregate(Vector3.Zero, (sum, c) => sum + level.WorldOf(c)) / block.Count;
@@ -106,7 +106,7 @@ public static class TankBaseFitting
     }
 
     /// <summary>A gate leaf: a solid steel slab of the object's size with an animator that slides it aside.</summary>
-    private static void Leaf(LevelFile level, ObjectSpec o, GameObject go)
+    private static void Leaf(LevelFile level, ObjectEntry o, GameObject go)
     {
         var size = new Vector3(o.Size.X * level.CellSize, o.Size.Y, o.Size.Z * level.CellSize);
         TankModel.Visual("Leaf", Meshes.Box(size), new Vector3(0, size.Y / 2, 0), LevelMaterials.Get(o.Material, "gate"), go.transform);

@@ -5,7 +5,8 @@ namespace Commando.Game.Play.Hud;
 
 /// <summary>
 /// On the overlay that blocks the controls during the opening shot: while it is shown, keys and mouse do not move
-/// or fire the kit's player either, as the on-screen controls under it cannot be pressed.
+/// or fire the kit's player either, as the on-screen controls under it cannot be pressed; and as the player cannot
+/// answer, shots do not hurt them meanwhile.
 /// </summary>
 public sealed class ControlsBlocker : Component
 {
@@ -18,6 +19,8 @@ public sealed class ControlsBlocker : Component
 
     private static void SetControls(bool on)
     {
-        if (FpsPlayer.Instance is { IsDestroyed: false } player) player.motor.canMove = on;
+        if (FpsPlayer.Instance is not { IsDestroyed: false } player) return;
+        player.motor.canMove = on;
+        player.invulnerable = !on;
     }
 }

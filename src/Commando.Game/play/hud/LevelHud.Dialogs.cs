@@ -11,7 +11,8 @@ public static partial class LevelHud
 
     private static void BuildMessages(Transform root, UIScript ui)
     {
-        var info = UiFactory.Panel(root, "InfoDia", new Vector2(0, 100), new Vector2(720, 84), Theme.PanelDark, UiFactory.Top);
+        // Under the countdown, clear of the HUD corners.
+        var info = UiFactory.Panel(root, "InfoDia", new Vector2(0, 130), new Vector2(720, 84), Theme.PanelDark, UiFactory.Top);
         info.raycastTarget = false;
         // The message text must be the dialog's first child: the controller looks it up there.
         var text = UiFactory.Label(info.transform, "InfoText", "", Vector2.Zero, new Vector2(680, 84), Theme.SizeSubheading, FontFace.Body, TextAnchor.MiddleCenter, null, UiFactory.Center);
@@ -43,11 +44,14 @@ public static partial class LevelHud
         return UiFactory.Label(body, caption + "Value", value, new Vector2(-Theme.Unit * 6, y), new Vector2(240, 36), Theme.SizeSubheading, valueFace, TextAnchor.MiddleRight, Theme.TextColor, UiFactory.TopRight);
     }
 
-    private static Button DialogButton(Transform body, string name, string caption, int column, int columns, float y, Color? color = null)
+    /// <summary>A dialog button in one of a row's columns; the primary one takes the accent, with dark type that reads on it.</summary>
+    private static Button DialogButton(Transform body, string name, string caption, int column, int columns, float y, bool primary = false)
     {
         float width = (DialogSize.X - Theme.Unit * 6 * 2 - Theme.Unit * 2 * (columns - 1)) / columns;
         float x = Theme.Unit * 6 + column * (width + Theme.Unit * 2);
-        return UiFactory.Button(body, name, caption, new Vector2(x, y), new Vector2(width, 56), color: color);
+        return primary
+            ? UiFactory.AccentButton(body, name, caption, new Vector2(x, y), new Vector2(width, 56), fontSize: Theme.SizeSubheading)
+            : UiFactory.Button(body, name, caption, new Vector2(x, y), new Vector2(width, 56));
     }
 
     private static void BuildPause(Transform root, UIScript ui)
@@ -55,7 +59,7 @@ public static partial class LevelHud
         ui.dia_pause = Dialog(root, "DiaPause", "PAUSED", Theme.Amber, out var body);
         ui.LevelTimer = StatLine(body, "Time left", "00:00", 120);
         ui.LevelPauseHeadshot = StatLine(body, "Headshots", "0", 164);
-        DialogButton(body, "BtnResume", "RESUME", 0, 1, 240, Theme.AmberDim).onClick.Bind(ui, nameof(UIScript.Btn_Resume));
+        DialogButton(body, "BtnResume", "RESUME", 0, 1, 240, primary: true).onClick.Bind(ui, nameof(UIScript.Btn_Resume));
         DialogButton(body, "BtnRestart", "RESTART", 0, 2, 312).onClick.Bind(ui, nameof(UIScript.Btn_Restart));
         DialogButton(body, "BtnMainMenu", "LEVELS", 1, 2, 312).onClick.Bind(ui, nameof(UIScript.Btn_MainMenu));
         BuildSoundPanel(ui.dia_pause.transform);
@@ -69,10 +73,10 @@ public static partial class LevelHud
         // The browser's reward line ("Reward : 100$") already names itself: no caption beside it, and the
         // body face so it reads as written rather than in capitals.
         ui.Reward = UiFactory.Label(body, "Reward", "", new Vector2(0, 190), new Vector2(DialogSize.X - Theme.Unit * 12, 36), Theme.SizeSubheading, FontFace.Body, TextAnchor.MiddleCenter, Theme.Amber, UiFactory.Top);
-        DialogButton(body, "BtnNext", "NEXT", 0, 1, 244, Theme.AmberDim).onClick.Bind(ui, nameof(UIScript.Btn_Next));
+        DialogButton(body, "BtnNext", "NEXT", 0, 1, 244, primary: true).onClick.Bind(ui, nameof(UIScript.Btn_Next));
         DialogButton(body, "BtnReplay", "REPLAY", 0, 3, 312).onClick.Bind(ui, nameof(UIScript.Replay));
         DialogButton(body, "BtnLevels", "LEVELS", 1, 3, 312).onClick.Bind(ui, nameof(UIScript.BtnLevels));
-        DialogButton(body, "BtnGetCash", "+100 $", 2, 3, 312, Theme.Olive).onClick.Bind(ui, nameof(UIScript.GetCash));
+        DialogButton(body, "BtnGetCash", "+100 $", 2, 3, 312).onClick.Bind(ui, nameof(UIScript.GetCash));
     }
 
     private static void BuildFailure(Transform root, UIScript ui)
@@ -81,9 +85,9 @@ public static partial class LevelHud
         ui.LevelFailedTimer = StatLine(body, "Time left", "00:00", 120);
         ui.LevelFailedHeadshot = StatLine(body, "Headshots", "0", 164);
         StatLine(body, "Reward", "0", 208, FontFace.Body);
-        DialogButton(body, "BtnReplay", "TRY AGAIN", 0, 1, 260, Theme.AmberDim).onClick.Bind(ui, nameof(UIScript.Replay));
+        DialogButton(body, "BtnReplay", "TRY AGAIN", 0, 1, 260, primary: true).onClick.Bind(ui, nameof(UIScript.Replay));
         DialogButton(body, "BtnMainMenu", "LEVELS", 0, 2, 332).onClick.Bind(ui, nameof(UIScript.Btn_MainMenu));
-        DialogButton(body, "BtnGetCash", "+100 $", 1, 2, 332, Theme.Olive).onClick.Bind(ui, nameof(UIScript.GetCash));
+        DialogButton(body, "BtnGetCash", "+100 $", 1, 2, 332).onClick.Bind(ui, nameof(UIScript.GetCash));
     }
 
     private static void BuildCurtains(Transform root, UIScript ui)

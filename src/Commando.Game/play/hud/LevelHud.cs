@@ -40,7 +40,9 @@ public static partial class LevelHud
         // The kit's HUD (crosshair, ammunition, health) joins this group when the player is made; see AdoptKitHud.
         var controls = UiFactory.Fill(root, "Controls");
 
-        var timePanel = UiFactory.Panel(root, "TimePanel", new Vector2(0, Theme.Unit * 2), new Vector2(180, 64), Theme.PanelDark, UiFactory.Top);
+        // Below the banner's strip: the banner stays at the top centre when it is made after the level starts.
+        float timeTop = UiFactory.BannerArea.Y + UiFactory.BannerArea.H + Theme.Unit;
+        var timePanel = UiFactory.Panel(root, "TimePanel", new Vector2(0, timeTop), new Vector2(180, 64), Theme.PanelDark, UiFactory.Top);
         timePanel.raycastTarget = false;
         ui.levelTimeText = UiFactory.Label(timePanel.transform, "LevelTime", "00:00", Vector2.Zero, new Vector2(180, 64), Theme.SizeHeading, FontFace.Heading, TextAnchor.MiddleCenter, null, UiFactory.Center);
         AddBlink(ui.levelTimeText.gameObject);
@@ -99,9 +101,13 @@ public static partial class LevelHud
 
     /// <summary>
     /// Puts the kit's HUD under the level's play controls, so the reward panels and the cleared level hide it with
-    /// them.
+    /// them, and keeps it out of the opening shot.
     /// </summary>
-    public static void AdoptKitHud(Parts parts, Component kitHud) => kitHud.transform.SetParent(parts.Controls.transform, false);
+    public static void AdoptKitHud(Parts parts, Component kitHud)
+    {
+        kitHud.transform.SetParent(parts.Controls.transform, false);
+        parts.CutshotCamera.AddComponent<HudHiddenDuringShot>().hud = kitHud.gameObject;
+    }
 
     /// <summary>The time text blinks while the animator's "Start" is true.</summary>
     private static void AddBlink(GameObject text)

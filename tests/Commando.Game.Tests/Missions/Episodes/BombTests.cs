@@ -178,6 +178,8 @@ public class PinCheckTests
         Assert.False(f.Field.enabled);
         Assert.False(f.Panel.activeSelf);
         Assert.True(f.Bomb.isObjectExplode);
+        f.Host.Step(5);
+        Assert.Equal("DEFUSED", f.Bomb.textObject?.text);
         // Keys typed at the closed field go nowhere.
         f.Level.Runtime.UI.SetFocus(f.Field);
         f.Level.Runtime.AddInputProvider(new Keys("9"));

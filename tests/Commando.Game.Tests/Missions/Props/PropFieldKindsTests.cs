@@ -46,4 +46,15 @@ public class PropFieldKindsTests
         if (problem.Length == 0) Assert.Empty(found);
         else Assert.Contains(found, p => p.Message.Contains(problem));
     }
+
+    [Theory]
+    [InlineData("{ EnvironmentName: CitySkyline }", "")]
+    [InlineData("{ EnvironmentName: CitySkylne }", "names no scene the game has: 'CitySkylne'")]
+    [InlineData("{ }", "names no scene the game has")]
+    public void Scenery_loaders_name_a_scene_the_game_has(string fields, string problem)
+    {
+        var found = Check("clear", $"  - on: City\n    type: EnviornmnetLoader1\n    fields: {fields}\n");
+        if (problem.Length == 0) Assert.Empty(found);
+        else Assert.Contains(found, p => p.Message.Contains(problem));
+    }
 }

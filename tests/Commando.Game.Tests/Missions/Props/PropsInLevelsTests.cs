@@ -31,6 +31,18 @@ public class PropsInLevelsTests
         Assert.Equal(5, SceneManager.GetActiveScene().buildIndex);
     }
 
+    [Fact]
+    public void The_fuel_depot_in_scene_45_has_every_barrel_made_harmless_and_no_markers()
+    {
+        using var host = Open(45);
+        var manager = EngineObject.FindObjectOfType<Barrelindicators>()!;
+        Assert.NotEmpty(manager.Barrels);
+        Assert.All(manager.Barrels, b => Assert.False(b.GetComponent<ExplosiveObject>()!.enabled));
+        var barrel = manager.Barrels[0].GetComponent<ExplosiveObject>()!;
+        barrel.TakeDamage(1000f);
+        Assert.False(barrel.exploded);
+    }
+
     [Theory]
     [InlineData(7)]
     [InlineData(14)]

@@ -13,7 +13,7 @@ public sealed record WeatherLook(Color Sky, Color Fog, float FogStart, float Fog
     public static readonly WeatherLook Storm = new(Color.Rgb(70, 76, 88), Color.Rgb(70, 76, 88), 8, 60, Color.Rgb(170, 180, 200), 0.45f, Color.Rgb(90, 95, 105), 50);
     // Moonlight: a cold, weak key light from high up, a blue ambient that keeps walls and enemies readable, and a
     // short navy fog that hides the far end of a street.
-    public static readonly WeatherLook Night = new(Color.Rgb(14, 20, 38), Color.Rgb(22, 28, 46), 6, 48, Color.Rgb(150, 170, 225), 0.4f, Color.Rgb(66, 74, 100), 62);
+    public static readonly WeatherLook Night = new(Color.Rgb(14, 20, 38), Color.Rgb(22, 28, 46), 6, 48, Color.Rgb(150, 170, 225), 0.5f, Color.Rgb(88, 96, 128), 62);
 
     // Dry hills at midday: a hot sun and a haze of dust that hides the far ridges and fills the sky.
     public static readonly WeatherLook Dust = new(Color.Rgb(206, 184, 148), Color.Rgb(206, 184, 148), 22, 120, Color.Rgb(255, 232, 196), 1.1f, Color.Rgb(100, 92, 80), 58);
