@@ -65,7 +65,10 @@ internal sealed class TextLayout
         if (string.Equals(e.Source, t.text, StringComparison.Ordinal) && e.PixelSize == pixelSize && e.Width == width && e.Face == t.font && e.Wrap == t.wrap) return e;
         e.Source = t.text; e.PixelSize = pixelSize; e.Width = width; e.Face = t.font; e.Wrap = t.wrap;
         e.Lines.Clear(); e.Widths.Clear();
-        foreach (var paragraph in (t.text ?? "").Replace("\r", "").Split('\n'))
+        var text = t.text ?? "";
+        // A one-line label (a timer, a counter) is laid out as it stands: no copies, so it costs nothing to change.
+        if (!t.wrap && text.AsSpan().IndexOfAny('\r', '\n') < 0) { Add(e, font, text, pixelSize, spacing); return e; }
+        foreach (var paragraph in text.Replace("\r", "").Split('\n'))
         {
             if (!t.wrap) { Add(e, font, paragraph, pixelSize, spacing); continue; }
             BreakParagraph(e, font, paragraph, pixelSize, spacing, width);
