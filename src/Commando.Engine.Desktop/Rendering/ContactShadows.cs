@@ -13,7 +13,7 @@ internal static class ContactShadows
     /// <summary>Things wider than this (metres) are scenery and get no disc.</summary>
     private const float MaxFootprint = 6f;
 
-    public static void Draw(IReadOnlyList<MeshRenderer> renderers, int cullingMask, Raylib_cs.Texture2D dot)
+    public static void Draw(List<MeshRenderer> renderers, int cullingMask, Raylib_cs.Texture2D dot)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();

@@ -19,7 +19,9 @@ internal sealed class PatternTextures : IDisposable
                 var image = new Raylib_cs.Image { Data = data, Width = 128, Height = 128, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
                 var tex = Raylib.LoadTextureFromImage(image);
                 Raylib.GenTextureMipmaps(ref tex);
-                Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+                // One mip level a sample: the soft, low-contrast patterns show no seam between levels, and blending
+                // two levels was a tenth of a level's drawing in software rendering.
+                Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
                 Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
                 _textures[(int)p] = tex;
             }

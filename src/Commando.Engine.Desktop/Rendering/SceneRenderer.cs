@@ -17,6 +17,8 @@ internal sealed class SceneRenderer : IDisposable
     public const int InstancingThreshold = 6;
     private readonly LitShader _shader = new();
     private readonly LitShader _instancedShader = new(instanced: true);
+    private readonly LitShader _plainShader = new(textured: false);
+    private readonly LitShader _plainInstancedShader = new(instanced: true, textured: false);
     private readonly GpuMeshes _meshes = new();
     private readonly PatternTextures _patterns = new();
     private readonly StaticBatches _static = new();
@@ -30,7 +32,12 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Camera> _cameras = new(4);
     private readonly List<ParticleSystem> _particles = new(32);
     private Light? _sun;
+    /// <summary>Set while the benchmark splits frames into phases; views into the interface are not split.</summary>
+    public DrawPhaseTimes? Phases { get; set; }
     private EffectPrograms.Program? _replacement;
+    // Far to near from _sortFrom; one comparison made once, so sorting allocates nothing.
+    private Vector3 _sortFrom;
+    private readonly Comparison<MeshRenderer> _farFirst;
 
     public SceneRenderer(Runtime rt)
     {
@@ -40,6 +47,7 @@ internal sealed class SceneRenderer : IDisposable
         _instancedMaterial = Raylib.LoadMaterialDefault();
         _instancedMaterial.Shader = _instancedShader.Shader;
         _dot = MakeDot();
+        _farFirst = (a, b) => Vector3.DistanceSquared(b.transform.position, _sortFrom).CompareTo(Vector3.DistanceSquared(a.transform.position, _sortFrom));
         rt.Scenes.SceneLoaded += (_, _) => _static.MarkDirty();
     }
 
@@ -85,8 +93,8 @@ internal sealed class SceneRenderer : IDisposable
             _ => null,
         };
         if (bg is { } clear) Raylib.ClearBackground(clear.ToRl());
-        if (replacement is not null) { BeginReplacement(replacement, cam); try { DrawGeometry(cam, look, aspect); } finally { EndReplacement(); } return; }
-        DrawGeometry(cam, look, aspect);
+        if (replacement is not null) { BeginReplacement(replacement, cam); try { DrawGeometry(cam, look, aspect, null); } finally { EndReplacement(); } return; }
+        DrawGeometry(cam, look, aspect, cam.targetView is null ? Phases : null);
     }
 
     private void BeginReplacement(EffectPrograms.Program p, Camera cam)
@@ -109,7 +117,7 @@ internal sealed class SceneRenderer : IDisposable
         _replacement = null;
     }
 
-    private void DrawGeometry(Camera cam, SceneLook look, float aspect)
+    private void DrawGeometry(Camera cam, SceneLook look, float aspect, DrawPhaseTimes? phases)
     {
         var pos = cam.transform.position;
         var camera = new Camera3D(pos, pos + cam.transform.forward, cam.transform.up, cam.fieldOfView, CameraProjection.Perspective);
@@ -119,6 +127,8 @@ internal sealed class SceneRenderer : IDisposable
         var sunColor = _sun is null ? new Vector3(0.9f) : LitShader.Rgb(_sun.color) * _sun.intensity;
         _shader.SetScene(sunDir, sunColor, look, pos);
         _instancedShader.SetScene(sunDir, sunColor, look, pos);
+        _plainShader.SetScene(sunDir, sunColor, look, pos);
+        _plainInstancedShader.SetScene(sunDir, sunColor, look, pos);
 
         int mask = cam.cullingMask;
         // Indexed: a foreach over the read-only list would box its enumerator in every view of every frame.
@@ -130,6 +140,7 @@ internal sealed class SceneRenderer : IDisposable
             Draw(_meshes.Get(batches[i].Mesh), batches[i].Material, Color.White, Matrix4x4.Identity);
             drawn++;
         }
+        phases?.Mark(DrawPhase.Static);
 
         // Moving things wholly outside the view are skipped: most of a level's soldiers, pickups and props are.
         var frustum = new Frustum(cam, aspect);
@@ -152,21 +163,31 @@ internal sealed class SceneRenderer : IDisposable
         if (_groups.Count > 256) DropEmptyGroups();
         cam.renderedObjectCount = drawn;
         if (_replacement is not null) { Raylib.EndMode3D(); return; }
+        phases?.Mark(DrawPhase.Moving);
         if (cam.targetView is null) ContactShadows.Draw(_renderers, mask, _dot);
+        phases?.Mark(DrawPhase.Shadows);
         if (_transparent.Count > 0)
         {
-            _transparent.Sort((a, b) => Vector3.DistanceSquared(b.transform.position, pos).CompareTo(Vector3.DistanceSquared(a.transform.position, pos)));
+            _sortFrom = pos;
+            _transparent.Sort(_farFirst);
             Rlgl.DisableDepthMask();
             foreach (var r in _transparent) Draw(_meshes.Get(r.mesh!), r.material!, r.tint, r.transform.localToWorldMatrix);
             Rlgl.EnableDepthMask();
         }
+        phases?.Mark(DrawPhase.Transparent);
         DrawParticles(camera, mask);
         Raylib.EndMode3D();
+        phases?.Mark(DrawPhase.Particles);
     }
 
     private void Draw(Raylib_cs.Mesh mesh, Material m, Color tint, Matrix4x4 world)
     {
-        if (_replacement is null) _shader.SetSurface(m);
+        if (_replacement is null)
+        {
+            var lit = m.pattern == SurfacePattern.Plain ? _plainShader : _shader;
+            lit.SetSurface(m);
+            _material.Shader = lit.Shader;
+        }
         SetMaps(ref _material, m, tint);
         // Raylib takes its matrices with translation in the last column; ours are row-vector matrices.
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
@@ -176,7 +197,12 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (_instanceBuffer.Length < worlds.Count) _instanceBuffer = new Matrix4x4[Math.Max(worlds.Count, _instanceBuffer.Length * 2)];
         for (int i = 0; i < worlds.Count; i++) _instanceBuffer[i] = Matrix4x4.Transpose(worlds[i]);
-        if (_replacement is null) _instancedShader.SetSurface(m);
+        if (_replacement is null)
+        {
+            var lit = m.pattern == SurfacePattern.Plain ? _plainInstancedShader : _instancedShader;
+            lit.SetSurface(m);
+            _instancedMaterial.Shader = lit.Shader;
+        }
         SetMaps(ref _instancedMaterial, m, tint);
         Raylib.DrawMeshInstanced(mesh, _instancedMaterial, _instanceBuffer, worlds.Count);
     }
@@ -241,5 +267,7 @@ internal sealed class SceneRenderer : IDisposable
         _patterns.Dispose();
         _shader.Dispose();
         _instancedShader.Dispose();
+        _plainShader.Dispose();
+        _plainInstancedShader.Dispose();
     }
 }

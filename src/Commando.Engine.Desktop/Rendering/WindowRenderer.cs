@@ -36,14 +36,21 @@ public sealed class WindowRenderer : IFrameSystem, IDisposable
     public void Run(FramePhase phase)
     {
         if (phase != FramePhase.Draw) return;
+        var phases = _rt.TryService<DrawPhaseTimes>();
+        _scene.Phases = _ui.Phases = phases;
+        phases?.Mark(DrawPhase.Logic);
         _scene.Collect();
+        phases?.Mark(DrawPhase.Collect);
         DrawViews();
+        phases?.Mark(DrawPhase.Views);
         Raylib.BeginDrawing();
         var main = _scene.MainCamera();
         // Through the camera, so the screen effects on its object run around the scene.
         if (main is not null) main.Render();
         else Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        phases?.Mark(DrawPhase.Effects);
         _ui.Draw(_rt.UI);
+        phases?.Mark(DrawPhase.Ui);
         if (_capturePath is { } path)
         {
             _capturePath = null;
@@ -51,6 +58,9 @@ public sealed class WindowRenderer : IFrameSystem, IDisposable
             Captured?.Invoke(path, SaveScreen(path));
         }
         Raylib.EndDrawing();
+        if (phases is null) return;
+        phases.Mark(DrawPhase.Swap);
+        phases.EndFrame();
     }
 
     private static bool SaveScreen(string path)
@@ -64,8 +74,10 @@ public sealed class WindowRenderer : IFrameSystem, IDisposable
 
     private void DrawViews()
     {
-        foreach (var cam in _scene.Cameras)
+        var cameras = _scene.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
         {
+            var cam = cameras[i];
             if (cam.targetView is not { } view || !view.isActiveAndEnabled) continue;
             var r = view.Rect;
             float s = _rt.UI.Scale;

@@ -24,8 +24,8 @@ internal sealed class TextLayout
         public long LastUsed;
     }
 
-    /// <summary>Draws <paramref name="t"/> in the window rectangle <paramref name="rect"/>.</summary>
-    public void Draw(FontSet fonts, Text t, Rectangle rect, float pixelSize, Raylib_cs.Color color)
+    /// <summary>Draws <paramref name="t"/> in the window rectangle <paramref name="rect"/>; returns the area its lines cover (it may overflow the rectangle).</summary>
+    public Rectangle Draw(FontSet fonts, Text t, Rectangle rect, float pixelSize, Raylib_cs.Color color)
     {
         var font = fonts.For(t.font, pixelSize);
         float spacing = FontSet.Spacing(t.font, pixelSize);
@@ -35,13 +35,17 @@ internal sealed class TextLayout
         int a = (int)t.alignment;
         int col = a % 3, row = a / 3;
         float y = row switch { 0 => rect.Y, 1 => rect.Y + (rect.Height - total) / 2, _ => rect.Y + rect.Height - total };
+        float left = float.MaxValue, right = float.MinValue;
         for (int i = 0; i < e.Lines.Count; i++)
         {
             float w = e.Widths[i];
             float x = col switch { 0 => rect.X, 1 => rect.X + (rect.Width - w) / 2, _ => rect.X + rect.Width - w };
             float lineY = y + i * lineHeight + (lineHeight - pixelSize) / 2;
             Raylib.DrawTextEx(font, e.Lines[i], new Vector2(MathF.Round(x), MathF.Round(lineY)), pixelSize, spacing, color);
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x + w);
         }
+        return e.Lines.Count == 0 ? default : new Rectangle(left, MathF.Min(y, y + (lineHeight - pixelSize) / 2), right - left, MathF.Max(total, pixelSize));
     }
 
     /// <summary>Forgets layouts of texts not drawn for a while (destroyed or hidden elements).</summary>
@@ -61,7 +65,10 @@ internal sealed class TextLayout
         if (string.Equals(e.Source, t.text, StringComparison.Ordinal) && e.PixelSize == pixelSize && e.Width == width && e.Face == t.font && e.Wrap == t.wrap) return e;
         e.Source = t.text; e.PixelSize = pixelSize; e.Width = width; e.Face = t.font; e.Wrap = t.wrap;
         e.Lines.Clear(); e.Widths.Clear();
-        foreach (var paragraph in (t.text ?? "").Replace("\r", "").Split('\n'))
+        var text = t.text ?? "";
+        // A one-line label (a timer, a counter) is laid out as it stands: no copies, so it costs nothing to change.
+        if (!t.wrap && text.AsSpan().IndexOfAny('\r', '\n') < 0) { Add(e, font, text, pixelSize, spacing); return e; }
+        foreach (var paragraph in text.Replace("\r", "").Split('\n'))
         {
             if (!t.wrap) { Add(e, font, paragraph, pixelSize, spacing); continue; }
             BreakParagraph(e, font, paragraph, pixelSize, spacing, width);

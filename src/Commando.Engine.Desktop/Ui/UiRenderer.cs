@@ -18,6 +18,9 @@ internal sealed class UiRenderer : IDisposable
     private readonly Func<RenderView, Raylib_cs.Texture2D?> _viewTexture;
     private readonly List<Layer> _layers = new();
 
+    /// <summary>Set while the benchmark splits frames into phases: counts the layers drawn afresh.</summary>
+    public DrawPhaseTimes? Phases { get; set; }
+
     public UiRenderer(string fontFolder, Logger log, Func<RenderView, Raylib_cs.Texture2D?> viewTexture)
     {
         _fonts = new FontSet(fontFolder, log);
@@ -26,28 +29,59 @@ internal sealed class UiRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draws the UI. The graphics between camera views form layers, and a layer that looks as it did last frame is
-    /// shown from its cached picture: translucent full-screen panels are the dearest thing to fill in software
-    /// rendering, and most screens stand still most of the time. Camera views are drawn live between the layers.
+    /// Draws the UI. The graphics between camera views and graphics that change every frame form layers, and a layer
+    /// that looks as it did last frame is shown from its cached picture: translucent full-screen panels are the
+    /// dearest thing to fill in software rendering, and most screens stand still most of the time. Camera views and
+    /// moving graphics are drawn live between the layers.
     /// </summary>
     public void Draw(UIEvents ui)
     {
         var list = ui.DrawList();
+        float scale = ui.Scale;
+        var offset = ui.Offset;
+        if (_signatures.Length < list.Count) { _signatures = new long[list.Count * 2]; _live = new bool[list.Count * 2]; }
+        for (int i = 0; i < list.Count; i++)
+        {
+            _signatures[i] = UiSignature.Of(list, i, i + 1, scale, offset);
+            _live[i] = _changes.Observe(list[i], _signatures[i]) || list[i] is RenderView;
+        }
+        _changes.EndFrame();
         int layer = 0, start = 0;
         for (int i = 0; i <= list.Count; i++)
         {
-            if (i < list.Count && list[i] is not RenderView) continue;
-            if (i > start) DrawLayer(layer++, list, start, i, ui.Scale, ui.Offset);
-            if (i < list.Count) DrawRange(list, i, i + 1, ui.Scale, ui.Offset);
+            if (i < list.Count && !_live[i]) continue;
+            if (i > start)
+            {
+                if (layer < MaxLayers) DrawLayer(layer++, list, start, i, scale, offset);
+                else DrawRange(list, start, i, scale, offset);
+            }
+            if (i < list.Count) DrawRange(list, i, i + 1, scale, offset);
             start = i + 1;
         }
         _text.EndFrame();
     }
 
+    /// <summary>Cached layers at most; graphics past them are drawn live.</summary>
+    private const int MaxLayers = 8;
+    private readonly UiChangeTracker _changes = new();
+    private long[] _signatures = new long[256];
+    private bool[] _live = new bool[256];
+    // Set while a layer is drawn afresh: what it draws marks the parts of its picture that hold anything.
+    private InkBoxes? _ink;
+
     private sealed class Layer
     {
         public RenderTexture2D Target;
         public long? Signature;
+        public readonly InkBoxes Ink = new();
+    }
+
+    private long LayerSignature(int start, int end, float scale, Vector2 offset)
+    {
+        var h = new HashCode();
+        h.Add(scale); h.Add(offset); h.Add(end - start);
+        for (int i = start; i < end; i++) h.Add(_signatures[i]);
+        return h.ToHashCode();
     }
 
     private void DrawLayer(int index, IReadOnlyList<Graphic> list, int start, int end, float scale, Vector2 offset)
@@ -60,24 +94,59 @@ internal sealed class UiRenderer : IDisposable
             if (layer.Target.Id != 0) Raylib.UnloadRenderTexture(layer.Target);
             layer.Target = Raylib.LoadRenderTexture(w, h);
             layer.Signature = null;
-        }
-        long signature = UiSignature.Of(list, start, end, scale, offset);
-        if (signature != layer.Signature)
-        {
-            Rlgl.DrawRenderBatchActive();
+            layer.Ink.Clear();
+            // A new texture holds garbage until cleared; afterwards only the inked boxes need clearing.
             Raylib.BeginTextureMode(layer.Target);
             Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
+            Raylib.EndTextureMode();
+        }
+        long signature = LayerSignature(start, end, scale, offset);
+        if (signature != layer.Signature)
+        {
+            Phases?.LayerRedrawn();
+            Rlgl.DrawRenderBatchActive();
+            Raylib.BeginTextureMode(layer.Target);
+            var old = layer.Ink.Boxes;
+            for (int i = 0; i < old.Count; i++)
+            {
+                var box = old[i];
+                Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height);
+                Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
+                Raylib.EndScissorMode();
+            }
+            layer.Ink.Clear();
             // Colour blends as usual; alpha accumulates coverage, so the picture comes out premultiplied.
             Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
             Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-            DrawRange(list, start, end, scale, offset);
+            _ink = layer.Ink;
+            try { DrawRange(list, start, end, scale, offset); }
+            finally { _ink = null; }
             Raylib.EndBlendMode();
             Raylib.EndTextureMode();
             layer.Signature = signature;
         }
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawTextureRec(layer.Target.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, new RlColor(255, 255, 255, 255));
+        // Render textures are stored bottom up: a box's rows are found counted from the bottom.
+        var boxes = layer.Ink.Boxes;
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            var box = boxes[i];
+            Raylib.DrawTexturePro(layer.Target.Texture, new Rectangle(box.X, h - box.Y - box.Height, box.Width, -box.Height), box, Vector2.Zero, 0, new RlColor(255, 255, 255, 255));
+        }
         Raylib.EndBlendMode();
+    }
+
+    /// <summary>Marks what a graphic drew, grown by <paramref name="margin"/> pixels, when a layer is being drawn.</summary>
+    private void Inked(Rectangle drawn, float margin, bool turned)
+    {
+        if (_ink is null) return;
+        if (turned)
+        {
+            // Turned about its centre, it stays within the circle through its corners.
+            float half = MathF.Sqrt(drawn.Width * drawn.Width + drawn.Height * drawn.Height) / 2;
+            drawn = new Rectangle(drawn.X + drawn.Width / 2 - half, drawn.Y + drawn.Height / 2 - half, 2 * half, 2 * half);
+        }
+        _ink.Add(new Rectangle(drawn.X - margin, drawn.Y - margin, drawn.Width + 2 * margin, drawn.Height + 2 * margin), Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
@@ -93,9 +162,14 @@ internal sealed class UiRenderer : IDisposable
             bool turned = BeginTurn(g, rect);
             switch (g)
             {
-                case Image img: DrawImage(img, rect, scale); break;
-                case Text t: DrawText(t, rect, scale); break;
-                case RenderView view: DrawView(view, rect); break;
+                case Image img:
+                    // Focus rings and icon strokes reach a little past the rectangle.
+                    if (DrawImage(img, rect, scale)) Inked(rect, 6 * scale + 2, turned);
+                    break;
+                case Text t:
+                    if (DrawText(t, rect, scale) is { } drawn) Inked(drawn, MathF.Max(1, t.fontSize * scale) * 0.3f + 2, turned);
+                    break;
+                case RenderView view: DrawView(view, rect); Inked(rect, 2, turned); break;
             }
             if (turned) Rlgl.PopMatrix();
         }
@@ -118,19 +192,22 @@ internal sealed class UiRenderer : IDisposable
         return true;
     }
 
-    private void DrawText(Text t, Rectangle rect, float scale)
+    /// <summary>Draws a text; the area its lines cover, or null when it drew nothing.</summary>
+    private Rectangle? DrawText(Text t, Rectangle rect, float scale)
     {
-        if (string.IsNullOrEmpty(t.text) || t.color.a <= 0) return;
+        if (string.IsNullOrEmpty(t.text) || t.color.a <= 0) return null;
         var color = t.color;
         if (t.GetComponentInParent<Selectable>() is { interactable: false }) color = color.WithAlpha(color.a * 0.55f);
-        _text.Draw(_fonts, t, rect, MathF.Max(1, t.fontSize * scale), color.ToRl());
+        return _text.Draw(_fonts, t, rect, MathF.Max(1, t.fontSize * scale), color.ToRl());
     }
 
-    private void DrawImage(Image img, Rectangle rect, float scale)
+    /// <summary>Draws an image; false when it drew nothing (clear, empty, or an invisible hit area).</summary>
+    private bool DrawImage(Image img, Rectangle rect, float scale)
     {
         var selectable = img.GetComponent<Selectable>();
         var color = selectable is null ? img.color : ButtonLook.Tint(img.color, selectable);
-        if (color.a > 0 && rect.Width > 0 && rect.Height > 0)
+        bool visible = color.a > 0 && rect.Width > 0 && rect.Height > 0, ring = selectable is { IsFocused: true, interactable: true };
+        if (visible)
         {
             var col = color.ToRl();
             float radius = img.cornerRadius * scale;
@@ -139,7 +216,8 @@ internal sealed class UiRenderer : IDisposable
             else if (img.type == ImageType.Filled) DrawFilled(img, rect, radius, col);
             else FillRect(rect, radius, col);
         }
-        if (selectable is { IsFocused: true, interactable: true }) ButtonLook.DrawFocusRing(rect, img.cornerRadius * scale, scale);
+        if (ring) ButtonLook.DrawFocusRing(rect, img.cornerRadius * scale, scale);
+        return visible || ring;
     }
 
     internal static void FillRect(Rectangle rect, float radius, RlColor col)

@@ -17,6 +17,8 @@ public sealed record Options
     public bool Bot { get; init; }
     public string? ScreenshotPath { get; init; }
     public bool Bench { get; init; }
+    /// <summary>The bench cases to run (by name); empty runs them all.</summary>
+    public IReadOnlyList<string> BenchCases { get; init; } = [];
     public bool? Fullscreen { get; init; }
 
     /// <summary>The longest run --seconds accepts (a bit over eleven days; its frame count still fits an int).</summary>
@@ -35,7 +37,7 @@ public sealed record Options
           --script FILE       play a run script (wait, click, key, type, expect-scene, expect-store, expect-log, log)
           --bot               the autoplayer plays the level
           --screenshot FILE   save the last frame as a PNG
-          --bench             run the frame-time benchmark
+          --bench [CASE...]   run the frame-time benchmark (all cases, or the named ones)
           --windowed | --fullscreen
         """;
 
@@ -85,7 +87,13 @@ public sealed record Options
                 case "--script": o = o with { ScriptPath = Value() }; break;
                 case "--bot": o = o with { Bot = true }; break;
                 case "--screenshot": o = o with { ScreenshotPath = Value() }; break;
-                case "--bench": o = o with { Bench = true }; break;
+                case "--bench":
+                {
+                    var names = new List<string>();
+                    while (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) names.Add(args[++i]);
+                    o = o with { Bench = true, BenchCases = names };
+                    break;
+                }
                 case "--windowed": o = o with { Fullscreen = false }; break;
                 case "--fullscreen": o = o with { Fullscreen = true }; break;
                 case "--help" or "-h": throw new UsageException("", help: true);

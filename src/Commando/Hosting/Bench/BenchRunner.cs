@@ -16,7 +16,11 @@ public static class BenchRunner
 {
     public static int Run(Options options)
     {
-        var cases = FindCases();
+        if (!BenchSelection.TrySelect(FindCases(), options.BenchCases, out var cases, out var unknown))
+        {
+            Console.Error.WriteLine($"Commando: no bench case named '{unknown}'; known: {string.Join(", ", FindCases().Select(c => c.Name))}, {BenchSelection.SceneDrawPrefix}NN, and any of them with {BenchSelection.PhasesSuffix}");
+            return GameProgram.ExitBadInput;
+        }
         if (!options.Headless && DisplayCheck.WhyNoDisplay() is { } why)
         {
             Console.Error.WriteLine($"Commando: {why}");
@@ -25,13 +29,13 @@ public static class BenchRunner
         var dataDir = options.DataDir ?? Path.Combine(Path.GetTempPath(), "commando-bench-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         var runOptions = options with { DataDir = dataDir };
         int exit = GameProgram.ExitOk;
-        foreach (var c in cases)
+        foreach (var (c, split) in cases)
         {
             if (options.Headless && c.NeedsWindow) { Console.WriteLine($"bench: {c.Name} skipped (draws; run without --headless)"); continue; }
             try
             {
-                var result = options.Headless ? RunHeadless(c, runOptions) : RunWindowed(c, runOptions);
-                Console.WriteLine(result.Line(c.Name));
+                var result = options.Headless ? RunHeadless(c, runOptions) : RunWindowed(c, runOptions, split);
+                Console.WriteLine(result.Line(split ? c.Name + BenchSelection.PhasesSuffix : c.Name));
             }
             catch (Exception e) when (e is ArgumentException or InvalidOperationException)
             {
@@ -58,22 +62,29 @@ public static class BenchRunner
         return Measure(setup, () => host.Step());
     }
 
-    private static FrameTimes RunWindowed(IFrameBench bench, Options options)
+    private static FrameTimes RunWindowed(IFrameBench bench, Options options, bool splitPhases)
     {
         using var runtime = GameSetup.CreateRuntime(options);
+        var phases = splitPhases ? new DrawPhaseTimes() : null;
+        if (phases is not null) runtime.Services[typeof(DrawPhaseTimes)] = phases;
         var settings = PlayerSettings.Load(options.DataDir!, runtime.Logger) with { VSync = false, FrameCap = 0 };
         using var host = WindowRun.Open(runtime, options, settings, options.DataDir!) ?? throw new InvalidOperationException("no window");
         var setup = new BenchSetup(runtime, host.Start, host.Start);
         bench.Prepare(setup);
-        return Measure(setup, host.Step);
+        var times = Measure(setup, host.Step);
+        if (phases is not null) Console.WriteLine(phases.Summary(bench.Name + "-phases"));
+        return times;
     }
 
     private static FrameTimes Measure(BenchSetup setup, Action frame)
     {
         for (int i = 0; i < setup.WarmupFrames; i++) frame();
+        if (setup.Runtime.TryService<DrawPhaseTimes>() is { } phases) phases.Recording = true;
         int n = Math.Max(1, setup.TimedFrames);
         var times = new double[n];
         long allocated = 0;
+        using var self = Process.GetCurrentProcess();
+        var cpuBefore = self.TotalProcessorTime;
         for (int i = 0; i < n; i++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -82,13 +93,16 @@ public static class BenchRunner
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        using var self = Process.GetCurrentProcess();
         self.Refresh();
-        return new FrameTimes(times, allocated / n, self.PeakWorkingSet64);
+        double cpu = (self.TotalProcessorTime - cpuBefore).TotalMilliseconds / n;
+        return new FrameTimes(times, allocated / n, self.PeakWorkingSet64, cpu);
     }
 
-    /// <summary>The timed frames of one case.</summary>
-    internal sealed record FrameTimes(double[] Milliseconds, long AllocatedPerFrame, long PeakRssBytes)
+    /// <summary>
+    /// The timed frames of one case. Besides wall time, the processor time of the whole process per frame (software
+    /// rendering's threads included): the cost of a frame as the machine's other load barely moves it.
+    /// </summary>
+    internal sealed record FrameTimes(double[] Milliseconds, long AllocatedPerFrame, long PeakRssBytes, double CpuMillisecondsPerFrame)
     {
         public double Percentile(double p)
         {
@@ -98,6 +112,6 @@ public static class BenchRunner
         }
 
         public string Line(string name) => string.Create(CultureInfo.InvariantCulture,
-            $"bench: {name} median_ms={Percentile(0.5):0.000} p99_ms={Percentile(0.99):0.000} alloc_b_per_frame={AllocatedPerFrame} peak_rss_mb={PeakRssBytes / (1024.0 * 1024.0):0.0}");
+            $"bench: {name} median_ms={Percentile(0.5):0.000} p99_ms={Percentile(0.99):0.000} alloc_b_per_frame={AllocatedPerFrame} peak_rss_mb={PeakRssBytes / (1024.0 * 1024.0):0.0} cpu_ms_per_frame={CpuMillisecondsPerFrame:0.000}");
     }
 }

@@ -5,7 +5,7 @@ namespace Commando.Hosting.Bench;
 /// <summary>
 /// One case of <c>--bench</c>: prepares a fresh runtime (a scene, a bot, ...) whose frames the bench runner then times.
 /// Cases are found by reflection; each prints one line
-/// <c>bench: NAME median_ms=X p99_ms=Y alloc_b_per_frame=Z peak_rss_mb=W</c>.
+/// <c>bench: NAME median_ms=X p99_ms=Y alloc_b_per_frame=Z peak_rss_mb=W cpu_ms_per_frame=C</c>.
 /// </summary>
 public interface IFrameBench
 {

@@ -25,19 +25,24 @@ public sealed class LevelLogicBench : IFrameBench
     }
 }
 
-/// <summary>Drawing the heaviest level in the window while the autoplayer plays it.</summary>
-public sealed class LevelDrawBench : IFrameBench
+/// <summary>Drawing a level in the window while the autoplayer plays it, from twelve seconds in.</summary>
+public class SceneDrawBench(int scene, string name) : IFrameBench
 {
-    public string Name => "level-draw";
+    public SceneDrawBench(int scene) : this(scene, BenchSelection.SceneDrawPrefix + scene.ToString("D2", CultureInfo.InvariantCulture)) { }
+
+    public string Name => name;
     public bool NeedsWindow => true;
 
     public void Prepare(BenchSetup setup)
     {
         setup.Runtime.AddInputProvider(new BotPlayer());
-        setup.StartScene(LevelBenchScene.Index);
+        setup.StartScene(scene);
         setup.WarmupFrames = 60 * 12;
     }
 }
+
+/// <summary>Drawing the heaviest level in the window while the autoplayer plays it.</summary>
+public sealed class LevelDrawBench() : SceneDrawBench(LevelBenchScene.Index, "level-draw");
 
 /// <summary>
 /// The asynchronous load of the heaviest level, as the loading screen drives it: the work until activation in
@@ -73,3 +78,12 @@ public sealed class LevelLoadBench : IFrameBench
         return (clock.Elapsed.TotalMilliseconds, seen.Count);
     }
 }
+
+/// <summary>The fuel depot (scene 18), the dearest level of the second story to draw: drums and tanks in the open.</summary>
+public sealed class DepotLevelDrawBench() : SceneDrawBench(18, "level-draw-depot");
+
+/// <summary>The ship's crew quarters (scene 27), the dearest level of the third story to draw.</summary>
+public sealed class ShipLevelDrawBench() : SceneDrawBench(27, "level-draw-ship");
+
+/// <summary>The tank base split by the blast wall (scene 38), the dearest level of the fourth story to draw.</summary>
+public sealed class TankBaseLevelDrawBench() : SceneDrawBench(38, "level-draw-tank-base");

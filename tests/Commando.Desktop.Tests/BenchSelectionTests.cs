@@ -1,0 +1,59 @@
+using Commando.Cli;
+using Commando.Hosting.Bench;
+
+namespace Commando.Desktop.Tests;
+
+public sealed class BenchSelectionTests
+{
+    private static readonly IReadOnlyList<IFrameBench> All = BenchRunner.FindCases();
+
+    [Theory]
+    [InlineData("level-draw", "empty-frame,level-draw")]
+    [InlineData("level-draw+phases level-draw", "empty-frame,level-draw+phases,level-draw")]
+    [InlineData("level-draw-27 level-draw-27", "empty-frame,level-draw-27")]
+    [InlineData("empty-frame+phases", "empty-frame,empty-frame+phases")]
+    public void Named_cases_run_after_the_empty_frame_in_the_order_given(string names, string expected)
+    {
+        Assert.True(BenchSelection.TrySelect(All, names.Split(' '), out var chosen, out var unknown));
+        Assert.Null(unknown);
+        Assert.Equal(expected, string.Join(",", chosen.Select(c => c.Case.Name + (c.SplitPhases ? "+phases" : ""))));
+    }
+
+    [Fact]
+    public void A_scene_drawn_by_number_is_a_window_case_of_that_scene()
+    {
+        Assert.True(BenchSelection.TrySelect(All, ["level-draw-44"], out var chosen, out _));
+        Assert.True(chosen[^1].Case.NeedsWindow);
+        Assert.Equal("level-draw-44", chosen[^1].Case.Name);
+    }
+
+    [Theory]
+    [InlineData("level-drawn")]
+    [InlineData("level-draw-50")]
+    [InlineData("level-draw--1")]
+    [InlineData("level-draw-x")]
+    [InlineData("+phases")]
+    public void An_unknown_name_is_named_back_and_nothing_runs(string name)
+    {
+        Assert.False(BenchSelection.TrySelect(All, ["level-draw", name], out _, out var unknown));
+        Assert.Equal(name, unknown);
+    }
+
+    [Fact]
+    public void No_names_run_every_case_unsplit()
+    {
+        Assert.True(BenchSelection.TrySelect(All, [], out var chosen, out _));
+        Assert.Equal(All.Select(c => c.Name), chosen.Select(c => c.Case.Name));
+        Assert.DoesNotContain(chosen, c => c.SplitPhases);
+    }
+
+    [Fact]
+    public void Bench_takes_the_case_names_up_to_the_next_option()
+    {
+        var o = Options.Parse(["--bench", "level-draw", "arena-draw", "--data-dir", "/tmp/x"]);
+        Assert.True(o.Bench);
+        Assert.Equal(["level-draw", "arena-draw"], o.BenchCases);
+        Assert.Equal("/tmp/x", o.DataDir);
+        Assert.Empty(Options.Parse(["--bench"]).BenchCases);
+    }
+}
