@@ -56,7 +56,7 @@ public sealed class MapGrid
     private int[]? _came;
     private int[]? _stamp;
     private int _search;
-    private readonly PriorityQueue<int, float> _open = new();
+    private PriorityQueue<int, float>? _open;
 
     /// <summary>The cells from <paramref name="from"/> to <paramref name="to"/>, both included, or empty when there is no way.</summary>
     public List<Cell> Path(Cell from, Cell to)
@@ -79,6 +79,9 @@ public sealed class MapGrid
         _cost ??= new float[n];
         _came ??= new int[n];
         _stamp ??= new int[n];
+        // Sized for the whole grid once, so the first long path in play does not grow the queue or the result.
+        _open ??= new PriorityQueue<int, float>(2 * n);
+        if (result.Capacity < n) result.Capacity = n;
         _search++;
         int start = from.Y * Width + from.X, goal = to.Y * Width + to.X;
         _open.Clear();
