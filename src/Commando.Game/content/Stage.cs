@@ -3,7 +3,7 @@ using Commando.Engine;
 
 namespace Commando.Game.Content;
 
-/// <summary>The two pieces every small 3D set needs: a camera aimed at its subject and a sun shining on it.</summary>
+/// <summary>What every 3D set needs: a camera aimed at its subject, a sun shining on it, its sky, fog and ambient light.</summary>
 public static class Stage
 {
     /// <summary>A camera at <paramref name="from"/> looking at <paramref name="target"/>, field of view in degrees.</summary>
@@ -28,5 +28,16 @@ public static class Stage
         light.intensity = intensity;
         if (color is { } c) light.color = c;
         return light;
+    }
+
+    /// <summary>Sky, fog (start and end distance in metres) and ambient light of the scene.</summary>
+    public static void Weather(Color sky, Color fog, float fogStart, float fogEnd, Color ambient)
+    {
+        RenderSettings.skyColor = sky;
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = fog;
+        RenderSettings.fogStartDistance = fogStart;
+        RenderSettings.fogEndDistance = fogEnd;
+        RenderSettings.ambientLight = ambient;
     }
 }

@@ -8,7 +8,7 @@ internal static class CargoShipIntro
 {
     public static IntroCast Build(IntroSet s)
     {
-        IntroSet.Weather(Color.Rgb(130, 150, 166), Color.Rgb(140, 156, 170), 50, 220, Color.Rgb(92, 100, 110));
+        Content.Stage.Weather(Color.Rgb(130, 150, 166), Color.Rgb(140, 156, 170), 50, 220, Color.Rgb(92, 100, 110));
         IntroSet.Sun(new Vector3(-40, 60, 50), Color.Rgb(230, 236, 244), 0.9f);
 
         var sea = s.Mat("sea", Color.Rgb(30, 70, 100), SurfacePattern.Water, 0.05f);

@@ -10,7 +10,7 @@ internal static class CompoundIntro
 
     public static IntroCast Build(IntroSet s)
     {
-        IntroSet.Weather(Color.Rgb(150, 186, 214), Color.Rgb(200, 190, 170), 60, 240, Color.Rgb(110, 104, 92));
+        Content.Stage.Weather(Color.Rgb(150, 186, 214), Color.Rgb(200, 190, 170), 60, 240, Color.Rgb(110, 104, 92));
         IntroSet.Sun(new Vector3(50, 80, -40), Color.Rgb(255, 240, 210), 1.1f);
 
         var sand = s.Mat("sand", Color.Rgb(196, 170, 120), SurfacePattern.Sand, 0.1f);

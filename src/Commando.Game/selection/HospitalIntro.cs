@@ -8,7 +8,7 @@ internal static class HospitalIntro
 {
     public static IntroCast Build(IntroSet s)
     {
-        IntroSet.Weather(Color.Rgb(196, 120, 84), Color.Rgb(150, 110, 96), 40, 150, Color.Rgb(96, 84, 90));
+        Content.Stage.Weather(Color.Rgb(196, 120, 84), Color.Rgb(150, 110, 96), 40, 150, Color.Rgb(96, 84, 90));
         IntroSet.Sun(new Vector3(-60, 40, -30), Color.Rgb(255, 196, 150), 0.9f);
 
         var asphalt = s.Mat("asphalt", Color.Rgb(52, 54, 58), SurfacePattern.Asphalt, 0.25f);

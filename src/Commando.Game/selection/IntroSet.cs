@@ -129,17 +129,6 @@ internal sealed class IntroSet
         return angle;
     }
 
-    /// <summary>Sky, fog (start and end distance in metres) and ambient light of the scene.</summary>
-    public static void Weather(Color sky, Color fog, float fogStart, float fogEnd, Color ambient)
-    {
-        RenderSettings.skyColor = sky;
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = fog;
-        RenderSettings.fogStartDistance = fogStart;
-        RenderSettings.fogEndDistance = fogEnd;
-        RenderSettings.ambientLight = ambient;
-    }
-
     /// <summary>The scene's sun.</summary>
     public static void Sun(Vector3 from, Color color, float intensity) => Stage.Sun("Sun", from, Vector3.Zero, intensity, color);
 

@@ -11,7 +11,7 @@ internal static class TankBaseIntro
 
     public static IntroCast Build(IntroSet s)
     {
-        IntroSet.Weather(Color.Rgb(120, 124, 116), Color.Rgb(120, 120, 108), 40, 180, Color.Rgb(90, 92, 84));
+        Content.Stage.Weather(Color.Rgb(120, 124, 116), Color.Rgb(120, 120, 108), 40, 180, Color.Rgb(90, 92, 84));
         IntroSet.Sun(new Vector3(40, 50, -60), Color.Rgb(250, 236, 210), 1f);
 
         var dirt = s.Mat("dirt", Color.Rgb(120, 110, 80), SurfacePattern.Sand, 0.1f);

@@ -30,12 +30,7 @@ public sealed record WeatherLook(Color Sky, Color Fog, float FogStart, float Fog
     /// <summary>Sets the scene's sky, fog and ambient light and the sun's colour, strength and height.</summary>
     public void Apply(Light sun)
     {
-        RenderSettings.skyColor = Sky;
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = Fog;
-        RenderSettings.fogStartDistance = FogStart;
-        RenderSettings.fogEndDistance = FogEnd;
-        RenderSettings.ambientLight = Ambient;
+        Stage.Weather(Sky, Fog, FogStart, FogEnd, Ambient);
         sun.color = Sun;
         sun.intensity = SunIntensity;
         sun.transform.rotation = MathEx.FromEuler(SunElevation, 30, 0);
