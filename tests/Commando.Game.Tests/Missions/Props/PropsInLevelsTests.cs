@@ -8,16 +8,7 @@ namespace Commando.Game.Tests.Missions.Props;
 /// <summary>The props as the level files place them, in the real level scenes.</summary>
 public class PropsInLevelsTests
 {
-    private static HeadlessHost Open(int scene)
-    {
-        UIScript.Instance = null;
-        var runtime = new Runtime();
-        GameBoot.Boot(runtime, new GameContext(Path.GetTempPath()));
-        var host = new HeadlessHost(runtime);
-        host.Start(scene);
-        host.Step(2);
-        return host;
-    }
+    private static HeadlessHost Open(int scene) => Commando.Game.Tests.Levels.ShippedLevel.Open(scene);
 
     [Fact]
     public void Reception_shows_its_barrel_markers_over_live_barrels_under_the_city()

@@ -13,7 +13,7 @@ public class LevelGateTests
     [Fact]
     public void A_levels_gate_leaves_part_and_clear_the_way_through_the_fence()
     {
-        using var host = BaseLevel.Open(34);
+        using var host = Commando.Game.Tests.Levels.ShippedLevel.Open(34);
         var left = GameObject.Find("Gate left")!;
         var right = GameObject.Find("Gate right")!;
         Vector3 l0 = left.transform.position, r0 = right.transform.position;
@@ -75,7 +75,7 @@ public class HeliTests
     [Fact]
     public void In_a_level_the_lift_sets_the_player_down_beyond_the_wall_and_the_fade_clears()
     {
-        using var host = BaseLevel.Open(38);
+        using var host = Commando.Game.Tests.Levels.ShippedLevel.Open(38);
         var heli = EngineObject.FindObjectOfType<MoveHeli>()!;
         var player = FpsPlayer.Instance!;
         heli.OnTriggerEnter(player.GetComponent<Collider>()!);
@@ -84,20 +84,5 @@ public class HeliTests
         Assert.True(fade.activeSelf);
         host.StepSeconds(2);
         Assert.False(fade.activeSelf);
-    }
-}
-
-/// <summary>A shipped tank-base level opened on the headless host from a fresh game, past its first frames.</summary>
-internal static class BaseLevel
-{
-    public static HeadlessHost Open(int scene)
-    {
-        UIScript.Instance = null;
-        var runtime = new Runtime();
-        GameBoot.Boot(runtime, new GameContext(Path.GetTempPath()));
-        var host = new HeadlessHost(runtime);
-        host.Start(scene);
-        host.Step(2);
-        return host;
     }
 }

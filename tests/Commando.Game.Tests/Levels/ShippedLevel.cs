@@ -1,0 +1,20 @@
+using Commando.Engine;
+using Commando.Game.Play;
+
+namespace Commando.Game.Tests.Levels;
+
+/// <summary>A shipped level opened on the headless host from a fresh game, past its first frames.</summary>
+internal static class ShippedLevel
+{
+    public static HeadlessHost Open(int scene)
+    {
+        // The controller of an earlier test stays in the static until a new one starts.
+        UIScript.Instance = null;
+        var runtime = new Runtime();
+        GameBoot.Boot(runtime, new GameContext(Path.GetTempPath()));
+        var host = new HeadlessHost(runtime);
+        host.Start(scene);
+        host.Step(2);
+        return host;
+    }
+}
