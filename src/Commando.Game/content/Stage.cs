@@ -40,4 +40,22 @@ public static class Stage
         RenderSettings.fogEndDistance = fogEnd;
         RenderSettings.ambientLight = ambient;
     }
+
+    /// <summary>A solid box of <paramref name="size"/> metres centred at <paramref name="at"/>: drawn, and stopping shots and walkers.</summary>
+    public static GameObject SolidBox(string name, Vector3 at, Vector3 size, Material material)
+    {
+        var go = new GameObject(name);
+        go.transform.position = at;
+        AddSolidBox(go, size, material);
+        return go;
+    }
+
+    /// <summary>Gives <paramref name="go"/> a drawn box of <paramref name="size"/> metres and a collider of the same size.</summary>
+    public static void AddSolidBox(GameObject go, Vector3 size, Material material)
+    {
+        var r = go.AddComponent<MeshRenderer>();
+        r.mesh = Meshes.Box(size);
+        r.material = material;
+        go.AddComponent<BoxCollider>().size = size;
+    }
 }

@@ -35,7 +35,7 @@ public sealed class BallGameScene : ISceneBuilder
 
         var bar = GameObject.CreateTemplate("Bar");
         bar.tag = "Bar";
-        AddBox(bar, new Vector3(6, 0.6f, 0.6f), BarPaint);
+        Stage.AddSolidBox(bar, new Vector3(6, 0.6f, 0.6f), BarPaint);
         var body = bar.AddComponent<Rigidbody>();
         body.useGravity = false;
         body.mass = 5f;
@@ -51,24 +51,13 @@ public sealed class BallGameScene : ISceneBuilder
 
     private static GameObject Solid(string name, Vector3 at, Vector3 size, Material material, bool sphere = false)
     {
+        if (!sphere) return Stage.SolidBox(name, at, size, material);
         var go = new GameObject(name);
         go.transform.position = at;
-        if (sphere)
-        {
-            var r = go.AddComponent<MeshRenderer>();
-            r.mesh = Meshes.Sphere(size.X / 2);
-            r.material = material;
-            go.AddComponent<SphereCollider>().radius = size.X / 2;
-        }
-        else AddBox(go, size, material);
-        return go;
-    }
-
-    private static void AddBox(GameObject go, Vector3 size, Material material)
-    {
         var r = go.AddComponent<MeshRenderer>();
-        r.mesh = Meshes.Box(size);
+        r.mesh = Meshes.Sphere(size.X / 2);
         r.material = material;
-        go.AddComponent<BoxCollider>().size = size;
+        go.AddComponent<SphereCollider>().radius = size.X / 2;
+        return go;
     }
 }

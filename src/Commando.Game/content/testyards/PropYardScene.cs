@@ -103,16 +103,7 @@ public sealed class PropYardScene : ISceneBuilder
         l.aim = dummy.transform.GetChild(1);
     }
 
-    private static GameObject Box(string name, Vector3 at, Vector3 size, Material material)
-    {
-        var go = new GameObject(name);
-        go.transform.position = at;
-        var r = go.AddComponent<MeshRenderer>();
-        r.mesh = Meshes.Box(size);
-        r.material = material;
-        go.AddComponent<BoxCollider>().size = size;
-        return go;
-    }
+    private static GameObject Box(string name, Vector3 at, Vector3 size, Material material) => Stage.SolidBox(name, at, size, material);
 
     private static void Model(GameObject owner, Mesh mesh, Vector3 at, Material material)
     {
