@@ -91,7 +91,7 @@ public sealed partial class LevelSceneBuilder
     }
 
     /// <summary>The weather's sky, fog and light; rain and thunder for storm levels. Returns the rain, if any.</summary>
-    private static GameObject? BuildAtmosphere(LevelFile level, Transform parent, Kit.FpsPlayer player, GameObject cutshotCamera)
+    private static GameObject? BuildAtmosphere(LevelFile level, Transform parent, Kit.FpsPlayer player)
     {
         var sun = new GameObject("Sun");
         sun.transform.SetParent(parent, false);
@@ -100,9 +100,7 @@ public sealed partial class LevelSceneBuilder
         if (level.Weather == "night") World.NightSky.Build(parent, level.WorldOf(new Cell(level.Width / 2, level.Depth / 2)), light);
         if (level.Weather == "storm")
         {
-            // A low storm sky behind everything, the colour the fog fades into.
-            player.weapons.view.backgroundColor = RenderSettings.fogColor;
-            if (cutshotCamera.GetComponent<Camera>() is { } shot) shot.backgroundColor = RenderSettings.fogColor;
+            // The storm's low sky is the weather look's own (every camera left on the default background shows it).
             var storm = new GameObject("Storm");
             var rain = storm.AddComponent<AudioSource>();
             rain.clip = GameSounds.Rain;

@@ -77,7 +77,7 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
         var enemies = BuildEnemies(level);
         var objects = BuildObjects(level, enemies);
         objects[LevelComponents.PlayerObject] = player.gameObject;
-        if (BuildAtmosphere(level, root.transform, player, hud.CutshotCamera) is { } rain) objects[LevelComponents.RainObject] = rain;
+        if (BuildAtmosphere(level, root.transform, player) is { } rain) objects[LevelComponents.RainObject] = rain;
         Missions.TankBaseFitting.Shape(level, objects);
         PlaceComponents(level, objects);
         FitHostages(objects);
