@@ -14,18 +14,29 @@ public sealed partial class Camera : Component
     public float nearClipPlane { get; set; } = 0.05f;
     public float farClipPlane { get; set; } = 400f;
     /// <summary>Among full-window cameras the highest depth is drawn.</summary>
-    public float depth { get; set; }
+    public float depth { get => _depth; set { _depth = value; s_version++; } }
+    private float _depth;
     /// <summary>Layers this camera draws (bit per layer).</summary>
     public int cullingMask { get; set; } = Layers.AllMask;
     public Color backgroundColor { get; set; } = Color.Rgb(120, 150, 170);
     /// <summary>When set, the camera draws into this UI rectangle instead of the window.</summary>
-    public RenderView? targetView { get; set; }
+    public RenderView? targetView { get => _targetView; set { _targetView = value; s_version++; } }
+    private RenderView? _targetView;
 
     // Ties on depth go to the camera enabled last, so switching a shot camera on always shows it.
     private static long s_enableCount;
     private long _enabledOrder;
 
-    public override void OnEnable() => _enabledOrder = ++s_enableCount;
+    public override void OnEnable() { _enabledOrder = ++s_enableCount; s_version++; }
+
+    public override void OnDisable() => s_version++;
+
+    // Many things ask for the main camera every frame (signs turning to it, labels, sight checks, the renderer): the
+    // answer is kept until a camera is switched on or off or changes what decides it.
+    private static long s_version;
+    private static long s_cachedVersion = -1;
+    private static Runtime? s_cachedFor;
+    private static Camera? s_cached;
 
     /// <summary>
     /// The camera that fills the window: enabled, no target view or texture, highest depth; of equal depths the one enabled last;
@@ -35,13 +46,18 @@ public sealed partial class Camera : Component
     {
         get
         {
+            var rt = Runtime.Require();
+            if (s_cachedVersion == s_version && ReferenceEquals(s_cachedFor, rt) && s_cached is not { IsDestroyed: true }) return s_cached;
             Camera? best = null;
-            var slots = Runtime.Require().Lifecycle.ActiveSlots;
+            var slots = rt.Lifecycle.ActiveSlots;
             for (int i = 0; i < slots.Count; i++)
             {
                 if (slots[i] is not Camera { targetView: null, targetTexture: null } c) continue;
                 if (best is null || c.depth > best.depth || (c.depth == best.depth && c._enabledOrder > best._enabledOrder)) best = c;
             }
+            s_cached = best;
+            s_cachedFor = rt;
+            s_cachedVersion = s_version;
             return best;
         }
     }

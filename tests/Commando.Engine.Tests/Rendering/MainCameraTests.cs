@@ -37,4 +37,26 @@ public class MainCameraTests
         inset.enabled = false;
         Assert.Null(Camera.main);
     }
+
+    [Fact]
+    public void The_kept_answer_follows_depth_targets_destroys_and_a_new_runtime()
+    {
+        using (var f = new EngineFixture())
+        {
+            var a = Cam("a", 1);
+            var b = Cam("b", 2);
+            Assert.Same(b, Camera.main);
+            a.depth = 3;
+            Assert.Same(a, Camera.main);
+            a.targetTexture = RenderTexture.GetTemporary(8, 8);
+            Assert.Same(b, Camera.main);
+            RenderTexture.ReleaseTemporary(a.targetTexture!);
+            a.targetTexture = null;
+            Assert.Same(a, Camera.main);
+            EngineObject.DestroyImmediate(a.gameObject);
+            Assert.Same(b, Camera.main);
+        }
+        using var g = new EngineFixture();
+        Assert.Null(Camera.main);
+    }
 }

@@ -5,7 +5,8 @@ public sealed partial class Camera
     private bool _rendering;
 
     /// <summary>When set, the camera draws into this texture instead of the window.</summary>
-    public RenderTexture? targetTexture { get; set; }
+    public RenderTexture? targetTexture { get => _targetTexture; set { _targetTexture = value; s_version++; } }
+    private RenderTexture? _targetTexture;
     /// <summary>What the camera clears before it draws.</summary>
     public CameraClearFlags clearFlags { get; set; } = CameraClearFlags.Skybox;
     /// <summary>Extra images effects ask of this camera.</summary>
