@@ -12,7 +12,8 @@ public static class KitPalette
     public static readonly Color PanelDark = Color.Rgb(20, 24, 28, 190);
     public static readonly Color MapWall = Color.Rgb(150, 150, 140, 220);
     public static readonly Color MapPlayer = Color.Rgb(80, 200, 255);
-    public static readonly Color GunMetal = Color.Rgb(48, 50, 54);
-    public static readonly Color GunWood = Color.Rgb(120, 78, 44);
-    public static readonly Color GunTan = Color.Rgb(150, 132, 96);
+    public static readonly Color GunMetal = Color.Rgb(74, 78, 84);
+    public static readonly Color GunPolymer = Color.Rgb(52, 53, 56);
+    public static readonly Color GunWood = Color.Rgb(138, 84, 44);
+    public static readonly Color GunTan = Color.Rgb(168, 146, 104);
 }

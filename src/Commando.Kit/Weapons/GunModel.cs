@@ -4,76 +4,77 @@ using Commando.Engine;
 namespace Commando.Kit;
 
 /// <summary>
-/// Builds a gun's model from boxes, about 1:1 in metres, muzzle toward +Z. The first-person view and the gun shop's
-/// turntable use the same model. Entry 0 (index −1) is the knife.
+/// Builds a gun's model from its parts (receiver, barrel, handguard, magazine, stock, grip, sights, rail) at real sizes
+/// in metres, muzzle toward +Z, the bore about 3–5 cm above the origin and the trigger near it. The parts merge into
+/// one mesh per material (steel, polymer, wood, tan polymer, glass), kept and shared by every copy of a gun, so the
+/// first-person view and the gun shop's turntable show the same model for a few draws. Entry 0 (index −1) is the knife.
 /// </summary>
-public static class GunModel
+public static partial class GunModel
 {
-    private static readonly Material Metal = new("gun-metal", KitPalette.GunMetal, SurfacePattern.Metal);
-    private static readonly Material Wood = new("gun-wood", KitPalette.GunWood, SurfacePattern.Planks);
-    private static readonly Material Tan = new("gun-tan", KitPalette.GunTan, SurfacePattern.Noise);
-    private static readonly Material Blade = new("knife-blade", Color.Rgb(200, 204, 210), SurfacePattern.Metal);
+    internal static readonly Material Steel = new("gun-steel", KitPalette.GunMetal, SurfacePattern.Metal) { patternScale = 6f };
+    internal static readonly Material Polymer = new("gun-polymer", KitPalette.GunPolymer, SurfacePattern.Noise) { patternScale = 8f };
+    internal static readonly Material Wood = new("gun-wood", KitPalette.GunWood, SurfacePattern.Planks) { patternScale = 5f };
+    internal static readonly Material Tan = new("gun-tan", KitPalette.GunTan, SurfacePattern.Noise) { patternScale = 8f };
+    internal static readonly Material Blade = new("knife-blade", Color.Rgb(196, 200, 206), SurfacePattern.Metal) { patternScale = 10f };
+    internal static readonly Material Glass = new("gun-glass", Color.Rgb(70, 120, 140)) { emission = Color.Rgb(20, 40, 50) };
+
+    // Tints that set parts of one material apart: worn edges, blued barrels, darker recesses.
+    private static readonly Color Bright = new(1.35f, 1.35f, 1.35f);
+    private static readonly Color Dark = new(0.6f, 0.6f, 0.62f);
+    private static readonly Color Darker = new(0.4f, 0.4f, 0.42f);
 
     /// <summary>Builds the model of gun <paramref name="gunIndex"/> (−1 for the knife) under <paramref name="parent"/>; returns its root.</summary>
     public static GameObject Build(int gunIndex, Transform? parent)
     {
         var root = new GameObject(gunIndex < 0 ? "Knife model" : WeaponCatalogue.Guns[gunIndex].Name + " model");
-        if (parent is not null) root.transform.SetParent(parent, false);
-        switch (gunIndex)
+        if (parent is not null)
         {
-            case < 0:
-                Part(root, Blade, new(0, 0.02f, 0.14f), new(0.012f, 0.04f, 0.2f));
-                Part(root, Metal, new(0, 0, 0.02f), new(0.05f, 0.03f, 0.03f));
-                Part(root, Wood, new(0, -0.005f, -0.06f), new(0.03f, 0.035f, 0.12f));
-                break;
-            case 0: // pistol
-                Part(root, Metal, new(0, 0.03f, 0.05f), new(0.03f, 0.035f, 0.19f));
-                Part(root, Metal, new(0, -0.04f, -0.01f), new(0.028f, 0.11f, 0.04f));
-                Part(root, Metal, new(0, -0.005f, 0.03f), new(0.01f, 0.02f, 0.03f));
-                break;
-            case 4: // shotgun
-                Rifle(root, Wood, barrel: 0.55f, stock: true, mag: false, pump: true);
-                break;
-            case 1 or 6: // sub-machine guns
-                Rifle(root, gunIndex == 6 ? Tan : Metal, barrel: 0.18f, stock: gunIndex == 6, mag: true, pump: false);
-                break;
-            default: // rifles
-                Rifle(root, gunIndex == 3 ? Wood : gunIndex == 5 ? Tan : Metal, barrel: 0.38f, stock: true, mag: true, pump: false, curvedMag: gunIndex == 3);
-                break;
+            root.layer = parent.gameObject.layer;
+            root.transform.SetParent(parent, false);
         }
+        var meshes = ModelBuilder.Shared($"gun{gunIndex}", () => Parts(gunIndex));
+        ModelBuilder.Show(root, meshes, castShadows: false);
         return root;
     }
 
-    private static void Rifle(GameObject root, Material furniture, float barrel, bool stock, bool mag, bool pump, bool curvedMag = false)
+    /// <summary>The parts of gun <paramref name="gunIndex"/>, unmerged (tests count them).</summary>
+    public static ModelBuilder Parts(int gunIndex)
     {
-        Part(root, Metal, new(0, 0.02f, 0.05f), new(0.05f, 0.07f, 0.36f));                     // receiver
-        Part(root, Metal, new(0, 0.035f, 0.23f + barrel / 2), new(0.022f, 0.022f, barrel));     // barrel
-        Part(root, furniture, new(0, 0.0f, 0.3f), new(0.055f, 0.05f, 0.2f));                    // hand guard
-        Part(root, Metal, new(0, 0.075f, 0.05f), new(0.02f, 0.03f, 0.12f));                     // sight rail
-        Part(root, furniture, new(0, -0.06f, -0.06f), new(0.04f, 0.1f, 0.045f));                // grip
-        if (stock) Part(root, furniture, new(0, 0.0f, -0.26f), new(0.045f, 0.09f, 0.26f));
-        if (mag) Part(root, Metal, new(0, -0.09f, curvedMag ? 0.12f : 0.09f), new(0.03f, 0.15f, 0.06f));
-        if (pump) Part(root, furniture, new(0, 0.0f, 0.45f), new(0.06f, 0.05f, 0.16f));
-    }
-
-    private static void Part(GameObject root, Material material, Vector3 position, Vector3 size)
-    {
-        var go = new GameObject("part");
-        go.transform.SetParent(root.transform, false);
-        go.transform.localPosition = position;
-        var r = go.AddComponent<MeshRenderer>();
-        r.mesh = Meshes.Box(size);
-        r.material = material;
-        r.castShadows = false;
+        var m = new ModelBuilder();
+        switch (gunIndex)
+        {
+            case < 0: Knife(m); break;
+            case 0: Pistol(m); break;
+            case 1: SubMachineGun(m); break;
+            case 2: Carbine(m, Polymer, optic: false); break;
+            case 3: Kalashnikov(m); break;
+            case 4: PumpShotgun(m); break;
+            case 5: Carbine(m, Tan, optic: true); break;
+            default: BoxySubMachineGun(m); break;
+        }
+        return m;
     }
 
     /// <summary>Where the muzzle of gun <paramref name="gunIndex"/> is, in the model's space (flashes and tracers start there).</summary>
     public static Vector3 Muzzle(int gunIndex) => gunIndex switch
     {
-        < 0 => new(0, 0.02f, 0.25f),
-        0 => new(0, 0.03f, 0.15f),
-        4 => new(0, 0.035f, 0.8f),
-        1 or 6 => new(0, 0.035f, 0.43f),
-        _ => new(0, 0.035f, 0.63f),
+        < 0 => new(0, 0.0f, 0.26f),
+        0 => new(0, 0.035f, 0.145f),
+        1 => new(0, 0.03f, 0.41f),
+        2 => new(0, 0.05f, 0.6f),
+        3 => new(0, 0.035f, 0.62f),
+        4 => new(0, 0.04f, 0.66f),
+        5 => new(0, 0.05f, 0.62f),
+        _ => new(0, 0.03f, 0.31f),
+    };
+
+    /// <summary>Where the off hand holds gun <paramref name="gunIndex"/> (under the handguard), in the model's space; null for one-handed weapons.</summary>
+    public static Vector3? Support(int gunIndex) => gunIndex switch
+    {
+        < 1 => null,
+        1 => new(0, 0.0f, 0.24f),
+        4 => new(0, -0.01f, 0.3f),
+        6 => new(0, -0.005f, 0.17f),
+        _ => new(0, 0.01f, 0.27f),
     };
 }

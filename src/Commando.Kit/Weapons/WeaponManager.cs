@@ -47,7 +47,7 @@ public sealed partial class WeaponManager : Component
             w.entry = e;
             w.stats = WeaponCatalogue.Entry(e);
             w.Refill();
-            GunModel.Build(e - 1, go.transform).transform.localScale = new Vector3(0.8f);
+            ViewModel.Build(e - 1, go);
             go.SetActive(false);
             _weapons[e] = w;
         }
@@ -143,7 +143,8 @@ public sealed partial class WeaponManager : Component
         var origin = t.position;
         var stats = w.stats;
         var world = PhysicsWorld.Get();
-        var muzzle = w.transform.TransformPoint(GunModel.Muzzle(w.gunIndex));
+        var viewModel = w.GetComponent<ViewModel>();
+        var muzzle = viewModel is not null ? viewModel.muzzle.position : w.transform.TransformPoint(GunModel.Muzzle(w.gunIndex));
         bool hitEnemy = false;
         for (int p = 0; p < stats.Pellets; p++)
         {
@@ -159,7 +160,7 @@ public sealed partial class WeaponManager : Component
         if (stats.IsMelee) PlaySound("knife");
         else
         {
-            KitEffects.Current.Burst(ParticlePreset.MuzzleFlash, muzzle, t.forward, 6);
+            viewModel?.Fire();
             PlaySound(GunSoundNames[w.gunIndex]);
             Kick(stats.Recoil);
             lastShotTime = Time.time;
