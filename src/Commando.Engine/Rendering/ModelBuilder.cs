@@ -50,6 +50,20 @@ public sealed class ModelBuilder
         return this;
     }
 
+    /// <summary>
+    /// The same parts all in <paramref name="into"/>, each tinted by the colour of the material it had, so a model of
+    /// several surfaces draws in one call (for models seen many times over, such as soldiers). Give
+    /// <paramref name="into"/> a white colour; its pattern then covers every part.
+    /// </summary>
+    public ModelBuilder Flattened(Material into)
+    {
+        var flat = new ModelBuilder();
+        foreach (var (material, parts) in _byMaterial)
+            foreach (var (mesh, m, tint) in parts)
+                flat.Part(into, mesh, m, new Color(tint.r * material.color.r, tint.g * material.color.g, tint.b * material.color.b, tint.a * material.color.a));
+        return flat;
+    }
+
     /// <summary>Number of parts added so far.</summary>
     public int PartCount => _byMaterial.Sum(p => p.Parts.Count);
 

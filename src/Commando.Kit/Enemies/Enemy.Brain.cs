@@ -173,6 +173,7 @@ public sealed partial class Enemy
         var aim = hit ? head - new Vector3(0, 0.4f, 0) : head + Rng.insideUnitSphere * 1.5f;
         var fx = KitEffects.Current;
         fx.Burst(ParticlePreset.MuzzleFlash, muzzle, aim - muzzle, 4);
+        body.Recoil();
         fx.Tracer(muzzle, aim);
         if (GetComponent<AudioSource>() is { } audio) audio.PlayOneShot(KitSounds.Get("enemyGun"), 0.7f);
         if (hit) player.TakeDamage(shotDamage, Eye);

@@ -63,6 +63,7 @@ public sealed partial class Enemy : Component
         if (isDead || damage <= 0f || float.IsNaN(damage)) return;
         health -= head ? damage * WeaponCatalogue.HeadMultiplier : damage;
         if (health <= 0f) { Die(head, point, direction, damage); return; }
+        body.Flinch();
         if (state is State.Patrol) HuntPlayer();
         if (!_tookCover && health < maxHealth * 0.5f) TryTakeCover();
     }

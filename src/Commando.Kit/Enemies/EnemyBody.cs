@@ -8,7 +8,7 @@ namespace Commando.Kit;
 /// walking swing, and the joints that hold them together once the body goes limp. Metres, feet at the root's origin,
 /// facing +Z.
 /// </summary>
-public sealed class EnemyBody
+public sealed partial class EnemyBody
 {
     public enum Part { Head, TorsoUpper, TorsoLower, UpperArmL, UpperArmR, ForearmL, ForearmR, ThighL, ThighR, ShinL, ShinR }
 
@@ -43,14 +43,9 @@ public sealed class EnemyBody
         (Part.ShinR, Part.ThighR, true, 70, 5),
     ];
 
-    private static readonly Material Skin = new("enemy-skin", Color.Rgb(196, 150, 112));
-    private static readonly Material Cloth = new("enemy-cloth", Color.Rgb(70, 78, 58), SurfacePattern.Camouflage);
-    private static readonly Material Rifle = new("enemy-rifle", KitPalette.GunMetal, SurfacePattern.Metal);
-    private static readonly Material Trousers = new("enemy-trousers", Color.Rgb(54, 52, 46), SurfacePattern.Noise);
-
     private readonly BoxCollider[] _parts = new BoxCollider[Layout.Length];
     private readonly PreparedRagdollJoint?[] _joints = new PreparedRagdollJoint?[Joints.Length];
-    private float _walkPhase;
+    private Enemy _owner = null!;
 
     /// <summary>Number of parts.</summary>
     public const int PartCount = 11;
@@ -61,10 +56,13 @@ public sealed class EnemyBody
     /// <summary>All parts in <see cref="Part"/> order.</summary>
     public IReadOnlyList<BoxCollider> Parts => _parts;
 
-    /// <summary>Makes the parts under <paramref name="root"/>: tagged "Flesh", layer "NPCs", each with a <see cref="Hitbox"/>.</summary>
-    public static EnemyBody Build(GameObject root, Enemy owner, int group)
+    /// <summary>
+    /// Makes the parts under <paramref name="root"/>: tagged "Flesh", layer "NPCs", each with a <see cref="Hitbox"/>,
+    /// dressed in <paramref name="look"/>.
+    /// </summary>
+    public static EnemyBody Build(GameObject root, Enemy owner, int group, EnemyLook look)
     {
-        var body = new EnemyBody();
+        var body = new EnemyBody { _owner = owner };
         foreach (var (part, size, pos, mass) in Layout)
         {
             var go = new GameObject(part.ToString()) { tag = KitSetup.Flesh, layer = KitSetup.NpcLayer };
@@ -75,8 +73,7 @@ public sealed class EnemyBody
             rb.mass = mass;
             rb.drag = 0.05f;
             var r = go.AddComponent<MeshRenderer>();
-            r.mesh = Meshes.Box(size);
-            r.material = part == Part.Head ? Skin : part is Part.ThighL or Part.ThighR or Part.ShinL or Part.ShinR or Part.TorsoLower ? Trousers : Cloth;
+            (r.material, r.mesh) = SoldierModel.Of(part, look);
             var c = go.AddComponent<BoxCollider>();
             c.size = size;
             c.collisionGroup = group;
@@ -88,64 +85,23 @@ public sealed class EnemyBody
             hb.mass = mass;
             body._parts[(int)part] = c;
         }
-        body.HoldRifle();
-        // One box for the soldier's rifle: thirty detailed guns would cost the renderer hundreds of draws.
+        body.Pose();
+        // The rifle is one mesh: thirty soldiers' guns in their many parts would cost the renderer hundreds of draws.
         var gun = new GameObject("Rifle") { layer = KitSetup.NpcLayer };
         gun.transform.SetParent(body[Part.ForearmR].transform, false);
-        // The forearm points ahead along its local −Y; the rifle's length is its local +Z.
+        // The forearm points ahead along its local −Y; the rifle's length is its local +Z and its top the forearm's +Z.
         gun.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
-        gun.transform.localPosition = new Vector3(0.02f, -0.3f, 0.06f);
+        gun.transform.localPosition = RifleOnForearm;
         var gr = gun.AddComponent<MeshRenderer>();
-        gr.mesh = Meshes.Box(new Vector3(0.05f, 0.09f, 0.75f));
-        gr.material = Rifle;
+        (gr.material, gr.mesh) = SoldierModel.Rifle();
         return body;
     }
 
+    // Where the rifle's grip sits in the right forearm's space: in the glove at the forearm's lower end.
+    private static readonly Vector3 RifleOnForearm = new(0.0f, -0.2f, 0.045f);
+
     /// <summary>Where the rifle's muzzle is, in the right forearm's space.</summary>
-    public static readonly Vector3 MuzzleOnForearm = new(0.02f, -0.68f, 0.06f);
-
-    // Both arms forward, the right hand on the grip and the left under the barrel.
-    private void HoldRifle()
-    {
-        Arm(Part.UpperArmR, Part.ForearmR, new(-0.27f, 1.48f, 0), -1.2f, -1.5f, 0.1f);
-        Arm(Part.UpperArmL, Part.ForearmL, new(0.27f, 1.48f, 0), -1.0f, -1.55f, -0.25f);
-    }
-
-    private void Arm(Part upper, Part fore, Vector3 shoulder, float upperPitch, float forePitch, float inward)
-    {
-        var rotUpper = Quaternion.CreateFromAxisAngle(Vector3.UnitY, inward) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, upperPitch);
-        var u = _parts[(int)upper].transform;
-        u.localRotation = rotUpper;
-        u.localPosition = shoulder + Vector3.Transform(new Vector3(0, -0.15f, 0), rotUpper);
-        var elbow = shoulder + Vector3.Transform(new Vector3(0, -0.3f, 0), rotUpper);
-        var rotFore = Quaternion.CreateFromAxisAngle(Vector3.UnitY, inward * 0.5f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, forePitch);
-        var f = _parts[(int)fore].transform;
-        f.localRotation = rotFore;
-        f.localPosition = elbow + Vector3.Transform(new Vector3(0, -0.14f, 0), rotFore);
-    }
-
-    /// <summary>Swings legs and arms for a walk at <paramref name="speed"/> m/s; still when 0.</summary>
-    public void Animate(float speed, float dt)
-    {
-        if (speed < 0.05f && MathF.Abs(MathF.Sin(_walkPhase)) < 0.05f) return;
-        _walkPhase += dt * MathF.Min(speed, 6f) * 2.4f;
-        float swing = MathF.Sin(_walkPhase) * MathF.Min(speed / 3f, 1f) * 0.55f;
-        Leg(Part.ThighL, Part.ShinL, new(0.1f, 0.93f, 0), swing);
-        Leg(Part.ThighR, Part.ShinR, new(-0.1f, 0.93f, 0), -swing);
-    }
-
-    private void Leg(Part thigh, Part shin, Vector3 hip, float angle)
-    {
-        var rot = Quaternion.CreateFromAxisAngle(Vector3.UnitX, angle);
-        var t = _parts[(int)thigh].transform;
-        t.localRotation = rot;
-        t.localPosition = hip + Vector3.Transform(new Vector3(0, -0.21f, 0), rot);
-        var knee = hip + Vector3.Transform(new Vector3(0, -0.42f, 0), rot);
-        var shinRot = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.Max(0, -angle) * 0.8f + angle);
-        var s = _parts[(int)shin].transform;
-        s.localRotation = shinRot;
-        s.localPosition = knee + Vector3.Transform(new Vector3(0, -0.22f, 0), shinRot);
-    }
+    public static readonly Vector3 MuzzleOnForearm = RifleOnForearm + new Vector3(GunModel.Muzzle(3).X, -GunModel.Muzzle(3).Z, GunModel.Muzzle(3).Y);
 
     /// <summary>
     /// Makes the ragdoll's bodies and joints ahead, out of the simulation, so that <see cref="GoLimp"/> only switches

@@ -6,6 +6,9 @@ namespace Commando.Kit;
 /// <summary>Makes the kit's enemies.</summary>
 public static class EnemyFactory
 {
+    /// <summary>The uniform of the enemies made from now on; a level sets its side's before it makes them.</summary>
+    public static EnemyLook Look { get; set; } = EnemyLook.Fatigues;
+
     /// <summary>
     /// Creates an enemy standing at <paramref name="feet"/> facing <paramref name="yawDegrees"/>. Its root bears
     /// <paramref name="whatTag"/> (the tag its level's manager counts; never "Enemy", which marks a guard's eye), its
@@ -35,7 +38,7 @@ public static class EnemyFactory
         enemy.whatTag = whatTag;
         enemy.patrolPoints = patrol ?? [];
         enemy.hasDeathSound = hasDeathSound;
-        enemy.body = EnemyBody.Build(root, enemy, enemy.group);
+        enemy.body = EnemyBody.Build(root, enemy, enemy.group, Look);
         enemy.bulk = bulk;
         return enemy;
     }

@@ -15,9 +15,11 @@ public sealed class ViewModel : Component
     private static readonly Material Glove = new("view-glove", Color.Rgb(46, 44, 40), SurfacePattern.Noise) { patternScale = 12f };
     private static readonly Material Sleeve = new("view-sleeve", Color.Rgb(86, 90, 64), SurfacePattern.Camouflage) { patternScale = 4f };
     private static readonly Material FlashMaterial = new("muzzle-flash", Color.Rgb(255, 214, 140, 230)) { unlit = true, transparent = true, emission = Color.Rgb(255, 190, 90) };
-    private static readonly Color Lit = new(1.9f, 1.7f, 1.4f);
+    private static readonly Color FlashLight = Color.Rgb(120, 84, 40);
 
-    private MeshRenderer[] _gunRenderers = [];
+    // The surfaces the flash lights, with the glow they have of their own. Only the gun in hand fires, so lighting
+    // its shared materials for a moment lights nothing else.
+    private (Material Material, Color Emission)[] _lit = [];
     private MeshRenderer? _flash;
     private float _flashEnd = -1f;
 
@@ -34,10 +36,10 @@ public sealed class ViewModel : Component
         gun.transform.localScale = new Vector3(0.8f);
         // The short weapons sit higher and nearer the centre, the way a pistol is held out at arm's length.
         gun.transform.localPosition = gunIndex switch { < 0 => new(0.02f, 0.02f, -0.06f), 0 => new(0.035f, 0.05f, -0.05f), _ => Vector3.Zero };
-        vm._gunRenderers = gun.GetComponentsInChildren<MeshRenderer>(true).ToArray();
         var hands = new GameObject("Hands") { layer = weapon.layer };
         hands.transform.SetParent(gun.transform, false);
         ModelBuilder.Show(hands, ModelBuilder.Shared($"hands{gunIndex}", () => Hands(gunIndex)), castShadows: false);
+        vm._lit = gun.GetComponentsInChildren<MeshRenderer>(true).Select(r => r.material!).Distinct().Select(m => (m, m.emission)).ToArray();
 
         var point = new GameObject("Muzzle") { layer = weapon.layer };
         point.transform.SetParent(gun.transform, false);
@@ -68,7 +70,7 @@ public sealed class ViewModel : Component
         _flash.enabled = true;
         // A new turn each shot, so a burst flickers rather than repeats one picture.
         _flash.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Rng.value * MathF.Tau);
-        foreach (var r in _gunRenderers) r.tint = Lit;
+        foreach (var (m, _) in _lit) m.emission = FlashLight;
     }
 
     public override void LateUpdate()
@@ -76,7 +78,7 @@ public sealed class ViewModel : Component
         if (_flashEnd < 0f || Time.time < _flashEnd) return;
         _flashEnd = -1f;
         if (_flash is not null) _flash.enabled = false;
-        foreach (var r in _gunRenderers) r.tint = Color.White;
+        foreach (var (m, glow) in _lit) m.emission = glow;
     }
 
     public override void OnDisable()

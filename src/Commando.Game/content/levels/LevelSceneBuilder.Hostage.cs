@@ -11,7 +11,7 @@ public sealed partial class LevelSceneBuilder
     /// The scene assets a hostage needs beyond what a level file can say: her animator with its "hostage" trigger,
     /// her thank-you sound (played when enabled), the cage door's swing and the rescue camera.
     /// </summary>
-    private static void FitHostages(Dictionary<string, GameObject> objects)
+    private static void FitHostages(Dictionary<string, GameObject> objects, GameObject playControls)
     {
         foreach (var go in objects.Values)
         {
@@ -31,6 +31,10 @@ public sealed partial class LevelSceneBuilder
                 thanks.playOnAwake = true;
                 thanks.enabled = false;
             }
+            // The figure nearest her rescue stands up when it is done.
+            var animatorOfRescue = go.GetComponent<Animator>();
+            objects.Values.Select(o => o.GetComponentInChildren<HostageFigure>(true)).Where(f => f is not null && f.freedBy is null)
+                .MinBy(f => Vector3.DistanceSquared(f!.transform.position, go.transform.position))?.freedBy = animatorOfRescue;
             if (!caged) continue;
             var girl = go.GetComponent<EnemyManagerForGirl>()!;
             if (girl.Cagedoor is { } door && door.GetComponent<Animation>() is null)
@@ -41,6 +45,8 @@ public sealed partial class LevelSceneBuilder
             if (girl.secCam is { } cam && cam.GetComponent<Camera>() is null)
             {
                 cam.AddComponent<Camera>().depth = 30; // above the player's view while the rescue shows
+                // The rescue is watched, not played: no crosshair, no counters over it.
+                cam.AddComponent<HudHiddenDuringShot>().hud = playControls;
                 cam.transform.LookAt(go.transform.position + new Vector3(0, 1, 0));
                 cam.SetActive(false);
             }

@@ -15,7 +15,18 @@ public sealed partial class LevelSceneBuilder
             var go = new GameObject(o.Name) { tag = o.Tag };
             go.transform.position = level.WorldOf(o.At) + new Vector3(0, o.Height, 0);
             var size = new Vector3(o.Size.X * level.CellSize, o.Size.Y, o.Size.Z * level.CellSize);
-            if (ShapeMesh(o.Shape, size) is { } mesh)
+            if (o.Shape == "person")
+            {
+                var top = LevelMaterials.Get(o.Material, "hostage").color;
+                var visual = new GameObject("Visual");
+                visual.transform.SetParent(go.transform, false);
+                visual.transform.localPosition = new Vector3(0, size.Y / 2, 0);
+                var r = visual.AddComponent<MeshRenderer>();
+                r.mesh = HostageModel.Seated(size, top);
+                r.material = HostageModel.Material;
+                visual.AddComponent<HostageFigure>().standing = HostageModel.Standing(size, top);
+            }
+            else if (ShapeMesh(o.Shape, size) is { } mesh)
             {
                 var visual = new GameObject("Visual");
                 visual.transform.SetParent(go.transform, false);
@@ -55,7 +66,7 @@ public sealed partial class LevelSceneBuilder
         "box" => Meshes.Box(size),
         "sphere" => Meshes.Sphere(MathF.Min(size.X, size.Y) / 2),
         "cylinder" => Meshes.Cylinder(MathF.Min(size.X, size.Z) / 2, size.Y),
-        "capsule" or "person" => Meshes.Capsule(MathF.Min(size.X, size.Z) / 2, size.Y),
+        "capsule" => Meshes.Capsule(MathF.Min(size.X, size.Z) / 2, size.Y),
         "hill" => LevelShapes.Hill(size),
         "tent" => LevelShapes.Tent(size),
         _ => null,

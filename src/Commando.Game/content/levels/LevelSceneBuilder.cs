@@ -74,13 +74,14 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
             field.SetValue(hud.Controller, LevelComponents.Convert(field, f.Value, _ => null, out _));
         }
         var player = BuildPlayer(level, world, hud);
+        EnemyFactory.Look = LevelSettings.EnemyLookOf(LevelSettings.Of(_index));
         var enemies = BuildEnemies(level);
         var objects = BuildObjects(level, enemies);
         objects[LevelComponents.PlayerObject] = player.gameObject;
         if (BuildAtmosphere(level, root.transform, player) is { } rain) objects[LevelComponents.RainObject] = rain;
         Missions.TankBaseFitting.Shape(level, objects);
         PlaceComponents(level, objects);
-        FitHostages(objects);
+        FitHostages(objects, hud.Controls);
         Missions.TankBaseFitting.Fit(level, objects, hud.Controller);
         Missions.ExplosiveProp.ArmAll(objects.Values);
         Missions.BombUi.Fit(objects.Values, hud.Controller.transform);

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Commando.Engine;
+
+namespace Commando.Kit;
+
+// The living body's poses, blended by what the soldier is doing: the legs walk or run with the speed, the rifle is
+// carried low on patrol and raised to the shoulder when he hunts or fights, he crouches in cover, and a shot kicks
+// his arms while a hit throws his torso back. Angles in radians; a positive pitch about X turns a limb's lower end
+// backward.
+public sealed partial class EnemyBody
+{
+    private const float StandHip = 0.93f;
+    // The hips' height in a crouch, where thighs pitched 0.9 forward and shins 0.6 back bring the feet to the ground.
+    private const float CrouchHip = 0.624f;
+    private float _walkPhase, _stride, _aim, _crouch, _flinch, _recoil;
+    private bool _settled;
+
+    /// <summary>Moves the parts for the soldier's state and a walk at <paramref name="speed"/> m/s.</summary>
+    public void Animate(float speed, float dt)
+    {
+        var state = _owner.state;
+        float aim = state is Enemy.State.Attack ? 1f : state is Enemy.State.Hunt or Enemy.State.Cover ? 0.7f : 0f;
+        float crouch = state == Enemy.State.Cover && speed < 0.5f ? 1f : 0f;
+        float stride = MathF.Min(speed / 3.2f, 1.6f);
+        float k = MathEx.Clamp01(dt * 6f);
+        _aim = MathEx.MoveTowards(_aim, aim, dt * 3f);
+        _crouch = MathEx.MoveTowards(_crouch, crouch, dt * 4f);
+        _stride += (stride - _stride) * k;
+        _flinch = MathF.Max(0f, _flinch - dt * 4f);
+        _recoil = MathF.Max(0f, _recoil - dt * 9f);
+        _walkPhase += dt * MathF.Min(speed, 6f) * 2.4f;
+        // A still soldier in a held pose costs nothing once his limbs have come to rest.
+        bool still = _stride < 0.01f && _flinch == 0f && _recoil == 0f && _aim == aim && _crouch == crouch;
+        if (still && _settled) return;
+        Pose();
+        _settled = still;
+    }
+
+    /// <summary>A shot leaves his rifle: the arms kick up for a moment.</summary>
+    public void Recoil() { _recoil = 1f; _settled = false; }
+
+    /// <summary>He is hit: the torso is thrown back for a moment.</summary>
+    public void Flinch() { _flinch = 1f; _settled = false; }
+
+    private void Pose()
+    {
+        float swing = MathF.Sin(_walkPhase) * MathF.Min(_stride, 1.6f) * 0.5f * (1f - _crouch);
+        float run = MathEx.Clamp01(_stride - 1f);
+        float lean = _crouch * 0.3f + run * 0.25f - _flinch * 0.35f;
+        float bounce = MathF.Abs(MathF.Cos(_walkPhase)) * 0.03f * MathF.Min(_stride, 1f);
+        var hip = new Vector3(0, StandHip + (CrouchHip - StandHip) * _crouch - bounce * 0.5f, 0);
+
+        var torso = Quaternion.CreateFromAxisAngle(Vector3.UnitX, lean);
+        Place(Part.TorsoLower, hip + Vector3.Transform(new Vector3(0, 0.14f, 0), torso), torso);
+        Place(Part.TorsoUpper, hip + Vector3.Transform(new Vector3(0, 0.43f, 0), torso), torso);
+        // The head keeps looking ahead whatever the torso does.
+        Place(Part.Head, hip + Vector3.Transform(new Vector3(0, 0.73f, 0), torso), Quaternion.CreateFromAxisAngle(Vector3.UnitX, lean * 0.3f - _flinch * 0.2f));
+
+        // Low carry (patrol) to the shoulder (aim): upper arm and forearm pitches of each arm, and how far it turns in.
+        float up = _recoil * 0.12f;
+        Arm(Part.UpperArmR, Part.ForearmR, torso, lean, hip, -0.27f, Mix(-0.5f, -1.2f) - up, Mix(-1.15f, -1.5f) - up * 1.5f, Mix(0.05f, 0.1f));
+        Arm(Part.UpperArmL, Part.ForearmL, torso, lean, hip, 0.27f, Mix(-0.7f, -1.0f) - up, Mix(-1.3f, -1.55f) - up * 1.5f, Mix(-0.45f, -0.25f));
+
+        float thigh = -0.9f * _crouch;
+        Leg(Part.ThighL, Part.ShinL, hip + new Vector3(0.1f, 0, 0), swing * (1f + run * 0.5f) + thigh);
+        Leg(Part.ThighR, Part.ShinR, hip + new Vector3(-0.1f, 0, 0), -swing * (1f + run * 0.5f) + thigh);
+    }
+
+    private float Mix(float low, float raised) => low + (raised - low) * _aim;
+
+    private void Place(Part part, Vector3 position, Quaternion rotation)
+    {
+        var t = _parts[(int)part].transform;
+        t.localPosition = position;
+        t.localRotation = rotation;
+    }
+
+    private void Arm(Part upper, Part fore, Quaternion torso, float lean, Vector3 hip, float side, float upperPitch, float forePitch, float inward)
+    {
+        var shoulder = hip + Vector3.Transform(new Vector3(side, 0.55f, 0), torso);
+        // The arms follow the torso's lean only in part, so the rifle stays on the target while he leans.
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, lean * 0.3f);
+        var rotUpper = turn * Quaternion.CreateFromAxisAngle(Vector3.UnitY, inward) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, upperPitch);
+        Place(upper, shoulder + Vector3.Transform(new Vector3(0, -0.15f, 0), rotUpper), rotUpper);
+        var elbow = shoulder + Vector3.Transform(new Vector3(0, -0.3f, 0), rotUpper);
+        var rotFore = turn * Quaternion.CreateFromAxisAngle(Vector3.UnitY, inward * 0.5f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, forePitch);
+        Place(fore, elbow + Vector3.Transform(new Vector3(0, -0.14f, 0), rotFore), rotFore);
+    }
+
+    private void Leg(Part thigh, Part shin, Vector3 hip, float angle)
+    {
+        var rot = Quaternion.CreateFromAxisAngle(Vector3.UnitX, angle);
+        Place(thigh, hip + Vector3.Transform(new Vector3(0, -0.21f, 0), rot), rot);
+        var knee = hip + Vector3.Transform(new Vector3(0, -0.42f, 0), rot);
+        // Walking, the knee bends on the back swing; crouched, the shin slants back to put the foot on the ground.
+        float shinAngle = (MathF.Max(0, -angle) * 0.8f + angle) * (1f - _crouch) + (angle + 1.5f) * _crouch;
+        var shinRot = Quaternion.CreateFromAxisAngle(Vector3.UnitX, shinAngle);
+        Place(shin, knee + Vector3.Transform(new Vector3(0, -0.22f, 0), shinRot), shinRot);
+    }
+}
