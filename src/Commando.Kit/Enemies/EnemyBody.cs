@@ -74,6 +74,8 @@ public sealed partial class EnemyBody
             rb.drag = 0.05f;
             var r = go.AddComponent<MeshRenderer>();
             (r.material, r.mesh) = SoldierModel.Of(part, look);
+            // The shadow is cast at the feet: a disc under every part would hang at the knees, hips and neck.
+            r.castShadows = part is Part.ShinL or Part.ShinR;
             var c = go.AddComponent<BoxCollider>();
             c.size = size;
             c.collisionGroup = group;
@@ -94,6 +96,7 @@ public sealed partial class EnemyBody
         gun.transform.localPosition = RifleOnForearm;
         var gr = gun.AddComponent<MeshRenderer>();
         (gr.material, gr.mesh) = SoldierModel.Rifle();
+        gr.castShadows = false;
         return body;
     }
 

@@ -41,6 +41,7 @@ public sealed partial class LevelSceneBuilder
                 }
             }
         }
+        AddCeilings(level, Add);
         foreach (var (material, list) in parts)
         {
             var go = new GameObject($"Static {material.name}");

@@ -34,6 +34,9 @@ public sealed partial class LevelSceneBuilder
                 var r = visual.AddComponent<MeshRenderer>();
                 r.mesh = mesh;
                 r.material = LevelMaterials.Get(o.Material, "crate");
+                // Only what stands on the ground has a shadow at its foot: a lamp or a pipe overhead would hang a
+                // dark disc in the air.
+                r.castShadows = o.Height < 0.3f;
             }
             if (o.Layer != "") SetLayer(go, Layers.NameToLayer(o.Layer));
             if (o.Trigger)
@@ -66,6 +69,7 @@ public sealed partial class LevelSceneBuilder
         "box" => Meshes.Box(size),
         "sphere" => Meshes.Sphere(MathF.Min(size.X, size.Y) / 2),
         "cylinder" => Meshes.Cylinder(MathF.Min(size.X, size.Z) / 2, size.Y),
+        "pipe" => LevelShapes.Pipe(size),
         "capsule" => Meshes.Capsule(MathF.Min(size.X, size.Z) / 2, size.Y),
         "hill" => LevelShapes.Hill(size),
         "tent" => LevelShapes.Tent(size),

@@ -18,6 +18,16 @@ public static class LevelSettings
         _ => LevelSetting.Episode,
     };
 
+    /// <summary>The floors a setting lays inside its buildings, which therefore get ceilings (the ship's decks below have theirs in the level files).</summary>
+    public static IReadOnlySet<string> IndoorFloors(LevelSetting setting) => setting switch
+    {
+        LevelSetting.City or LevelSetting.Episode => CityIndoors,
+        LevelSetting.Compound => CompoundIndoors,
+        _ => NoIndoors,
+    };
+
+    private static readonly HashSet<string> CityIndoors = ["tile"], CompoundIndoors = ["concrete"], NoIndoors = [];
+
     /// <summary>The uniform of a setting's enemies.</summary>
     public static EnemyLook EnemyLookOf(LevelSetting setting) => setting switch
     {

@@ -45,6 +45,24 @@ public static class LevelShapes
         return faces.ToMesh("tent");
     });
 
+    /// <summary>A pipe lying along the longer of <paramref name="size"/>'s X and Z, as thick as the smaller of its other two sides.</summary>
+    public static Mesh Pipe(Vector3 size) => Cached("pipe", size, () =>
+    {
+        bool alongX = size.X >= size.Z;
+        float length = alongX ? size.X : size.Z, radius = MathF.Min(size.Y, alongX ? size.Z : size.X) / 2;
+        var turn = alongX ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2) : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+        var m = new ModelBuilder().Part(PipeMaterial, Meshes.Cylinder(radius, length, 10), Matrix4x4.CreateFromQuaternion(turn));
+        // A flange every three metres breaks the long run into lengths of pipe.
+        for (float at = -length / 2 + 1.5f; at < length / 2; at += 3f)
+        {
+            var c = alongX ? new Vector3(at, 0, 0) : new Vector3(0, 0, at);
+            m.Part(PipeMaterial, Meshes.Cylinder(radius * 1.35f, 0.06f, 10), Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation(c));
+        }
+        return m.Build("pipe")[0].Mesh;
+    });
+
+    private static readonly Material PipeMaterial = new("pipe-shape", Color.White);
+
     private static Vector3 Corner(int i, float rx, float rz, float y)
     {
         float a = MathF.Tau * i / HillCorners.Length, k = HillCorners[i];
