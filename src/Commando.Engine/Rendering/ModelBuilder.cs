@@ -64,6 +64,13 @@ public sealed class ModelBuilder
         return flat;
     }
 
+    /// <summary>Every part as added: its material, mesh, placement in the model and tint (for merging into larger meshes).</summary>
+    public IEnumerable<(Material Material, Mesh Mesh, Matrix4x4 Transform, Color Tint)> Placed()
+    {
+        foreach (var (material, parts) in _byMaterial)
+            foreach (var (mesh, m, tint) in parts) yield return (material, mesh, m, tint);
+    }
+
     /// <summary>Number of parts added so far.</summary>
     public int PartCount => _byMaterial.Sum(p => p.Parts.Count);
 

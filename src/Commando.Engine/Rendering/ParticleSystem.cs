@@ -32,6 +32,8 @@ public sealed class ParticleSystem : Component
     public bool playOnAwake { get; set; }
     /// <summary>Half-size of the box around the object where particles are born, metres (rain covers an area).</summary>
     public Vector3 spawnExtents { get; set; }
+    /// <summary>Scales the preset's particle size for particles emitted from now on (1 = the preset's own).</summary>
+    public float sizeScale { get; set; } = 1f;
     /// <summary>Number of live particles.</summary>
     public int Count { get; private set; }
     /// <summary>The live particles, valid up to <see cref="Count"/>.</summary>
@@ -111,6 +113,7 @@ public sealed class ParticleSystem : Component
             _ => new() { Velocity = rnd * 1.2f, Life = 1f, Size = 0.2f, Color = Color.Rgb(140, 125, 100, 160) },
         };
         p.Position = origin + jitter;
+        p.Size *= sizeScale;
         _particles[Count++] = p;
     }
 }

@@ -77,8 +77,11 @@ public sealed class KitEffects
         foreach (var t in fx._tracers) t.enabled = false;
     }
 
-    /// <summary>Emits <paramref name="count"/> particles of a preset at a point, facing <paramref name="facing"/>.</summary>
-    public void Burst(ParticlePreset preset, Vector3 at, Vector3 facing, int count)
+    /// <summary>
+    /// Emits <paramref name="count"/> particles of a preset at a point, facing <paramref name="facing"/>, their size
+    /// scaled by <paramref name="sizeScale"/> (a flash at the player's own muzzle is seen from half a metre).
+    /// </summary>
+    public void Burst(ParticlePreset preset, Vector3 at, Vector3 facing, int count, float sizeScale = 1f)
     {
         if (!_bursts.TryGetValue(preset, out var list)) return;
         int i = _next[preset];
@@ -86,6 +89,7 @@ public sealed class KitEffects
         var ps = list[i];
         ps.transform.position = at;
         if (facing.LengthSquared() > 1e-6f) ps.transform.rotation = MathEx.LookRotation(Vector3.Normalize(facing), MathF.Abs(facing.Y) > 0.95f ? Vector3.UnitZ : Vector3.UnitY);
+        ps.sizeScale = sizeScale;
         ps.Emit(count);
     }
 

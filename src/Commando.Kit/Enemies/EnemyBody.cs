@@ -44,6 +44,7 @@ public sealed partial class EnemyBody
     ];
 
     private readonly BoxCollider[] _parts = new BoxCollider[Layout.Length];
+    private readonly Transform[] _looks = new Transform[Layout.Length];
     private readonly PreparedRagdollJoint?[] _joints = new PreparedRagdollJoint?[Joints.Length];
     private Enemy _owner = null!;
 
@@ -72,7 +73,12 @@ public sealed partial class EnemyBody
             var rb = go.AddComponent<Rigidbody>();
             rb.mass = mass;
             rb.drag = 0.05f;
-            var r = go.AddComponent<MeshRenderer>();
+            // What shows is a child of the hitbox: it takes the living poses while the hitbox keeps the fighting
+            // stance the soldiers' aim and cover were measured with, and both are one again once the body goes limp.
+            var shown = new GameObject("Look") { layer = KitSetup.NpcLayer };
+            shown.transform.SetParent(go.transform, false);
+            body._looks[(int)part] = shown.transform;
+            var r = shown.AddComponent<MeshRenderer>();
             (r.material, r.mesh) = SoldierModel.Of(part, look);
             // The shadow is cast at the feet: a disc under every part would hang at the knees, hips and neck.
             r.castShadows = part is Part.ShinL or Part.ShinR;
@@ -87,24 +93,28 @@ public sealed partial class EnemyBody
             hb.mass = mass;
             body._parts[(int)part] = c;
         }
+        body.HoldRifle();
         body.Pose();
         // The rifle is one mesh: thirty soldiers' guns in their many parts would cost the renderer hundreds of draws.
         var gun = new GameObject("Rifle") { layer = KitSetup.NpcLayer };
-        gun.transform.SetParent(body[Part.ForearmR].transform, false);
+        gun.transform.SetParent(body._looks[(int)Part.ForearmR], false);
         // The forearm points ahead along its local −Y; the rifle's length is its local +Z and its top the forearm's +Z.
         gun.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
         gun.transform.localPosition = RifleOnForearm;
+        gun.transform.localScale = new Vector3(RifleScale);
         var gr = gun.AddComponent<MeshRenderer>();
         (gr.material, gr.mesh) = SoldierModel.Rifle();
         gr.castShadows = false;
         return body;
     }
 
-    // Where the rifle's grip sits in the right forearm's space: in the glove at the forearm's lower end.
-    private static readonly Vector3 RifleOnForearm = new(0.0f, -0.2f, 0.045f);
+    // Where the rifle's grip sits in the right forearm's space (in the glove at the forearm's lower end) and its size,
+    // which bring its muzzle to the point the soldiers' shots leave from.
+    private static readonly Vector3 RifleOnForearm = new(0.02f, -0.18f, 0.035f);
+    private const float RifleScale = 0.82f;
 
     /// <summary>Where the rifle's muzzle is, in the right forearm's space.</summary>
-    public static readonly Vector3 MuzzleOnForearm = RifleOnForearm + new Vector3(GunModel.Muzzle(3).X, -GunModel.Muzzle(3).Z, GunModel.Muzzle(3).Y);
+    public static readonly Vector3 MuzzleOnForearm = new(0.02f, -0.68f, 0.06f);
 
     /// <summary>
     /// Makes the ragdoll's bodies and joints ahead, out of the simulation, so that <see cref="GoLimp"/> only switches
@@ -124,6 +134,11 @@ public sealed partial class EnemyBody
     /// </summary>
     public void GoLimp(int group, Collider? hitPart, Vector3 push, Vector3 at, Transform root)
     {
+        foreach (var look in _looks)
+        {
+            look.localPosition = Vector3.Zero;
+            look.localRotation = Quaternion.Identity;
+        }
         foreach (var c in _parts)
         {
             c.collisionGroup = group;

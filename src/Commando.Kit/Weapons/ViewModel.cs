@@ -12,6 +12,8 @@ namespace Commando.Kit;
 public sealed class ViewModel : Component
 {
     private const float FlashSeconds = 0.045f;
+    /// <summary>The size of the sparks at the player's muzzle as a share of a muzzle-flash particle's.</summary>
+    public const float SparkScale = 0.12f;
     private static readonly Material Glove = new("view-glove", Color.Rgb(46, 44, 40), SurfacePattern.Noise) { patternScale = 12f };
     private static readonly Material Sleeve = new("view-sleeve", Color.Rgb(86, 90, 64), SurfacePattern.Camouflage) { patternScale = 4f };
     private static readonly Material FlashMaterial = new("muzzle-flash", Color.Rgb(255, 214, 140, 230)) { unlit = true, transparent = true, emission = Color.Rgb(255, 190, 90) };
@@ -22,6 +24,7 @@ public sealed class ViewModel : Component
     private (Material Material, Color Emission)[] _lit = [];
     private MeshRenderer? _flash;
     private float _flashEnd = -1f;
+    private float _flashTurn;
 
     /// <summary>The muzzle's point: flashes and tracers start here.</summary>
     public Transform muzzle { get; private set; } = null!;
@@ -68,8 +71,10 @@ public sealed class ViewModel : Component
         if (_flash is null) return;
         _flashEnd = Time.time + FlashSeconds;
         _flash.enabled = true;
-        // A new turn each shot, so a burst flickers rather than repeats one picture.
-        _flash.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Rng.value * MathF.Tau);
+        // A new turn each shot, so a burst flickers rather than repeats one picture; stepped, not drawn, so the
+        // flash leaves the game's random sequence (spread, enemy aim) as it was.
+        _flashTurn = (_flashTurn + 2.4f) % MathF.Tau;
+        _flash.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, _flashTurn);
         foreach (var (m, _) in _lit) m.emission = FlashLight;
     }
 

@@ -160,6 +160,8 @@ public sealed partial class WeaponManager : Component
         if (stats.IsMelee) PlaySound("knife");
         else
         {
+            // Sparks at the muzzle beside the view model's own flash, sized for a gun half a metre from the eye.
+            KitEffects.Current.Burst(ParticlePreset.MuzzleFlash, muzzle, t.forward, 6, ViewModel.SparkScale);
             viewModel?.Fire();
             PlaySound(GunSoundNames[w.gunIndex]);
             Kick(stats.Recoil);

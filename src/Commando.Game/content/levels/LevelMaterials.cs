@@ -26,6 +26,9 @@ public static class LevelMaterials
         ["dirt"] = new("dirt", Color.Rgb(152, 120, 84), SurfacePattern.Noise),
         ["rock"] = new("rock", Color.Rgb(132, 116, 98), SurfacePattern.Concrete),
         ["canvas"] = new("canvas", Color.Rgb(128, 120, 82), SurfacePattern.Plain),
+        // Car bodies: white, painted by each car's own tint.
+        ["car"] = new("car", Color.Rgb(224, 224, 226), SurfacePattern.Metal) { patternScale = 0.5f },
+        ["rope"] = new("rope", Color.Rgb(186, 156, 104), SurfacePattern.Noise) { patternScale = 4f },
         ["vehicle"] = new("vehicle", Color.Rgb(92, 98, 66), SurfacePattern.Metal),
         ["rust"] = new("rust", Color.Rgb(132, 82, 52), SurfacePattern.Metal),
         ["barrel"] = new("barrel", Color.Rgb(170, 40, 30), SurfacePattern.Metal),

@@ -14,9 +14,8 @@ public sealed partial class LevelSceneBuilder
     /// way. A room is a run of joined cells whose floor is one its setting builds indoors (the hospital's tiles, the
     /// compounds' concrete). Merged into the level's meshes as few boxes as the rooms' outlines allow.
     /// </summary>
-    private static void AddCeilings(LevelFile level, Action<Material, Vector3, Vector3> add)
+    private static void AddCeilings(LevelFile level, HashSet<Cell> indoor, Action<Material, Vector3, Vector3> add)
     {
-        var indoor = IndoorCells(level);
         if (indoor.Count == 0) return;
         var setting = LevelSettings.Of(level.Scene);
         var ceiling = LevelMaterials.Get(setting == LevelSetting.Compound ? "concrete" : "ceiling", "concrete");

@@ -16,6 +16,11 @@ public sealed partial class LevelSceneBuilder
             if (!parts.TryGetValue(m, out var list)) parts[m] = list = new();
             list.Add((Meshes.Box(size), Matrix4x4.CreateTranslation(centre), Color.White));
         }
+        void AddPart(Material m, Mesh mesh, Matrix4x4 placement, Color tint)
+        {
+            if (!parts.TryGetValue(m, out var list)) parts[m] = list = new();
+            list.Add((mesh, placement, tint));
+        }
         float s = level.CellSize;
         for (int y = 0; y < level.Depth; y++)
         {
@@ -27,8 +32,6 @@ public sealed partial class LevelSceneBuilder
                 switch (e.Kind)
                 {
                     case "wall": Add(LevelMaterials.Get(e.Material, "concrete"), new Vector3(s, level.WallHeight, s), c + new Vector3(0, level.WallHeight / 2, 0)); break;
-                    case "cover": Add(LevelMaterials.Get(e.Material, "sandbag"), new Vector3(s * 0.9f, CoverHeight, s * 0.9f), c + new Vector3(0, CoverHeight / 2, 0)); break;
-                    case "prop": Add(LevelMaterials.Get(e.Material, "crate"), new Vector3(s * 0.8f, PropHeight, s * 0.8f), c + new Vector3(0, PropHeight / 2, 0)); break;
                     case "door":
                         // A lintel over the opening keeps the wall line readable.
                         Add(LevelMaterials.Get(e.Material, "wood"), new Vector3(s, 0.6f, s * 0.3f), c + new Vector3(0, level.WallHeight - 0.3f, 0));
@@ -41,7 +44,9 @@ public sealed partial class LevelSceneBuilder
                 }
             }
         }
-        AddCeilings(level, Add);
+        var indoor = IndoorCells(level);
+        AddProps(level, indoor, AddPart);
+        AddCeilings(level, indoor, Add);
         foreach (var (material, list) in parts)
         {
             var go = new GameObject($"Static {material.name}");

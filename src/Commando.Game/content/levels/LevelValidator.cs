@@ -23,7 +23,14 @@ public static class LevelValidator
         for (int y = 0; y < level.Depth; y++)
             if (level.Map[y].Length != level.Width) Add(level.MapLine + y, $"map row {y} is {level.Map[y].Length} cells wide, the map is {level.Width}");
         foreach (var l in level.Legend.Values)
+        {
             if (l.Material.Length > 0 && !LevelMaterials.Exists(l.Material)) Add(l.Line, $"unknown material '{l.Material}'");
+            // A prop or cover symbol's material names the model that stands there.
+            else if (l.Kind == "prop" && l.Material.Length > 0 && !PropModels.PropKinds.Contains(l.Material))
+                Add(l.Line, $"prop '{l.Material}' is not a model (one of {string.Join(", ", PropModels.PropKinds.Order())})");
+            else if (l.Kind == "cover" && l.Material.Length > 0 && !PropModels.CoverKinds.Contains(l.Material))
+                Add(l.Line, $"cover '{l.Material}' is not a model (one of {string.Join(", ", PropModels.CoverKinds.Order())})");
+        }
         foreach (var o in level.Objects)
             if (o.Material.Length > 0 && !LevelMaterials.Exists(o.Material)) Add(o.Line, $"unknown material '{o.Material}'");
 

@@ -17,7 +17,11 @@ public static partial class LevelHud
         // The message text must be the dialog's first child: the controller looks it up there.
         var text = UiFactory.Label(info.transform, "InfoText", "", Vector2.Zero, new Vector2(680, 84), Theme.SizeSubheading, FontFace.Body, TextAnchor.MiddleCenter, null, UiFactory.Center);
         text.GetComponent<UIRect>()!.inset = Theme.Unit * 2;
-        UiFactory.Panel(info.transform, "Accent", new Vector2(0, 0), new Vector2(6, 84), Theme.Amber, UiFactory.Left, corner: 0).raycastTarget = false;
+        var accent = UiFactory.Panel(info.transform, "Accent", new Vector2(0, 0), new Vector2(6, 84), Theme.Amber, UiFactory.Left, corner: 0);
+        accent.raycastTarget = false;
+        var hider = info.gameObject.AddComponent<EmptyMessageHidden>();
+        hider.message = text;
+        hider.panel = [info, accent];
         info.gameObject.SetActive(false);
         ui.infoDia = info.gameObject;
 
@@ -113,6 +117,11 @@ public static partial class LevelHud
         var fadeCanvas = UiFactory.Canvas("FadeScreenCanvas", 800, root);
         var fade = UiFactory.FullPanel(fadeCanvas.transform, "FadeScreen", Color.Black);
         fade.raycastTarget = false;
+        // Shown for two seconds at the end of the shot, the camera cut at the middle: the screen dips to black and
+        // comes back up on play.
+        var dip = fade.gameObject.AddComponent<Animation>();
+        dip.AddClip(TweenClip.Simple("Dip", 2f, false, "", TweenProperty.GraphicAlpha, new Vector4(0, 0, 0, 0), new Vector4(1, 0, 0, 0), new Vector4(0, 0, 0, 0)));
+        dip.playAutomatically = true;
         fade.gameObject.SetActive(false);
         ui.fadeScreen = fade.gameObject;
         return camera;

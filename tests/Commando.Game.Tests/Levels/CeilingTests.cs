@@ -1,0 +1,67 @@
+using Commando.Game.Content.Levels;
+
+namespace Commando.Game.Tests.Levels;
+
+public class CeilingTests
+{
+    // A hospital block (scene 4 is in the city): a ward and a corridor of tiles joined by a door, a tiled pad of
+    // four cells out on the street, and the street itself.
+    private const string Block = """
+        scene: 4
+        title: block
+        cell: 2
+        legend:
+          "#": { kind: wall, material: plaster }
+          ".": { kind: floor, material: tile }
+          ",": { kind: floor, material: asphalt }
+          "b": { kind: prop, material: bed }
+          "D": { kind: door, material: wood }
+          "P": spawn
+        map: |
+          #########,,,
+          #b..b...#,..
+          #.......#,..
+          ####D####,,,
+          #.......D,,P
+          #########,,,
+        """;
+
+    [Theory]
+    [InlineData(2, 1, true)]   // a ward cell under a bed: the bed stands on tiles
+    [InlineData(4, 3, true)]   // the door between two rooms
+    [InlineData(5, 4, true)]   // the corridor
+    [InlineData(10, 1, false)] // a tiled pad of four cells outdoors is no room
+    [InlineData(9, 4, false)]  // the street
+    [InlineData(0, 0, false)]  // a wall
+    [InlineData(11, 4, false)] // the spawn on the street takes the asphalt round it
+    public void Rooms_of_indoor_floor_get_a_ceiling_and_nothing_else_does(int x, int y, bool covered)
+    {
+        var level = LevelParser.Parse(Block, "block.yaml");
+        Assert.Equal(covered, LevelSceneBuilder.IndoorCells(level).Contains(new Cell(x, y)));
+    }
+
+    [Fact]
+    public void The_ceiling_rectangles_cover_every_room_cell_once_and_nothing_more()
+    {
+        var level = LevelParser.Parse(Block, "block.yaml");
+        var cells = LevelSceneBuilder.IndoorCells(level);
+        var rectangles = LevelSceneBuilder.Rectangles(cells, level.Width, level.Depth);
+        var covered = new List<Cell>();
+        foreach (var (x0, y0, x1, y1) in rectangles)
+            for (int y = y0; y <= y1; y++)
+                for (int x = x0; x <= x1; x++) covered.Add(new Cell(x, y));
+        Assert.Equal(covered.Count, covered.Distinct().Count());
+        Assert.True(cells.SetEquals(covered));
+        // The ward's two rows share their ends and make one slab.
+        Assert.Contains((1, 1, 7, 2), rectangles);
+    }
+
+    [Fact]
+    public void Ships_and_the_tank_base_build_no_ceilings_of_their_own()
+    {
+        var ship = LevelParser.Parse(Block.Replace("scene: 4", "scene: 27"), "block.yaml");
+        var base_ = LevelParser.Parse(Block.Replace("scene: 4", "scene: 38"), "block.yaml");
+        Assert.Empty(LevelSceneBuilder.IndoorCells(ship));
+        Assert.Empty(LevelSceneBuilder.IndoorCells(base_));
+    }
+}
