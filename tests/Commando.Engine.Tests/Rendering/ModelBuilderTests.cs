@@ -22,7 +22,7 @@ public class ModelBuilderTests
         // The box stood at z 0.5..1.5 and the tube, turned to lie along Z, at 2..4.
         Assert.Equal(0.5f, steel.bounds.min.Z, 3);
         Assert.Equal(4f, steel.bounds.max.Z, 3);
-        Assert.Equal(0.1f, steel.bounds.max.Y, 3);
+        Assert.All(steel.vertices.Where(v => v.Z > 1.6f), v => Assert.InRange(MathF.Abs(v.Y), 0f, 0.1001f));
         Assert.All(model[1].Mesh.colors!, c => Assert.Equal(0.5f, c.r, 3));
     }
 
