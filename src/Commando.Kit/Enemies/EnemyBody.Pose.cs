@@ -17,9 +17,15 @@ public sealed partial class EnemyBody
     private bool _settled;
     private readonly Matrix4x4[] _shown = new Matrix4x4[Layout.Length];
 
+    // Beyond this distance from the camera (metres) a soldier shows his plain far look, nearer than the second his
+    // detailed one: the band between keeps one at the edge from flickering between the two.
+    private const float FarFrom = 18f, NearFrom = 15f;
+    private bool _isFar;
+
     /// <summary>Moves the parts for the soldier's state and a walk at <paramref name="speed"/> m/s.</summary>
     public void Animate(float speed, float dt)
     {
+        ChooseDetail();
         bool walking = speed >= 0.05f || MathF.Abs(MathF.Sin(_walkPhase)) >= 0.05f;
         if (walking)
         {
@@ -44,6 +50,16 @@ public sealed partial class EnemyBody
         if (still && _settled) return;
         Pose();
         _settled = still;
+    }
+
+    private void ChooseDetail()
+    {
+        if (Camera.main is not { } eye) return;
+        float d2 = Vector3.DistanceSquared(eye.transform.position, _owner.transform.position);
+        bool far = _isFar ? d2 > NearFrom * NearFrom : d2 > FarFrom * FarFrom;
+        if (far == _isFar) return;
+        _isFar = far;
+        for (int i = 0; i < _shownParts.Length; i++) _shownParts[i].mesh = far ? _far[i] : _near[i];
     }
 
     /// <summary>A shot leaves his rifle: the arms kick up for a moment.</summary>

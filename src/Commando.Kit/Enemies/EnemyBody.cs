@@ -45,6 +45,8 @@ public sealed partial class EnemyBody
 
     private readonly BoxCollider[] _parts = new BoxCollider[Layout.Length];
     private readonly Transform[] _looks = new Transform[Layout.Length];
+    private readonly MeshRenderer[] _shownParts = new MeshRenderer[Layout.Length];
+    private readonly Mesh[] _near = new Mesh[Layout.Length], _far = new Mesh[Layout.Length];
     private readonly PreparedRagdollJoint?[] _joints = new PreparedRagdollJoint?[Joints.Length];
     private Enemy _owner = null!;
 
@@ -80,6 +82,9 @@ public sealed partial class EnemyBody
             body._looks[(int)part] = shown.transform;
             var r = shown.AddComponent<MeshRenderer>();
             (r.material, r.mesh) = SoldierModel.Of(part, look);
+            body._near[(int)part] = r.mesh;
+            body._far[(int)part] = SoldierModel.Far(part, size, look).Mesh;
+            body._shownParts[(int)part] = r;
             // The shadow is cast at the feet: a disc under every part would hang at the knees, hips and neck.
             r.castShadows = part is Part.ShinL or Part.ShinR;
             var c = go.AddComponent<BoxCollider>();

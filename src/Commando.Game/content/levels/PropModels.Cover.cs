@@ -55,8 +55,8 @@ public static partial class PropModels
             m.Box(M("steel"), new(x, 0.5f, 0), new(0.08f, 1.0f, 0.7f), Shade(0.7f));                   // supports
         }
         foreach (var (y, z, r) in new[] { (0.3f, 0.18f, 0.14f), (0.3f, -0.18f, 0.14f), (0.68f, 0f, 0.18f) })
-            m.TubeX(M("pipe"), new(0, y, z), r, length, null, 12);
-        m.TubeX(M("pipe"), new(0, 0.68f, 0), 0.23f, 0.08f, Shade(0.8f), 12);                           // flange
+            m.TubeX(M("pipe"), new(0, y, z), r, length, null, 8);
+        m.TubeX(M("pipe"), new(0, 0.68f, 0), 0.23f, 0.08f, Shade(0.8f), 8);                           // flange
         return m;
     }
 
@@ -68,9 +68,8 @@ public static partial class PropModels
         {
             if ((variant + (int)k) % 4 == 3) continue;
             var at = new Vector3(x, 0.45f, z);
-            m.TubeY(drum, at, 0.3f, 0.9f, Shade(0.85f + 0.05f * k), 14);
-            m.TubeY(drum, at + new Vector3(0, 0.2f, 0), 0.31f, 0.04f, Shade(0.6f), 14);                // hoops
-            m.TubeY(drum, at - new Vector3(0, 0.2f, 0), 0.31f, 0.04f, Shade(0.6f), 14);
+            m.TubeY(drum, at, 0.3f, 0.9f, Shade(0.85f + 0.05f * k), 10);
+            m.TubeY(drum, at + new Vector3(0, 0.2f, 0), 0.31f, 0.04f, Shade(0.6f), 10);                // hoops
             m.TubeY(M("metal"), at + new Vector3(0.15f, 0.455f, 0), 0.04f, 0.02f, Shade(0.6f));        // bung
         }
         return m;

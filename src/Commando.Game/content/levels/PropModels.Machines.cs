@@ -61,8 +61,8 @@ public static partial class PropModels
         foreach (var x in axles)
             foreach (var z in new[] { across, -across })
             {
-                m.Part(M("track"), Meshes.Cylinder(radius, tread, 12), Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(x, radius, z));
-                m.Part(M("metal"), Meshes.Cylinder(radius * 0.5f, tread + 0.02f, 8), Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(x, radius, z), Shade(0.8f));
+                m.Part(M("track"), Meshes.Cylinder(radius, tread, 8), Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(x, radius, z));
+                m.Part(M("metal"), Meshes.Cylinder(radius * 0.5f, tread + 0.02f, 6), Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(x, radius, z), Shade(0.8f));
             }
     }
 

@@ -61,9 +61,9 @@ public static partial class PropModels
         foreach (var (x, z) in new[] { (-0.9f, 0.38f), (0.9f, 0.38f), (-0.9f, -0.38f), (0.9f, -0.38f) })
         {
             m.Box(frame, new(x, 0.26f, z), new(0.04f, 0.4f, 0.04f));
-            m.TubeX(M("track"), new(x, 0.05f, z), 0.05f, 0.04f);                                      // castors
+            m.Box(M("track"), new(x, 0.05f, z), new(0.1f, 0.1f, 0.04f));                              // castors
         }
-        m.TubeY(frame, new(-0.9f, 1.2f, 0.4f), 0.015f, 1.3f, Shade(0.9f));                          // drip stand
+        m.Box(frame, new(-0.9f, 1.2f, 0.4f), new(0.03f, 1.3f, 0.03f), Shade(0.9f));                 // drip stand
         m.Box(M("glass"), new(-0.9f, 1.75f, 0.4f), new(0.1f, 0.16f, 0.04f), new Color(1.6f, 1.8f, 2f)); // drip bag
         return m;
     }
