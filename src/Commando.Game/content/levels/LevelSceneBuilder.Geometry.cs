@@ -47,6 +47,7 @@ public sealed partial class LevelSceneBuilder
         var indoor = IndoorCells(level);
         AddProps(level, indoor, AddPart);
         AddCeilings(level, indoor, Add);
+        AddHospitalSigns(level, indoor, AddPart);
         foreach (var (material, list) in parts)
         {
             var go = new GameObject($"Static {material.name}");
