@@ -37,6 +37,8 @@ public sealed partial class LevelSceneBuilder
                 // Only what stands on the ground has a shadow at its foot: a lamp or a pipe overhead would hang a
                 // dark disc in the air.
                 r.castShadows = o.Height < 0.3f;
+                // The sea rolls: foam lines move across it past the ship.
+                if (o.Material == "sea") visual.AddComponent<SeaSwell>().surface = go.transform.position.Y + size.Y;
             }
             if (o.Layer != "") SetLayer(go, Layers.NameToLayer(o.Layer));
             if (o.Trigger)
