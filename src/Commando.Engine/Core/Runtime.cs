@@ -38,6 +38,7 @@ public sealed class Runtime : IDisposable
 {
     private static volatile Runtime? _current;
     private readonly List<IFrameSystem> _systems = new();
+    private readonly List<IDisposable> _held = new();
     private readonly List<(EngineObject Obj, double At)> _timedDestroys = new();
     private readonly List<EngineObject> _endOfFrameDestroys = new();
     private bool _hasFocus = true;
@@ -172,6 +173,12 @@ public sealed class Runtime : IDisposable
 
     /// <summary>Adds a system called at every phase of every frame.</summary>
     public void AddSystem(IFrameSystem system) => _systems.Add(system);
+
+    /// <summary>
+    /// Keeps <paramref name="resource"/> until the runtime is disposed, and releases it then, after the progress store
+    /// has closed (a lock on the data folder, say). Main thread.
+    /// </summary>
+    public void HoldUntilDispose(IDisposable resource) => _held.Add(resource);
 
     /// <summary>Loads a build-list scene and activates it at once, before the next frame (how a host opens its first scene).</summary>
     /// <exception cref="ArgumentException">The index is not in the build list.</exception>
@@ -423,6 +430,7 @@ public sealed class Runtime : IDisposable
             }
         foreach (var s in _systems) (s as IDisposable)?.Dispose();
         (Prefs as IDisposable)?.Dispose();
+        foreach (var h in _held) h.Dispose();
         Logger.CloseSinks(); // last: the systems and the store may still log while they close
         if (_current == this) _current = null;
     }

@@ -39,8 +39,19 @@ public sealed class Logger
     public void Warning(string line) => Write(LogLevel.Warning, line);
     public void Error(string line) => Write(LogLevel.Error, line);
 
+    /// <summary>How every line of <see cref="Exception(System.Exception, string)"/> begins.</summary>
+    public const string ExceptionPrefix = "Exception in ";
+
+    /// <summary>Component exceptions logged so far (any thread); test hosts compare it before and after a step.</summary>
+    public int ExceptionsLogged => Volatile.Read(ref _exceptionsLogged);
+    private int _exceptionsLogged;
+
     /// <summary>Logs an exception caught by the engine around game code, with where it happened.</summary>
-    public void Exception(Exception e, string where) => Write(LogLevel.Error, $"Exception in {where}: {e}");
+    public void Exception(Exception e, string where)
+    {
+        Interlocked.Increment(ref _exceptionsLogged);
+        Write(LogLevel.Error, $"{ExceptionPrefix}{where}: {e}");
+    }
 
     public void Write(LogLevel level, string line)
     {

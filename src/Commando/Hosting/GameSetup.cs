@@ -11,10 +11,13 @@ public static class GameSetup
     /// A runtime for this run with its log going to <paramref name="console"/> (standard output when null) and to the
     /// data folder's log file, the progress store of the data folder, and the game booted into it.
     /// </summary>
+    /// <exception cref="DataFolderInUseException">Another process has the data folder.</exception>
     public static Runtime CreateRuntime(Options options, IPlatform? platform = null, IAudioBackend? audio = null, ILogSink? console = null)
     {
         var dataDir = DataFolder.Resolve(options.DataDir);
+        var folderLock = TakeFolder(dataDir);
         var runtime = new Runtime(platform: platform, audio: audio);
+        if (folderLock is not null) runtime.HoldUntilDispose(folderLock);
         runtime.Logger.AddSink(console ?? new ConsoleLogSink());
         TryAddFileLog(runtime, dataDir);
         runtime.Prefs = StoreOpener.Open(dataDir, runtime.Logger);
@@ -24,6 +27,18 @@ public static class GameSetup
         // so a level started directly reports its start and shows its banner like one reached from the menu.
         if (options.SceneName is not null || options.SceneIndex is > 0) Commando.Game.Services.ServiceBootstrap.CreateSingletons();
         return runtime;
+    }
+
+    // Taken before anything opens a file of the folder. A folder that cannot be written has no lock: the store then
+    // lives in memory for this run and nothing is shared.
+    private static DataFolderLock? TakeFolder(string dataDir)
+    {
+        try
+        {
+            return DataFolderLock.TryTake(dataDir, out var holder)
+                ?? throw new DataFolderInUseException($"the data folder {dataDir} is in use by another copy of the game ({holder}); close that copy, or give this one another --data-dir");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 
     private static void TryAddFileLog(Runtime runtime, string dataDir)
@@ -46,3 +61,6 @@ public static class GameSetup
         else host.Start(options.SceneIndex ?? 0);
     }
 }
+
+/// <summary>Another copy of the game holds the data folder; the message says which and what to do.</summary>
+public sealed class DataFolderInUseException(string message) : Exception(message);
