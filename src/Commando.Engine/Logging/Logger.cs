@@ -49,9 +49,15 @@ public sealed class Logger
     /// <summary>Logs an exception caught by the engine around game code, with where it happened.</summary>
     public void Exception(Exception e, string where)
     {
+        var line = $"{ExceptionPrefix}{where}: {e}";
+        Volatile.Write(ref _lastException, line);
         Interlocked.Increment(ref _exceptionsLogged);
-        Write(LogLevel.Error, $"{ExceptionPrefix}{where}: {e}");
+        Write(LogLevel.Error, line);
     }
+
+    /// <summary>The line of the last component exception logged, or null.</summary>
+    public string? LastException => Volatile.Read(ref _lastException);
+    private string? _lastException;
 
     public void Write(LogLevel level, string line)
     {

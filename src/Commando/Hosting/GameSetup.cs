@@ -19,7 +19,10 @@ public static class GameSetup
         var runtime = new Runtime(platform: platform, audio: audio);
         if (folderLock is not null) runtime.HoldUntilDispose(folderLock);
         runtime.Logger.AddSink(console ?? new ConsoleLogSink());
-        TryAddFileLog(runtime, dataDir);
+        var header = RunLog.Header(options);
+        TryAddFileLog(runtime, dataDir, header);
+        CrashRecord.Attach(dataDir, runtime.Logger, header);
+        if (CrashRecord.TakeLastCrash(dataDir, runtime.Logger) is { } told) PlayerNotices.Current.Post(told);
         runtime.Prefs = StoreOpener.Open(dataDir, runtime.Logger);
         GameBoot.Boot(runtime, new GameContext(dataDir));
         runtime.RegisterNamedScene(new Bench.ShowcaseScene());
@@ -41,12 +44,11 @@ public static class GameSetup
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 
-    private static void TryAddFileLog(Runtime runtime, string dataDir)
+    private static void TryAddFileLog(Runtime runtime, string dataDir, string header)
     {
         try
         {
-            var logs = Path.Combine(dataDir, "logs");
-            runtime.Logger.AddSink(new FileLogSink(Path.Combine(logs, "commando.log")));
+            runtime.Logger.AddSink(RunLog.Open(dataDir, header));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -32,8 +32,8 @@ public static class WindowRun
         }
         catch (ArgumentException e) { Console.Error.WriteLine($"Commando: {e.Message}"); return GameProgram.ExitBadInput; }
 
-        var log = new MemoryLogSink();
-        runtime.Logger.AddSink(log);
+        MemoryLogSink? log = null;
+        if (ScriptRunner.NeedsLog(script)) runtime.Logger.AddSink(log = new MemoryLogSink());
         if (options.Bot) runtime.AddInputProvider(new BotPlayer());
         ScriptRunner? runner = null;
         if (script is not null) { runner = new ScriptRunner(runtime, script, log); runtime.AddInputProvider(runner); }
