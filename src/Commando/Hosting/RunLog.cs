@@ -24,8 +24,12 @@ public static class RunLog
     public static FileLogSink Open(string dataDir, string header)
     {
         var logs = Path.Combine(dataDir, "logs");
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var sink = new FileLogSink(Path.Combine(logs, $"{Prefix}{stamp}-{Environment.ProcessId}.log"));
+        Directory.CreateDirectory(logs);
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+        var path = Path.Combine(logs, $"{Prefix}{stamp}-{Environment.ProcessId}.log");
+        // Two runs of one process in the same millisecond (tests) still get a file each.
+        for (int n = 2; File.Exists(path); n++) path = Path.Combine(logs, $"{Prefix}{stamp}-{Environment.ProcessId}-{n}.log");
+        var sink = new FileLogSink(path);
         foreach (var line in header.Split(Environment.NewLine)) sink.Write(LogLevel.Info, line);
         Prune(logs);
         return sink;
