@@ -415,6 +415,12 @@ public sealed class Runtime : IDisposable
         yield return Scenes.Persistent;
     }
 
+    private void Release(IDisposable? part, string what)
+    {
+        try { part?.Dispose(); }
+        catch (Exception e) { Logger.Exception(e, $"closing {what} at shutdown"); }
+    }
+
     /// <summary>
     /// Ends the run: every object of every scene, survivors included, is disabled and destroyed (so singletons held in
     /// static fields read as destroyed), then the systems, the store and the log sinks are released.
@@ -428,9 +434,10 @@ public sealed class Runtime : IDisposable
                 try { DestroyNow(root); }
                 catch (Exception e) { Logger.Exception(e, $"destroying '{root.Name}' at shutdown"); }
             }
-        foreach (var s in _systems) (s as IDisposable)?.Dispose();
-        (Prefs as IDisposable)?.Dispose();
-        foreach (var h in _held) h.Dispose();
+        // Each part is closed whatever the others do, so one that fails cannot keep the store or a log open.
+        foreach (var s in _systems) Release(s as IDisposable, s.GetType().Name);
+        Release(Prefs as IDisposable, "the progress store");
+        foreach (var h in _held) Release(h, h.GetType().Name);
         Logger.CloseSinks(); // last: the systems and the store may still log while they close
         if (_current == this) _current = null;
     }
