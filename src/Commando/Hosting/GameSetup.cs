@@ -56,6 +56,17 @@ public static class GameSetup
         }
     }
 
+    /// <summary>
+    /// Checks the shipped content before a run; prints each problem and returns false when the run must not start.
+    /// </summary>
+    public static bool ContentIsSound(Options options)
+    {
+        var problems = ShippedContent.Problems(ShippedContent.Folder, Path.Combine(DataFolder.Resolve(options.DataDir), "cache"));
+        foreach (var p in problems) Console.Error.WriteLine($"Commando: {p}");
+        if (problems.Count > 0) Console.Error.WriteLine("Commando: the game's content is damaged; reinstall the game or run 'Commando validate' for details");
+        return problems.Count == 0;
+    }
+
     /// <summary>The scene a run starts in: --scene, else the splash. Throws <see cref="ArgumentException"/> for a scene not in the build.</summary>
     public static void StartScene(HeadlessHost host, Options options)
     {

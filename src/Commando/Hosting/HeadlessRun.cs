@@ -17,6 +17,7 @@ public static class HeadlessRun
     {
         if (!ScriptFile.TryLoad(options, out var script)) return GameProgram.ExitBadInput;
         if (DataFolder.Problem(options.DataDir) is { } problem) return Fail(problem, GameProgram.ExitBadInput);
+        if (!GameSetup.ContentIsSound(options)) return GameProgram.ExitBadInput;
 
         var console = new ConsoleLogSink();
         using var runtime = GameSetup.CreateRuntime(options, console: console);

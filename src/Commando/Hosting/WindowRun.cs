@@ -19,6 +19,12 @@ public static class WindowRun
             return GameProgram.ExitBadInput;
         }
         if (!ScriptFile.TryLoad(options, out var script)) return GameProgram.ExitBadInput;
+        if (DataFolder.Problem(options.DataDir) is { } problem)
+        {
+            Console.Error.WriteLine($"Commando: {problem}");
+            return GameProgram.ExitBadInput;
+        }
+        if (!GameSetup.ContentIsSound(options)) return GameProgram.ExitBadInput;
 
         var dataDir = DataFolder.Resolve(options.DataDir);
         using var runtime = GameSetup.CreateRuntime(options);
