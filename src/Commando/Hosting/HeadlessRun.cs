@@ -23,6 +23,7 @@ public static class HeadlessRun
         using var runtime = GameSetup.CreateRuntime(options, console: console);
         // Lines are kept in memory only for a script that looks for them; a play run's log goes to its file.
         using var host = new HeadlessHost(runtime, keepLog: ScriptRunner.NeedsLog(script), failOnComponentExceptions: false);
+        GameSetup.CreateServicesForDirectStart(options);
         try { GameSetup.StartScene(host, options); }
         catch (ArgumentException e) { console.Close(); return Fail(e.Message, GameProgram.ExitBadInput); }
 
