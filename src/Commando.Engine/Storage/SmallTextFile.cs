@@ -16,8 +16,12 @@ public static class SmallTextFile
     public static string Read(string path, int maxBytes)
     {
         if (string.IsNullOrWhiteSpace(path)) throw new IOException("no file named (the path is empty)");
+        if (path.Contains('\0')) throw new IOException("the path holds a null character");
         if (Directory.Exists(path)) throw new IOException($"{path} is a folder, not a file");
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.SequentialScan);
+        FileStream stream;
+        try { stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.SequentialScan); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException) { throw new IOException($"{path} is not a usable path ({e.Message})", e); }
+        using var _ = stream;
         // Devices and pipes report no length: read one byte past the limit to tell.
         var buffer = new byte[Math.Min(maxBytes + 1L, stream.CanSeek && stream.Length > 0 ? stream.Length + 1 : maxBytes + 1L)];
         int read = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);

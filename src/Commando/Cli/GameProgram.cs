@@ -26,6 +26,7 @@ public static class GameProgram
             if (record is not null) Console.Error.WriteLine($"Commando: the details are in {record}");
             return ExitCrashed;
         }
+        finally { CrashRecord.Detach(); }
     }
 
     private static int Dispatch(string[] args)

@@ -55,6 +55,7 @@ public sealed record Options
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) throw new UsageException($"{a} needs a value");
                 if (string.IsNullOrWhiteSpace(args[i + 1])) throw new UsageException($"{a} needs a value, not an empty one");
+                if (args[i + 1].Contains('\0')) throw new UsageException($"{a}: the value holds a null character");
                 return args[++i];
             }
             switch (a)

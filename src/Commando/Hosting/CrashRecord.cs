@@ -15,7 +15,7 @@ public static class CrashRecord
     public const int RecentLines = 200;
     private const string PendingName = "crash.pending";
 
-    private static volatile Attachment? _current;
+    private static Attachment? _current;
     private static int _handlerInstalled;
 
     private sealed record Attachment(string LogsDir, RecentLogSink Recent, string Header);
@@ -28,10 +28,17 @@ public static class CrashRecord
     {
         var recent = new RecentLogSink(RecentLines);
         log.AddSink(recent);
-        _current = new Attachment(Path.Combine(dataDir, "logs"), recent, header);
+        var attachment = new Attachment(Path.Combine(dataDir, "logs"), recent, header);
+        Volatile.Write(ref _current, attachment);
         if (Interlocked.Exchange(ref _handlerInstalled, 1) == 0)
             AppDomain.CurrentDomain.UnhandledException += (_, e) => Write(e.ExceptionObject as Exception ?? new Exception(e.ExceptionObject?.ToString()));
     }
+
+    /// <summary>
+    /// Ends the attachment once the command has ended (after any crash of it was recorded), so a later failure of
+    /// this process outside a run is not filed under that folder.
+    /// </summary>
+    public static void Detach() => Volatile.Write(ref _current, null);
 
     /// <summary>
     /// Records <paramref name="e"/>; returns the file written, or null when nothing is attached or the folder refuses.
@@ -39,7 +46,7 @@ public static class CrashRecord
     /// </summary>
     public static string? Write(Exception e)
     {
-        var at = _current;
+        var at = Volatile.Read(ref _current);
         if (at is null) return null;
         try
         {

@@ -58,6 +58,7 @@ public sealed class RunRecordsTests : IDisposable
         CrashRecord.Attach(_data, log, "Commando test header");
         for (int i = 1; i <= 250; i++) log.Info($"line {i}");
         var path = CrashRecord.Write(new InvalidOperationException("planted"));
+        CrashRecord.Detach();
 
         Assert.NotNull(path);
         Assert.Matches(@"crash-\d{8}-\d{6}-\d+\.txt$", path);
