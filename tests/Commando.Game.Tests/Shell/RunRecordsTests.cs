@@ -18,19 +18,25 @@ public sealed class RunRecordsTests : IDisposable
     private string[] RunLogs() => Directory.GetFiles(Path.Combine(_data, "logs"), "commando-*.log").Order(StringComparer.Ordinal).ToArray();
 
     [Fact]
-    public void A_second_copy_on_a_held_folder_names_the_holder_exits_2_and_touches_nothing()
+    public void A_second_copy_on_a_folder_in_use_names_the_holder_and_exits_2_and_the_folder_is_free_once_the_first_is_killed()
     {
-        using (var held = DataFolderLock.TryTake(_data, out _))
-        {
-            Assert.NotNull(held);
-            var refused = Play();
-            Assert.Equal(2, refused.Code);
-            Assert.Contains($"in use by another copy of the game (process {Environment.ProcessId})", refused.Err);
-            Assert.False(File.Exists(Path.Combine(_data, "progress.db")));
-        }
+        // The first copy plays on (a script that waits for days of game time) until it is killed.
+        var script = Path.Combine(_data, "..", Path.GetFileName(_data) + "-wait.txt");
+        File.WriteAllText(script, "wait 900000\n");
+        using var first = new GameProcess(GameProcess.TestInstall, "--headless", "--data-dir", _data, "--script", script);
+        var pid = Path.Combine(_data, DataFolderLock.PidFileName);
+        Assert.True(SpinWait.SpinUntil(() => File.Exists(pid) && new FileInfo(pid).Length > 0 || first.HasExited, TimeSpan.FromSeconds(60)), "the first copy never took the folder");
+        Assert.False(first.HasExited);
+
+        var refused = Play();
+        Assert.Equal(2, refused.Code);
+        Assert.Contains($"in use by another copy of the game (process {first.Id})", refused.Err);
+        Assert.DoesNotContain(refused.Out, l => l.StartsWith("headless:", StringComparison.Ordinal));
+
+        first.Kill();
         var after = Play();
         Assert.True(after.Code == 0, after.Err);
-        Assert.True(File.Exists(Path.Combine(_data, "progress.db")));
+        File.Delete(script);
     }
 
     [Fact]
