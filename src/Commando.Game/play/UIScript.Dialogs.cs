@@ -44,6 +44,7 @@ public sealed partial class UIScript
         PlayClick();
         Time.timeScale = 1;
         dia_pause?.SetActive(false);
+        Log.Info("Game resumed.");
         if (SceneIndex is 6 or 7) ThunderStormAudiosource.Instance?.PlayThunder();
     }
 
