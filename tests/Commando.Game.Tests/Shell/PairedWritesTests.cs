@@ -24,6 +24,21 @@ public class PairedWritesTests
         Assert.True(store.GetInt("Cash") > 0);
     }
 
+    [Theory]
+    [InlineData(4, 0, 1, 5)]   // the M416 bar fills at this clear
+    [InlineData(9, 1, 2, 6)]   // and the UMP bar at this one
+    public void An_earned_reward_gun_is_staged_and_carried_in_one_commit(int lockLevels, int stage, int stageAfter, int gun)
+    {
+        using var f = new LevelFixture(lockLevels + 4, store: new Dictionary<string, int> { ["LockLevels"] = lockLevels, ["Pannel"] = stage });
+        var store = new CommitRecorder(f.Runtime.Prefs);
+        f.Runtime.Prefs = store;
+        f.Host.StepUntil(() => f.Ui.IsTimerStarted, 2000);
+        f.Ui.Dia_Success();
+        Assert.True(f.Host.StepUntil(() => store.GetInt("Pannel") == stageAfter, 600));
+        Assert.Equal(["Pannel", "SelectedCar"], store.CommitOf("Pannel"));
+        Assert.Equal(gun, store.GetInt("SelectedCar"));
+    }
+
     [Fact]
     public void An_exchange_and_an_unlock_take_and_give_in_one_commit()
     {
