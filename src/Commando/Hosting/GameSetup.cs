@@ -36,7 +36,7 @@ public static class GameSetup
     /// </summary>
     public static void CreateServicesForDirectStart(Options options)
     {
-        if (options.SceneName is not null || options.SceneIndex is > 0) Commando.Game.Services.ServiceBootstrap.CreateSingletons();
+        if (options.SceneName is not null || options.SceneIndex is { } index && index != Commando.Game.Shell.SceneCatalogue.Splash) Commando.Game.Services.ServiceBootstrap.CreateSingletons();
     }
 
     // Taken before anything opens a file of the folder. A folder that cannot be written has no lock: the store then
