@@ -13,6 +13,8 @@ namespace Commando.Hosting;
 public sealed record PlayerSettings
 {
     public const string FileName = "settings.json";
+    /// <summary>A settings file is a few hundred bytes; anything past this is not one.</summary>
+    public const int MaxFileBytes = 64 * 1024;
 
     public bool Fullscreen { get; init; }
     public bool VSync { get; init; } = true;
@@ -23,8 +25,14 @@ public sealed record PlayerSettings
     public float EffectsVolume { get; init; } = 1f;
     /// <summary>Multiplier of mouse look.</summary>
     public float MouseSensitivity { get; init; } = 1f;
+    /// <summary>Moving the mouse forward looks down.</summary>
+    public bool InvertY { get; init; }
+    /// <summary>Losing focus in a level opens the pause dialog.</summary>
+    public bool PauseOnFocusLoss { get; init; } = true;
+    /// <summary>Losing focus silences the game.</summary>
+    public bool MuteOnFocusLoss { get; init; } = true;
 
-    private static readonly string[] Keys = ["fullscreen", "vsync", "frameCap", "masterVolume", "musicVolume", "effectsVolume", "mouseSensitivity"];
+    private static readonly string[] Keys = ["fullscreen", "vsync", "frameCap", "masterVolume", "musicVolume", "effectsVolume", "mouseSensitivity", "invertY", "pauseOnFocusLoss", "muteOnFocusLoss"];
 
     /// <summary>Reads the settings of <paramref name="dataDir"/>; never throws for the file's content.</summary>
     public static PlayerSettings Load(string dataDir, Logger log)
@@ -32,7 +40,7 @@ public sealed record PlayerSettings
         var path = Path.Combine(dataDir, FileName);
         var defaults = new PlayerSettings();
         string json;
-        try { json = File.ReadAllText(path); }
+        try { json = SmallTextFile.Read(path, MaxFileBytes); }
         catch (FileNotFoundException) { return WriteDefaults(path, defaults, log); }
         catch (DirectoryNotFoundException) { return WriteDefaults(path, defaults, log); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -57,8 +65,12 @@ public sealed record PlayerSettings
     private static PlayerSettings Read(JsonElement root, string path, Logger log)
     {
         var s = new PlayerSettings();
+        // A key given twice has no one value to trust: like any bad value, it keeps its default.
+        var twice = root.EnumerateObject().GroupBy(p => p.Name, StringComparer.Ordinal).Where(g => g.Count() > 1).Select(g => g.Key).ToHashSet(StringComparer.Ordinal);
+        foreach (var name in twice) log.Warning($"{path}: setting '{name}' is given more than once; using the default.");
         foreach (var prop in root.EnumerateObject())
         {
+            if (twice.Contains(prop.Name)) continue;
             if (!Keys.Contains(prop.Name)) { log.Warning($"{path}: unknown setting '{prop.Name}' ignored (known: {string.Join(", ", Keys)})."); continue; }
             var v = prop.Value;
             switch (prop.Name)
@@ -73,6 +85,9 @@ public sealed record PlayerSettings
                 case "musicVolume": s = Number(v, path, prop.Name, 0, 1, log) is { } mu ? s with { MusicVolume = mu } : s; break;
                 case "effectsVolume": s = Number(v, path, prop.Name, 0, 1, log) is { } fx ? s with { EffectsVolume = fx } : s; break;
                 case "mouseSensitivity": s = Number(v, path, prop.Name, 0.05f, 10, log) is { } ms ? s with { MouseSensitivity = ms } : s; break;
+                case "invertY": s = Bool(v, path, prop.Name, log) is { } iy ? s with { InvertY = iy } : s; break;
+                case "pauseOnFocusLoss": s = Bool(v, path, prop.Name, log) is { } pf ? s with { PauseOnFocusLoss = pf } : s; break;
+                case "muteOnFocusLoss": s = Bool(v, path, prop.Name, log) is { } mf ? s with { MuteOnFocusLoss = mf } : s; break;
             }
         }
         return s;
@@ -109,6 +124,9 @@ public sealed record PlayerSettings
             w.WriteNumber("musicVolume", MusicVolume);
             w.WriteNumber("effectsVolume", EffectsVolume);
             w.WriteNumber("mouseSensitivity", MouseSensitivity);
+            w.WriteBoolean("invertY", InvertY);
+            w.WriteBoolean("pauseOnFocusLoss", PauseOnFocusLoss);
+            w.WriteBoolean("muteOnFocusLoss", MuteOnFocusLoss);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";

@@ -19,12 +19,20 @@ public static class WindowRun
             return GameProgram.ExitBadInput;
         }
         if (!ScriptFile.TryLoad(options, out var script)) return GameProgram.ExitBadInput;
+        if (DataFolder.Problem(options.DataDir) is { } problem)
+        {
+            Console.Error.WriteLine($"Commando: {problem}");
+            return GameProgram.ExitBadInput;
+        }
+        if (!GameSetup.ContentIsSound(options)) return GameProgram.ExitBadInput;
 
         var dataDir = DataFolder.Resolve(options.DataDir);
         using var runtime = GameSetup.CreateRuntime(options);
         var settings = PlayerSettings.Load(dataDir, runtime.Logger);
         using var host = Open(runtime, options, settings, dataDir);
         if (host is null) return GameProgram.ExitBadInput;
+        // Made once the window is there, so the ads get the window's settings whatever scene the run starts in.
+        GameSetup.CreateServicesForDirectStart(options);
         try
         {
             if (options.SceneName is { } name) host.Start(name);
@@ -32,8 +40,8 @@ public static class WindowRun
         }
         catch (ArgumentException e) { Console.Error.WriteLine($"Commando: {e.Message}"); return GameProgram.ExitBadInput; }
 
-        var log = new MemoryLogSink();
-        runtime.Logger.AddSink(log);
+        MemoryLogSink? log = null;
+        if (ScriptRunner.NeedsLog(script)) runtime.Logger.AddSink(log = new MemoryLogSink());
         if (options.Bot) runtime.AddInputProvider(new BotPlayer());
         ScriptRunner? runner = null;
         if (script is not null) { runner = new ScriptRunner(runtime, script, log); runtime.AddInputProvider(runner); }
@@ -69,6 +77,8 @@ public static class WindowRun
             VSync = settings.VSync,
             FrameCap = settings.FrameCap,
             MouseSensitivity = settings.MouseSensitivity,
+            InvertY = settings.InvertY,
+            MuteOnFocusLoss = settings.MuteOnFocusLoss,
             ScreenshotFolder = dataDir,
         };
         var volumes = new AudioVolumes(settings.MasterVolume, settings.MusicVolume, settings.EffectsVolume);
@@ -77,6 +87,7 @@ public static class WindowRun
         else
         {
             runtime.Services[typeof(PlayerSettings)] = settings;
+            runtime.PauseOnFocusLoss = settings.PauseOnFocusLoss;
             SoundVolumes.For(runtime).Load(settings.MasterVolume, settings.MusicVolume, settings.EffectsVolume);
             runtime.AddSystem(new VolumeStore(runtime, dataDir, v => { if (host.Audio is { } a) a.Volumes = new AudioVolumes(v.master, v.music, v.effects); }));
         }
