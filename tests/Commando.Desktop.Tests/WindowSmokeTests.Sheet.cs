@@ -4,10 +4,10 @@ namespace Commando.Desktop.Tests;
 
 public sealed partial class WindowSmokeTests
 {
-    [Fact]
+    [SkippableFact]
     public async Task The_contact_sheet_shows_a_level_from_above_and_from_the_start_with_its_ward_under_a_ceiling()
     {
-        if (!CanRun()) return;
+        SkipWithoutXvfb();
         var dir = Directory.CreateTempSubdirectory("commando-sheet-test-").FullName;
         var png = Path.Combine(dir, "sheet.png");
         var start = new ProcessStartInfo(XvfbRun()!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
