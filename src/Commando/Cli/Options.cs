@@ -30,6 +30,7 @@ public sealed record Options
         usage: Commando [options]            play
                Commando analytics [--data-dir DIR]
                Commando validate [FILES...]
+               Commando sheet [SCENES] --out FILE.png
                Commando --version
         options:
           --headless          no window: fixed 1/60 s frames, no sound

@@ -53,8 +53,10 @@ public static class LevelShapes
         var turn = alongX ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2) : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
         var m = new ModelBuilder().Part(PipeMaterial, Meshes.Cylinder(radius, length, 8), Matrix4x4.CreateFromQuaternion(turn));
         // A flange every three metres breaks the long run into lengths of pipe.
-        for (float at = -length / 2 + 1.5f; at < length / 2; at += 3f)
+        int flanges = (int)Math.Clamp(length / 3f, 0f, 100f);
+        for (int i = 0; i < flanges; i++)
         {
+            float at = -length / 2 + 1.5f + 3f * i;
             var c = alongX ? new Vector3(at, 0, 0) : new Vector3(0, 0, at);
             m.Part(PipeMaterial, Meshes.Cylinder(radius * 1.35f, 0.06f, 8), Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation(c));
         }

@@ -10,7 +10,7 @@ public static partial class PropModels
     {
         var m = new ModelBuilder();
         var bag = M("sandbag");
-        int perRow = Math.Max(2, (int)(length / 0.55f));
+        int perRow = Math.Clamp((int)(length / 0.55f), 2, MaxRepeats);
         float bagLength = length / perRow;
         for (int row = 0; row < 4; row++)
         {
@@ -80,7 +80,7 @@ public static partial class PropModels
         var m = new ModelBuilder();
         var steel = M("steel");
         m.Box(steel, new(0, 0.55f, 0), new(length * 0.95f, 1.0f, 0.06f));                             // plate
-        int ribs = Math.Max(2, (int)(length / 0.6f));
+        int ribs = Math.Clamp((int)(length / 0.6f), 2, MaxRepeats);
         for (int i = 0; i < ribs; i++)
         {
             float x = -length * 0.45f + length * 0.9f * i / (ribs - 1);

@@ -73,7 +73,7 @@ public static partial class PropModels
         float l = MathF.Min(length * 0.85f, 5f), w = MathF.Min(width * 0.7f, 1.4f);
         m.Box(M("steel"), new(0, 0.08f, 0), new(l + 0.2f, 0.16f, w + 0.3f), Shade(0.7f));             // bed plate
         m.Box(block, new(0, 0.55f, 0), new(l, 0.8f, w));                                               // crankcase
-        int cylinders = Math.Max(2, (int)(l / 0.45f));
+        int cylinders = Math.Clamp((int)(l / 0.45f), 2, MaxRepeats);
         for (int i = 0; i < cylinders; i++)
         {
             float x = -l / 2 + l * (i + 0.5f) / cylinders;

@@ -18,6 +18,9 @@ public static partial class PropModels
     /// <summary>The cover materials the maps may name, each of which is a model (no material: sandbags).</summary>
     public static readonly IReadOnlySet<string> CoverKinds = new HashSet<string> { "sandbag", "metal", "pipe", "rust", "steel", "topside" };
 
+    // Bags, doors, ribs and cylinders repeat along a model; a footprint out of all proportion gets no more of them.
+    private const int MaxRepeats = 12;
+
     private static Material M(string name) => LevelMaterials.Get(name, "concrete");
     private static Color Shade(float k) => new(k, k, k);
 
@@ -96,7 +99,7 @@ public static partial class PropModels
     {
         var m = new ModelBuilder();
         var steel = M("metal");
-        int doors = Math.Max(2, (int)(length / 0.45f));
+        int doors = Math.Clamp((int)(length / 0.45f), 2, MaxRepeats);
         float w = length * 0.85f / doors;
         for (int i = 0; i < doors; i++)
         {
