@@ -32,10 +32,6 @@ public sealed partial class LevelSceneBuilder
                 switch (e.Kind)
                 {
                     case "wall": Add(LevelMaterials.Get(e.Material, "concrete"), new Vector3(s, level.WallHeight, s), c + new Vector3(0, level.WallHeight / 2, 0)); break;
-                    case "door":
-                        // A lintel over the opening keeps the wall line readable.
-                        Add(LevelMaterials.Get(e.Material, "wood"), new Vector3(s, 0.6f, s * 0.3f), c + new Vector3(0, level.WallHeight - 0.3f, 0));
-                        break;
                 }
                 if (e.Kind != "void" && e.Kind != "wall")
                 {
@@ -46,6 +42,7 @@ public sealed partial class LevelSceneBuilder
         }
         var indoor = IndoorCells(level);
         AddProps(level, indoor, AddPart);
+        AddDoorways(level, Add);
         AddCeilings(level, indoor, Add);
         AddHospitalSigns(level, indoor, AddPart);
         foreach (var (material, list) in parts)

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Commando.Engine;
+
+namespace Commando.Game.Content.Levels;
+
+public sealed partial class LevelSceneBuilder
+{
+    private const float DoorHeight = 2.2f, LeafWidth = 1.0f, FrameWidth = 0.08f;
+
+    /// <summary>
+    /// Doorways as doors: each run of door cells along a wall gets the wall built in at its sides and above, leaving
+    /// an opening a door wide (two for a double door), framed in the door's material, with its leaves standing open
+    /// against the wall. The walkable cells stay as they are; only what shows changes.
+    /// </summary>
+    private static void AddDoorways(LevelFile level, Action<Material, Vector3, Vector3> add)
+    {
+        float s = level.CellSize, h = level.WallHeight;
+        var seen = new HashSet<Cell>();
+        foreach (var first in level.CellsOf("door"))
+        {
+            if (!seen.Add(first)) continue;
+            // The wall runs across the map (along X) when its cells stand left and right of the door.
+            bool alongX = level.KindAt(new Cell(first.X - 1, first.Y)) == "wall" || level.KindAt(new Cell(first.X + 1, first.Y)) == "door";
+            var step = alongX ? new Cell(1, 0) : new Cell(0, 1);
+            var last = first;
+            while (level.KindAt(new Cell(last.X + step.X, last.Y + step.Y)) == "door") { last = new Cell(last.X + step.X, last.Y + step.Y); seen.Add(last); }
+            int cells = alongX ? last.X - first.X + 1 : last.Y - first.Y + 1;
+
+            var before = new Cell(first.X - step.X, first.Y - step.Y);
+            var wallMaterial = level.Legend.TryGetValue(level.Map[before.Y][before.X], out var w) && w.Kind == "wall" ? w.Material : "";
+            var wall = LevelMaterials.Get(wallMaterial, "concrete");
+            var frame = LevelMaterials.Get(level.Legend[level.Map[first.Y][first.X]].Material, "wood");
+            var centre = (level.WorldOf(first) + level.WorldOf(last)) / 2;
+            // World axis along the wall (cells to the right lie toward −X, rows further down toward −Z).
+            var along = alongX ? -Vector3.UnitX : -Vector3.UnitZ;
+            Vector3 Size(float length, float height, float thick) => alongX ? new Vector3(length, height, thick) : new Vector3(thick, height, length);
+
+            float span = cells * s, leaves = Math.Min(cells, 2), opening = leaves * LeafWidth + 2 * FrameWidth;
+            float side = (span - opening) / 2;
+            if (side > 0.05f)
+                foreach (float sign in new[] { -1f, 1f })
+                    add(wall, Size(side, h, s), centre + along * sign * (span - side) / 2 + new Vector3(0, h / 2, 0));
+            add(wall, Size(opening, h - DoorHeight, s), centre + new Vector3(0, (h + DoorHeight) / 2, 0));
+            // The frame: two jambs and a head, proud of the wall on both faces.
+            foreach (float sign in new[] { -1f, 1f })
+                add(frame, Size(FrameWidth, DoorHeight, s + 0.06f), centre + along * sign * (opening - FrameWidth) / 2 + new Vector3(0, DoorHeight / 2, 0));
+            add(frame, Size(opening, FrameWidth, s + 0.06f), centre + new Vector3(0, DoorHeight - FrameWidth / 2, 0));
+            // Leaves swung open flat against the wall on one face, hinged at the jambs.
+            var across = alongX ? Vector3.UnitZ : Vector3.UnitX;
+            for (int i = 0; i < leaves; i++)
+            {
+                float sign = leaves == 1 ? 1f : i == 0 ? -1f : 1f;
+                var hinge = centre + along * sign * (opening / 2 - FrameWidth);
+                add(frame, Size(LeafWidth, DoorHeight - 0.1f, 0.05f),
+                    hinge + along * sign * (LeafWidth / 2 + FrameWidth) + across * (s / 2 + 0.04f) + new Vector3(0, (DoorHeight - 0.1f) / 2, 0));
+            }
+        }
+    }
+}
