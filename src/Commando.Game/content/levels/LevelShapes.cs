@@ -51,14 +51,14 @@ public static class LevelShapes
         bool alongX = size.X >= size.Z;
         float length = alongX ? size.X : size.Z, radius = MathF.Min(size.Y, alongX ? size.Z : size.X) / 2;
         var turn = alongX ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2) : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
-        var m = new ModelBuilder().Part(PipeMaterial, Meshes.Cylinder(radius, length, 8), Matrix4x4.CreateFromQuaternion(turn));
-        // A flange every three metres breaks the long run into lengths of pipe.
-        int flanges = (int)Math.Clamp(length / 3f, 0f, 100f);
+        var m = new ModelBuilder().Part(PipeMaterial, Meshes.Cylinder(radius, length, 6), Matrix4x4.CreateFromQuaternion(turn));
+        // A flange every six metres breaks the long run into lengths of pipe.
+        int flanges = (int)Math.Clamp(length / 6f, 0f, 50f);
         for (int i = 0; i < flanges; i++)
         {
-            float at = -length / 2 + 1.5f + 3f * i;
+            float at = -length / 2 + 3f + 6f * i;
             var c = alongX ? new Vector3(at, 0, 0) : new Vector3(0, 0, at);
-            m.Part(PipeMaterial, Meshes.Cylinder(radius * 1.35f, 0.06f, 8), Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation(c));
+            m.Part(PipeMaterial, Meshes.Cylinder(radius * 1.35f, 0.06f, 6), Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation(c));
         }
         return m.Build("pipe")[0].Mesh;
     });

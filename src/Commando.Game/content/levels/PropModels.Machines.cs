@@ -78,7 +78,7 @@ public static partial class PropModels
         {
             float x = -l / 2 + l * (i + 0.5f) / cylinders;
             m.Box(block, new(x, 1.05f, 0), new(l / cylinders * 0.8f, 0.25f, w * 0.8f), Shade(0.85f)); // cylinder heads
-            m.TubeY(M("pipe"), new(x, 1.25f, w * 0.25f), 0.05f, 0.18f);                                // injectors
+            m.Box(M("pipe"), new(x, 1.25f, w * 0.25f), new(0.08f, 0.18f, 0.08f));                      // injectors
         }
         m.TubeX(M("pipe"), new(0, 1.0f, -w / 2 - 0.08f), 0.09f, l);                                    // exhaust manifold
         m.TubeX(M("metal"), new(l / 2 + 0.12f, 0.55f, 0), 0.4f, 0.18f, Shade(0.6f), 16);               // flywheel

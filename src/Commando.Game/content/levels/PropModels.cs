@@ -87,11 +87,9 @@ public static partial class PropModels
         Vector3 At(Vector3 local) => foot + Vector3.Transform(local, q);
         float h = size / 2;
         m.Box(wood, At(new(0, h, 0)), new(size * 0.96f, size * 0.96f, size * 0.96f), Shade(0.92f), q);
-        // Corner posts and bands stand proud of the boards.
-        foreach (var (x, z) in new[] { (1, 1), (1, -1), (-1, 1), (-1, -1) })
-            m.Box(wood, At(new(x * h * 0.94f, h, z * h * 0.94f)), new(0.08f, size, 0.08f), Shade(0.7f), q);
+        // Bands at the foot, the lid and the middle stand proud of the boards.
         foreach (var y in new[] { 0.04f, size - 0.04f })
-            m.Box(wood, At(new(0, y, 0)), new(size, 0.08f, size), Shade(0.75f), q);
+            m.Box(wood, At(new(0, y, 0)), new(size, 0.08f, size), Shade(0.72f), q);
         m.Box(wood, At(new(0, h, 0)), new(size * 1.005f, 0.07f, size * 1.005f), Shade(0.62f), q);
     }
 
