@@ -9,7 +9,7 @@ namespace Commando.Engine.Desktop;
 /// script, sound on the device when there is one, focus changes and the window toggles (F11 fullscreen, Alt+Enter
 /// borderless, F12 screenshot). Main thread only; one host per process.
 /// </summary>
-public sealed class DesktopHost : IDisposable
+public sealed partial class DesktopHost : IDisposable
 {
     /// <summary>The longest frame the game is told about, seconds.</summary>
     public const float MaxFrameTime = 0.1f;
@@ -18,6 +18,7 @@ public sealed class DesktopHost : IDisposable
     private readonly WindowRenderer _renderer;
     private readonly RaylibAudio? _audio;
     private readonly DesktopPlatform _platform;
+    private readonly RaylibInput _input;
     private double _lastKeepAwake;
     /// <summary>The windowed size, fitted to the monitor at start; fullscreen returns to it.</summary>
     private (int Width, int Height) _windowed;
@@ -37,6 +38,9 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetTargetFPS(Math.Max(0, options.FrameCap));
         if (options.Fullscreen) ToggleFullscreen();
+        _mode = options.Fullscreen ? DisplayMode.Fullscreen : DisplayMode.Windowed;
+        int monitor = Raylib.GetCurrentMonitor();
+        runtime.Services[typeof(ScreenResolutions)] = new ScreenResolutions(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
 
         runtime.MakeCurrent();
         _platform = new DesktopPlatform(runtime.Logger);
@@ -47,7 +51,8 @@ public sealed class DesktopHost : IDisposable
         if (_audio is not null) runtime.Audio = _audio;
         else runtime.Logger.Info("No sound device: playing silently.");
         runtime.Services[typeof(IClipboard)] = new RaylibClipboard();
-        runtime.AddInputProvider(new RaylibInput { Sensitivity = options.MouseSensitivity });
+        _input = new RaylibInput { Sensitivity = options.MouseSensitivity };
+        runtime.AddInputProvider(_input);
         _renderer = new WindowRenderer(runtime, FontFolder());
         runtime.AddSystem(new AudioPump(runtime));
         runtime.AddSystem(_renderer);
@@ -128,9 +133,13 @@ public sealed class DesktopHost : IDisposable
     private void HandleWindowKeys()
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
-        else if (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)) Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.F12)) _renderer.CaptureNextFrame(NextScreenshotPath(Path.Combine(_options.ScreenshotFolder, "screenshots")));
+        // The toggles change the player's display mode, so the choice is kept like one made in the options screen.
+        var settings = LiveSettings.For(Runtime);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            settings.Change(s => s with { DisplayMode = s.DisplayMode == DisplayMode.Fullscreen ? DisplayMode.Windowed : DisplayMode.Fullscreen });
+        else if (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))
+            settings.Change(s => s with { DisplayMode = s.DisplayMode == DisplayMode.Borderless ? DisplayMode.Windowed : DisplayMode.Borderless });
+        if (ScreenshotPressed(settings.Value.Keys[InputAction.Screenshot])) _renderer.CaptureNextFrame(NextScreenshotPath(Path.Combine(_options.ScreenshotFolder, "screenshots")));
     }
 
     /// <summary>The first free "screenshot-NNNN.png" in <paramref name="folder"/>: earlier screenshots are never overwritten.</summary>

@@ -63,22 +63,28 @@ public static class WindowRun
     /// <summary>Opens the window with the player's settings (the command line's --fullscreen/--windowed win).</summary>
     internal static DesktopHost? Open(Runtime runtime, Options options, PlayerSettings settings, string dataDir)
     {
+        // The command line's --fullscreen/--windowed win over the file (and are kept if the player then changes a setting).
+        if (options.Fullscreen is { } full) settings = settings with { DisplayMode = full ? DisplayMode.Fullscreen : DisplayMode.Windowed };
         var window = new WindowOptions
         {
-            Fullscreen = options.Fullscreen ?? settings.Fullscreen,
+            Fullscreen = settings.DisplayMode == DisplayMode.Fullscreen,
             VSync = settings.VSync,
             FrameCap = settings.FrameCap,
             MouseSensitivity = settings.MouseSensitivity,
             ScreenshotFolder = dataDir,
         };
-        var volumes = new AudioVolumes(settings.MasterVolume, settings.MusicVolume, settings.EffectsVolume);
+        var volumes = new AudioVolumes(settings.AudibleMaster, settings.MusicVolume, settings.EffectsVolume);
         var host = DesktopHost.TryOpen(runtime, window, volumes, out var whyNot);
         if (host is null) Console.Error.WriteLine($"Commando: {whyNot}");
         else
         {
-            runtime.Services[typeof(PlayerSettings)] = settings;
-            SoundVolumes.For(runtime).Load(settings.MasterVolume, settings.MusicVolume, settings.EffectsVolume);
-            runtime.AddSystem(new VolumeStore(runtime, dataDir, v => { if (host.Audio is { } a) a.Volumes = new AudioVolumes(v.master, v.music, v.effects); }));
+            LiveSettings.For(runtime).Load(settings);
+            host.Apply(settings);
+            runtime.AddSystem(new SettingsStore(runtime, dataDir, s =>
+            {
+                host.Apply(s);
+                if (host.Audio is { } a) a.Volumes = new AudioVolumes(s.AudibleMaster, s.MusicVolume, s.EffectsVolume);
+            }));
         }
         return host;
     }
