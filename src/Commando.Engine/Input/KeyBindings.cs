@@ -88,14 +88,16 @@ public sealed class KeyBindings : IEquatable<KeyBindings>
     }
 
     /// <summary>The action as the options screen shows it: "MOVE FORWARD", "WEAPON 3".</summary>
-    public static string Caption(InputAction action)
+    public static string Caption(InputAction action) => Words(action.ToString(), splitDigits: true);
+
+    /// <summary>A PascalCase name as capitals split into words ("LeftShift" to "LEFT SHIFT"); digits start a word when asked.</summary>
+    public static string Words(string name, bool splitDigits)
     {
-        var s = action.ToString();
         var b = new StringBuilder();
-        for (int i = 0; i < s.Length; i++)
+        for (int i = 0; i < name.Length; i++)
         {
-            if (i > 0 && (char.IsUpper(s[i]) || (char.IsDigit(s[i]) && !char.IsDigit(s[i - 1])))) b.Append(' ');
-            b.Append(char.ToUpperInvariant(s[i]));
+            if (i > 0 && (char.IsUpper(name[i]) || (splitDigits && char.IsDigit(name[i]) && !char.IsDigit(name[i - 1])))) b.Append(' ');
+            b.Append(char.ToUpperInvariant(name[i]));
         }
         return b.ToString();
     }

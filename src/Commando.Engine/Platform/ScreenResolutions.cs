@@ -19,6 +19,9 @@ public sealed class ScreenResolutions
         Sizes = sizes;
     }
 
+    /// <summary>The sizes of the current runtime's screen.</summary>
+    public static ScreenResolutions Current => For(Runtime.Require());
+
     /// <summary>The sizes of <paramref name="rt"/>'s screen.</summary>
     public static ScreenResolutions For(Runtime rt) => rt.TryService<ScreenResolutions>() ?? rt.Service(() => new ScreenResolutions((int)UIRect.ReferenceWidth, (int)UIRect.ReferenceHeight));
 }

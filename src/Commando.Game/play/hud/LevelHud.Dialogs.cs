@@ -1,6 +1,7 @@
 using System.Numerics;
 using Commando.Engine;
 using Commando.Game.Content;
+using Commando.Game.Shell.Options;
 using Commando.Game.Ui;
 
 namespace Commando.Game.Play.Hud;
@@ -60,8 +61,10 @@ public static partial class LevelHud
         ui.LevelTimer = StatLine(body, "Time left", "00:00", 120);
         ui.LevelPauseHeadshot = StatLine(body, "Headshots", "0", 164);
         DialogButton(body, "BtnResume", "RESUME", 0, 1, 240, primary: true).onClick.Bind(ui, nameof(UIScript.Btn_Resume));
-        DialogButton(body, "BtnRestart", "RESTART", 0, 2, 312).onClick.Bind(ui, nameof(UIScript.Btn_Restart));
-        DialogButton(body, "BtnMainMenu", "LEVELS", 1, 2, 312).onClick.Bind(ui, nameof(UIScript.Btn_MainMenu));
+        DialogButton(body, "BtnRestart", "RESTART", 0, 3, 312).onClick.Bind(ui, nameof(UIScript.Btn_Restart));
+        // The options open over the pause dialog; time stays frozen until the player resumes.
+        DialogButton(body, "BtnOptions", "OPTIONS", 1, 3, 312).onClick.Bind(OptionsScreen.Build(root), nameof(OptionsMenu.Open));
+        DialogButton(body, "BtnMainMenu", "LEVELS", 2, 3, 312).onClick.Bind(ui, nameof(UIScript.Btn_MainMenu));
         BuildSoundPanel(ui.dia_pause.transform);
     }
 
