@@ -1,5 +1,6 @@
 using Commando.Engine;
 using Commando.Game.Content;
+using Commando.Kit;
 
 namespace Commando.Game.Play;
 
@@ -17,7 +18,10 @@ public sealed partial class UIScript
 
         if (GameObject.CountWithTag(GameTags.Flesh) <= 11) KitPlayerLink.SetLastEnemy();
 
-        if (IsTimerStarted) levelTime -= Time.deltaTime;
+        var settings = LiveSettings.Current.Value;
+        EnemyDifficulty.Current = DifficultyFactors.For(settings.Difficulty);
+        ApplyCountdownAssist(settings.CountdownFactor);
+        if (IsTimerStarted && !float.IsPositiveInfinity(_countdownFactor)) levelTime -= Time.deltaTime;
 
         TimerAudio();
 
@@ -44,6 +48,7 @@ public sealed partial class UIScript
     {
         if (IsTimer || levelTime > 20f) return;
         IsTimer = true;
+        KitCaptions.Heard("Countdown: last 20 seconds");
         if (Timer is not null) Timer.enabled = true;
     }
 

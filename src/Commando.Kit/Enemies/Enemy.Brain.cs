@@ -156,7 +156,7 @@ public sealed partial class Enemy
             transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, have + turn * MathEx.Deg2Rad);
         }
         if (Time.time < _nextShot || !_seesPlayer) return;
-        _nextShot = Time.time + fireInterval * (0.8f + Rng.value * 0.4f);
+        _nextShot = Time.time + fireInterval * EnemyDifficulty.Current.Reaction * (0.8f + Rng.value * 0.4f);
         Fire(player);
     }
 
@@ -166,7 +166,8 @@ public sealed partial class Enemy
         var head = player.motor.view.position;
         float dist = Vector3.Distance(Eye, head);
         // Accuracy falls with distance, with the player moving, and with this enemy moving.
-        float chance = accuracy * MathEx.Clamp01(1f - dist / (attackRange * 1.4f));
+        var difficulty = EnemyDifficulty.Current;
+        float chance = MathEx.Clamp01(accuracy * difficulty.Accuracy) * MathEx.Clamp01(1f - dist / (attackRange * 1.4f));
         if (player.motor.speed > 0.5f) chance *= 0.6f;
         if (agent.velocity.LengthSquared() > 0.25f) chance *= 0.5f;
         bool hit = Rng.value < chance;
@@ -175,7 +176,8 @@ public sealed partial class Enemy
         fx.Burst(ParticlePreset.MuzzleFlash, muzzle, aim - muzzle, 4);
         fx.Tracer(muzzle, aim);
         if (GetComponent<AudioSource>() is { } audio) audio.PlayOneShot(KitSounds.Get("enemyGun"), 0.7f);
-        if (hit) player.TakeDamage(shotDamage, Eye);
+        KitCaptions.Heard("Enemy fire", muzzle);
+        if (hit) player.TakeDamage(shotDamage * difficulty.Damage, Eye);
     }
 
     private void TryTakeCover()

@@ -18,6 +18,9 @@ public sealed class KitHud : Component
     private Image _hitMarker = null!, _healthFill = null!, _fade = null!;
     private readonly Image[] _damage = new Image[4];
     private Text _ammo = null!, _reserve = null!, _health = null!, _weaponName = null!;
+    private Image _captionPanel = null!;
+    private readonly Text[] _captions = new Text[KitCaptions.MaxLines];
+    private int _shownCaptions = -1, _shownCaptionCount;
     private int _shownAmmo = -1, _shownReserve = -1, _shownHealth = -1, _shownEntry = -1;
 
     /// <summary>Makes the HUD canvas for a player.</summary>
@@ -65,6 +68,10 @@ public sealed class KitHud : Component
             _damage[i] = HudWidgets.Box(t, "Damage indicator", Vector2.Zero, size, edges[i], KitPalette.Danger.WithAlpha(0f));
         }
         Minimap.Create(t, _player);
+        _captionPanel = HudWidgets.Box(t, "Captions", new Vector2(0, -132), new Vector2(520, 28 * KitCaptions.MaxLines + 12), new Vector2(0.5f, 1), KitPalette.PanelDark, corner: 6);
+        for (int i = 0; i < KitCaptions.MaxLines; i++)
+            _captions[i] = HudWidgets.Label(_captionPanel.transform, "Caption", new Vector2(0, 6 + i * 28), new Vector2(500, 28), new Vector2(0.5f, 0), 22, TextAnchor.MiddleCenter);
+        _captionPanel.gameObject.SetActive(false);
         _fade = HudWidgets.Box(t, "Death fade", Vector2.Zero, new Vector2(UIRect.ReferenceWidth, UIRect.ReferenceHeight), HudWidgets.TopLeft, Color.Black.WithAlpha(0f));
     }
 
@@ -94,7 +101,19 @@ public sealed class KitHud : Component
             _healthFill.color = hp <= 30 ? KitPalette.Danger : KitPalette.Health;
         }
         UpdateDamageDirection();
+        UpdateCaptions();
         _fade.color = Color.Black.WithAlpha(_player.deathFade);
+    }
+
+    private void UpdateCaptions()
+    {
+        var captions = KitCaptions.Current;
+        var lines = captions.Lines;
+        if (captions.Version == _shownCaptions && lines.Count == _shownCaptionCount) return;
+        _shownCaptions = captions.Version;
+        _shownCaptionCount = lines.Count;
+        for (int i = 0; i < _captions.Length; i++) _captions[i].text = i < lines.Count ? lines[i].Text : string.Empty;
+        _captionPanel.gameObject.SetActive(lines.Count > 0);
     }
 
     private void UpdateDamageDirection()

@@ -76,6 +76,7 @@ public static partial class LevelHud
         // The browser's reward line ("Reward : 100$") already names itself: no caption beside it, and the
         // body face so it reads as written rather than in capitals.
         ui.Reward = UiFactory.Label(body, "Reward", "", new Vector2(0, 190), new Vector2(DialogSize.X - Theme.Unit * 12, 36), Theme.SizeSubheading, FontFace.Body, TextAnchor.MiddleCenter, Theme.Amber, UiFactory.Top);
+        ui.countdownAssistText = UiFactory.Label(body, "CountdownAssist", "", new Vector2(0, 84), new Vector2(DialogSize.X - Theme.Unit * 12, 24), Theme.SizeSmall, FontFace.Body, TextAnchor.MiddleCenter, Theme.TextMuted, UiFactory.Top);
         DialogButton(body, "BtnNext", "NEXT", 0, 1, 244, primary: true).onClick.Bind(ui, nameof(UIScript.Btn_Next));
         DialogButton(body, "BtnReplay", "REPLAY", 0, 3, 312).onClick.Bind(ui, nameof(UIScript.Replay));
         DialogButton(body, "BtnLevels", "LEVELS", 1, 3, 312).onClick.Bind(ui, nameof(UIScript.BtnLevels));
