@@ -130,7 +130,12 @@ public sealed partial class PlayerMotor : Component
         var world = PhysicsWorld.Get();
         var start = transform.position;
         var feet = start;
-        if (jump && isGrounded) { _verticalSpeed = jumpSpeed; isGrounded = false; }
+        if (jump && isGrounded)
+        {
+            _verticalSpeed = jumpSpeed;
+            isGrounded = false;
+            Log.Info("Player jumped.");
+        }
         bool wasGrounded = isGrounded;
 
         var delta = horizontalVelocity * dt;

@@ -3,22 +3,24 @@ using Commando.Hosting;
 
 namespace Commando.Desktop.Tests;
 
-public sealed class VolumeStoreTests
+public sealed class SettingsStoreTests
 {
-    private static (HeadlessHost Host, VolumeStore Store, string Path, List<float> Applied) Open(string? fileText)
+    private static (HeadlessHost Host, SettingsStore Store, string Path, List<float> Applied) Open(string? fileText, bool load = true)
     {
         var dir = Directory.CreateTempSubdirectory("commando-volumes-").FullName;
         var path = System.IO.Path.Combine(dir, PlayerSettings.FileName);
         if (fileText is not null) File.WriteAllText(path, fileText);
         var host = new HeadlessHost(new Runtime());
+        // As the window run does: the file's settings are in force before anything changes them.
+        if (load) LiveSettings.For(host.Runtime).Load(PlayerSettings.Load(dir, new Logger()));
         var applied = new List<float>();
-        var store = new VolumeStore(host.Runtime, dir, v => applied.Add(v.music));
+        var store = new SettingsStore(host.Runtime, dir, s => applied.Add(s.MusicVolume));
         host.Runtime.AddSystem(store);
         return (host, store, path, applied);
     }
 
     [Fact]
-    public void A_change_reaches_the_device_at_once_and_the_file_once_the_slider_rests_keeping_the_other_keys()
+    public void A_pause_slider_change_reaches_the_device_at_once_and_the_file_once_the_slider_rests_keeping_the_other_keys()
     {
         var (host, _, path, applied) = Open("{ \"vsync\": false, \"mouseSensitivity\": 2, \"musicVolume\": 0.7 }");
         using var _ = host;
@@ -28,11 +30,23 @@ public sealed class VolumeStoreTests
         Assert.Equal([0.3f, 0.25f], applied);
         host.Step(10);
         Assert.Contains("0.7", File.ReadAllText(path)); // still moving: not written yet
-        host.StepSeconds(VolumeStore.SettleSeconds + 0.1);
+        host.StepSeconds(SettingsStore.SettleSeconds + 0.1);
         var back = PlayerSettings.Load(System.IO.Path.GetDirectoryName(path)!, new Logger());
         Assert.Equal((0.25f, 1f, false, 2f), (back.MusicVolume, back.EffectsVolume, back.VSync, back.MouseSensitivity));
         v.Set(1, 0.25f, 1); // no change, no write
         Assert.Equal(2, applied.Count);
+    }
+
+    [Fact]
+    public void An_options_change_is_kept_and_reaches_the_volumes_the_pause_dialog_shows()
+    {
+        var (host, store, path, _) = Open(null);
+        using var _ = host;
+        LiveSettings.For(host.Runtime).Change(s => s with { FieldOfView = 95, EffectsVolume = 0.4f, Keys = s.Keys.Swap(InputAction.Jump, KeyCode.J) });
+        Assert.Equal(0.4f, SoundVolumes.For(host.Runtime).effects);
+        store.Flush();
+        var back = PlayerSettings.Load(System.IO.Path.GetDirectoryName(path)!, new Logger());
+        Assert.Equal((95f, 0.4f, KeyCode.J), (back.FieldOfView, back.EffectsVolume, back.Keys[InputAction.Jump]));
     }
 
     [Fact]
@@ -49,7 +63,7 @@ public sealed class VolumeStoreTests
     [Fact]
     public void A_file_that_is_not_a_settings_object_is_left_alone_and_said_so()
     {
-        var (host, store, path, _) = Open("[1, 2]");
+        var (host, store, path, _) = Open("[1, 2]", load: false);
         using var _ = host;
         SoundVolumes.For(host.Runtime).Set(1, 0.1f, 1);
         store.Flush();
