@@ -167,7 +167,8 @@ internal sealed class UiRenderer : IDisposable
                     if (DrawImage(img, rect, scale)) Inked(rect, 6 * scale + 2, turned);
                     break;
                 case Text t:
-                    if (DrawText(t, rect, scale) is { } drawn) Inked(drawn, MathF.Max(1, t.fontSize * scale) * 0.3f + 2, turned);
+                    float textScale = scale * (t.GetComponent<UIRect>()?.inheritedScale ?? 1f);
+                    if (DrawText(t, rect, textScale) is { } drawn) Inked(drawn, MathF.Max(1, t.fontSize * textScale) * 0.3f + 2, turned);
                     break;
                 case RenderView view: DrawView(view, rect); Inked(rect, 2, turned); break;
             }

@@ -19,6 +19,7 @@ public sealed partial class UIScript
         if (GameObject.CountWithTag(GameTags.Flesh) <= 11) KitPlayerLink.SetLastEnemy();
 
         var settings = LiveSettings.Current.Value;
+        if (GetComponent<UIRect>() is { } hud) hud.contentScale = settings.HudScale;
         EnemyDifficulty.Current = DifficultyFactors.For(settings.Difficulty);
         ApplyCountdownAssist(settings.CountdownFactor);
         if (IsTimerStarted && !float.IsPositiveInfinity(_countdownFactor)) levelTime -= Time.deltaTime;

@@ -79,8 +79,12 @@ public sealed class KitHud : Component
     {
         if (_player is null || _player.IsDestroyed) return;
         var weapons = _player.weapons;
-        var crossColor = weapons.aimingAtEnemy ? KitPalette.Danger : Color.White.WithAlpha(0.9f);
-        for (int i = 0; i < 4; i++) _cross[i].color = crossColor;
+        var settings = LiveSettings.Current.Value;
+        // Inside the game's HUD the scale is already there; alone (the arena) the kit's HUD applies it itself.
+        var rect = GetComponent<UIRect>()!;
+        rect.contentScale = settings.HudScale / MathF.Max(0.01f, rect.inheritedScale);
+        _weaponName.color = KitPalette.Accent;
+        UpdateCrosshair(settings, weapons.aimingAtEnemy ? KitPalette.Danger : CrosshairColour(settings.CrosshairColour).WithAlpha(0.9f));
         float sinceHit = Time.time - weapons.lastHitTime;
         _hitMarker.color = Color.White.WithAlpha(sinceHit < 0.25f ? 0.8f * (1f - sinceHit / 0.25f) : 0f);
 
@@ -103,6 +107,43 @@ public sealed class KitHud : Component
         UpdateDamageDirection();
         UpdateCaptions();
         _fade.color = Color.Black.WithAlpha(_player.deathFade);
+    }
+
+    private static readonly Vector2[] CrossOffsets = [new(0, -14), new(0, 14), new(-14, 0), new(14, 0)];
+
+    private static Color CrosshairColour(CrosshairColour c) => c switch
+    {
+        Engine.CrosshairColour.Amber => Color.Rgb(255, 179, 0),
+        Engine.CrosshairColour.Green => Color.Rgb(80, 230, 90),
+        Engine.CrosshairColour.Cyan => Color.Rgb(60, 220, 240),
+        Engine.CrosshairColour.Magenta => Color.Rgb(240, 70, 220),
+        _ => Color.White,
+    };
+
+    // Cross: four strokes; dot: one small disc; circle: a wider faint disc around the centre.
+    private void UpdateCrosshair(PlayerSettings s, Color color)
+    {
+        float k = s.CrosshairSize;
+        for (int i = 0; i < 4; i++)
+        {
+            var r = _cross[i].GetComponent<UIRect>()!;
+            bool shown = s.CrosshairStyle == CrosshairStyle.Cross || i == 0;
+            _cross[i].color = shown ? color : Color.Clear;
+            if (s.CrosshairStyle == CrosshairStyle.Cross)
+            {
+                r.position = CrossOffsets[i] * k;
+                r.size = (i < 2 ? new Vector2(3, 10) : new Vector2(10, 3)) * k;
+                _cross[i].cornerRadius = 0;
+            }
+            else if (i == 0)
+            {
+                float d = (s.CrosshairStyle == CrosshairStyle.Dot ? 6 : 20) * k;
+                r.position = Vector2.Zero;
+                r.size = new Vector2(d, d);
+                _cross[i].cornerRadius = d / 2;
+                if (s.CrosshairStyle == CrosshairStyle.Circle) _cross[i].color = color.WithAlpha(0.45f);
+            }
+        }
     }
 
     private void UpdateCaptions()

@@ -63,7 +63,7 @@ public static partial class LevelHud
         DialogButton(body, "BtnResume", "RESUME", 0, 1, 240, primary: true).onClick.Bind(ui, nameof(UIScript.Btn_Resume));
         DialogButton(body, "BtnRestart", "RESTART", 0, 3, 312).onClick.Bind(ui, nameof(UIScript.Btn_Restart));
         // The options open over the pause dialog; time stays frozen until the player resumes.
-        DialogButton(body, "BtnOptions", "OPTIONS", 1, 3, 312).onClick.Bind(OptionsScreen.Build(root), nameof(OptionsMenu.Open));
+        DialogButton(body, "BtnOptions", "OPTIONS", 1, 3, 312).onClick.Bind(OptionsScreen.Build(), nameof(OptionsMenu.Open));
         DialogButton(body, "BtnMainMenu", "LEVELS", 2, 3, 312).onClick.Bind(ui, nameof(UIScript.Btn_MainMenu));
         BuildSoundPanel(ui.dia_pause.transform);
     }
