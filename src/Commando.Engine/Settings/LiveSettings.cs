@@ -15,7 +15,10 @@ public sealed class LiveSettings
     public static LiveSettings Current => For(Runtime.Require());
 
     /// <summary>The settings of <paramref name="rt"/>, the defaults until the host loads the player's.</summary>
-    public static LiveSettings For(Runtime rt) => rt.TryService<LiveSettings>() ?? rt.Service(() => new LiveSettings(SoundVolumes.For(rt)));
+    public static LiveSettings For(Runtime rt) => rt.TryService<LiveSettings>() ?? Create(rt);
+
+    // Apart from For, whose every call would otherwise allocate the closure over the runtime.
+    private static LiveSettings Create(Runtime rt) => rt.Service(() => new LiveSettings(SoundVolumes.For(rt)));
 
     private readonly SoundVolumes _volumes;
 

@@ -55,10 +55,16 @@ public sealed class HudLayoutTests : IDisposable
     [InlineData(25, 1, 0, "BtnPause")]  // a key and a hostage
     [InlineData(37, 1, 0, "BtnPause")]  // tanks
     [InlineData(44, 1, 5, "BtnPause")]  // the episode with the bomb and its pin card
-    public void The_running_HUD_keeps_clear_of_the_banner_and_of_itself(int scene, int tutorialSeen, int episode, string inPlay)
+    // The player's HUD size at its two ends.
+    [InlineData(5, 1, 0, "BtnPause", 0.75f)]
+    [InlineData(5, 1, 0, "BtnPause", 1.5f)]
+    [InlineData(25, 1, 0, "BtnPause", 1.5f)]
+    [InlineData(44, 1, 5, "BtnPause", 1.5f)]
+    public void The_running_HUD_keeps_clear_of_the_banner_and_of_itself(int scene, int tutorialSeen, int episode, string inPlay, float hudScale = 1f)
     {
         using var runtime = GameSetup.CreateRuntime(new Options { Headless = true, DataDir = _dir });
         using var host = new HeadlessHost(runtime);
+        LiveSettings.For(runtime).Load(new PlayerSettings { HudScale = hudScale });
         runtime.Prefs.SetInt("Tutorial", tutorialSeen);
         runtime.Prefs.SetInt("EPISODELEVELCOMPLETE", episode);
         runtime.Prefs.SetInt("LockLevels", Math.Min(scene - 4, 40));
