@@ -211,7 +211,7 @@ internal sealed class UiRenderer : IDisposable
         if (visible)
         {
             var col = color.ToRl();
-            float radius = img.cornerRadius * scale;
+            float radius = img.cornerRadius * scale * (img.GetComponent<UIRect>()?.inheritedScale ?? 1f);
             if (img.icon.Length > 0) DrawIcon(img.icon, rect, col);
             else if (img.sprite is not null) DrawSprite(img, rect, col);
             else if (img.type == ImageType.Filled) DrawFilled(img, rect, radius, col);

@@ -33,6 +33,12 @@ public sealed class UIRect : Component
     /// </summary>
     public float contentScale { get; set; } = 1f;
 
+    /// <summary>
+    /// True for an element placed against something outside the scaled layout (the strip an ad banner keeps): its
+    /// offset from the anchor stays as set whatever <see cref="contentScale"/> lies above; its size still scales.
+    /// </summary>
+    public bool keepsOffset { get; set; }
+
     /// <summary>The product of the <see cref="contentScale"/>s of the elements above this one.</summary>
     public float inheritedScale => ParentOf() is { } p ? p.Resolve().Inner : 1f;
 
@@ -50,7 +56,7 @@ public sealed class UIRect : Component
         {
             var s = size * Scale() * k;
             var a = new Vector2(parentRect.X + parentRect.W * anchor.X, parentRect.Y + parentRect.H * anchor.Y);
-            var topLeft = a + position * k - s * pivot;
+            var topLeft = a + position * (keepsOffset ? 1f : k) - s * pivot;
             rect = new RectF(topLeft.X, topLeft.Y, s.X, s.Y);
         }
         return (rect, k * contentScale);

@@ -19,7 +19,7 @@ public sealed partial class UIScript
         if (GameObject.CountWithTag(GameTags.Flesh) <= 11) KitPlayerLink.SetLastEnemy();
 
         var settings = LiveSettings.Current.Value;
-        if (GetComponent<UIRect>() is { } hud) hud.contentScale = settings.HudScale;
+        ApplyHudScale(settings.HudScale);
         EnemyDifficulty.Current = DifficultyFactors.For(settings.Difficulty);
         ApplyCountdownAssist(settings.CountdownFactor);
         if (IsTimerStarted && !float.IsPositiveInfinity(_countdownFactor)) levelTime -= Time.deltaTime;
@@ -43,6 +43,17 @@ public sealed partial class UIScript
             _shownCash = cashCounter;
             cashText.text = cashCounter.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
+    }
+
+    /// <summary>The largest size the dialogs take: larger, the pause dialog and its sound panel would leave the screen.</summary>
+    public const float DialogScaleCap = 1.25f;
+
+    private void ApplyHudScale(float k)
+    {
+        if (GetComponent<UIRect>() is not { } hud || hud.contentScale == k) return;
+        hud.contentScale = k;
+        foreach (var dialog in new[] { dia_pause, dia_success, dia_failed })
+            if (dialog?.GetComponent<UIRect>() is { } r) r.contentScale = MathF.Min(k, DialogScaleCap) / k;
     }
 
     public void TimerAudio()

@@ -19,6 +19,9 @@ public static partial class LevelHud
         var text = UiFactory.Label(info.transform, "InfoText", "", Vector2.Zero, new Vector2(680, 84), Theme.SizeSubheading, FontFace.Body, TextAnchor.MiddleCenter, null, UiFactory.Center);
         text.GetComponent<UIRect>()!.inset = Theme.Unit * 2;
         UiFactory.Panel(info.transform, "Accent", new Vector2(0, 0), new Vector2(6, 84), Theme.Amber, UiFactory.Left, corner: 0).raycastTarget = false;
+        var fit = info.gameObject.AddComponent<HudMessageFit>();
+        fit.text = text;
+        fit.below = root.Find("TimePanel")?.gameObject.GetComponent<UIRect>();
         info.gameObject.SetActive(false);
         ui.infoDia = info.gameObject;
 
@@ -58,6 +61,11 @@ public static partial class LevelHud
     private static void BuildPause(Transform root, UIScript ui)
     {
         ui.dia_pause = Dialog(root, "DiaPause", "PAUSED", Theme.Amber, out var body);
+        // Stood on the sound panel rather than centred (the same place at the designed size), so the two stay apart
+        // as the HUD grows.
+        var rect = body.gameObject.GetComponent<UIRect>()!;
+        rect.anchor = rect.pivot = UiFactory.Bottom;
+        rect.position = new Vector2(0, -(SoundPanelHeight + Theme.Unit * 6));
         ui.LevelTimer = StatLine(body, "Time left", "00:00", 120);
         ui.LevelPauseHeadshot = StatLine(body, "Headshots", "0", 164);
         DialogButton(body, "BtnResume", "RESUME", 0, 1, 240, primary: true).onClick.Bind(ui, nameof(UIScript.Btn_Resume));
