@@ -6,7 +6,8 @@ namespace Commando.Game.Shell.Options;
 /// The options screen: five tabs of settings over whatever screen opened it (the main menu, or a level's pause dialog,
 /// where time stays frozen). Every change applies at once through <see cref="LiveSettings"/>. A key row waits for the
 /// next key or button; a key already bound to another action asks to be pressed again to swap, Escape cancels.
-/// Escape (the pad's B) closes the screen when nothing waits for a key. Main thread.
+/// Escape (the pad's B) closes the screen when nothing waits for a key; the arrows up and down (the pad's cross) move
+/// between the rows like Tab. Main thread.
 /// </summary>
 public sealed class OptionsMenu : Component
 {
@@ -120,7 +121,10 @@ public sealed class OptionsMenu : Component
                 : $"{KeyBindings.Caption(action)} is on {KeyNames.Of(key)}.");
             return;
         }
-        if (input.Down(KeyCode.Escape)) Close();
+        if (input.Down(KeyCode.Escape)) { Close(); return; }
+        // Up and down walk the rows as Tab does, so the pad's cross reaches every setting; left and right move sliders.
+        if (input.Down(KeyCode.DownArrow)) Runtime.Require().UI.MoveFocus(1);
+        else if (input.Down(KeyCode.UpArrow)) Runtime.Require().UI.MoveFocus(-1);
     }
 
     private static KeyCode? FirstDown(InputState input)
