@@ -6,6 +6,10 @@ public sealed partial class DesktopHost
 {
     private DisplayMode _mode;
     private bool _vsync = true;
+    private bool? _muteOnFocusLoss;
+
+    /// <summary>Whether losing focus silences the game: the player's setting once applied, the window options before.</summary>
+    private bool MuteOnFocusLoss => _muteOnFocusLoss ?? _options.MuteOnFocusLoss;
 
     /// <summary>
     /// Puts the player's window, frame and look settings in force: display mode, window size, vsync, frame cap, mouse
@@ -14,6 +18,8 @@ public sealed partial class DesktopHost
     public void Apply(PlayerSettings s)
     {
         _input.Apply(s);
+        _muteOnFocusLoss = s.MuteOnFocusLoss;
+        Runtime.PauseOnFocusLoss = s.PauseOnFocusLoss;
         Raylib.SetTargetFPS(Math.Max(0, s.FrameCap));
         if (s.VSync != _vsync)
         {
@@ -30,7 +36,26 @@ public sealed partial class DesktopHost
                 if (_mode == DisplayMode.Windowed) Raylib.SetWindowSize(size.Width, size.Height);
             }
         }
-        SetDisplayMode(s.DisplayMode);
+        if (_override is { } o && s.DisplayMode != o.Stored) _override = null;
+        SetDisplayMode(_override?.Mode ?? s.DisplayMode);
+    }
+
+    private (DisplayMode Mode, DisplayMode Stored)? _override;
+
+    /// <summary>
+    /// Keeps <paramref name="mode"/> for this run (the command line's choice) while the player's stored mode stays
+    /// <paramref name="stored"/>; once the player picks another mode, that one applies.
+    /// </summary>
+    public void OverrideDisplayMode(DisplayMode mode, DisplayMode stored) => _override = (mode, stored);
+
+    /// <summary>Into <paramref name="target"/>, or back to a window from it; the player's setting follows.</summary>
+    private void ToggleDisplayMode(DisplayMode target)
+    {
+        var want = _mode == target ? DisplayMode.Windowed : target;
+        _override = null;
+        var settings = LiveSettings.For(Runtime);
+        if (settings.Value.DisplayMode == want) SetDisplayMode(want);
+        else settings.Change(s => s with { DisplayMode = want });
     }
 
     private void SetDisplayMode(DisplayMode mode)
@@ -43,12 +68,5 @@ public sealed partial class DesktopHost
         else if (mode == DisplayMode.Borderless) Raylib.ToggleBorderlessWindowed();
         _mode = mode;
         Runtime.Logger.Info($"Display mode: {mode.ToString().ToLowerInvariant()}.");
-    }
-
-    private static bool ScreenshotPressed(KeyCode key)
-    {
-        foreach (var (k, rl) in KeyMap.Keys) if (k == key && Raylib.IsKeyPressed(rl)) return true;
-        foreach (var (k, rl) in KeyMap.MouseButtons) if (k == key && Raylib.IsMouseButtonPressed(rl)) return true;
-        return false;
     }
 }

@@ -51,8 +51,11 @@ public sealed partial class DesktopHost : IDisposable
         if (_audio is not null) runtime.Audio = _audio;
         else runtime.Logger.Info("No sound device: playing silently.");
         runtime.Services[typeof(IClipboard)] = new RaylibClipboard();
-        _input = new RaylibInput { Sensitivity = options.MouseSensitivity };
+        _input = new RaylibInput { Sensitivity = options.MouseSensitivity, InvertY = options.InvertY };
         runtime.AddInputProvider(_input);
+        if (MouseButtonEvents.TryInstall() is { } why) runtime.Logger.Info($"Mouse buttons are polled once a frame: {why}.");
+        // In a window, play holds the pointer for mouse look whenever nothing needs it.
+        runtime.Pointer.Enabled = true;
         _renderer = new WindowRenderer(runtime, FontFolder());
         runtime.AddSystem(new AudioPump(runtime));
         runtime.AddSystem(_renderer);
@@ -102,17 +105,26 @@ public sealed partial class DesktopHost : IDisposable
     /// <summary>Runs one frame with the real frame time.</summary>
     public void Step()
     {
-        HandleWindowKeys();
-        bool focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
-        if (focused != Runtime.HasFocus) Runtime.Logger.Info(focused ? "Window focused." : "Window lost focus.");
-        Runtime.SetFocus(focused);
+        bool minimized = Raylib.IsWindowMinimized();
+        bool focused = Raylib.IsWindowFocused() && !minimized;
+        if (focused != Runtime.HasFocus) FocusChanged(focused, minimized);
+        Runtime.SetFocus(focused, minimized);
         float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
         Runtime.Frame(dt);
+        HandleWindowKeys();
         if (Runtime.Clock.RealTime - _lastKeepAwake > 50)
         {
             _lastKeepAwake = Runtime.Clock.RealTime;
             _platform.KeepAwake();
         }
+    }
+
+    private void FocusChanged(bool focused, bool minimized)
+    {
+        bool mute = MuteOnFocusLoss && !focused;
+        if (_audio is not null && _audio.Muted != mute) _audio.Muted = mute;
+        string sound = MuteOnFocusLoss ? (focused ? "; sound back on" : "; sound muted") : "";
+        Runtime.Logger.Info(focused ? $"Window focused{sound}." : minimized ? $"Window minimised{sound}." : $"Window lost focus{sound}.");
     }
 
     /// <summary>Draws the current state again and writes it as a PNG; true when the file was written.</summary>
@@ -130,16 +142,19 @@ public sealed partial class DesktopHost : IDisposable
         return ok;
     }
 
+    /// <summary>
+    /// The window's own keys, read from the frame's input (after it ran) so that a tap shorter than a frame works
+    /// here as everywhere: F11 fullscreen, Alt+Enter borderless, F12 a screenshot of the next frame.
+    /// </summary>
     private void HandleWindowKeys()
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        var input = Runtime.Input;
+        bool alt = input.Held(KeyCode.LeftAlt) || input.Held(KeyCode.RightAlt);
         // The toggles change the player's display mode, so the choice is kept like one made in the options screen.
         var settings = LiveSettings.For(Runtime);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-            settings.Change(s => s with { DisplayMode = s.DisplayMode == DisplayMode.Fullscreen ? DisplayMode.Windowed : DisplayMode.Fullscreen });
-        else if (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))
-            settings.Change(s => s with { DisplayMode = s.DisplayMode == DisplayMode.Borderless ? DisplayMode.Windowed : DisplayMode.Borderless });
-        if (ScreenshotPressed(settings.Value.Keys[InputAction.Screenshot])) _renderer.CaptureNextFrame(NextScreenshotPath(Path.Combine(_options.ScreenshotFolder, "screenshots")));
+        if (input.Down(KeyCode.F11)) ToggleDisplayMode(DisplayMode.Fullscreen);
+        else if (alt && input.Down(KeyCode.Return)) ToggleDisplayMode(DisplayMode.Borderless);
+        if (input.Down(settings.Value.Keys[InputAction.Screenshot])) _renderer.CaptureNextFrame(NextScreenshotPath(Path.Combine(_options.ScreenshotFolder, "screenshots")));
     }
 
     /// <summary>The first free "screenshot-NNNN.png" in <paramref name="folder"/>: earlier screenshots are never overwritten.</summary>

@@ -45,6 +45,8 @@ public sealed partial class UIScript : LoadingScreenComponent
     public float cutshotWait;
     public Text? LevelCompleteHeadShot, LevelPauseHeadshot, LevelFailedHeadshot;
     public Text? LevelCompleteTimer, LevelTimer, LevelFailedTimer;
+    /// <summary>The options screen the pause dialog opens.</summary>
+    public Shell.Options.OptionsMenu? optionsMenu;
     /// <summary>On the success dialog: the countdown assist the clear was played with, when not the designed one.</summary>
     public Text? countdownAssistText;
     public Text? Reward;

@@ -25,6 +25,8 @@ public static class WindowRun
         var settings = PlayerSettings.Load(dataDir, runtime.Logger);
         using var host = Open(runtime, options, settings, dataDir);
         if (host is null) return GameProgram.ExitBadInput;
+        // Made once the window is there, so the ads get the window's settings whatever scene the run starts in.
+        GameSetup.CreateServicesForDirectStart(options);
         try
         {
             if (options.SceneName is { } name) host.Start(name);
@@ -63,14 +65,14 @@ public static class WindowRun
     /// <summary>Opens the window with the player's settings (the command line's --fullscreen/--windowed win).</summary>
     internal static DesktopHost? Open(Runtime runtime, Options options, PlayerSettings settings, string dataDir)
     {
-        // The command line's --fullscreen/--windowed win over the file (and are kept if the player then changes a setting).
-        if (options.Fullscreen is { } full) settings = settings with { DisplayMode = full ? DisplayMode.Fullscreen : DisplayMode.Windowed };
         var window = new WindowOptions
         {
-            Fullscreen = settings.DisplayMode == DisplayMode.Fullscreen,
+            Fullscreen = options.Fullscreen ?? settings.DisplayMode == DisplayMode.Fullscreen,
             VSync = settings.VSync,
             FrameCap = settings.FrameCap,
             MouseSensitivity = settings.MouseSensitivity,
+            InvertY = settings.InvertY,
+            MuteOnFocusLoss = settings.MuteOnFocusLoss,
             ScreenshotFolder = dataDir,
         };
         var volumes = new AudioVolumes(settings.AudibleMaster, settings.MusicVolume, settings.EffectsVolume);
@@ -79,6 +81,8 @@ public static class WindowRun
         else
         {
             LiveSettings.For(runtime).Load(settings);
+            // The command line's --fullscreen/--windowed win for this run only; the file keeps the player's choice.
+            if (options.Fullscreen is { } full) host.OverrideDisplayMode(full ? DisplayMode.Fullscreen : DisplayMode.Windowed, settings.DisplayMode);
             host.Apply(settings);
             runtime.AddSystem(new SettingsStore(runtime, dataDir, s =>
             {

@@ -33,6 +33,7 @@ public static partial class LevelHud
     private static GameObject Dialog(Transform root, string name, string title, Color accent, out Transform body)
     {
         var shade = UiFactory.FullPanel(root, name, Theme.Shade);
+        shade.gameObject.AddComponent<PointerPanel>();
         var panel = UiFactory.Panel(shade.transform, "Panel", Vector2.Zero, DialogSize, Theme.PanelDeep, UiFactory.Center, corner: 10);
         UiFactory.Panel(panel.transform, "Accent", Vector2.Zero, new Vector2(DialogSize.X, 6), accent, UiFactory.Top, corner: 0).raycastTarget = false;
         UiFactory.Label(panel.transform, "Title", title, new Vector2(0, Theme.Unit * 3), new Vector2(DialogSize.X, 64), Theme.SizeTitle, FontFace.Heading, TextAnchor.MiddleCenter, accent, UiFactory.Top);
@@ -71,7 +72,7 @@ public static partial class LevelHud
         DialogButton(body, "BtnResume", "RESUME", 0, 1, 240, primary: true).onClick.Bind(ui, nameof(UIScript.Btn_Resume));
         DialogButton(body, "BtnRestart", "RESTART", 0, 3, 312).onClick.Bind(ui, nameof(UIScript.Btn_Restart));
         // The options open over the pause dialog; time stays frozen until the player resumes.
-        DialogButton(body, "BtnOptions", "OPTIONS", 1, 3, 312).onClick.Bind(OptionsScreen.Build(), nameof(OptionsMenu.Open));
+        DialogButton(body, "BtnOptions", "OPTIONS", 1, 3, 312).onClick.Bind(ui.optionsMenu = OptionsScreen.Build(), nameof(OptionsMenu.Open));
         DialogButton(body, "BtnMainMenu", "LEVELS", 2, 3, 312).onClick.Bind(ui, nameof(UIScript.Btn_MainMenu));
         BuildSoundPanel(ui.dia_pause.transform);
     }

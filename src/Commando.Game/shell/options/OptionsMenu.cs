@@ -49,16 +49,20 @@ public sealed class OptionsMenu : Component
 
     public void Open()
     {
+        // The panel is a pointer panel: while it is open the window leaves the pointer free.
         optionsPanel?.SetActive(true);
-        Input.cursorLocked = false;
         Say("");
         ShowTab(currentTab);
         Refresh(LiveSettings.Current.Value);
     }
 
+    /// <summary>The frame <see cref="Close"/> last ran in, so a key that closed the screen does nothing more that frame.</summary>
+    public long closedOnFrame { get; private set; } = -1;
+
     public void Close()
     {
         _waiting = null;
+        closedOnFrame = Time.frameCount;
         optionsPanel?.SetActive(false);
     }
 
