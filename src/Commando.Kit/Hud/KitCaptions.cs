@@ -52,6 +52,17 @@ public sealed class KitCaptions
         Current.Add(sound, text);
     }
 
+    /// <summary>
+    /// A sound that goes on (a siren, an engine), captioned once a second at most while it lasts; <paramref name="next"/>
+    /// is the caller's own time of its next caption.
+    /// </summary>
+    public static void Hearing(string sound, Vector3 from, ref float next)
+    {
+        if (Time.time < next || !LiveSettings.Current.Value.Captions) return;
+        next = Time.time + 1f;
+        Heard(sound, from);
+    }
+
     /// <summary>A sound with no place (the countdown, thunder): captioned without a side.</summary>
     public static void Heard(string sound)
     {
