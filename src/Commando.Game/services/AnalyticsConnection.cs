@@ -1,5 +1,6 @@
 using System.Globalization;
 using Commando.Engine;
+using Commando.Game.Content;
 using Commando.Game.Play;
 using Commando.Game.Selection;
 using Commando.Services.Analytics;
@@ -81,7 +82,7 @@ public sealed class AnalyticsConnection : Component
         _log.Info(level + word);
         var parameters = new[] { new Parameter(LevelParameter, valuePrefix + level) };
         // A clear played with more countdown time says so, so the record tells an assisted clear from a designed one.
-        if (word == "Clear" && UIScript.Instance is { countdownFactor: not 1f } ui)
+        if (word == "Clear" && GameObject.FindWithTag(GameTags.Canvas)?.GetComponent<UIScript>() is { countdownFactor: not 1f } ui)
             parameters = [.. parameters, new Parameter(CountdownAssistParameter, ui.countdownFactor == float.PositiveInfinity ? "untimed" : ui.countdownFactor.ToString("0.#", CultureInfo.InvariantCulture) + "x")];
         _analytics.LogEvent(eventName, parameters);
     }
