@@ -21,6 +21,7 @@ public sealed partial class UIScript
 
         var settings = LiveSettings.Current.Value;
         ApplyHudScale(settings.HudScale);
+        Content.Levels.WorldPalette.Show(settings.Palette);
         EnemyDifficulty.Current = DifficultyFactors.For(settings.Difficulty);
         ApplyCountdownAssist(settings.CountdownFactor);
         if (IsTimerStarted && !float.IsPositiveInfinity(_countdownFactor)) levelTime -= Time.deltaTime;

@@ -26,7 +26,7 @@ public sealed class WorldLabel : Component
     public override void Start()
     {
         _canvas = UiFactory.Canvas($"{Name} label", CanvasOrder);
-        _label = UiFactory.Label(_canvas.transform, "Text", text, Vector2.Zero, new Vector2(160, 60), fontSize, FontFace.Heading, TextAnchor.MiddleCenter, Theme.Danger);
+        _label = PaletteTint.On(UiFactory.Label(_canvas.transform, "Text", text, Vector2.Zero, new Vector2(160, 60), fontSize, FontFace.Heading, TextAnchor.MiddleCenter, Theme.Danger), PaletteRole.Danger);
         _rect = _label.GetComponent<UIRect>();
     }
 

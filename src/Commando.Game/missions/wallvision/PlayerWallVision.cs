@@ -21,6 +21,12 @@ public sealed class PlayerWallVision : Component
     /// <summary>The effect made on the player's camera, once started.</summary>
     public WallVisionOutlineEffect? Effect { get; private set; }
 
+    // The silhouettes take the player's palette, also when it changes during the level.
+    public override void LateUpdate()
+    {
+        if (Effect is { } effect) effect.color = PaletteTint.ColourOf(PaletteRole.Marker, LiveSettings.Current.Value.Palette, Theme.Amber).WithAlpha(Math.Clamp(opacity, 0f, 1f));
+    }
+
     public override void Start()
     {
         var view = gameObject.GetComponentInChildren<Camera>(true);
@@ -32,7 +38,7 @@ public sealed class PlayerWallVision : Component
         var effect = view.gameObject.GetComponent<WallVisionOutlineEffect>() ?? view.gameObject.AddComponent<WallVisionOutlineEffect>();
         effect.shader = WallVisionShaders.Effect;
         effect.occluderShader = WallVisionShaders.Occluder;
-        effect.color = Theme.Amber.WithAlpha(Math.Clamp(opacity, 0f, 1f));
+        effect.color = PaletteTint.ColourOf(PaletteRole.Marker, LiveSettings.Current.Value.Palette, Theme.Amber).WithAlpha(Math.Clamp(opacity, 0f, 1f));
         effect.glowStrength = glowStrength;
         effect.patternTexture = WallVisionTextures.Pattern;
         effect.patternScale = patternScale;
