@@ -56,19 +56,10 @@ public static partial class UiFactory
         const float valueWidth = 96, trackHeight = 14, knob = 22;
         var row = OptionRow(parent, name, caption, position, width, captionWidth);
         float trackWidth = width - captionWidth - valueWidth - knob;
-        var track = Panel(row.transform, "Track", new Vector2(captionWidth + knob / 2, 0), new Vector2(trackWidth, trackHeight), Theme.PanelDeep, Left, corner: trackHeight / 2);
-        var fill = Fill(track.transform, "Fill", 2).AddComponent<Image>();
-        fill.color = Theme.Amber;
-        fill.cornerRadius = trackHeight / 2 - 2;
-        fill.raycastTarget = false;
-        var handle = Panel(track.transform, "Handle", Vector2.Zero, new Vector2(knob, knob), Theme.TextColor, Left, Center, corner: knob / 2);
-        handle.raycastTarget = false;
-        var slider = track.gameObject.AddComponent<Slider>();
+        var slider = SliderTrack(row.transform, new Vector2(captionWidth + knob / 2, 0), trackWidth, trackHeight, knob, Theme.PanelDeep);
         slider.minValue = min;
         slider.maxValue = max;
         slider.step = step;
-        slider.fillImage = fill;
-        slider.handleRect = handle.GetComponent<UIRect>();
         var value = Label(row.transform, "Number", "", Vector2.Zero, new Vector2(valueWidth, OptionRowHeight), Theme.SizeBody, FontFace.Heading,
             TextAnchor.MiddleRight, Theme.TextColor, Right);
         slider.onValueChanged += v => LiveSettings.Current.Change(s => set(s, v));

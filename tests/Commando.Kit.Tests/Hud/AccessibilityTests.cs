@@ -5,13 +5,12 @@ namespace Commando.Kit.Tests.Hud;
 
 public class AccessibilityTests
 {
+    public static TheoryData<ColourPalette> Palettes => new(Enum.GetValues<ColourPalette>());
+
     private static Image Picture(string name) => EngineObject.FindObjectsOfType<Image>().First(i => i.gameObject.Name == name);
 
     [Theory]
-    [InlineData(ColourPalette.Standard)]
-    [InlineData(ColourPalette.Deuteranopia)]
-    [InlineData(ColourPalette.Protanopia)]
-    [InlineData(ColourPalette.Tritanopia)]
+    [MemberData(nameof(Palettes))]
     public void The_palette_colours_health_and_the_map_markers_and_keeps_them_apart(ColourPalette palette)
     {
         using var f = new KitFixture();
@@ -30,10 +29,7 @@ public class AccessibilityTests
     private static float Distance(Color a, Color b) => MathF.Sqrt((a.r - b.r) * (a.r - b.r) + (a.g - b.g) * (a.g - b.g) + (a.b - b.b) * (a.b - b.b));
 
     [Theory]
-    [InlineData(ColourPalette.Standard)]
-    [InlineData(ColourPalette.Deuteranopia)]
-    [InlineData(ColourPalette.Protanopia)]
-    [InlineData(ColourPalette.Tritanopia)]
+    [MemberData(nameof(Palettes))]
     public void HUD_text_on_its_panels_keeps_a_contrast_of_at_least_4_5_to_1(ColourPalette palette)
     {
         using var f = new KitFixture(withPlayer: false);
