@@ -94,4 +94,26 @@ public class OptionsScreenTests
         Assert.True(Settings(s).InvertY);
         Assert.True(menu.isOpen);
     }
+
+    [Fact]
+    public void Over_the_pause_dialog_time_stays_frozen_and_Escape_closes_the_options_before_it_resumes()
+    {
+        using var f = new Play.LevelFixture(8);
+        Assert.True(f.Host.StepUntil(() => f.Ui.IsTimerStarted, 2000));
+        f.Host.Click("Btn_Paused");
+        Assert.Equal(0f, Time.timeScale);
+        f.Host.Click("OPTIONS");
+        var menu = f.Ui.optionsMenu!;
+        Assert.True(menu.isOpen);
+        float left = f.Ui.levelTime;
+        f.Host.StepSeconds(2);
+        Assert.Equal(left, f.Ui.levelTime);
+        f.Host.PressKey(KeyCode.Escape);
+        Assert.False(menu.isOpen);
+        Assert.True(f.Ui.dia_pause!.activeSelf);
+        Assert.Equal(0f, Time.timeScale);
+        f.Host.PressKey(KeyCode.Escape);
+        Assert.False(f.Ui.dia_pause.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+    }
 }
