@@ -7,6 +7,7 @@ public sealed partial class DesktopHost
     private DisplayMode _mode;
     private bool _vsync = true;
     private bool? _muteOnFocusLoss;
+    private (int Width, int Height)? _fullscreenSize;
 
     /// <summary>Whether losing focus silences the game: the player's setting once applied, the window options before.</summary>
     private bool MuteOnFocusLoss => _muteOnFocusLoss ?? _options.MuteOnFocusLoss;
@@ -35,6 +36,13 @@ public sealed partial class DesktopHost
                 _windowed = size;
                 if (_mode == DisplayMode.Windowed) Raylib.SetWindowSize(size.Width, size.Height);
             }
+        }
+        // A size that is one of the monitor's modes is also the resolution of fullscreen.
+        (int, int)? full = s.WindowWidth > 0 && ScreenResolutions.For(Runtime).Sizes.Contains((s.WindowWidth, s.WindowHeight)) ? (s.WindowWidth, s.WindowHeight) : null;
+        if (full != _fullscreenSize)
+        {
+            _fullscreenSize = full;
+            if (_mode == DisplayMode.Fullscreen && Raylib.IsWindowFullscreen()) { ToggleFullscreen(); ToggleFullscreen(); }
         }
         if (_override is { } o && s.DisplayMode != o.Stored) _override = null;
         SetDisplayMode(_override?.Mode ?? s.DisplayMode);

@@ -40,7 +40,9 @@ public sealed partial class DesktopHost : IDisposable
         if (options.Fullscreen) ToggleFullscreen();
         _mode = options.Fullscreen ? DisplayMode.Fullscreen : DisplayMode.Windowed;
         int monitor = Raylib.GetCurrentMonitor();
-        runtime.Services[typeof(ScreenResolutions)] = new ScreenResolutions(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        runtime.Services[typeof(ScreenResolutions)] = MonitorModes.Read() is { } modes
+            ? new ScreenResolutions(modes)
+            : new ScreenResolutions(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
 
         runtime.MakeCurrent();
         _platform = new DesktopPlatform(runtime.Logger);
@@ -206,9 +208,10 @@ public sealed partial class DesktopHost : IDisposable
     {
         if (!Raylib.IsWindowFullscreen())
         {
-            // Fullscreen at the monitor's own size, back to the window's size after.
+            // Fullscreen at the mode the player chose, else the monitor's own size; back to the window's size after.
             int m = Raylib.GetCurrentMonitor();
-            Raylib.SetWindowSize(Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
+            var (w, h) = _fullscreenSize ?? (Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
+            Raylib.SetWindowSize(w, h);
         }
         Raylib.ToggleFullscreen();
         if (!Raylib.IsWindowFullscreen()) Raylib.SetWindowSize(_windowed.Width, _windowed.Height);

@@ -1,8 +1,9 @@
 namespace Commando.Engine;
 
 /// <summary>
-/// The window sizes the player may pick, given by the window backend from the monitor it opened on (sizes that fit it,
-/// its own size last). Headless runs offer the layout's own size only.
+/// The window sizes the player may pick, given by the window backend from the monitor it opened on: the monitor's own
+/// display modes where the backend can list them, else common sizes that fit it with its own size last. Headless runs
+/// offer the layout's own size only.
 /// </summary>
 public sealed class ScreenResolutions
 {
@@ -10,6 +11,9 @@ public sealed class ScreenResolutions
     public static readonly (int Width, int Height)[] Common = [(1280, 720), (1366, 768), (1600, 900), (1920, 1080), (2560, 1440), (3840, 2160)];
 
     public IReadOnlyList<(int Width, int Height)> Sizes { get; }
+
+    /// <summary>The monitor's own modes, smallest first.</summary>
+    public ScreenResolutions(IReadOnlyList<(int Width, int Height)> modes) => Sizes = modes;
 
     public ScreenResolutions(int monitorWidth, int monitorHeight)
     {
