@@ -61,6 +61,39 @@ public sealed class SettingsStoreTests
     }
 
     [Fact]
+    public void A_file_with_a_key_given_twice_takes_the_players_new_choice_once_and_neither_a_frame_nor_the_shutdown_throws()
+    {
+        const string text = "{ \"musicVolume\": 0.2, \"musicVolume\": 0.3, \"extra\": 1, \"extra\": 2 }";
+        var (host, store, path, _) = Open(text);
+        SoundVolumes.For(host.Runtime).Set(1, 0.1f, 1);
+        host.StepSeconds(SettingsStore.SettleSeconds + 0.1);   // the settled write
+        Assert.Equal(0.1f, PlayerSettings.Load(System.IO.Path.GetDirectoryName(path)!, new Logger()).MusicVolume);
+        SoundVolumes.For(host.Runtime).Set(1, 0.4f, 1);         // and one still waiting when the run ends
+        store.Dispose();
+        host.Dispose();
+        var written = File.ReadAllText(path);
+        Assert.Single(System.Text.RegularExpressions.Regex.Matches(written, "\"musicVolume\""));
+        Assert.Single(System.Text.RegularExpressions.Regex.Matches(written, "\"extra\""));
+        Assert.Equal(0.4f, PlayerSettings.Load(System.IO.Path.GetDirectoryName(path)!, new Logger()).MusicVolume);
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_is_a_warning_in_the_frame_and_at_the_shutdown()
+    {
+        var (host, store, path, _) = Open(null);
+        var lines = new MemoryLogSink(); // kept past the host, which lets go of its own log before the shutdown
+        host.Runtime.Logger.AddSink(lines);
+        File.Delete(path);
+        Directory.CreateDirectory(path); // a folder where the file should be: every write fails
+        SoundVolumes.For(host.Runtime).Set(1, 0.1f, 1);
+        host.StepSeconds(SettingsStore.SettleSeconds + 0.1);
+        SoundVolumes.For(host.Runtime).Set(1, 0.4f, 1);
+        store.Dispose();
+        host.Dispose();
+        Assert.Equal(2, lines.Count("the new settings could not be stored"));
+    }
+
+    [Fact]
     public void A_file_that_is_not_a_settings_object_is_left_alone_and_said_so()
     {
         var (host, store, path, _) = Open("[1, 2]", load: false);

@@ -52,11 +52,11 @@ public sealed partial class WindowSmokeTests
     private static bool HasXdotool() =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, "xdotool")));
 
-    [Fact]
+    [SkippableFact]
     public void A_key_rebound_in_the_options_screen_jumps_after_a_restart_and_the_old_key_no_longer_does()
     {
-        if (!CanRun()) return;
-        if (!HasXdotool()) { output.WriteLine("SKIPPED: xdotool is not installed (apt-get install xdotool); real input was not tested."); return; }
+        SkipWithoutXvfb();
+        Skip.If(!HasXdotool(), "xdotool is not installed (apt-get install xdotool); real input was not tested.");
         var dir = Directory.CreateTempSubdirectory("commando-rebind-").FullName;
         var data = Path.Combine(dir, "data");
         Directory.CreateDirectory(data);

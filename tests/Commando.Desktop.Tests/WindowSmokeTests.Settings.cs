@@ -32,10 +32,10 @@ public sealed partial class WindowSmokeTests
         return n;
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_field_of_view_setting_changes_the_drawn_frame()
     {
-        if (!CanRun()) return;
+        SkipWithoutXvfb();
         var narrow = CratePixels(ArenaFrameWith("""{"fieldOfView": 60}"""));
         var wide = CratePixels(ArenaFrameWith("""{"fieldOfView": 120}"""));
         // The same crates, drawn much smaller when the view takes in twice the angle.

@@ -12,6 +12,9 @@ namespace Commando.Engine;
 /// </summary>
 public sealed partial record PlayerSettings
 {
+    /// <summary>A settings file is a few kilobytes; anything past this is not one.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
     private static readonly JsonDocumentOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     /// <summary>Reads the settings of <paramref name="dataDir"/>; never throws for the file's content.</summary>
@@ -20,7 +23,7 @@ public sealed partial record PlayerSettings
         var path = Path.Combine(dataDir, FileName);
         var defaults = new PlayerSettings();
         string json;
-        try { json = File.ReadAllText(path); }
+        try { json = SmallTextFile.Read(path, MaxFileBytes); }
         catch (FileNotFoundException) { return WriteDefaults(dataDir, defaults, log); }
         catch (DirectoryNotFoundException) { return WriteDefaults(dataDir, defaults, log); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -47,8 +50,12 @@ public sealed partial record PlayerSettings
     {
         var s = new PlayerSettings();
         bool modeGiven = root.TryGetProperty("displayMode", out _);
+        // A key given twice has no one value to trust: like any bad value, it keeps its default.
+        var twice = root.EnumerateObject().GroupBy(p => p.Name, StringComparer.Ordinal).Where(g => g.Count() > 1).Select(g => g.Key).ToHashSet(StringComparer.Ordinal);
+        foreach (var name in twice) log.Warning($"{path}: setting '{name}' is given more than once; using the default.");
         foreach (var prop in root.EnumerateObject())
         {
+            if (twice.Contains(prop.Name)) continue;
             var v = prop.Value;
             if (prop.Name == "version")
             {
@@ -86,9 +93,10 @@ public sealed partial record PlayerSettings
             w.WriteStartObject();
             w.WriteNumber("version", CurrentVersion);
             foreach (var f in SettingFields.All) f.Write(w, this);
+            var written = new HashSet<string>(StringComparer.Ordinal);
             if (keep is { ValueKind: JsonValueKind.Object } old)
                 foreach (var p in old.EnumerateObject())
-                    if (p.Name is not ("version" or "fullscreen") && SettingFields.Find(p.Name) is null) p.WriteTo(w);
+                    if (p.Name is not ("version" or "fullscreen") && SettingFields.Find(p.Name) is null && written.Add(p.Name)) p.WriteTo(w);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
@@ -107,7 +115,7 @@ public sealed partial record PlayerSettings
         if (File.Exists(path))
         {
             JsonDocument doc;
-            try { doc = JsonDocument.Parse(File.ReadAllText(path), ReadOptions); }
+            try { doc = JsonDocument.Parse(SmallTextFile.Read(path, MaxFileBytes), ReadOptions); }
             catch (JsonException e) { throw new InvalidDataException($"{path} is not valid JSON ({e.Message})", e); }
             using (doc)
             {

@@ -54,8 +54,10 @@ internal sealed class SettingsStore : IFrameSystem, IDisposable
         {
             _rt.Logger.Warning($"{e.Message}: not a settings object; the new settings are not stored.");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
+            // Whatever the file or the folder holds, settings that cannot be stored are a warning: it must never end
+            // a frame or the shutdown.
             _rt.Logger.Warning($"{path}: the new settings could not be stored ({e.Message}).");
         }
     }
