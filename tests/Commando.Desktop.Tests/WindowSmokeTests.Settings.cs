@@ -42,4 +42,26 @@ public sealed partial class WindowSmokeTests
         Assert.True(narrow > 2000, $"{narrow} crate pixels at 60°");
         Assert.True(wide * 3 < narrow, $"{wide} crate pixels at 120° against {narrow} at 60°");
     }
+
+    /// <summary>Mean light of the sky above the arena (left of the minimap, below the banner).</summary>
+    private static double SkyLight((int W, int H, byte[] Rgba) img)
+    {
+        double sum = 0; int n = 0;
+        for (int y = 80; y < 280; y += 2)
+            for (int x = 0; x < 1000; x += 2)
+            {
+                int i = (y * img.W + x) * 4;
+                sum += img.Rgba[i] + img.Rgba[i + 1] + img.Rgba[i + 2]; n++;
+            }
+        return sum / n;
+    }
+
+    [SkippableFact]
+    public void The_brightness_setting_darkens_and_lightens_the_world_it_draws()
+    {
+        SkipWithoutXvfb();
+        double dim = SkyLight(ArenaFrameWith("""{"brightness": 0.5}""")), plain = SkyLight(ArenaFrameWith("{}")), bright = SkyLight(ArenaFrameWith("""{"brightness": 1.5}"""));
+        Assert.True(dim < plain * 0.65, $"sky {dim:0} at 50 % against {plain:0}");
+        Assert.True(bright > plain * 1.1, $"sky {bright:0} at 150 % against {plain:0}");
+    }
 }
