@@ -13,7 +13,7 @@ public sealed class OptionsMenu : Component
 {
     public static readonly string[] TabNames = ["CONTROLS", "VIDEO", "AUDIO", "INTERFACE", "GAME"];
 
-    /// <summary>The screen's root: shown while open.</summary>
+    /// <summary>The screen's canvas (this component's own object): active while open.</summary>
     public GameObject? optionsPanel;
     public GameObject[] tabs = [];
     public Image[] tabButtons = [];

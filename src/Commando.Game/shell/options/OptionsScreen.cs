@@ -23,7 +23,8 @@ public static partial class OptionsScreen
         var canvas = UiFactory.Canvas("OptionsCanvas", SortingOrder, parent);
         var menu = canvas.AddComponent<OptionsMenu>();
         var (root, body) = UiFactory.Dialog(canvas.transform, "OptionsPanel", "OPTIONS", PanelSize);
-        menu.optionsPanel = root;
+        // The whole canvas comes and goes with the screen, so a closed screen costs the frame nothing.
+        menu.optionsPanel = canvas;
 
         float tabWidth = (BodyWidth - 4 * Theme.Unit * 1.5f) / OptionsMenu.TabNames.Length;
         menu.tabButtons = new Image[OptionsMenu.TabNames.Length];
@@ -47,7 +48,7 @@ public static partial class OptionsScreen
         menu.status.wrap = true;
         UiFactory.PrimaryButton(body, "Back", "BACK", new Vector2(-Margin, -Margin), new Vector2(200, 52), UiFactory.BottomRight).onClick.Bind(menu, nameof(OptionsMenu.Close));
         menu.ShowTab(0);
-        root.SetActive(false);
+        canvas.SetActive(false);
         return menu;
     }
 
