@@ -101,6 +101,8 @@ public sealed partial class PhysicsWorld : IFrameSystem, IBroadPhaseFilter, IDis
         c.Body = null;
         _colliders.Remove(c);
         _dynamic.Remove(c);
+        c.Resting = false;
+        c.StillSteps = 0;
         _triggers.Remove(c);
     }
 
@@ -132,6 +134,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IBroadPhaseFilter, IDis
         StepCount++;
         SyncPosesOut();
         RaiseCollisions();
+        UpdateRest();
         UpdateTriggers();
     }
 
@@ -158,6 +161,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IBroadPhaseFilter, IDis
             c.HasMoved = true;
             var pos = PhysicsMath.ToJitter(c.WorldCenter);
             var rot = t.rotation;
+            if (c.Resting) Wake(c);
             if (b.MotionType == MotionType.Dynamic)
             {
                 b.Position = pos;

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Commando.Engine;
+
+namespace Commando.Kit.Tests.Physics;
+
+public class RestTests
+{
+    private static (KitFixture F, Enemy Enemy) FallenBody(float seconds)
+    {
+        var f = new KitFixture();
+        f.RecordHooks();
+        var enemy = f.EnemyAhead(8f);
+        f.Host.Step();
+        enemy.TakeHit(500f, false, enemy.body[EnemyBody.Part.TorsoUpper].transform.position, Vector3.UnitZ);
+        f.Host.StepSeconds(seconds);
+        return (f, enemy);
+    }
+
+    [Fact]
+    public void A_falling_body_is_not_laid_to_rest_but_a_fallen_one_is_whole()
+    {
+        var (f, enemy) = FallenBody(0.3f);
+        using var _ = f;
+        Assert.All(enemy.body.Parts, p => Assert.False(PhysicsWorld.IsResting(p)));
+        f.Host.StepSeconds(4);
+        Assert.All(enemy.body.Parts, p => Assert.True(PhysicsWorld.IsResting(p)));
+        // At rest it no longer moves, whatever the solver would make of its joints.
+        var torso = enemy.body[EnemyBody.Part.TorsoUpper].transform.position;
+        f.Host.StepSeconds(2);
+        Assert.Equal(torso, enemy.body[EnemyBody.Part.TorsoUpper].transform.position);
+    }
+
+    [Fact]
+    public void A_push_wakes_the_whole_body_which_flies_falls_in_one_piece_and_rests_again()
+    {
+        var (f, enemy) = FallenBody(5);
+        using var _ = f;
+        var torso = enemy.body[EnemyBody.Part.TorsoUpper];
+        var lying = torso.transform.position;
+        torso.attachedRigidbody!.AddForce(new Vector3(0, 200f, 0), ForceMode.Impulse);
+        Assert.All(enemy.body.Parts, p => Assert.False(PhysicsWorld.IsResting(p)));
+        f.Host.StepSeconds(0.25);
+        Assert.True(torso.transform.position.Y > lying.Y + 0.5f, $"torso at {torso.transform.position}, lay at {lying}");
+        f.Host.StepSeconds(5);
+        var head = enemy.body[EnemyBody.Part.Head].transform.position;
+        Assert.True(torso.transform.position.Y < 0.6f, $"torso at {torso.transform.position}");
+        Assert.True(Vector3.Distance(torso.transform.position, head) < 0.6f, "the head stayed on");
+        Assert.All(enemy.body.Parts, p => Assert.True(PhysicsWorld.IsResting(p)));
+    }
+
+    [Fact]
+    public void A_body_a_slow_door_keeps_shoving_stays_awake()
+    {
+        var (f, enemy) = FallenBody(0.05f);
+        using var _ = f;
+        // A kinematic slab creeping at a tenth of a metre a second, slower than still, through where the body falls.
+        var door = new GameObject("Door");
+        door.transform.position = enemy.body[EnemyBody.Part.TorsoUpper].transform.position * new Vector3(1, 0, 1) + new Vector3(-0.4f, 1f, 0);
+        door.AddComponent<BoxCollider>().size = new Vector3(0.2f, 2f, 4f);
+        door.AddComponent<Rigidbody>().isKinematic = true;
+        for (int i = 0; i < 240; i++)
+        {
+            door.transform.position += new Vector3(0.1f / 60f, 0, 0);
+            f.Host.Step();
+        }
+        Assert.Contains(enemy.body.Parts, p => !PhysicsWorld.IsResting(p));
+    }
+}
