@@ -58,6 +58,12 @@ public sealed class DesktopHost : IDisposable
         };
     }
 
+    /// <summary>
+    /// Starts the window's own start-up work that needs no window (the surface patterns' pixels) on a worker thread,
+    /// so that it runs while the game's runtime is made and the window opens. Call as early as possible; optional.
+    /// </summary>
+    public static void PrepareInBackground() => PatternPixels.PrepareInBackground();
+
     /// <summary>Opens the window, or returns null with the reason when there is no display to open it on.</summary>
     public static DesktopHost? TryOpen(Runtime runtime, WindowOptions options, AudioVolumes volumes, out string? whyNot)
     {
@@ -103,11 +109,22 @@ public sealed class DesktopHost : IDisposable
         Runtime.SetFocus(focused);
         float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
         Runtime.Frame(dt);
+        if (Runtime.Clock.FrameCount == 1) ReportFirstFrame();
         if (Runtime.Clock.RealTime - _lastKeepAwake > 50)
         {
             _lastKeepAwake = Runtime.Clock.RealTime;
             _platform.KeepAwake();
         }
+    }
+
+    /// <summary>The log line a start-up measurement reads: milliseconds from the process's start to its first drawn frame.</summary>
+    public const string FirstFramePrefix = "First frame drawn";
+
+    private void ReportFirstFrame()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        double ms = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        Runtime.Logger.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{FirstFramePrefix} {ms:0} ms after the process started."));
     }
 
     /// <summary>Draws the current state again and writes it as a PNG; true when the file was written.</summary>

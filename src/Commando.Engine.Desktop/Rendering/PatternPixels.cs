@@ -7,6 +7,16 @@ namespace Commando.Engine.Desktop;
 /// </summary>
 internal static class PatternPixels
 {
+    private static Task<byte[][]>? _prepared;
+
+    /// <summary>Starts making every pattern's pixels on a worker thread; the renderer then takes them from there.</summary>
+    public static void PrepareInBackground() =>
+        Interlocked.CompareExchange(ref _prepared, Task.Run(() => Enum.GetValues<SurfacePattern>().Select(p => Generate(p)).ToArray()), null);
+
+    /// <summary>The pixels of <paramref name="pattern"/> at the standard size: the prepared ones when they were asked for ahead, waiting for them if need be.</summary>
+    public static byte[] Get(SurfacePattern pattern) =>
+        _prepared is { } all ? all.Result[Array.IndexOf(Enum.GetValues<SurfacePattern>(), pattern)] : Generate(pattern);
+
     public static byte[] Generate(SurfacePattern pattern, int size = 128)
     {
         var px = new byte[size * size * 4];

@@ -13,7 +13,7 @@ internal sealed class PatternTextures : IDisposable
         _textures = new Raylib_cs.Texture2D[patterns.Length];
         foreach (var p in patterns)
         {
-            var px = PatternPixels.Generate(p);
+            var px = PatternPixels.Get(p);
             fixed (byte* data = px)
             {
                 var image = new Raylib_cs.Image { Data = data, Width = 128, Height = 128, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };

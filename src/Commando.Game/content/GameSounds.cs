@@ -5,8 +5,8 @@ namespace Commando.Game.Content;
 
 /// <summary>
 /// Every sound the game plays, synthesised on first use and cached for the process. Each clip is built from fixed
-/// seeds, so it is identical on every run. Safe to call from any thread (the cache is locked), though clips are
-/// played on the main thread.
+/// seeds, so it is identical on every run. Safe to call from any thread (each clip is made once, by whoever asks
+/// first, and the others wait for that one clip only), though clips are played on the main thread.
 /// </summary>
 public static class GameSounds
 {
@@ -14,7 +14,7 @@ public static class GameSounds
     public const int WeaponCount = 8;
 
     private static readonly object Gate = new();
-    private static readonly Dictionary<string, AudioClip> Cache = new();
+    private static readonly Dictionary<string, Lazy<AudioClip>> Cache = new();
 
     public static AudioClip Click => Get("click", Sfx.Click);
     public static AudioClip Typing => Get("typing", Sfx.Typing);
@@ -47,14 +47,27 @@ public static class GameSounds
         return Get("gun-" + weaponIndex, () => weaponIndex == 0 ? Sfx.KnifeSwing() : Sfx.Shot(weaponIndex));
     }
 
+    /// <summary>
+    /// Starts making, on worker threads, the clips the first screens play (the menu theme takes longest), so that a
+    /// window run's start-up does not wait for them; the first ask for one then waits only for what is left of it.
+    /// </summary>
+    public static void PrepareInBackground()
+    {
+        Task.Run(() => MenuMusic);
+        Task.Run(() => Click);
+    }
+
     private static AudioClip Get(string name, Func<float[]> build)
     {
+        Lazy<AudioClip> clip;
         lock (Gate)
         {
-            if (Cache.TryGetValue(name, out var clip)) return clip;
-            clip = SampleBuffer.ToClip(name, build());
-            Cache[name] = clip;
-            return clip;
+            if (!Cache.TryGetValue(name, out clip!))
+            {
+                clip = new Lazy<AudioClip>(() => SampleBuffer.ToClip(name, build()), LazyThreadSafetyMode.ExecutionAndPublication);
+                Cache[name] = clip;
+            }
         }
+        return clip.Value;
     }
 }

@@ -19,6 +19,9 @@ public static class WindowRun
             return GameProgram.ExitBadInput;
         }
         if (!ScriptFile.TryLoad(options, out var script)) return GameProgram.ExitBadInput;
+        // Work that needs neither the window nor the runtime runs beside making them.
+        DesktopHost.PrepareInBackground();
+        Commando.Game.Content.GameSounds.PrepareInBackground();
 
         var dataDir = DataFolder.Resolve(options.DataDir);
         using var runtime = GameSetup.CreateRuntime(options);
