@@ -62,10 +62,15 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>
-    /// Starts the window's own start-up work that needs no window (the surface patterns' pixels) on a worker thread,
-    /// so that it runs while the game's runtime is made and the window opens. Call as early as possible; optional.
+    /// Starts the window's own start-up work that needs no window (the surface patterns' pixels, the fonts' glyph
+    /// atlases) on worker threads, so that it runs while the game's runtime is made and the window opens. Call as early
+    /// as possible; optional.
     /// </summary>
-    public static void PrepareInBackground() => PatternPixels.PrepareInBackground();
+    public static void PrepareInBackground()
+    {
+        PatternPixels.PrepareInBackground();
+        FontSet.PrepareInBackground(FontFolder());
+    }
 
     /// <summary>Opens the window, or returns null with the reason when there is no display to open it on.</summary>
     public static DesktopHost? TryOpen(Runtime runtime, WindowOptions options, AudioVolumes volumes, out string? whyNot)
