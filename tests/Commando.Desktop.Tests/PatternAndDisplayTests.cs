@@ -50,6 +50,21 @@ public sealed class PatternAndDisplayTests
         Assert.Equal(255, all[^1]); // opaque to the last pixel
     }
 
+    [Fact]
+    public void A_missing_or_unreadable_font_file_gives_no_atlas_whether_packed_ahead_or_not()
+    {
+        var garbage = Path.Combine(Path.GetTempPath(), $"font-{Guid.NewGuid():N}.otf");
+        File.WriteAllBytes(garbage, Enumerable.Range(0, 4096).Select(i => (byte)(i * 37)).ToArray());
+        try
+        {
+            var codepoints = FontSet.Codepoints();
+            FontAtlases.Prepare(garbage, [20], codepoints);
+            Assert.Null(FontAtlases.Load(garbage, 20, codepoints));
+            Assert.Null(FontAtlases.Load(garbage + ".missing", 20, codepoints));
+        }
+        finally { File.Delete(garbage); }
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("nonsense")]

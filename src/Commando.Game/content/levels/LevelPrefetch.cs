@@ -35,8 +35,9 @@ internal static class LevelPrefetch
     {
         if (!early.IsCompleted) return null;
         Read read;
+        // The early read only saves time: whatever went wrong with it, the load reads the file itself and reports that.
         try { read = early.GetAwaiter().GetResult(); }
-        catch (LevelFormatException) { return null; }
+        catch (Exception) { return null; }
         var (written, length) = Stamp(path);
         return written == read.WrittenUtc && length == read.Length ? read.Level : null;
     }
