@@ -29,7 +29,7 @@ public static class BenchRunner
         var dataDir = options.DataDir ?? Path.Combine(Path.GetTempPath(), "commando-bench-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         var runOptions = options with { DataDir = dataDir };
         int exit = GameProgram.ExitOk;
-        var scale = new List<(int Soldiers, double LogicMs)>();
+        var scale = new List<ScaleBench.Result>();
         foreach (var (c, split) in cases)
         {
             if (options.Headless && c.NeedsWindow) { Console.WriteLine($"bench: {c.Name} skipped (draws; run without --headless)"); continue; }
@@ -39,9 +39,9 @@ public static class BenchRunner
                 string line = result.Line(split ? c.Name + BenchSelection.PhasesSuffix : c.Name);
                 if (c is ScaleBench crowd)
                 {
-                    double logic = crowd.Probe.Median();
-                    scale.Add((crowd.Soldiers, logic));
-                    line += string.Create(CultureInfo.InvariantCulture, $" logic_ms={logic:0.000}");
+                    var r = crowd.Measured(result.Milliseconds, drawn: !options.Headless);
+                    scale.Add(r);
+                    line += r.Suffix();
                 }
                 Console.WriteLine(line);
             }

@@ -31,12 +31,12 @@ internal sealed class LogicProbe : IFrameSystem
     /// <summary>Forgets the frames so far (the warm-up).</summary>
     public void Clear() { _count = 0; _next = 0; }
 
-    /// <summary>Median logic milliseconds of the frames kept; 0 before any.</summary>
-    public double Median()
+    /// <summary>Logic milliseconds of the last <paramref name="frames"/> frames kept (fewer if fewer were), oldest first.</summary>
+    public double[] Last(int frames)
     {
-        if (_count == 0) return 0;
-        var kept = _ms.AsSpan(0, _count).ToArray();
-        Array.Sort(kept);
-        return kept[(kept.Length - 1) / 2];
+        int n = Math.Min(frames, _count);
+        var last = new double[n];
+        for (int i = 0; i < n; i++) last[i] = _ms[((_next - n + i) % Capacity + Capacity) % Capacity];
+        return last;
     }
 }
