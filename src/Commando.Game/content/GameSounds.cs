@@ -14,6 +14,7 @@ public static class GameSounds
     public const int WeaponCount = 8;
 
     private static readonly object Gate = new();
+    private static int _preparing;
     private static readonly Dictionary<string, Lazy<AudioClip>> Cache = new();
 
     public static AudioClip Click => Get("click", Sfx.Click);
@@ -48,13 +49,22 @@ public static class GameSounds
     }
 
     /// <summary>
-    /// Starts making, on worker threads, the clips the first screens play (the menu theme takes longest), so that a
-    /// window run's start-up does not wait for them; the first ask for one then waits only for what is left of it.
+    /// Starts making, on worker threads, the clips the first screens play (the menu theme takes longest), then the
+    /// rest, so that start-up and the first level do not wait for them; the first ask for one then waits only for
+    /// what is left of it. Once per process; later calls do nothing.
     /// </summary>
     public static void PrepareInBackground()
     {
+        if (Interlocked.Exchange(ref _preparing, 1) != 0) return;
         Task.Run(() => MenuMusic);
         Task.Run(() => Click);
+        // Then the rest, which the first level plays, on one more worker.
+        Task.Run(() =>
+        {
+            foreach (var p in typeof(GameSounds).GetProperties(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
+                if (p.PropertyType == typeof(AudioClip)) p.GetValue(null);
+            for (int i = 0; i < WeaponCount; i++) GunShot(i);
+        });
     }
 
     private static AudioClip Get(string name, Func<float[]> build)
