@@ -26,12 +26,7 @@ public sealed class DesktopHost : IDisposable
     {
         Runtime = runtime;
         _options = options;
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
-        if (options.VSync) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
-        if (!Raylib.IsWindowReady()) throw new WindowUnavailableException();
+        if (!OpenWindowAhead(options)) throw new WindowUnavailableException();
         MuteBuiltInScreenshots();
         FitToMonitor();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
@@ -70,6 +65,22 @@ public sealed class DesktopHost : IDisposable
     {
         PatternPixels.PrepareInBackground();
         FontSet.PrepareInBackground(FontFolder());
+    }
+
+    /// <summary>
+    /// Opens the bare window now, before the host that will run in it, so that the runtime can be made on another
+    /// thread meanwhile (opening takes a good part of start-up); the host then takes this window. Call only once
+    /// <see cref="DisplayCheck.WhyNoDisplay"/> found a display. True when the window is open. Main thread.
+    /// </summary>
+    public static bool OpenWindowAhead(WindowOptions options)
+    {
+        if (Raylib.IsWindowReady()) return true;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        return Raylib.IsWindowReady();
     }
 
     /// <summary>Opens the window, or returns null with the reason when there is no display to open it on.</summary>

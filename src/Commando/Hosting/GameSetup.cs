@@ -13,14 +13,30 @@ public static class GameSetup
     /// </summary>
     public static Runtime CreateRuntime(Options options, IPlatform? platform = null, IAudioBackend? audio = null, ILogSink? console = null)
     {
-        var dataDir = DataFolder.Resolve(options.DataDir);
+        var runtime = CreateLogged(options, platform, audio, console);
+        Boot(runtime, options);
+        return runtime;
+    }
+
+    /// <summary>The first half of <see cref="CreateRuntime"/>: the runtime and its log, nothing opened or booted yet.</summary>
+    public static Runtime CreateLogged(Options options, IPlatform? platform = null, IAudioBackend? audio = null, ILogSink? console = null)
+    {
         var runtime = new Runtime(platform: platform, audio: audio);
         runtime.Logger.AddSink(console ?? new ConsoleLogSink());
-        TryAddFileLog(runtime, dataDir);
+        TryAddFileLog(runtime, DataFolder.Resolve(options.DataDir));
+        return runtime;
+    }
+
+    /// <summary>
+    /// The second half of <see cref="CreateRuntime"/>: the progress store opened and the game booted into the runtime.
+    /// May run on a worker thread while nothing else touches the runtime (a window run opens its window meanwhile).
+    /// </summary>
+    public static void Boot(Runtime runtime, Options options)
+    {
+        var dataDir = DataFolder.Resolve(options.DataDir);
         runtime.Prefs = StoreOpener.Open(dataDir, runtime.Logger);
         GameBoot.Boot(runtime, new GameContext(dataDir));
         runtime.RegisterNamedScene(new Bench.ShowcaseScene());
-        return runtime;
     }
 
     /// <summary>
