@@ -46,7 +46,7 @@ public static class GameSetup
     /// </summary>
     public static void CreateServicesForDirectStart(Options options)
     {
-        if (options.SceneName is not null || options.SceneIndex is > 0) Commando.Game.Services.ServiceBootstrap.CreateSingletons();
+        if (options.SceneName is not null || options.SceneIndex is { } index && index != Commando.Game.Shell.SceneCatalogue.Splash) Commando.Game.Services.ServiceBootstrap.CreateSingletons();
     }
 
     private static void TryAddFileLog(Runtime runtime, string dataDir)

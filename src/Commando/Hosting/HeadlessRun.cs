@@ -25,7 +25,12 @@ public static class HeadlessRun
         try { GameSetup.StartScene(host, options); }
         catch (ArgumentException e) { console.Close(); return Fail(e.Message, GameProgram.ExitBadInput); }
 
-        if (options.Bot) runtime.AddInputProvider(new BotPlayer());
+        if (options.Bot)
+        {
+            // The autoplayer plays as a person in a window does: the pointer held in play and freed for panels.
+            runtime.Pointer.Enabled = true;
+            runtime.AddInputProvider(new BotPlayer());
+        }
         ScriptRunner? runner = null;
         if (script is not null) { runner = new ScriptRunner(runtime, script, host.Log); runtime.AddInputProvider(runner); }
 
