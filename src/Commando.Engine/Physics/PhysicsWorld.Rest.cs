@@ -37,7 +37,12 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _dynamic.Count; i++)
         {
             var c = _dynamic[i];
-            if (c.collisionGroup == 0 || c.Resting) continue;
+            if (c.collisionGroup == 0) continue;
+            if (c.Resting)
+            {
+                if (Shoved(c.Body!)) Wake(c);
+                continue;
+            }
             var g = _groupStillness[c.collisionGroup];
             if (g.Still < g.Parts) continue;
             c.Resting = true;
@@ -57,6 +62,20 @@ public sealed partial class PhysicsWorld
             if (other.MotionType == MotionType.Kinematic && (other.Velocity.LengthSquared() > 0f || other.AngularVelocity.LengthSquared() > 0f)) return false;
         }
         return true;
+    }
+
+    // A loose thing on the move (a crate slid out from under, a barrel rolling in) touching a body at rest. Another
+    // ragdoll landing on it does not count: a pile at rest takes a new body as the floor would.
+    private static bool Shoved(RigidBody b)
+    {
+        foreach (var arbiter in b.Contacts)
+        {
+            var other = arbiter.Body1 == b ? arbiter.Body2 : arbiter.Body1;
+            if (other.MotionType != MotionType.Dynamic || !other.IsActive) continue;
+            if (other.Tag is Collider { collisionGroup: not 0 }) continue;
+            if (other.Velocity.LengthSquared() > StillSpeed * StillSpeed || other.AngularVelocity.LengthSquared() > StillSpin * StillSpin) return true;
+        }
+        return false;
     }
 
     /// <summary>

@@ -65,4 +65,28 @@ public class RestTests
         }
         Assert.Contains(enemy.body.Parts, p => !PhysicsWorld.IsResting(p));
     }
+
+    [Fact]
+    public void A_crate_pushed_into_a_body_at_rest_wakes_it_but_another_body_falling_on_it_does_not()
+    {
+        var (f, enemy) = FallenBody(5);
+        using var _ = f;
+        var torso = enemy.body[EnemyBody.Part.TorsoUpper];
+        Assert.True(PhysicsWorld.IsResting(torso));
+
+        var other = EnemyFactory.Create(torso.transform.position * new Vector3(1, 0, 1), 0f, KitFixture.EnemyTag);
+        f.Host.Step();
+        other.TakeHit(500f, false, other.body[EnemyBody.Part.TorsoUpper].transform.position, Vector3.UnitY);
+        f.Host.StepSeconds(1);
+        Assert.True(PhysicsWorld.IsResting(torso), "a body fell on the pile and woke it");
+
+        var crate = new GameObject("Crate");
+        crate.transform.position = torso.transform.position + new Vector3(-3f, 0.4f, 0);
+        crate.AddComponent<BoxCollider>().size = new Vector3(0.8f, 0.8f, 0.8f);
+        var rb = crate.AddComponent<Rigidbody>();
+        rb.mass = 40f;
+        f.Host.Step();
+        rb.velocity = new Vector3(8f, 0, 0);
+        Assert.True(f.Host.StepUntil(() => !PhysicsWorld.IsResting(torso), 60), "the crate slid into the body and left it at rest");
+    }
 }
