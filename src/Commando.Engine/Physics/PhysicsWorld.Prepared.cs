@@ -69,6 +69,7 @@ public sealed partial class PhysicsWorld
         ReserveTriggerPairs(TriggerPairsPerBody * _parkedCount);
         // One entry per group at most, and never more groups than bodies.
         _groupStillness.EnsureCapacity(bodies);
+        ReserveSupports(bodies);
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];

@@ -45,6 +45,7 @@ public sealed partial class PhysicsWorld
             }
             var g = _groupStillness[c.collisionGroup];
             if (g.Still < g.Parts) continue;
+            NoteSupports(c);
             c.Resting = true;
             c.Body!.MotionType = MotionType.Static;
         }
@@ -84,8 +85,12 @@ public sealed partial class PhysicsWorld
     /// </summary>
     public void Wake(Collider c)
     {
-        if (!c.Resting) return;
-        int group = c.collisionGroup;
+        if (c.Resting) WakeGroup(c.collisionGroup);
+    }
+
+    private void WakeGroup(int group)
+    {
+        ForgetSupports(group);
         for (int i = 0; i < _dynamic.Count; i++)
         {
             var d = _dynamic[i];

@@ -103,6 +103,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IBroadPhaseFilter, IDis
         _dynamic.Remove(c);
         c.Resting = false;
         c.StillSteps = 0;
+        if (_supporting.Count > 0) SupportMoved(c);
         _triggers.Remove(c);
     }
 
@@ -162,6 +163,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IBroadPhaseFilter, IDis
             var pos = PhysicsMath.ToJitter(c.WorldCenter);
             var rot = t.rotation;
             if (c.Resting) Wake(c);
+            else if (_supporting.Count > 0 && b.MotionType != MotionType.Dynamic) SupportMoved(c);
             if (b.MotionType == MotionType.Dynamic)
             {
                 b.Position = pos;

@@ -89,4 +89,31 @@ public class RestTests
         rb.velocity = new Vector3(8f, 0, 0);
         Assert.True(f.Host.StepUntil(() => !PhysicsWorld.IsResting(torso), 60), "the crate slid into the body and left it at rest");
     }
+
+    [Fact]
+    public void A_body_at_rest_on_a_slab_falls_when_the_slab_slides_away()
+    {
+        var f = new KitFixture();
+        using var _ = f;
+        f.RecordHooks();
+        var enemy = f.EnemyAhead(8f);
+        // A low platform under him: level geometry that has never moved, until it slides out like a lift's deck.
+        var slab = new GameObject("Slab");
+        slab.transform.position = new Vector3(0, 0.25f, 8f);
+        slab.AddComponent<BoxCollider>().size = new Vector3(5f, 0.5f, 5f);
+        f.Host.Step();
+        enemy.TakeHit(500f, false, enemy.body[EnemyBody.Part.TorsoUpper].transform.position, Vector3.UnitZ);
+        f.Host.StepSeconds(4);
+        var torso = enemy.body[EnemyBody.Part.TorsoUpper];
+        Assert.True(PhysicsWorld.IsResting(torso));
+        float onSlab = torso.transform.position.Y;
+        Assert.True(onSlab > 0.5f, $"torso at {torso.transform.position}");
+
+        slab.transform.position += new Vector3(20f, 0, 0);
+        f.Host.Step();
+        Assert.False(PhysicsWorld.IsResting(torso));
+        f.Host.StepSeconds(4);
+        Assert.True(torso.transform.position.Y < onSlab - 0.3f, $"torso at {torso.transform.position}, lay at {onSlab} on the slab");
+        Assert.True(PhysicsWorld.IsResting(torso), "it settles again once it has fallen");
+    }
 }
