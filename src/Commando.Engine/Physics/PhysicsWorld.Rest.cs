@@ -43,8 +43,8 @@ public sealed partial class PhysicsWorld
                 if (Shoved(c.Body!)) Wake(c);
                 continue;
             }
-            var g = _groupStillness[c.collisionGroup];
-            if (g.Still < g.Parts) continue;
+            // A group woken earlier in this pass was not counted: it is in no state to rest.
+            if (!_groupStillness.TryGetValue(c.collisionGroup, out var g) || g.Still < g.Parts) continue;
             NoteSupports(c);
             c.Resting = true;
             c.Body!.MotionType = MotionType.Static;
