@@ -21,6 +21,7 @@ public static class WeaponHits
         if (go.GetComponent<Hitbox>() is { } box && box.owner is { isDead: false } enemy)
         {
             enemy.TakeHit(damage, box.isHead, hit.point, direction);
+            KitHooks.Current.EnemyShot?.Invoke(box.isHead, enemy.isDead);
             fx.Burst(ParticlePreset.Blood, hit.point, -direction, 10);
             return true;
         }
