@@ -9,7 +9,7 @@ namespace Commando.Cli;
 /// memory used stays the same for a thousand or a million events. With <c>--out</c> the rows go to a file beside the
 /// target that takes its name only once it is complete, so a failed export never leaves half a file under that name.
 /// </summary>
-internal static class AnalyticsExport
+public static class AnalyticsExport
 {
     public const string EventsFile = "analytics.db", RunsFile = "records.db";
 

@@ -26,7 +26,7 @@ public sealed record Options
 
     public const string Usage = """
         usage: Commando [options]            play
-               Commando analytics [--data-dir DIR]
+               Commando analytics [--data-dir DIR] [--export csv|jsonl [--out FILE] [--since DATE]]
                Commando validate [FILES...]
         options:
           --headless          no window: fixed 1/60 s frames, no sound
