@@ -38,10 +38,11 @@ internal static class ReportFigures
             Columns(body, $"Gun{i}", [g.Name, RunFormat.Number(g.Shots), RunFormat.Number(g.Hits), RunFormat.Percent(g.Hits, g.Shots), RunFormat.Number(g.Headshots)], y, Theme.TextColor);
         }
 
-        y += 12;
+        y = Math.Max(y + 12, 500);
         Heading(body, "DamageHeading", "DAMAGE TAKEN", y);
-        Text(body, "DamageTotal", $"{RunFormat.Number(run.DamageTaken)} hp in {RunFormat.Plural(run.HitsTaken, "hit", "hits")} · without ammunition {RunFormat.Clock(run.SecondsWithoutAmmo)}",
-            new Vector2(X + 190, y + 4), Width - 190, Theme.SizeSmall, Theme.TextColor);
+        string taken = run.HitsTaken == 0 ? "none" : $"{RunFormat.Number(run.DamageTaken)} hp in {RunFormat.Plural(run.HitsTaken, "hit", "hits")}";
+        Text(body, "DamageTotal", $"{taken} · without ammunition {RunFormat.Clock(run.SecondsWithoutAmmo)}",
+            new Vector2(X + 190, y + 1), Width - 190, Theme.SizeSmall, Theme.TextColor);
         y += 34;
         for (int i = 0; i < run.DamageFrom.Count && i < MaxSources; i++, y += Line)
         {

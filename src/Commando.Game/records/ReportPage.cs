@@ -31,7 +31,8 @@ public sealed class ReportPage : Component
     /// <summary>Builds the hidden page under the level's HUD canvas.</summary>
     public static ReportPage Build(Transform canvas)
     {
-        var shade = UiFactory.FullPanel(canvas, "ReportPage", Theme.PanelDeep);
+        // Nearly opaque: the page is read, not glanced at over the level.
+        var shade = UiFactory.FullPanel(canvas, "ReportPage", Theme.PanelDeep.WithAlpha(0.97f));
         var report = shade.gameObject.AddComponent<ReportPage>();
         report.page = shade.gameObject;
         UiFactory.Panel(shade.transform, "Accent", Vector2.Zero, new Vector2(1280, 6), Theme.Amber, UiFactory.Top, corner: 0).raycastTarget = false;
@@ -41,8 +42,7 @@ public sealed class ReportPage : Component
         var mapGo = UiFactory.Group(frame.transform, "Map", new Vector2(4, 4), new Vector2(MapWidth, MapHeight));
         report.map = mapGo.AddComponent<Image>();
         report.map.raycastTarget = false;
-        UiFactory.Label(shade.transform, "Legend", "route   start (green)   hit (red)   kill (white)", new Vector2(40, 556), new Vector2(MapWidth, 28),
-            Theme.SizeSmall, FontFace.Body, TextAnchor.MiddleLeft, Theme.TextMuted);
+        Legend(shade.transform, [("route", RouteMap.Route), ("start", RouteMap.Start), ("hit", RouteMap.Hit), ("kill", RouteMap.Kill)]);
         report.body = UiFactory.Group(shade.transform, "Figures", Vector2.Zero, new Vector2(1280, 720)).transform;
         UiFactory.AccentButton(shade.transform, "BtnReportBack", "BACK", new Vector2(-40, -24), new Vector2(200, 56), UiFactory.BottomRight, fontSize: Theme.SizeSubheading)
             .onClick.Bind(report, nameof(Close));
@@ -50,15 +50,38 @@ public sealed class ReportPage : Component
         return report;
     }
 
+    private static void Legend(Transform parent, (string Caption, Color Color)[] keys)
+    {
+        float x = 40;
+        foreach (var (caption, color) in keys)
+        {
+            UiFactory.Panel(parent, "Key" + caption, new Vector2(x, 564), new Vector2(12, 12), color, corner: 2).raycastTarget = false;
+            UiFactory.Label(parent, "Legend" + caption, caption, new Vector2(x + 18, 556), new Vector2(90, 28), Theme.SizeSmall, FontFace.Body, TextAnchor.MiddleLeft, Theme.TextMuted);
+            x += 110;
+        }
+    }
+
+    /// <summary>The outcome dialogs the page covers; the open one is hidden while the page shows.</summary>
+    public GameObject?[] dialogs = [];
+    private GameObject? _covered;
+
     /// <summary>Opens the page on the run that ended last in this runtime; does nothing before one has ended.</summary>
     public void Open()
     {
         if (RunRecords.Current.Last is not { } last || page is null) return;
         Show(last.Run, last.Best);
+        _covered = dialogs.FirstOrDefault(d => d is { activeSelf: true });
+        _covered?.SetActive(false);
         page.SetActive(true);
+        Log.Info($"Report: run {last.Run.Id} of scene {last.Run.Scene}, {last.Run.Outcome}, " + (last.Best is { } b ? $"best earlier clear {RunFormat.Clock(b.Seconds)}" : "no earlier clear"));
     }
 
-    public void Close() => page?.SetActive(false);
+    public void Close()
+    {
+        page?.SetActive(false);
+        _covered?.SetActive(true);
+        _covered = null;
+    }
 
     private void Show(RunRecord run, PersonalBest? best)
     {

@@ -32,6 +32,7 @@ public static partial class LevelHud
         BuildFailure(root.transform, ui, report);
         // Over both dialogs, under the curtains.
         report.transform.SetAsLastSibling();
+        report.dialogs = [ui.dia_success, ui.dia_failed];
         BuildCurtains(root.transform, ui);
         var camera = BuildOpeningShot(root.transform, ui, cutshotCameraParent);
         BuildSounds(root.transform, ui);
