@@ -31,8 +31,8 @@ public sealed class ReportPage : Component
     /// <summary>Builds the hidden page under the level's HUD canvas.</summary>
     public static ReportPage Build(Transform canvas)
     {
-        // Nearly opaque: the page is read, not glanced at over the level.
-        var shade = UiFactory.FullPanel(canvas, "ReportPage", Theme.PanelDeep.WithAlpha(0.97f));
+        // Opaque: the page is read, not glanced at over the level.
+        var shade = UiFactory.FullPanel(canvas, "ReportPage", RecordsLook.Backdrop);
         var report = shade.gameObject.AddComponent<ReportPage>();
         report.page = shade.gameObject;
         UiFactory.Panel(shade.transform, "Accent", Vector2.Zero, new Vector2(1280, 6), Theme.Amber, UiFactory.Top, corner: 0).raycastTarget = false;
