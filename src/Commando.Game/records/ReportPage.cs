@@ -78,6 +78,7 @@ public sealed class ReportPage : Component
 
     public void Close()
     {
+        if (page is { activeSelf: true }) Log.Info("Report: closed");
         page?.SetActive(false);
         _covered?.SetActive(true);
         _covered = null;
