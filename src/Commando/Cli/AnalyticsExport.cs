@@ -55,7 +55,8 @@ public static class AnalyticsExport
     private static Stream OpenStdout(TextWriter stdout)
     {
         // The real console gets the raw bytes; a test's writer gets them through its own text.
-        if (ReferenceEquals(stdout, Console.Out)) return Console.OpenStandardOutput();
+        // Rows are small: without a buffer each would be a write of its own to the pipe.
+        if (ReferenceEquals(stdout, Console.Out)) return new BufferedStream(Console.OpenStandardOutput(), 1 << 16);
         return new TextWriterStream(stdout);
     }
 
