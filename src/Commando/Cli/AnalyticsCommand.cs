@@ -49,6 +49,8 @@ public sealed class AnalyticsCommand : ISubcommand
 
         var dir = DataFolder.Resolve(dataDir);
         var path = Path.Combine(dir, "analytics.db");
+        // An export written over a store would replace the very record it was read from.
+        if (outFile is not null && IsStoreFile(dir, outFile)) return Bad(errors, $"--out {outFile}: that is one of the stores being exported");
         if (format is not null) return Export(dir, format, outFile, since, output, errors);
         if (!File.Exists(path))
         {
@@ -73,6 +75,15 @@ public sealed class AnalyticsCommand : ISubcommand
         errors.WriteLine("Commando analytics: " + message);
         errors.WriteLine(Usage);
         return GameProgram.ExitBadInput;
+    }
+
+    private static bool IsStoreFile(string dir, string outFile)
+    {
+        var target = Path.GetFullPath(outFile);
+        var comparison = OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase;
+        return new[] { AnalyticsExport.EventsFile, AnalyticsExport.RunsFile, "progress.db" }
+            .SelectMany(f => Engine.StoreFiles.Suffixes.Select(suffix => Path.Combine(dir, f) + suffix))
+            .Any(store => string.Equals(Path.GetFullPath(store), target, comparison));
     }
 
     private static int Export(string dir, string format, string? outFile, DateTimeOffset? since, TextWriter output, TextWriter errors)

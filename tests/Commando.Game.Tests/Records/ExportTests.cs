@@ -131,15 +131,20 @@ public sealed class ExportTests : IDisposable
     [InlineData("--since", "2026-12-01")]
     [InlineData("--export", "csv", "--out", "/no/such/folder/x.csv")]
     [InlineData("--export", "csv", "--frobnicate", "1")]
+    [InlineData("--export", "jsonl", "--out", "{dir}/analytics.db")]
+    [InlineData("--export", "jsonl", "--out", "{dir}/records.db-wal")]
     public void Bad_export_options_exit_2_and_write_nothing(params string[] args)
     {
         Fill();
+        args = args.Select(a => a.Replace("{dir}", _dir, StringComparison.Ordinal)).ToArray();
+        var stores = Directory.GetFiles(_dir).ToDictionary(f => f, File.ReadAllBytes);
         var before = Directory.GetFiles(_dir).Order().ToArray();
         var (code, output, errors) = Cli(args);
         Assert.Equal(2, code);
         Assert.Equal("", output);
         Assert.StartsWith("Commando analytics: ", errors);
         Assert.Equal(before, Directory.GetFiles(_dir).Order().ToArray());
+        Assert.All(stores, kv => Assert.Equal(kv.Value, File.ReadAllBytes(kv.Key)));
     }
 
     [Fact]
