@@ -27,7 +27,7 @@ public static class KitHookWiring
         hooks.TankHit = (root, _) => root.GetComponent<Missions.TankScript>()?.TakeDamage();
         hooks.ShotFired = entry => RunRecorder.Current?.Shot(entry);
         hooks.EnemyShot = (head, killed) => RunRecorder.Current?.EnemyStruck(head, killed);
-        hooks.AutoFireAllowed = () => SceneManager.GetActiveScene().buildIndex != 4;
+        hooks.AutoFireAllowed = () => Shell.SceneCatalogue.AutoFires(SceneManager.GetActiveScene().buildIndex);
     }
 
     private static UIScript? Controller() => GameObject.FindWithTag("Canvas")?.GetComponent<UIScript>();
