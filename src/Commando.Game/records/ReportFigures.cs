@@ -21,8 +21,13 @@ internal static class ReportFigures
         Heading(body, "ObjectivesHeading", "OBJECTIVES", y);
         y += 34;
         if (run.Objectives.Count == 0) { Text(body, "Objective0", "No objective done", new Vector2(X, y), Width, Theme.SizeSmall, Theme.TextMuted); y += Line; }
+        // Each objective with the time it took since the one before, and when it was done.
         for (int i = 0; i < run.Objectives.Count && i < MaxObjectives; i++, y += Line)
-            Row(body, $"Objective{i}", run.Objectives[i].Label, RunFormat.Clock(run.Objectives[i].At), y);
+        {
+            var o = run.Objectives[i];
+            float took = o.At - (i == 0 ? 0f : run.Objectives[i - 1].At);
+            Row(body, $"Objective{i}", o.Label, $"+{RunFormat.Clock(took)}   at {RunFormat.Clock(o.At)}", y);
+        }
         if (run.Objectives.Count > MaxObjectives) { Text(body, "ObjectivesMore", $"and {run.Objectives.Count - MaxObjectives} more", new Vector2(X, y), Width, Theme.SizeSmall, Theme.TextMuted); y += Line; }
 
         y = Math.Max(y + 12, 330);

@@ -17,6 +17,11 @@ public class FiringRangeTests
         public List<string> Writes { get; } = new();
         public int GetInt(string key, int fallback = 0) => _inner.GetInt(key, fallback);
         public void SetInt(string key, int value) { Writes.Add(key); _inner.SetInt(key, value); }
+        public void SetInts(ReadOnlySpan<(string Key, int Value)> values)
+        {
+            foreach (var (key, _) in values) Writes.Add(key);
+            _inner.SetInts(values);
+        }
         public IReadOnlyDictionary<string, int> Snapshot() => _inner.Snapshot();
     }
 

@@ -53,6 +53,13 @@ public class RunReportTests
         Assert.InRange(saved.Route.Count, (int)(end / RunRecorder.RouteInterval), (int)(end / RunRecorder.RouteInterval) + 2);
         Assert.Equal((-5f, 6f), (saved.Route[^1].X, saved.Route[^1].Z));
 
+        // The page gives each objective the time it took after the one before.
+        run.Host.Click("BtnReport");
+        var texts = run.Level.Ui.GetComponentInChildren<ReportPage>(true)!.GetComponentsInChildren<Text>().ToDictionary(t => t.gameObject.Name, t => t.text);
+        Assert.Equal($"+{RunFormat.Clock(secondKill - saved.Objectives[1].At)}   at {RunFormat.Clock(secondKill)}", texts["Objective2Value"]);
+        Assert.Equal(["Pistol", "4", "3", "75 %", "1"], Enumerable.Range(0, 5).Select(c => texts[$"Gun0.{c}"]));
+        Assert.Equal("Soldier 1", texts["Damage0"]);
+
         // What the report read is what the file holds.
         using var store = RecordsStore.OpenReadOnly(Path.Combine(run.DataDir, RecordsStore.FileName));
         var stored = Assert.Single(store.Runs());
@@ -101,6 +108,7 @@ public class RunReportTests
         Assert.Equal("BEST RUN   1:35 · fewest hits 2 · 2 earlier clears", texts["BestLine"]);
         Assert.StartsWith("THIS RUN   0:0", texts["ThisRun"]);
         Assert.Contains("countdown assist 1x · Normal", texts["Summary"]);
+        Assert.Equal("No objective done", texts["Objective0"]);
         run.Host.Click("BtnReportBack");
         Assert.False(page.page.activeSelf);
         Assert.True(run.Level.Ui.dia_success!.activeSelf);
