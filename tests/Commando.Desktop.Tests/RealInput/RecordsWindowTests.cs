@@ -118,4 +118,29 @@ public sealed class RecordsWindowTests(ITestOutputHelper output)
         int ak = Count(armoury, 760, 606, 940, 614, Amber), pistol = Count(armoury, 120, 606, 300, 614, Amber);
         Assert.True(ak > 5 * Math.Max(1, pistol), $"the armoury does not show the tried gun (amber above the AK 47 tab {ak}, above the pistol's {pistol})");
     }
+
+    [Fact]
+    public void CAREER_on_the_main_menu_opens_the_career_page_on_the_stored_runs()
+    {
+        if (!CanRun()) return;
+        using var game = new LiveGame("--scene", "1");
+        using (var store = RecordsStore.Open(game.DataDir, () => new DateTimeOffset(2026, 12, 1, 12, 0, 0, TimeSpan.Zero)))
+        {
+            store.Save(new RunRecord { Scene = 4, Level = 1, Story = 1, Outcome = RunOutcome.Cleared, Seconds = 60, Kills = 3, Guns = [new GunFigures(1, "Pistol", 20, 10, 1, 3, 1)] });
+            store.Save(new RunRecord { Scene = 5, Level = 2, Story = 1, Outcome = RunOutcome.Failed, Seconds = 40, Kills = 1 });
+        }
+        game.WaitForLog("Scene 1 'MainMenu' loaded");
+        Thread.Sleep(2500);
+        // LATER on the consent panel; a second press there, once it is gone, falls on empty backdrop.
+        Click(game, 503, 479);
+        Thread.Sleep(700);
+        Click(game, 503, 479);
+        Thread.Sleep(700);
+        ClickUntil(game, 1012, 54, "Career: 2 runs on record");
+        Thread.Sleep(300);
+        var page = game.Screenshot();
+        // The title in amber at the top left, and the story 1 bar filled in amber over its dark track.
+        Assert.True(Count(page, 60, 30, 300, 90, Amber) > 800 * (page.W / 1280f) * (page.W / 1280f), "no career title");
+        Assert.True(Count(page, 182, 158, 260, 172, Amber) > 150 * (page.W / 1280f), "the story 1 bar is not filled");
+    }
 }
