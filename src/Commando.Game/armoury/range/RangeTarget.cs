@@ -68,7 +68,7 @@ public sealed class DamageNumber : Component
         go.transform.position = at;
         var label = go.AddComponent<WorldLabel>();
         label.text = MathF.Round(damage).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        label.fontSize = 30;
+        label.fontSize = 40;
         label.color = Theme.Amber;
         label.maxDistance = 60f;
         go.AddComponent<DamageNumber>();
