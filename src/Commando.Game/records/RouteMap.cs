@@ -29,8 +29,9 @@ public static class RouteMap
         var route = run.Route;
         for (int i = 1; i < route.Count; i++) canvas.Line(route[i - 1], route[i], Route);
         if (route.Count > 0) canvas.Dot(route[0], 4, Start);
-        foreach (var p in run.HitsAt) canvas.Dot(p, 3, Hit);
+        // Hits last: where the player was hurt must show even where they also made a kill.
         foreach (var p in run.KillsAt) canvas.Cross(p, 4, Kill);
+        foreach (var p in run.HitsAt) canvas.Dot(p, 3, Hit);
         return new Sprite($"route{run.Id}", width, height, canvas.Pixels);
     }
 
