@@ -149,6 +149,8 @@ public class AdsStressTests(Xunit.Abstractions.ITestOutputHelper output)
     public async Task The_stress_test_also_holds_without_tiered_compilation()
     {
         // Fully optimised code from the start hoists unsynchronised reads out of loops; run the test again that way.
+        // The JIT optimises only assemblies built with optimisation, so this bites in a Release test run
+        // (dotnet test -c Release); a Debug build runs the same storm on unoptimised code.
         var dll = typeof(AdsStressTests).Assembly.Location;
         var psi = new ProcessStartInfo("dotnet")
         {
