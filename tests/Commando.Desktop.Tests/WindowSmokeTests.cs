@@ -54,18 +54,7 @@ public sealed partial class WindowSmokeTests(ITestOutputHelper output)
         return (p.ExitCode, stdout.Result + stderr.Result, png);
     }
 
-    private static unsafe (int W, int H, byte[] Rgba) ReadPng(string path)
-    {
-        var image = Raylib.LoadImage(path);
-        try
-        {
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            var bytes = new byte[image.Width * image.Height * 4];
-            new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
-            return (image.Width, image.Height, bytes);
-        }
-        finally { Raylib.UnloadImage(image); }
-    }
+    private static (int W, int H, byte[] Rgba) ReadPng(string path) => Png.Read(path);
 
     /// <summary>Mean colour of a rectangle in 1280x720 layout pixels (the window opens at that size).</summary>
     private static (double R, double G, double B) Mean((int W, int H, byte[] Rgba) img, int x, int y, int w, int h)

@@ -34,10 +34,7 @@ public sealed partial class UIScript
 
     public void Dia_Paused()
     {
-        AdsManager1.instance?.HideBanner();
-        if (LevelTimer is not null && levelTimeText is not null) LevelTimer.text = levelTimeText.text;
-        Time.timeScale = 0;
-        dia_pause?.SetActive(true);
+        PauseWithoutAd();
         AdsManager1.instance?.ShowAlternateAd();
     }
 
@@ -47,6 +44,7 @@ public sealed partial class UIScript
         PlayClick();
         Time.timeScale = 1;
         dia_pause?.SetActive(false);
+        Log.Info("Game resumed.");
         if (SceneIndex is 6 or 7) ThunderStormAudiosource.Instance?.PlayThunder();
     }
 
