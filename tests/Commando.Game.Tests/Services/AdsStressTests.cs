@@ -152,30 +152,16 @@ public class AdsStressTests(Xunit.Abstractions.ITestOutputHelper output)
         // The JIT optimises only assemblies built with optimisation, so this bites in a Release test run
         // (dotnet test -c Release); a Debug build runs the same storm on unoptimised code.
         var dll = typeof(AdsStressTests).Assembly.Location;
-        var psi = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
+        var psi = new ProcessStartInfo("dotnet");
         foreach (var a in new[] { "test", dll, "--filter", "FullyQualifiedName~AdsStressTests.Callback_threads_and_the_main_thread_share_the_manager_safely" })
             psi.ArgumentList.Add(a);
         psi.Environment["DOTNET_TieredCompilation"] = "0";
-        using var child = Process.Start(psi)!;
-        var output = child.StandardOutput.ReadToEndAsync();
-        var errors = child.StandardError.ReadToEndAsync();
         // The child starts a test host with nothing tiered up, then runs the storm with its own patience: on a busy
         // machine that is slow, and only a stuck child meets this limit.
-        using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(10));
-        try { await child.WaitForExitAsync(limit.Token); }
-        catch (OperationCanceledException)
-        {
-            child.Kill(entireProcessTree: true);
-            await child.WaitForExitAsync();
-            Assert.Fail("the test run without tiered compilation did not end within 10 minutes:\n" + await output + await errors);
-        }
-        string text = await output + await errors;
-        Assert.True(child.ExitCode == 0, text);
+        using var child = new ChildRun(psi);
+        var (exitCode, stdout, stderr) = await child.EndAsync(TimeSpan.FromMinutes(10), "the test run without tiered compilation");
+        string text = stdout + stderr;
+        Assert.True(exitCode == 0, text);
         Assert.Matches(@"Passed:\s+1\b", text);
     }
 }

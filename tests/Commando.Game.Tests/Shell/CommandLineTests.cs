@@ -165,21 +165,12 @@ public sealed class CommandLineTests : IDisposable
     public async Task The_program_as_a_process_exits_0_and_ends_with_the_summary()
     {
         var exe = Path.Combine(AppContext.BaseDirectory, "Commando.dll");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var start = new ProcessStartInfo("dotnet");
         foreach (var a in new[] { exe, "--headless", "--data-dir", Data, "--seconds", "4" }) start.ArgumentList.Add(a);
-        using var p = Process.Start(start)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(120));
-        try { await p.WaitForExitAsync(timeout.Token); }
-        catch (OperationCanceledException)
-        {
-            p.Kill(entireProcessTree: true);
-            await p.WaitForExitAsync();
-            Assert.Fail("the headless run did not end within 120 s: " + await stdout + await stderr);
-        }
-        var lines = (await stdout).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        Assert.True(p.ExitCode == 0, await stderr);
+        using var run = new ChildRun(start);
+        var (exitCode, stdout, stderr) = await run.EndAsync(TimeSpan.FromSeconds(120), "the headless run");
+        var lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.True(exitCode == 0, stderr);
         Assert.Equal("headless: scene 1, 240 frames, 4 s", lines[^1]);
         Assert.True(File.Exists(Path.Combine(Data, "progress.db")));
     }
