@@ -39,6 +39,7 @@ public class AdsStressTests(Xunit.Abstractions.ITestOutputHelper output)
         int mainThread = Environment.CurrentManagedThreadId;
 
         var rewards = new ConcurrentDictionary<RewardedAd, int>();
+        var opened = new ConcurrentDictionary<RewardedAd, int>();
         RewardedAd? latest = null;
         var problems = new ConcurrentQueue<string>();
         long posted = 0, ran = 0, paid = 0;
@@ -51,6 +52,7 @@ public class AdsStressTests(Xunit.Abstractions.ITestOutputHelper output)
             if (rewards.TryAdd(ad, 0))
             {
                 ad.UserEarnedReward += _ => { if (rewards.AddOrUpdate(ad, 1, (_, n) => n + 1) == 1) Interlocked.Increment(ref paid); };
+                ad.Opened += () => opened.AddOrUpdate(ad, 1, (_, n) => n + 1);
                 Volatile.Write(ref latest, ad);
             }
         }
@@ -140,6 +142,7 @@ public class AdsStressTests(Xunit.Abstractions.ITestOutputHelper output)
             $"{rt.Executor.Pending} for the main thread, full-screen ad on screen: {s.Ads.IsShowingFullScreen}");
         Assert.Empty(problems);
         Assert.All(rewards, kv => Assert.InRange(kv.Value, 0, 1));
+        Assert.All(opened, kv => Assert.True(kv.Value == 1, $"a rewarded ad was put on screen {kv.Value} times"));
         Assert.Equal(Interlocked.Read(ref posted), Interlocked.Read(ref ran));
         Assert.DoesNotContain(s.Log.Lines, l => l.StartsWith("Exception", StringComparison.Ordinal));
         Assert.True(frames > 10);
