@@ -60,8 +60,8 @@ public sealed partial class GunSelection : LoadingScreenComponent
 
     public override void Update()
     {
-        _goldLabel.Show(gold, Prefs.GetInt(PrefsKeys.Gold, 0));
-        _cashLabel.Show(cash, Prefs.GetInt(PrefsKeys.Cash, 0));
+        _goldLabel.Show(gold, Balance.Read(PrefsKeys.Gold));
+        _cashLabel.Show(cash, Balance.Read(PrefsKeys.Cash));
         if (i < 0) i = guns.Length - 1;
         if (i == guns.Length) i = 0;
 
@@ -103,16 +103,15 @@ public sealed partial class GunSelection : LoadingScreenComponent
 
     public void Unlock()
     {
-        int balance = Prefs.GetInt(PrefsKeys.Gold, 0);
+        int balance = Balance.Read(PrefsKeys.Gold);
         if (balance < currCarPrice)
         {
             HideAllGuns();
             storeDialog?.SetActive(true);
             return;
         }
-        Prefs.SetInt(PrefsKeys.Gold, balance - currCarPrice);
-        Prefs.SetInt(PrefsKeys.Unlocked(i), i);
-        Prefs.SetInt(PrefsKeys.unlockedLevels, 0);
+        // One commit: a crash never takes the gold without giving the gun.
+        Prefs.SetInts((PrefsKeys.Gold, balance - currCarPrice), (PrefsKeys.Unlocked(i), i), (PrefsKeys.unlockedLevels, 0));
     }
 
     public void Select()

@@ -1,5 +1,6 @@
 using Commando.Engine;
 using Commando.Game.Services;
+using Commando.Game.Shell;
 
 namespace Commando.Game.Play;
 
@@ -45,7 +46,7 @@ public sealed partial class UIScript
         Time.timeScale = 1;
         dia_pause?.SetActive(false);
         Log.Info("Game resumed.");
-        if (SceneIndex is 6 or 7) ThunderStormAudiosource.Instance?.PlayThunder();
+        if (SceneCatalogue.RestartsThunderOnResume(SceneIndex)) ThunderStormAudiosource.Instance?.PlayThunder();
     }
 
     /// <summary>The back key: resumes time but closes nothing.</summary>

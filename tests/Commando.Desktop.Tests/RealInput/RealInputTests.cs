@@ -9,11 +9,10 @@ namespace Commando.Desktop.Tests;
 /// </summary>
 public sealed class RealInputTests(ITestOutputHelper output)
 {
-    private bool CanRun()
+    private static void SkipWithoutTools()
     {
-        if (LiveGame.Missing() is not { } why) return true;
-        output.WriteLine($"SKIPPED: {why}; real input was not tested.");
-        return false;
+        var missing = LiveGame.Missing();
+        Skip.If(missing is not null, $"{missing}: real input was not tested");
     }
 
     /// <summary>The level the look test plays: a street in the open, no opening shot, the view full of walls and sky.</summary>
@@ -39,10 +38,10 @@ public sealed class RealInputTests(ITestOutputHelper output)
         Thread.Sleep(500);
     }
 
-    [Fact]
+    [SkippableFact]
     public void Moving_the_mouse_turns_the_view_and_escape_pauses_and_frees_the_pointer()
     {
-        if (!CanRun()) return;
+        SkipWithoutTools();
         using var game = new LiveGame("--scene", LookLevel);
         StartFighting(game);
 
@@ -72,10 +71,10 @@ public sealed class RealInputTests(ITestOutputHelper output)
         Assert.Equal((3, 3), game.Pointer());
     }
 
-    [Fact]
+    [SkippableFact]
     public void Another_window_taking_focus_pauses_mutes_and_frees_the_pointer()
     {
-        if (!CanRun()) return;
+        SkipWithoutTools();
         using var game = new LiveGame("--scene", LookLevel);
         StartFighting(game);
         var other = game.OtherWindow();
@@ -93,10 +92,10 @@ public sealed class RealInputTests(ITestOutputHelper output)
         Assert.DoesNotContain("Game resumed.", game.Log);
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_click_shorter_than_a_frame_presses_the_button_once()
     {
-        if (!CanRun()) return;
+        SkipWithoutTools();
         using var game = new LiveGame("--scene", "1");
         game.WaitForLog("Scene 1 ");
         Thread.Sleep(3000);
