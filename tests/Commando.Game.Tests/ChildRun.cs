@@ -18,26 +18,36 @@ internal sealed class ChildRun : IDisposable
         _stderr = _process.StandardError.ReadToEndAsync();
     }
 
+    public int Id => _process.Id;
+    public bool HasExited => _process.HasExited;
+
     /// <summary>
     /// Waits for the process to end and returns its exit code and output. The limit is there for a stuck run only:
-    /// past it the process and its children are killed and the test fails, saying what did not end and what it printed.
+    /// past it the process and its children are killed, and the exception says what did not end and what it printed.
     /// </summary>
-    public async Task<(int ExitCode, string Stdout, string Stderr)> EndAsync(TimeSpan limit, string what)
+    /// <exception cref="TimeoutException">The process was still running at the limit.</exception>
+    public (int ExitCode, string Stdout, string Stderr) End(TimeSpan limit, string what)
     {
-        using var timeout = new CancellationTokenSource(limit);
-        try { await _process.WaitForExitAsync(timeout.Token); }
-        catch (OperationCanceledException)
+        if (!_process.WaitForExit(limit))
         {
             _process.Kill(entireProcessTree: true);
-            await _process.WaitForExitAsync();
-            Assert.Fail($"{what} did not end within {limit.TotalSeconds:0} s:\n{await _stdout}{await _stderr}");
+            _process.WaitForExit();
+            throw new TimeoutException($"{what} did not end within {limit.TotalSeconds:0} s:\n{_stdout.Result}{_stderr.Result}");
         }
-        return (_process.ExitCode, await _stdout, await _stderr);
+        return (_process.ExitCode, _stdout.Result, _stderr.Result);
+    }
+
+    /// <summary>Ends the process the hard way (SIGKILL), as a crash or the system would.</summary>
+    public void Kill()
+    {
+        if (!_process.HasExited) _process.Kill();
+        _process.WaitForExit();
     }
 
     public void Dispose()
     {
         if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+        _process.WaitForExit();
         _process.Dispose();
     }
 }

@@ -149,7 +149,7 @@ public class AdsStressTests(Xunit.Abstractions.ITestOutputHelper output)
     }
 
     [Fact]
-    public async Task The_stress_test_also_holds_without_tiered_compilation()
+    public void The_stress_test_also_holds_without_tiered_compilation()
     {
         // Fully optimised code from the start hoists unsynchronised reads out of loops; run the test again that way.
         // The JIT optimises only assemblies built with optimisation, so this bites in a Release test run
@@ -162,7 +162,7 @@ public class AdsStressTests(Xunit.Abstractions.ITestOutputHelper output)
         // The child starts a test host with nothing tiered up, then runs the storm with its own patience: on a busy
         // machine that is slow, and only a stuck child meets this limit.
         using var child = new ChildRun(psi);
-        var (exitCode, stdout, stderr) = await child.EndAsync(TimeSpan.FromMinutes(10), "the test run without tiered compilation");
+        var (exitCode, stdout, stderr) = child.End(TimeSpan.FromMinutes(10), "the test run without tiered compilation");
         string text = stdout + stderr;
         Assert.True(exitCode == 0, text);
         Assert.Matches(@"Passed:\s+1\b", text);

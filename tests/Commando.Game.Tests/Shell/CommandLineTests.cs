@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Commando.Cli;
 
 namespace Commando.Game.Tests.Shell;
@@ -147,13 +146,10 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public async Task The_program_as_a_process_exits_0_and_ends_with_the_summary()
+    public void The_program_as_a_process_exits_0_and_ends_with_the_summary()
     {
-        var exe = Path.Combine(AppContext.BaseDirectory, "Commando.dll");
-        var start = new ProcessStartInfo("dotnet");
-        foreach (var a in new[] { exe, "--headless", "--data-dir", Data, "--seconds", "4" }) start.ArgumentList.Add(a);
-        using var run = new ChildRun(start);
-        var (exitCode, stdout, stderr) = await run.EndAsync(TimeSpan.FromSeconds(120), "the headless run");
+        using var game = new GameProcess(GameProcess.TestInstall, "--headless", "--data-dir", Data, "--seconds", "4");
+        var (exitCode, stdout, stderr) = game.Finish(120);
         var lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.True(exitCode == 0, stderr);
         Assert.Equal("headless: scene 1, 240 frames, 4 s", lines[^1]);
