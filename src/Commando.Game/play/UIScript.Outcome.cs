@@ -1,5 +1,6 @@
 using System.Collections;
 using Commando.Engine;
+using Commando.Game.Records;
 using Commando.Game.Shell;
 using Commando.Game.Selection;
 using Commando.Game.Services;
@@ -10,6 +11,8 @@ public sealed partial class UIScript
 {
     public void Dia_Success()
     {
+        // The run's figures end here; it is stored once the clear stands, or as a failure if one comes first.
+        RunRecorder.Current?.Stop();
         foreach (var o in DisableObjects) o?.SetActive(false);
         if (LevelClear is not null) LevelClear.enabled = true;
         if (Prefs.GetInt(PrefsKeys.LockLevels, 0) <= 9)
@@ -33,6 +36,7 @@ public sealed partial class UIScript
         if (!isLevelCompleted)
         {
             isLevelCompleted = true;
+            RunRecorder.Current?.Save(RunOutcome.Cleared);
             StoreClear(SceneIndex);
             btn_pause?.SetActive(false);
             dia_success?.SetActive(true);
@@ -68,6 +72,7 @@ public sealed partial class UIScript
         AdsManager1.instance?.HideBanner();
         if (isLevelCompleted) return;
         isLevelCompleted = true;
+        RunRecorder.Current?.Save(RunOutcome.Failed);
         AnalyticsConnection.instance?.levelfailnew();
         dia_failed?.SetActive(true);
         if (LevelFailedTimer is not null && levelTimeText is not null) LevelFailedTimer.text = levelTimeText.text;
