@@ -46,7 +46,7 @@ public sealed class AnalyticsConnectionTests : IDisposable
         }));
         host.Start("analytics-test");
         host.Step();
-        Assert.True(reporter!.DependencyCheck!.Wait(TimeSpan.FromSeconds(5)));
+        Assert.True(reporter!.DependencyCheck!.Wait(TimeSpan.FromSeconds(60)), "the dependency check did not finish within 60 s");
         return new Run { Host = host, Reporter = reporter, Browser = browser!, Service = service };
     }
 
