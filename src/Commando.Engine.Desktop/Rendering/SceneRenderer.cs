@@ -35,9 +35,13 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Set while the benchmark splits frames into phases; views into the interface are not split.</summary>
     public DrawPhaseTimes? Phases { get; set; }
     private EffectPrograms.Program? _replacement;
+    // The phase record of the view being drawn, when it is counted; null otherwise.
+    private DrawPhaseTimes? _counts;
     // Far to near from _sortFrom; one comparison made once, so sorting allocates nothing.
     private Vector3 _sortFrom;
     private readonly Comparison<MeshRenderer> _farFirst;
+    private readonly Comparison<StaticChunk> _nearFirst;
+    private readonly List<StaticChunk> _visibleChunks = new(256);
 
     public SceneRenderer(Runtime rt)
     {
@@ -48,6 +52,7 @@ internal sealed class SceneRenderer : IDisposable
         _instancedMaterial.Shader = _instancedShader.Shader;
         _dot = MakeDot();
         _farFirst = (a, b) => Vector3.DistanceSquared(b.transform.position, _sortFrom).CompareTo(Vector3.DistanceSquared(a.transform.position, _sortFrom));
+        _nearFirst = (a, b) => DistanceSquared(a.Mesh.bounds, _sortFrom).CompareTo(DistanceSquared(b.Mesh.bounds, _sortFrom));
         rt.Scenes.SceneLoaded += (_, _) => _static.MarkDirty();
     }
 
@@ -131,19 +136,25 @@ internal sealed class SceneRenderer : IDisposable
         _plainInstancedShader.SetScene(sunDir, sunColor, look, pos);
 
         int mask = cam.cullingMask;
+        _counts = phases;
+        // Static chunks and moving things wholly outside the view are skipped: most of a level is behind or beside the eye.
+        var frustum = new Frustum(cam, aspect);
         // Indexed: a foreach over the read-only list would box its enumerator in every view of every frame.
         int drawn = 0;
-        var batches = _static.Batches;
-        for (int i = 0; i < batches.Count; i++)
+        var chunks = _static.Chunks;
+        _visibleChunks.Clear();
+        for (int i = 0; i < chunks.Count; i++)
         {
-            if ((mask & (1 << batches[i].Layer)) == 0) continue;
-            Draw(_meshes.Get(batches[i].Mesh), batches[i].Material, Color.White, Matrix4x4.Identity);
-            drawn++;
+            var chunk = chunks[i];
+            if ((mask & (1 << chunk.Layer)) != 0 && frustum.Intersects(chunk.Mesh.bounds)) _visibleChunks.Add(chunk);
         }
+        // Near to far, so the depth test turns away the hidden fragments before they are shaded.
+        _sortFrom = pos;
+        _visibleChunks.Sort(_nearFirst);
+        foreach (var chunk in _visibleChunks) Draw(_meshes.Get(chunk.Mesh), chunk.Material, Color.White, Matrix4x4.Identity);
+        drawn += _visibleChunks.Count;
         phases?.Mark(DrawPhase.Static);
 
-        // Moving things wholly outside the view are skipped: most of a level's soldiers, pickups and props are.
-        var frustum = new Frustum(cam, aspect);
         _transparent.Clear();
         foreach (var list in _groups.Values) list.Clear();
         foreach (var r in _renderers)
@@ -162,9 +173,9 @@ internal sealed class SceneRenderer : IDisposable
         }
         if (_groups.Count > 256) DropEmptyGroups();
         cam.renderedObjectCount = drawn;
-        if (_replacement is not null) { Raylib.EndMode3D(); return; }
+        if (_replacement is not null) { Raylib.EndMode3D(); _counts = null; return; }
         phases?.Mark(DrawPhase.Moving);
-        if (cam.targetView is null) ContactShadows.Draw(_renderers, mask, _dot);
+        if (cam.targetView is null) ContactShadows.Draw(_renderers, mask, frustum, _dot, phases);
         phases?.Mark(DrawPhase.Shadows);
         if (_transparent.Count > 0)
         {
@@ -177,8 +188,12 @@ internal sealed class SceneRenderer : IDisposable
         phases?.Mark(DrawPhase.Transparent);
         DrawParticles(camera, mask);
         Raylib.EndMode3D();
+        _counts = null;
         phases?.Mark(DrawPhase.Particles);
     }
+
+    // From a point to the nearest point of a box: zero inside it.
+    private static float DistanceSquared(Bounds b, Vector3 p) => Vector3.DistanceSquared(Vector3.Clamp(p, b.min, b.max), p);
 
     private void Draw(Raylib_cs.Mesh mesh, Material m, Color tint, Matrix4x4 world)
     {
@@ -191,6 +206,7 @@ internal sealed class SceneRenderer : IDisposable
         SetMaps(ref _material, m, tint);
         // Raylib takes its matrices with translation in the last column; ours are row-vector matrices.
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
+        _counts?.Drawn(mesh.VertexCount);
     }
 
     private void DrawInstanced(Raylib_cs.Mesh mesh, Material m, Color tint, List<Matrix4x4> worlds)
@@ -205,6 +221,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         SetMaps(ref _instancedMaterial, m, tint);
         Raylib.DrawMeshInstanced(mesh, _instancedMaterial, _instanceBuffer, worlds.Count);
+        _counts?.Drawn(mesh.VertexCount * worlds.Count);
     }
 
     private unsafe void SetMaps(ref RlMaterial target, Material m, Color tint)
@@ -234,6 +251,7 @@ internal sealed class SceneRenderer : IDisposable
                 var col = p.Color.WithAlpha(p.Color.a * MathF.Min(1, life * 2.5f));
                 Raylib.DrawBillboard(camera, _dot, p.Position, MathF.Max(0.01f, p.Size), col.ToRl());
             }
+            _counts?.Drawn(ps.Count * 4);
             Raylib.EndBlendMode();
         }
         Rlgl.EnableDepthMask();

@@ -1,42 +1,40 @@
-using System.Numerics;
-
 namespace Commando.Engine.Desktop;
 
 /// <summary>
-/// Level geometry marked static, merged into one mesh per material and layer so a level draws in a few calls.
-/// Rebuilt when a scene activates or the set of static renderers changes.
+/// Level geometry marked static, cut into ground chunks and merged per material and layer (see
+/// <see cref="StaticGeometry"/>), so a view draws only the chunks it can see, each in one call. Rebuilt when a scene
+/// activates or the set of static renderers changes. Main thread only.
 /// </summary>
 internal sealed class StaticBatches
 {
-    public sealed record Batch(Mesh Mesh, Material Material, int Layer);
-
-    private readonly List<Batch> _batches = new();
+    private List<StaticChunk> _chunks = new();
     private readonly HashSet<MeshRenderer> _members = new();
+    private readonly List<Mesh> _replaced = new();
     private bool _dirty = true;
 
-    public IReadOnlyList<Batch> Batches => _batches;
+    public IReadOnlyList<StaticChunk> Chunks => _chunks;
 
     public void MarkDirty() => _dirty = true;
 
-    /// <summary>True when <paramref name="r"/> is drawn as part of a batch.</summary>
-    public bool Contains(MeshRenderer r) => _members.Contains(r);
-
-    /// <summary>Brings the batches up to date with the live static renderers; returns the meshes that were replaced.</summary>
+    /// <summary>Brings the chunks up to date with the live static renderers; returns the meshes that were replaced.</summary>
     public IReadOnlyList<Mesh> Update(List<MeshRenderer> statics)
     {
-        if (!_dirty && statics.Count == _members.Count && statics.TrueForAll(_members.Contains)) return [];
+        _replaced.Clear();
+        if (!_dirty && Unchanged(statics)) return _replaced;
         _dirty = false;
-        var old = _batches.Select(b => b.Mesh).ToList();
-        _batches.Clear();
+        foreach (var c in _chunks) _replaced.Add(c.Mesh);
+        _chunks = StaticGeometry.Build(statics);
         _members.Clear();
-        foreach (var group in statics.Where(r => r.mesh is not null && r.material is not null).GroupBy(r => (r.material!, r.gameObject.layer)))
-        {
-            var parts = group.Select(r => (r.mesh!, r.transform.localToWorldMatrix, r.tint)).ToList();
-            _batches.Add(new Batch(Meshes.Merge($"static {group.Key.Item1.name}", parts), group.Key.Item1, group.Key.layer));
-            foreach (var r in group) _members.Add(r);
-        }
-        return old;
+        foreach (var r in statics) _members.Add(r);
+        return _replaced;
     }
 
-    public static Matrix4x4 Identity => Matrix4x4.Identity;
+    // A loop, not TrueForAll: the method group would become a new delegate every frame.
+    private bool Unchanged(List<MeshRenderer> statics)
+    {
+        if (statics.Count != _members.Count) return false;
+        for (int i = 0; i < statics.Count; i++)
+            if (!_members.Contains(statics[i])) return false;
+        return true;
+    }
 }

@@ -18,7 +18,7 @@ public static class BenchRunner
     {
         if (!BenchSelection.TrySelect(FindCases(), options.BenchCases, out var cases, out var unknown))
         {
-            Console.Error.WriteLine($"Commando: no bench case named '{unknown}'; known: {string.Join(", ", FindCases().Select(c => c.Name))}, {BenchSelection.SceneDrawPrefix}NN, and any of them with {BenchSelection.PhasesSuffix}");
+            Console.Error.WriteLine($"Commando: no bench case named '{unknown}'; known: {string.Join(", ", FindCases().Select(c => c.Name))}, {BenchSelection.SceneDrawPrefix}NN, {LevelDrawAll.Name}, and any of them with {BenchSelection.PhasesSuffix}");
             return GameProgram.ExitBadInput;
         }
         if (!options.Headless && DisplayCheck.WhyNoDisplay() is { } why)
@@ -29,6 +29,7 @@ public static class BenchRunner
         var dataDir = options.DataDir ?? Path.Combine(Path.GetTempPath(), "commando-bench-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         var runOptions = options with { DataDir = dataDir };
         int exit = GameProgram.ExitOk;
+        var results = new List<(string, FrameTimes)>();
         foreach (var (c, split) in cases)
         {
             if (options.Headless && c.NeedsWindow) { Console.WriteLine($"bench: {c.Name} skipped (draws; run without --headless)"); continue; }
@@ -36,6 +37,7 @@ public static class BenchRunner
             {
                 var result = options.Headless ? RunHeadless(c, runOptions) : RunWindowed(c, runOptions, split);
                 Console.WriteLine(result.Line(split ? c.Name + BenchSelection.PhasesSuffix : c.Name));
+                results.Add((c.Name, result));
             }
             catch (Exception e) when (e is ArgumentException or InvalidOperationException)
             {
@@ -43,6 +45,8 @@ public static class BenchRunner
                 exit = GameProgram.ExitBadInput;
             }
         }
+        if (options.BenchCases.Any(n => n.StartsWith(LevelDrawAll.Name, StringComparison.Ordinal)))
+            foreach (var line in LevelDrawAll.Summary(results)) Console.WriteLine(line);
         return exit;
     }
 

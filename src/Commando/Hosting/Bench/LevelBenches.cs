@@ -38,7 +38,11 @@ public class SceneDrawBench(int scene, string name) : IFrameBench
         setup.Runtime.AddInputProvider(new BotPlayer());
         setup.StartScene(scene);
         setup.WarmupFrames = 60 * 12;
+        setup.TimedFrames = TimedFrames;
     }
+
+    /// <summary>Frames timed after the warm-up.</summary>
+    public int TimedFrames { get; init; } = 600;
 }
 
 /// <summary>Drawing the heaviest level in the window while the autoplayer plays it.</summary>
