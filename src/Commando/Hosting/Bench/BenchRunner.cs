@@ -89,6 +89,7 @@ public static class BenchRunner
         long allocated = 0;
         using var self = Process.GetCurrentProcess();
         var cpuBefore = self.TotalProcessorTime;
+        setup.Player?.Reset();
         for (int i = 0; i < n; i++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -99,15 +100,19 @@ public static class BenchRunner
         }
         self.Refresh();
         double cpu = (self.TotalProcessorTime - cpuBefore).TotalMilliseconds / n;
-        return new FrameTimes(times, allocated / n, self.PeakWorkingSet64, cpu);
+        long player = setup.Player?.AllocatedBytes ?? 0;
+        return new FrameTimes(times, (allocated - player) / n, self.PeakWorkingSet64, cpu) { PlayerAllocatedPerFrame = player / n };
     }
 
     /// <summary>
     /// The timed frames of one case. Besides wall time, the processor time of the whole process per frame (software
     /// rendering's threads included): the cost of a frame as the machine's other load barely moves it.
     /// </summary>
+    /// The allocation is the game's own; the autoplayer's, when the case has one, is printed apart.
     internal sealed record FrameTimes(double[] Milliseconds, long AllocatedPerFrame, long PeakRssBytes, double CpuMillisecondsPerFrame)
     {
+        public long PlayerAllocatedPerFrame { get; init; }
+
         public double Percentile(double p)
         {
             var sorted = Milliseconds.OrderBy(x => x).ToArray();
@@ -116,6 +121,6 @@ public static class BenchRunner
         }
 
         public string Line(string name) => string.Create(CultureInfo.InvariantCulture,
-            $"bench: {name} median_ms={Percentile(0.5):0.000} p99_ms={Percentile(0.99):0.000} alloc_b_per_frame={AllocatedPerFrame} peak_rss_mb={PeakRssBytes / (1024.0 * 1024.0):0.0} cpu_ms_per_frame={CpuMillisecondsPerFrame:0.000}");
+            $"bench: {name} median_ms={Percentile(0.5):0.000} p99_ms={Percentile(0.99):0.000} alloc_b_per_frame={AllocatedPerFrame} peak_rss_mb={PeakRssBytes / (1024.0 * 1024.0):0.0} cpu_ms_per_frame={CpuMillisecondsPerFrame:0.000} player_alloc_b_per_frame={PlayerAllocatedPerFrame}");
     }
 }

@@ -35,7 +35,7 @@ public class SceneDrawBench(int scene, string name) : IFrameBench
 
     public void Prepare(BenchSetup setup)
     {
-        setup.Runtime.AddInputProvider(new BotPlayer());
+        setup.AddPlayer(new BotPlayer());
         setup.StartScene(scene);
         setup.WarmupFrames = 60 * 12;
         setup.TimedFrames = TimedFrames;

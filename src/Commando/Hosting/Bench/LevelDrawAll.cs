@@ -34,17 +34,21 @@ internal static class LevelDrawAll
         var empty = results.FirstOrDefault(r => r.Name == EmptyFrameBench.CaseName).Times;
         var levels = results.Where(r => IsMember(r.Name)).ToList();
         if (empty is null || levels.Count == 0) yield break;
-        double floor = Math.Max(empty.Percentile(0.5), 1e-6);
-        string worst = "", worstAlloc = "";
-        double worstRatio = 0; long maxAlloc = -1;
+        double floor = Math.Max(empty.Percentile(0.5), 1e-6), cpuFloor = Math.Max(empty.CpuMillisecondsPerFrame, 1e-6);
+        string worst = "", worstCpu = "", worstAlloc = "";
+        double worstRatio = 0, worstCpuRatio = 0; long maxAlloc = -1;
         foreach (var (name, times) in levels)
         {
-            double ratio = times.Percentile(0.5) / floor;
-            yield return string.Create(CultureInfo.InvariantCulture, $"bench: {Name} {name} ratio={ratio:0.00} median_ms={times.Percentile(0.5):0.000} alloc_b_per_frame={times.AllocatedPerFrame}");
+            // Wall time is what a player waits; processor time (software rendering's threads included) moves less
+            // with the machine's other load, so both are read against the empty frame.
+            double ratio = times.Percentile(0.5) / floor, cpuRatio = times.CpuMillisecondsPerFrame / cpuFloor;
+            yield return string.Create(CultureInfo.InvariantCulture,
+                $"bench: {Name} {name} ratio={ratio:0.00} cpu_ratio={cpuRatio:0.00} median_ms={times.Percentile(0.5):0.000} alloc_b_per_frame={times.AllocatedPerFrame}");
             if (ratio > worstRatio) (worstRatio, worst) = (ratio, name);
+            if (cpuRatio > worstCpuRatio) (worstCpuRatio, worstCpu) = (cpuRatio, name);
             if (times.AllocatedPerFrame > maxAlloc) (maxAlloc, worstAlloc) = (times.AllocatedPerFrame, name);
         }
         yield return string.Create(CultureInfo.InvariantCulture,
-            $"bench: {Name} levels={levels.Count} empty_ms={floor:0.000} worst={worst} worst_ratio={worstRatio:0.00} max_alloc_b_per_frame={maxAlloc} ({worstAlloc})");
+            $"bench: {Name} levels={levels.Count} empty_ms={floor:0.000} worst={worst} worst_ratio={worstRatio:0.00} worst_cpu={worstCpu} worst_cpu_ratio={worstCpuRatio:0.00} max_alloc_b_per_frame={maxAlloc} ({worstAlloc})");
     }
 }
