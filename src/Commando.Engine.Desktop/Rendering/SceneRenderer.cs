@@ -26,6 +26,8 @@ internal sealed class SceneRenderer : IDisposable
     private RlMaterial _material, _instancedMaterial;
     private readonly Dictionary<(Mesh, Material, Color), List<Matrix4x4>> _groups = new();
     private Matrix4x4[] _instanceBuffer = new Matrix4x4[64];
+    private readonly Stack<List<Matrix4x4>> _freeGroups = new();
+    private readonly List<(Mesh, Material, Color)> _emptyGroups = new();
 
     // Reused every frame.
     private readonly List<MeshRenderer> _renderers = new(512), _statics = new(512), _transparent = new(64);
@@ -163,7 +165,7 @@ internal sealed class SceneRenderer : IDisposable
             drawn++;
             if (r.material!.transparent && _replacement is null) { _transparent.Add(r); continue; }
             var key = (r.mesh!, r.material, r.tint);
-            if (!_groups.TryGetValue(key, out var list)) _groups[key] = list = new List<Matrix4x4>();
+            if (!_groups.TryGetValue(key, out var list)) _groups[key] = list = _freeGroups.Count > 0 ? _freeGroups.Pop() : new List<Matrix4x4>();
             list.Add(r.transform.localToWorldMatrix);
         }
         foreach (var ((mesh, material, tint), list) in _groups)
@@ -230,10 +232,17 @@ internal sealed class SceneRenderer : IDisposable
         target.Maps[0].Color = new Color(m.color.r * tint.r, m.color.g * tint.g, m.color.b * tint.b, m.color.a * tint.a).ToRl();
     }
 
-    // Groups of meshes no longer drawn (a previous scene's) are dropped so the table stays small.
+    // Groups of meshes no longer drawn (a previous scene's, a flash's passing tint) are dropped so the table stays
+    // small; their lists wait for the next new group, so a fight's changing tints allocate nothing.
     private void DropEmptyGroups()
     {
-        foreach (var key in _groups.Where(g => g.Value.Count == 0).Select(g => g.Key).ToList()) _groups.Remove(key);
+        _emptyGroups.Clear();
+        foreach (var (key, list) in _groups) if (list.Count == 0) _emptyGroups.Add(key);
+        foreach (var key in _emptyGroups)
+        {
+            _groups.Remove(key, out var list);
+            _freeGroups.Push(list!);
+        }
     }
 
     private void DrawParticles(Camera3D camera, int mask)
