@@ -2,13 +2,18 @@ namespace Commando.Engine.Desktop;
 
 /// <summary>
 /// Level geometry marked static, cut into ground chunks and merged per material and layer (see
-/// <see cref="StaticGeometry"/>), so a view draws only the chunks it can see, each in one call. Rebuilt when a scene
-/// activates or the set of static renderers changes. Main thread only.
+/// <see cref="StaticGeometry"/>), so a view draws only the chunks it can see, each in one call. Built whole when a
+/// scene activates; when a few static renderers come or go (a drum blown up), only the chunks they reach into are
+/// built again. Main thread only.
 /// </summary>
 internal sealed class StaticBatches
 {
-    private List<StaticChunk> _chunks = new();
-    private readonly HashSet<MeshRenderer> _members = new();
+    /// <summary>Past this share of the chunks touched, a change rebuilds everything.</summary>
+    private const float WholeRebuildShare = 0.5f;
+
+    private readonly List<StaticChunk> _chunks = new();
+    // Each member and the chunks its bounds reach into, as they were when it was built in.
+    private readonly Dictionary<MeshRenderer, ((int X, int Z) First, (int X, int Z) Last)> _members = new();
     private readonly List<Mesh> _replaced = new();
     private bool _dirty = true;
 
@@ -21,12 +26,48 @@ internal sealed class StaticBatches
     {
         _replaced.Clear();
         if (!_dirty && Unchanged(statics)) return _replaced;
+        var touched = _dirty ? null : Touched(statics);
         _dirty = false;
-        foreach (var c in _chunks) _replaced.Add(c.Mesh);
-        _chunks = StaticGeometry.Build(statics);
-        _members.Clear();
-        foreach (var r in statics) _members.Add(r);
+        var live = new HashSet<MeshRenderer>(statics);
+        foreach (var gone in _members.Keys.Where(r => !live.Contains(r)).ToList()) _members.Remove(gone);
+        foreach (var r in statics) _members[r] = StaticGeometry.ChunksOf(r.worldBounds);
+        var present = _chunks.Select(c => c.Chunk).ToHashSet();
+        if (touched is null || touched.Count(present.Contains) > present.Count * WholeRebuildShare)
+        {
+            foreach (var c in _chunks) _replaced.Add(c.Mesh);
+            _chunks.Clear();
+            _chunks.AddRange(StaticGeometry.Build(statics));
+            return _replaced;
+        }
+        // Everything reaching into the touched chunks goes in again, so faces pressed against their edges still hide.
+        var near = statics.Where(r => Reaches(_members[r], touched)).ToList();
+        foreach (var c in _chunks) if (touched.Contains(c.Chunk)) _replaced.Add(c.Mesh);
+        _chunks.RemoveAll(c => touched.Contains(c.Chunk));
+        _chunks.AddRange(StaticGeometry.Build(near, only: touched));
         return _replaced;
+    }
+
+    /// <summary>The chunks reached by the renderers that came or went since the last build.</summary>
+    private HashSet<(int X, int Z)> Touched(List<MeshRenderer> statics)
+    {
+        var touched = new HashSet<(int X, int Z)>();
+        var live = new HashSet<MeshRenderer>(statics);
+        foreach (var (r, range) in _members) if (!live.Contains(r)) AddRange(touched, range);
+        foreach (var r in statics) if (!_members.ContainsKey(r)) AddRange(touched, StaticGeometry.ChunksOf(r.worldBounds));
+        return touched;
+    }
+
+    private static void AddRange(HashSet<(int X, int Z)> set, ((int X, int Z) First, (int X, int Z) Last) range)
+    {
+        for (int x = range.First.X; x <= range.Last.X; x++)
+            for (int z = range.First.Z; z <= range.Last.Z; z++) set.Add((x, z));
+    }
+
+    private static bool Reaches(((int X, int Z) First, (int X, int Z) Last) range, HashSet<(int X, int Z)> chunks)
+    {
+        foreach (var (x, z) in chunks)
+            if (x >= range.First.X && x <= range.Last.X && z >= range.First.Z && z <= range.Last.Z) return true;
+        return false;
     }
 
     // A loop, not TrueForAll: the method group would become a new delegate every frame.
@@ -34,7 +75,7 @@ internal sealed class StaticBatches
     {
         if (statics.Count != _members.Count) return false;
         for (int i = 0; i < statics.Count; i++)
-            if (!_members.Contains(statics[i])) return false;
+            if (!_members.ContainsKey(statics[i])) return false;
         return true;
     }
 }

@@ -23,7 +23,7 @@ public static partial class StaticGeometry
         return q % 1000;
     }
 
-    private sealed class Sorter(float chunkSize)
+    private sealed class Sorter(float chunkSize, IReadOnlySet<(int X, int Z)>? only)
     {
         private readonly List<Rect> _rects = new();
         private readonly Dictionary<LooseKey, List<Corner>> _loose = new();
@@ -54,9 +54,10 @@ public static partial class StaticGeometry
                 }
                 var a = At(tris[t]); var b = At(tris[t + 1]); var c = At(tris[t + 2]);
                 var key = new LooseKey(p.Material, p.Layer, ChunkOf((a.Position + b.Position + c.Position) / 3));
+                t += 3;
+                if (only is not null && !only.Contains(key.Chunk)) continue;
                 if (!_loose.TryGetValue(key, out var list)) _loose[key] = list = new List<Corner>();
                 list.Add(a); list.Add(b); list.Add(c);
-                t += 3;
             }
         }
 
@@ -87,7 +88,9 @@ public static partial class StaticGeometry
                 float mu = (r.U0 + r.U1) / 2, mv = (r.V0 + r.V1) / 2;
                 // The pattern coordinate at the plane's origin: rectangles that agree on it modulo one repeat line up.
                 var atOrigin = (r.Uv - r.UvPerU * r.U0 - r.UvPerV * r.V0) * r.Material.patternScale;
-                var key = new JoinKey(r.Material, r.Layer, ChunkOf(Point(r.Axis, r.Plane, mu, mv)), r.Axis, r.Positive, r.FrontCcw, Q(r.Plane), r.Color,
+                var chunk = ChunkOf(Point(r.Axis, r.Plane, mu, mv));
+                if (only is not null && !only.Contains(chunk)) continue;
+                var key = new JoinKey(r.Material, r.Layer, chunk, r.Axis, r.Positive, r.FrontCcw, Q(r.Plane), r.Color,
                     Q(r.UvPerU), Q(r.UvPerV), Phase(atOrigin.X), Phase(atOrigin.Y));
                 if (!groups.TryGetValue(key, out var list)) groups[key] = list = new List<Rect>();
                 list.Add(r);

@@ -24,23 +24,32 @@ public static partial class StaticGeometry
     /// <summary>Positions closer than this (metres) are one.</summary>
     private const float Epsilon = 1e-3f;
 
-    /// <summary>Builds the chunks of the renderers given; renderers with no mesh or material are left out.</summary>
-    public static List<StaticChunk> Build(IReadOnlyList<MeshRenderer> statics, float chunkSize = ChunkSize)
+    /// <summary>
+    /// Builds the chunks of the renderers given; renderers with no mesh or material are left out. With
+    /// <paramref name="only"/>, only those ground chunks are built (a few rebuilt after a change): the renderers given
+    /// must then include every one that reaches into them, neighbours pressed against them included.
+    /// </summary>
+    public static List<StaticChunk> Build(IReadOnlyList<MeshRenderer> statics, float chunkSize = ChunkSize, IReadOnlySet<(int X, int Z)>? only = null)
     {
         var parts = new List<Part>(statics.Count);
         foreach (var r in statics)
             if (r.mesh is not null && r.material is not null)
                 parts.Add(new Part(r.mesh, r.material, r.gameObject.layer, r.transform.localToWorldMatrix, r.tint));
-        return Build(parts, chunkSize);
+        return Build(parts, chunkSize, only);
     }
+
+    /// <summary>The ground chunks a world box reaches into, first and last on each axis (inclusive).</summary>
+    public static ((int X, int Z) First, (int X, int Z) Last) ChunksOf(Bounds b, float chunkSize = ChunkSize) =>
+        (((int)MathF.Floor((b.min.X - Epsilon) / chunkSize), (int)MathF.Floor((b.min.Z - Epsilon) / chunkSize)),
+         ((int)MathF.Floor((b.max.X + Epsilon) / chunkSize), (int)MathF.Floor((b.max.Z + Epsilon) / chunkSize)));
 
     /// <summary>One placed mesh to merge: world transform, layer and tint.</summary>
     public readonly record struct Part(Mesh Mesh, Material Material, int Layer, Matrix4x4 World, Color Tint);
 
-    /// <summary>Builds the chunks of the placed meshes given.</summary>
-    public static List<StaticChunk> Build(IReadOnlyList<Part> parts, float chunkSize = ChunkSize)
+    /// <summary>Builds the chunks of the placed meshes given (all, or those in <paramref name="only"/>).</summary>
+    public static List<StaticChunk> Build(IReadOnlyList<Part> parts, float chunkSize = ChunkSize, IReadOnlySet<(int X, int Z)>? only = null)
     {
-        var sorter = new Sorter(chunkSize);
+        var sorter = new Sorter(chunkSize, only);
         foreach (var p in parts) sorter.Add(p);
         sorter.DropHiddenFaces();
         return sorter.Emit();
