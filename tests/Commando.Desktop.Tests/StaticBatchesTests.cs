@@ -17,13 +17,9 @@ public sealed class StaticBatchesTests
         return r;
     }
 
-    private static float Area(IEnumerable<StaticChunk> chunks) => chunks.Sum(c =>
-    {
-        var m = c.Mesh; float a = 0;
-        for (int t = 0; t < m.triangles.Length; t += 3)
-            a += Vector3.Cross(m.vertices[m.triangles[t + 1]] - m.vertices[m.triangles[t]], m.vertices[m.triangles[t + 2]] - m.vertices[m.triangles[t]]).Length() / 2;
-        return a;
-    });
+    /// <summary>Every triangle drawn, as its corners, in one order whatever chunk holds it.</summary>
+    private static List<string> Triangles(IEnumerable<StaticChunk> chunks) =>
+        chunks.SelectMany(c => c.Mesh.triangles.Chunk(3).Select(t => string.Join(' ', t.Select(i => c.Mesh.vertices[i])))).Order(StringComparer.Ordinal).ToList();
 
     [Fact]
     public void A_block_taken_away_rebuilds_only_its_own_chunk_and_leaves_what_a_whole_build_would()
@@ -37,20 +33,23 @@ public sealed class StaticBatchesTests
         batches.Update(blocks);
         var before = batches.Chunks.ToList();
         Assert.Equal(3, before.Select(c => c.Chunk).Distinct().Count());
-        Assert.Empty(batches.Update(blocks));
+        // Nothing changed: nothing rebuilt, nothing allocated, frame after frame.
+        long before0 = GC.GetAllocatedBytesForCurrentThread();
+        int rebuilt = 0;
+        for (int i = 0; i < 100; i++) rebuilt += batches.Update(blocks).Count;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before0);
+        Assert.Equal(0, rebuilt);
 
         var left = blocks.Where((_, i) => i != 70).ToList();
         var replaced = batches.Update(left);
 
         Assert.Equal(before.Where(c => c.Chunk == (2, 0)).Select(c => c.Mesh), replaced);
         Assert.All(before.Where(c => c.Chunk != (2, 0)), c => Assert.Contains(c, batches.Chunks));
-        // The gap shows its two new end faces, as a whole build of what is left would.
-        var whole = StaticGeometry.Build(left);
-        Assert.Equal(Area(whole), Area(batches.Chunks), 3);
-        Assert.Equal(whole.Sum(c => c.Mesh.triangles.Length), batches.Chunks.Sum(c => c.Mesh.triangles.Length));
+        // The gap shows its two new end faces, just as a whole build of what is left does.
+        Assert.Equal(Triangles(StaticGeometry.Build(left)), Triangles(batches.Chunks));
 
         // Put back, the run is whole again.
         batches.Update(blocks);
-        Assert.Equal(Area(StaticGeometry.Build(blocks)), Area(batches.Chunks), 3);
+        Assert.Equal(Triangles(StaticGeometry.Build(blocks)), Triangles(batches.Chunks));
     }
 }

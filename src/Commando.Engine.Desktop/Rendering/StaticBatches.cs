@@ -22,10 +22,18 @@ internal sealed class StaticBatches
     public void MarkDirty() => _dirty = true;
 
     /// <summary>Brings the chunks up to date with the live static renderers; returns the meshes that were replaced.</summary>
-    public IReadOnlyList<Mesh> Update(List<MeshRenderer> statics)
+    // A concrete list: a foreach over the interface would box its enumerator every frame.
+    public List<Mesh> Update(List<MeshRenderer> statics)
     {
         _replaced.Clear();
         if (!_dirty && Unchanged(statics)) return _replaced;
+        Rebuild(statics);
+        return _replaced;
+    }
+
+    // Apart from Update: the lambdas' captures would be allocated on entry to it, every frame.
+    private void Rebuild(List<MeshRenderer> statics)
+    {
         var touched = _dirty ? null : Touched(statics);
         _dirty = false;
         var live = new HashSet<MeshRenderer>(statics);
@@ -37,14 +45,13 @@ internal sealed class StaticBatches
             foreach (var c in _chunks) _replaced.Add(c.Mesh);
             _chunks.Clear();
             _chunks.AddRange(StaticGeometry.Build(statics));
-            return _replaced;
+            return;
         }
         // Everything reaching into the touched chunks goes in again, so faces pressed against their edges still hide.
         var near = statics.Where(r => Reaches(_members[r], touched)).ToList();
         foreach (var c in _chunks) if (touched.Contains(c.Chunk)) _replaced.Add(c.Mesh);
         _chunks.RemoveAll(c => touched.Contains(c.Chunk));
         _chunks.AddRange(StaticGeometry.Build(near, only: touched));
-        return _replaced;
     }
 
     /// <summary>The chunks reached by the renderers that came or went since the last build.</summary>

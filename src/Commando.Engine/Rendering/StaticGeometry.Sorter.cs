@@ -118,27 +118,28 @@ public static partial class StaticGeometry
         /// Joins rectangles of one plane: first runs along U that share their V span, then runs of those along V
         /// that share their U span. Greedy, so not always the fewest, but a grid's walls and floors come out whole.
         /// </summary>
-        private static List<Rect> Join(List<Rect> rects)
+        private static List<Rect> Join(List<Rect> rects) => rects.Count < 2 ? rects : JoinAlong(JoinAlong(rects, alongU: true), alongU: false);
+
+        /// <summary>Sorts by the span across and then the start along, and joins neighbours along that share the span across.</summary>
+        private static List<Rect> JoinAlong(List<Rect> rects, bool alongU)
         {
-            if (rects.Count < 2) return rects;
-            rects.Sort((a, b) => a.V0 != b.V0 ? a.V0.CompareTo(b.V0) : a.V1 != b.V1 ? a.V1.CompareTo(b.V1) : a.U0.CompareTo(b.U0));
-            var rows = new List<Rect>(rects.Count);
+            rects.Sort((a, b) =>
+            {
+                var (sa, sb) = (Span(a, !alongU), Span(b, !alongU));
+                return sa.Lo != sb.Lo ? sa.Lo.CompareTo(sb.Lo) : sa.Hi != sb.Hi ? sa.Hi.CompareTo(sb.Hi) : Span(a, alongU).Lo.CompareTo(Span(b, alongU).Lo);
+            });
+            var joined = new List<Rect>(rects.Count);
             foreach (var r in rects)
             {
-                if (rows.Count > 0 && rows[^1] is var last && Near(last.V0, r.V0) && Near(last.V1, r.V1) && Near(last.U1, r.U0))
-                    rows[^1] = last with { U1 = r.U1 };
-                else rows.Add(r);
-            }
-            rows.Sort((a, b) => a.U0 != b.U0 ? a.U0.CompareTo(b.U0) : a.U1 != b.U1 ? a.U1.CompareTo(b.U1) : a.V0.CompareTo(b.V0));
-            var joined = new List<Rect>(rows.Count);
-            foreach (var r in rows)
-            {
-                if (joined.Count > 0 && joined[^1] is var last && Near(last.U0, r.U0) && Near(last.U1, r.U1) && Near(last.V1, r.V0))
-                    joined[^1] = last with { V1 = r.V1 };
+                if (joined.Count > 0 && joined[^1] is var last && Near(Span(last, !alongU).Lo, Span(r, !alongU).Lo) && Near(Span(last, !alongU).Hi, Span(r, !alongU).Hi)
+                    && Near(Span(last, alongU).Hi, Span(r, alongU).Lo))
+                    joined[^1] = alongU ? last with { U1 = r.U1 } : last with { V1 = r.V1 };
                 else joined.Add(r);
             }
             return joined;
         }
+
+        private static (float Lo, float Hi) Span(in Rect r, bool u) => u ? (r.U0, r.U1) : (r.V0, r.V1);
     }
 
     /// <summary>The growing vertex lists of one chunk's mesh.</summary>
