@@ -47,7 +47,10 @@ public sealed class DesktopHost : IDisposable
         if (_audio is not null) runtime.Audio = _audio;
         else runtime.Logger.Info("No sound device: playing silently.");
         runtime.Services[typeof(IClipboard)] = new RaylibClipboard();
-        runtime.AddInputProvider(new RaylibInput { Sensitivity = options.MouseSensitivity });
+        runtime.AddInputProvider(new RaylibInput { Sensitivity = options.MouseSensitivity, InvertY = options.InvertY });
+        if (MouseButtonEvents.TryInstall() is { } why) runtime.Logger.Info($"Mouse buttons are polled once a frame: {why}.");
+        // In a window, play holds the pointer for mouse look whenever nothing needs it.
+        runtime.Pointer.Enabled = true;
         _renderer = new WindowRenderer(runtime, FontFolder());
         runtime.AddSystem(new AudioPump(runtime));
         runtime.AddSystem(_renderer);
@@ -97,17 +100,26 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Runs one frame with the real frame time.</summary>
     public void Step()
     {
-        HandleWindowKeys();
-        bool focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
-        if (focused != Runtime.HasFocus) Runtime.Logger.Info(focused ? "Window focused." : "Window lost focus.");
-        Runtime.SetFocus(focused);
+        bool minimized = Raylib.IsWindowMinimized();
+        bool focused = Raylib.IsWindowFocused() && !minimized;
+        if (focused != Runtime.HasFocus) FocusChanged(focused, minimized);
+        Runtime.SetFocus(focused, minimized);
         float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
         Runtime.Frame(dt);
+        HandleWindowKeys();
         if (Runtime.Clock.RealTime - _lastKeepAwake > 50)
         {
             _lastKeepAwake = Runtime.Clock.RealTime;
             _platform.KeepAwake();
         }
+    }
+
+    private void FocusChanged(bool focused, bool minimized)
+    {
+        bool mute = _options.MuteOnFocusLoss && !focused;
+        if (_audio is not null && _audio.Muted != mute) _audio.Muted = mute;
+        string sound = _options.MuteOnFocusLoss ? (focused ? "; sound back on" : "; sound muted") : "";
+        Runtime.Logger.Info(focused ? $"Window focused{sound}." : minimized ? $"Window minimised{sound}." : $"Window lost focus{sound}.");
     }
 
     /// <summary>Draws the current state again and writes it as a PNG; true when the file was written.</summary>
@@ -125,12 +137,17 @@ public sealed class DesktopHost : IDisposable
         return ok;
     }
 
+    /// <summary>
+    /// The window's own keys, read from the frame's input (after it ran) so that a tap shorter than a frame works
+    /// here as everywhere: F11 fullscreen, Alt+Enter borderless, F12 a screenshot of the next frame.
+    /// </summary>
     private void HandleWindowKeys()
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
-        else if (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)) Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.F12)) _renderer.CaptureNextFrame(NextScreenshotPath(Path.Combine(_options.ScreenshotFolder, "screenshots")));
+        var input = Runtime.Input;
+        bool alt = input.Held(KeyCode.LeftAlt) || input.Held(KeyCode.RightAlt);
+        if (input.Down(KeyCode.F11)) ToggleFullscreen();
+        else if (alt && input.Down(KeyCode.Return)) Raylib.ToggleBorderlessWindowed();
+        if (input.Down(KeyCode.F12)) _renderer.CaptureNextFrame(NextScreenshotPath(Path.Combine(_options.ScreenshotFolder, "screenshots")));
     }
 
     /// <summary>The first free "screenshot-NNNN.png" in <paramref name="folder"/>: earlier screenshots are never overwritten.</summary>

@@ -19,7 +19,7 @@ public static class KitHookWiring
         hooks.PlayerDeathFadeEnded = () => Controller()?.Dia_Failed();
         // Every hit costs a tank the same; the weapon's own damage plays no part.
         hooks.TankHit = (root, _) => root.GetComponent<Missions.TankScript>()?.TakeDamage();
-        hooks.AutoFireAllowed = () => SceneManager.GetActiveScene().buildIndex != 4;
+        hooks.AutoFireAllowed = () => Shell.SceneCatalogue.AutoFires(SceneManager.GetActiveScene().buildIndex);
     }
 
     private static UIScript? Controller() => GameObject.FindWithTag("Canvas")?.GetComponent<UIScript>();

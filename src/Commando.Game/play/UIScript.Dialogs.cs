@@ -1,5 +1,6 @@
 using Commando.Engine;
 using Commando.Game.Services;
+using Commando.Game.Shell;
 
 namespace Commando.Game.Play;
 
@@ -34,10 +35,7 @@ public sealed partial class UIScript
 
     public void Dia_Paused()
     {
-        AdsManager1.instance?.HideBanner();
-        if (LevelTimer is not null && levelTimeText is not null) LevelTimer.text = levelTimeText.text;
-        Time.timeScale = 0;
-        dia_pause?.SetActive(true);
+        PauseWithoutAd();
         AdsManager1.instance?.ShowAlternateAd();
     }
 
@@ -47,7 +45,8 @@ public sealed partial class UIScript
         PlayClick();
         Time.timeScale = 1;
         dia_pause?.SetActive(false);
-        if (SceneIndex is 6 or 7) ThunderStormAudiosource.Instance?.PlayThunder();
+        Log.Info("Game resumed.");
+        if (SceneCatalogue.RestartsThunderOnResume(SceneIndex)) ThunderStormAudiosource.Instance?.PlayThunder();
     }
 
     /// <summary>The back key: resumes time but closes nothing.</summary>

@@ -68,6 +68,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--script")]
     [InlineData("--bogus")]
     [InlineData("--script", "/nonexistent/run.txt")]
+    [InlineData("--screenshot", "frame.png")] // nothing is drawn without a window
     public void Bad_options_get_a_message_and_exit_code_2(params string[] args)
     {
         var r = Run(["--headless", .. args]);

@@ -53,6 +53,8 @@ public sealed record LevelFile
     /// <summary>Metres per grid cell.</summary>
     public float CellSize { get; init; } = 2f;
     public float WallHeight { get; init; } = 3.2f;
+    /// <summary>The player's heading at the spawn, degrees about Y (0 looks down the map toward its top row, 90 toward its first column); null faces the middle of the map.</summary>
+    public float? Facing { get; init; }
     public IReadOnlyDictionary<char, LegendEntry> Legend { get; init; } = new Dictionary<char, LegendEntry>();
     public IReadOnlyList<string> Map { get; init; } = [];
     /// <summary>File line of the map's first row.</summary>

@@ -11,7 +11,7 @@ namespace Commando.Game.Content.Levels;
 /// </summary>
 public sealed class LevelParser
 {
-    private static readonly string[] TopKeys = ["scene", "title", "weather", "cell", "wallHeight", "legend", "map", "enemies", "objects", "components", "calls", "controller"];
+    private static readonly string[] TopKeys = ["scene", "title", "weather", "cell", "wallHeight", "facing", "legend", "map", "enemies", "objects", "components", "calls", "controller"];
     /// <summary>Map kinds; "vehicle" is ground where a tank stands: nobody walks there and the tank brings its own shape.</summary>
     public static readonly string[] Kinds = ["wall", "floor", "cover", "door", "spawn", "enemy", "prop", "void", "vehicle"];
 
@@ -71,6 +71,7 @@ public sealed class LevelParser
             Weather = Enum(Child(root, "weather"), ["clear", "storm", "night", "dust"]) ?? "clear",
             CellSize = Float(Child(root, "cell"), 2f),
             WallHeight = Float(Child(root, "wallHeight"), 3.2f),
+            Facing = Child(root, "facing") is { } facing ? Float(facing, 0f) : null,
             Legend = legend,
             Map = map,
             MapLine = mapNode is YamlScalarNode { Style: ScalarStyle.Literal or ScalarStyle.Folded } ? (int)mapNode.Start.Line + 1 : (int)(mapNode?.Start.Line ?? 1),

@@ -67,7 +67,7 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
         var hud = LevelHud.Build();
         // Levels without an opening shot start with their countdown running; the controller starts it only after the shot.
         // A file's controller values come after, so a level may still say otherwise.
-        if (_index is < 4 or > 23) hud.Controller.IsTimerStarted = true;
+        if (!Shell.SceneCatalogue.StartsWithIntroCameraWait(_index)) hud.Controller.IsTimerStarted = true;
         foreach (var f in level.Controller)
         {
             var field = LevelComponents.ControllerField(f.Name)!;

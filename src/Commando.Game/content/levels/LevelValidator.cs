@@ -17,7 +17,8 @@ public static class LevelValidator
         void Add(int line, string message) => problems.Add(new LevelProblem(level.Path, line, message));
 
         var expected = ExpectedScene(level.Path);
-        if (level.Scene is < 4 or > 45) Add(1, $"scene {level.Scene} is not a level scene (4 to 45)");
+        if (!Shell.SceneCatalogue.IsLevelScene(level.Scene))
+            Add(1, $"scene {level.Scene} is not a level scene ({Shell.SceneCatalogue.FirstLevel} to {Shell.SceneCatalogue.ExtraLevel})");
         else if (expected is { } e && e != level.Scene) Add(1, $"the file is named for scene {e} but says scene {level.Scene}");
 
         for (int y = 0; y < level.Depth; y++)
