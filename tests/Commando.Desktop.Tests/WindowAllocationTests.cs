@@ -3,7 +3,6 @@ using Commando.Engine;
 using Commando.Engine.Desktop;
 using Commando.Game.Play;
 using Commando.Hosting;
-using Xunit.Abstractions;
 
 namespace Commando.Desktop.Tests;
 
@@ -11,12 +10,13 @@ namespace Commando.Desktop.Tests;
 /// Levels drawn in a real window (under the virtual X server the suite runs in) allocate nothing a frame once their
 /// first frames are over: static chunks, moving renderers in groups, shadows, particles and the interface.
 /// </summary>
-public sealed class WindowAllocationTests(ITestOutputHelper output)
+public sealed class WindowAllocationTests
 {
-    [Fact]
+    [SkippableFact]
     public void Levels_drawn_in_the_window_allocate_nothing_a_frame()
     {
-        if (DisplayCheck.WhyNoDisplay() is { } why) { output.WriteLine($"SKIPPED: {why}; the window was not tested."); return; }
+        var why = DisplayCheck.WhyNoDisplay();
+        Skip.If(why is not null, $"{why}; the window was not tested.");
         var dir = Directory.CreateTempSubdirectory("commando-window-alloc-").FullName;
         var options = Options.Parse(["--data-dir", dir, "--scene", "10"]);
         using var runtime = GameSetup.CreateRuntime(options);
