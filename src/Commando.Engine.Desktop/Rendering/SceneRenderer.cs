@@ -22,6 +22,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuMeshes _meshes = new();
     private readonly PatternTextures _patterns = new();
     private readonly StaticBatches _static = new();
+    private readonly ContactShadows _shadows = new();
     private readonly Raylib_cs.Texture2D _dot;
     private RlMaterial _material, _instancedMaterial;
     private readonly Dictionary<(Mesh, Material, Color), List<Matrix4x4>> _groups = new();
@@ -177,7 +178,7 @@ internal sealed class SceneRenderer : IDisposable
         cam.renderedObjectCount = drawn;
         if (_replacement is not null) { Raylib.EndMode3D(); _counts = null; return; }
         phases?.Mark(DrawPhase.Moving);
-        if (cam.targetView is null) ContactShadows.Draw(_renderers, mask, frustum, _dot, phases);
+        if (cam.targetView is null) _shadows.Draw(_renderers, mask, frustum, _dot, phases);
         phases?.Mark(DrawPhase.Shadows);
         if (_transparent.Count > 0)
         {
