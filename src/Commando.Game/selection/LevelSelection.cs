@@ -95,8 +95,8 @@ public sealed partial class LevelSelection : LoadingScreenComponent
 
     public override void Update()
     {
-        _goldLabel.Show(gold, Prefs.GetInt(PrefsKeys.Gold, 0));
-        _cashLabel.Show(cash, Prefs.GetInt(PrefsKeys.Cash, 0));
+        _goldLabel.Show(gold, Balance.Read(PrefsKeys.Gold));
+        _cashLabel.Show(cash, Balance.Read(PrefsKeys.Cash));
     }
 
     /// <summary>Opens story <paramref name="a"/> (1-based) and remembers it for the next visit; 0 only remembers the board.</summary>

@@ -60,7 +60,7 @@ public static class BenchRunner
     private static FrameTimes RunHeadless(IFrameBench bench, Options options)
     {
         using var runtime = GameSetup.CreateRuntime(options);
-        using var host = new HeadlessHost(runtime);
+        using var host = new HeadlessHost(runtime, keepLog: false, failOnComponentExceptions: false);
         var setup = new BenchSetup(runtime, host.Start, host.Start);
         bench.Prepare(setup);
         return Measure(setup, () => host.Step());
@@ -106,9 +106,9 @@ public static class BenchRunner
 
     /// <summary>
     /// The timed frames of one case. Besides wall time, the processor time of the whole process per frame (software
-    /// rendering's threads included): the cost of a frame as the machine's other load barely moves it.
+    /// rendering's threads included): the cost of a frame as the machine's other load barely moves it. The allocation
+    /// is the game's own; the autoplayer's, when the case has one, is printed apart.
     /// </summary>
-    /// The allocation is the game's own; the autoplayer's, when the case has one, is printed apart.
     internal sealed record FrameTimes(double[] Milliseconds, long AllocatedPerFrame, long PeakRssBytes, double CpuMillisecondsPerFrame)
     {
         public long PlayerAllocatedPerFrame { get; init; }
