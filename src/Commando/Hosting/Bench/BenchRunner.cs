@@ -30,13 +30,21 @@ public static class BenchRunner
         var runOptions = options with { DataDir = dataDir };
         int exit = GameProgram.ExitOk;
         var results = new List<(string, FrameTimes)>();
+        var scale = new List<ScaleBench.Result>();
         foreach (var (c, split) in cases)
         {
             if (options.Headless && c.NeedsWindow) { Console.WriteLine($"bench: {c.Name} skipped (draws; run without --headless)"); continue; }
             try
             {
                 var result = options.Headless ? RunHeadless(c, runOptions) : RunWindowed(c, runOptions, split);
-                Console.WriteLine(result.Line(split ? c.Name + BenchSelection.PhasesSuffix : c.Name));
+                string line = result.Line(split ? c.Name + BenchSelection.PhasesSuffix : c.Name);
+                if (c is ScaleBench crowd)
+                {
+                    var r = crowd.Measured(result.Milliseconds, drawn: !options.Headless);
+                    scale.Add(r);
+                    line += r.Suffix();
+                }
+                Console.WriteLine(line);
                 results.Add((c.Name, result));
             }
             catch (Exception e) when (e is ArgumentException or InvalidOperationException)
@@ -47,6 +55,7 @@ public static class BenchRunner
         }
         if (options.BenchCases.Any(n => n.StartsWith(LevelDrawAll.Name, StringComparison.Ordinal)))
             foreach (var line in LevelDrawAll.Summary(results)) Console.WriteLine(line);
+        if (scale.Count > 1) Console.WriteLine(ScaleBench.Summary(scale));
         return exit;
     }
 
@@ -83,6 +92,7 @@ public static class BenchRunner
     private static FrameTimes Measure(BenchSetup setup, Action frame)
     {
         for (int i = 0; i < setup.WarmupFrames; i++) frame();
+        setup.WarmedUp?.Invoke();
         if (setup.Runtime.TryService<DrawPhaseTimes>() is { } phases) phases.Recording = true;
         int n = Math.Max(1, setup.TimedFrames);
         var times = new double[n];
