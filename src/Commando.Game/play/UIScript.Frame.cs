@@ -43,7 +43,7 @@ public sealed partial class UIScript
         {
             // The text changes only with the count, so steady play builds no strings.
             _shownCash = cashCounter;
-            cashText.text = cashCounter.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            cashText.text = NumberStrings.Of(cashCounter);
         }
     }
 
