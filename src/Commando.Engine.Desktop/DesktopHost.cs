@@ -9,7 +9,7 @@ namespace Commando.Engine.Desktop;
 /// script, sound on the device when there is one, focus changes and the window toggles (F11 fullscreen, Alt+Enter
 /// borderless, F12 screenshot). Main thread only; one host per process.
 /// </summary>
-public sealed class DesktopHost : IDisposable
+public sealed partial class DesktopHost : IDisposable
 {
     /// <summary>The longest frame the game is told about, seconds.</summary>
     public const float MaxFrameTime = 0.1f;
@@ -18,6 +18,7 @@ public sealed class DesktopHost : IDisposable
     private readonly WindowRenderer _renderer;
     private readonly RaylibAudio? _audio;
     private readonly DesktopPlatform _platform;
+    private readonly RaylibInput _input;
     private double _lastKeepAwake;
     /// <summary>The windowed size, fitted to the monitor at start; fullscreen returns to it.</summary>
     private (int Width, int Height) _windowed;
@@ -26,17 +27,17 @@ public sealed class DesktopHost : IDisposable
     {
         Runtime = runtime;
         _options = options;
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
-        if (options.VSync) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
-        if (!Raylib.IsWindowReady()) throw new WindowUnavailableException();
+        if (!OpenWindowAhead(options)) throw new WindowUnavailableException();
         MuteBuiltInScreenshots();
         FitToMonitor();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetTargetFPS(Math.Max(0, options.FrameCap));
         if (options.Fullscreen) ToggleFullscreen();
+        _mode = options.Fullscreen ? DisplayMode.Fullscreen : DisplayMode.Windowed;
+        int monitor = Raylib.GetCurrentMonitor();
+        runtime.Services[typeof(ScreenResolutions)] = MonitorModes.Read() is { } modes
+            ? new ScreenResolutions(modes)
+            : new ScreenResolutions(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
 
         runtime.MakeCurrent();
         _platform = new DesktopPlatform(runtime.Logger);
@@ -47,7 +48,8 @@ public sealed class DesktopHost : IDisposable
         if (_audio is not null) runtime.Audio = _audio;
         else runtime.Logger.Info("No sound device: playing silently.");
         runtime.Services[typeof(IClipboard)] = new RaylibClipboard();
-        runtime.AddInputProvider(new RaylibInput { Sensitivity = options.MouseSensitivity, InvertY = options.InvertY });
+        _input = new RaylibInput { Sensitivity = options.MouseSensitivity, InvertY = options.InvertY };
+        runtime.AddInputProvider(_input);
         if (MouseButtonEvents.TryInstall() is { } why) runtime.Logger.Info($"Mouse buttons are polled once a frame: {why}.");
         // In a window, play holds the pointer for mouse look whenever nothing needs it.
         runtime.Pointer.Enabled = true;
@@ -59,6 +61,33 @@ public sealed class DesktopHost : IDisposable
             if (ok) runtime.Logger.Info($"Screenshot saved to {path}");
             else runtime.Logger.Warning($"Could not save the screenshot to {path}");
         };
+    }
+
+    /// <summary>
+    /// Starts the window's own start-up work that needs no window (the surface patterns' pixels, the fonts' glyph
+    /// atlases) on worker threads, so that it runs while the game's runtime is made and the window opens. Call as early
+    /// as possible; optional.
+    /// </summary>
+    public static void PrepareInBackground()
+    {
+        PatternPixels.PrepareInBackground();
+        FontSet.PrepareInBackground(FontFolder());
+    }
+
+    /// <summary>
+    /// Opens the bare window now, before the host that will run in it, so that the runtime can be made on another
+    /// thread meanwhile (opening takes a good part of start-up); the host then takes this window. Call only once
+    /// <see cref="DisplayCheck.WhyNoDisplay"/> found a display. True when the window is open. Main thread.
+    /// </summary>
+    public static bool OpenWindowAhead(WindowOptions options)
+    {
+        if (Raylib.IsWindowReady()) return true;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        return Raylib.IsWindowReady();
     }
 
     /// <summary>Opens the window, or returns null with the reason when there is no display to open it on.</summary>
@@ -106,6 +135,7 @@ public sealed class DesktopHost : IDisposable
         Runtime.SetFocus(focused, minimized);
         float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
         Runtime.Frame(dt);
+        if (Runtime.Clock.FrameCount == 1) ReportFirstFrame();
         HandleWindowKeys();
         if (Runtime.Clock.RealTime - _lastKeepAwake > 50)
         {
@@ -114,11 +144,21 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>The log line a start-up measurement reads: milliseconds from the process's start to its first drawn frame.</summary>
+    public const string FirstFramePrefix = "First frame drawn";
+
+    private void ReportFirstFrame()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        double ms = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        Runtime.Logger.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{FirstFramePrefix} {ms:0} ms after the process started."));
+    }
+
     private void FocusChanged(bool focused, bool minimized)
     {
-        bool mute = _options.MuteOnFocusLoss && !focused;
+        bool mute = MuteOnFocusLoss && !focused;
         if (_audio is not null && _audio.Muted != mute) _audio.Muted = mute;
-        string sound = _options.MuteOnFocusLoss ? (focused ? "; sound back on" : "; sound muted") : "";
+        string sound = MuteOnFocusLoss ? (focused ? "; sound back on" : "; sound muted") : "";
         Runtime.Logger.Info(focused ? $"Window focused{sound}." : minimized ? $"Window minimised{sound}." : $"Window lost focus{sound}.");
     }
 
@@ -145,9 +185,11 @@ public sealed class DesktopHost : IDisposable
     {
         var input = Runtime.Input;
         bool alt = input.Held(KeyCode.LeftAlt) || input.Held(KeyCode.RightAlt);
-        if (input.Down(KeyCode.F11)) ToggleFullscreen();
-        else if (alt && input.Down(KeyCode.Return)) Raylib.ToggleBorderlessWindowed();
-        if (input.Down(KeyCode.F12)) _renderer.CaptureNextFrame(NextScreenshotPath(Path.Combine(_options.ScreenshotFolder, "screenshots")));
+        // The toggles change the player's display mode, so the choice is kept like one made in the options screen.
+        var settings = LiveSettings.For(Runtime);
+        if (input.Down(KeyCode.F11)) ToggleDisplayMode(DisplayMode.Fullscreen);
+        else if (alt && input.Down(KeyCode.Return)) ToggleDisplayMode(DisplayMode.Borderless);
+        if (input.Down(settings.Value.Keys[InputAction.Screenshot])) _renderer.CaptureNextFrame(NextScreenshotPath(Path.Combine(_options.ScreenshotFolder, "screenshots")));
     }
 
     /// <summary>The first free "screenshot-NNNN.png" in <paramref name="folder"/>: earlier screenshots are never overwritten.</summary>
@@ -199,9 +241,10 @@ public sealed class DesktopHost : IDisposable
     {
         if (!Raylib.IsWindowFullscreen())
         {
-            // Fullscreen at the monitor's own size, back to the window's size after.
+            // Fullscreen at the mode the player chose, else the monitor's own size; back to the window's size after.
             int m = Raylib.GetCurrentMonitor();
-            Raylib.SetWindowSize(Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
+            var (w, h) = _fullscreenSize ?? (Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
+            Raylib.SetWindowSize(w, h);
         }
         Raylib.ToggleFullscreen();
         if (!Raylib.IsWindowFullscreen()) Raylib.SetWindowSize(_windowed.Width, _windowed.Height);

@@ -50,7 +50,10 @@ public sealed partial class GunSelection : LoadingScreenComponent
         storeDialog?.SetActive(false);
         if (gunName is not null) gunName.text = "Pistol";
         Prefs.SetInt(PrefsKeys.FirstTime, 1);
-        ActiveCras(0);
+        // Back from the range, the gun that was tried is on show again.
+        int shown = RangeVisit.Current.TakeReturn() ?? 0;
+        ActiveCras(shown);
+        if (shown != 0) ShowGunName(shown);
         int lockLevels = Prefs.GetInt(PrefsKeys.LockLevels, 0);
         lvlImageFill = (lockLevels + 1) / 10f;
         if (lvlImage is not null) lvlImage.fillAmount = lvlImageFill;
@@ -90,6 +93,9 @@ public sealed partial class GunSelection : LoadingScreenComponent
             selectedImages[k].SetActive(on);
         }
     }
+
+    /// <summary>Opens the firing range with the gun on show, owned or not.</summary>
+    public void TryGun() => RangeVisit.Current.Start(i);
 
     public void ShowGunName(int j)
     {

@@ -1,5 +1,6 @@
 using System.Collections;
 using Commando.Engine;
+using Commando.Game.Records;
 using Commando.Game.Shell;
 using Commando.Game.Selection;
 using Commando.Game.Services;
@@ -10,6 +11,8 @@ public sealed partial class UIScript
 {
     public void Dia_Success()
     {
+        // The run's figures end here; it is stored once the clear stands, or as a failure if one comes first.
+        RunRecorder.Current?.Stop();
         foreach (var o in DisableObjects) o?.SetActive(false);
         if (LevelClear is not null) LevelClear.enabled = true;
         if (Prefs.GetInt(PrefsKeys.LockLevels, 0) <= 9)
@@ -30,9 +33,11 @@ public sealed partial class UIScript
         yield return new WaitForSeconds(2.2f);
         if (LevelCompleteTimer is not null && levelTimeText is not null) LevelCompleteTimer.text = levelTimeText.text;
         if (Reward is not null) Reward.text = LevelSelection.Instance?.levelRewardText?.text ?? "";
+        if (countdownAssistText is not null) countdownAssistText.text = CountdownAssistNote(_countdownFactor);
         if (!isLevelCompleted)
         {
             isLevelCompleted = true;
+            RunRecorder.Current?.Save(RunOutcome.Cleared);
             StoreClear(SceneIndex);
             btn_pause?.SetActive(false);
             dia_success?.SetActive(true);
@@ -63,11 +68,20 @@ public sealed partial class UIScript
         Time.timeScale = 0;
     }
 
+    /// <summary>The success dialog's note of extra countdown time; empty for the designed countdown.</summary>
+    public static string CountdownAssistNote(float factor) => factor switch
+    {
+        1f => "",
+        float.PositiveInfinity => "Countdown assist: untimed",
+        _ => "Countdown assist: " + factor.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) + "x",
+    };
+
     public void Dia_Failed()
     {
         AdsManager1.instance?.HideBanner();
         if (isLevelCompleted) return;
         isLevelCompleted = true;
+        RunRecorder.Current?.Save(RunOutcome.Failed);
         AnalyticsConnection.instance?.levelfailnew();
         dia_failed?.SetActive(true);
         if (LevelFailedTimer is not null && levelTimeText is not null) LevelFailedTimer.text = levelTimeText.text;

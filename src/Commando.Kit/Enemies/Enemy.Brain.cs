@@ -5,14 +5,14 @@ namespace Commando.Kit;
 
 public sealed partial class Enemy
 {
-    private const float ThinkSeconds = 0.2f;
+    private const float ThinkSeconds = ThinkSchedule.Seconds;
     private const float EyeHeight = 1.62f;
 
     private float _thinkTimer;
     private float _nextShot;
     private float _stateTime;
     private float _lastSeen = -100f;
-    private float _heardShotTime = -100f;
+    private bool _heardNoise;
     private float _replanTimer;
     private int _patrolIndex;
     private bool _knowsPlayer;
@@ -30,14 +30,15 @@ public sealed partial class Enemy
         var registry = Runtime.Require().Service(() => new EnemyRegistry());
         registry.Live.Add(this);
         _slot = registry.Enabled++;
+        _ = Senses.Current; // hears for every soldier from now on
     }
 
     public override void OnDisable() => Runtime.Current?.TryService<EnemyRegistry>()?.Live.Remove(this);
 
     public override void Start()
     {
-        // Spread the enemies' thinking over the frames so thirty of them do not all look at once.
-        _thinkTimer = (_slot % 12) * (ThinkSeconds / 12f);
+        // Spread the enemies' thinking over the frames so a crowd does not all look at once.
+        _thinkTimer = ThinkSchedule.FirstDelay(_slot);
         if (patrolPoints.Length > 0) agent.SetDestination(patrolPoints[0]);
         // A copy made by Instantiate has no body of its own yet.
         if (body is not null) body.PrepareRagdoll();
@@ -115,28 +116,20 @@ public sealed partial class Enemy
         _stateTime = 0f;
     }
 
+    /// <summary>Told by <see cref="Senses"/> when a noise within <see cref="hearingRadius"/> is made; acted on at the next thought.</summary>
+    internal void HearNoise(Vector3 at) => _heardNoise = true;
+
     private void Hear(FpsPlayer player)
     {
-        var weapons = player.weapons;
-        if (weapons is null || weapons.lastShotTime <= _heardShotTime) return;
-        _heardShotTime = weapons.lastShotTime;
-        if (Vector3.DistanceSquared(weapons.lastShotPosition, transform.position) > hearingRadius * hearingRadius) return;
+        if (!_heardNoise) return;
+        _heardNoise = false;
         _lastKnown = player.transform.position;
         _knowsPlayer = true;
         if (state == State.Patrol) Enter(State.Hunt);
     }
 
-    private bool CanSee(FpsPlayer player)
-    {
-        var eye = Eye;
-        var head = player.motor.view.position;
-        var to = head - eye;
-        float dist = to.Length();
-        if (dist > viewDistance || dist < 1e-3f) return false;
-        // Someone who already knows where the player is looks around; a calm guard sees only ahead.
-        if (!_knowsPlayer && Vector3.Dot(transform.forward, to / dist) < MathF.Cos(viewAngle * 0.5f * MathEx.Deg2Rad)) return false;
-        return !PhysicsWorld.Get().Raycast(eye, to, out _, dist, KitSetup.SightMask);
-    }
+    // Someone who already knows where the player is looks around; a calm guard sees only ahead.
+    private bool CanSee(FpsPlayer player) => Sight.CanSee(Eye, transform.forward, player.motor.view.position, viewDistance, viewAngle, alert: _knowsPlayer);
 
     private Vector3 Eye => transform.position + new Vector3(0, EyeHeight, 0);
 
@@ -156,7 +149,7 @@ public sealed partial class Enemy
             transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, have + turn * MathEx.Deg2Rad);
         }
         if (Time.time < _nextShot || !_seesPlayer) return;
-        _nextShot = Time.time + fireInterval * (0.8f + Rng.value * 0.4f);
+        _nextShot = Time.time + fireInterval * EnemyDifficulty.Current.Reaction * (0.8f + Rng.value * 0.4f);
         Fire(player);
     }
 
@@ -166,7 +159,8 @@ public sealed partial class Enemy
         var head = player.motor.view.position;
         float dist = Vector3.Distance(Eye, head);
         // Accuracy falls with distance, with the player moving, and with this enemy moving.
-        float chance = accuracy * MathEx.Clamp01(1f - dist / (attackRange * 1.4f));
+        var difficulty = EnemyDifficulty.Current;
+        float chance = MathEx.Clamp01(accuracy * difficulty.Accuracy) * MathEx.Clamp01(1f - dist / (attackRange * 1.4f));
         if (player.motor.speed > 0.5f) chance *= 0.6f;
         if (agent.velocity.LengthSquared() > 0.25f) chance *= 0.5f;
         bool hit = Rng.value < chance;
@@ -176,7 +170,8 @@ public sealed partial class Enemy
         body.Recoil();
         fx.Tracer(muzzle, aim);
         if (GetComponent<AudioSource>() is { } audio) audio.PlayOneShot(KitSounds.Get("enemyGun"), 0.7f);
-        if (hit) player.TakeDamage(shotDamage, Eye);
+        KitCaptions.Heard("Enemy fire", muzzle);
+        if (hit) player.TakeDamage(shotDamage * difficulty.Damage, Eye);
     }
 
     private void TryTakeCover()

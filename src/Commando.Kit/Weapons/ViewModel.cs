@@ -75,6 +75,8 @@ public sealed class ViewModel : Component
         // flash leaves the game's random sequence (spread, enemy aim) as it was.
         _flashTurn = (_flashTurn + 2.4f) % MathF.Tau;
         _flash.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, _flashTurn);
+        // With reduced flashing the star still shows where the shot left, but lights nothing.
+        if (LiveSettings.Current.Value.ReducedFlashing) return;
         foreach (var (m, _) in _lit) m.emission = FlashLight;
     }
 

@@ -48,7 +48,7 @@ public sealed partial class WeaponManager
             motor.ApplyView();
         }
         _bob += dt * motor.speed * 1.6f;
-        var bob = motor.isGrounded ? new Vector3(MathF.Sin(_bob) * 0.008f, MathF.Abs(MathF.Cos(_bob)) * 0.01f, 0) * MathF.Min(motor.speed, 7f) / 4f : Vector3.Zero;
+        var bob = motor.isGrounded && LiveSettings.Current.Value.HeadBob ? new Vector3(MathF.Sin(_bob) * 0.008f, MathF.Abs(MathF.Cos(_bob)) * 0.01f, 0) * MathF.Min(motor.speed, 7f) / 4f : Vector3.Zero;
         // Breathing: a slow drift that keeps a still gun alive.
         float breath = Time.time * 1.4f;
         var idle = new Vector3(MathF.Sin(breath * 0.5f) * 0.002f, MathF.Sin(breath) * 0.003f, 0);

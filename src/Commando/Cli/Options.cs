@@ -28,7 +28,7 @@ public sealed record Options
 
     public const string Usage = """
         usage: Commando [options]            play
-               Commando analytics [--data-dir DIR]
+               Commando analytics [--data-dir DIR] [--export csv|jsonl [--out FILE] [--since DATE]]
                Commando validate [FILES...]
                Commando sheet [SCENES] --out FILE.png
                Commando --version

@@ -50,7 +50,7 @@ public sealed partial class BotPlayer : IInputProvider
         {
             input.ReleaseAll();
             // A button with a key of its own is pressed with that key, as a player holding the mouse for look does.
-            if (hint.GetComponent<Commando.Game.Missions.Lessons.SprintKey>() is not null) input.Press(KeyCode.LeftShift);
+            if (hint.GetComponent<Commando.Game.Missions.Lessons.SprintKey>() is not null) input.Press(LiveSettings.Current.Value.Keys[InputAction.Sprint]);
             else _clicker.Click(hint);
             return;
         }
@@ -93,10 +93,12 @@ public sealed partial class BotPlayer : IInputProvider
         // A semi-automatic gun fires once per press: tap the button, as a player would.
         bool tap = !weapons.current.stats.Automatic && _triggerHeld;
         _triggerHeld = aimed && !tap;
-        if (_triggerHeld) input.Press(KeyCode.Mouse0);
-        else input.Release(KeyCode.Mouse0);
-        if (weapons.current.ammo == 0 && !weapons.isReloading && !_reloadHeld) { input.Press(KeyCode.R); _reloadHeld = true; }
-        else { input.Release(KeyCode.R); _reloadHeld = false; }
+        // The player's own keys, as a person with those settings would press them.
+        var keys = LiveSettings.Current.Value.Keys;
+        if (_triggerHeld) input.Press(keys[InputAction.Fire]);
+        else input.Release(keys[InputAction.Fire]);
+        if (weapons.current.ammo == 0 && !weapons.isReloading && !_reloadHeld) { input.Press(keys[InputAction.Reload]); _reloadHeld = true; }
+        else { input.Release(keys[InputAction.Reload]); _reloadHeld = false; }
     }
 
     /// <summary>Degrees to turn right (yaw) and down (pitch) to look at a point.</summary>

@@ -1,4 +1,5 @@
 using Commando.Engine;
+using Commando.Game.Records;
 using Commando.Game.Play;
 
 namespace Commando.Game.Missions;
@@ -53,6 +54,7 @@ public sealed class GameManagement : Component
             return;
         }
         inPutField.enabled = false;
+        RunRecorder.Mark("bomb", "Bomb defused");
         if (DiffuseEvent is not { } announce) return;
         announce();
         Log.Info("Yes equal");

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Commando.Engine;
 using Commando.Game.Content;
+using Commando.Game.Records;
+using Commando.Game.Shell.Options;
 using Commando.Game.Ui;
 
 namespace Commando.Game.Play.Hud;
@@ -22,6 +24,9 @@ public static partial class LevelHud
         var hider = info.gameObject.AddComponent<EmptyMessageHidden>();
         hider.message = text;
         hider.panel = [info, accent];
+        var fit = info.gameObject.AddComponent<HudMessageFit>();
+        fit.text = text;
+        fit.below = root.Find("TimePanel")?.gameObject.GetComponent<UIRect>();
         info.gameObject.SetActive(false);
         ui.infoDia = info.gameObject;
 
@@ -62,15 +67,22 @@ public static partial class LevelHud
     private static void BuildPause(Transform root, UIScript ui)
     {
         ui.dia_pause = Dialog(root, "DiaPause", "PAUSED", Theme.Amber, out var body);
+        // Stood on the sound panel rather than centred (the same place at the designed size), so the two stay apart
+        // as the HUD grows.
+        var rect = body.gameObject.GetComponent<UIRect>()!;
+        rect.anchor = rect.pivot = UiFactory.Bottom;
+        rect.position = new Vector2(0, -(SoundPanelHeight + Theme.Unit * 6));
         ui.LevelTimer = StatLine(body, "Time left", "00:00", 120);
         ui.LevelPauseHeadshot = StatLine(body, "Headshots", "0", 164);
         DialogButton(body, "BtnResume", "RESUME", 0, 1, 240, primary: true).onClick.Bind(ui, nameof(UIScript.Btn_Resume));
-        DialogButton(body, "BtnRestart", "RESTART", 0, 2, 312).onClick.Bind(ui, nameof(UIScript.Btn_Restart));
-        DialogButton(body, "BtnMainMenu", "LEVELS", 1, 2, 312).onClick.Bind(ui, nameof(UIScript.Btn_MainMenu));
+        DialogButton(body, "BtnRestart", "RESTART", 0, 3, 312).onClick.Bind(ui, nameof(UIScript.Btn_Restart));
+        // The options open over the pause dialog; time stays frozen until the player resumes.
+        DialogButton(body, "BtnOptions", "OPTIONS", 1, 3, 312).onClick.Bind(ui.optionsMenu = OptionsScreen.Build(), nameof(OptionsMenu.Open));
+        DialogButton(body, "BtnMainMenu", "LEVELS", 2, 3, 312).onClick.Bind(ui, nameof(UIScript.Btn_MainMenu));
         BuildSoundPanel(ui.dia_pause.transform);
     }
 
-    private static void BuildSuccess(Transform root, UIScript ui)
+    private static void BuildSuccess(Transform root, UIScript ui, ReportPage report)
     {
         ui.dia_success = Dialog(root, "DiaSuccess", "MISSION COMPLETE", Theme.Success, out var body);
         ui.LevelCompleteTimer = StatLine(body, "Time left", "00:00", 110);
@@ -78,19 +90,22 @@ public static partial class LevelHud
         // The browser's reward line ("Reward : 100$") already names itself: no caption beside it, and the
         // body face so it reads as written rather than in capitals.
         ui.Reward = UiFactory.Label(body, "Reward", "", new Vector2(0, 190), new Vector2(DialogSize.X - Theme.Unit * 12, 36), Theme.SizeSubheading, FontFace.Body, TextAnchor.MiddleCenter, Theme.Amber, UiFactory.Top);
-        DialogButton(body, "BtnNext", "NEXT", 0, 1, 244, primary: true).onClick.Bind(ui, nameof(UIScript.Btn_Next));
+        ui.countdownAssistText = UiFactory.Label(body, "CountdownAssist", "", new Vector2(0, 88), new Vector2(DialogSize.X - Theme.Unit * 12, 22), Theme.SizeSmall, FontFace.Body, TextAnchor.MiddleCenter, Theme.TextMuted, UiFactory.Top);
+        DialogButton(body, "BtnNext", "NEXT", 0, 2, 244, primary: true).onClick.Bind(ui, nameof(UIScript.Btn_Next));
+        DialogButton(body, "BtnReport", "REPORT", 1, 2, 244).onClick.Bind(report, nameof(ReportPage.Open));
         DialogButton(body, "BtnReplay", "REPLAY", 0, 3, 312).onClick.Bind(ui, nameof(UIScript.Replay));
         DialogButton(body, "BtnLevels", "LEVELS", 1, 3, 312).onClick.Bind(ui, nameof(UIScript.BtnLevels));
         DialogButton(body, "BtnGetCash", "+100 $", 2, 3, 312).onClick.Bind(ui, nameof(UIScript.GetCash));
     }
 
-    private static void BuildFailure(Transform root, UIScript ui)
+    private static void BuildFailure(Transform root, UIScript ui, ReportPage report)
     {
         ui.dia_failed = Dialog(root, "DiaFailed", "MISSION FAILED", Theme.Danger, out var body);
         ui.LevelFailedTimer = StatLine(body, "Time left", "00:00", 120);
         ui.LevelFailedHeadshot = StatLine(body, "Headshots", "0", 164);
         StatLine(body, "Reward", "0", 208, FontFace.Body);
-        DialogButton(body, "BtnReplay", "TRY AGAIN", 0, 1, 260, primary: true).onClick.Bind(ui, nameof(UIScript.Replay));
+        DialogButton(body, "BtnReplay", "TRY AGAIN", 0, 2, 260, primary: true).onClick.Bind(ui, nameof(UIScript.Replay));
+        DialogButton(body, "BtnReport", "REPORT", 1, 2, 260).onClick.Bind(report, nameof(ReportPage.Open));
         DialogButton(body, "BtnMainMenu", "LEVELS", 0, 2, 332).onClick.Bind(ui, nameof(UIScript.Btn_MainMenu));
         DialogButton(body, "BtnGetCash", "+100 $", 1, 2, 332).onClick.Bind(ui, nameof(UIScript.GetCash));
     }
