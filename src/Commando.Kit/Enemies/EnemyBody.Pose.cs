@@ -19,7 +19,7 @@ public sealed partial class EnemyBody
 
     // Beyond this distance from the camera (metres) a soldier shows his plain far look, nearer than the second his
     // detailed one: the band between keeps one at the edge from flickering between the two.
-    private const float FarFrom = 18f, NearFrom = 15f;
+    private const float FarFrom = 14f, NearFrom = 11f;
     private bool _isFar;
 
     /// <summary>Moves the parts for the soldier's state and a walk at <paramref name="speed"/> m/s.</summary>

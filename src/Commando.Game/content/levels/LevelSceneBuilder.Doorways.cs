@@ -12,8 +12,9 @@ public sealed partial class LevelSceneBuilder
     /// an opening a door wide (two for a double door), framed in the door's material, with its leaves standing open
     /// against the wall. The walkable cells stay as they are; only what shows changes.
     /// </summary>
-    private static void AddDoorways(LevelFile level, Action<Material, Vector3, Vector3> add)
+    private static void AddDoorways(LevelFile level, Action<Material, Mesh, Matrix4x4, Color> addPart)
     {
+        void Box(Material m, Vector3 size, Vector3 centre, Color tint) => addPart(m, Meshes.Box(size), Matrix4x4.CreateTranslation(centre), tint);
         float s = level.CellSize, h = level.WallHeight;
         var seen = new HashSet<Cell>();
         foreach (var first in level.CellsOf("door"))
@@ -29,7 +30,9 @@ public sealed partial class LevelSceneBuilder
             var before = new Cell(first.X - step.X, first.Y - step.Y);
             var wallMaterial = level.Legend.TryGetValue(level.Map[before.Y][before.X], out var w) && w.Kind == "wall" ? w.Material : "";
             var wall = LevelMaterials.Get(wallMaterial, "concrete");
-            var frame = LevelMaterials.Get(level.Legend[level.Map[first.Y][first.X]].Material, "wood");
+            // Frames and leaves in the wall's own material, darker: a doorway adds no batch to the level's meshes.
+            var frame = wall;
+            var frameTint = new Color(0.55f, 0.5f, 0.45f);
             var centre = (level.WorldOf(first) + level.WorldOf(last)) / 2;
             // World axis along the wall (cells to the right lie toward −X, rows further down toward −Z).
             var along = alongX ? -Vector3.UnitX : -Vector3.UnitZ;
@@ -39,20 +42,20 @@ public sealed partial class LevelSceneBuilder
             float side = (span - opening) / 2;
             if (side > 0.05f)
                 foreach (float sign in new[] { -1f, 1f })
-                    add(wall, Size(side, h, s), centre + along * sign * (span - side) / 2 + new Vector3(0, h / 2, 0));
-            add(wall, Size(opening, h - DoorHeight, s), centre + new Vector3(0, (h + DoorHeight) / 2, 0));
+                    Box(wall, Size(side, h, s), centre + along * sign * (span - side) / 2 + new Vector3(0, h / 2, 0), Color.White);
+            Box(wall, Size(opening, h - DoorHeight, s), centre + new Vector3(0, (h + DoorHeight) / 2, 0), Color.White);
             // The frame: two jambs and a head, proud of the wall on both faces.
             foreach (float sign in new[] { -1f, 1f })
-                add(frame, Size(FrameWidth, DoorHeight, s + 0.06f), centre + along * sign * (opening - FrameWidth) / 2 + new Vector3(0, DoorHeight / 2, 0));
-            add(frame, Size(opening, FrameWidth, s + 0.06f), centre + new Vector3(0, DoorHeight - FrameWidth / 2, 0));
+                Box(frame, Size(FrameWidth, DoorHeight, s + 0.06f), centre + along * sign * (opening - FrameWidth) / 2 + new Vector3(0, DoorHeight / 2, 0), frameTint);
+            Box(frame, Size(opening, FrameWidth, s + 0.06f), centre + new Vector3(0, DoorHeight - FrameWidth / 2, 0), frameTint);
             // Leaves swung open flat against the wall on one face, hinged at the jambs.
             var across = alongX ? Vector3.UnitZ : Vector3.UnitX;
             for (int i = 0; i < leaves; i++)
             {
                 float sign = leaves == 1 ? 1f : i == 0 ? -1f : 1f;
                 var hinge = centre + along * sign * (opening / 2 - FrameWidth);
-                add(frame, Size(LeafWidth, DoorHeight - 0.1f, 0.05f),
-                    hinge + along * sign * (LeafWidth / 2 + FrameWidth) + across * (s / 2 + 0.04f) + new Vector3(0, (DoorHeight - 0.1f) / 2, 0));
+                Box(frame, Size(LeafWidth, DoorHeight - 0.1f, 0.05f),
+                    hinge + along * sign * (LeafWidth / 2 + FrameWidth) + across * (s / 2 + 0.04f) + new Vector3(0, (DoorHeight - 0.1f) / 2, 0), new Color(0.7f, 0.66f, 0.6f));
             }
         }
     }

@@ -42,7 +42,7 @@ public sealed partial class LevelSceneBuilder
         }
         var indoor = IndoorCells(level);
         AddProps(level, indoor, AddPart);
-        AddDoorways(level, Add);
+        AddDoorways(level, AddPart);
         AddCeilings(level, indoor, Add);
         AddHospitalSigns(level, indoor, AddPart);
         foreach (var (material, list) in parts)

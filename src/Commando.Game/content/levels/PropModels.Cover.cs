@@ -41,8 +41,8 @@ public static partial class PropModels
         var concrete = M("concrete");
         m.Box(concrete, new(0, 0.15f, 0), new(length * 0.98f, 0.3f, 0.6f));                            // foot
         m.Box(concrete, new(0, 0.6f, 0), new(length * 0.98f, 0.6f, 0.3f));                             // wall
-        m.Box(M("hazard"), new(0, 0.75f, 0.152f), new(length * 0.98f, 0.14f, 0.01f));                  // stripes
-        m.Box(M("hazard"), new(0, 0.75f, -0.152f), new(length * 0.98f, 0.14f, 0.01f));
+        // A painted band rather than a striped one: the barrier stays in the level's concrete, one batch fewer.
+        m.Box(concrete, new(0, 0.75f, 0), new(length * 0.98f, 0.14f, 0.31f), new Color(1f, 0.85f, 0.3f));
         m.Box(concrete, new(0, 0.95f, 0), new(length * 0.98f, 0.1f, 0.22f), Shade(0.9f));
         return m;
     }
