@@ -30,9 +30,8 @@ public sealed partial class LevelSceneBuilder
             var before = new Cell(first.X - step.X, first.Y - step.Y);
             var wallMaterial = level.Legend.TryGetValue(level.Map[before.Y][before.X], out var w) && w.Kind == "wall" ? w.Material : "";
             var wall = LevelMaterials.Get(wallMaterial, "concrete");
-            // Frames and leaves in the wall's own material, darker: a doorway adds no batch to the level's meshes.
-            var frame = wall;
-            var frameTint = new Color(0.55f, 0.5f, 0.45f);
+            var frame = LevelMaterials.Get(level.Legend[level.Map[first.Y][first.X]].Material, "wood");
+            var frameTint = Color.White;
             var centre = (level.WorldOf(first) + level.WorldOf(last)) / 2;
             // World axis along the wall (cells to the right lie toward −X, rows further down toward −Z).
             var along = alongX ? -Vector3.UnitX : -Vector3.UnitZ;
@@ -55,7 +54,7 @@ public sealed partial class LevelSceneBuilder
                 float sign = leaves == 1 ? 1f : i == 0 ? -1f : 1f;
                 var hinge = centre + along * sign * (opening / 2 - FrameWidth);
                 Box(frame, Size(LeafWidth, DoorHeight - 0.1f, 0.05f),
-                    hinge + along * sign * (LeafWidth / 2 + FrameWidth) + across * (s / 2 + 0.04f) + new Vector3(0, (DoorHeight - 0.1f) / 2, 0), new Color(0.7f, 0.66f, 0.6f));
+                    hinge + along * sign * (LeafWidth / 2 + FrameWidth) + across * (s / 2 + 0.04f) + new Vector3(0, (DoorHeight - 0.1f) / 2, 0), new Color(0.85f, 0.85f, 0.85f));
             }
         }
     }
