@@ -48,6 +48,7 @@ public sealed class ExplosiveObject : Component
         var centre = transform.position + new Vector3(0, 0.5f, 0);
         Effects(centre);
         DamageAround(centre);
+        NoiseField.Make(centre, NoiseRadius.Explosion, NoiseKind.Explosion);
         Exploded?.Invoke(this);
         foreach (var r in GetComponentsInChildren<MeshRenderer>()) r.enabled = false;
         foreach (var c in GetComponentsInChildren<Collider>()) c.enabled = false;

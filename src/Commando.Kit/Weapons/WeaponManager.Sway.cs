@@ -9,8 +9,25 @@ public sealed partial class WeaponManager
     private Vector3 _kick;
     private float _bob;
     private float _recoilPitch;
+    private float _bloom;
+    private float _bloomAt;
 
     private void ResetSway() { _kick = Vector3.Zero; _bob = 0f; }
+
+    /// <summary>
+    /// The half-angle, degrees, the next single bullet lands in: half the gun's spread for a first shot, widening by a
+    /// quarter with each shot of a burst up to twice the spread, and closing again within about half a second of rest.
+    /// Short bursts and aimed single shots hit; a held trigger sprays.
+    /// </summary>
+    internal float BurstSpread(WeaponStats stats)
+    {
+        float now = Time.time;
+        _bloom = MathF.Max(0f, _bloom - (now - _bloomAt) * 3f);
+        _bloomAt = now;
+        float spread = stats.Spread * (0.5f + _bloom);
+        _bloom = MathF.Min(1.5f, _bloom + 0.25f);
+        return spread;
+    }
 
     // Recoil lifts the view a little and throws the model back; both settle within a few tenths of a second.
     private void Kick(float recoilDegrees)

@@ -34,19 +34,16 @@ public sealed partial class LevelSceneBuilder
         var parented = new List<(GameObject, string)>();
         string tag = EnemyTag(level);
         var routes = level.Enemies.ToDictionary(e => e.At);
-        // Later levels shoot straighter and harder; the first is forgiving.
-        float skill = Math.Clamp((_index - 4) / 6f, 0f, 1f);
+        var hooks = KitHooks.Current;
+        hooks.EnemySightLight = SightLight(level.Weather);
         foreach (var cell in level.CellsOf("enemy"))
         {
             var at = level.WorldOf(cell);
             Vector3[] patrol = routes.TryGetValue(cell, out var entry) ? [at, .. entry.Patrol.Select(level.WorldOf)] : [];
-            // The random heading is drawn for every enemy, so a fixed one leaves the others' draws as they were.
-            float yaw = Rng.Range(0f, 360f);
-            var enemy = EnemyFactory.Create(at, entry?.Facing ?? yaw, tag, patrol);
-            enemy.accuracy = 0.12f + 0.10f * skill;
-            enemy.shotDamage = 2f + 1.5f * skill;
-            enemy.fireInterval = 1.3f - 0.4f * skill;
-            enemy.hearingRadius = 18f + 10f * skill;
+            var enemy = EnemyFactory.Create(at, entry?.Facing ?? PostFacing(level, cell, patrol), tag, patrol);
+            if (entry is { Kind.Length: > 0 } && EnemyKind.Named(entry.Kind) is { } kind) enemy.kind = kind;
+            // The level file says how good its soldiers are; the player's difficulty setting scales that.
+            EnemySkill.Apply(enemy, entry?.Skill ?? level.Skill ?? EnemySkill.Default, hooks.EnemyDifficulty);
             if (entry is null) continue;
             enemy.health = enemy.maxHealth = entry.Health;
             if (entry.Eye > 0) MakeGuard(enemy, entry.Eye);
@@ -73,6 +70,35 @@ public sealed partial class LevelSceneBuilder
         guard.viewDistance = reach;
         guard.viewAngle = MathF.Max(20f, 2f * MathF.Atan(EyeWidth / 2f / reach) * MathEx.Rad2Deg);
     }
+
+    /// <summary>How far enemies see in a level's weather, a share of their daylight view.</summary>
+    internal static float SightLight(string weather) => weather switch { "night" => 0.6f, "storm" => 0.7f, "dust" => 0.8f, _ => 1f };
+
+    /// <summary>
+    /// The heading of an enemy the file gives none, degrees: a patroller looks along its first leg, a guard along its
+    /// post, the longest open line from its cell, so nobody stares at a wall.
+    /// </summary>
+    internal static float PostFacing(LevelFile level, Cell cell, Vector3[] patrol)
+    {
+        var at = level.WorldOf(cell);
+        if (patrol.Length > 1 && Vector3.DistanceSquared(patrol[1], at) > 0.01f)
+        {
+            var leg = patrol[1] - at;
+            return MathF.Atan2(leg.X, leg.Z) * MathEx.Rad2Deg;
+        }
+        int best = -1, bestRun = -1;
+        for (int d = 0; d < 8; d++)
+        {
+            var (dx, dy) = Directions[d];
+            int run = 0;
+            while (run < 64 && level.Walkable(new Cell(cell.X + dx * (run + 1), cell.Y + dy * (run + 1)))) run++;
+            if (run > bestRun) { bestRun = run; best = d; }
+        }
+        var step = level.WorldOf(new Cell(cell.X + Directions[best].Dx, cell.Y + Directions[best].Dy)) - at;
+        return MathF.Atan2(step.X, step.Z) * MathEx.Rad2Deg;
+    }
+
+    private static readonly (int Dx, int Dy)[] Directions = [(0, -1), (1, -1), (1, 0), (1, 1), (0, 1), (-1, 1), (-1, 0), (-1, -1)];
 
     /// <summary>The tag the level's enemy manager counts; ordinary enemies bear it.</summary>
     private static string EnemyTag(LevelFile level) =>
