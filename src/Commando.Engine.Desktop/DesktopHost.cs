@@ -47,7 +47,10 @@ public sealed class DesktopHost : IDisposable
         if (_audio is not null) runtime.Audio = _audio;
         else runtime.Logger.Info("No sound device: playing silently.");
         runtime.Services[typeof(IClipboard)] = new RaylibClipboard();
-        runtime.AddInputProvider(new RaylibInput { Sensitivity = options.MouseSensitivity });
+        runtime.AddInputProvider(new RaylibInput { Sensitivity = options.MouseSensitivity, InvertY = options.InvertY });
+        if (MouseButtonEvents.TryInstall() is { } why) runtime.Logger.Info($"Mouse buttons are polled once a frame: {why}.");
+        // In a window, play holds the pointer for mouse look whenever nothing needs it.
+        runtime.Pointer.Enabled = true;
         _renderer = new WindowRenderer(runtime, FontFolder());
         runtime.AddSystem(new AudioPump(runtime));
         runtime.AddSystem(_renderer);
@@ -98,9 +101,10 @@ public sealed class DesktopHost : IDisposable
     public void Step()
     {
         HandleWindowKeys();
-        bool focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
-        if (focused != Runtime.HasFocus) Runtime.Logger.Info(focused ? "Window focused." : "Window lost focus.");
-        Runtime.SetFocus(focused);
+        bool minimized = Raylib.IsWindowMinimized();
+        bool focused = Raylib.IsWindowFocused() && !minimized;
+        if (focused != Runtime.HasFocus) FocusChanged(focused, minimized);
+        Runtime.SetFocus(focused, minimized);
         float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
         Runtime.Frame(dt);
         if (Runtime.Clock.RealTime - _lastKeepAwake > 50)
@@ -108,6 +112,14 @@ public sealed class DesktopHost : IDisposable
             _lastKeepAwake = Runtime.Clock.RealTime;
             _platform.KeepAwake();
         }
+    }
+
+    private void FocusChanged(bool focused, bool minimized)
+    {
+        bool mute = _options.MuteOnFocusLoss && !focused;
+        if (_audio is not null && _audio.Muted != mute) _audio.Muted = mute;
+        string sound = _options.MuteOnFocusLoss ? (focused ? "; sound back on" : "; sound muted") : "";
+        Runtime.Logger.Info(focused ? $"Window focused{sound}." : minimized ? $"Window minimised{sound}." : $"Window lost focus{sound}.");
     }
 
     /// <summary>Draws the current state again and writes it as a PNG; true when the file was written.</summary>

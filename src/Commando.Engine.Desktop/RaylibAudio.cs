@@ -36,6 +36,19 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         return audio;
     }
 
+    private bool _muted;
+
+    /// <summary>Silences everything without changing <see cref="Volumes"/> (the window in the background).</summary>
+    public bool Muted
+    {
+        get => _muted;
+        set
+        {
+            _muted = value;
+            Raylib.SetMasterVolume(value ? 0 : Math.Clamp(_volumes.Master, 0, 1));
+        }
+    }
+
     /// <summary>Changes the volumes; what already plays follows.</summary>
     public AudioVolumes Volumes
     {
@@ -43,7 +56,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         set
         {
             _volumes = value;
-            Raylib.SetMasterVolume(Math.Clamp(value.Master, 0, 1));
+            Raylib.SetMasterVolume(_muted ? 0 : Math.Clamp(value.Master, 0, 1));
             foreach (var list in _voices.Values) foreach (var v in list) Raylib.SetSoundVolume(v.Alias, Level(v));
         }
     }

@@ -14,6 +14,10 @@ public sealed record WindowOptions
     public string Title { get; init; } = "Commando";
     /// <summary>Multiplier of raw mouse motion while the cursor is locked (mouse look).</summary>
     public float MouseSensitivity { get; init; } = 1f;
+    /// <summary>True turns vertical mouse motion upside down.</summary>
+    public bool InvertY { get; init; }
+    /// <summary>Silence the game while the window is in the background.</summary>
+    public bool MuteOnFocusLoss { get; init; } = true;
     /// <summary>Folder F12 screenshots go to.</summary>
     public string ScreenshotFolder { get; init; } = ".";
 }

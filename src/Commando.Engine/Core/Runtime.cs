@@ -54,6 +54,7 @@ public sealed class Runtime : IDisposable
         Scenes = new SceneSystem(this);
         Input = new InputState();
         UI = new UIEvents(this);
+        Pointer = new PointerCapture(this);
         Executor = new MainThreadExecutor();
         Prefs = prefs ?? new MemoryPrefsStore();
         Platform = platform ?? new HeadlessPlatform();
@@ -129,15 +130,31 @@ public sealed class Runtime : IDisposable
     public bool QuitRequested { get; private set; }
     internal void RequestQuit() { QuitRequested = true; Logger.Info("Application quit requested."); }
 
+    /// <summary>Whether the pointer is held for mouse look; a window host switches it on.</summary>
+    public PointerCapture Pointer { get; }
+
+    /// <summary>Whether losing focus during play opens the pause dialog (the player's setting; on unless they turn it off).</summary>
+    public bool PauseOnFocusLoss { get; set; } = true;
+
     /// <summary>Whether the game is in the foreground.</summary>
     public bool HasFocus => _hasFocus;
     internal event Action<bool>? FocusChanged;
 
-    /// <summary>Reports the window gaining (true) or losing (false) focus; raises the focus event on change.</summary>
-    public void SetFocus(bool focused)
+    /// <summary>True while the window is minimised (it then also has no focus).</summary>
+    public bool IsMinimized { get; private set; }
+
+    /// <summary>
+    /// Reports the window gaining (true) or losing (false) focus, and whether it is minimised; raises the focus
+    /// event when focus changes.
+    /// </summary>
+    public void SetFocus(bool focused, bool minimized = false)
     {
+        IsMinimized = minimized && !focused;
         if (_hasFocus == focused) return;
         _hasFocus = focused;
+        // Keys and buttons released while another window had focus never report their release here: nothing may
+        // stay held (a gun firing, a player walking) while the game is away.
+        if (!focused) Input.ReleaseAll();
         try { FocusChanged?.Invoke(focused); }
         catch (Exception e) { Logger.Exception(e, "focus handler"); }
     }
@@ -217,6 +234,7 @@ public sealed class Runtime : IDisposable
             try { _inputProviders[i].Provide(Input); }
             catch (Exception e) { Logger.Exception(e, $"{_inputProviders[i].GetType().Name}.Provide"); }
         }
+        Pointer.Update(Input);
         if (!Suspended)
         {
             UI.Process(Input);

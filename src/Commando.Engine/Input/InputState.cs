@@ -25,6 +25,16 @@ public sealed class InputState
     public void Press(KeyCode key) { if (_held.Add(key)) _down.Add(key); }
     public void Release(KeyCode key) { if (_held.Remove(key)) _up.Add(key); }
     public void ReleaseAll() { foreach (var k in _held.ToArray()) Release(k); }
+
+    /// <summary>
+    /// Takes a press away from this frame as if it never happened: the key is neither down nor held, and its later
+    /// release raises no up edge. For a press that belongs to the platform (the click that gave the window focus).
+    /// </summary>
+    public void Consume(KeyCode key)
+    {
+        _down.Remove(key);
+        _held.Remove(key);
+    }
     public void SetAxis(string name, float value) => _axes[name] = value;
     public void AddTyped(char c) => _typed.Append(c);
     public void AddTyped(string s) => _typed.Append(s);

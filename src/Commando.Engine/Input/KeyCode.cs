@@ -12,4 +12,6 @@ public enum KeyCode
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     Mouse0, Mouse1, Mouse2,
     Minus, Equals, Period, Comma, Slash,
+    /// <summary>The gamepad's Start button (pause).</summary>
+    GamepadStart,
 }

@@ -25,6 +25,9 @@ public static class Application
     /// <summary>True while the window has focus (always true headless unless a test says otherwise).</summary>
     public static bool isFocused => Runtime.Require().HasFocus;
 
+    /// <summary>Whether losing focus during play should pause the game (the player's setting).</summary>
+    public static bool pauseOnFocusLoss => Runtime.Require().PauseOnFocusLoss;
+
     /// <summary>Raised on the main thread when the game goes to the background (false) or returns (true).</summary>
     public static event Action<bool> focusChanged
     {

@@ -144,16 +144,15 @@ public sealed class UIEvents
             var g = HitTest(point);
             PointerPressConsumed = g is not null;
             _pressed = g?.GetComponentInParent<Selectable>();
-            if (_pressed is { interactable: true })
+            // A panel that has just opened takes no press yet: the click was meant for what was there before it.
+            if (_pressed is not null && PointerPanel.InJustOpenedPanel(_pressed)) _pressed = null;
+            else if (_pressed is { interactable: true })
             {
                 _pressed.IsPressed = true;
                 SetFocus(_pressed);
             }
-            else
-            {
-                _pressed = null;
-                if (g is null) WorldTapped?.Invoke(input.MousePosition);
-            }
+            else if (_pressed is not null) _pressed = null;
+            else if (g is null) WorldTapped?.Invoke(input.MousePosition);
         }
         if (_pressed is not null && input.Held(KeyCode.Mouse0)) _pressed.OnDrag(point);
         if (input.Up(KeyCode.Mouse0) && _pressed is not null)
@@ -174,7 +173,7 @@ public sealed class UIEvents
         if (_focused is not null)
         {
             _focused.OnFocusedInput(input);
-            if (_focused is Button b && (input.Down(KeyCode.Return)) && b.interactable) b.OnClick();
+            if (_focused is Button b && input.Down(KeyCode.Return) && b.interactable && !PointerPanel.InJustOpenedPanel(b)) b.OnClick();
         }
     }
 

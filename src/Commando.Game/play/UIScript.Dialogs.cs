@@ -34,10 +34,7 @@ public sealed partial class UIScript
 
     public void Dia_Paused()
     {
-        AdsManager1.instance?.HideBanner();
-        if (LevelTimer is not null && levelTimeText is not null) LevelTimer.text = levelTimeText.text;
-        Time.timeScale = 0;
-        dia_pause?.SetActive(true);
+        PauseWithoutAd();
         AdsManager1.instance?.ShowAlternateAd();
     }
 

@@ -13,7 +13,8 @@ public sealed partial class UIScript
 
     public override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape)) BtnOk();
+        // The frame that pauses (or resumes) takes no time off the clock: the dialog shows the time that stands.
+        if (PauseKeys() | PauseOnFocusLoss()) return;
 
         if (GameObject.CountWithTag(GameTags.Flesh) <= 11) KitPlayerLink.SetLastEnemy();
 

@@ -21,6 +21,7 @@ public static partial class UiFactory
     public static (GameObject Root, Transform Body) Dialog(Transform canvas, string name, string heading, Vector2 size)
     {
         var shade = FullPanel(canvas, name, Theme.Shade);
+        shade.gameObject.AddComponent<PointerPanel>();
         var body = Panel(shade.transform, "Dialog", Vector2.Zero, size, Theme.PanelDark.WithAlpha(1f), Center, corner: 10);
         Panel(body.transform, "Rule", new Vector2(0, 3 * Theme.Unit + 52), new Vector2(size.X - 6 * Theme.Unit, 3), Theme.Amber, Top, corner: 0)
             .raycastTarget = false;

@@ -39,6 +39,7 @@ public static partial class UiFactory
     public static GameObject Dialog(Transform canvas, string name, string title, Vector2 size, out Transform body)
     {
         var shade = FullPanel(canvas, name, Theme.Shade);
+        shade.gameObject.AddComponent<PointerPanel>();
         var panel = Panel(shade.transform, "Panel", Vector2.Zero, size, Theme.PanelDeep.WithAlpha(1f), Center, corner: 12);
         var strip = Panel(panel.transform, "Accent", Vector2.Zero, new Vector2(size.X, 6), Theme.Amber, TopLeft, corner: 0);
         strip.raycastTarget = false;
@@ -55,6 +56,7 @@ public static partial class UiFactory
     public static GameObject Hint(Transform parent, string name, string text, Vector2 position, Vector2 size, Vector2? anchor = null, Vector2? pivot = null)
     {
         var edge = Panel(parent, name, position, size, Theme.Amber, anchor, pivot, corner: 10);
+        edge.gameObject.AddComponent<PointerPanel>();
         var inner = Panel(edge.transform, "Inner", Vector2.Zero, size - new Vector2(4, 4), Theme.PanelDeep, Center, corner: 8);
         Label(inner.transform, "Text", text, new Vector2(14, 10), new Vector2(size.X - 28, size.Y - 64), Theme.SizeBody, FontFace.Body, TextAnchor.UpperLeft, Theme.TextColor, TopLeft);
         var close = Button(inner.transform, "GotIt", "GOT IT", new Vector2(-12, -10), new Vector2(120, 40), BottomRight, fontSize: Theme.SizeBody);

@@ -55,8 +55,14 @@ public sealed class FpsPlayer : Component
 
     public override void Awake() => Instance = this;
 
+    // A player in the fight looks around with the mouse: the window holds the pointer while nothing else needs it.
+    public override void OnEnable() => Runtime.Require().Pointer.Request(this);
+
+    public override void OnDisable() => Runtime.Current?.Pointer.Withdraw(this);
+
     public override void OnDestroy()
     {
+        Runtime.Current?.Pointer.Withdraw(this);
         if (Instance == this) Instance = null;
     }
 

@@ -91,6 +91,8 @@ internal sealed class AdOverlay
     public OverlayAction Update(double now, InputState input, UIEvents ui, bool pressed, bool escape)
     {
         double elapsed = now - _start;
+        // The click or key that was meant for the game as the ad appeared must not close it or open a store page.
+        if (PointerPanel.InGrace(Runtime.Require(), _start)) pressed = escape = false;
         if (_request.Kind == FullScreenKind.Rewarded && !_rewarded)
         {
             double left = _options.RewardedSeconds - elapsed;

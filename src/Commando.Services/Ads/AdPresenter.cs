@@ -14,7 +14,7 @@ internal sealed class AdPresenter
     private AdOverlay? _overlay;
     private ShowRequest? _request;
     private BannerStrip? _strip;
-    private bool _pointerHeld, _escapeHeld, _closing, _cursorWasLocked;
+    private bool _closing, _cursorWasLocked;
 
     public AdPresenter(AdRuntime ads) => _ads = ads;
 
@@ -47,12 +47,9 @@ internal sealed class AdPresenter
     public void Update(InputState input)
     {
         var rt = _ads.Runtime;
-        // Presses are found from the held state, which lasts across frames, so they are seen whichever input
-        // provider (window, script, bot) ran before or after this one.
-        bool held = input.Held(KeyCode.Mouse0), escape = input.Held(KeyCode.Escape);
-        bool pressed = held && !_pointerHeld, escapePressed = escape && !_escapeHeld;
-        _pointerHeld = held;
-        _escapeHeld = escape;
+        // The ads read input after every other provider, so this frame's down edges are all in: a tap shorter than
+        // a frame counts, and a press held since before the ad opened is not a new press.
+        bool pressed = input.Down(KeyCode.Mouse0), escapePressed = input.Down(KeyCode.Escape);
         if (_closing) Close();
         else if (_overlay is not null)
         {

@@ -100,6 +100,8 @@ public sealed record Options
                 default: throw new UsageException($"unknown option '{a}'");
             }
         }
+        // A run without a window draws nothing, so there is no frame to save: say so rather than exit quietly.
+        if (o.Headless && o.ScreenshotPath is not null) throw new UsageException("--screenshot needs a window: a --headless run draws no frames");
         return o;
     }
 }

@@ -20,10 +20,17 @@ public static class GameSetup
         runtime.Prefs = StoreOpener.Open(dataDir, runtime.Logger);
         GameBoot.Boot(runtime, new GameContext(dataDir));
         runtime.RegisterNamedScene(new Bench.ShowcaseScene());
-        // The splash makes the ad manager and the analytics reporter; a run that starts past it still needs both,
-        // so a level started directly reports its start and shows its banner like one reached from the menu.
-        if (options.SceneName is not null || options.SceneIndex is > 0) Commando.Game.Services.ServiceBootstrap.CreateSingletons();
         return runtime;
+    }
+
+    /// <summary>
+    /// The splash makes the ad manager and the analytics reporter; a run that starts past it still needs both, so a
+    /// level started directly reports its start and shows its banner like one reached from the menu. Call once the
+    /// host (headless or window) is in place: the ads take their settings from its platform.
+    /// </summary>
+    public static void CreateServicesForDirectStart(Options options)
+    {
+        if (options.SceneName is not null || options.SceneIndex is > 0) Commando.Game.Services.ServiceBootstrap.CreateSingletons();
     }
 
     private static void TryAddFileLog(Runtime runtime, string dataDir)

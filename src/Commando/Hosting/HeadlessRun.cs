@@ -21,6 +21,7 @@ public static class HeadlessRun
         var console = new ConsoleLogSink();
         using var runtime = GameSetup.CreateRuntime(options, console: console);
         using var host = new HeadlessHost(runtime);
+        GameSetup.CreateServicesForDirectStart(options);
         try { GameSetup.StartScene(host, options); }
         catch (ArgumentException e) { console.Close(); return Fail(e.Message, GameProgram.ExitBadInput); }
 

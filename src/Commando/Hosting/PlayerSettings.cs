@@ -23,8 +23,14 @@ public sealed record PlayerSettings
     public float EffectsVolume { get; init; } = 1f;
     /// <summary>Multiplier of mouse look.</summary>
     public float MouseSensitivity { get; init; } = 1f;
+    /// <summary>Moving the mouse forward looks down.</summary>
+    public bool InvertY { get; init; }
+    /// <summary>Losing focus in a level opens the pause dialog.</summary>
+    public bool PauseOnFocusLoss { get; init; } = true;
+    /// <summary>Losing focus silences the game.</summary>
+    public bool MuteOnFocusLoss { get; init; } = true;
 
-    private static readonly string[] Keys = ["fullscreen", "vsync", "frameCap", "masterVolume", "musicVolume", "effectsVolume", "mouseSensitivity"];
+    private static readonly string[] Keys = ["fullscreen", "vsync", "frameCap", "masterVolume", "musicVolume", "effectsVolume", "mouseSensitivity", "invertY", "pauseOnFocusLoss", "muteOnFocusLoss"];
 
     /// <summary>Reads the settings of <paramref name="dataDir"/>; never throws for the file's content.</summary>
     public static PlayerSettings Load(string dataDir, Logger log)
@@ -73,6 +79,9 @@ public sealed record PlayerSettings
                 case "musicVolume": s = Number(v, path, prop.Name, 0, 1, log) is { } mu ? s with { MusicVolume = mu } : s; break;
                 case "effectsVolume": s = Number(v, path, prop.Name, 0, 1, log) is { } fx ? s with { EffectsVolume = fx } : s; break;
                 case "mouseSensitivity": s = Number(v, path, prop.Name, 0.05f, 10, log) is { } ms ? s with { MouseSensitivity = ms } : s; break;
+                case "invertY": s = Bool(v, path, prop.Name, log) is { } iy ? s with { InvertY = iy } : s; break;
+                case "pauseOnFocusLoss": s = Bool(v, path, prop.Name, log) is { } pf ? s with { PauseOnFocusLoss = pf } : s; break;
+                case "muteOnFocusLoss": s = Bool(v, path, prop.Name, log) is { } mf ? s with { MuteOnFocusLoss = mf } : s; break;
             }
         }
         return s;
@@ -109,6 +118,9 @@ public sealed record PlayerSettings
             w.WriteNumber("musicVolume", MusicVolume);
             w.WriteNumber("effectsVolume", EffectsVolume);
             w.WriteNumber("mouseSensitivity", MouseSensitivity);
+            w.WriteBoolean("invertY", InvertY);
+            w.WriteBoolean("pauseOnFocusLoss", PauseOnFocusLoss);
+            w.WriteBoolean("muteOnFocusLoss", MuteOnFocusLoss);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";

@@ -25,6 +25,8 @@ public static class WindowRun
         var settings = PlayerSettings.Load(dataDir, runtime.Logger);
         using var host = Open(runtime, options, settings, dataDir);
         if (host is null) return GameProgram.ExitBadInput;
+        // Made once the window is there, so the ads get the window's settings whatever scene the run starts in.
+        GameSetup.CreateServicesForDirectStart(options);
         try
         {
             if (options.SceneName is { } name) host.Start(name);
@@ -69,6 +71,8 @@ public static class WindowRun
             VSync = settings.VSync,
             FrameCap = settings.FrameCap,
             MouseSensitivity = settings.MouseSensitivity,
+            InvertY = settings.InvertY,
+            MuteOnFocusLoss = settings.MuteOnFocusLoss,
             ScreenshotFolder = dataDir,
         };
         var volumes = new AudioVolumes(settings.MasterVolume, settings.MusicVolume, settings.EffectsVolume);
@@ -77,6 +81,7 @@ public static class WindowRun
         else
         {
             runtime.Services[typeof(PlayerSettings)] = settings;
+            runtime.PauseOnFocusLoss = settings.PauseOnFocusLoss;
             SoundVolumes.For(runtime).Load(settings.MasterVolume, settings.MusicVolume, settings.EffectsVolume);
             runtime.AddSystem(new VolumeStore(runtime, dataDir, v => { if (host.Audio is { } a) a.Volumes = new AudioVolumes(v.master, v.music, v.effects); }));
         }

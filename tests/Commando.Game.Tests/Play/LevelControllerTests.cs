@@ -131,22 +131,70 @@ public class LevelControllerTests
         Assert.False(f.Ui.infoDia.activeSelf);
     }
 
-    [Fact]
-    public void Back_key_during_pause_resumes_time_behind_the_open_dialog()
+    [Theory]
+    [InlineData(KeyCode.Escape)]
+    [InlineData(KeyCode.P)]
+    [InlineData(KeyCode.GamepadStart)]
+    public void Pause_keys_open_the_pause_dialog_and_close_it_again(KeyCode key)
     {
         using var f = new LevelFixture(8);
-        // The pause button is covered by the curtain and the opening shot's blocker until play begins.
-        Assert.Throws<InvalidOperationException>(() => f.Host.Click("Btn_Paused"));
-        f.Host.StepUntil(() => f.Ui.IsTimerStarted, 1000);
-        f.Host.Click("Btn_Paused");
+        f.Host.StepUntil(() => f.Ui.IsTimerStarted && !f.Ui.infoDia!.activeSelf, 1000);
+        f.Host.PressKey(key);
         Assert.Equal(0f, Time.timeScale);
         Assert.True(f.Ui.dia_pause!.activeSelf);
         Assert.Equal(f.Ui.levelTimeText!.text, f.Ui.LevelTimer!.text);
+        float left = f.Ui.levelTime;
+        f.Host.StepSeconds(1);
+        Assert.Equal(left, f.Ui.levelTime);
+        // The same key resumes and closes the dialog: the clock never runs behind a dialog that says PAUSED.
+        f.Host.PressKey(key);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(f.Ui.dia_pause.activeSelf);
+    }
+
+    [Fact]
+    public void Escape_over_a_message_is_the_back_key_and_does_not_pause()
+    {
+        using var f = new LevelFixture(8);
+        f.Host.StepUntil(() => f.Ui.IsTimerStarted, 1000);
+        f.Ui.ShowInfo("Find the key.", 5);
+        Time.timeScale = 0.5f;
         f.Host.PressKey(KeyCode.Escape);
         Assert.Equal(1f, Time.timeScale);
+        Assert.False(f.Ui.dia_pause!.activeSelf);
+        // P still pauses over a message.
+        f.Host.PressKey(KeyCode.P);
         Assert.True(f.Ui.dia_pause.activeSelf);
-        f.Host.Click("Btn_Resume");
-        Assert.False(f.Ui.dia_pause.activeSelf);
+    }
+
+    [Fact]
+    public void Pause_keys_do_nothing_over_the_outcome_dialogs()
+    {
+        using var f = new LevelFixture(8);
+        f.Host.StepUntil(() => f.Ui.IsTimerStarted, 1000);
+        f.Ui.Dia_Failed();
+        f.Host.StepSeconds(5);
+        f.Host.PressKey(KeyCode.Escape);
+        Assert.False(f.Ui.dia_pause!.activeSelf);
+        Assert.Equal(0f, Time.timeScale);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Losing_focus_in_play_pauses_unless_the_player_turned_it_off(bool setting, bool pauses)
+    {
+        using var f = new LevelFixture(8);
+        f.Runtime.PauseOnFocusLoss = setting;
+        f.Host.StepUntil(() => f.Ui.IsTimerStarted, 1000);
+        f.Runtime.SetFocus(false);
+        f.Host.Step(2);
+        Assert.Equal(pauses, f.Ui.dia_pause!.activeSelf);
+        Assert.Equal(pauses ? 0f : 1f, Time.timeScale);
+        // Coming back does not resume by itself.
+        f.Runtime.SetFocus(true);
+        f.Host.Step(2);
+        Assert.Equal(pauses, f.Ui.dia_pause.activeSelf);
     }
 
     [Fact]

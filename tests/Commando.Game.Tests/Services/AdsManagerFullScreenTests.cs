@@ -92,10 +92,11 @@ public class AdsManagerFullScreenTests
 
     private static void BackgroundAndReturn(AdsScene s)
     {
-        s.Host.Runtime.SetFocus(false);
+        s.Host.Runtime.SetFocus(false, minimized: true);
         s.Host.Step(2);
         s.Host.Runtime.SetFocus(true);
-        s.Host.Step(2);
+        // The return is noticed in the next frame, reaches the manager on a worker and comes back to the main thread.
+        s.Host.Step(3);
     }
 
     [Fact]

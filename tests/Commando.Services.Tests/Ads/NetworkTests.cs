@@ -20,15 +20,19 @@ public class NetworkTests
         Assert.False(onMain);
     }
 
-    [Fact]
-    public void Focus_changes_reach_the_app_state_notifier_as_background_and_foreground()
+    [Theory]
+    [InlineData(true, 0.5, true)]    // minimised: gone at once
+    [InlineData(false, 29.5, false)] // a look at another window is not leaving the game
+    [InlineData(false, 30.5, true)]  // away for half a minute is
+    public void Only_a_minimised_window_or_a_long_absence_counts_as_the_background(bool minimized, double awaySeconds, bool reported)
     {
         using var f = new AdNetworkFixture();
         f.Network.AppStateNotifier.AppStateChanged += s => f.Record(s.ToString());
-        f.Runtime.SetFocus(false);
+        f.Runtime.SetFocus(false, minimized);
+        f.Host.StepSeconds(awaySeconds);
         f.Runtime.SetFocus(true);
-        f.Host.Step();
-        Assert.Equal([("Background", false), ("Foreground", false)], f.Events);
+        f.Host.Step(2);
+        Assert.Equal(reported ? [("Background", false), ("Foreground", false)] : [], f.Events);
     }
 
     [Fact]

@@ -46,6 +46,7 @@ public static class BombUi
         field.textComponent = UiFactory.Label(box.transform, "Text", "", new Vector2(Theme.Unit * 2, 0), new Vector2(268, 56), Theme.SizeHeading, FontFace.Heading, TextAnchor.MiddleCenter);
         field.placeholder = UiFactory.Label(box.transform, "Placeholder", "Type the pin", new Vector2(Theme.Unit * 2, 0), new Vector2(268, 56), Theme.SizeBody, align: TextAnchor.MiddleCenter, color: Theme.TextMuted);
         UiFactory.Label(panel.transform, "Note", "Click the field and type the pin", new Vector2(0, -Theme.Unit * 2), new Vector2(400, 28), Theme.SizeSmall, align: TextAnchor.MiddleCenter, color: Theme.TextMuted, anchor: UiFactory.Bottom);
+        panel.gameObject.AddComponent<PointerPanel>();
         panel.gameObject.SetActive(false);
         return (panel.gameObject, field);
     }
@@ -65,6 +66,7 @@ public static class BombUi
         UiFactory.Label(card.transform, "Pin", pin, new Vector2(0, Theme.Unit * 5), new Vector2(240, 64), Theme.SizeTitle, FontFace.Heading, TextAnchor.MiddleCenter, Theme.Amber, UiFactory.Top);
         var open = UiFactory.AccentButton(card.transform, "Enter pin", "ENTER PIN", new Vector2(0, -Theme.Unit * 2), new Vector2(200, 48), UiFactory.Bottom, fontSize: Theme.SizeSubheading);
         open.onClick.Bind(hints, nameof(NewUIScript.ShowInputField));
+        card.gameObject.AddComponent<PointerPanel>();
         card.gameObject.SetActive(false);
 
         var note = UiFactory.Panel(canvas.transform, "Pin input", new Vector2(-Theme.Unit * 2, CardTop + 198), new Vector2(260, 40), Theme.PanelDark, UiFactory.TopRight);

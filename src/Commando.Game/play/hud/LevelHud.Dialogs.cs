@@ -29,6 +29,7 @@ public static partial class LevelHud
     private static GameObject Dialog(Transform root, string name, string title, Color accent, out Transform body)
     {
         var shade = UiFactory.FullPanel(root, name, Theme.Shade);
+        shade.gameObject.AddComponent<PointerPanel>();
         var panel = UiFactory.Panel(shade.transform, "Panel", Vector2.Zero, DialogSize, Theme.PanelDeep, UiFactory.Center, corner: 10);
         UiFactory.Panel(panel.transform, "Accent", Vector2.Zero, new Vector2(DialogSize.X, 6), accent, UiFactory.Top, corner: 0).raycastTarget = false;
         UiFactory.Label(panel.transform, "Title", title, new Vector2(0, Theme.Unit * 3), new Vector2(DialogSize.X, 64), Theme.SizeTitle, FontFace.Heading, TextAnchor.MiddleCenter, accent, UiFactory.Top);

@@ -45,6 +45,7 @@ public static partial class LevelHud
     private static Image RewardPanel(Transform canvas, LevelProgressionSystem lps, string name, string gun, out Transform box, out Image? bar, out Image[] circles, out Text[] labels, out Transform markerRow)
     {
         var shade = UiFactory.FullPanel(canvas, name, Theme.Shade);
+        shade.gameObject.AddComponent<PointerPanel>();
         var panel = UiFactory.Panel(shade.transform, "Box", Vector2.Zero, new Vector2(640, 400), Theme.PanelDeep, UiFactory.Center, corner: 10);
         box = panel.transform;
         UiFactory.Panel(panel.transform, "Accent", Vector2.Zero, new Vector2(640, 6), Theme.Amber, UiFactory.Top, corner: 0).raycastTarget = false;

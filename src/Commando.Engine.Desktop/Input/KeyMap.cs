@@ -22,7 +22,7 @@ internal static class KeyMap
         (GamepadButton.RightTrigger1, KeyCode.Space),    // jump
         (GamepadButton.LeftThumb, KeyCode.LeftShift),    // sprint
         (GamepadButton.RightThumb, KeyCode.C),           // crouch
-        (GamepadButton.MiddleRight, KeyCode.Escape),     // start: pause
+        (GamepadButton.MiddleRight, KeyCode.GamepadStart), // start: pause
         (GamepadButton.LeftFaceUp, KeyCode.UpArrow),
         (GamepadButton.LeftFaceDown, KeyCode.DownArrow),
         (GamepadButton.LeftFaceLeft, KeyCode.LeftArrow),

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Commando.Engine.Desktop;
+
+/// <summary>
+/// Feeds the window's keyboard, mouse and first gamepad into the engine's input each frame. Presses come from the
+/// window's event queue, so a tap shorter than a frame counts exactly once: key presses from the native library's
+/// key queue, mouse buttons from <see cref="MouseButtonEvents"/> (by polling where that cannot be installed). While
+/// the engine holds the pointer (<see cref="InputState.CursorLocked"/>) the cursor is captured and hidden and the
+/// mouse gives raw relative motion; the jump of the first motion after a capture is dropped. Motion is in pixels as
+/// the device reports them, so a hand movement turns the view by the same angle at any frame rate. Main thread only.
+/// </summary>
+public sealed class RaylibInput : IInputProvider
+{
+    private const float StickDeadZone = 0.18f;
+    /// <summary>Look speed of the right stick at full tilt, in mouse pixels a second.</summary>
+    private const float StickLookSpeed = 900f;
+    private static readonly KeyCode[] MouseKeys = [KeyCode.Mouse0, KeyCode.Mouse1, KeyCode.Mouse2];
+
+    private readonly PhysicalKeys _keys = new();
+    private readonly (int Button, bool Down)[] _buttonEvents = new (int, bool)[64];
+    private readonly Dictionary<KeyboardKey, KeyCode> _byRaylibKey = new();
+    private bool _locked, _skipDelta, _focused = true;
+
+    public RaylibInput()
+    {
+        foreach (var (key, rl) in KeyMap.Keys) _byRaylibKey.TryAdd(rl, key);
+    }
+
+    /// <summary>Multiplier of raw mouse motion (the player's mouse sensitivity).</summary>
+    public float Sensitivity { get; set; } = 1f;
+
+    /// <summary>True turns vertical mouse motion upside down (the player's invert-Y setting).</summary>
+    public bool InvertY { get; set; }
+
+    public void Provide(InputState input)
+    {
+        input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        ApplyCursorLock(input.CursorLocked);
+        FollowFocus();
+
+        _keys.Begin();
+        foreach (var (key, rl) in KeyMap.Keys) if (Raylib.IsKeyDown(rl)) _keys.Held(key);
+        if (!MouseButtonEvents.Installed)
+            foreach (var (key, rl) in KeyMap.MouseButtons) if (Raylib.IsMouseButtonDown(rl)) _keys.Held(key);
+        bool pad = Raylib.IsGamepadAvailable(0);
+        if (pad)
+        {
+            foreach (var (button, key) in KeyMap.PadButtons) if (Raylib.IsGamepadButtonDown(0, button)) _keys.Held(key);
+            // The right trigger fires like the left mouse button.
+            if (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) > 0.3f) _keys.Held(KeyCode.Mouse0);
+            if (Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) > 0.3f) _keys.Held(KeyCode.Mouse1);
+        }
+        _keys.Apply(input);
+        ApplyQueuedKeyPresses(input);
+        ApplyButtonEvents(input);
+
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c >= 32 && c != 127) input.AddTyped(char.ConvertFromUtf32(c));
+
+        input.MousePosition = Raylib.GetMousePosition();
+        var delta = Raylib.GetMouseDelta();
+        if (_skipDelta) { delta = Vector2.Zero; _skipDelta = false; }
+        if (InvertY) delta.Y = -delta.Y;
+        input.MouseDelta = _locked ? delta * Sensitivity : Vector2.Zero;
+        input.ScrollDelta = Raylib.GetMouseWheelMove();
+
+        if (pad)
+        {
+            input.SetAxis("Horizontal", DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX)));
+            input.SetAxis("Vertical", -DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
+            float dt = Raylib.GetFrameTime();
+            input.SetAxis("Mouse X", DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX)) * StickLookSpeed * dt);
+            input.SetAxis("Mouse Y", -DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)) * StickLookSpeed * dt);
+        }
+    }
+
+    /// <summary>The text on the clipboard, or "" (for pasting into input fields).</summary>
+    public static string Clipboard() => Raylib.GetClipboardText_() ?? "";
+
+    /// <summary>
+    /// A key pressed and released between two polls is in the key queue but no longer down: it is pressed and
+    /// released in this same frame, so the game sees its down edge once. A key held across the frame that is queued
+    /// again was released and pressed between the polls: it gets a fresh down edge.
+    /// </summary>
+    private void ApplyQueuedKeyPresses(InputState input)
+    {
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            if (!_byRaylibKey.TryGetValue((KeyboardKey)k, out var key) || input.Down(key)) continue;
+            if (input.Held(key)) { input.Release(key); input.Press(key); }
+            else if (!Raylib.IsKeyDown((KeyboardKey)k)) { input.Press(key); input.Release(key); }
+        }
+    }
+
+    private void ApplyButtonEvents(InputState input)
+    {
+        if (!MouseButtonEvents.Installed) return;
+        int n = MouseButtonEvents.Drain(_buttonEvents);
+        for (int i = 0; i < n; i++)
+        {
+            var (button, down) = _buttonEvents[i];
+            if (button < 0 || button >= MouseKeys.Length) continue;
+            if (down) input.Press(MouseKeys[button]); else input.Release(MouseKeys[button]);
+        }
+    }
+
+    /// <summary>
+    /// Keys held when the window lost focus are released by the engine; when focus returns, whatever is still held
+    /// is pressed anew, and the mouse motion made elsewhere is not a turn of the view.
+    /// </summary>
+    private void FollowFocus()
+    {
+        bool focused = Raylib.IsWindowFocused();
+        if (focused == _focused) return;
+        _focused = focused;
+        _keys.Forget();
+        _skipDelta = true;
+    }
+
+    private void ApplyCursorLock(bool wanted)
+    {
+        if (wanted == _locked) return;
+        _locked = wanted;
+        if (wanted) Raylib.DisableCursor(); else Raylib.EnableCursor();
+        _skipDelta = true;
+    }
+
+    private static float DeadZone(float v) => MathF.Abs(v) < StickDeadZone ? 0 : v;
+}
