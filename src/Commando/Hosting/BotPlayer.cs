@@ -54,6 +54,8 @@ public sealed partial class BotPlayer : IInputProvider
         if (_episodes.Ui(input, _clicker)) return;
         var target = _eyes.Nearest(player, world.EnemyTag, SightRange);
         if (_episodes.Stealth) { target = null; _eyes.LastKnown = null; } // sneaking: no fights, no chasing
+        // Sneaking is done crouched: a guard hears a walking man's steps.
+        if (_episodes.Stealth) input.Press(KeyCode.LeftControl); else input.Release(KeyCode.LeftControl);
         var gun = player.weapons.current;
         bool dry = gun.ammo + gun.reserve == 0;
         // A target that cannot be hit from here for a while (in line of sight but not of fire): move on and come
