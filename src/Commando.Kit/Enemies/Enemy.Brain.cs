@@ -51,6 +51,7 @@ public sealed partial class Enemy
         var registry = Registry;
         registry.Live.Add(this);
         _slot = registry.Enabled++;
+        SquadTactics.Current.Reserve(registry.Live.Count);
     }
 
     public override void OnDisable() => Runtime.Current?.TryService<EnemyRegistry>()?.Live.Remove(this);

@@ -22,6 +22,12 @@ public sealed class SquadTactics
 
     public static SquadTactics Current => Runtime.Require().Service(() => new SquadTactics());
 
+    /// <summary>Makes room for a squad of every enemy there is, when one is made: a plan in the middle of a fight grows nothing.</summary>
+    internal void Reserve(int enemies)
+    {
+        if (_squad.Capacity < enemies) _squad.Capacity = Math.Max(enemies, _squad.Capacity * 2);
+    }
+
     /// <summary>An enemy began to fight: see whether its squad is big enough to flank, and send a pair round.</summary>
     internal void Engaged(Enemy enemy)
     {
