@@ -32,10 +32,16 @@ public sealed class ValidateCommand : ISubcommand
         return bad == 0 ? GameProgram.ExitOk : GameProgram.ExitBadInput;
     }
 
-    /// <summary>Every problem of one file: its shape, then its content.</summary>
+    /// <summary>Every problem of one file: its shape, then its content, then whether its start is safe.</summary>
     public static IReadOnlyList<LevelProblem> Check(string path)
     {
-        try { return LevelValidator.Check(LevelParser.Load(path)); }
+        try
+        {
+            var level = LevelParser.Load(path);
+            var problems = LevelValidator.Check(level);
+            // A start under fire is judged once the file itself is sound.
+            return problems.Count > 0 ? problems : SpawnSight.Check(level);
+        }
         catch (LevelFormatException e) { return e.Problems; }
     }
 
