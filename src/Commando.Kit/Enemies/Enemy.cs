@@ -67,7 +67,9 @@ public sealed partial class Enemy : Component
     public void HuntPlayer()
     {
         if (isDead) return;
+        var before = state;
         if (FpsPlayer.Instance is { } p) mind.Order(p.transform.position, Time.time);
+        if (state != before) OnStateChanged(before);
         Act();
     }
 
@@ -84,7 +86,10 @@ public sealed partial class Enemy : Component
         if (health <= 0f) { Die(head, point, direction, damage, melee); return; }
         // The shot came from the player's side: that, not where he is later, is what the enemy learns.
         var from = FpsPlayer.Instance is { } p ? p.transform.position : point - direction * 10f;
+        var before = state;
         mind.Hurt(from, Time.time);
+        // A fight begun by a hit is a fight like any other: the squad plans for it.
+        if (state != before) OnStateChanged(before);
         Act();
         if (!_tookCover && health < maxHealth * 0.5f && state == State.Combat) TryTakeCover(6f);
     }
