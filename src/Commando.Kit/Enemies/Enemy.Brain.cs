@@ -302,13 +302,15 @@ public sealed partial class Enemy
 
     /// <summary>
     /// The chance one shot hits: the enemy's accuracy, less with distance, far less in the first seconds of seeing
-    /// the player (the opening shots of a fight mostly miss), and less while the player moves or sprints or the
-    /// enemy walks.
+    /// the player (the opening shots of a fight mostly miss; the more skilled the enemy, the shorter that lasts), and
+    /// less while the player moves or sprints or the enemy walks.
     /// </summary>
     public float HitChance(FpsPlayer player, float distance)
     {
         float chance = accuracy * MathEx.Clamp01(1f - distance / (attackRange * 1.4f));
-        chance *= 0.15f + 0.85f * MathEx.Clamp01((mind.SightSeconds - 0.3f) / 2.5f);
+        // A veteran's first shots are less wild and he zeroes in sooner.
+        float first = 0.2f + 0.4f * skill, settle = 2f * (1.2f - skill);
+        chance *= first + (1f - first) * MathEx.Clamp01((mind.SightSeconds - 0.3f) / settle);
         if (player.motor.isSprinting && player.motor.speed > 0.5f) chance *= 0.35f;
         else if (player.motor.speed > 0.5f) chance *= 0.6f;
         if (agent.velocity.LengthSquared() > 0.25f) chance *= 0.5f;

@@ -10,16 +10,20 @@ public static class EnemySkill
     /// <summary>The skill an enemy has when its level names none.</summary>
     public const float Default = 0.3f;
 
-    /// <summary>Sets <paramref name="enemy"/>'s accuracy, damage, fire rate, hearing and reaction from <paramref name="skill"/> and <paramref name="difficulty"/>.</summary>
+    /// <summary>Sets <paramref name="enemy"/>'s sight, range, accuracy, damage, fire rate, hearing and reaction from <paramref name="skill"/> and <paramref name="difficulty"/>.</summary>
     public static void Apply(Enemy enemy, float skill, float difficulty = 1f)
     {
         skill = Math.Clamp(skill, 0f, 1f);
         difficulty = Math.Clamp(difficulty, 0.25f, 4f);
         enemy.skill = skill;
-        enemy.accuracy = MathF.Min(0.95f, (0.14f + 0.22f * skill) * difficulty);
-        enemy.shotDamage = (2f + 2.5f * skill) * difficulty;
-        enemy.fireInterval = (1.3f - 0.5f * skill) / MathF.Sqrt(difficulty);
+        enemy.accuracy = MathF.Min(0.95f, (0.13f + 0.4f * skill) * difficulty);
+        enemy.shotDamage = (2f + 4f * skill) * difficulty;
+        enemy.fireInterval = (1.3f - 0.7f * skill) / MathF.Sqrt(difficulty);
         enemy.hearingRadius = (18f + 12f * skill) * enemy.kind.Hearing;
+        // The kind says how far a soldier sees and fights; skill stretches the range he opens fire from.
+        enemy.viewDistance = enemy.kind.ViewDistance;
+        enemy.viewAngle = enemy.kind.ViewAngle;
+        enemy.attackRange = enemy.kind.AttackRange * (0.85f + 0.4f * skill);
         enemy.reactionSeconds = enemy.kind.ReactionSeconds * (1.25f - 0.5f * skill) / difficulty;
     }
 }

@@ -13,6 +13,7 @@ public sealed partial class BotPlayer
     {
         input.Release(KeyCode.Mouse0);
         input.Release(KeyCode.R);
+        input.Release(KeyCode.LeftShift);
         _triggerHeld = _reloadHeld = false;
         var here = world.Level.CellOf(player.transform.position);
         var goal = _episodes.Goal(world, player, here) ?? _explorer.NextGoal(world, player, here, _eyes);

@@ -42,7 +42,8 @@ public sealed partial class BotPlayer : IInputProvider
         var ui = UIScript.Instance;
         var world = LevelWorld.Current;
         if (ui is null || ui.IsDestroyed || world?.Player is not { IsDestroyed: false } player) return;
-        if (ui.isLevelCompleted || player.isDead)
+        // The level-clear sound tells a player he is done: he holds his fire from then on.
+        if (ui.isLevelCompleted || player.isDead || ui.LevelClear is { enabled: true })
         {
             input.ReleaseAll();
             // Axes hold their last value: let go of the stick too, or the body walks on after the end.
@@ -89,6 +90,8 @@ public sealed partial class BotPlayer : IInputProvider
         float wanted = stats.Pellets > 1 ? stats.FalloffStart * PelletCloseIn : stats.EffectiveRange * CloseIn;
         if (distance > wanted) Approach(input, world, player, enemy.transform.position);
         else { input.SetAxis("Vertical", 0); input.SetAxis("Horizontal", 0); }
+        // Out of reach altogether he runs in: a running man is hard to hit.
+        if (distance > stats.EffectiveRange && !_episodes.Stealth) input.Press(KeyCode.LeftShift); else input.Release(KeyCode.LeftShift);
         bool aimed = MathF.Abs(yawError) < AimTolerance && MathF.Abs(pitchError) < AimTolerance * 2 && weapons.aimingAtEnemy
             && distance <= stats.EffectiveRange;
         PullTrigger(input, weapons, aimed);
