@@ -100,13 +100,13 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Runs one frame with the real frame time.</summary>
     public void Step()
     {
-        HandleWindowKeys();
         bool minimized = Raylib.IsWindowMinimized();
         bool focused = Raylib.IsWindowFocused() && !minimized;
         if (focused != Runtime.HasFocus) FocusChanged(focused, minimized);
         Runtime.SetFocus(focused, minimized);
         float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
         Runtime.Frame(dt);
+        HandleWindowKeys();
         if (Runtime.Clock.RealTime - _lastKeepAwake > 50)
         {
             _lastKeepAwake = Runtime.Clock.RealTime;
@@ -137,12 +137,17 @@ public sealed class DesktopHost : IDisposable
         return ok;
     }
 
+    /// <summary>
+    /// The window's own keys, read from the frame's input (after it ran) so that a tap shorter than a frame works
+    /// here as everywhere: F11 fullscreen, Alt+Enter borderless, F12 a screenshot of the next frame.
+    /// </summary>
     private void HandleWindowKeys()
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
-        else if (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)) Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.F12)) _renderer.CaptureNextFrame(NextScreenshotPath(Path.Combine(_options.ScreenshotFolder, "screenshots")));
+        var input = Runtime.Input;
+        bool alt = input.Held(KeyCode.LeftAlt) || input.Held(KeyCode.RightAlt);
+        if (input.Down(KeyCode.F11)) ToggleFullscreen();
+        else if (alt && input.Down(KeyCode.Return)) Raylib.ToggleBorderlessWindowed();
+        if (input.Down(KeyCode.F12)) _renderer.CaptureNextFrame(NextScreenshotPath(Path.Combine(_options.ScreenshotFolder, "screenshots")));
     }
 
     /// <summary>The first free "screenshot-NNNN.png" in <paramref name="folder"/>: earlier screenshots are never overwritten.</summary>

@@ -41,6 +41,7 @@ public sealed class PlayerSettingsTests
     [InlineData("""{"fullscreen": 1}""", "fullscreen")]
     [InlineData("""{"mouseSensitivity": 0}""", "mouseSensitivity")]
     [InlineData("""{"colour": "red"}""", "unknown setting 'colour'")]
+    [InlineData("""{"musicVolume": 0.2, "musicVolume": 0.3}""", "setting 'musicVolume' is given more than once")]
     public void A_bad_or_unknown_value_is_logged_uses_the_default_and_leaves_the_file(string json, string named)
     {
         var (s, log, dir) = Load(json);

@@ -47,6 +47,21 @@ public sealed class VolumeStoreTests
     }
 
     [Fact]
+    public void A_file_with_a_key_given_twice_is_left_alone_and_neither_a_frame_nor_the_shutdown_throws()
+    {
+        const string text = "{ \"musicVolume\": 0.2, \"musicVolume\": 0.3 }";
+        var (host, _, path, _) = Open(text);
+        var lines = new MemoryLogSink(); // kept past the host, which lets go of its own log before the shutdown
+        host.Runtime.Logger.AddSink(lines);
+        SoundVolumes.For(host.Runtime).Set(1, 0.1f, 1);
+        host.StepSeconds(VolumeStore.SettleSeconds + 0.1);   // the settled write
+        SoundVolumes.For(host.Runtime).Set(1, 0.4f, 1);      // and one still waiting when the run ends
+        host.Dispose();
+        Assert.Equal(text, File.ReadAllText(path));
+        Assert.Equal(2, lines.Count("the new volumes could not be stored"));
+    }
+
+    [Fact]
     public void A_file_that_is_not_a_settings_object_is_left_alone_and_said_so()
     {
         var (host, store, path, _) = Open("[1, 2]");

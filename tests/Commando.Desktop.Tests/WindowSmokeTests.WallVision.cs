@@ -2,10 +2,10 @@ namespace Commando.Desktop.Tests;
 
 public sealed partial class WindowSmokeTests
 {
-    [Fact]
+    [SkippableFact]
     public void Wall_vision_draws_the_hidden_hostage_through_the_wall_and_leaves_the_rest_of_the_wall_plain()
     {
-        if (!CanRun()) return;
+        SkipWithoutXvfb();
         var (exit, log, png) = RunGame("--scene", "wall-vision", "--frames", "10");
         Assert.True(exit == 0, log);
         var img = ReadPng(png);

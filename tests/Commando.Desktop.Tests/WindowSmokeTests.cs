@@ -1,22 +1,17 @@
 using System.Diagnostics;
 using Raylib_cs;
-using Xunit.Abstractions;
 
 namespace Commando.Desktop.Tests;
 
 /// <summary>
 /// Starts the real game executable in a window under a virtual X server and checks the frame it saved.
-/// Needs xvfb-run; without it the tests say so and pass nothing off as checked.
+/// Needs xvfb-run; without it the tests report themselves skipped.
 /// </summary>
-public sealed partial class WindowSmokeTests(ITestOutputHelper output)
+public sealed partial class WindowSmokeTests
 {
-    /// <summary>False (after saying why in the test output) when the virtual X server is not installed.</summary>
-    private bool CanRun()
-    {
-        if (XvfbRun() is not null) return true;
-        output.WriteLine("SKIPPED: xvfb-run is not installed (apt-get install xvfb xauth); the window was not tested.");
-        return false;
-    }
+    /// <summary>Reports the test skipped, not passed, when the virtual X server is not installed.</summary>
+    private static void SkipWithoutXvfb() =>
+        Skip.If(XvfbRun() is null, "xvfb-run is not installed (apt-get install xvfb xauth); the window was not tested.");
 
     private static string? XvfbRun() =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
@@ -54,18 +49,7 @@ public sealed partial class WindowSmokeTests(ITestOutputHelper output)
         return (p.ExitCode, stdout.Result + stderr.Result, png);
     }
 
-    private static unsafe (int W, int H, byte[] Rgba) ReadPng(string path)
-    {
-        var image = Raylib.LoadImage(path);
-        try
-        {
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            var bytes = new byte[image.Width * image.Height * 4];
-            new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
-            return (image.Width, image.Height, bytes);
-        }
-        finally { Raylib.UnloadImage(image); }
-    }
+    private static (int W, int H, byte[] Rgba) ReadPng(string path) => Png.Read(path);
 
     /// <summary>Mean colour of a rectangle in 1280x720 layout pixels (the window opens at that size).</summary>
     private static (double R, double G, double B) Mean((int W, int H, byte[] Rgba) img, int x, int y, int w, int h)
@@ -94,10 +78,10 @@ public sealed partial class WindowSmokeTests(ITestOutputHelper output)
         Assert.True(distinct.Count > 50, $"the frame is nearly uniform ({distinct.Count} colours sampled)");
     }
 
-    [Fact]
+    [SkippableFact]
     public void Showcase_draws_the_world_and_the_interface()
     {
-        if (!CanRun()) return;
+        SkipWithoutXvfb();
         // A null sound card, where the machine's sound library allows it, so the real audio path plays the music and clicks.
         var (exit, log, png) = RunGame((dir, start) =>
         {
@@ -123,10 +107,10 @@ public sealed partial class WindowSmokeTests(ITestOutputHelper output)
         Assert.True(play.R > 200 && play.G > 140 && play.B < 80, $"PLAY button colour {play}");
     }
 
-    [Fact]
+    [SkippableFact]
     public void Game_start_shows_the_menu_with_the_consent_panel_over_the_background()
     {
-        if (!CanRun()) return;
+        SkipWithoutXvfb();
         var (exit, log, png) = RunGame("--seconds", "5");
         Assert.True(exit == 0, log);
         Assert.Contains("window: scene", log);
@@ -139,12 +123,12 @@ public sealed partial class WindowSmokeTests(ITestOutputHelper output)
         Assert.True(diff > 30, $"the centre {panel} looks like the background {edge}");
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("1024x768", 912, 513)]
     [InlineData("1280x720", 1152, 648)]
     public void On_a_small_screen_the_window_opens_smaller_and_keeps_the_layout(string screen, int width, int height)
     {
-        if (!CanRun()) return;
+        SkipWithoutXvfb();
         var (exit, log, png) = RunGameOn(screen, null, "--seconds", "2");
         Assert.True(exit == 0, log);
         var img = ReadPng(png);

@@ -38,6 +38,7 @@ public sealed class Runtime : IDisposable
 {
     private static volatile Runtime? _current;
     private readonly List<IFrameSystem> _systems = new();
+    private readonly List<IDisposable> _held = new();
     private readonly List<(EngineObject Obj, double At)> _timedDestroys = new();
     private readonly List<EngineObject> _endOfFrameDestroys = new();
     private bool _hasFocus = true;
@@ -189,6 +190,12 @@ public sealed class Runtime : IDisposable
 
     /// <summary>Adds a system called at every phase of every frame.</summary>
     public void AddSystem(IFrameSystem system) => _systems.Add(system);
+
+    /// <summary>
+    /// Keeps <paramref name="resource"/> until the runtime is disposed, and releases it then, after the progress store
+    /// has closed (a lock on the data folder, say). Main thread.
+    /// </summary>
+    public void HoldUntilDispose(IDisposable resource) => _held.Add(resource);
 
     /// <summary>Loads a build-list scene and activates it at once, before the next frame (how a host opens its first scene).</summary>
     /// <exception cref="ArgumentException">The index is not in the build list.</exception>
@@ -426,6 +433,12 @@ public sealed class Runtime : IDisposable
         yield return Scenes.Persistent;
     }
 
+    private void Release(IDisposable? part, string what)
+    {
+        try { part?.Dispose(); }
+        catch (Exception e) { Logger.Exception(e, $"closing {what} at shutdown"); }
+    }
+
     /// <summary>
     /// Ends the run: every object of every scene, survivors included, is disabled and destroyed (so singletons held in
     /// static fields read as destroyed), then the systems, the store and the log sinks are released.
@@ -439,8 +452,10 @@ public sealed class Runtime : IDisposable
                 try { DestroyNow(root); }
                 catch (Exception e) { Logger.Exception(e, $"destroying '{root.Name}' at shutdown"); }
             }
-        foreach (var s in _systems) (s as IDisposable)?.Dispose();
-        (Prefs as IDisposable)?.Dispose();
+        // Each part is closed whatever the others do, so one that fails cannot keep the store or a log open.
+        foreach (var s in _systems) Release(s as IDisposable, s.GetType().Name);
+        Release(Prefs as IDisposable, "the progress store");
+        foreach (var h in _held) Release(h, h.GetType().Name);
         Logger.CloseSinks(); // last: the systems and the store may still log while they close
         if (_current == this) _current = null;
     }

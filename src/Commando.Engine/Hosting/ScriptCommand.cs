@@ -34,7 +34,8 @@ public static class ScriptParser
                     break;
                 case "click" or "key" or "type" or "expect-log" or "log":
                     if (arg.Length == 0 && verb != "log") Fail($"{verb} needs an argument");
-                    if (verb == "key" && !Enum.TryParse<KeyCode>(arg, ignoreCase: false, out _)) Fail($"unknown key '{arg}'");
+                    // By name only: the parser would also take a number or a comma list of names.
+                    if (verb == "key" && (!Enum.TryParse<KeyCode>(arg, ignoreCase: false, out var key) || !Enum.IsDefined(key) || !char.IsAsciiLetter(arg[0]) || arg.Contains(','))) Fail($"unknown key '{arg}'");
                     break;
                 case "expect-scene":
                     if (!int.TryParse(arg, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out _)) Fail("expect-scene needs a scene index");

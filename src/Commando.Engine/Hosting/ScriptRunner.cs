@@ -12,17 +12,23 @@ public sealed class ScriptRunner : IInputProvider
 {
     private readonly Runtime _rt;
     private readonly IReadOnlyList<ScriptCommand> _commands;
-    private readonly MemoryLogSink _log;
+    private readonly MemoryLogSink? _log;
     private int _next;
     private double _waitUntil = -1;
     private Button? _clickTarget;
     private int _clickStage;
     private KeyCode _heldKey;
 
-    public ScriptRunner(Runtime rt, IReadOnlyList<ScriptCommand> commands, MemoryLogSink log)
+    /// <param name="rt">The runtime the script drives.</param>
+    /// <param name="commands">The parsed script.</param>
+    /// <param name="log">The lines <c>expect-log</c> looks in; may be null for a script without one.</param>
+    public ScriptRunner(Runtime rt, IReadOnlyList<ScriptCommand> commands, MemoryLogSink? log)
     {
         _rt = rt; _commands = commands; _log = log;
     }
+
+    /// <summary>True when <paramref name="commands"/> look for log lines, so the run must keep them.</summary>
+    public static bool NeedsLog(IReadOnlyList<ScriptCommand>? commands) => commands?.Any(c => c.Verb == "expect-log") == true;
 
     /// <summary>The reason the script failed, naming its line; null while it runs or after it passed.</summary>
     public string? Failure { get; private set; }
@@ -82,7 +88,8 @@ public sealed class ScriptRunner : IInputProvider
                 return true;
             }
             case "expect-log":
-                if (!_log.Contains(cmd.Argument)) Fail(cmd, $"no log line so far contains \"{cmd.Argument}\"");
+                if (_log is null) Fail(cmd, "this run keeps no log to look in");
+                else if (!_log.Contains(cmd.Argument)) Fail(cmd, $"no log line so far contains \"{cmd.Argument}\"");
                 return true;
         }
         return true;

@@ -39,8 +39,25 @@ public sealed class Logger
     public void Warning(string line) => Write(LogLevel.Warning, line);
     public void Error(string line) => Write(LogLevel.Error, line);
 
+    /// <summary>How every line of <see cref="Exception(System.Exception, string)"/> begins.</summary>
+    public const string ExceptionPrefix = "Exception in ";
+
+    /// <summary>Component exceptions logged so far (any thread); test hosts compare it before and after a step.</summary>
+    public int ExceptionsLogged => Volatile.Read(ref _exceptionsLogged);
+    private int _exceptionsLogged;
+
     /// <summary>Logs an exception caught by the engine around game code, with where it happened.</summary>
-    public void Exception(Exception e, string where) => Write(LogLevel.Error, $"Exception in {where}: {e}");
+    public void Exception(Exception e, string where)
+    {
+        var line = $"{ExceptionPrefix}{where}: {e}";
+        Volatile.Write(ref _lastException, line);
+        Interlocked.Increment(ref _exceptionsLogged);
+        Write(LogLevel.Error, line);
+    }
+
+    /// <summary>The line of the last component exception logged, or null.</summary>
+    public string? LastException => Volatile.Read(ref _lastException);
+    private string? _lastException;
 
     public void Write(LogLevel level, string line)
     {

@@ -43,6 +43,25 @@ internal static class JitterReserve
     private static FieldInfo?[] Fields(Type type, BindingFlags flags, params string[] names) =>
         names.Select(n => type.GetField(n, flags)).ToArray();
 
+    /// <summary>
+    /// The private members this class reaches that the physics library in use does not have (after an upgrade):
+    /// each is skipped at run time, so a test asks here and fails on any.
+    /// </summary>
+    internal static IReadOnlyList<string> Missing()
+    {
+        var missing = new List<string>();
+        foreach (var f in typeof(JitterReserve).GetFields(Static))
+        {
+            if (f.FieldType == typeof(FieldInfo) && f.GetValue(null) is null) missing.Add(f.Name);
+            if (f.FieldType == typeof(FieldInfo[]) && f.GetValue(null) is FieldInfo?[] list)
+                for (int i = 0; i < list.Length; i++) if (list[i] is null) missing.Add($"{f.Name}[{i}]");
+        }
+        if (typeof(World).Assembly.GetType("Jitter2.Collision.IslandHelper") is null) missing.Add("Jitter2.Collision.IslandHelper");
+        else if (SearchLists.Length == 0) missing.Add(nameof(SearchLists));
+        if (Arbiters?.FieldType.GetField("dictionaries", Instance) is null) missing.Add("arbiters.dictionaries");
+        return missing;
+    }
+
     /// <summary>Room for <paramref name="bodies"/> more bodies entering the simulation, <paramref name="contacts"/> contacts,
     /// <paramref name="islands"/> islands of up to <paramref name="islandSize"/> bodies, and <paramref name="constraints"/> joints.</summary>
     public static void World(World world, int bodies, int contacts, int islands, int islandSize, int constraints)

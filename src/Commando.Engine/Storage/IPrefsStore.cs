@@ -12,6 +12,12 @@ public interface IPrefsStore
     /// <summary>Stores the value, replacing any earlier one; committed before this returns.</summary>
     void SetInt(string key, int value);
 
+    /// <summary>
+    /// Stores several values in one commit: after a crash either all of them are stored or none is. Values that
+    /// belong together (a reward and the level it opens, a price and what it buys) are written this way.
+    /// </summary>
+    void SetInts(ReadOnlySpan<(string Key, int Value)> values);
+
     /// <summary>Every stored key and value (for tools and tests).</summary>
     IReadOnlyDictionary<string, int> Snapshot();
 }
@@ -22,6 +28,10 @@ public sealed class MemoryPrefsStore : IPrefsStore
     private readonly Dictionary<string, int> _values = new(PrefsSchema.PrefsKeyRoom, StringComparer.Ordinal);
     public int GetInt(string key, int fallback = 0) => _values.TryGetValue(key, out var v) ? v : fallback;
     public void SetInt(string key, int value) => _values[key] = value;
+    public void SetInts(ReadOnlySpan<(string Key, int Value)> values)
+    {
+        foreach (var (key, value) in values) _values[key] = value;
+    }
     public IReadOnlyDictionary<string, int> Snapshot() => new Dictionary<string, int>(_values);
 }
 
@@ -33,4 +43,7 @@ public static class Prefs
 
     /// <summary>Stores a value at once; durable when this returns.</summary>
     public static void SetInt(string key, int value) => Runtime.Require().Prefs.SetInt(key, value);
+
+    /// <summary>Stores several values in one commit: all of them survive a crash, or none does.</summary>
+    public static void SetInts(params ReadOnlySpan<(string Key, int Value)> values) => Runtime.Require().Prefs.SetInts(values);
 }

@@ -7,8 +7,8 @@ namespace Commando.Engine;
 /// <summary>
 /// The progress store in an SQLite file (<c>progress.db</c>): every value is loaded into memory when the store opens,
 /// so a read is a dictionary look-up; every write is an upsert committed (write-ahead log, synchronous=NORMAL) before
-/// it returns, which survives the process being killed at any moment. Main thread only; the log is checkpointed
-/// on a background thread.
+/// it returns, and values written together through <see cref="SetInts"/> share one transaction. Both survive the
+/// process being killed at any moment. Main thread only; the log is checkpointed on a background thread.
 /// </summary>
 public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
 {
@@ -20,6 +20,9 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
     // The upsert runs as a raw prepared statement with each key's UTF-8 bytes kept: a write in play (cash paid for a
     // kill) then allocates nothing, where the provider's command allocated a reader, boxes and strings every time.
     private readonly sqlite3_stmt _upsert;
+    private readonly sqlite3_stmt _begin;
+    private readonly sqlite3_stmt _commit;
+    private readonly sqlite3_stmt _rollback;
     private readonly Dictionary<string, byte[]> _keyBytes = new(PrefsSchema.PrefsKeyRoom, StringComparer.Ordinal);
     private readonly WalCheckpointer _checkpointer;
     private readonly Logger? _log;
@@ -37,8 +40,11 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
         var db = connection.Handle!;
         // The provider retried a busy database for its command timeout; the raw statement has SQLite wait instead.
         raw.sqlite3_busy_timeout(db, 30_000);
-        int rc = raw.sqlite3_prepare_v2(db, "INSERT INTO prefs(key, value) VALUES(?1, ?2) ON CONFLICT(key) DO UPDATE SET value = excluded.value", out _upsert);
-        if (rc != raw.SQLITE_OK) throw new SqliteException(raw.sqlite3_errmsg(db).utf8_to_string(), rc);
+        _upsert = Prepare(db, "INSERT INTO prefs(key, value) VALUES(?1, ?2) ON CONFLICT(key) DO UPDATE SET value = excluded.value");
+        // IMMEDIATE takes the write lock at once, so a batch never fails half-way on a lock it could not upgrade.
+        _begin = Prepare(db, "BEGIN IMMEDIATE");
+        _commit = Prepare(db, "COMMIT");
+        _rollback = Prepare(db, "ROLLBACK");
         _checkpointer = new WalCheckpointer(path, log);
     }
 
@@ -86,6 +92,13 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
         }
     }
 
+    private static sqlite3_stmt Prepare(sqlite3 db, string sql)
+    {
+        int rc = raw.sqlite3_prepare_v2(db, sql, out var statement);
+        if (rc != raw.SQLITE_OK) throw new SqliteException(raw.sqlite3_errmsg(db).utf8_to_string(), rc);
+        return statement;
+    }
+
     private static Dictionary<string, int> ReadChecked(string path)
     {
         using var connection = new SqliteConnection(PrefsSchema.ConnectionString(path, SqliteOpenMode.ReadOnly));
@@ -114,26 +127,77 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         // The game goes on with the new value even if the disk refuses it; the player is told once.
         _values[key] = value;
+        int rc = Upsert(key, value);
+        if (rc == raw.SQLITE_DONE) _checkpointer.NoteCommit();
+        else ReportFailure($"\"{key}\" = {value}", rc);
+    }
+
+    /// <inheritdoc />
+    public void SetInts(ReadOnlySpan<(string Key, int Value)> values)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        foreach (var (key, _) in values) ArgumentNullException.ThrowIfNull(key);
+        foreach (var (key, value) in values) _values[key] = value;
+
+        int rc = Step(_begin);
+        if (rc != raw.SQLITE_DONE)
+        {
+            ReportFailure(Describe(values), rc);
+            return;
+        }
+        foreach (var (key, value) in values)
+        {
+            rc = Upsert(key, value);
+            if (rc != raw.SQLITE_DONE) break;
+        }
+        if (rc == raw.SQLITE_DONE) rc = Step(_commit);
+        if (rc == raw.SQLITE_DONE)
+        {
+            _checkpointer.NoteCommit();
+            return;
+        }
+        // Read the message before the rollback replaces it.
+        var error = _lastError ?? raw.sqlite3_errmsg(_connection.Handle).utf8_to_string();
+        if (raw.sqlite3_get_autocommit(_connection.Handle) == 0) Step(_rollback);
+        ReportFailure(Describe(values), rc, error);
+    }
+
+    private int Upsert(string key, int value)
+    {
         if (!_keyBytes.TryGetValue(key, out var keyBytes)) _keyBytes[key] = keyBytes = Encoding.UTF8.GetBytes(key);
         int rc = raw.sqlite3_bind_text(_upsert, 1, keyBytes);
         if (rc == raw.SQLITE_OK) rc = raw.sqlite3_bind_int(_upsert, 2, value);
         if (rc == raw.SQLITE_OK) rc = raw.sqlite3_step(_upsert);
-        string? error = rc == raw.SQLITE_DONE ? null : raw.sqlite3_errmsg(_connection.Handle).utf8_to_string();
+        if (rc != raw.SQLITE_DONE) _lastError = raw.sqlite3_errmsg(_connection.Handle).utf8_to_string();
         // Reset whatever happened, so the next write starts clean and no read lock stays held.
         raw.sqlite3_reset(_upsert);
-        if (error is null)
-        {
-            _checkpointer.NoteCommit();
-        }
-        else
-        {
-            _log?.Error($"Progress not saved (\"{key}\" = {value}): {error} (code {rc})");
-            if (!_toldWriteFailure)
-            {
-                _toldWriteFailure = true;
-                _notices?.Post("Your progress could not be saved. What you do now may be lost when the game closes.");
-            }
-        }
+        return rc;
+    }
+
+    private static int Step(sqlite3_stmt statement)
+    {
+        int rc = raw.sqlite3_step(statement);
+        raw.sqlite3_reset(statement);
+        return rc;
+    }
+
+    private string? _lastError;
+
+    private static string Describe(ReadOnlySpan<(string Key, int Value)> values)
+    {
+        var parts = new string[values.Length];
+        for (var i = 0; i < values.Length; i++) parts[i] = $"\"{values[i].Key}\" = {values[i].Value}";
+        return string.Join(", ", parts);
+    }
+
+    private void ReportFailure(string what, int rc, string? error = null)
+    {
+        error ??= _lastError ?? raw.sqlite3_errmsg(_connection.Handle).utf8_to_string();
+        _lastError = null;
+        _log?.Error($"Progress not saved ({what}): {error} (code {rc})");
+        if (_toldWriteFailure) return;
+        _toldWriteFailure = true;
+        _notices?.Post("Your progress could not be saved. What you do now may be lost when the game closes.");
     }
 
     /// <inheritdoc />
@@ -146,6 +210,9 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
         _disposed = true;
         _checkpointer.Dispose();
         _upsert.Dispose();
+        _begin.Dispose();
+        _commit.Dispose();
+        _rollback.Dispose();
         _connection.Dispose();
     }
 }

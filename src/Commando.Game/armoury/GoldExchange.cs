@@ -13,11 +13,11 @@ public static class GoldExchange
     /// <returns>True when the exchange was made.</returns>
     public static bool Offer(int cashPrice, int goldGiven, GameObject? storeDialog, GameObject? cashDialog)
     {
-        int cash = Prefs.GetInt(PrefsKeys.Cash, 0);
+        int cash = Balance.Read(PrefsKeys.Cash);
         if (cash >= cashPrice)
         {
-            Prefs.SetInt(PrefsKeys.Cash, cash - cashPrice);
-            Prefs.SetInt(PrefsKeys.Gold, Prefs.GetInt(PrefsKeys.Gold, 0) + goldGiven);
+            // One commit: a crash never takes the cash without giving the gold.
+            Prefs.SetInts((PrefsKeys.Cash, cash - cashPrice), (PrefsKeys.Gold, Balance.Plus(Balance.Read(PrefsKeys.Gold), goldGiven)));
             return true;
         }
         storeDialog?.SetActive(false);

@@ -33,7 +33,7 @@ public sealed partial class GunSelection
             return;
         }
         ads.ShowRewardedAd();
-        Prefs.SetInt(PrefsKeys.Gold, Prefs.GetInt(PrefsKeys.Gold, 0) + FreeGoldAmount);
+        Balance.Add(PrefsKeys.Gold, FreeGoldAmount);
         yesAdsDia?.SetActive(true);
     }
 }

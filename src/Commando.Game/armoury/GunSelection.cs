@@ -50,7 +50,10 @@ public sealed partial class GunSelection : LoadingScreenComponent
         storeDialog?.SetActive(false);
         if (gunName is not null) gunName.text = "Pistol";
         Prefs.SetInt(PrefsKeys.FirstTime, 1);
-        ActiveCras(0);
+        // Back from the range, the gun that was tried is on show again.
+        int shown = RangeVisit.Current.TakeReturn() ?? 0;
+        ActiveCras(shown);
+        if (shown != 0) ShowGunName(shown);
         int lockLevels = Prefs.GetInt(PrefsKeys.LockLevels, 0);
         lvlImageFill = (lockLevels + 1) / 10f;
         if (lvlImage is not null) lvlImage.fillAmount = lvlImageFill;
@@ -60,8 +63,8 @@ public sealed partial class GunSelection : LoadingScreenComponent
 
     public override void Update()
     {
-        _goldLabel.Show(gold, Prefs.GetInt(PrefsKeys.Gold, 0));
-        _cashLabel.Show(cash, Prefs.GetInt(PrefsKeys.Cash, 0));
+        _goldLabel.Show(gold, Balance.Read(PrefsKeys.Gold));
+        _cashLabel.Show(cash, Balance.Read(PrefsKeys.Cash));
         if (i < 0) i = guns.Length - 1;
         if (i == guns.Length) i = 0;
 
@@ -91,6 +94,9 @@ public sealed partial class GunSelection : LoadingScreenComponent
         }
     }
 
+    /// <summary>Opens the firing range with the gun on show, owned or not.</summary>
+    public void TryGun() => RangeVisit.Current.Start(i);
+
     public void ShowGunName(int j)
     {
         if (gunName is not null) gunName.text = j >= 0 && j < GunNames.Length ? GunNames[j] : "Unknown";
@@ -103,16 +109,15 @@ public sealed partial class GunSelection : LoadingScreenComponent
 
     public void Unlock()
     {
-        int balance = Prefs.GetInt(PrefsKeys.Gold, 0);
+        int balance = Balance.Read(PrefsKeys.Gold);
         if (balance < currCarPrice)
         {
             HideAllGuns();
             storeDialog?.SetActive(true);
             return;
         }
-        Prefs.SetInt(PrefsKeys.Gold, balance - currCarPrice);
-        Prefs.SetInt(PrefsKeys.Unlocked(i), i);
-        Prefs.SetInt(PrefsKeys.unlockedLevels, 0);
+        // One commit: a crash never takes the gold without giving the gun.
+        Prefs.SetInts((PrefsKeys.Gold, balance - currCarPrice), (PrefsKeys.Unlocked(i), i), (PrefsKeys.unlockedLevels, 0));
     }
 
     public void Select()

@@ -81,6 +81,10 @@ public sealed partial class GunSelectionScene
         select.onClick.Bind(screen, nameof(GunSelection.LoadTheLevel), SceneCatalogue.Browser);
         screen.selectbtn = owned;
 
+        // TRY sits under the panel, for every gun, owned or locked.
+        UiFactory.Button(canvas, "Try", "TRY IT ON THE RANGE", new Vector2(-24, 164 + 300 + 12), new Vector2(340, 52), UiFactory.TopRight, UiFactory.TopRight, fontSize: Theme.SizeBody)
+            .onClick.Bind(screen, nameof(GunSelection.TryGun));
+
         // A large lock over the gun on the bench says at a glance that it is not owned yet.
         var lockImage = UiFactory.Icon(canvas, "LockImage", "lock", new Vector2(0, 90), new Vector2(72, 72), Theme.Khaki.WithAlpha(0.8f), UiFactory.Center);
         screen.LockImage = lockImage;

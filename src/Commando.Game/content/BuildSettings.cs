@@ -47,8 +47,8 @@ public sealed record BuildSettings
     {
         try
         {
-            var json = File.ReadAllText(path);
-            return JsonSerializer.Deserialize<BuildSettings>(json, new JsonSerializerOptions { ReadCommentHandling = JsonCommentHandling.Skip, UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow })
+            var json = Commando.Engine.SmallTextFile.Read(path, 1 << 20);
+            return JsonSerializer.Deserialize<BuildSettings>(json, new JsonSerializerOptions { ReadCommentHandling = JsonCommentHandling.Skip, UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow, RespectNullableAnnotations = true, AllowDuplicateProperties = false })
                    ?? throw new InvalidDataException($"{path}: empty settings");
         }
         catch (JsonException e) { throw new InvalidDataException($"{path}: {e.Message}", e); }

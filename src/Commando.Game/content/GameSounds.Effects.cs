@@ -148,6 +148,16 @@ internal static class Sfx
         return SampleBuffer.Normalize(Filter.LowPass(buf, 4500), 0.55f);
     }
 
+    // A struck steel plate: a sharp tick, then a few inharmonic partials that ring on.
+    public static float[] SteelRing()
+    {
+        var buf = SampleBuffer.Silence(1.2f);
+        SampleBuffer.MixInto(buf, Envelope.Decay(Filter.BandPass(Noise(0.03f, 97), 2000, 8000), 0.006f), 0);
+        foreach (var (hz, gain, decay) in new[] { (1180f, 0.5f, 0.45f), (2730f, 0.3f, 0.3f), (4210f, 0.18f, 0.18f) })
+            SampleBuffer.MixInto(buf, Envelope.Decay(Oscillator.Tone(Waveform.Sine, hz, hz, 1.2f), decay), 0, gain);
+        return SampleBuffer.Normalize(buf, 0.7f);
+    }
+
     public static float[] Hurt()
     {
         var grunt = Oscillator.Tone(Waveform.Saw, 190, 110, 0.32f);

@@ -37,6 +37,7 @@ public static class GameSounds
     /// <summary>Rotor beat and turbine; loops seamlessly.</summary>
     public static AudioClip Helicopter => Get("helicopter", Sfx.Helicopter);
     public static AudioClip DoorOpen => Get("door-open", Sfx.DoorOpen);
+    public static AudioClip SteelRing => Get("steel-ring", Sfx.SteelRing);
 
     /// <summary>The sound of weapon entry <paramref name="weaponIndex"/>: 0 the knife, 1..7 the guns.</summary>
     /// <exception cref="ArgumentOutOfRangeException">Outside 0..7.</exception>

@@ -1,5 +1,6 @@
 using System.Collections;
 using Commando.Engine;
+using Commando.Game.Records;
 using Commando.Game.Shell;
 using Commando.Game.Play;
 
@@ -43,6 +44,7 @@ public sealed class EnemyManagerForGirl : Component
             return;
         }
         Log.Info("HostageImage");
+        RunRecorder.Mark("hostage", "Hostage freed", once: true);
         if (Prefs.GetInt(PrefsKeys.LockLevels, 0) <= 9) LevelProgressionSystem.Instance?.HostageImage();
         StartCoroutine(thankyouWait());
         secCam?.SetActive(true);

@@ -1,4 +1,5 @@
 using Commando.Engine;
+using Commando.Game.Records;
 using Commando.Game.Play;
 
 namespace Commando.Game.Missions;
@@ -19,6 +20,7 @@ public sealed class GirlsManager : Component
     {
         if (!other.transform.root.gameObject.CompareTag("Player")) return;
         anim?.SetTrigger("hostage");
+        RunRecorder.Mark("hostage", "Hostage freed", once: true);
         if (GetComponent<AudioSource>() is { } thanks) thanks.enabled = true;
         Invoke(nameof(Method), 1f);
     }

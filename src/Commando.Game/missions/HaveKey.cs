@@ -1,4 +1,5 @@
 using Commando.Engine;
+using Commando.Game.Records;
 using Commando.Game.Play;
 
 namespace Commando.Game.Missions;
@@ -24,6 +25,7 @@ public sealed class HaveKey : Component
         var touched = other.gameObject;
         if (touched.CompareTag("Key"))
         {
+            if (!key) RunRecorder.Mark("key", "Key found");
             key = true;
             keySound?.Play();
             Destroy(touched);

@@ -103,7 +103,7 @@ public sealed partial class LevelProgressionSystem : Component
     {
         if (RewardGunCanvas is not null) RewardGunCanvas.sortingOrder = 200;
         if (EquipButtonM416 is not null) EquipButtonM416.interactable = true;
-        RewardedM4 = 1;
+        Award(1, 5);
         Time.timeScale = 0;
     }
 
@@ -111,9 +111,14 @@ public sealed partial class LevelProgressionSystem : Component
     {
         if (RewardGunCanvas is not null) RewardGunCanvas.sortingOrder = 200;
         if (EquipButtonUMP is not null) EquipButtonUMP.interactable = true;
-        RewardedM4 = 2;
+        Award(2, 6);
         Time.timeScale = 0;
     }
+
+    // The stage and the gun it brings change in one commit. The panel's only way out equips the gun anyway, so a
+    // crash while it shows would otherwise leave a gun earned that no screen can ever select (the shop sells guns
+    // 0 to 4 only).
+    private static void Award(int stage, int gun) => Prefs.SetInts((PrefsKeys.Pannel, stage), (PrefsKeys.SelectedCar, gun));
 
     public void TurnOff(GameObject panel)
     {

@@ -1,5 +1,6 @@
 using Commando.Engine;
 using Commando.Game.Services;
+using Commando.Game.Shell;
 
 namespace Commando.Game.Play;
 
@@ -44,7 +45,8 @@ public sealed partial class UIScript
         PlayClick();
         Time.timeScale = 1;
         dia_pause?.SetActive(false);
-        if (SceneIndex is 6 or 7) ThunderStormAudiosource.Instance?.PlayThunder();
+        Log.Info("Game resumed.");
+        if (SceneCatalogue.RestartsThunderOnResume(SceneIndex)) ThunderStormAudiosource.Instance?.PlayThunder();
     }
 
     /// <summary>The back key: resumes time but closes nothing.</summary>

@@ -15,7 +15,7 @@ public sealed partial class UIScript
         int before = selection?.Level ?? 0;
         if (selection is not null) selection.Level = before + 1;
         // The last level of a story goes back to the browser, which opens the next story.
-        if (before is 11 or 21 or 31 or 41) LoadTheLevel(SceneCatalogue.Browser);
+        if (SceneCatalogue.NextReturnsToBrowser(before)) LoadTheLevel(SceneCatalogue.Browser);
         else SceneTransition.LoadDirect(SceneIndex + 1);
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Commando.Engine;
+using Commando.Game.Records;
 using Commando.Game.Shell;
 using Commando.Game.Selection;
 using Commando.Game.Services;
@@ -10,6 +11,8 @@ public sealed partial class UIScript
 {
     public void Dia_Success()
     {
+        // The run's figures end here; it is stored once the clear stands, or as a failure if one comes first.
+        RunRecorder.Current?.Stop();
         foreach (var o in DisableObjects) o?.SetActive(false);
         if (LevelClear is not null) LevelClear.enabled = true;
         if (Prefs.GetInt(PrefsKeys.LockLevels, 0) <= 9)
@@ -32,19 +35,30 @@ public sealed partial class UIScript
         if (Reward is not null) Reward.text = LevelSelection.Instance?.levelRewardText?.text ?? "";
         if (!isLevelCompleted)
         {
-            int scene = SceneIndex;
-            if (scene == SceneCatalogue.EpisodeStartScene && ConstantsEpisode.GetEpisodeValueComplete() == 0) ConstantsEpisode.SetEpisodeValueComplete(1);
-            if (scene == SceneCatalogue.EpisodeScene) ConstantsEpisode.SetEpisodeValueComplete(ConstantsEpisode.GetEpisodeValueComplete() + 1);
             isLevelCompleted = true;
-            if (Prefs.GetInt(PrefsKeys.LockLevels, 0) < SceneCatalogue.LockLevelsAfterClearing(scene)) Prefs.SetInt(PrefsKeys.LockLevels, SceneCatalogue.LockLevelsAfterClearing(scene));
+            RunRecorder.Current?.Save(RunOutcome.Cleared);
+            StoreClear(SceneIndex);
             btn_pause?.SetActive(false);
             dia_success?.SetActive(true);
-            Prefs.SetInt(PrefsKeys.Cash, Prefs.GetInt(PrefsKeys.Cash, 0) + score);
         }
         yield return new WaitForSeconds(1f);
         AnalyticsConnection.instance?.levelclearnew();
         AdsManager1.instance?.ShowAlternateAd();
         StartCoroutine(Delay());
+    }
+
+    // The episode counter, the opened level and the reward change in one commit: a crash never opens the next level
+    // without paying for this one, or pays twice.
+    private void StoreClear(int scene)
+    {
+        int episode = ConstantsEpisode.GetEpisodeValueComplete();
+        if (scene == SceneCatalogue.EpisodeStartScene && episode == 0) episode = 1;
+        else if (scene == SceneCatalogue.EpisodeScene && episode < int.MaxValue) episode++;
+        int lockLevels = Math.Max(Prefs.GetInt(PrefsKeys.LockLevels, 0), SceneCatalogue.LockLevelsAfterClearing(scene));
+        Prefs.SetInts(
+            (ConstantsEpisode.EpisodeLevelComplete, episode),
+            (PrefsKeys.LockLevels, lockLevels),
+            (PrefsKeys.Cash, Balance.Plus(Balance.Read(PrefsKeys.Cash), score)));
     }
 
     private IEnumerator Delay()
@@ -58,6 +72,7 @@ public sealed partial class UIScript
         AdsManager1.instance?.HideBanner();
         if (isLevelCompleted) return;
         isLevelCompleted = true;
+        RunRecorder.Current?.Save(RunOutcome.Failed);
         AnalyticsConnection.instance?.levelfailnew();
         dia_failed?.SetActive(true);
         if (LevelFailedTimer is not null && levelTimeText is not null) LevelFailedTimer.text = levelTimeText.text;
@@ -83,7 +98,7 @@ public sealed partial class UIScript
     {
         cashCounter += 10;
         howManyCash = 10;
-        Prefs.SetInt(PrefsKeys.Cash, Prefs.GetInt(PrefsKeys.Cash, 0) + howManyCash);
+        Balance.Add(PrefsKeys.Cash, howManyCash);
         dollarCheck = false;
         if (dollarImage is not null)
         {
@@ -98,6 +113,6 @@ public sealed partial class UIScript
         var ads = AdsManager1.instance;
         if (ads?.rewardedAd?.CanShowAd() != true) return;
         ads.ShowRewardedAd();
-        Prefs.SetInt(PrefsKeys.Cash, Prefs.GetInt(PrefsKeys.Cash, 0) + 100);
+        Balance.Add(PrefsKeys.Cash, 100);
     }
 }

@@ -49,6 +49,7 @@ public sealed partial class UIScript
 
     private void PauseWithoutAd()
     {
+        Log.Info("Game paused.");
         AdsManager1.instance?.HideBanner();
         if (LevelTimer is not null && levelTimeText is not null) LevelTimer.text = levelTimeText.text;
         Time.timeScale = 0;

@@ -72,7 +72,7 @@ public sealed partial class UIScript : LoadingScreenComponent
         Log.Info($"---------------------------{lockLevels}---------------------------");
 
         PannelTostopControls?.SetActive(true);
-        if (SceneIndex > 22) PannelTostopControls?.SetActive(false);
+        if (!SceneCatalogue.StartsWithControlsBlocked(SceneIndex)) PannelTostopControls?.SetActive(false);
 
         HeadShotcount = 0;
         Constants.enemyCounter = 0;
@@ -103,7 +103,7 @@ public sealed partial class UIScript : LoadingScreenComponent
         Input.cursorLocked = false;
         _timeAnimator?.SetBool("Start", false);
         if (levelTimeText is not null) levelTimeText.color = new Color(1, 1, 1, 1);
-        if (SceneIndex is >= 4 and <= 23) StartCoroutine(CutShotCameraWaiter());
+        if (SceneCatalogue.StartsWithIntroCameraWait(SceneIndex)) StartCoroutine(CutShotCameraWaiter());
         Log.Info(Prefs.GetInt(PrefsKeys.SelectedCar, 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 

@@ -58,7 +58,8 @@ public sealed partial class LevelSelection : LoadingScreenComponent
         Instance = this;
         Time.timeScale = 1f;
         CheckForLevels();
-        if (Level is 11 or 21 or 31 or 41)
+        // After a story's last level (where the next-level step came back here) the browser shows the story board.
+        if (SceneCatalogue.NextReturnsToBrowser(Level))
         {
             storyBoard?.SetActive(true);
             foreach (var panel in storyLevels) panel.SetActive(false);
@@ -84,7 +85,7 @@ public sealed partial class LevelSelection : LoadingScreenComponent
         selectLevelBtn?.SetActive(false);
         HideDialogs();
         whatStoryShouldActive(Prefs.GetInt(PrefsKeys.StoryLevel, 0));
-        if (lockLevels == 11 || lockLevels >= 20)
+        if (SceneCatalogue.BrowserOpensOnStoryBoard(lockLevels))
         {
             Log.Info("storyboard");
             foreach (var panel in storyLevels) panel.SetActive(false);
@@ -94,8 +95,8 @@ public sealed partial class LevelSelection : LoadingScreenComponent
 
     public override void Update()
     {
-        _goldLabel.Show(gold, Prefs.GetInt(PrefsKeys.Gold, 0));
-        _cashLabel.Show(cash, Prefs.GetInt(PrefsKeys.Cash, 0));
+        _goldLabel.Show(gold, Balance.Read(PrefsKeys.Gold));
+        _cashLabel.Show(cash, Balance.Read(PrefsKeys.Cash));
     }
 
     /// <summary>Opens story <paramref name="a"/> (1-based) and remembers it for the next visit; 0 only remembers the board.</summary>
@@ -206,14 +207,14 @@ public sealed partial class LevelSelection : LoadingScreenComponent
             if (lockImage is not null) ShowPicture(lockImage, Empty);
             if (Buttons[i].GetComponent<Button>() is { } b) b.interactable = true;
         }
-        if (lockLevels >= 10)
+        if (SceneCatalogue.IsStoryLockOpen(1, lockLevels))
         {
             LockStories[1].SetActive(false);
-            if (Buttons[10].GetComponent<Button>() is { } b) b.interactable = true;
+            // The first button of story 2 opens with its story.
+            if (Buttons[SceneCatalogue.StoryLockThreshold(1)].GetComponent<Button>() is { } b) b.interactable = true;
         }
-        if (lockLevels >= 20) LockStories[2].SetActive(false);
-        if (lockLevels >= 30) LockStories[3].SetActive(false);
-        if (lockLevels >= 40) LockStories[4].SetActive(false);
+        for (int k = 2; k < SceneCatalogue.StoryLockCount; k++)
+            if (SceneCatalogue.IsStoryLockOpen(k, lockLevels)) LockStories[k].SetActive(false);
     }
 
     private void ShowOnlyGun(int index)

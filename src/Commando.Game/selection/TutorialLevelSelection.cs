@@ -20,14 +20,15 @@ public sealed class TutorialLevelSelection : Component
     public void ShowLevelsInfo() => ShowOnce(PrefsKeys.ShowLevelsInfo, showLevelInfo, queue);
 
     /// <summary>
-    /// Any non-zero flag means the hint was shown; 2 is what is written, at the request, so a hint still waiting in the
-    /// queue when the player leaves the screen is not asked for again.
+    /// Any non-zero flag means the hint was shown; 2 is written when it shows. A hint that waits in the queue behind
+    /// another keeps its flag at 0 until its turn comes, so if the player leaves the screen first it comes back on the
+    /// next visit instead of being lost.
     /// </summary>
     internal static void ShowOnce(string flagKey, GameObject? hint, HintQueue? queue)
     {
         if (Prefs.GetInt(flagKey, 0) != 0) return;
+        if (queue is not null && hint is not null) { queue.Request(hint, () => Prefs.SetInt(flagKey, 2)); return; }
         Prefs.SetInt(flagKey, 2);
-        if (queue is not null) queue.Request(hint);
-        else hint?.SetActive(true);
+        hint?.SetActive(true);
     }
 }

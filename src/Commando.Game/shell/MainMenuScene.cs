@@ -36,6 +36,9 @@ public sealed class MainMenuScene : ISceneBuilder
         Briefing(root);
         Promotions(root, menu, settings.promotions);
         SoundToggle(root);
+        var career = Records.CareerPage.Build();
+        UiFactory.Button(root, "Career", "CAREER", new Vector2(-(6 * Theme.Unit + 140), 4 * Theme.Unit), new Vector2(160, 48), UiFactory.TopRight, fontSize: Theme.SizeBody)
+            .onClick.Bind(career, nameof(Records.CareerPage.Open));
         UiFactory.Label(root, "Footnote", "Your progress is saved on this computer.", new Vector2(-4 * Theme.Unit, -6 * Theme.Unit), new Vector2(RightWidth, 24),
             Theme.SizeSmall, FontFace.Body, TextAnchor.MiddleRight, Theme.TextMuted, UiFactory.BottomRight);
         yield return 0.7f;

@@ -33,6 +33,12 @@ public static class SceneCatalogue
     /// <summary>The episode scene: every success raises the episode counter.</summary>
     public const int EpisodeScene = 44;
 
+    /// <summary>Number of slots in the build list (scene indices 0 to 49); further scenes are addressed by name.</summary>
+    public const int BuildListSize = 50;
+
+    /// <summary>True for an index of the build list (0 to 49).</summary>
+    public static bool IsBuildIndex(int scene) => scene is >= 0 and < BuildListSize;
+
     /// <summary>Level button i opens scene i + 4.</summary>
     public static int SceneForButton(int button) => button + FirstLevel;
 

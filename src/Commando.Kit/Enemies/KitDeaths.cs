@@ -12,7 +12,7 @@ internal static class KitDeaths
     public static void Headshot(Enemy enemy)
     {
         if (FpsPlayer.Instance is { } player) player.headshot = true;
-        Prefs.SetInt("Gold", Prefs.GetInt("Gold", 0) + 1);
+        Balance.Add("Gold", 1);
         var hooks = KitHooks.Current;
         hooks.Headshot?.Invoke();
         if (hooks.HeadshotPopup?.Invoke() is { } popup && popup.Template is not null)

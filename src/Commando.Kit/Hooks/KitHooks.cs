@@ -27,6 +27,15 @@ public sealed class KitHooks
     /// <summary>A weapon hit an object whose root is tagged "Tank": the root and the damage in hit points.</summary>
     public Action<GameObject, float>? TankHit { get; set; }
 
+    /// <summary>A shot (or the knife's blow) left the weapon at this entry of the player's weapon list; raised before it strikes.</summary>
+    public Action<int>? ShotFired { get; set; }
+
+    /// <summary>The shot just fired struck a live enemy: whether on the head, and whether the hit killed it (after the kill's own calls).</summary>
+    public Action<bool, bool>? EnemyShot { get; set; }
+
+    /// <summary>A weapon hit something that is neither an enemy, a tank nor an explosive: the object struck, the point, and the damage in hit points.</summary>
+    public Action<GameObject, System.Numerics.Vector3, float>? SurfaceHit { get; set; }
+
     /// <summary>True when the player fires by itself while the crosshair rests on an enemy (false in the first level).</summary>
     public Func<bool>? AutoFireAllowed { get; set; }
 

@@ -21,6 +21,7 @@ public static class WeaponHits
         if (go.GetComponent<Hitbox>() is { } box && box.owner is { isDead: false } enemy)
         {
             enemy.TakeHit(damage, box.isHead, hit.point, direction, melee);
+            KitHooks.Current.EnemyShot?.Invoke(box.isHead, enemy.isDead);
             fx.Burst(ParticlePreset.Blood, hit.point, -direction, 10);
             return true;
         }
@@ -30,6 +31,7 @@ public static class WeaponHits
             explosive.TakeDamage(damage);
             return false;
         }
+        KitHooks.Current.SurfaceHit?.Invoke(go, hit.point, damage);
         if (hit.rigidbody is { isKinematic: false } rb) rb.AddForceAtPosition(direction * MathF.Min(damage * 0.08f, 6f), hit.point);
         fx.Burst(ParticlePreset.Dust, hit.point, hit.normal, 6);
         fx.Burst(ParticlePreset.Sparks, hit.point, hit.normal, 3);

@@ -140,6 +140,7 @@ public sealed partial class WeaponManager : Component
         _nextShotTime = Time.time + w.stats.SecondsPerShot;
         if (!w.stats.IsMelee) w.ammo--;
         shotsFired++;
+        KitHooks.Current.ShotFired?.Invoke(w.entry);
         Shoot(w);
         return true;
     }

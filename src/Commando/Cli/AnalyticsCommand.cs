@@ -7,8 +7,9 @@ namespace Commando.Cli;
 
 /// <summary>
 /// <c>Commando analytics [--data-dir DIR]</c>: prints the level funnel from the analytics store: per level number the
-/// starts, clears, fails and clear rate, then the totals and the number of sessions. It opens the store read-only and
-/// never creates or changes it.
+/// starts, clears, fails and clear rate, then the totals and the number of sessions. With <c>--export</c> it writes
+/// every event and run instead (<see cref="AnalyticsExport"/>). It opens the stores read-only and never creates or
+/// changes them.
 /// </summary>
 public sealed class AnalyticsCommand : ISubcommand
 {
@@ -22,19 +23,35 @@ public sealed class AnalyticsCommand : ISubcommand
     /// <summary>Runs with the given writers (tests read what is printed).</summary>
     public int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
-        string? dataDir = null;
+        string? dataDir = null, format = null, outFile = null, sinceText = null;
         for (int i = 0; i < args.Count; i++)
         {
-            if (args[i] is "--help" or "-h") { output.WriteLine("usage: Commando analytics [--data-dir DIR]"); return GameProgram.ExitOk; }
-            if (args[i] == "--data-dir" && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) dataDir = args[++i];
-            else
+            if (args[i] is "--help" or "-h") { output.WriteLine(Usage); return GameProgram.ExitOk; }
+            if (args[i] is not ("--data-dir" or "--export" or "--out" or "--since")) return Bad(errors, $"unknown option '{args[i]}'");
+            if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return Bad(errors, $"{args[i]} needs a value");
+            var value = args[++i];
+            switch (args[i - 1])
             {
-                errors.WriteLine(args[i] == "--data-dir" ? "Commando analytics: --data-dir needs a value" : $"Commando analytics: unknown option '{args[i]}'");
-                errors.WriteLine("usage: Commando analytics [--data-dir DIR]");
-                return GameProgram.ExitBadInput;
+                case "--data-dir": dataDir = value; break;
+                case "--export": format = value; break;
+                case "--out": outFile = value; break;
+                default: sinceText = value; break;
             }
         }
-        var path = Path.Combine(DataFolder.Resolve(dataDir), "analytics.db");
+        if (format is null && (outFile is not null || sinceText is not null)) return Bad(errors, "--out and --since go with --export");
+        if (format is not null and not ("csv" or "jsonl")) return Bad(errors, $"--export {format}: the formats are csv and jsonl");
+        DateTimeOffset? since = null;
+        if (sinceText is not null && (since = AnalyticsExport.ParseSince(sinceText)) is null)
+            return Bad(errors, $"--since {sinceText}: give a date as 2026-12-25, or a time as 2026-12-25T18:00:00Z");
+        if (outFile is not null && (outFile.Length == 0 || Directory.Exists(outFile))) return Bad(errors, $"--out {outFile}: that is a folder, not a file");
+        if (outFile is not null && Path.GetDirectoryName(Path.GetFullPath(outFile)) is { } folder && !Directory.Exists(folder))
+            return Bad(errors, $"--out {outFile}: the folder {folder} does not exist");
+
+        var dir = DataFolder.Resolve(dataDir);
+        var path = Path.Combine(dir, "analytics.db");
+        // An export written over a store would replace the very record it was read from.
+        if (outFile is not null && IsStoreFile(dir, outFile)) return Bad(errors, $"--out {outFile}: that is one of the stores being exported");
+        if (format is not null) return Export(dir, format, outFile, since, output, errors);
         if (!File.Exists(path))
         {
             errors.WriteLine($"Commando analytics: no analytics store at {path} (nothing has been recorded there yet)");
@@ -49,6 +66,50 @@ public sealed class AnalyticsCommand : ISubcommand
         }
         output.Write(Format(path, funnel));
         return GameProgram.ExitOk;
+    }
+
+    private const string Usage = "usage: Commando analytics [--data-dir DIR] [--export csv|jsonl [--out FILE] [--since DATE]]";
+
+    private static int Bad(TextWriter errors, string message)
+    {
+        errors.WriteLine("Commando analytics: " + message);
+        errors.WriteLine(Usage);
+        return GameProgram.ExitBadInput;
+    }
+
+    private static bool IsStoreFile(string dir, string outFile)
+    {
+        var target = Path.GetFullPath(outFile);
+        var comparison = OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase;
+        return new[] { AnalyticsExport.EventsFile, AnalyticsExport.RunsFile, "progress.db" }
+            .SelectMany(f => Engine.StoreFiles.Suffixes.Select(suffix => Path.Combine(dir, f) + suffix))
+            .Any(store => string.Equals(Path.GetFullPath(store), target, comparison));
+    }
+
+    private static int Export(string dir, string format, string? outFile, DateTimeOffset? since, TextWriter output, TextWriter errors)
+    {
+        if (!File.Exists(Path.Combine(dir, AnalyticsExport.EventsFile)) && !File.Exists(Path.Combine(dir, AnalyticsExport.RunsFile)))
+        {
+            errors.WriteLine($"Commando analytics: nothing to export in {dir} (no {AnalyticsExport.EventsFile} or {AnalyticsExport.RunsFile})");
+            return GameProgram.ExitBadInput;
+        }
+        try
+        {
+            var (events, runs) = AnalyticsExport.Run(dir, format, outFile, since, output);
+            // The count goes to the error stream so that an export to the standard output stays clean.
+            errors.WriteLine($"Commando analytics: exported {events} events and {runs} runs" + (outFile is null ? "" : $" to {outFile}"));
+            return GameProgram.ExitOk;
+        }
+        catch (SqliteException e)
+        {
+            errors.WriteLine($"Commando analytics: cannot read the stores in {dir}: {e.Message}");
+            return GameProgram.ExitBadInput;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"Commando analytics: cannot write the export: {e.Message}");
+            return GameProgram.ExitBadInput;
+        }
     }
 
     /// <summary>Counts per level number: starts, clears, fails; and the number of sessions.</summary>

@@ -5,10 +5,37 @@ namespace Commando.Cli;
 /// <summary>Entry point: subcommands, then a play run in a window or headless.</summary>
 public static class GameProgram
 {
-    public const int ExitOk = 0, ExitBadInput = 2, ExitScriptFailed = 3;
+    public const int ExitOk = 0, ExitCrashed = 1, ExitBadInput = 2, ExitScriptFailed = 3;
 
+    /// <summary>
+    /// Runs the command line and returns the exit code. No exception leaves it: one that nothing else caught is
+    /// recorded (see <see cref="CrashRecord"/>) and the run ends with <see cref="ExitCrashed"/>.
+    /// </summary>
     public static int Run(string[] args)
     {
+        try { return Dispatch(args); }
+        catch (DataFolderInUseException e)
+        {
+            Console.Error.WriteLine($"Commando: {e.Message}");
+            return ExitBadInput;
+        }
+        catch (Exception e)
+        {
+            var record = CrashRecord.Write(e);
+            Console.Error.WriteLine($"Commando: stopped on an unexpected error: {e.GetType().Name}: {e.Message}");
+            if (record is not null) Console.Error.WriteLine($"Commando: the details are in {record}");
+            return ExitCrashed;
+        }
+        finally { CrashRecord.Detach(); }
+    }
+
+    private static int Dispatch(string[] args)
+    {
+        if (args is ["--version"])
+        {
+            Console.WriteLine($"Commando {GameVersion.Text}");
+            return ExitOk;
+        }
         if (args.Length > 0 && !args[0].StartsWith('-'))
         {
             var sub = FindSubcommand(args[0]);

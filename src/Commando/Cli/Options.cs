@@ -20,14 +20,17 @@ public sealed record Options
     /// <summary>The bench cases to run (by name); empty runs them all.</summary>
     public IReadOnlyList<string> BenchCases { get; init; } = [];
     public bool? Fullscreen { get; init; }
+    /// <summary>The command line as given (for the run log's header).</summary>
+    public IReadOnlyList<string> Arguments { get; init; } = [];
 
     /// <summary>The longest run --seconds accepts (a bit over eleven days; its frame count still fits an int).</summary>
     public const double MaxSeconds = 1_000_000;
 
     public const string Usage = """
         usage: Commando [options]            play
-               Commando analytics [--data-dir DIR]
+               Commando analytics [--data-dir DIR] [--export csv|jsonl [--out FILE] [--since DATE]]
                Commando validate [FILES...]
+               Commando --version
         options:
           --headless          no window: fixed 1/60 s frames, no sound
           --data-dir DIR      keep progress, analytics, settings and logs in DIR
@@ -44,13 +47,15 @@ public sealed record Options
     /// <summary>Parses the options; throws <see cref="UsageException"/> with a clear message on bad input.</summary>
     public static Options Parse(IReadOnlyList<string> args)
     {
-        var o = new Options();
+        var o = new Options { Arguments = [.. args] };
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
             string Value()
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) throw new UsageException($"{a} needs a value");
+                if (string.IsNullOrWhiteSpace(args[i + 1])) throw new UsageException($"{a} needs a value, not an empty one");
+                if (args[i + 1].Contains('\0')) throw new UsageException($"{a}: the value holds a null character");
                 return args[++i];
             }
             switch (a)

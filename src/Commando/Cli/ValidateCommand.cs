@@ -4,7 +4,11 @@ using Commando.Game.Content.Levels;
 
 namespace Commando.Cli;
 
-/// <summary><c>Commando validate [FILES...]</c>: checks level files (all of content/levels when none are named) and prints each problem as file:line: problem.</summary>
+/// <summary>
+/// <c>Commando validate [FILES...]</c>: checks level files (all of content/levels when none are named) and prints each
+/// problem as file:line: problem. A file that passes its checks is then built as a load builds it, in a dry run, so a
+/// file that passes always opens.
+/// </summary>
 public sealed class ValidateCommand : ISubcommand
 {
     public string Name => "validate";
@@ -32,17 +36,18 @@ public sealed class ValidateCommand : ISubcommand
         return bad == 0 ? GameProgram.ExitOk : GameProgram.ExitBadInput;
     }
 
-    /// <summary>Every problem of one file: its shape, then its content, then whether its start is safe.</summary>
+    /// <summary>Every problem of one file: its shape, then its content, then what building it finds, then whether its start is safe.</summary>
     public static IReadOnlyList<LevelProblem> Check(string path)
     {
-        try
-        {
-            var level = LevelParser.Load(path);
-            var problems = LevelValidator.Check(level);
-            // A start under fire is judged once the file itself is sound.
-            return problems.Count > 0 ? problems : SpawnSight.Check(level);
-        }
+        if (string.IsNullOrWhiteSpace(path)) return [new LevelProblem("\"\"", 0, "no file named (the path is empty)")];
+        LevelFile level;
+        try { level = LevelParser.Load(path); }
         catch (LevelFormatException e) { return e.Problems; }
+        var problems = LevelValidator.Check(level);
+        if (problems.Count > 0) return problems;
+        // A start under fire is judged once the file builds.
+        var built = LevelDryRun.Check(level);
+        return built.Count > 0 ? built : SpawnSight.Check(level);
     }
 
     public static List<string> LevelFiles(string folder) =>

@@ -53,7 +53,14 @@ public sealed partial class BotPlayer : IInputProvider
             return;
         }
         if (_clicker.ClickRewardPanel()) return;
-        if (_tutorial.ButtonToPress() is { } hint) { input.ReleaseAll(); _clicker.Click(hint); return; }
+        if (_tutorial.ButtonToPress() is { } hint)
+        {
+            input.ReleaseAll();
+            // A button with a key of its own is pressed with that key, as a player holding the mouse for look does.
+            if (hint.GetComponent<Commando.Game.Missions.Lessons.SprintKey>() is not null) input.Press(KeyCode.LeftShift);
+            else _clicker.Click(hint);
+            return;
+        }
         if (!ui.IsTimerStarted) return;
 
         _explorer.Look(world, player);

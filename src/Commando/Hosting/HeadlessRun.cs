@@ -17,17 +17,24 @@ public static class HeadlessRun
     {
         if (!ScriptFile.TryLoad(options, out var script)) return GameProgram.ExitBadInput;
         if (DataFolder.Problem(options.DataDir) is { } problem) return Fail(problem, GameProgram.ExitBadInput);
+        if (!GameSetup.ContentIsSound(options)) return GameProgram.ExitBadInput;
 
         var console = new ConsoleLogSink();
         using var runtime = GameSetup.CreateRuntime(options, console: console);
-        using var host = new HeadlessHost(runtime);
+        // Lines are kept in memory only for a script that looks for them; a play run's log goes to its file.
+        using var host = new HeadlessHost(runtime, keepLog: ScriptRunner.NeedsLog(script), failOnComponentExceptions: false);
         GameSetup.CreateServicesForDirectStart(options);
         try { GameSetup.StartScene(host, options); }
         catch (ArgumentException e) { console.Close(); return Fail(e.Message, GameProgram.ExitBadInput); }
 
-        if (options.Bot) runtime.AddInputProvider(new BotPlayer());
+        if (options.Bot)
+        {
+            // The autoplayer plays as a person in a window does: the pointer held in play and freed for panels.
+            runtime.Pointer.Enabled = true;
+            runtime.AddInputProvider(new BotPlayer());
+        }
         ScriptRunner? runner = null;
-        if (script is not null) { runner = new ScriptRunner(runtime, script, host.Log); runtime.AddInputProvider(runner); }
+        if (script is not null) { runner = new ScriptRunner(runtime, script, ScriptRunner.NeedsLog(script) ? host.Log : null); runtime.AddInputProvider(runner); }
 
         long? limit = options.Frames ?? (options.Seconds is { } s ? host.FramesFor(s) : null);
         if (limit is null && runner is null) limit = host.FramesFor(DefaultSeconds);

@@ -13,6 +13,8 @@ namespace Commando.Hosting;
 public sealed record PlayerSettings
 {
     public const string FileName = "settings.json";
+    /// <summary>A settings file is a few hundred bytes; anything past this is not one.</summary>
+    public const int MaxFileBytes = 64 * 1024;
 
     public bool Fullscreen { get; init; }
     public bool VSync { get; init; } = true;
@@ -38,7 +40,7 @@ public sealed record PlayerSettings
         var path = Path.Combine(dataDir, FileName);
         var defaults = new PlayerSettings();
         string json;
-        try { json = File.ReadAllText(path); }
+        try { json = SmallTextFile.Read(path, MaxFileBytes); }
         catch (FileNotFoundException) { return WriteDefaults(path, defaults, log); }
         catch (DirectoryNotFoundException) { return WriteDefaults(path, defaults, log); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -63,8 +65,12 @@ public sealed record PlayerSettings
     private static PlayerSettings Read(JsonElement root, string path, Logger log)
     {
         var s = new PlayerSettings();
+        // A key given twice has no one value to trust: like any bad value, it keeps its default.
+        var twice = root.EnumerateObject().GroupBy(p => p.Name, StringComparer.Ordinal).Where(g => g.Count() > 1).Select(g => g.Key).ToHashSet(StringComparer.Ordinal);
+        foreach (var name in twice) log.Warning($"{path}: setting '{name}' is given more than once; using the default.");
         foreach (var prop in root.EnumerateObject())
         {
+            if (twice.Contains(prop.Name)) continue;
             if (!Keys.Contains(prop.Name)) { log.Warning($"{path}: unknown setting '{prop.Name}' ignored (known: {string.Join(", ", Keys)})."); continue; }
             var v = prop.Value;
             switch (prop.Name)

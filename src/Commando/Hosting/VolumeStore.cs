@@ -52,7 +52,7 @@ internal sealed class VolumeStore : IFrameSystem, IDisposable
             JsonObject root;
             if (File.Exists(_path))
             {
-                var node = JsonNode.Parse(File.ReadAllText(_path), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+                var node = JsonNode.Parse(SmallTextFile.Read(_path, PlayerSettings.MaxFileBytes), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
                 if (node is not JsonObject obj)
                 {
                     _rt.Logger.Warning($"{_path}: not a settings object; the new volumes are not stored.");
@@ -70,8 +70,10 @@ internal sealed class VolumeStore : IFrameSystem, IDisposable
             File.Move(tmp, _path, overwrite: true);
             _rt.Logger.Info(string.Create(CultureInfo.InvariantCulture, $"Volumes stored: music {v.music:0.00}, effects {v.effects:0.00}."));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception e)
         {
+            // Whatever the file holds (a key given twice makes the reader throw an argument error), a volume that
+            // cannot be stored is a warning: it must never end a frame or the shutdown.
             _rt.Logger.Warning($"{_path}: the new volumes could not be stored ({e.Message}).");
         }
     }

@@ -19,6 +19,12 @@ public static class WindowRun
             return GameProgram.ExitBadInput;
         }
         if (!ScriptFile.TryLoad(options, out var script)) return GameProgram.ExitBadInput;
+        if (DataFolder.Problem(options.DataDir) is { } problem)
+        {
+            Console.Error.WriteLine($"Commando: {problem}");
+            return GameProgram.ExitBadInput;
+        }
+        if (!GameSetup.ContentIsSound(options)) return GameProgram.ExitBadInput;
 
         var dataDir = DataFolder.Resolve(options.DataDir);
         using var runtime = GameSetup.CreateRuntime(options);
@@ -34,8 +40,8 @@ public static class WindowRun
         }
         catch (ArgumentException e) { Console.Error.WriteLine($"Commando: {e.Message}"); return GameProgram.ExitBadInput; }
 
-        var log = new MemoryLogSink();
-        runtime.Logger.AddSink(log);
+        MemoryLogSink? log = null;
+        if (ScriptRunner.NeedsLog(script)) runtime.Logger.AddSink(log = new MemoryLogSink());
         if (options.Bot) runtime.AddInputProvider(new BotPlayer());
         ScriptRunner? runner = null;
         if (script is not null) { runner = new ScriptRunner(runtime, script, log); runtime.AddInputProvider(runner); }

@@ -80,6 +80,7 @@ public class CameraRenderingTests
         var broken = cam.gameObject.AddComponent<StepEffect>();
         broken.Journal = new List<string>();
         broken.Throw = true;
+        f.Host.ExpectComponentExceptions = true;
         f.Host.Step();
         Assert.Contains(f.Log, l => l.Contains("broken effect"));
         var copy = Assert.Single(rec.Blits);

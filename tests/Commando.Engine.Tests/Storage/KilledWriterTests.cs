@@ -38,8 +38,29 @@ public class KilledWriterTests(ITestOutputHelper output)
         Assert.Empty(Directory.GetFiles(folder.Path, "*unreadable*"));
     }
 
+    [Fact]
+    public void Values_written_as_one_batch_are_never_found_apart_after_a_kill()
+    {
+        const string paired = "Cash";
+        using var folder = new TempFolder();
+        var seed = Environment.TickCount;
+        var random = new Random(seed);
+        var known = 0;
+        for (var round = 0; round < Kills; round++)
+        {
+            var (lastPrinted, _) = RunAndKill(folder.Path, random, killDuringStart: false, paired);
+            using var store = SqlitePrefsStore.Open(Path.Combine(folder.Path, SqlitePrefsStore.FileName));
+            var first = store.GetInt(Key);
+            var second = store.GetInt(paired);
+            Assert.True(first == second, $"round {round} (seed {seed}): \"{Key}\" = {first} but \"{paired}\" = {second}");
+            Assert.True(first >= (lastPrinted ?? known), $"round {round} (seed {seed}): {first} is behind {lastPrinted}");
+            known = first;
+        }
+        Assert.True(known >= 100, $"the writer only reached {known}");
+    }
+
     // Starts the writer, lets it run a random while (from its start, or from its first write), then SIGKILLs it.
-    private static (int? LastPrinted, bool WasWriting) RunAndKill(string dataDir, Random random, bool killDuringStart)
+    private static (int? LastPrinted, bool WasWriting) RunAndKill(string dataDir, Random random, bool killDuringStart, params string[] extra)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -50,6 +71,7 @@ public class KilledWriterTests(ITestOutputHelper output)
         start.ArgumentList.Add(WriterPath());
         start.ArgumentList.Add(dataDir);
         start.ArgumentList.Add(Key);
+        foreach (var argument in extra) start.ArgumentList.Add(argument);
 
         int? lastPrinted = null;
         var ready = new ManualResetEventSlim();

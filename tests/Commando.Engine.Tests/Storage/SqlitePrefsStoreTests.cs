@@ -82,6 +82,49 @@ public class SqlitePrefsStoreTests
     }
 
     [Fact]
+    public void A_batch_is_stored_whole_or_not_at_all_and_a_failed_one_leaves_no_transaction_open()
+    {
+        using var folder = new TempFolder();
+        var log = new Logger();
+        var lines = new MemoryLogSink();
+        log.AddSink(lines);
+        using var store = SqlitePrefsStore.Open(folder.File(SqlitePrefsStore.FileName), log);
+        store.SetInts([("Cash", 10), ("LockLevels", 1)]);
+        Assert.Equal(new Dictionary<string, long> { ["Cash"] = 10, ["LockLevels"] = 1 }, OnDisk(store.Path));
+
+        // The second write of the next batch is refused after the first has gone through.
+        Sql(store.Path, "CREATE TRIGGER refuse BEFORE INSERT ON prefs WHEN NEW.key = 'Gold' BEGIN SELECT RAISE(ABORT, 'refused'); END");
+        store.SetInts([("Cash", 30), ("Gold", 5)]);
+        Assert.Equal(30, store.GetInt("Cash"));   // this run goes on with the new values
+        Assert.Equal(new Dictionary<string, long> { ["Cash"] = 10, ["LockLevels"] = 1 }, OnDisk(store.Path));
+        Assert.Equal(1, lines.Count("Progress not saved"));
+
+        store.SetInt("LockLevels", 2);
+        Assert.Equal(2L, OnDisk(store.Path)["LockLevels"]);
+    }
+
+    private static void Sql(string path, string sql)
+    {
+        using var other = new SqliteConnection($"Data Source={path};Pooling=False");
+        other.Open();
+        using var command = other.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private static Dictionary<string, long> OnDisk(string path)
+    {
+        using var other = new SqliteConnection($"Data Source={path};Pooling=False");
+        other.Open();
+        using var command = other.CreateCommand();
+        command.CommandText = "SELECT key, value FROM prefs";
+        using var reader = command.ExecuteReader();
+        var values = new Dictionary<string, long>();
+        while (reader.Read()) values[reader.GetString(0)] = reader.GetInt64(1);
+        return values;
+    }
+
+    [Fact]
     public void A_write_of_a_known_key_allocates_nothing_and_is_on_disk_when_it_returns()
     {
         using var folder = new TempFolder();

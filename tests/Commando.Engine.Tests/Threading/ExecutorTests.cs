@@ -44,6 +44,7 @@ public class ExecutorTests
         int after = 0;
         f.Runtime.Executor.Post(() => throw new InvalidOperationException("boom"));
         f.Runtime.Executor.Post(() => after++);
+        f.Host.ExpectComponentExceptions = true;
         f.Host.Step();
         Assert.Equal(1, after);
         Assert.Contains(f.Log, l => l.Contains("boom"));

@@ -134,11 +134,12 @@ public class GunScreenTests
         Screen.ShowStore();
         game.Host.StepSeconds(1.5);
         Assert.False(Screen.storeGOB!.activeSelf);
-        Assert.Equal(2, game.Store("ShowStoreTut"));
+        Assert.Equal(0, game.Store("ShowStoreTut"));
         game.Host.PressKey(KeyCode.Escape);
         game.Host.Step(1);
         Assert.False(Screen.storeDialog!.activeSelf);
         Assert.True(Screen.storeGOB.activeSelf);
+        Assert.Equal(2, game.Store("ShowStoreTut"));
     }
 
     [Fact]

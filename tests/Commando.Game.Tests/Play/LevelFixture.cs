@@ -20,8 +20,12 @@ public sealed class LevelFixture : IDisposable
         Host = new HeadlessHost(new Runtime());
         GameTags.Register();
         foreach (var (k, v) in store ?? new Dictionary<string, int>()) Runtime.Prefs.SetInt(k, v);
+        // A stand-in for the browser that has left: reachable as the instance, but without the screen its wake and
+        // start would fill, so it never wakes.
         var browser = new GameObject("Browser");
+        browser.SetActive(false);
         Selection = browser.AddComponent<LevelSelection>();
+        LevelSelection.Instance = Selection;
         EngineObject.DontDestroyOnLoad(browser);
         for (int i = 0; i < 50; i++)
         {

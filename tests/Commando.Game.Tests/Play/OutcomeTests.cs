@@ -29,6 +29,18 @@ public class OutcomeTests
         Assert.Equal(0f, Time.timeScale);
     }
 
+    [Theory]
+    [InlineData(int.MaxValue - 5, int.MaxValue)]   // saturates instead of wrapping negative
+    [InlineData(-1, 100)]                          // a stored negative balance counts as 0
+    public void The_clear_reward_never_wraps_and_never_builds_on_a_negative_balance(int cashBefore, int cashAfter)
+    {
+        using var f = new LevelFixture(4, store: new Dictionary<string, int> { ["Cash"] = cashBefore, ["Pannel"] = 2 });
+        ToPlay(f);
+        f.Ui.Dia_Success();
+        f.Host.StepSeconds(2.5);
+        Assert.Equal(cashAfter, f.Get("Cash"));
+    }
+
     [Fact]
     public void Reward_lines_show_once_as_written_in_the_body_face()
     {

@@ -43,6 +43,7 @@ public class RewardGunTests
         Assert.Equal(200, f.Progression.RewardGunCanvas!.sortingOrder);
         Assert.True(f.Progression.EquipButtonM416!.interactable);
         Assert.Equal(1, f.Get("Pannel"));
+        Assert.Equal(5, f.Get("SelectedCar")); // earned and carried in one commit, before the panel is closed
         Assert.True(f.Ui.dia_success!.activeSelf); // opened before the freeze
         f.Host.Click("EQUIP M416");
         Assert.Equal(5, f.Get("SelectedCar"));

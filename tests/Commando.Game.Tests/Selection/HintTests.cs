@@ -52,8 +52,8 @@ public class HintTests
         game.Click("LevelOfStory:5");
         game.Host.Step(2);
         Assert.Equal(["GunHint"], Shown);
-        // Every hint asked for is marked as shown at once, even while it waits.
-        Assert.Equal((2, 2), (game.Store("ShowStoryPanel"), game.Store("ShowLevelsInfo")));
+        // A hint is marked as shown when it shows, not while it waits.
+        Assert.Equal((0, 0), (game.Store("ShowStoryPanel"), game.Store("ShowLevelsInfo")));
 
         // A dialog opened over the shown hint draws above it, so Escape closes the dialog first.
         Browser.ShowStore();
@@ -62,6 +62,7 @@ public class HintTests
         Assert.Equal(["GunHint"], Shown);
         game.Click("CloseHint");
         Assert.Equal(["LevelsHint"], Shown);
+        Assert.Equal((2, 0), (game.Store("ShowStoryPanel"), game.Store("ShowLevelsInfo")));
         // The next hint holds while a dialog is open.
         Browser.ShowStore();
         Tutorial.showLevels!.SetActive(false);
@@ -77,6 +78,24 @@ public class HintTests
 
         var hints = GameObject.Find("HintCanvas")!.GetComponent<Canvas>()!.sortingOrder;
         Assert.True(hints < GameObject.Find("DialogCanvas")!.GetComponent<Canvas>()!.sortingOrder);
+    }
+
+    [Fact]
+    public void A_hint_still_waiting_when_the_player_leaves_comes_back_on_the_next_visit()
+    {
+        using var game = new GameHost(("LockLevels", 40));
+        game.Open(2);
+        game.Click("whatStoryShouldActive:1");
+        game.Host.Step(2);
+        Assert.Equal(["GunHint"], Shown);
+        Assert.Equal(0, game.Store("ShowStoryPanel"));
+
+        // The gun hint was seen and stays away; the one that never came up shows now.
+        game.Open(2);
+        game.Click("whatStoryShouldActive:1");
+        game.Host.Step(2);
+        Assert.Equal(["LevelsHint"], Shown);
+        Assert.Equal(2, game.Store("ShowStoryPanel"));
     }
 
     [Fact]

@@ -37,7 +37,11 @@ public sealed class AnalyticsConnectionTests : IDisposable
         rt.RegisterNamedScene(new DelegateSceneBuilder("analytics-test", _ =>
         {
             reporter = new GameObject("AnalyticsConnection").AddComponent<AnalyticsConnection>();
-            browser = new GameObject("Browser").AddComponent<LevelSelection>();
+            // A stand-in without the screen its wake and start would fill, so it never wakes.
+            var stand = new GameObject("Browser");
+            stand.SetActive(false);
+            browser = stand.AddComponent<LevelSelection>();
+            LevelSelection.Instance = browser;
         }));
         host.Start("analytics-test");
         host.Step();

@@ -12,22 +12,7 @@ public sealed class CommandLineTests : IDisposable
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
     }
 
-    private sealed record Result(int Code, string[] Out, string Err)
-    {
-        public string Last => Out.Length == 0 ? "" : Out[^1];
-    }
-
-    private static Result Run(params string[] args)
-    {
-        var (oldOut, oldErr) = (Console.Out, Console.Error);
-        var (o, e) = (new StringWriter(), new StringWriter());
-        Console.SetOut(o);
-        Console.SetError(e);
-        int code;
-        try { code = GameProgram.Run(args); }
-        finally { Console.SetOut(oldOut); Console.SetError(oldErr); }
-        return new Result(code, o.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries), e.ToString());
-    }
+    private static ProgramRun Run(params string[] args) => ProgramRun.Of(args);
 
     private string Script(string text)
     {
@@ -68,6 +53,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--script")]
     [InlineData("--bogus")]
     [InlineData("--script", "/nonexistent/run.txt")]
+    [InlineData("--screenshot", "frame.png")] // nothing is drawn without a window
     public void Bad_options_get_a_message_and_exit_code_2(params string[] args)
     {
         var r = Run(["--headless", .. args]);

@@ -5,6 +5,38 @@ namespace Commando.Kit.Tests.Player;
 
 public class MotorTests
 {
+    /// <summary>Gives the motion of one hand movement spread evenly over a number of frames.</summary>
+    private sealed class HandMovement(float pixelsX, float pixelsY, int frames) : IInputProvider
+    {
+        private int _given;
+        public void Provide(InputState input)
+        {
+            if (_given++ >= frames) return;
+            input.MouseDelta = new Vector2(pixelsX / frames, pixelsY / frames);
+        }
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void The_same_hand_movement_turns_the_view_the_same_at_any_frame_rate(int fps)
+    {
+        using var host = new HeadlessHost(new Runtime(), 1f / fps);
+        KitSetup.Register();
+        var floor = new GameObject("Floor") { layer = KitSetup.GroundLayer };
+        floor.transform.position = new Vector3(0, -0.5f, 0);
+        floor.AddComponent<BoxCollider>().size = new Vector3(100, 1, 100);
+        var player = PlayerFactory.Create(Vector3.Zero, 0f, withHud: false);
+        host.Step();
+        float yaw = player.motor.yaw, pitch = player.motor.pitch;
+        // A third of a second of motion: 300 px right and 100 px towards the player.
+        host.Runtime.AddInputProvider(new HandMovement(300, 100, fps / 3));
+        host.StepSeconds(0.5);
+        Assert.Equal(-300 * player.motor.mouseSensitivity, MathEx.Wrap180(player.motor.yaw - yaw), 2);
+        Assert.Equal(100 * player.motor.mouseSensitivity, player.motor.pitch - pitch, 2);
+    }
+
     [Fact]
     public void The_player_stays_on_the_floor_through_ten_thousand_steps_of_walking_turning_and_jumping()
     {

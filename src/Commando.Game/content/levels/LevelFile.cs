@@ -61,8 +61,20 @@ public sealed record LevelFile
     /// <summary>Metres per grid cell.</summary>
     public float CellSize { get; init; } = 2f;
     public float WallHeight { get; init; } = 3.2f;
+    /// <summary>The player's heading at the spawn, degrees about Y (0 looks down the map toward its top row, 90 toward its first column); null faces the middle of the map.</summary>
+    public float? Facing { get; init; }
     public IReadOnlyDictionary<char, LegendEntry> Legend { get; init; } = new Dictionary<char, LegendEntry>();
-    public IReadOnlyList<string> Map { get; init; } = [];
+    public IReadOnlyList<string> Map
+    {
+        get => _map;
+        init
+        {
+            _map = value;
+            // Kept, not worked out at each ask: the builder and the validator ask for every cell.
+            Width = value.Count == 0 ? 0 : value.Max(r => r.Length);
+        }
+    }
+    private readonly IReadOnlyList<string> _map = [];
     /// <summary>File line of the map's first row.</summary>
     public int MapLine { get; init; }
     public IReadOnlyList<EnemyEntry> Enemies { get; init; } = [];
@@ -72,7 +84,7 @@ public sealed record LevelFile
     /// <summary>Values the scene gives the level controller before it wakes (for example a countdown already running).</summary>
     public IReadOnlyList<FieldEntry> Controller { get; init; } = [];
 
-    public int Width => Map.Count == 0 ? 0 : Map.Max(r => r.Length);
+    public int Width { get; private init; }
     public int Depth => Map.Count;
 
     /// <summary>The legend entry at a cell; outside the map, or a space, is void.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Commando.Engine;
 using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
@@ -11,7 +12,7 @@ namespace Commando.Game.Content.Levels;
 /// </summary>
 public sealed class LevelParser
 {
-    private static readonly string[] TopKeys = ["scene", "title", "weather", "skill", "surrounded", "cell", "wallHeight", "legend", "map", "enemies", "objects", "components", "calls", "controller"];
+    private static readonly string[] TopKeys = ["scene", "title", "weather", "skill", "surrounded", "cell", "wallHeight", "facing", "legend", "map", "enemies", "objects", "components", "calls", "controller"];
     /// <summary>Map kinds; "vehicle" is ground where a tank stands: nobody walks there and the tank brings its own shape.</summary>
     public static readonly string[] Kinds = ["wall", "floor", "cover", "door", "spawn", "enemy", "prop", "void", "vehicle"];
 
@@ -33,7 +34,7 @@ public sealed class LevelParser
     public static LevelFile Load(string path)
     {
         string text;
-        try { text = File.ReadAllText(path); }
+        try { text = SmallTextFile.Read(path, LevelLimits.MaxFileBytes); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new LevelFormatException([new LevelProblem(path, 0, $"cannot read the file: {e.Message}")]);
@@ -45,11 +46,25 @@ public sealed class LevelParser
 
     private LevelFile? Read(string text)
     {
+        if (text.Length > LevelLimits.MaxFileBytes)
+        {
+            _problems.Add(new LevelProblem(_path, 1, $"the file is larger than {LevelLimits.MaxFileBytes >> 20} MB, the most a level file may hold"));
+            return null;
+        }
+        // Nesting and repeated keys are found first, with their lines: the document builder would overflow its stack
+        // on the one and throw without a line on the other.
+        _problems.AddRange(YamlPrecheck.Check(text, _path));
+        if (_problems.Count > 0) return null;
         var stream = new YamlStream();
         try { stream.Load(new StringReader(text)); }
         catch (YamlException e)
         {
             _problems.Add(new LevelProblem(_path, (int)e.Start.Line, $"not valid YAML: {e.InnerException?.Message ?? e.Message}"));
+            return null;
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or FormatException)
+        {
+            _problems.Add(new LevelProblem(_path, 1, $"not valid YAML: {e.Message}"));
             return null;
         }
         if (stream.Documents.Count == 0 || stream.Documents[0].RootNode is not YamlMappingNode root)
@@ -71,13 +86,14 @@ public sealed class LevelParser
             Weather = Enum(Child(root, "weather"), ["clear", "storm", "night", "dust"]) ?? "clear",
             CellSize = Float(Child(root, "cell"), 2f),
             WallHeight = Float(Child(root, "wallHeight"), 3.2f),
+            Facing = Child(root, "facing") is { } facing ? Float(facing, 0f) : null,
             Legend = legend,
             Map = map,
             MapLine = mapNode is YamlScalarNode { Style: ScalarStyle.Literal or ScalarStyle.Folded } ? (int)mapNode.Start.Line + 1 : (int)(mapNode?.Start.Line ?? 1),
-            Enemies = Seq(Child(root, "enemies")).Select(ReadEnemy).ToList(),
-            Objects = Seq(Child(root, "objects")).Select(ReadObject).ToList(),
-            Components = Seq(Child(root, "components")).Select(ReadComponent).ToList(),
-            Calls = Seq(Child(root, "calls")).Select(ReadCall).ToList(),
+            Enemies = Seq(Child(root, "enemies"), LevelLimits.MaxEnemies, "enemies").Select(ReadEnemy).ToList(),
+            Objects = Seq(Child(root, "objects"), LevelLimits.MaxEntries, "objects").Select(ReadObject).ToList(),
+            Components = Seq(Child(root, "components"), LevelLimits.MaxEntries, "components").Select(ReadComponent).ToList(),
+            Calls = Seq(Child(root, "calls"), LevelLimits.MaxEntries, "calls").Select(ReadCall).ToList(),
             Controller = ReadFields(Child(root, "controller")),
             Skill = ReadSkill(Child(root, "skill")),
             Surrounded = Bool(Child(root, "surrounded"), false),
@@ -95,12 +111,13 @@ public sealed class LevelParser
     private static YamlNode? Child(YamlMappingNode m, string key) =>
         m.Children.TryGetValue(new YamlScalarNode(key), out var v) ? v : null;
 
-    private IEnumerable<YamlNode> Seq(YamlNode? n)
+    private IEnumerable<YamlNode> Seq(YamlNode? n, int max = int.MaxValue, string what = "entries")
     {
         if (n is null) return [];
-        if (n is YamlSequenceNode s) return s.Children;
-        Problem(n, "expected a list");
-        return [];
+        if (n is not YamlSequenceNode s) { Problem(n, "expected a list"); return []; }
+        if (s.Children.Count <= max) return s.Children;
+        Problem(s.Children[max], $"a level holds at most {max} {what}, this one {s.Children.Count}");
+        return s.Children.Take(max);
     }
 
     private Dictionary<char, LegendEntry> ReadLegend(YamlNode? n)
@@ -132,6 +149,13 @@ public sealed class LevelParser
         var rows = text.Replace("\r", "").Split('\n').ToList();
         while (rows.Count > 0 && rows[^1].Length == 0) rows.RemoveAt(rows.Count - 1);
         int first = (int)scalar.Start.Line + (scalar.Style is ScalarStyle.Literal or ScalarStyle.Folded ? 1 : 0);
+        if (rows.Count > LevelLimits.MaxMapRows) { Problem(n, $"the map has {rows.Count} rows, at most {LevelLimits.MaxMapRows} are allowed"); return []; }
+        for (int y = 0; y < rows.Count; y++)
+            if (rows[y].Length > LevelLimits.MaxMapColumns)
+            {
+                _problems.Add(new LevelProblem(_path, first + y, $"map row {y} is {rows[y].Length} cells wide, at most {LevelLimits.MaxMapColumns} are allowed"));
+                return [];
+            }
         for (int y = 0; y < rows.Count; y++)
             for (int x = 0; x < rows[y].Length; x++)
                 if (rows[y][x] != ' ' && !legend.ContainsKey(rows[y][x]))
@@ -197,6 +221,7 @@ public sealed class LevelParser
                 YamlSequenceNode seq => string.Join(",", seq.Children.Select(c => (c as YamlScalarNode)?.Value ?? "")),
                 _ => "",
             };
+            if (value.Length > LevelLimits.MaxValueLength) { Problem(v, $"a value is at most {LevelLimits.MaxValueLength} characters long"); continue; }
             fields.Add(new FieldEntry((k as YamlScalarNode)?.Value ?? "", value, (int)k.Start.Line));
         }
         return fields;

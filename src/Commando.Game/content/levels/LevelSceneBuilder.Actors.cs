@@ -13,9 +13,10 @@ public sealed partial class LevelSceneBuilder
     {
         var spawn = level.CellsOf("spawn").First();
         var feet = level.WorldOf(spawn);
-        // Face the middle of the map from the spawn.
+        // Face where the level says, else the middle of the map from the spawn.
         var centre = level.WorldOf(new Cell(level.Width / 2, level.Depth / 2)) - feet;
-        var player = PlayerFactory.Create(feet, MathF.Atan2(centre.X, centre.Z) * MathEx.Rad2Deg, withHud: false);
+        float yaw = level.Facing ?? MathF.Atan2(centre.X, centre.Z) * MathEx.Rad2Deg;
+        var player = PlayerFactory.Create(feet, yaw, withHud: false);
         Play.Hud.LevelHud.AdoptKitHud(hud, KitHud.Create(player));
         world.Player = player;
         player.weapons.weapons[0].gameObject.AddComponent<MyKnife>();

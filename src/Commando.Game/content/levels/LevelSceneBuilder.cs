@@ -19,6 +19,7 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
 {
     private readonly int _index;
     private Task<LevelFile>? _early;
+    private readonly LevelFile? _given;
 
     /// <summary>Made once at start-up; reads its file in the background then, so a load later starts from a parsed level.</summary>
     public LevelSceneBuilder(int index)
@@ -27,6 +28,13 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
         var path = FileFor(index);
         if (File.Exists(path)) _early = Task.Run(() => LevelParser.Load(path));
         LevelWarmup.StartOnce();
+    }
+
+    /// <summary>A builder of an already parsed level (the validator's dry run): it builds exactly that file.</summary>
+    internal LevelSceneBuilder(LevelFile level)
+    {
+        _index = level.Scene;
+        _given = level;
     }
 
     public string Name => $"level-{_index:00}";
@@ -40,7 +48,7 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
     {
         // The early read is used once; a later load reads the file again, so an edited level is picked up.
         var early = Interlocked.Exchange(ref _early, null);
-        var level = early is not null ? ParsedOrRead(early) : LevelParser.Load(FileFor(_index));
+        var level = _given ?? (early is not null ? ParsedOrRead(early) : LevelParser.Load(FileFor(_index)));
         var problems = LevelValidator.Check(level);
         if (problems.Count > 0) throw new LevelFormatException(problems);
         yield return 0.15f;
@@ -67,7 +75,7 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
         var hud = LevelHud.Build();
         // Levels without an opening shot start with their countdown running; the controller starts it only after the shot.
         // A file's controller values come after, so a level may still say otherwise.
-        if (_index is < 4 or > 23) hud.Controller.IsTimerStarted = true;
+        if (!Shell.SceneCatalogue.StartsWithIntroCameraWait(_index)) hud.Controller.IsTimerStarted = true;
         foreach (var f in level.Controller)
         {
             var field = LevelComponents.ControllerField(f.Name)!;

@@ -17,7 +17,8 @@ public static class LevelValidator
         void Add(int line, string message) => problems.Add(new LevelProblem(level.Path, line, message));
 
         var expected = ExpectedScene(level.Path);
-        if (level.Scene is < 4 or > 45) Add(1, $"scene {level.Scene} is not a level scene (4 to 45)");
+        if (!Shell.SceneCatalogue.IsLevelScene(level.Scene))
+            Add(1, $"scene {level.Scene} is not a level scene ({Shell.SceneCatalogue.FirstLevel} to {Shell.SceneCatalogue.ExtraLevel})");
         else if (expected is { } e && e != level.Scene) Add(1, $"the file is named for scene {e} but says scene {level.Scene}");
 
         for (int y = 0; y < level.Depth; y++)
@@ -40,8 +41,10 @@ public static class LevelValidator
         }
         foreach (var o in level.Objects)
             if (o.Parent.Length > 0 && ParentProblem(o, names) is { } why) Add(o.Line, why);
+        var enemyAt = new Dictionary<Cell, EnemyEntry>();
         foreach (var en in level.Enemies)
         {
+            if (!enemyAt.TryAdd(en.At, en)) Add(en.Line, $"a second enemy at {en.At}: a cell holds one enemy (the first is on line {enemyAt[en.At].Line})");
             if (en.Parent.Length > 0 && !names.ContainsKey(en.Parent)) Add(en.Line, $"the enemy's parent '{en.Parent}' is not an object the file places");
             if (level.KindAt(en.At) != "enemy") Add(en.Line, $"no enemy symbol at {en.At} for this patrol");
             foreach (var p in en.Patrol)
@@ -139,15 +142,21 @@ public static class LevelValidator
         var grid = MapGrid.From(level);
         var reach = grid.ReachableFrom(spawn);
         // A helicopter volume the player can walk into carries them on to wherever it sets them down.
+        // Each lift is taken at most once, so the search ends even where a lift sets the player down on a cell
+        // nobody can walk on (nothing is reachable from there, and the lift is never taken again).
         var lifts = level.Components.Where(c => c.Type == "MoveHeli").ToList();
         for (bool grew = true; grew;)
         {
             grew = false;
-            foreach (var lift in lifts)
+            for (int i = lifts.Count - 1; i >= 0; i--)
             {
+                var lift = lifts[i];
                 var volume = level.Objects.FirstOrDefault(o => o.Name == lift.On);
                 var to = level.Objects.FirstOrDefault(o => o.Name == Value(lift, "playerOtherPos"));
-                if (volume is null || to is null || reach.Contains(to.At) || !(reach.Contains(volume.At) || grid.Neighbours(volume.At).Any(reach.Contains))) continue;
+                if (volume is null || to is null) { lifts.RemoveAt(i); continue; }
+                if (!(reach.Contains(volume.At) || grid.Neighbours(volume.At).Any(reach.Contains))) continue;
+                lifts.RemoveAt(i);
+                if (!grid.Walkable(to.At)) add(to.Line, $"the helicopter '{lift.On}' sets the player down at {to.At}, where nobody can stand");
                 reach.UnionWith(grid.ReachableFrom(to.At));
                 grew = true;
             }

@@ -1,4 +1,5 @@
 using Commando.Engine;
+using Commando.Game.Records;
 using Commando.Game.Play;
 
 namespace Commando.Game.Missions;
@@ -37,6 +38,9 @@ public sealed class GameManagement : Component
         UIMainObjectHandler?.Dia_Success();
     }
 
+    /// <summary>What a log line shows in place of the pin, the same whatever its length.</summary>
+    public const string MaskedPin = "[pin]";
+
     /// <summary>Compares the whole text of the pin field with the pin; bound to the field's change notification.</summary>
     public void OnValueAdded()
     {
@@ -44,10 +48,13 @@ public sealed class GameManagement : Component
         var typed = inPutField.text;
         if (!string.Equals(pinValue, typed, StringComparison.Ordinal))
         {
-            Log.Info("Not equal" + pinValue + typed);
+            // The pin is a secret the level keeps: the line says a guess was wrong and how long it was, never the pin
+            // or the guess itself.
+            Log.Info("Not equal" + MaskedPin + new string('*', typed.Length));
             return;
         }
         inPutField.enabled = false;
+        RunRecorder.Mark("bomb", "Bomb defused");
         if (DiffuseEvent is not { } announce) return;
         announce();
         Log.Info("Yes equal");

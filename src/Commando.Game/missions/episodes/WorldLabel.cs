@@ -15,6 +15,8 @@ public sealed class WorldLabel : Component
     /// <summary>Type height in reference pixels at 5 metres.</summary>
     public int fontSize = 44;
     public float maxDistance = 30f;
+    /// <summary>Colour of the text; red for the bomb's countdown.</summary>
+    public Color color = Theme.Danger;
 
     /// <summary>Sorting order of the labels' canvas: under the HUD (10) and its dialogs.</summary>
     private const int CanvasOrder = 5;
@@ -26,7 +28,9 @@ public sealed class WorldLabel : Component
     public override void Start()
     {
         _canvas = UiFactory.Canvas($"{Name} label", CanvasOrder);
-        _label = UiFactory.Label(_canvas.transform, "Text", text, Vector2.Zero, new Vector2(160, 60), fontSize, FontFace.Heading, TextAnchor.MiddleCenter, Theme.Danger);
+        // Centred on the projected point: the text stands over its object, not beside it.
+        _label = UiFactory.Label(_canvas.transform, "Text", text, Vector2.Zero, new Vector2(160, 60), fontSize, FontFace.Heading, TextAnchor.MiddleCenter, color,
+            UiFactory.TopLeft, UiFactory.Center);
         _rect = _label.GetComponent<UIRect>();
     }
 

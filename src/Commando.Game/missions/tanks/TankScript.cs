@@ -1,5 +1,6 @@
 using System.Numerics;
 using Commando.Engine;
+using Commando.Game.Records;
 using Commando.Game.Play;
 
 namespace Commando.Game.Missions;
@@ -42,6 +43,7 @@ public sealed class TankScript : Component
         if (maxHealth > 0) return;
 
         destroyed = true;
+        RunRecorder.Mark("tank", "Tank destroyed");
         source?.PlayOneShot(explosiveSound);
         foreach (var part in afterExplosion)
         {

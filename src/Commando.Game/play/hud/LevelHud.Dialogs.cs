@@ -1,6 +1,7 @@
 using System.Numerics;
 using Commando.Engine;
 using Commando.Game.Content;
+using Commando.Game.Records;
 using Commando.Game.Ui;
 
 namespace Commando.Game.Play.Hud;
@@ -66,7 +67,7 @@ public static partial class LevelHud
         BuildSoundPanel(ui.dia_pause.transform);
     }
 
-    private static void BuildSuccess(Transform root, UIScript ui)
+    private static void BuildSuccess(Transform root, UIScript ui, ReportPage report)
     {
         ui.dia_success = Dialog(root, "DiaSuccess", "MISSION COMPLETE", Theme.Success, out var body);
         ui.LevelCompleteTimer = StatLine(body, "Time left", "00:00", 110);
@@ -74,19 +75,21 @@ public static partial class LevelHud
         // The browser's reward line ("Reward : 100$") already names itself: no caption beside it, and the
         // body face so it reads as written rather than in capitals.
         ui.Reward = UiFactory.Label(body, "Reward", "", new Vector2(0, 190), new Vector2(DialogSize.X - Theme.Unit * 12, 36), Theme.SizeSubheading, FontFace.Body, TextAnchor.MiddleCenter, Theme.Amber, UiFactory.Top);
-        DialogButton(body, "BtnNext", "NEXT", 0, 1, 244, primary: true).onClick.Bind(ui, nameof(UIScript.Btn_Next));
+        DialogButton(body, "BtnNext", "NEXT", 0, 2, 244, primary: true).onClick.Bind(ui, nameof(UIScript.Btn_Next));
+        DialogButton(body, "BtnReport", "REPORT", 1, 2, 244).onClick.Bind(report, nameof(ReportPage.Open));
         DialogButton(body, "BtnReplay", "REPLAY", 0, 3, 312).onClick.Bind(ui, nameof(UIScript.Replay));
         DialogButton(body, "BtnLevels", "LEVELS", 1, 3, 312).onClick.Bind(ui, nameof(UIScript.BtnLevels));
         DialogButton(body, "BtnGetCash", "+100 $", 2, 3, 312).onClick.Bind(ui, nameof(UIScript.GetCash));
     }
 
-    private static void BuildFailure(Transform root, UIScript ui)
+    private static void BuildFailure(Transform root, UIScript ui, ReportPage report)
     {
         ui.dia_failed = Dialog(root, "DiaFailed", "MISSION FAILED", Theme.Danger, out var body);
         ui.LevelFailedTimer = StatLine(body, "Time left", "00:00", 120);
         ui.LevelFailedHeadshot = StatLine(body, "Headshots", "0", 164);
         StatLine(body, "Reward", "0", 208, FontFace.Body);
-        DialogButton(body, "BtnReplay", "TRY AGAIN", 0, 1, 260, primary: true).onClick.Bind(ui, nameof(UIScript.Replay));
+        DialogButton(body, "BtnReplay", "TRY AGAIN", 0, 2, 260, primary: true).onClick.Bind(ui, nameof(UIScript.Replay));
+        DialogButton(body, "BtnReport", "REPORT", 1, 2, 260).onClick.Bind(report, nameof(ReportPage.Open));
         DialogButton(body, "BtnMainMenu", "LEVELS", 0, 2, 332).onClick.Bind(ui, nameof(UIScript.Btn_MainMenu));
         DialogButton(body, "BtnGetCash", "+100 $", 1, 2, 332).onClick.Bind(ui, nameof(UIScript.GetCash));
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Commando.Engine;
 using Commando.Game.Content;
+using Commando.Game.Records;
 using Commando.Game.Ui;
 
 namespace Commando.Game.Play.Hud;
@@ -25,8 +26,13 @@ public static partial class LevelHud
         var controls = BuildPlayHud(root.transform, ui);
         BuildMessages(root.transform, ui);
         BuildPause(root.transform, ui);
-        BuildSuccess(root.transform, ui);
-        BuildFailure(root.transform, ui);
+        var report = ReportPage.Build(root.transform);
+        root.AddComponent<RunRecorder>();
+        BuildSuccess(root.transform, ui, report);
+        BuildFailure(root.transform, ui, report);
+        // Over both dialogs, under the curtains.
+        report.transform.SetAsLastSibling();
+        report.dialogs = [ui.dia_success, ui.dia_failed];
         BuildCurtains(root.transform, ui);
         var camera = BuildOpeningShot(root.transform, ui, cutshotCameraParent);
         BuildSounds(root.transform, ui);

@@ -56,7 +56,7 @@ public static class BenchRunner
     private static FrameTimes RunHeadless(IFrameBench bench, Options options)
     {
         using var runtime = GameSetup.CreateRuntime(options);
-        using var host = new HeadlessHost(runtime);
+        using var host = new HeadlessHost(runtime, keepLog: false, failOnComponentExceptions: false);
         var setup = new BenchSetup(runtime, host.Start, host.Start);
         bench.Prepare(setup);
         return Measure(setup, () => host.Step());

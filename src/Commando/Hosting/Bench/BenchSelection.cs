@@ -37,7 +37,7 @@ internal static class BenchSelection
     private static IFrameBench? SceneDraw(string name) =>
         name.StartsWith(SceneDrawPrefix, StringComparison.Ordinal)
         && int.TryParse(name.AsSpan(SceneDrawPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int scene)
-        && scene is >= 0 and <= 49
+        && Commando.Game.Shell.SceneCatalogue.IsBuildIndex(scene)
             ? new SceneDrawBench(scene)
             : null;
 }

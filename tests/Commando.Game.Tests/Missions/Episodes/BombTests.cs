@@ -148,7 +148,8 @@ public class PinCheckTests
     {
         using var f = Armed();
         f.Field.text = typed;
-        Assert.True(f.Host.Log.Contains("Not equal" + BombFixture.Pin + typed));
+        Assert.True(f.Host.Log.Contains("Not equal[pin]" + new string('*', typed.Length)));
+        Assert.False(f.Host.Log.Contains(BombFixture.Pin), "the pin is in the log");
         f.Host.StepSeconds(3);
         Assert.True(f.Field.enabled);
         Assert.True(f.Panel.activeSelf);
@@ -163,7 +164,8 @@ public class PinCheckTests
         f.Host.Step();
         f.Manager.pinValue = "A7x";
         f.Field.text = "a7X";
-        Assert.True(f.Host.Log.Contains("Not equalA7xa7X"));
+        Assert.True(f.Host.Log.Contains("Not equal[pin]***"));
+        Assert.DoesNotContain(f.Host.Log.Lines, l => l.Contains("A7x", StringComparison.Ordinal) || l.Contains("a7X", StringComparison.Ordinal));
         Assert.False(f.Bomb.isObjectExplode);
     }
 

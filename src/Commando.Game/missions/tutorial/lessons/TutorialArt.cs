@@ -129,6 +129,8 @@ public static class TutorialArt
     {
         var shade = UiFactory.FullPanel(canvas, "FirePannel", Color.Black.WithAlpha(0.22f));
         var anywhere = shade.gameObject.AddComponent<Button>();
+        // The view is frozen for the lesson: the pointer is freed so the click lands here, wherever it is made.
+        shade.gameObject.AddComponent<PointerPanel>();
         var note = UiFactory.Panel(shade.transform, "Advice", new Vector2(0, 120), new Vector2(420, 64), Theme.PanelDeep.WithAlpha(0.9f), UiFactory.Center, corner: 10);
         note.raycastTarget = false;
         UiFactory.Label(note.transform, "Step", StepLabel(4), new Vector2(-Theme.Unit * 2, 6), new Vector2(140, 30), Theme.SizeSmall, FontFace.Heading, TextAnchor.MiddleRight, Theme.TextMuted, UiFactory.TopRight);

@@ -1,0 +1,131 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Commando.Desktop.Tests;
+
+/// <summary>
+/// The real game in a window on a virtual X server of its own, driven as a person drives it: pointer motion, clicks,
+/// keys and focus changes sent through the X server with xdotool. What the game shows is read back from its own F12
+/// screenshots and its log. Disposing ends the game and the server.
+/// </summary>
+internal sealed class LiveGame : IDisposable
+{
+    private readonly Process _server;
+    private readonly Process _game;
+    private readonly ConcurrentQueue<string> _log = new();
+    private readonly List<Process> _others = new();
+    private int _shots;
+
+    /// <summary>The X display the game runs on, for example ":5".</summary>
+    public string Display { get; }
+    /// <summary>The game window's X id.</summary>
+    public string Window { get; }
+    public string DataDir { get; }
+
+    /// <summary>Why the tools are missing (Xvfb, xdotool), or null when a live game can run here.</summary>
+    public static string? Missing()
+    {
+        var path = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':');
+        foreach (var tool in new[] { "Xvfb", "xdotool" })
+            if (!path.Any(d => File.Exists(Path.Combine(d, tool)))) return $"{tool} is not installed (apt-get install xvfb xdotool)";
+        return null;
+    }
+
+    public LiveGame(params string[] args)
+    {
+        DataDir = Directory.CreateTempSubdirectory("commando-live-").FullName;
+        // The server picks a free display itself and writes its number, so parallel runs never collide.
+        _server = Start("Xvfb", ["-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp"], redirect: true, display: null);
+        var number = _server.StandardOutput.ReadLine() ?? throw new InvalidOperationException("the virtual X server did not start");
+        Display = ":" + number.Trim();
+        var gameArgs = new List<string> { Path.Combine(AppContext.BaseDirectory, "Commando.dll"), "--data-dir", DataDir, "--seconds", "80" };
+        gameArgs.AddRange(args);
+        _game = Start("dotnet", gameArgs, redirect: true, display: Display);
+        _game.OutputDataReceived += (_, e) => { if (e.Data is not null) _log.Enqueue(e.Data); };
+        _game.ErrorDataReceived += (_, e) => { if (e.Data is not null) _log.Enqueue(e.Data); };
+        _game.BeginOutputReadLine();
+        _game.BeginErrorReadLine();
+        Window = WaitFor(() => Xdo("search", "--name", "^Commando$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault(), 30, "the game window");
+    }
+
+    /// <summary>Everything the game printed so far.</summary>
+    public string Log => string.Join('\n', _log);
+
+    /// <summary>Waits until the game has printed a line containing <paramref name="text"/>.</summary>
+    public void WaitForLog(string text, double seconds = 30) =>
+        WaitFor(() => _log.Any(l => l.Contains(text, StringComparison.Ordinal)) ? "" : null, seconds, $"the log line '{text}'\n{Log}");
+
+    /// <summary>Runs xdotool on the game's display; returns its output.</summary>
+    public string Xdo(params string[] args)
+    {
+        using var p = Start("xdotool", args, redirect: true, display: Display);
+        string output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit(10_000);
+        return output.Trim();
+    }
+
+    /// <summary>Where the pointer is on the screen, in screen pixels.</summary>
+    public (int X, int Y) Pointer()
+    {
+        var parts = Xdo("getmouselocation", "--shell").Split('\n').Select(l => l.Split('=')).Where(kv => kv.Length == 2).ToDictionary(kv => kv[0], kv => kv[1]);
+        return (int.Parse(parts["X"], CultureInfo.InvariantCulture), int.Parse(parts["Y"], CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>A point of the game's 1280x720 layout in screen pixels (the window may be smaller and letterboxed).</summary>
+    public (int X, int Y) ScreenOf(float layoutX, float layoutY)
+    {
+        var g = Xdo("getwindowgeometry", "--shell", Window).Split('\n').Select(l => l.Split('=')).Where(kv => kv.Length == 2).ToDictionary(kv => kv[0], kv => int.Parse(kv[1], CultureInfo.InvariantCulture));
+        float scale = MathF.Min(g["WIDTH"] / 1280f, g["HEIGHT"] / 720f);
+        float ox = (g["WIDTH"] - 1280 * scale) / 2, oy = (g["HEIGHT"] - 720 * scale) / 2;
+        return ((int)(g["X"] + ox + layoutX * scale), (int)(g["Y"] + oy + layoutY * scale));
+    }
+
+    /// <summary>Presses F12 in the game and returns the picture it saved.</summary>
+    public (int W, int H, byte[] Rgba) Screenshot()
+    {
+        _shots++;
+        var path = Path.Combine(DataDir, "screenshots", string.Create(CultureInfo.InvariantCulture, $"screenshot-{_shots:D4}.png"));
+        Xdo("key", "F12");
+        WaitFor(() => File.Exists(path) && new FileInfo(path).Length > 0 ? "" : null, 15, "the F12 screenshot");
+        Thread.Sleep(200); // the file is written in one go; give the writer a moment to close it
+        return Png.Read(path);
+    }
+
+    /// <summary>Opens another X window on the same display (the "other application") and returns its id.</summary>
+    public string OtherWindow()
+    {
+        var title = "other-" + Guid.NewGuid().ToString("N")[..8];
+        _others.Add(Start("xmessage", ["-title", title, "another application"], redirect: true, display: Display));
+        return WaitFor(() => Xdo("search", "--name", title).Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault(), 15, "the other window");
+    }
+
+    private static Process Start(string file, IEnumerable<string> args, bool redirect, string? display)
+    {
+        var info = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = redirect, RedirectStandardError = redirect };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        if (display is not null) info.Environment["DISPLAY"] = display;
+        return Process.Start(info) ?? throw new InvalidOperationException($"{file} did not start");
+    }
+
+    private static string WaitFor(Func<string?> probe, double seconds, string what)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (true)
+        {
+            if (probe() is { } found) return found;
+            if (DateTime.UtcNow > until) throw new TimeoutException($"waited {seconds} s for {what}");
+            Thread.Sleep(100);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var p in _others.Append(_game).Append(_server))
+        {
+            try { if (!p.HasExited) p.Kill(true); p.WaitForExit(5000); } catch (InvalidOperationException) { }
+            p.Dispose();
+        }
+        try { Directory.Delete(DataDir, true); } catch (IOException) { }
+    }
+}

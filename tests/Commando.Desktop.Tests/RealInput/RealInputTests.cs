@@ -1,0 +1,120 @@
+using Microsoft.Data.Sqlite;
+using Xunit.Abstractions;
+
+namespace Commando.Desktop.Tests;
+
+/// <summary>
+/// A person's hands on the real game: pointer motion, clicks, keys and another window taking focus, all sent through
+/// the X server, judged by the game's own screenshots, its log and its store. Nothing here sets the game's input.
+/// </summary>
+public sealed class RealInputTests(ITestOutputHelper output)
+{
+    private static void SkipWithoutTools()
+    {
+        var missing = LiveGame.Missing();
+        Skip.If(missing is not null, $"{missing}: real input was not tested");
+    }
+
+    /// <summary>The level the look test plays: a street in the open, no opening shot, the view full of walls and sky.</summary>
+    private const string LookLevel = "24";
+
+    private static void StartFighting(LiveGame game)
+    {
+        game.WaitForLog("Scene 24 'level-24' loaded");
+        // The loading curtain lifts and the level's first message goes.
+        Thread.Sleep(6000);
+        var (x, y) = game.ScreenOf(640, 360);
+        game.Xdo("mousemove", x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture), "click", "1");
+        Thread.Sleep(800);
+    }
+
+    private static void TurnRight(LiveGame game, int pixels)
+    {
+        for (int moved = 0; moved < pixels; moved += 10)
+        {
+            game.Xdo("mousemove_relative", "--", "10", "0");
+            Thread.Sleep(15);
+        }
+        Thread.Sleep(500);
+    }
+
+    [SkippableFact]
+    public void Moving_the_mouse_turns_the_view_and_escape_pauses_and_frees_the_pointer()
+    {
+        SkipWithoutTools();
+        using var game = new LiveGame("--scene", LookLevel);
+        StartFighting(game);
+
+        var before = game.Screenshot();
+        Thread.Sleep(700);
+        var still = game.Screenshot();
+        TurnRight(game, 360);
+        var turned = game.Screenshot();
+        int top = before.H / 8, middle = before.H / 2; // the upper view, below the HUD's top row
+        double idle = Png.ChangedShare(before, still, top, middle), look = Png.ChangedShare(still, turned, top, middle);
+        output.WriteLine($"upper view changed: {idle:P0} standing still, {look:P0} after 360 px of motion");
+        Assert.True(idle < 0.2, $"the view changed by itself ({idle:P0})");
+        // About half the upper view changes colour at a turn of 43 degrees here (the sky stays sky).
+        Assert.True(look > 0.4 && look > 5 * idle, $"360 px of mouse motion turned the view too little ({look:P0})");
+
+        game.Xdo("key", "Escape");
+        game.WaitForLog("Game paused.");
+        var paused = game.Screenshot();
+        TurnRight(game, 360);
+        var pausedAfterMotion = game.Screenshot();
+        double whilePaused = Png.ChangedShare(paused, pausedAfterMotion, top, middle);
+        output.WriteLine($"upper view changed while paused: {whilePaused:P0}");
+        Assert.True(whilePaused < 0.2, $"the view turned behind the pause dialog ({whilePaused:P0})");
+        // The pointer is free: it goes where the hand puts it, outside the view's middle.
+        game.Xdo("mousemove", "3", "3");
+        Thread.Sleep(300);
+        Assert.Equal((3, 3), game.Pointer());
+    }
+
+    [SkippableFact]
+    public void Another_window_taking_focus_pauses_mutes_and_frees_the_pointer()
+    {
+        SkipWithoutTools();
+        using var game = new LiveGame("--scene", LookLevel);
+        StartFighting(game);
+        var other = game.OtherWindow();
+        game.Xdo("windowfocus", "--sync", other);
+        game.WaitForLog("Window lost focus; sound muted.");
+        game.WaitForLog("Paused: the window lost focus.");
+        game.Xdo("mousemove", "3", "3");
+        Thread.Sleep(300);
+        Assert.Equal((3, 3), game.Pointer());
+
+        // Coming back does not resume by itself, and the click that brings the window back presses nothing.
+        game.Xdo("windowfocus", "--sync", game.Window);
+        game.WaitForLog("Window focused; sound back on.");
+        Thread.Sleep(1500);
+        Assert.DoesNotContain("Game resumed.", game.Log);
+    }
+
+    [SkippableFact]
+    public void A_click_shorter_than_a_frame_presses_the_button_once()
+    {
+        SkipWithoutTools();
+        using var game = new LiveGame("--scene", "1");
+        game.WaitForLog("Scene 1 ");
+        Thread.Sleep(3000);
+        // ACCEPT on the privacy dialog, in layout pixels; xdotool's click sends the press and the release back to back.
+        var (x, y) = game.ScreenOf(776, 480);
+        game.Xdo("mousemove", x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Thread.Sleep(400);
+        game.Xdo("click", "1");
+        Thread.Sleep(1500);
+        Assert.Equal(1L, StoredConsent(game.DataDir));
+    }
+
+    private static long? StoredConsent(string dataDir)
+    {
+        // Read beside the running game, as anyone with sqlite3 could.
+        using var db = new SqliteConnection($"Data Source={Path.Combine(dataDir, "progress.db")};Mode=ReadOnly;Pooling=False");
+        db.Open();
+        using var cmd = db.CreateCommand();
+        cmd.CommandText = "SELECT value FROM prefs WHERE key = 'POLICY'";
+        return cmd.ExecuteScalar() as long?;
+    }
+}
