@@ -50,7 +50,7 @@ public static class SpawnSight
     /// <summary>Seconds the opening shot holds the player before control: the level's row, unless the file starts the countdown at once.</summary>
     public static float OpeningSeconds(LevelFile level)
     {
-        bool startsAtOnce = level.Scene is < 4 or > 23
+        bool startsAtOnce = !Shell.SceneCatalogue.StartsWithIntroCameraWait(level.Scene)
             || level.Controller.Any(f => f.Name == "IsTimerStarted" && f.Value.Equals("true", StringComparison.OrdinalIgnoreCase));
         return startsAtOnce ? 0f : LevelSettingsTable.Find(level.Scene)?.CutshotWait ?? 0f;
     }
