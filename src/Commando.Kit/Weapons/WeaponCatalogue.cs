@@ -21,9 +21,9 @@ public static class WeaponCatalogue
         new("MP5", 18, 750, 30, 150, 1.8f, 55, 2.0f, 0.8f, 1, true) { FalloffStart = 15, DamageAtRange = 0.45f, EffectiveRange = 30 },
         new("M4", 28, 700, 30, 150, 2.1f, 90, 1.1f, 1.0f, 1, true) { FalloffStart = 35, DamageAtRange = 0.6f, EffectiveRange = 50 },
         new("AK 47", 34, 600, 30, 150, 2.4f, 85, 1.6f, 1.5f, 1, true) { FalloffStart = 30, DamageAtRange = 0.6f, EffectiveRange = 45 },
-        // Nine pellets in a tight cone: most of them land on a body inside ten metres, which is lethal; at twenty
-        // a third land and each has lost a quarter of its bite.
-        new("ShotGun", 22, 70, 8, 40, 3.0f, 40, 2.5f, 4.0f, 9, false) { FalloffStart = 10, DamageAtRange = 0.15f, EffectiveRange = 20 },
+        // Nine pellets in a tight cone: most of them land on a body inside ten metres, which is lethal; at fifteen
+        // about half land and each has lost a tenth of its bite; past twenty they scratch.
+        new("ShotGun", 22, 70, 8, 40, 3.0f, 40, 1.8f, 4.0f, 9, false) { FalloffStart = 10, DamageAtRange = 0.25f, EffectiveRange = 20 },
         new("M416", 30, 720, 35, 175, 2.0f, 100, 0.9f, 0.9f, 1, true) { FalloffStart = 40, DamageAtRange = 0.6f, EffectiveRange = 55 },
         new("UMP", 24, 650, 25, 125, 1.9f, 60, 1.5f, 0.9f, 1, true) { FalloffStart = 20, DamageAtRange = 0.5f, EffectiveRange = 35 },
     ];

@@ -17,7 +17,7 @@ public sealed partial class BotPlayer : IInputProvider
     private const float SightRange = 40f, AimTolerance = 2f, MaxTurnDegrees = 14f;
     // Shares of a gun's reach the bot fights from: most of its effective range, and a little past where a gun of
     // pellets starts to lose them.
-    private const float CloseIn = 0.9f, PelletCloseIn = 1.2f;
+    private const float CloseIn = 0.9f, PelletCloseIn = 1.5f;
 
     private readonly BotExplorer _explorer = new();
     private readonly BotClicker _clicker = new();

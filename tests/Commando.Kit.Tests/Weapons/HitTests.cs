@@ -81,9 +81,9 @@ public class HitTests
     [Theory]
     [InlineData(5f, 1f)]
     [InlineData(10f, 1f)]      // full damage up to ten metres
-    [InlineData(25f, 0.575f)]  // half way to full range: half the loss
-    [InlineData(40f, 0.15f)]
-    [InlineData(60f, 0.15f)]
+    [InlineData(25f, 0.625f)]  // half way to full range: half the loss
+    [InlineData(40f, 0.25f)]
+    [InlineData(60f, 0.25f)]
     public void A_shotgun_pellet_loses_damage_past_ten_metres(float metres, float share)
     {
         var shotgun = WeaponCatalogue.Guns[4];
