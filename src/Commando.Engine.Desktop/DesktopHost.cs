@@ -26,12 +26,7 @@ public sealed class DesktopHost : IDisposable
     {
         Runtime = runtime;
         _options = options;
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
-        if (options.VSync) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
-        if (!Raylib.IsWindowReady()) throw new WindowUnavailableException();
+        if (!OpenWindowAhead(options)) throw new WindowUnavailableException();
         MuteBuiltInScreenshots();
         FitToMonitor();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
@@ -59,6 +54,33 @@ public sealed class DesktopHost : IDisposable
             if (ok) runtime.Logger.Info($"Screenshot saved to {path}");
             else runtime.Logger.Warning($"Could not save the screenshot to {path}");
         };
+    }
+
+    /// <summary>
+    /// Starts the window's own start-up work that needs no window (the surface patterns' pixels, the fonts' glyph
+    /// atlases) on worker threads, so that it runs while the game's runtime is made and the window opens. Call as early
+    /// as possible; optional.
+    /// </summary>
+    public static void PrepareInBackground()
+    {
+        PatternPixels.PrepareInBackground();
+        FontSet.PrepareInBackground(FontFolder());
+    }
+
+    /// <summary>
+    /// Opens the bare window now, before the host that will run in it, so that the runtime can be made on another
+    /// thread meanwhile (opening takes a good part of start-up); the host then takes this window. Call only once
+    /// <see cref="DisplayCheck.WhyNoDisplay"/> found a display. True when the window is open. Main thread.
+    /// </summary>
+    public static bool OpenWindowAhead(WindowOptions options)
+    {
+        if (Raylib.IsWindowReady()) return true;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        return Raylib.IsWindowReady();
     }
 
     /// <summary>Opens the window, or returns null with the reason when there is no display to open it on.</summary>
@@ -106,12 +128,23 @@ public sealed class DesktopHost : IDisposable
         Runtime.SetFocus(focused, minimized);
         float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
         Runtime.Frame(dt);
+        if (Runtime.Clock.FrameCount == 1) ReportFirstFrame();
         HandleWindowKeys();
         if (Runtime.Clock.RealTime - _lastKeepAwake > 50)
         {
             _lastKeepAwake = Runtime.Clock.RealTime;
             _platform.KeepAwake();
         }
+    }
+
+    /// <summary>The log line a start-up measurement reads: milliseconds from the process's start to its first drawn frame.</summary>
+    public const string FirstFramePrefix = "First frame drawn";
+
+    private void ReportFirstFrame()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        double ms = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        Runtime.Logger.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{FirstFramePrefix} {ms:0} ms after the process started."));
     }
 
     private void FocusChanged(bool focused, bool minimized)

@@ -32,6 +32,16 @@ public sealed class GameSoundsTests
     }
 
     [Fact]
+    public void A_clip_asked_for_on_many_threads_at_once_while_made_in_the_background_is_made_once()
+    {
+        GameSounds.PrepareInBackground();
+        var clips = new AudioClip[16];
+        Parallel.For(0, clips.Length, i => clips[i] = i % 2 == 0 ? GameSounds.MenuMusic : GameSounds.Thunder);
+        Assert.All(clips.Where((_, i) => i % 2 == 0), c => Assert.Same(GameSounds.MenuMusic, c));
+        Assert.All(clips.Where((_, i) => i % 2 == 1), c => Assert.Same(GameSounds.Thunder, c));
+    }
+
+    [Fact]
     public void Clips_are_cached_and_weapons_sound_different()
     {
         Assert.Same(GameSounds.Explosion, GameSounds.Explosion);

@@ -26,6 +26,45 @@ public sealed class PatternAndDisplayTests
         }
     }
 
+    [Fact]
+    public void Each_smaller_level_of_a_pattern_is_the_mean_of_the_four_pixels_above_it_down_to_one_pixel()
+    {
+        const int n = PatternPixels.Size;
+        var all = PatternPixels.WithMipmaps(SurfacePattern.Bricks);
+        Assert.Equal(PatternPixels.Generate(SurfacePattern.Bricks, n), all[..(n * n * 4)]);
+        int from = 0;
+        for (int big = n; big > 1; big /= 2)
+        {
+            int small = big / 2, to = from + big * big * 4;
+            // A corner pixel and one in the middle of the level, every channel.
+            foreach (var (x, y) in new[] { (0, 0), (small / 2, small / 3) })
+                for (int c = 0; c < 4; c++)
+                {
+                    int P(int px, int py) => all[from + (py * big + px) * 4 + c];
+                    double mean = (P(2 * x, 2 * y) + P(2 * x + 1, 2 * y) + P(2 * x, 2 * y + 1) + P(2 * x + 1, 2 * y + 1)) / 4.0;
+                    Assert.InRange(all[to + (y * small + x) * 4 + c], mean - 0.5, mean + 0.75);
+                }
+            from = to;
+        }
+        Assert.Equal(all.Length, from + 4);
+        Assert.Equal(255, all[^1]); // opaque to the last pixel
+    }
+
+    [Fact]
+    public void A_missing_or_unreadable_font_file_gives_no_atlas_whether_packed_ahead_or_not()
+    {
+        var garbage = Path.Combine(Path.GetTempPath(), $"font-{Guid.NewGuid():N}.otf");
+        File.WriteAllBytes(garbage, Enumerable.Range(0, 4096).Select(i => (byte)(i * 37)).ToArray());
+        try
+        {
+            var codepoints = FontSet.Codepoints();
+            FontAtlases.Prepare(garbage, [20], codepoints);
+            Assert.Null(FontAtlases.Load(garbage, 20, codepoints));
+            Assert.Null(FontAtlases.Load(garbage + ".missing", 20, codepoints));
+        }
+        finally { File.Delete(garbage); }
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("nonsense")]

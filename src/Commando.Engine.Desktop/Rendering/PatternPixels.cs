@@ -7,6 +7,54 @@ namespace Commando.Engine.Desktop;
 /// </summary>
 internal static class PatternPixels
 {
+    private static Task<byte[][]>? _prepared;
+
+    /// <summary>Side of a pattern's picture, pixels.</summary>
+    public const int Size = 128;
+
+    /// <summary>Picture levels of a pattern, from <see cref="Size"/> halving down to one pixel.</summary>
+    public static readonly int Levels = System.Numerics.BitOperations.Log2(Size) + 1;
+
+    /// <summary>Starts making every pattern's pixels on a worker thread; the renderer then takes them from there.</summary>
+    public static void PrepareInBackground() =>
+        Interlocked.CompareExchange(ref _prepared, Task.Run(() => Enum.GetValues<SurfacePattern>().Select(WithMipmaps).ToArray()), null);
+
+    /// <summary>
+    /// The pixels of <paramref name="pattern"/> with every smaller level after the full one (see <see cref="WithMipmaps"/>):
+    /// the prepared ones when they were asked for ahead, waiting for them if need be.
+    /// </summary>
+    public static byte[] Get(SurfacePattern pattern) =>
+        _prepared is { } all ? all.Result[Array.IndexOf(Enum.GetValues<SurfacePattern>(), pattern)] : WithMipmaps(pattern);
+
+    /// <summary>
+    /// The full picture followed by each half-size level down to 1x1, each pixel the mean of the four below it:
+    /// the layout a texture upload with mip levels takes. Made here rather than by the GL, which in software rendering
+    /// spent most of the renderer's start-up on it.
+    /// </summary>
+    public static byte[] WithMipmaps(SurfacePattern pattern)
+    {
+        var full = Generate(pattern, Size);
+        int total = 0;
+        for (int s = Size; s >= 1; s /= 2) total += s * s * 4;
+        var px = new byte[total];
+        full.CopyTo(px, 0);
+        int from = 0, to = full.Length;
+        for (int s = Size / 2; s >= 1; s /= 2)
+        {
+            int big = s * 2;
+            for (int y = 0; y < s; y++)
+                for (int x = 0; x < s; x++)
+                    for (int c = 0; c < 4; c++)
+                    {
+                        int a = from + ((2 * y) * big + 2 * x) * 4 + c, b = a + big * 4;
+                        px[to + (y * s + x) * 4 + c] = (byte)((px[a] + px[a + 4] + px[b] + px[b + 4] + 2) / 4);
+                    }
+            from = to;
+            to += s * s * 4;
+        }
+        return px;
+    }
+
     public static byte[] Generate(SurfacePattern pattern, int size = 128)
     {
         var px = new byte[size * size * 4];

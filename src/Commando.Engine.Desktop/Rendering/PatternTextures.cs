@@ -13,12 +13,11 @@ internal sealed class PatternTextures : IDisposable
         _textures = new Raylib_cs.Texture2D[patterns.Length];
         foreach (var p in patterns)
         {
-            var px = PatternPixels.Generate(p);
+            var px = PatternPixels.Get(p);
             fixed (byte* data = px)
             {
-                var image = new Raylib_cs.Image { Data = data, Width = 128, Height = 128, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var image = new Raylib_cs.Image { Data = data, Width = PatternPixels.Size, Height = PatternPixels.Size, Mipmaps = PatternPixels.Levels, Format = PixelFormat.UncompressedR8G8B8A8 };
                 var tex = Raylib.LoadTextureFromImage(image);
-                Raylib.GenTextureMipmaps(ref tex);
                 // One mip level a sample: the soft, low-contrast patterns show no seam between levels, and blending
                 // two levels was a tenth of a level's drawing in software rendering.
                 Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);

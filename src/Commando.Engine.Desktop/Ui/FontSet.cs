@@ -12,11 +12,21 @@ internal sealed class FontSet : IDisposable
     private readonly Font[] _body = new Font[AtlasSizes.Length];
     private readonly Font[] _heading = new Font[AtlasSizes.Length];
 
+    private const string BodyFile = "Inter-Regular.otf", HeadingFile = "BebasNeue-Regular.otf";
+
     public FontSet(string fontFolder, Logger log)
     {
         var codepoints = Codepoints();
-        Load(_body, Path.Combine(fontFolder, "Inter-Regular.otf"), codepoints, log);
-        Load(_heading, Path.Combine(fontFolder, "BebasNeue-Regular.otf"), codepoints, log);
+        Load(_body, Path.Combine(fontFolder, BodyFile), codepoints, log);
+        Load(_heading, Path.Combine(fontFolder, HeadingFile), codepoints, log);
+    }
+
+    /// <summary>Starts rasterising both faces at every size on worker threads, for a font set made later (see <see cref="FontAtlases"/>).</summary>
+    public static void PrepareInBackground(string fontFolder)
+    {
+        var codepoints = Codepoints();
+        FontAtlases.Prepare(Path.Combine(fontFolder, BodyFile), AtlasSizes, codepoints);
+        FontAtlases.Prepare(Path.Combine(fontFolder, HeadingFile), AtlasSizes, codepoints);
     }
 
     /// <summary>The atlas to draw <paramref name="face"/> at <paramref name="pixelSize"/> window pixels.</summary>
@@ -43,14 +53,14 @@ internal sealed class FontSet : IDisposable
     {
         for (int i = 0; i < AtlasSizes.Length; i++)
         {
-            if (File.Exists(path))
+            if (FontAtlases.Load(path, AtlasSizes[i], codepoints) is { } font)
             {
-                into[i] = Raylib.LoadFontEx(path, AtlasSizes[i], codepoints, codepoints.Length);
-                Raylib.SetTextureFilter(into[i].Texture, TextureFilter.Bilinear);
+                into[i] = font;
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             }
             else
             {
-                if (i == 0) log.Warning($"Font file missing: {path}; using the built-in font.");
+                if (i == 0) log.Warning($"Font file missing or unreadable: {path}; using the built-in font.");
                 into[i] = Raylib.GetFontDefault();
             }
         }

@@ -26,6 +26,9 @@ public abstract class Collider : Component
     internal int SyncedVersion = -1;
     internal bool HasMoved;
     internal bool KinematicMoving;
+    // Steps this dynamic body has been still in a row, and whether its group was laid to rest (see PhysicsWorld.Rest).
+    internal int StillSteps;
+    internal bool Resting;
     internal readonly int Id = Interlocked.Increment(ref _nextId);
 
     /// <summary>True for a trigger volume: overlaps are reported, nothing is pushed.</summary>
@@ -102,5 +105,5 @@ public abstract class Collider : Component
 
     internal void RebuildForBody() => Rebuild();
 
-    protected override void OnCloned() { Body = null; PreparedBody = null; InQueryList = false; SyncedVersion = -1; HasMoved = false; KinematicMoving = false; }
+    protected override void OnCloned() { Body = null; PreparedBody = null; InQueryList = false; SyncedVersion = -1; HasMoved = false; KinematicMoving = false; StillSteps = 0; Resting = false; }
 }

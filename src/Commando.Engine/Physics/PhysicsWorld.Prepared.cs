@@ -67,6 +67,9 @@ public sealed partial class PhysicsWorld
         JitterReserve.World(World, _parkedCount, contacts: 2 * bodies + MinContactCapacity, islands: bodies / 4 + 32, islandSize: IslandSize, constraints: 3 * bodies);
         // The parts of a corpse lying in a trigger's volume are pairs of the overlap pass, and candidates of its query.
         ReserveTriggerPairs(TriggerPairsPerBody * _parkedCount);
+        // One entry per group at most, and never more groups than bodies.
+        _groupStillness.EnsureCapacity(bodies);
+        ReserveSupports(bodies);
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];

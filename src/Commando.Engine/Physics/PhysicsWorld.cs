@@ -101,6 +101,9 @@ public sealed partial class PhysicsWorld : IFrameSystem, IBroadPhaseFilter, IDis
         c.Body = null;
         _colliders.Remove(c);
         _dynamic.Remove(c);
+        c.Resting = false;
+        c.StillSteps = 0;
+        if (_supporting.Count > 0) SupportMoved(c);
         _triggers.Remove(c);
     }
 
@@ -132,6 +135,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IBroadPhaseFilter, IDis
         StepCount++;
         SyncPosesOut();
         RaiseCollisions();
+        UpdateRest();
         UpdateTriggers();
     }
 
@@ -158,6 +162,8 @@ public sealed partial class PhysicsWorld : IFrameSystem, IBroadPhaseFilter, IDis
             c.HasMoved = true;
             var pos = PhysicsMath.ToJitter(c.WorldCenter);
             var rot = t.rotation;
+            if (c.Resting) Wake(c);
+            else if (_supporting.Count > 0 && b.MotionType != MotionType.Dynamic) SupportMoved(c);
             if (b.MotionType == MotionType.Dynamic)
             {
                 b.Position = pos;

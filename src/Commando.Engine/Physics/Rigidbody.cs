@@ -29,13 +29,21 @@ public sealed class Rigidbody : Component
     internal Collider? Collider => gameObject.GetComponent<Collider>();
     private RigidBody? Body => Collider?.Body;
 
+    // A push reaches a body laid to rest with its group by waking the group first.
+    private RigidBody? WokenBody()
+    {
+        var c = Collider;
+        if (c is { Resting: true }) PhysicsWorld.Get().Wake(c);
+        return c?.Body;
+    }
+
     /// <summary>Linear velocity in world space, m/s.</summary>
     public Vector3 velocity
     {
         get => Body is { } b ? PhysicsMath.ToNumerics(b.Velocity) : _pendingVelocity;
         set
         {
-            if (Body is { } b) { b.Velocity = PhysicsMath.ToJitter(value); b.SetActivationState(true); }
+            if (WokenBody() is { } b) { b.Velocity = PhysicsMath.ToJitter(value); b.SetActivationState(true); }
             else { _pendingVelocity = value; _hasPendingVelocity = true; }
         }
     }
@@ -44,16 +52,16 @@ public sealed class Rigidbody : Component
     public Vector3 angularVelocity
     {
         get => Body is { } b ? PhysicsMath.ToNumerics(b.AngularVelocity) : Vector3.Zero;
-        set { if (Body is { } b) b.AngularVelocity = PhysicsMath.ToJitter(value); }
+        set { if (WokenBody() is { } b) b.AngularVelocity = PhysicsMath.ToJitter(value); }
     }
 
-    /// <summary>True while the simulation has put the body to sleep.</summary>
+    /// <summary>True while the simulation has put the body to sleep, or its group was laid to rest.</summary>
     public bool IsSleeping => Body is { IsActive: false };
 
     /// <summary>Adds a force (newtons) for the next step, or an impulse (newton-seconds) at once.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
-        if (Body is not { } b || b.MotionType != MotionType.Dynamic) return;
+        if (WokenBody() is not { } b || b.MotionType != MotionType.Dynamic) return;
         b.SetActivationState(true);
         switch (mode)
         {
@@ -66,7 +74,7 @@ public sealed class Rigidbody : Component
     /// <summary>Adds an impulse (newton-seconds) at a world point, turning the body as well as pushing it.</summary>
     public void AddForceAtPosition(Vector3 impulse, Vector3 worldPoint)
     {
-        if (Body is not { } b || b.MotionType != MotionType.Dynamic) return;
+        if (WokenBody() is not { } b || b.MotionType != MotionType.Dynamic) return;
         AddForce(impulse, ForceMode.Impulse);
         if (_freezeRotation) return;
         var r = worldPoint - PhysicsMath.ToNumerics(b.Position);

@@ -5,8 +5,8 @@ namespace Commando.Game.Content;
 
 /// <summary>
 /// Every sound the game plays, synthesised on first use and cached for the process. Each clip is built from fixed
-/// seeds, so it is identical on every run. Safe to call from any thread (the cache is locked), though clips are
-/// played on the main thread.
+/// seeds, so it is identical on every run. Safe to call from any thread (each clip is made once, by whoever asks
+/// first, and the others wait for that one clip only), though clips are played on the main thread.
 /// </summary>
 public static class GameSounds
 {
@@ -14,7 +14,8 @@ public static class GameSounds
     public const int WeaponCount = 8;
 
     private static readonly object Gate = new();
-    private static readonly Dictionary<string, AudioClip> Cache = new();
+    private static int _preparing;
+    private static readonly Dictionary<string, Lazy<AudioClip>> Cache = new();
 
     public static AudioClip Click => Get("click", Sfx.Click);
     public static AudioClip Typing => Get("typing", Sfx.Typing);
@@ -48,14 +49,36 @@ public static class GameSounds
         return Get("gun-" + weaponIndex, () => weaponIndex == 0 ? Sfx.KnifeSwing() : Sfx.Shot(weaponIndex));
     }
 
+    /// <summary>
+    /// Starts making, on worker threads, the clips the first screens play (the menu theme takes longest), then the
+    /// rest, so that start-up and the first level do not wait for them; the first ask for one then waits only for
+    /// what is left of it. Once per process; later calls do nothing.
+    /// </summary>
+    public static void PrepareInBackground()
+    {
+        if (Interlocked.Exchange(ref _preparing, 1) != 0) return;
+        Task.Run(() => MenuMusic);
+        Task.Run(() => Click);
+        // Then the rest, which the first level plays, on one more worker.
+        Task.Run(() =>
+        {
+            foreach (var p in typeof(GameSounds).GetProperties(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
+                if (p.PropertyType == typeof(AudioClip)) p.GetValue(null);
+            for (int i = 0; i < WeaponCount; i++) GunShot(i);
+        });
+    }
+
     private static AudioClip Get(string name, Func<float[]> build)
     {
+        Lazy<AudioClip> clip;
         lock (Gate)
         {
-            if (Cache.TryGetValue(name, out var clip)) return clip;
-            clip = SampleBuffer.ToClip(name, build());
-            Cache[name] = clip;
-            return clip;
+            if (!Cache.TryGetValue(name, out clip!))
+            {
+                clip = new Lazy<AudioClip>(() => SampleBuffer.ToClip(name, build()), LazyThreadSafetyMode.ExecutionAndPublication);
+                Cache[name] = clip;
+            }
         }
+        return clip.Value;
     }
 }

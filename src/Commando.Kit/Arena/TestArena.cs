@@ -74,14 +74,31 @@ public sealed class TestArena
         Player = PlayerFactory.Create(new Vector3(0, 0, -34), 0f, withHud);
         for (int i = 0; i < enemyCount; i++)
         {
-            int col = i % 10, row = i / 10;
-            var at = new Vector3(-31 + col * 7f, 0, 8 + row * 9f);
+            var (at, row) = Post(i, enemyCount);
             if (!Grid.IsWalkable(at) && Grid.NearestWalkable(at, out var cell)) at = Grid.CellCenter(cell.X, cell.Z);
             var patrol = new[] { at, at + new Vector3(row % 2 == 0 ? 4 : -4, 0, 0), at + new Vector3(0, 0, 3) };
             var e = EnemyFactory.Create(at, 180f, whatTag, patrol, hasDeathSound: i % 3 != 2);
             Enemies.Add(e);
         }
     }
+
+    /// <summary>
+    /// Where enemy <paramref name="i"/> of <paramref name="count"/> starts, and its row. A company of up to thirty
+    /// stands in rows of ten, 7 m apart; a larger crowd fills the north half of the yard more densely.
+    /// </summary>
+    private static (Vector3 At, int Row) Post(int i, int count)
+    {
+        if (count <= CompanySize) return (new Vector3(-31 + i % 10 * 7f, 0, 8 + i / 10 * 9f), i / 10);
+        int columns = (int)MathF.Ceiling(MathF.Sqrt(count * CrowdWidth / CrowdDepth));
+        int rows = (count + columns - 1) / columns;
+        int col = i % columns, row = i / columns;
+        float x = -CrowdWidth / 2 + (col + 0.5f) * (CrowdWidth / columns);
+        float z = CrowdNearZ + (row + 0.5f) * (CrowdDepth / rows);
+        return (new Vector3(x, 0, z), row);
+    }
+
+    private const int CompanySize = 30;
+    private const float CrowdWidth = 70f, CrowdDepth = 30f, CrowdNearZ = 6f;
 
     private static GameObject Block(List<GameObject> built, string name, Vector3 center, Vector3 size, Material material)
     {

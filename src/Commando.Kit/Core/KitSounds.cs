@@ -23,6 +23,12 @@ public static class KitSounds
     /// <summary>Every name the kit plays.</summary>
     public static readonly IReadOnlyList<string> Names = ["gun0", "gun1", "gun2", "gun3", "gun4", "gun5", "gun6", "knife", "reload", "empty", "explosion", "hurt", "enemyGun", "enemyDeath"];
 
+    /// <summary>
+    /// Starts synthesising the kit's own clips on a worker thread, so that the first level of a process finds them
+    /// made; any thread, once at start-up.
+    /// </summary>
+    public static void PrepareInBackground() => Task.Run(() => { foreach (var n in Names) KitSynth.Make(n); });
+
     /// <summary>Makes every clip now, during a load, so the first shot does not stall a frame.</summary>
     public static void Prepare()
     {

@@ -1,12 +1,25 @@
+using System.Collections.Concurrent;
 using Commando.Engine;
 using Commando.Engine.Synth;
 
 namespace Commando.Kit;
 
-/// <summary>The kit's own sounds, made from noise and tones so the kit is heard even without the game's clips.</summary>
+/// <summary>
+/// The kit's own sounds, made from noise and tones so the kit is heard even without the game's clips. Each is
+/// synthesised once per process, on whichever thread asks first; every ask gets a clip of its own over the same
+/// samples (a clip carries its audio device's handle, and each runtime has its own device).
+/// </summary>
 internal static class KitSynth
 {
-    public static AudioClip? Make(string name) => name switch
+    private static readonly ConcurrentDictionary<string, Lazy<AudioClip?>> Made = new();
+
+    public static AudioClip? Make(string name)
+    {
+        var made = Made.GetOrAdd(name, static n => new Lazy<AudioClip?>(() => Build(n), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+        return made is null ? null : new AudioClip(made.name, made.Samples, made.SampleRate);
+    }
+
+    private static AudioClip? Build(string name) => name switch
     {
         "knife" => Whoosh(),
         "reload" => Clicks(),

@@ -6,7 +6,7 @@ namespace Commando.Kit;
 // The body's side of the enemy: it gathers what the senses report, lets the mind decide, and carries the decision out.
 public sealed partial class Enemy
 {
-    private const float ThinkSeconds = 0.2f;
+    private const float ThinkSeconds = ThinkSchedule.Seconds;
     private const float EyeHeight = 1.62f;
     private const float BodyNoticeReach = 18f;
 
@@ -52,14 +52,15 @@ public sealed partial class Enemy
         registry.Live.Add(this);
         _slot = registry.Enabled++;
         SquadTactics.Current.Reserve(registry.Live.Count);
+        _ = Senses.Current; // hears the player's shots for every soldier from now on
     }
 
     public override void OnDisable() => Runtime.Current?.TryService<EnemyRegistry>()?.Live.Remove(this);
 
     public override void Start()
     {
-        // Spread the enemies' thinking over the frames so thirty of them do not all look at once.
-        _thinkTimer = (_slot % 12) * (ThinkSeconds / 12f);
+        // Spread the enemies' thinking over the frames so a crowd does not all look at once.
+        _thinkTimer = ThinkSchedule.FirstDelay(_slot);
         _postYaw = MathF.Atan2(transform.forward.X, transform.forward.Z);
         _bodiesSeen = Registry.FallCount;
         agent.speed = kind.Speed;
@@ -242,6 +243,15 @@ public sealed partial class Enemy
     }
 
     private bool InRange(Vector3 target) => Vector3.DistanceSquared(transform.position, target) <= attackRange * attackRange;
+
+    /// <summary>
+    /// Told by <see cref="Senses"/> that the player fired within this soldier's hearing, as the crow flies: the shot is
+    /// heard when it also carries that far along the ground, round walls and through doorways.
+    /// </summary>
+    internal void HearNoise(Vector3 at)
+    {
+        if (NoiseField.Current.WalkingDistance(at, transform.position, hearingRadius) is { } d) Hear(new Noise(at, NoiseKind.Gunfire, Time.time), d);
+    }
 
     private void Fight(float dt)
     {

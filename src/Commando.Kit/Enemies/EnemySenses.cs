@@ -44,23 +44,14 @@ public sealed class EnemySenses : IEnemySenses
     {
         var eye = enemy.Eye;
         var head = player.motor.view.position;
-        var to = head - eye;
-        float dist = to.Length();
         float reach = enemy.viewDistance * Visibility(player);
         // Someone on guard still catches a player beside or behind him, but only close.
-        if (dist < 1e-3f || dist > reach) return false;
-        if (!InCone(enemy, to / dist) && !(alerted && dist < reach * 0.5f)) return false;
-        return !PhysicsWorld.Get().Raycast(eye, to, out _, dist, KitSetup.SightMask);
+        bool allRound = alerted && Vector3.DistanceSquared(eye, head) < reach * reach * 0.25f;
+        return Sight.CanSee(eye, enemy.transform.forward, head, reach, enemy.viewAngle, allRound);
     }
 
-    public bool SeesPoint(Enemy enemy, Vector3 point, float reach)
-    {
-        var eye = enemy.Eye;
-        var to = point - eye;
-        float dist = to.Length();
-        if (dist < 1e-3f || dist > reach || !InCone(enemy, to / dist)) return false;
-        return !PhysicsWorld.Get().Raycast(eye, to, out _, dist, KitSetup.SightMask);
-    }
+    public bool SeesPoint(Enemy enemy, Vector3 point, float reach) =>
+        Sight.CanSee(enemy.Eye, enemy.transform.forward, point, reach, enemy.viewAngle, alert: false);
 
     public bool HearsSteps(Enemy enemy, FpsPlayer player)
     {
@@ -69,7 +60,4 @@ public sealed class EnemySenses : IEnemySenses
         float reach = motor.isSprinting ? 11f : 5f;
         return Vector3.DistanceSquared(enemy.transform.position, player.transform.position) < reach * reach;
     }
-
-    private static bool InCone(Enemy enemy, Vector3 direction) =>
-        Vector3.Dot(enemy.transform.forward, direction) >= MathF.Cos(enemy.viewAngle * 0.5f * MathEx.Deg2Rad);
 }

@@ -31,21 +31,32 @@ public sealed class NoiseField
         Current.Deliver(registry.Live, at, radius, kind);
     }
 
+    // Nobody further than the radius as the crow flies is within it on foot: that cheap test comes first.
     private void Deliver(List<Enemy> enemies, Vector3 at, float radius, NoiseKind kind)
     {
         var noise = new Noise(at, kind, Time.time);
         var grid = NavGrid.Current;
-        if (grid is null || !Flood(grid, at, radius))
-        {
-            foreach (var e in enemies)
-                if (Vector3.Distance(e.transform.position, at) is var d && d <= radius) e.Hear(noise, d);
-            return;
-        }
+        bool flooded = grid is not null && Flood(grid, at, radius);
         for (int i = 0; i < enemies.Count; i++)
         {
             var e = enemies[i];
-            if (WalkingDistance(grid, e.transform.position) is { } d && d <= radius) e.Hear(noise, d);
+            if (Vector3.DistanceSquared(e.transform.position, at) > radius * radius) continue;
+            float? d = flooded ? WalkingDistance(grid!, e.transform.position) : Vector3.Distance(e.transform.position, at);
+            if (d is { } metres && metres <= radius) e.Hear(noise, metres);
         }
+    }
+
+    /// <summary>
+    /// Metres of walking from a noise at <paramref name="at"/> to <paramref name="listener"/>, looked for up to
+    /// <paramref name="reach"/> metres (at least as far as a gunshot carries, so one flood serves every listener of a
+    /// shot); null when the sound does not get there. Straight metres where the level has no grid.
+    /// </summary>
+    public float? WalkingDistance(Vector3 at, Vector3 listener, float reach)
+    {
+        reach = MathF.Max(reach, NoiseRadius.Gunfire);
+        var grid = NavGrid.Current;
+        if (grid is null || !Flood(grid, at, reach)) return Vector3.Distance(at, listener);
+        return WalkingDistance(grid, listener) is { } d && d <= reach ? d : null;
     }
 
     /// <summary>Metres of walking from the last flood's origin to <paramref name="p"/>, or null when the sound did not reach it.</summary>

@@ -173,8 +173,8 @@ public sealed partial class WeaponManager : Component
             PlaySound(GunSoundNames[w.gunIndex]);
             Kick(stats.Recoil);
             lastShotTime = Time.time;
+            // The soldiers' senses hear it from here (Senses), along the ground (NoiseField).
             lastShotPosition = origin;
-            NoiseField.Make(origin, NoiseRadius.Gunfire, NoiseKind.Gunfire);
         }
     }
 

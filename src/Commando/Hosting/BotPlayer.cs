@@ -93,9 +93,10 @@ public sealed partial class BotPlayer : IInputProvider
         var stats = weapons.current.stats;
         float distance = Vector3.Distance(player.motor.view.position, aimPoint);
         // A player knows his gun: out of its reach he closes in, still facing the enemy, and a gun of pellets is
-        // taken to where most of them land.
+        // taken to where most of them land. Only on an enemy he could hit: one seen over a wall is left to the
+        // detour, or closing in and going round would undo each other.
         float wanted = stats.Pellets > 1 ? stats.FalloffStart * PelletCloseIn : stats.EffectiveRange * CloseIn;
-        if (distance > wanted) Approach(input, world, player, enemy.transform.position);
+        if (distance > wanted && weapons.aimingAtEnemy) Approach(input, world, player, enemy.transform.position);
         else { input.SetAxis("Vertical", 0); input.SetAxis("Horizontal", 0); }
         // Out of reach altogether he runs in: a running man is hard to hit.
         if (distance > stats.EffectiveRange && !_episodes.Stealth) input.Press(KeyCode.LeftShift); else input.Release(KeyCode.LeftShift);

@@ -14,6 +14,15 @@ public static class GameSetup
     /// <exception cref="DataFolderInUseException">Another process has the data folder.</exception>
     public static Runtime CreateRuntime(Options options, IPlatform? platform = null, IAudioBackend? audio = null, ILogSink? console = null)
     {
+        var runtime = CreateLogged(options, platform, audio, console);
+        Boot(runtime, options);
+        return runtime;
+    }
+
+    /// <summary>The first half of <see cref="CreateRuntime"/>: the data folder taken, the runtime and its log; no store or scenes yet.</summary>
+    /// <exception cref="DataFolderInUseException">Another process has the data folder.</exception>
+    public static Runtime CreateLogged(Options options, IPlatform? platform = null, IAudioBackend? audio = null, ILogSink? console = null)
+    {
         var dataDir = DataFolder.Resolve(options.DataDir);
         var folderLock = TakeFolder(dataDir);
         var runtime = new Runtime(platform: platform, audio: audio);
@@ -23,10 +32,19 @@ public static class GameSetup
         TryAddFileLog(runtime, dataDir, header);
         CrashRecord.Attach(dataDir, runtime.Logger, header);
         if (CrashRecord.TakeLastCrash(dataDir, runtime.Logger) is { } told) PlayerNotices.Current.Post(told);
+        return runtime;
+    }
+
+    /// <summary>
+    /// The second half of <see cref="CreateRuntime"/>: the progress store opened and the game booted into the runtime.
+    /// May run on a worker thread while nothing else touches the runtime (a window run opens its window meanwhile).
+    /// </summary>
+    public static void Boot(Runtime runtime, Options options)
+    {
+        var dataDir = DataFolder.Resolve(options.DataDir);
         runtime.Prefs = StoreOpener.Open(dataDir, runtime.Logger);
         GameBoot.Boot(runtime, new GameContext(dataDir));
         runtime.RegisterNamedScene(new Bench.ShowcaseScene());
-        return runtime;
     }
 
     /// <summary>

@@ -19,6 +19,9 @@ public static class WindowRun
             return GameProgram.ExitBadInput;
         }
         if (!ScriptFile.TryLoad(options, out var script)) return GameProgram.ExitBadInput;
+        // Work that needs neither the window nor the runtime runs beside the checks and making them.
+        DesktopHost.PrepareInBackground();
+        Commando.Game.Content.GameSounds.PrepareInBackground();
         if (DataFolder.Problem(options.DataDir) is { } problem)
         {
             Console.Error.WriteLine($"Commando: {problem}");
@@ -27,8 +30,13 @@ public static class WindowRun
         if (!GameSetup.ContentIsSound(options)) return GameProgram.ExitBadInput;
 
         var dataDir = DataFolder.Resolve(options.DataDir);
-        using var runtime = GameSetup.CreateRuntime(options);
+        using var runtime = GameSetup.CreateLogged(options);
         var settings = PlayerSettings.Load(dataDir, runtime.Logger);
+        // The store and the game's scenes are made on a worker while the window opens here: both mostly wait (on files,
+        // on the display), and nothing here touches the runtime until the worker is done.
+        var booting = Task.Run(() => GameSetup.Boot(runtime, options));
+        DesktopHost.OpenWindowAhead(WindowFor(options, settings, dataDir));
+        booting.GetAwaiter().GetResult();
         using var host = Open(runtime, options, settings, dataDir);
         if (host is null) return GameProgram.ExitBadInput;
         // Made once the window is there, so the ads get the window's settings whatever scene the run starts in.
@@ -71,16 +79,7 @@ public static class WindowRun
     /// <summary>Opens the window with the player's settings (the command line's --fullscreen/--windowed win).</summary>
     internal static DesktopHost? Open(Runtime runtime, Options options, PlayerSettings settings, string dataDir)
     {
-        var window = new WindowOptions
-        {
-            Fullscreen = options.Fullscreen ?? settings.Fullscreen,
-            VSync = settings.VSync,
-            FrameCap = settings.FrameCap,
-            MouseSensitivity = settings.MouseSensitivity,
-            InvertY = settings.InvertY,
-            MuteOnFocusLoss = settings.MuteOnFocusLoss,
-            ScreenshotFolder = dataDir,
-        };
+        var window = WindowFor(options, settings, dataDir);
         var volumes = new AudioVolumes(settings.MasterVolume, settings.MusicVolume, settings.EffectsVolume);
         var host = DesktopHost.TryOpen(runtime, window, volumes, out var whyNot);
         if (host is null) Console.Error.WriteLine($"Commando: {whyNot}");
@@ -93,4 +92,16 @@ public static class WindowRun
         }
         return host;
     }
+
+    /// <summary>The window the player's settings ask for (the command line's --fullscreen/--windowed win).</summary>
+    private static WindowOptions WindowFor(Options options, PlayerSettings settings, string dataDir) => new()
+    {
+        Fullscreen = options.Fullscreen ?? settings.Fullscreen,
+        VSync = settings.VSync,
+        FrameCap = settings.FrameCap,
+        MouseSensitivity = settings.MouseSensitivity,
+        InvertY = settings.InvertY,
+        MuteOnFocusLoss = settings.MuteOnFocusLoss,
+        ScreenshotFolder = dataDir,
+    };
 }

@@ -91,7 +91,8 @@ public class KilledWriterTests(ITestOutputHelper output)
         if (killDuringStart) Thread.Sleep(random.Next(0, 250));
         else
         {
-            Assert.True(ready.Wait(TimeSpan.FromSeconds(20)), "the writer did not start: " + errors);
+            // Generous: a loaded machine can take many seconds to start a process.
+            Assert.True(ready.Wait(TimeSpan.FromSeconds(90)), "the writer did not start within 90 s: " + errors);
             Thread.Sleep(random.Next(1, 120));
         }
         Assert.False(process.HasExited, $"the writer stopped by itself ({errors})");

@@ -18,7 +18,7 @@ namespace Commando.Game.Content.Levels;
 public sealed partial class LevelSceneBuilder : ISceneBuilder
 {
     private readonly int _index;
-    private Task<LevelFile>? _early;
+    private Task<LevelPrefetch.Read>? _early;
     private readonly LevelFile? _given;
 
     /// <summary>Made once at start-up; reads its file in the background then, so a load later starts from a parsed level.</summary>
@@ -26,7 +26,7 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
     {
         _index = index;
         var path = FileFor(index);
-        if (File.Exists(path)) _early = Task.Run(() => LevelParser.Load(path));
+        if (File.Exists(path)) _early = LevelPrefetch.Enqueue(path);
         LevelWarmup.StartOnce();
     }
 
@@ -46,9 +46,9 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
 
     public IEnumerable<float> Build(Scene scene)
     {
-        // The early read is used once; a later load reads the file again, so an edited level is picked up.
+        // The early read is used once, and only while its file is unchanged; a later load reads the file again.
         var early = Interlocked.Exchange(ref _early, null);
-        var level = _given ?? (early is not null ? ParsedOrRead(early) : LevelParser.Load(FileFor(_index)));
+        var level = _given ?? (early is not null ? LevelPrefetch.IfCurrent(early, FileFor(_index)) : null) ?? LevelParser.Load(FileFor(_index));
         var problems = LevelValidator.Check(level);
         if (problems.Count > 0) throw new LevelFormatException(problems);
         yield return 0.15f;
@@ -96,9 +96,4 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
         yield return 1f;
     }
 
-    private LevelFile ParsedOrRead(Task<LevelFile> early)
-    {
-        try { return early.GetAwaiter().GetResult(); }
-        catch (LevelFormatException) { return LevelParser.Load(FileFor(_index)); }
-    }
 }

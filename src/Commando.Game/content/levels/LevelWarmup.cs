@@ -23,6 +23,9 @@ internal static class LevelWarmup
     public static void StartOnce()
     {
         if (Interlocked.Exchange(ref _started, 1) != 0) return;
+        // The sounds are the other thing a first level makes once.
+        KitSounds.PrepareInBackground();
+        GameSounds.PrepareInBackground();
         var thread = new Thread(Run) { IsBackground = true, Name = "Level warm-up", Priority = ThreadPriority.BelowNormal };
         thread.Start();
     }

@@ -7,7 +7,8 @@ namespace Commando.Game.Missions;
 /// <summary>
 /// The tank's crew: while the player is in sight of the turret it swings the turret round to them and fires the
 /// cannon every few seconds once the barrel is on target. A shell lands through the kit's player damage, more
-/// surely on a player standing still. Falls silent when the tank is destroyed.
+/// surely on a player standing still. Falls silent when the tank is destroyed. The crew looks out on the soldiers'
+/// schedule (<see cref="ThinkSchedule"/>), not every frame; the turret turns every frame.
 /// </summary>
 public sealed class TankGunner : Component
 {
@@ -28,6 +29,7 @@ public sealed class TankGunner : Component
     private TankScript? _tank;
     private float _nextShot;
     private bool _silenced;
+    private float _lookTimer;
 
     /// <summary>True while the crew has the player in sight.</summary>
     public bool seesPlayer { get; private set; }
@@ -51,10 +53,15 @@ public sealed class TankGunner : Component
         if (player is null || player.isDead || turret is null || muzzle is null) { seesPlayer = false; return; }
         var head = player.motor.view.position;
         var eye = muzzle.transform.position;
-        bool saw = seesPlayer;
-        seesPlayer = Vector3.Distance(eye, head) < sightRange && !Physics.Linecast(eye, head, KitSetup.SightMask);
-        // A crew that has just spotted the player needs a moment to lay the gun.
-        if (seesPlayer && !saw) _nextShot = MathF.Max(_nextShot, Time.time + fireInterval * 0.5f);
+        _lookTimer -= Time.deltaTime;
+        if (_lookTimer <= 0f)
+        {
+            _lookTimer += ThinkSchedule.Seconds;
+            bool saw = seesPlayer;
+            seesPlayer = Sight.Clear(eye, head, sightRange);
+            // A crew that has just spotted the player needs a moment to lay the gun.
+            if (seesPlayer && !saw) _nextShot = MathF.Max(_nextShot, Time.time + fireInterval * 0.5f);
+        }
         if (!seesPlayer) return;
 
         float aimError = TurnTurret(head);

@@ -12,7 +12,7 @@ public sealed class ArenaLogicBench : IFrameBench
     public string Name => "arena-logic";
     public bool NeedsWindow => false;
 
-    public void Prepare(BenchSetup setup) => ArenaBenchSetup.Prepare(setup);
+    public void Prepare(BenchSetup setup) => ArenaBenchSetup.Prepare(setup, "arena");
 }
 
 /// <summary>The same arena fight, drawn in the window.</summary>
@@ -21,14 +21,14 @@ public sealed class ArenaDrawBench : IFrameBench
     public string Name => "arena-draw";
     public bool NeedsWindow => true;
 
-    public void Prepare(BenchSetup setup) => ArenaBenchSetup.Prepare(setup);
+    public void Prepare(BenchSetup setup) => ArenaBenchSetup.Prepare(setup, "arena");
 }
 
 internal static class ArenaBenchSetup
 {
-    public static void Prepare(BenchSetup setup)
+    public static void Prepare(BenchSetup setup, string sceneName)
     {
-        setup.StartNamedScene("arena");
+        setup.StartNamedScene(sceneName);
         var rt = setup.Runtime;
         // Nobody dies during the timing: the enemies stay thirty and the player keeps walking.
         KitHooks.Current.AutoFireAllowed = () => false;

@@ -29,13 +29,21 @@ public static class BenchRunner
         var dataDir = options.DataDir ?? Path.Combine(Path.GetTempPath(), "commando-bench-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         var runOptions = options with { DataDir = dataDir };
         int exit = GameProgram.ExitOk;
+        var scale = new List<ScaleBench.Result>();
         foreach (var (c, split) in cases)
         {
             if (options.Headless && c.NeedsWindow) { Console.WriteLine($"bench: {c.Name} skipped (draws; run without --headless)"); continue; }
             try
             {
                 var result = options.Headless ? RunHeadless(c, runOptions) : RunWindowed(c, runOptions, split);
-                Console.WriteLine(result.Line(split ? c.Name + BenchSelection.PhasesSuffix : c.Name));
+                string line = result.Line(split ? c.Name + BenchSelection.PhasesSuffix : c.Name);
+                if (c is ScaleBench crowd)
+                {
+                    var r = crowd.Measured(result.Milliseconds, drawn: !options.Headless);
+                    scale.Add(r);
+                    line += r.Suffix();
+                }
+                Console.WriteLine(line);
             }
             catch (Exception e) when (e is ArgumentException or InvalidOperationException)
             {
@@ -43,6 +51,7 @@ public static class BenchRunner
                 exit = GameProgram.ExitBadInput;
             }
         }
+        if (scale.Count > 1) Console.WriteLine(ScaleBench.Summary(scale));
         return exit;
     }
 
@@ -79,6 +88,7 @@ public static class BenchRunner
     private static FrameTimes Measure(BenchSetup setup, Action frame)
     {
         for (int i = 0; i < setup.WarmupFrames; i++) frame();
+        setup.WarmedUp?.Invoke();
         if (setup.Runtime.TryService<DrawPhaseTimes>() is { } phases) phases.Recording = true;
         int n = Math.Max(1, setup.TimedFrames);
         var times = new double[n];

@@ -3,8 +3,8 @@ using System.Globalization;
 namespace Commando.Hosting.Bench;
 
 /// <summary>
-/// Which cases a <c>--bench NAME...</c> run times. A name is a case's own, or <c>level-draw-NN</c> for drawing scene
-/// NN with the autoplayer; any name with <c>+phases</c> also splits the frames of its window run into drawing phases.
+/// Which cases a <c>--bench NAME...</c> run times. A name is a case's own, <c>level-draw-NN</c> for drawing scene
+/// NN with the autoplayer, or <c>scale</c> for the arena at each crowd size; any name with <c>+phases</c> also splits the frames of its window run into drawing phases.
 /// </summary>
 internal static class BenchSelection
 {
@@ -26,9 +26,11 @@ internal static class BenchSelection
         {
             bool split = name.EndsWith(PhasesSuffix, StringComparison.Ordinal);
             string bare = split ? name[..^PhasesSuffix.Length] : name;
-            var c = all.FirstOrDefault(c => c.Name == bare) ?? SceneDraw(bare);
-            if (c is null) { unknown = name; return false; }
-            if (!picked.Exists(p => p.Item1.Name == c.Name && p.Item2 == split)) picked.Add((c, split));
+            var group = bare == ScaleBench.GroupName ? ScaleBench.All().ToList<IFrameBench>()
+                : (all.FirstOrDefault(c => c.Name == bare) ?? SceneDraw(bare)) is { } one ? [one] : null;
+            if (group is null) { unknown = name; return false; }
+            foreach (var c in group)
+                if (!picked.Exists(p => p.Item1.Name == c.Name && p.Item2 == split)) picked.Add((c, split));
         }
         chosen = picked;
         return true;

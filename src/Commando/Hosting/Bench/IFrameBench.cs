@@ -34,6 +34,8 @@ public sealed class BenchSetup
     public Action<string> StartNamedScene { get; }
     /// <summary>Frames to run before timing (default 120).</summary>
     public int WarmupFrames { get; set; } = 120;
+    /// <summary>Called once the warm-up frames have run, before the first timed frame.</summary>
+    public Action? WarmedUp { get; set; }
     /// <summary>Frames timed (default 600).</summary>
     public int TimedFrames { get; set; } = 600;
 }
