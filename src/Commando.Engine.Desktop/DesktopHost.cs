@@ -9,7 +9,7 @@ namespace Commando.Engine.Desktop;
 /// script, sound on the device when there is one, focus changes and the window toggles (F11 fullscreen, Alt+Enter
 /// borderless, F12 screenshot). Main thread only; one host per process.
 /// </summary>
-public sealed class DesktopHost : IDisposable
+public sealed partial class DesktopHost : IDisposable
 {
     /// <summary>The longest frame the game is told about, seconds.</summary>
     public const float MaxFrameTime = 0.1f;
@@ -18,6 +18,7 @@ public sealed class DesktopHost : IDisposable
     private readonly WindowRenderer _renderer;
     private readonly RaylibAudio? _audio;
     private readonly DesktopPlatform _platform;
+    private readonly RaylibInput _input;
     private double _lastKeepAwake;
     /// <summary>The windowed size, fitted to the monitor at start; fullscreen returns to it.</summary>
     private (int Width, int Height) _windowed;
@@ -32,6 +33,11 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetTargetFPS(Math.Max(0, options.FrameCap));
         if (options.Fullscreen) ToggleFullscreen();
+        _mode = options.Fullscreen ? DisplayMode.Fullscreen : DisplayMode.Windowed;
+        int monitor = Raylib.GetCurrentMonitor();
+        runtime.Services[typeof(ScreenResolutions)] = MonitorModes.Read() is { } modes
+            ? new ScreenResolutions(modes)
+            : new ScreenResolutions(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
 
         runtime.MakeCurrent();
         _platform = new DesktopPlatform(runtime.Logger);
@@ -42,7 +48,8 @@ public sealed class DesktopHost : IDisposable
         if (_audio is not null) runtime.Audio = _audio;
         else runtime.Logger.Info("No sound device: playing silently.");
         runtime.Services[typeof(IClipboard)] = new RaylibClipboard();
-        runtime.AddInputProvider(new RaylibInput { Sensitivity = options.MouseSensitivity, InvertY = options.InvertY });
+        _input = new RaylibInput { Sensitivity = options.MouseSensitivity, InvertY = options.InvertY };
+        runtime.AddInputProvider(_input);
         if (MouseButtonEvents.TryInstall() is { } why) runtime.Logger.Info($"Mouse buttons are polled once a frame: {why}.");
         // In a window, play holds the pointer for mouse look whenever nothing needs it.
         runtime.Pointer.Enabled = true;
@@ -149,9 +156,9 @@ public sealed class DesktopHost : IDisposable
 
     private void FocusChanged(bool focused, bool minimized)
     {
-        bool mute = _options.MuteOnFocusLoss && !focused;
+        bool mute = MuteOnFocusLoss && !focused;
         if (_audio is not null && _audio.Muted != mute) _audio.Muted = mute;
-        string sound = _options.MuteOnFocusLoss ? (focused ? "; sound back on" : "; sound muted") : "";
+        string sound = MuteOnFocusLoss ? (focused ? "; sound back on" : "; sound muted") : "";
         Runtime.Logger.Info(focused ? $"Window focused{sound}." : minimized ? $"Window minimised{sound}." : $"Window lost focus{sound}.");
     }
 
@@ -178,9 +185,11 @@ public sealed class DesktopHost : IDisposable
     {
         var input = Runtime.Input;
         bool alt = input.Held(KeyCode.LeftAlt) || input.Held(KeyCode.RightAlt);
-        if (input.Down(KeyCode.F11)) ToggleFullscreen();
-        else if (alt && input.Down(KeyCode.Return)) Raylib.ToggleBorderlessWindowed();
-        if (input.Down(KeyCode.F12)) _renderer.CaptureNextFrame(NextScreenshotPath(Path.Combine(_options.ScreenshotFolder, "screenshots")));
+        // The toggles change the player's display mode, so the choice is kept like one made in the options screen.
+        var settings = LiveSettings.For(Runtime);
+        if (input.Down(KeyCode.F11)) ToggleDisplayMode(DisplayMode.Fullscreen);
+        else if (alt && input.Down(KeyCode.Return)) ToggleDisplayMode(DisplayMode.Borderless);
+        if (input.Down(settings.Value.Keys[InputAction.Screenshot])) _renderer.CaptureNextFrame(NextScreenshotPath(Path.Combine(_options.ScreenshotFolder, "screenshots")));
     }
 
     /// <summary>The first free "screenshot-NNNN.png" in <paramref name="folder"/>: earlier screenshots are never overwritten.</summary>
@@ -232,9 +241,10 @@ public sealed class DesktopHost : IDisposable
     {
         if (!Raylib.IsWindowFullscreen())
         {
-            // Fullscreen at the monitor's own size, back to the window's size after.
+            // Fullscreen at the mode the player chose, else the monitor's own size; back to the window's size after.
             int m = Raylib.GetCurrentMonitor();
-            Raylib.SetWindowSize(Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
+            var (w, h) = _fullscreenSize ?? (Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
+            Raylib.SetWindowSize(w, h);
         }
         Raylib.ToggleFullscreen();
         if (!Raylib.IsWindowFullscreen()) Raylib.SetWindowSize(_windowed.Width, _windowed.Height);

@@ -44,6 +44,15 @@ public sealed class BenchSelectionTests
         Assert.Equal("level-draw-44", chosen[^1].Case.Name);
     }
 
+    [Fact]
+    public void Level_draw_all_is_every_level_scene_in_order_after_the_empty_frame()
+    {
+        Assert.True(BenchSelection.TrySelect(All, ["level-draw-all+phases"], out var chosen, out _));
+        Assert.Equal("empty-frame", chosen[0].Case.Name);
+        Assert.Equal(Enumerable.Range(4, 42).Select(n => $"level-draw-{n:D2}"), chosen.Skip(1).Select(c => c.Case.Name));
+        Assert.All(chosen.Skip(1), c => Assert.True(c.Case.NeedsWindow && c.SplitPhases));
+    }
+
     [Theory]
     [InlineData("level-drawn")]
     [InlineData("level-draw-50")]

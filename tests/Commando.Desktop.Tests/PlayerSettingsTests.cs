@@ -1,5 +1,4 @@
 using Commando.Engine;
-using Commando.Hosting;
 
 namespace Commando.Desktop.Tests;
 
@@ -25,12 +24,45 @@ public sealed class PlayerSettingsTests
     }
 
     [Fact]
-    public void Good_values_are_read_and_round_trip()
+    public void Every_setting_round_trips_through_the_file_with_its_version()
     {
-        var wanted = new PlayerSettings { Fullscreen = true, VSync = false, FrameCap = 144, MasterVolume = 0.5f, MusicVolume = 0f, EffectsVolume = 0.25f, MouseSensitivity = 2.5f };
+        var wanted = new PlayerSettings
+        {
+            DisplayMode = DisplayMode.Borderless, WindowWidth = 1600, WindowHeight = 900, VSync = false, FrameCap = 144, FieldOfView = 105,
+            HeadBob = false, CameraShake = false, Brightness = 1.25f, ShowFrameTime = true,
+            MasterVolume = 0.5f, MusicVolume = 0f, EffectsVolume = 0.25f, Muted = true, MuteOnFocusLoss = false,
+            MouseSensitivity = 2.375f, InvertY = true, GamepadLookSpeed = 2, GamepadDeadZone = 0.3f, GamepadInvertY = true,
+            CrouchMode = PressMode.Toggle, SprintMode = PressMode.Toggle, Keys = KeyBindings.Defaults.Swap(InputAction.Jump, KeyCode.J),
+            HudScale = 1.5f, CrosshairStyle = CrosshairStyle.Circle, CrosshairSize = 1.7f, CrosshairColour = CrosshairColour.Cyan,
+            Palette = ColourPalette.Tritanopia, Captions = true, ReducedFlashing = true,
+            Difficulty = Difficulty.Hard, CountdownAssist = CountdownAssist.OneAndAHalf, PauseOnFocusLoss = false,
+        };
         var (s, log, _) = Load(wanted.ToJson());
         Assert.Equal(wanted, s);
         Assert.Empty(log.Lines);
+        Assert.Contains("\"version\": 1", wanted.ToJson());
+        Assert.Contains("\"countdownAssist\": \"1.5x\"", wanted.ToJson());
+        // Each field differs from its default above, so no key is silently dropped on the way.
+        foreach (var f in SettingFields.All) Assert.Contains($"\"{f.Key}\"", wanted.ToJson());
+    }
+
+    [Fact]
+    public void The_first_files_fullscreen_switch_still_reads()
+    {
+        var (s, log, _) = Load("""{"fullscreen": true, "vsync": false}""");
+        Assert.Equal((DisplayMode.Fullscreen, false), (s.DisplayMode, s.VSync));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void Keys_this_game_does_not_know_are_kept_when_it_writes()
+    {
+        var (_, _, dir) = Load("""{"fromANewerGame": [1, 2], "musicVolume": 0.3}""");
+        new PlayerSettings { MusicVolume = 0.1f }.Save(dir);
+        var text = File.ReadAllText(Path.Combine(dir, PlayerSettings.FileName));
+        Assert.Contains("\"fromANewerGame\": [", text);
+        Assert.Equal(0.1f, PlayerSettings.Load(dir, new Logger()).MusicVolume);
+        Assert.False(File.Exists(Path.Combine(dir, PlayerSettings.FileName + ".tmp")));
     }
 
     [Theory]
@@ -40,6 +72,19 @@ public sealed class PlayerSettingsTests
     [InlineData("""{"frameCap": 60.5}""", "frameCap")]
     [InlineData("""{"fullscreen": 1}""", "fullscreen")]
     [InlineData("""{"mouseSensitivity": 0}""", "mouseSensitivity")]
+    [InlineData("""{"mouseSensitivity": 10.5}""", "mouseSensitivity")]
+    [InlineData("""{"fieldOfView": 59}""", "fieldOfView")]
+    [InlineData("""{"fieldOfView": 121}""", "fieldOfView")]
+    [InlineData("""{"hudScale": 0.7}""", "hudScale")]
+    [InlineData("""{"displayMode": "maximised"}""", "displayMode")]
+    [InlineData("""{"palette": 2}""", "palette")]
+    [InlineData("""{"countdownAssist": "3x"}""", "countdownAssist")]
+    [InlineData("""{"windowWidth": 100}""", "windowWidth")]
+    [InlineData("""{"keys": {"jump": "NoSuchKey"}}""", "keys")]
+    [InlineData("""{"keys": {"fly": "F"}}""", "keys")]
+    [InlineData("""{"keys": {"jump": "R"}}""", "keys")]   // reload already has R
+    [InlineData("""{"keys": ["Space"]}""", "keys")]
+    [InlineData("""{"version": "one"}""", "version")]
     [InlineData("""{"colour": "red"}""", "unknown setting 'colour'")]
     [InlineData("""{"musicVolume": 0.2, "musicVolume": 0.3}""", "setting 'musicVolume' is given more than once")]
     public void A_bad_or_unknown_value_is_logged_uses_the_default_and_leaves_the_file(string json, string named)

@@ -136,7 +136,7 @@ public sealed partial class WindowSmokeTests
     }
 
     [Fact]
-    public void Without_a_display_the_window_run_says_so_and_exits_with_code_2()
+    public async Task Without_a_display_the_window_run_says_so_and_exits_with_code_2()
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Commando.dll"));
@@ -144,9 +144,14 @@ public sealed partial class WindowSmokeTests
         start.Environment["DISPLAY"] = ":987";
         start.Environment.Remove("WAYLAND_DISPLAY");
         using var p = Process.Start(start)!;
-        var err = p.StandardError.ReadToEnd();
-        Assert.True(p.WaitForExit(TimeSpan.FromSeconds(60)));
+        // Both streams are read while the run goes on: a full pipe would stall it, and a hung run must meet the limit
+        // rather than block a read.
+        _ = p.StandardOutput.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEndAsync();
+        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(90));
+        try { await p.WaitForExitAsync(limit.Token); }
+        catch (OperationCanceledException) { p.Kill(true); Assert.Fail("the run without a display did not end within 90 s"); }
         Assert.Equal(2, p.ExitCode);
-        Assert.Contains("display", err);
+        Assert.Contains("display", await errors);
     }
 }

@@ -13,8 +13,7 @@ namespace Commando.Engine.Desktop;
 /// </summary>
 public sealed class RaylibInput : IInputProvider
 {
-    private const float StickDeadZone = 0.18f;
-    /// <summary>Look speed of the right stick at full tilt, in mouse pixels a second.</summary>
+    /// <summary>Look speed of the right stick at full tilt and a look speed of 1, in mouse pixels a second.</summary>
     private const float StickLookSpeed = 900f;
     private static readonly KeyCode[] MouseKeys = [KeyCode.Mouse0, KeyCode.Mouse1, KeyCode.Mouse2];
 
@@ -33,6 +32,20 @@ public sealed class RaylibInput : IInputProvider
 
     /// <summary>True turns vertical mouse motion upside down (the player's invert-Y setting).</summary>
     public bool InvertY { get; set; }
+
+    /// <summary>Multiplier of the right stick's look speed.</summary>
+    public float PadLookSpeed { get; set; } = 1f;
+    /// <summary>Stick travel (0..1) ignored around the centre.</summary>
+    public float PadDeadZone { get; set; } = 0.18f;
+    /// <summary>The right stick pushed up looks down.</summary>
+    public bool PadInvertY { get; set; }
+
+    /// <summary>Takes the player's look settings.</summary>
+    public void Apply(PlayerSettings s)
+    {
+        Sensitivity = s.MouseSensitivity; InvertY = s.InvertY;
+        PadLookSpeed = s.GamepadLookSpeed; PadDeadZone = s.GamepadDeadZone; PadInvertY = s.GamepadInvertY;
+    }
 
     public void Provide(InputState input)
     {
@@ -71,8 +84,9 @@ public sealed class RaylibInput : IInputProvider
             input.SetAxis("Horizontal", DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX)));
             input.SetAxis("Vertical", -DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
             float dt = Raylib.GetFrameTime();
-            input.SetAxis("Mouse X", DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX)) * StickLookSpeed * dt);
-            input.SetAxis("Mouse Y", -DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)) * StickLookSpeed * dt);
+            float look = StickLookSpeed * PadLookSpeed * dt;
+            input.SetAxis("Mouse X", DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX)) * look);
+            input.SetAxis("Mouse Y", (PadInvertY ? 1 : -1) * DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)) * look);
         }
     }
 
@@ -127,5 +141,6 @@ public sealed class RaylibInput : IInputProvider
         _skipDelta = true;
     }
 
-    private static float DeadZone(float v) => MathF.Abs(v) < StickDeadZone ? 0 : v;
+    // Travel past the dead zone is stretched back to the full range, so a large zone still reaches full speed.
+    private float DeadZone(float v) => MathF.Abs(v) <= PadDeadZone ? 0 : MathF.Sign(v) * (MathF.Abs(v) - PadDeadZone) / (1f - PadDeadZone);
 }

@@ -43,7 +43,8 @@ public sealed class DrawPhaseTimes
     private static readonly int Count = Enum.GetValues<DrawPhase>().Length;
     private readonly List<double>[] _ms, _cpuMs;
     private readonly double[] _frame, _frameCpu;
-    private readonly long[] _allocated;
+    private readonly long[] _allocated, _vertices, _calls;
+    private long _pendingVertices, _pendingCalls;
     private long _last, _lastAllocated;
     private double _lastCpu;
     private int _redraws, _frames;
@@ -56,6 +57,8 @@ public sealed class DrawPhaseTimes
         _frame = new double[Count];
         _frameCpu = new double[Count];
         _allocated = new long[Count];
+        _vertices = new long[Count];
+        _calls = new long[Count];
     }
 
     /// <summary>Whether frames are being timed (the warm-up is not).</summary>
@@ -75,10 +78,15 @@ public sealed class DrawPhaseTimes
             _frameCpu[(int)phase] += cpu - _lastCpu;
             if (Recording) _allocated[(int)phase] += allocated - _lastAllocated;
         }
+        if (Recording) { _vertices[(int)phase] += _pendingVertices; _calls[(int)phase] += _pendingCalls; }
+        _pendingVertices = _pendingCalls = 0;
         _last = now;
         _lastCpu = cpu;
         _lastAllocated = allocated;
     }
+
+    /// <summary>Counts a draw call of <paramref name="vertices"/> vertices (all instances together); charged to the phase marked next.</summary>
+    public void Drawn(int vertices, int calls = 1) { _pendingVertices += vertices; _pendingCalls += calls; }
 
     /// <summary>Counts an interface layer drawn afresh this frame (rather than shown from its cache).</summary>
     public void LayerRedrawn() { if (Recording) _redraws++; }
@@ -98,7 +106,8 @@ public sealed class DrawPhaseTimes
     /// <summary>
     /// One line: for each phase over the recorded frames, the median wall time and the mean processor time of the
     /// whole process (software rendering's threads included), milliseconds; then the bytes the main thread
-    /// allocated per frame in each phase that allocated any.
+    /// allocated per frame in each phase that allocated any, and the vertices and draw calls per frame of each phase
+    /// that counted its draws.
     /// </summary>
     public string Summary(string name)
     {
@@ -112,6 +121,9 @@ public sealed class DrawPhaseTimes
         }
         for (int i = 0; i < Count; i++)
             if (_allocated[i] != 0 && _frames > 0) parts.Add(string.Create(CultureInfo.InvariantCulture, $"{((DrawPhase)i).ToString().ToLowerInvariant()}_b_per_frame={_allocated[i] / _frames}"));
+        for (int i = 0; i < Count; i++)
+            if (_calls[i] != 0 && _frames > 0)
+                parts.Add(string.Create(CultureInfo.InvariantCulture, $"{((DrawPhase)i).ToString().ToLowerInvariant()}_vertices={_vertices[i] / _frames} {((DrawPhase)i).ToString().ToLowerInvariant()}_calls={_calls[i] / (double)_frames:0.0}"));
         parts.Add(string.Create(CultureInfo.InvariantCulture, $"ui_redraws_per_frame={(_frames == 0 ? 0 : _redraws / (double)_frames):0.00}"));
         return string.Join(' ', parts);
     }

@@ -22,10 +22,13 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuMeshes _meshes = new();
     private readonly PatternTextures _patterns = new();
     private readonly StaticBatches _static = new();
+    private readonly ContactShadows _shadows = new();
     private readonly Raylib_cs.Texture2D _dot;
     private RlMaterial _material, _instancedMaterial;
     private readonly Dictionary<(Mesh, Material, Color), List<Matrix4x4>> _groups = new();
     private Matrix4x4[] _instanceBuffer = new Matrix4x4[64];
+    private readonly Stack<List<Matrix4x4>> _freeGroups = new();
+    private readonly List<(Mesh, Material, Color)> _emptyGroups = new();
 
     // Reused every frame.
     private readonly List<MeshRenderer> _renderers = new(512), _statics = new(512), _transparent = new(64);
@@ -35,9 +38,13 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Set while the benchmark splits frames into phases; views into the interface are not split.</summary>
     public DrawPhaseTimes? Phases { get; set; }
     private EffectPrograms.Program? _replacement;
+    // The phase record of the view being drawn, when it is counted; null otherwise.
+    private DrawPhaseTimes? _counts;
     // Far to near from _sortFrom; one comparison made once, so sorting allocates nothing.
     private Vector3 _sortFrom;
     private readonly Comparison<MeshRenderer> _farFirst;
+    private readonly Comparison<StaticChunk> _nearFirst;
+    private readonly List<StaticChunk> _visibleChunks = new(256);
 
     public SceneRenderer(Runtime rt)
     {
@@ -48,6 +55,7 @@ internal sealed class SceneRenderer : IDisposable
         _instancedMaterial.Shader = _instancedShader.Shader;
         _dot = MakeDot();
         _farFirst = (a, b) => Vector3.DistanceSquared(b.transform.position, _sortFrom).CompareTo(Vector3.DistanceSquared(a.transform.position, _sortFrom));
+        _nearFirst = (a, b) => DistanceSquared(a.Mesh.bounds, _sortFrom).CompareTo(DistanceSquared(b.Mesh.bounds, _sortFrom));
         rt.Scenes.SceneLoaded += (_, _) => _static.MarkDirty();
     }
 
@@ -131,19 +139,25 @@ internal sealed class SceneRenderer : IDisposable
         _plainInstancedShader.SetScene(sunDir, sunColor, look, pos);
 
         int mask = cam.cullingMask;
+        _counts = phases;
+        // Static chunks and moving things wholly outside the view are skipped: most of a level is behind or beside the eye.
+        var frustum = new Frustum(cam, aspect);
         // Indexed: a foreach over the read-only list would box its enumerator in every view of every frame.
         int drawn = 0;
-        var batches = _static.Batches;
-        for (int i = 0; i < batches.Count; i++)
+        var chunks = _static.Chunks;
+        _visibleChunks.Clear();
+        for (int i = 0; i < chunks.Count; i++)
         {
-            if ((mask & (1 << batches[i].Layer)) == 0) continue;
-            Draw(_meshes.Get(batches[i].Mesh), batches[i].Material, Color.White, Matrix4x4.Identity);
-            drawn++;
+            var chunk = chunks[i];
+            if ((mask & (1 << chunk.Layer)) != 0 && frustum.Intersects(chunk.Mesh.bounds)) _visibleChunks.Add(chunk);
         }
+        // Near to far, so the depth test turns away the hidden fragments before they are shaded.
+        _sortFrom = pos;
+        _visibleChunks.Sort(_nearFirst);
+        foreach (var chunk in _visibleChunks) Draw(_meshes.Get(chunk.Mesh), chunk.Material, Color.White, Matrix4x4.Identity);
+        drawn += _visibleChunks.Count;
         phases?.Mark(DrawPhase.Static);
 
-        // Moving things wholly outside the view are skipped: most of a level's soldiers, pickups and props are.
-        var frustum = new Frustum(cam, aspect);
         _transparent.Clear();
         foreach (var list in _groups.Values) list.Clear();
         foreach (var r in _renderers)
@@ -152,7 +166,7 @@ internal sealed class SceneRenderer : IDisposable
             drawn++;
             if (r.material!.transparent && _replacement is null) { _transparent.Add(r); continue; }
             var key = (r.mesh!, r.material, r.tint);
-            if (!_groups.TryGetValue(key, out var list)) _groups[key] = list = new List<Matrix4x4>();
+            if (!_groups.TryGetValue(key, out var list)) _groups[key] = list = _freeGroups.Count > 0 ? _freeGroups.Pop() : new List<Matrix4x4>();
             list.Add(r.transform.localToWorldMatrix);
         }
         foreach (var ((mesh, material, tint), list) in _groups)
@@ -162,9 +176,9 @@ internal sealed class SceneRenderer : IDisposable
         }
         if (_groups.Count > 256) DropEmptyGroups();
         cam.renderedObjectCount = drawn;
-        if (_replacement is not null) { Raylib.EndMode3D(); return; }
+        if (_replacement is not null) { Raylib.EndMode3D(); _counts = null; return; }
         phases?.Mark(DrawPhase.Moving);
-        if (cam.targetView is null) ContactShadows.Draw(_renderers, mask, _dot);
+        if (cam.targetView is null) _shadows.Draw(_renderers, mask, frustum, _dot, phases);
         phases?.Mark(DrawPhase.Shadows);
         if (_transparent.Count > 0)
         {
@@ -177,8 +191,12 @@ internal sealed class SceneRenderer : IDisposable
         phases?.Mark(DrawPhase.Transparent);
         DrawParticles(camera, mask);
         Raylib.EndMode3D();
+        _counts = null;
         phases?.Mark(DrawPhase.Particles);
     }
+
+    // From a point to the nearest point of a box: zero inside it.
+    private static float DistanceSquared(Bounds b, Vector3 p) => Vector3.DistanceSquared(Vector3.Clamp(p, b.min, b.max), p);
 
     private void Draw(Raylib_cs.Mesh mesh, Material m, Color tint, Matrix4x4 world)
     {
@@ -191,6 +209,7 @@ internal sealed class SceneRenderer : IDisposable
         SetMaps(ref _material, m, tint);
         // Raylib takes its matrices with translation in the last column; ours are row-vector matrices.
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
+        _counts?.Drawn(mesh.VertexCount);
     }
 
     private void DrawInstanced(Raylib_cs.Mesh mesh, Material m, Color tint, List<Matrix4x4> worlds)
@@ -205,6 +224,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         SetMaps(ref _instancedMaterial, m, tint);
         Raylib.DrawMeshInstanced(mesh, _instancedMaterial, _instanceBuffer, worlds.Count);
+        _counts?.Drawn(mesh.VertexCount * worlds.Count);
     }
 
     private unsafe void SetMaps(ref RlMaterial target, Material m, Color tint)
@@ -213,10 +233,17 @@ internal sealed class SceneRenderer : IDisposable
         target.Maps[0].Color = new Color(m.color.r * tint.r, m.color.g * tint.g, m.color.b * tint.b, m.color.a * tint.a).ToRl();
     }
 
-    // Groups of meshes no longer drawn (a previous scene's) are dropped so the table stays small.
+    // Groups of meshes no longer drawn (a previous scene's, a flash's passing tint) are dropped so the table stays
+    // small; their lists wait for the next new group, so a fight's changing tints allocate nothing.
     private void DropEmptyGroups()
     {
-        foreach (var key in _groups.Where(g => g.Value.Count == 0).Select(g => g.Key).ToList()) _groups.Remove(key);
+        _emptyGroups.Clear();
+        foreach (var (key, list) in _groups) if (list.Count == 0) _emptyGroups.Add(key);
+        foreach (var key in _emptyGroups)
+        {
+            _groups.Remove(key, out var list);
+            _freeGroups.Push(list!);
+        }
     }
 
     private void DrawParticles(Camera3D camera, int mask)
@@ -234,6 +261,7 @@ internal sealed class SceneRenderer : IDisposable
                 var col = p.Color.WithAlpha(p.Color.a * MathF.Min(1, life * 2.5f));
                 Raylib.DrawBillboard(camera, _dot, p.Position, MathF.Max(0.01f, p.Size), col.ToRl());
             }
+            _counts?.Drawn(ps.Count * 4);
             Raylib.EndBlendMode();
         }
         Rlgl.EnableDepthMask();

@@ -15,6 +15,7 @@ public sealed class WindowRenderer : IFrameSystem, IDisposable
     private readonly RaylibRenderBackend _backend;
     private readonly Dictionary<RenderView, RenderTexture2D> _views = new();
     private readonly List<RenderView> _staleViews = new();
+    private readonly ScreenTone _tone = new();
     private string? _capturePath;
     private bool _disposed;
 
@@ -48,8 +49,11 @@ public sealed class WindowRenderer : IFrameSystem, IDisposable
         // Through the camera, so the screen effects on its object run around the scene.
         if (main is not null) main.Render();
         else Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        var settings = LiveSettings.For(_rt).Value;
+        if (main is not null) ScreenTone.Brighten(settings.Brightness);
         phases?.Mark(DrawPhase.Effects);
         _ui.Draw(_rt.UI);
+        if (settings.ShowFrameTime) _tone.FrameTime(Raylib.GetFrameTime());
         phases?.Mark(DrawPhase.Ui);
         if (_capturePath is { } path)
         {

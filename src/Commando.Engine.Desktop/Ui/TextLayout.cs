@@ -41,7 +41,7 @@ internal sealed class TextLayout
             float w = e.Widths[i];
             float x = col switch { 0 => rect.X, 1 => rect.X + (rect.Width - w) / 2, _ => rect.X + rect.Width - w };
             float lineY = y + i * lineHeight + (lineHeight - pixelSize) / 2;
-            Raylib.DrawTextEx(font, e.Lines[i], new Vector2(MathF.Round(x), MathF.Round(lineY)), pixelSize, spacing, color);
+            Utf8Text.Draw(font, e.Lines[i], new Vector2(MathF.Round(x), MathF.Round(lineY)), pixelSize, spacing, color);
             left = MathF.Min(left, x);
             right = MathF.Max(right, x + w);
         }
@@ -66,8 +66,15 @@ internal sealed class TextLayout
         e.Source = t.text; e.PixelSize = pixelSize; e.Width = width; e.Face = t.font; e.Wrap = t.wrap;
         e.Lines.Clear(); e.Widths.Clear();
         var text = t.text ?? "";
-        // A one-line label (a timer, a counter) is laid out as it stands: no copies, so it costs nothing to change.
-        if (!t.wrap && text.AsSpan().IndexOfAny('\r', '\n') < 0) { Add(e, font, text, pixelSize, spacing); return e; }
+        // A one-line label (a timer, a counter) that fits is laid out as it stands: no copies, so it costs nothing to
+        // change, wrapping or not.
+        if (text.AsSpan().IndexOfAny('\r', '\n') < 0)
+        {
+            float w = Utf8Text.Measure(font, text, pixelSize, spacing).X;
+            if (!t.wrap || w <= width) { e.Lines.Add(text); e.Widths.Add(text.Length == 0 ? 0 : w); }
+            else BreakParagraph(e, font, text, pixelSize, spacing, width);
+            return e;
+        }
         foreach (var paragraph in text.Replace("\r", "").Split('\n'))
         {
             if (!t.wrap) { Add(e, font, paragraph, pixelSize, spacing); continue; }
@@ -83,7 +90,7 @@ internal sealed class TextLayout
         foreach (var word in words)
         {
             var candidate = line.Length == 0 ? word : line + " " + word;
-            if (line.Length > 0 && Raylib.MeasureTextEx(font, candidate, size, spacing).X > width)
+            if (line.Length > 0 && Utf8Text.Measure(font, candidate, size, spacing).X > width)
             {
                 Add(e, font, line, size, spacing);
                 line = word;
@@ -96,6 +103,6 @@ internal sealed class TextLayout
     private static void Add(Entry e, Font font, string line, float size, float spacing)
     {
         e.Lines.Add(line);
-        e.Widths.Add(line.Length == 0 ? 0 : Raylib.MeasureTextEx(font, line, size, spacing).X);
+        e.Widths.Add(line.Length == 0 ? 0 : Utf8Text.Measure(font, line, size, spacing).X);
     }
 }

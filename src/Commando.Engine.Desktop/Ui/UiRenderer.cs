@@ -167,7 +167,8 @@ internal sealed class UiRenderer : IDisposable
                     if (DrawImage(img, rect, scale)) Inked(rect, 6 * scale + 2, turned);
                     break;
                 case Text t:
-                    if (DrawText(t, rect, scale) is { } drawn) Inked(drawn, MathF.Max(1, t.fontSize * scale) * 0.3f + 2, turned);
+                    float textScale = scale * (t.GetComponent<UIRect>()?.inheritedScale ?? 1f);
+                    if (DrawText(t, rect, textScale) is { } drawn) Inked(drawn, MathF.Max(1, t.fontSize * textScale) * 0.3f + 2, turned);
                     break;
                 case RenderView view: DrawView(view, rect); Inked(rect, 2, turned); break;
             }
@@ -210,7 +211,7 @@ internal sealed class UiRenderer : IDisposable
         if (visible)
         {
             var col = color.ToRl();
-            float radius = img.cornerRadius * scale;
+            float radius = img.cornerRadius * scale * (img.GetComponent<UIRect>()?.inheritedScale ?? 1f);
             if (img.icon.Length > 0) DrawIcon(img.icon, rect, col);
             else if (img.sprite is not null) DrawSprite(img, rect, col);
             else if (img.type == ImageType.Filled) DrawFilled(img, rect, radius, col);

@@ -31,12 +31,14 @@ public static class Input
         {
             case "Horizontal":
             {
-                float k = (s.Held(KeyCode.D) || s.Held(KeyCode.RightArrow) ? 1 : 0) - (s.Held(KeyCode.A) || s.Held(KeyCode.LeftArrow) ? 1 : 0);
+                var keys = Bindings;
+                float k = (Moves(s, keys, InputAction.MoveRight, KeyCode.RightArrow) ? 1 : 0) - (Moves(s, keys, InputAction.MoveLeft, KeyCode.LeftArrow) ? 1 : 0);
                 return Math.Clamp(k + s.Axis(name), -1f, 1f);
             }
             case "Vertical":
             {
-                float k = (s.Held(KeyCode.W) || s.Held(KeyCode.UpArrow) ? 1 : 0) - (s.Held(KeyCode.S) || s.Held(KeyCode.DownArrow) ? 1 : 0);
+                var keys = Bindings;
+                float k = (Moves(s, keys, InputAction.MoveForward, KeyCode.UpArrow) ? 1 : 0) - (Moves(s, keys, InputAction.MoveBack, KeyCode.DownArrow) ? 1 : 0);
                 return Math.Clamp(k + s.Axis(name), -1f, 1f);
             }
             case "Mouse X": return s.MouseDelta.X + s.Axis(name);
@@ -45,6 +47,19 @@ public static class Input
             default: return s.Axis(name);
         }
     }
+
+    private static KeyBindings Bindings => LiveSettings.Current.Value.Keys;
+
+    // The arrow keys move too, unless the player gave the arrow to another action.
+    private static bool Moves(InputState s, KeyBindings keys, InputAction action, KeyCode arrow) =>
+        s.Held(keys[action]) || (s.Held(arrow) && keys.ActionOf(arrow) is null);
+
+    /// <summary>True while the key bound to <paramref name="action"/> is held.</summary>
+    public static bool GetAction(InputAction action) => State.Held(Bindings[action]);
+    /// <summary>True in the frame the key bound to <paramref name="action"/> went down.</summary>
+    public static bool GetActionDown(InputAction action) => State.Down(Bindings[action]);
+    /// <summary>True in the frame the key bound to <paramref name="action"/> went up.</summary>
+    public static bool GetActionUp(InputAction action) => State.Up(Bindings[action]);
 
     /// <summary>Same as <see cref="GetAxis"/>: there is no smoothing.</summary>
     public static float GetAxisRaw(string name) => GetAxis(name);

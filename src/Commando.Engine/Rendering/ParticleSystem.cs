@@ -92,6 +92,17 @@ public sealed class ParticleSystem : Component
         _ => (0f, 8f, -2f),
     };
 
+    /// <summary>Share of a flash's light and size left when the player asks for reduced flashing.</summary>
+    public const float FlashDimming = 0.35f;
+
+    private static Particle Dimmed(Particle p)
+    {
+        var c = p.Color;
+        p.Color = new Color(c.r * FlashDimming, c.g * FlashDimming, c.b * FlashDimming, c.a * 0.6f);
+        p.Size *= 0.6f;
+        return p;
+    }
+
     private void Spawn()
     {
         if (Count == _particles.Length) Array.Resize(ref _particles, _particles.Length * 2);
@@ -111,6 +122,7 @@ public sealed class ParticleSystem : Component
             _ => new() { Velocity = rnd * 1.2f, Life = 1f, Size = 0.2f, Color = Color.Rgb(140, 125, 100, 160) },
         };
         p.Position = origin + jitter;
+        if (preset is ParticlePreset.MuzzleFlash or ParticlePreset.Explosion && LiveSettings.Current.Value.ReducedFlashing) p = Dimmed(p);
         _particles[Count++] = p;
     }
 }

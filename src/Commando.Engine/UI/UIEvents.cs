@@ -201,7 +201,8 @@ public sealed class UIEvents
         if (s is not null) s.IsFocused = true;
     }
 
-    private void MoveFocus(int dir)
+    /// <summary>Moves keyboard focus to the next (<paramref name="dir"/> &gt; 0) or previous control of the topmost canvas that has any.</summary>
+    public void MoveFocus(int dir)
     {
         // Focus moves among the interactable controls of the topmost canvas that has any: the open dialog.
         var canvases = SortedCanvases();

@@ -25,32 +25,53 @@ public sealed class UIRect : Component
     public float inset { get; set; }
 
     /// <summary>The element's rectangle in reference pixels: X, Y of the top-left corner, then width and height.</summary>
-    public RectF Rect
-    {
-        get
-        {
-            var parentRect = ParentRect();
-            if (stretch)
-                return new RectF(parentRect.X + inset, parentRect.Y + inset, MathF.Max(0, parentRect.W - 2 * inset), MathF.Max(0, parentRect.H - 2 * inset));
-            var s = size * Scale();
-            var a = new Vector2(parentRect.X + parentRect.W * anchor.X, parentRect.Y + parentRect.H * anchor.Y);
-            var topLeft = a + position - s * pivot;
-            return new RectF(topLeft.X, topLeft.Y, s.X, s.Y);
-        }
-    }
+    public RectF Rect => Resolve().Rect;
+
+    /// <summary>
+    /// Scale of everything inside this element: the positions and sizes of the elements under it and the type of their
+    /// texts (a HUD's size setting). The element itself keeps its own rectangle. 1 unless set.
+    /// </summary>
+    public float contentScale { get; set; } = 1f;
+
+    /// <summary>
+    /// True for an element placed against something outside the scaled layout (the strip an ad banner keeps): its
+    /// offset from the anchor stays as set whatever <see cref="contentScale"/> lies above; its size still scales.
+    /// </summary>
+    public bool keepsOffset { get; set; }
+
+    /// <summary>The product of the <see cref="contentScale"/>s of the elements above this one.</summary>
+    public float inheritedScale => ParentOf() is { } p ? p.Resolve().Inner : 1f;
 
     private float Scale() => transform.localScale.X;
 
-    private RectF ParentRect()
+    // The rectangle and the scale this element hands its children, resolved up the chain of parents.
+    private (RectF Rect, float Inner) Resolve()
+    {
+        var parent = ParentOf();
+        var (parentRect, k) = parent is null ? (new RectF(0, 0, ReferenceWidth, ReferenceHeight), 1f) : parent.Resolve();
+        RectF rect;
+        if (stretch)
+            rect = new RectF(parentRect.X + inset * k, parentRect.Y + inset * k, MathF.Max(0, parentRect.W - 2 * inset * k), MathF.Max(0, parentRect.H - 2 * inset * k));
+        else
+        {
+            var s = size * Scale() * k;
+            var a = new Vector2(parentRect.X + parentRect.W * anchor.X, parentRect.Y + parentRect.H * anchor.Y);
+            var topLeft = a + position * (keepsOffset ? 1f : k) - s * pivot;
+            rect = new RectF(topLeft.X, topLeft.Y, s.X, s.Y);
+        }
+        return (rect, k * contentScale);
+    }
+
+    private UIRect? ParentOf()
     {
         var p = transform.parent;
         while (p is not null)
         {
             var r = p.gameObject.GetComponent<UIRect>();
-            if (r is not null) return r.Rect;
+            if (r is not null) return r;
             p = p.parent;
         }
-        return new RectF(0, 0, ReferenceWidth, ReferenceHeight);
+        return null;
     }
 }
 

@@ -20,5 +20,6 @@ public sealed class ThunderStormAudiosource : Component
     private void SetThunder(bool on)
     {
         if (Thunder?.GetComponent<AudioSource>() is { } source) source.enabled = on;
+        if (on) Commando.Kit.KitCaptions.Heard("Thunder");
     }
 }

@@ -1,5 +1,6 @@
 using Commando.Engine;
 using Commando.Game.Content;
+using Commando.Kit;
 
 namespace Commando.Game.Play;
 
@@ -18,7 +19,12 @@ public sealed partial class UIScript
 
         if (GameObject.CountWithTag(GameTags.Flesh) <= 11) KitPlayerLink.SetLastEnemy();
 
-        if (IsTimerStarted) levelTime -= Time.deltaTime;
+        var settings = LiveSettings.Current.Value;
+        ApplyHudScale(settings.HudScale);
+        Content.Levels.WorldPalette.Show(settings.Palette);
+        EnemyDifficulty.Current = DifficultyFactors.For(settings.Difficulty);
+        ApplyCountdownAssist(settings.CountdownFactor);
+        if (IsTimerStarted && !float.IsPositiveInfinity(_countdownFactor)) levelTime -= Time.deltaTime;
 
         TimerAudio();
 
@@ -37,14 +43,26 @@ public sealed partial class UIScript
         {
             // The text changes only with the count, so steady play builds no strings.
             _shownCash = cashCounter;
-            cashText.text = cashCounter.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            cashText.text = NumberStrings.Of(cashCounter);
         }
+    }
+
+    /// <summary>The largest size the dialogs take: larger, the pause dialog and its sound panel would leave the screen.</summary>
+    public const float DialogScaleCap = 1.25f;
+
+    private void ApplyHudScale(float k)
+    {
+        if (GetComponent<UIRect>() is not { } hud || hud.contentScale == k) return;
+        hud.contentScale = k;
+        foreach (var dialog in new[] { dia_pause, dia_success, dia_failed })
+            if (dialog?.GetComponent<UIRect>() is { } r) r.contentScale = MathF.Min(k, DialogScaleCap) / k;
     }
 
     public void TimerAudio()
     {
         if (IsTimer || levelTime > 20f) return;
         IsTimer = true;
+        KitCaptions.Heard("Countdown: last 20 seconds");
         if (Timer is not null) Timer.enabled = true;
     }
 

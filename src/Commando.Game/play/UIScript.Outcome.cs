@@ -33,6 +33,7 @@ public sealed partial class UIScript
         yield return new WaitForSeconds(2.2f);
         if (LevelCompleteTimer is not null && levelTimeText is not null) LevelCompleteTimer.text = levelTimeText.text;
         if (Reward is not null) Reward.text = LevelSelection.Instance?.levelRewardText?.text ?? "";
+        if (countdownAssistText is not null) countdownAssistText.text = CountdownAssistNote(_countdownFactor);
         if (!isLevelCompleted)
         {
             isLevelCompleted = true;
@@ -66,6 +67,14 @@ public sealed partial class UIScript
         yield return new WaitForSeconds(2f);
         Time.timeScale = 0;
     }
+
+    /// <summary>The success dialog's note of extra countdown time; empty for the designed countdown.</summary>
+    public static string CountdownAssistNote(float factor) => factor switch
+    {
+        1f => "",
+        float.PositiveInfinity => "Countdown assist: untimed",
+        _ => "Countdown assist: " + factor.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) + "x",
+    };
 
     public void Dia_Failed()
     {

@@ -1,13 +1,15 @@
 using Commando.Engine;
 using Commando.Game.Services;
+using Commando.Game.Shell.Options;
 
 namespace Commando.Game.Play;
 
 public sealed partial class UIScript
 {
     /// <summary>
-    /// Escape, P and the gamepad's Start pause the fight as the pause button does; with the pause dialog open they
-    /// resume as its RESUME button does. Escape while a message is shown keeps its meaning of the back key
+    /// Escape, the player's pause key, P (while no action has it) and the gamepad's Start pause the fight as the
+    /// pause button does; with the pause dialog open they resume as its RESUME button does, unless the options screen
+    /// is open over it, which takes the keys for itself. Escape while a message is shown keeps its meaning of the back key
     /// (<see cref="BtnOk"/>). The back key used to call <see cref="BtnOk"/> over the pause dialog too, which let the
     /// countdown run on behind a dialog that still said PAUSED; it resumes properly instead.
     /// </summary>
@@ -15,7 +17,10 @@ public sealed partial class UIScript
     private bool PauseKeys()
     {
         bool escape = Input.GetKeyDown(KeyCode.Escape);
-        if (!escape && !Input.GetKeyDown(KeyCode.P) && !Input.GetKeyDown(KeyCode.GamepadStart)) return false;
+        bool p = Input.GetKeyDown(KeyCode.P) && LiveSettings.Current.Value.Keys.ActionOf(KeyCode.P) is null;
+        if (!escape && !p && !Input.GetActionDown(InputAction.Pause) && !Input.GetKeyDown(KeyCode.GamepadStart)) return false;
+        // The key that closed the options screen this frame is not also one that resumes.
+        if (optionsMenu is { } options && (options.isOpen || options.closedOnFrame == Time.frameCount)) return false;
         if (dia_pause is { activeInHierarchy: true })
         {
             // The key that opened the dialog a moment ago is not also the one that closes it.

@@ -45,6 +45,10 @@ public sealed partial class UIScript : LoadingScreenComponent
     public float cutshotWait;
     public Text? LevelCompleteHeadShot, LevelPauseHeadshot, LevelFailedHeadshot;
     public Text? LevelCompleteTimer, LevelTimer, LevelFailedTimer;
+    /// <summary>The options screen the pause dialog opens.</summary>
+    public Shell.Options.OptionsMenu? optionsMenu;
+    /// <summary>On the success dialog: the countdown assist the clear was played with, when not the designed one.</summary>
+    public Text? countdownAssistText;
     public Text? Reward;
     public int HeadShotcount;
     public GameObject? Loading;
@@ -94,6 +98,26 @@ public sealed partial class UIScript : LoadingScreenComponent
         StartCoroutine(LoadingGame());
 
         LevelSettingsTable.Apply(this, SceneIndex);
+        _countdownFactor = _timedFactor = 1f;
+        ApplyCountdownAssist(LiveSettings.Current.Value.CountdownFactor);
+    }
+
+    private float _countdownFactor = 1f, _timedFactor = 1f;
+
+    /// <summary>The countdown assist in force for this attempt: 1 as designed, more for more time, infinity when untimed.</summary>
+    public float countdownFactor => _countdownFactor;
+
+    // The time left is stretched by the player's countdown assist; a change made from the pause dialog stretches
+    // what is left, so it applies at once. Untimed keeps the clock still and remembers the stretch it had.
+    private void ApplyCountdownAssist(float factor)
+    {
+        if (factor == _countdownFactor) return;
+        if (!float.IsPositiveInfinity(factor))
+        {
+            levelTime *= factor / _timedFactor;
+            _timedFactor = factor;
+        }
+        _countdownFactor = factor;
     }
 
     public override void Start()

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Commando.Engine;
+using Commando.Game.Content;
+using Commando.Game.Play;
 using Commando.Game.Selection;
 using Commando.Services.Analytics;
 
@@ -61,6 +63,9 @@ public sealed class AnalyticsConnection : Component
     }
 
     public void Levelstarted() => LevelEvent("QORV_LevelStart_V1", "QORV_level_Started_", "Start");
+    /// <summary>The parameter of a clear that names the countdown assist it was played with (only when not 1x).</summary>
+    public const string CountdownAssistParameter = "countdown_assist";
+
     public void levelclearnew() => LevelEvent("QORV_LevelCleared_V1", "QORV_level_Cleared_", "Clear");
     public void levelfailnew() => LevelEvent("QORV_LevelFailed_V1", "QORV_level_Failed_", "Fail");
 
@@ -76,6 +81,9 @@ public sealed class AnalyticsConnection : Component
         string level = (LevelSelection.Instance?.Level ?? 0).ToString(CultureInfo.InvariantCulture);
         _log.Info(level + word);
         var parameters = new[] { new Parameter(LevelParameter, valuePrefix + level) };
+        // A clear played with more countdown time says so, so the record tells an assisted clear from a designed one.
+        if (word == "Clear" && GameObject.FindWithTag(GameTags.Canvas)?.GetComponent<UIScript>() is { countdownFactor: not 1f } ui)
+            parameters = [.. parameters, new Parameter(CountdownAssistParameter, ui.countdownFactor == float.PositiveInfinity ? "untimed" : ui.countdownFactor.ToString("0.#", CultureInfo.InvariantCulture) + "x")];
         _analytics.LogEvent(eventName, parameters);
     }
 }

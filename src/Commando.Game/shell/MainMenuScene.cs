@@ -1,6 +1,7 @@
 using System.Numerics;
 using Commando.Engine;
 using Commando.Game.Content;
+using Commando.Game.Shell.Options;
 using Commando.Game.Ui;
 using Commando.Services.Ads;
 
@@ -30,7 +31,7 @@ public sealed class MainMenuScene : ISceneBuilder
         UiFactory.Panel(root, "Column", new Vector2(ColumnX - 4 * Theme.Unit, 0), new Vector2(ColumnWidth + 8 * Theme.Unit, 720), Theme.PanelDark, corner: 0);
         UiFactory.Panel(root, "ColumnEdge", new Vector2(ColumnX - 4 * Theme.Unit, 0), new Vector2(6, 720), Theme.Amber, corner: 0);
         Title(root);
-        Actions(root, menu);
+        Actions(root, menu, OptionsScreen.Build());
         yield return 0.4f;
 
         Briefing(root);
@@ -59,11 +60,14 @@ public sealed class MainMenuScene : ISceneBuilder
             Theme.SizeSubheading, FontFace.Heading, TextAnchor.MiddleLeft, Theme.TextMuted);
     }
 
-    private static void Actions(Transform root, MyMainMenu menu)
+    private static void Actions(Transform root, MyMainMenu menu, OptionsMenu options)
     {
+        const float buttonHeight = 50, gap = 1.5f * Theme.Unit;
         float y = 32 * Theme.Unit;
         UiFactory.PrimaryButton(root, "Play", "PLAY", new Vector2(ColumnX, y), new Vector2(ColumnWidth, 80)).onClick.Bind(menu, nameof(MyMainMenu.Play));
         y += 80 + 3 * Theme.Unit;
+        UiFactory.Button(root, "Options", "OPTIONS", new Vector2(ColumnX, y), new Vector2(ColumnWidth, buttonHeight)).onClick.Bind(options, nameof(OptionsMenu.Open));
+        y += buttonHeight + gap;
         foreach (var (name, caption, handler) in new[]
                  {
                      ("More", "MORE GAMES", nameof(MyMainMenu.More)),
@@ -71,8 +75,8 @@ public sealed class MainMenuScene : ISceneBuilder
                      ("PrivacyPolicy", "PRIVACY POLICY", nameof(MyMainMenu.PrivacyPolicy)),
                  })
         {
-            UiFactory.Button(root, name, caption, new Vector2(ColumnX, y), new Vector2(ColumnWidth, 56)).onClick.Bind(menu, handler);
-            y += 56 + 2 * Theme.Unit;
+            UiFactory.Button(root, name, caption, new Vector2(ColumnX, y), new Vector2(ColumnWidth, buttonHeight)).onClick.Bind(menu, handler);
+            y += buttonHeight + gap;
         }
         UiFactory.Button(root, "Exit", "EXIT", new Vector2(ColumnX, 720 - 6 * Theme.Unit - 56), new Vector2(ColumnWidth, 56), color: Theme.PanelDeep)
             .onClick.Bind(menu, nameof(MyMainMenu.Exit));

@@ -14,7 +14,15 @@ public static partial class UiFactory
         const float height = 36, captionWidth = 120, trackHeight = 14, knob = 24;
         var row = Group(parent, name, position, new Vector2(width, height), anchor);
         Label(row.transform, "Caption", caption, Vector2.Zero, new Vector2(captionWidth, height), Theme.SizeBody, FontFace.Body, TextAnchor.MiddleLeft, Theme.TextMuted, Left);
-        var track = Panel(row.transform, "Track", new Vector2(captionWidth, 0), new Vector2(width - captionWidth - knob / 2, trackHeight), Theme.PanelDark, Left, corner: trackHeight / 2);
+        var slider = SliderTrack(row.transform, new Vector2(captionWidth, 0), width - captionWidth - knob / 2, trackHeight, knob, Theme.PanelDark);
+        slider.SetValueWithoutNotify(value);
+        return slider;
+    }
+
+    /// <summary>A slider's track (it takes the drag), its amber fill and its round knob, on the left of a row.</summary>
+    internal static Slider SliderTrack(Transform row, Vector2 position, float width, float trackHeight, float knob, Color trackColour)
+    {
+        var track = Panel(row, "Track", position, new Vector2(width, trackHeight), trackColour, Left, corner: trackHeight / 2);
         var fill = Fill(track.transform, "Fill", 2).AddComponent<Image>();
         fill.color = Theme.Amber;
         fill.cornerRadius = trackHeight / 2 - 2;
@@ -24,7 +32,6 @@ public static partial class UiFactory
         var slider = track.gameObject.AddComponent<Slider>();
         slider.fillImage = fill;
         slider.handleRect = handle.GetComponent<UIRect>();
-        slider.SetValueWithoutNotify(value);
         return slider;
     }
 }

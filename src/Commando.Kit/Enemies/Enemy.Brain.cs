@@ -63,6 +63,8 @@ public sealed partial class Enemy
         _thinkTimer = ThinkSchedule.FirstDelay(_slot);
         _postYaw = MathF.Atan2(transform.forward.X, transform.forward.Z);
         _bodiesSeen = Registry.FallCount;
+        NoiseField.Current.Prepare();
+        Senses.Current.Prime();
         agent.speed = kind.Speed;
         mind.Patrols = patrolPoints.Length > 0;
         if (patrolPoints.Length > 0) agent.SetDestination(patrolPoints[0]);
@@ -264,7 +266,7 @@ public sealed partial class Enemy
         bool suppress = !_seesPlayer && Time.time - mind.LastSeen < 2.5f && InRange(mind.LastKnown);
         if (!_seesPlayer && !suppress) return;
         if (_rounds < 0) _rounds = kind.Magazine;
-        _nextShot = Time.time + fireInterval * (suppress ? 1.6f : 1f) * (0.8f + Rng.value * 0.4f);
+        _nextShot = Time.time + fireInterval * EnemyDifficulty.Current.Reaction * (suppress ? 1.6f : 1f) * (0.8f + Rng.value * 0.4f);
         Fire(player, suppress);
         if (--_rounds <= 0) StartReload();
     }
@@ -298,6 +300,7 @@ public sealed partial class Enemy
     {
         var muzzle = body[EnemyBody.Part.ForearmR].transform.TransformPoint(EnemyBody.MuzzleOnForearm);
         var head = player.motor.view.position;
+        var difficulty = EnemyDifficulty.Current;
         float chance = suppress ? 0f : HitChance(player, Vector3.Distance(Eye, head));
         bool hit = Rng.value < chance;
         var target = suppress ? mind.LastKnown + new Vector3(0, 1.4f, 0) : head;
@@ -306,7 +309,8 @@ public sealed partial class Enemy
         fx.Burst(ParticlePreset.MuzzleFlash, muzzle, aim - muzzle, 4);
         fx.Tracer(muzzle, aim);
         if (GetComponent<AudioSource>() is { } audio) audio.PlayOneShot(KitSounds.Get("enemyGun"), 0.7f);
-        if (hit) player.TakeDamage(shotDamage, Eye);
+        KitCaptions.Heard("Enemy fire", muzzle);
+        if (hit) player.TakeDamage(shotDamage * difficulty.Damage, Eye);
         NoiseField.Make(transform.position, NoiseRadius.EnemyGunfire, NoiseKind.Gunfire);
     }
 
@@ -317,7 +321,7 @@ public sealed partial class Enemy
     /// </summary>
     public float HitChance(FpsPlayer player, float distance)
     {
-        float chance = accuracy * MathEx.Clamp01(1f - distance / (attackRange * 1.4f));
+        float chance = MathEx.Clamp01(accuracy * EnemyDifficulty.Current.Accuracy) * MathEx.Clamp01(1f - distance / (attackRange * 1.4f));
         // A veteran's first shots are less wild and he zeroes in sooner.
         float first = 0.2f + 0.4f * skill, settle = 2f * (1.2f - skill);
         chance *= first + (1f - first) * MathEx.Clamp01((mind.SightSeconds - 0.3f) / settle);

@@ -67,12 +67,29 @@ public sealed class NoiseField
         return _stamp[i] == _generation ? _cost[i] * grid.CellSize / Straight : null;
     }
 
+    /// <summary>Makes the field's room for the level's grid before play, so the first noise of a fight allocates nothing.</summary>
+    public void Prepare()
+    {
+        if (NavGrid.Current is { } grid) Size(grid);
+    }
+
+    private void Size(NavGrid grid)
+    {
+        if (_grid == grid) return;
+        _grid = grid;
+        _cost = new int[grid.Width * grid.Depth];
+        _stamp = new int[_cost.Length];
+        _generation = 0;
+        _lastOrigin = -1;
+        _open.EnsureCapacity(_cost.Length);
+    }
+
     // A Dijkstra flood out to the radius. A noise from the same cell with the same radius over an unchanged grid reuses
     // the last flood: a burst of automatic fire floods once.
     private bool Flood(NavGrid grid, Vector3 at, float radius)
     {
         if (!grid.NearestWalkable(at, out var start, 4)) return false;
-        if (_grid != grid) { _grid = grid; _cost = new int[grid.Width * grid.Depth]; _stamp = new int[_cost.Length]; _generation = 0; _lastOrigin = -1; _open.EnsureCapacity(_cost.Length); }
+        Size(grid);
         int origin = start.Z * grid.Width + start.X;
         if (origin == _lastOrigin && radius == _lastRadius && grid.BlockedCount == _lastBlocked) return true;
         _lastBlocked = grid.BlockedCount;

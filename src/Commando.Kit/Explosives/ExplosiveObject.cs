@@ -47,6 +47,7 @@ public sealed class ExplosiveObject : Component
         exploded = true;
         var centre = transform.position + new Vector3(0, 0.5f, 0);
         Effects(centre);
+        ShakeThePlayer(centre);
         DamageAround(centre);
         NoiseField.Make(centre, NoiseRadius.Explosion, NoiseKind.Explosion);
         Exploded?.Invoke(this);
@@ -72,6 +73,16 @@ public sealed class ExplosiveObject : Component
         var audio = fx.AddComponent<AudioSource>();
         audio.PlayOneShot(KitSounds.Get("explosion"));
         EngineObject.Destroy(fx, 6f);
+    }
+
+    /// <summary>Distance within which a blast shakes the player's view, metres.</summary>
+    public const float ShakeRange = 30f;
+
+    private static void ShakeThePlayer(Vector3 centre)
+    {
+        if (FpsPlayer.Instance is not { isDead: false } player) return;
+        float d = Vector3.Distance(player.transform.position, centre);
+        if (d < ShakeRange) player.motor.Shake(4f * (1f - d / ShakeRange));
     }
 
     private void DamageAround(Vector3 centre)

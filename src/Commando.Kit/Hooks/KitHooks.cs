@@ -39,12 +39,6 @@ public sealed class KitHooks
     /// <summary>True when the player fires by itself while the crosshair rests on an enemy (false in the first level).</summary>
     public Func<bool>? AutoFireAllowed { get; set; }
 
-    /// <summary>
-    /// How hard the enemies fight, a factor on the skill their level gives them: 1 keeps the level's numbers (Normal),
-    /// below 1 they shoot worse and slower, above 1 better. Read when an enemy is given its skill.
-    /// </summary>
-    public float EnemyDifficulty { get; set; } = 1f;
-
     /// <summary>How far enemies see in this level's light, a factor on their view distance (1 in daylight).</summary>
     public float EnemySightLight { get; set; } = 1f;
 }

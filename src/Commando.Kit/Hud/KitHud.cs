@@ -18,6 +18,9 @@ public sealed class KitHud : Component
     private Image _hitMarker = null!, _healthFill = null!, _fade = null!;
     private readonly Image[] _damage = new Image[4];
     private Text _ammo = null!, _reserve = null!, _health = null!, _weaponName = null!;
+    private Image _captionPanel = null!;
+    private readonly Text[] _captions = new Text[KitCaptions.MaxLines];
+    private int _shownCaptions = -1, _shownCaptionCount;
     private int _shownAmmo = -1, _shownReserve = -1, _shownHealth = -1, _shownEntry = -1;
 
     /// <summary>Makes the HUD canvas for a player.</summary>
@@ -65,6 +68,10 @@ public sealed class KitHud : Component
             _damage[i] = HudWidgets.Box(t, "Damage indicator", Vector2.Zero, size, edges[i], KitPalette.Danger.WithAlpha(0f));
         }
         Minimap.Create(t, _player);
+        _captionPanel = HudWidgets.Box(t, "Captions", new Vector2(0, -132), new Vector2(520, 28 * KitCaptions.MaxLines + 12), new Vector2(0.5f, 1), KitPalette.PanelDark, corner: 6);
+        for (int i = 0; i < KitCaptions.MaxLines; i++)
+            _captions[i] = HudWidgets.Label(_captionPanel.transform, "Caption", new Vector2(0, 6 + i * 28), new Vector2(500, 28), new Vector2(0.5f, 0), 22, TextAnchor.MiddleCenter);
+        _captionPanel.gameObject.SetActive(false);
         _fade = HudWidgets.Box(t, "Death fade", Vector2.Zero, new Vector2(UIRect.ReferenceWidth, UIRect.ReferenceHeight), HudWidgets.TopLeft, Color.Black.WithAlpha(0f));
     }
 
@@ -72,8 +79,12 @@ public sealed class KitHud : Component
     {
         if (_player is null || _player.IsDestroyed) return;
         var weapons = _player.weapons;
-        var crossColor = weapons.aimingAtEnemy ? KitPalette.Danger : Color.White.WithAlpha(0.9f);
-        for (int i = 0; i < 4; i++) _cross[i].color = crossColor;
+        var settings = LiveSettings.Current.Value;
+        // Inside the game's HUD the scale is already there; alone (the arena) the kit's HUD applies it itself.
+        var rect = GetComponent<UIRect>()!;
+        rect.contentScale = settings.HudScale / MathF.Max(0.01f, rect.inheritedScale);
+        _weaponName.color = KitPalette.Accent;
+        UpdateCrosshair(settings, weapons.aimingAtEnemy ? KitPalette.Danger : CrosshairColour(settings.CrosshairColour).WithAlpha(0.9f));
         float sinceHit = Time.time - weapons.lastHitTime;
         _hitMarker.color = Color.White.WithAlpha(sinceHit < 0.25f ? 0.8f * (1f - sinceHit / 0.25f) : 0f);
 
@@ -94,7 +105,56 @@ public sealed class KitHud : Component
             _healthFill.color = hp <= 30 ? KitPalette.Danger : KitPalette.Health;
         }
         UpdateDamageDirection();
+        UpdateCaptions();
         _fade.color = Color.Black.WithAlpha(_player.deathFade);
+    }
+
+    private static readonly Vector2[] CrossOffsets = [new(0, -14), new(0, 14), new(-14, 0), new(14, 0)];
+
+    private static Color CrosshairColour(CrosshairColour c) => c switch
+    {
+        Engine.CrosshairColour.Amber => Color.Rgb(255, 179, 0),
+        Engine.CrosshairColour.Green => Color.Rgb(80, 230, 90),
+        Engine.CrosshairColour.Cyan => Color.Rgb(60, 220, 240),
+        Engine.CrosshairColour.Magenta => Color.Rgb(240, 70, 220),
+        _ => Color.White,
+    };
+
+    // Cross: four strokes; dot: one small disc; circle: a wider faint disc around the centre.
+    private void UpdateCrosshair(PlayerSettings s, Color color)
+    {
+        float k = s.CrosshairSize;
+        for (int i = 0; i < 4; i++)
+        {
+            var r = _cross[i].GetComponent<UIRect>()!;
+            bool shown = s.CrosshairStyle == CrosshairStyle.Cross || i == 0;
+            _cross[i].color = shown ? color : Color.Clear;
+            if (s.CrosshairStyle == CrosshairStyle.Cross)
+            {
+                r.position = CrossOffsets[i] * k;
+                r.size = (i < 2 ? new Vector2(3, 10) : new Vector2(10, 3)) * k;
+                _cross[i].cornerRadius = 0;
+            }
+            else if (i == 0)
+            {
+                float d = (s.CrosshairStyle == CrosshairStyle.Dot ? 6 : 20) * k;
+                r.position = Vector2.Zero;
+                r.size = new Vector2(d, d);
+                _cross[i].cornerRadius = d / 2;
+                if (s.CrosshairStyle == CrosshairStyle.Circle) _cross[i].color = color.WithAlpha(0.45f);
+            }
+        }
+    }
+
+    private void UpdateCaptions()
+    {
+        var captions = KitCaptions.Current;
+        var lines = captions.Lines;
+        if (captions.Version == _shownCaptions && lines.Count == _shownCaptionCount) return;
+        _shownCaptions = captions.Version;
+        _shownCaptionCount = lines.Count;
+        for (int i = 0; i < _captions.Length; i++) _captions[i].text = i < lines.Count ? lines[i].Text : string.Empty;
+        _captionPanel.gameObject.SetActive(lines.Count > 0);
     }
 
     private void UpdateDamageDirection()

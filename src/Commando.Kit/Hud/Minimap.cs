@@ -9,7 +9,8 @@ namespace Commando.Kit;
 /// </summary>
 public sealed class Minimap : Component
 {
-    private const float Size = 210f;
+    /// <summary>Side of the map in layout pixels (before the HUD size), and its distance from the right edge.</summary>
+    public const float Size = 210f, EdgeMargin = 20f;
     private const int MaxDots = 32;
     private const int MaxMarkers = 12;
 
@@ -37,7 +38,8 @@ public sealed class Minimap : Component
     internal static Minimap Create(Transform hud, FpsPlayer player)
     {
         // Below the top-right strip where a game may keep a banner (50 px of the 1280x720 layout).
-        var frame = HudWidgets.Box(hud, "Minimap", new Vector2(-20, 62), new Vector2(Size, Size), HudWidgets.TopRight, KitPalette.PanelDark, corner: 10);
+        var frame = HudWidgets.Box(hud, "Minimap", new Vector2(-EdgeMargin, 62), new Vector2(Size, Size), HudWidgets.TopRight, KitPalette.PanelDark, corner: 10);
+        frame.GetComponent<UIRect>()!.keepsOffset = true;
         var map = frame.gameObject.AddComponent<Minimap>();
         map._player = player;
         for (int i = 0; i < MaxDots; i++) map._dots[i] = map.Dot("Enemy", KitPalette.Danger, 7);

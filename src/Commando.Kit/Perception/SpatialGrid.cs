@@ -37,7 +37,7 @@ public sealed class SpatialGrid<T> where T : class
     public void Add(T item, Vector3 position)
     {
         long key = Key(Cell(position.X), Cell(position.Z));
-        if (!_cells.TryGetValue(key, out var list)) _cells[key] = list = new List<T>(8);
+        if (!_cells.TryGetValue(key, out var list)) _cells[key] = list = Spare() ?? new List<T>(8);
         if (list.Count == 0) _filled.Add(list);
         list.Add(item);
         Count++;
@@ -62,6 +62,21 @@ public sealed class SpatialGrid<T> where T : class
                 added += list.Count;
             }
         return added;
+    }
+
+    /// <summary>
+    /// The list of a cell empty in this fill, taken from it: soldiers walking into cells they never stood in would
+    /// otherwise make a list for each, frame after frame of a level. Null when every list holds something.
+    /// </summary>
+    private List<T>? Spare()
+    {
+        foreach (var (key, list) in _cells)
+        {
+            if (list.Count != 0) continue;
+            _cells.Remove(key);
+            return list;
+        }
+        return null;
     }
 
     private int Cell(float v) => (int)MathF.Floor(v / CellSize);

@@ -26,7 +26,7 @@ public static class PlayerFactory
         viewGo.transform.SetParent(go.transform, false);
         viewGo.transform.localPosition = new Vector3(0, PlayerMotor.StandHeight - 0.15f, 0);
         var cam = viewGo.AddComponent<Camera>();
-        cam.fieldOfView = 70f;
+        cam.fieldOfView = LiveSettings.Current.Value.FieldOfView;
         cam.nearClipPlane = 0.03f;
         // Lowest depth: any scene camera above it (an opening shot, a cutscene) takes over while it is enabled.
         cam.depth = 0f;

@@ -5,10 +5,11 @@ namespace Commando.Kit;
 
 /// <summary>
 /// The player's body and view: a kinematic capsule moved by collide-and-slide sweeps with a step-up and a ground snap,
-/// walk, sprint (Shift), jump (Space), crouch (C toggles, LeftControl holds), mouse and gamepad look. Reads only
-/// <see cref="Input"/>, so a script or a bot drives it like a person. Metres, seconds of scaled time, degrees.
+/// walk, sprint, jump and crouch on the keys the player bound to them (held or toggled as the player chose; C also
+/// toggles crouch while it is bound to nothing else), mouse and gamepad look. Reads only <see cref="Input"/>, so a
+/// script or a bot drives it like a person. Metres, seconds of scaled time, degrees.
 /// </summary>
-public sealed class PlayerMotor : Component
+public sealed partial class PlayerMotor : Component
 {
     public const float Radius = 0.35f;
     public const float StandHeight = 1.8f;
@@ -48,7 +49,7 @@ public sealed class PlayerMotor : Component
 
     private float _verticalSpeed;
     private float _height = StandHeight;
-    private bool _crouchToggled;
+    private bool _crouchToggled, _sprintToggled;
 
     // The swept capsule floats a skin's width above the feet, so a body standing on the floor is not already touching it.
     /// <summary>Centre of the capsule in world space.</summary>
@@ -69,14 +70,26 @@ public sealed class PlayerMotor : Component
             var right = Vector3.Transform(-Vector3.UnitX, yawRot);
             wish = fwd * v + right * h;
             if (wish.LengthSquared() > 1f) wish = Vector3.Normalize(wish);
-            if (Input.GetKeyDown(KeyCode.C)) _crouchToggled = !_crouchToggled;
-            jump = Input.GetKeyDown(KeyCode.Space);
+            var settings = LiveSettings.Current.Value;
+            bool crouchHeld = Input.GetAction(InputAction.Crouch);
+            if (settings.CrouchMode == PressMode.Toggle ? Input.GetActionDown(InputAction.Crouch) : Input.GetKeyDown(KeyCode.C) && settings.Keys.ActionOf(KeyCode.C) is null)
+                _crouchToggled = !_crouchToggled;
+            if (settings.CrouchMode == PressMode.Toggle) crouchHeld = false;
+            if (settings.SprintMode == PressMode.Toggle && Input.GetActionDown(InputAction.Sprint)) _sprintToggled = !_sprintToggled;
+            _sprintWanted = settings.SprintMode == PressMode.Toggle ? _sprintToggled : Input.GetAction(InputAction.Sprint);
+            _crouchWanted = _crouchToggled || crouchHeld;
+            jump = Input.GetActionDown(InputAction.Jump);
         }
-        UpdateCrouch(canMove && (_crouchToggled || Input.GetKey(KeyCode.LeftControl)), dt);
-        isSprinting = canMove && canWalk && !isCrouching && Input.GetKey(KeyCode.LeftShift) && Input.GetAxis("Vertical") > 0.1f;
+        UpdateCrouch(canMove && _crouchWanted, dt);
+        isSprinting = canMove && canWalk && !isCrouching && _sprintWanted && Input.GetAxis("Vertical") > 0.1f;
+        // A toggled sprint ends when the player stops running forward.
+        if (!isSprinting && Input.GetAxis("Vertical") <= 0.1f) _sprintToggled = false;
         float s = isCrouching ? crouchSpeed : isSprinting ? sprintSpeed : walkSpeed;
         Move(wish * s, jump, dt);
+        UpdateViewEffects(dt);
     }
+
+    private bool _crouchWanted, _sprintWanted;
 
     private void Look(float dt)
     {
@@ -91,7 +104,7 @@ public sealed class PlayerMotor : Component
     public void ApplyView()
     {
         transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathEx.Deg2Rad);
-        view.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch * MathEx.Deg2Rad);
+        view.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch * MathEx.Deg2Rad) * _shakeRotation;
     }
 
     private void UpdateCrouch(bool want, float dt)
@@ -103,7 +116,7 @@ public sealed class PlayerMotor : Component
             target = _height;
         _height = MathEx.MoveTowards(_height, target, 4f * dt);
         isCrouching = _height < StandHeight - 0.05f;
-        view.localPosition = new Vector3(0, _height - 0.15f, 0);
+        view.localPosition = new Vector3(0, _height - 0.15f, 0) + _bobOffset;
         if (GetComponent<CapsuleCollider>() is { } trigger && MathF.Abs(trigger.height - _height) > 0.02f)
         {
             trigger.height = _height;
@@ -117,7 +130,12 @@ public sealed class PlayerMotor : Component
         var world = PhysicsWorld.Get();
         var start = transform.position;
         var feet = start;
-        if (jump && isGrounded) { _verticalSpeed = jumpSpeed; isGrounded = false; }
+        if (jump && isGrounded)
+        {
+            _verticalSpeed = jumpSpeed;
+            isGrounded = false;
+            Log.Info("Player jumped.");
+        }
         bool wasGrounded = isGrounded;
 
         var delta = horizontalVelocity * dt;

@@ -56,7 +56,7 @@ public sealed partial class WeaponManager
             motor.ApplyView();
         }
         _bob += dt * motor.speed * 1.6f;
-        var bob = motor.isGrounded ? new Vector3(MathF.Sin(_bob) * 0.008f, MathF.Abs(MathF.Cos(_bob)) * 0.01f, 0) * MathF.Min(motor.speed, 7f) / 4f : Vector3.Zero;
+        var bob = motor.isGrounded && LiveSettings.Current.Value.HeadBob ? new Vector3(MathF.Sin(_bob) * 0.008f, MathF.Abs(MathF.Cos(_bob)) * 0.01f, 0) * MathF.Min(motor.speed, 7f) / 4f : Vector3.Zero;
         var t = current.transform;
         t.localPosition = HoldPosition + bob + _kick + (isReloading ? new Vector3(0, -0.12f, 0) : Vector3.Zero);
     }

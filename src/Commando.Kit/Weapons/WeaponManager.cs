@@ -82,11 +82,11 @@ public sealed partial class WeaponManager : Component
         if (player is null || player.isDead || !player.motor.canMove || Time.deltaTime <= 0f) return;
         HandleSwitching();
         if (isReloading && Time.time >= _reloadEndTime) { current.Reload(); _reloadEndTime = -1f; }
-        if (Input.GetKeyDown(KeyCode.R)) StartReload();
+        if (Input.GetActionDown(InputAction.Reload)) StartReload();
 
         UpdateAim();
         // A press that began on a HUD control belongs to the UI, not the trigger.
-        bool held = Input.GetKey(KeyCode.Mouse0) && !Runtime.Require().UI.PointerPressConsumed;
+        bool held = Input.GetAction(InputAction.Fire) && !Runtime.Require().UI.PointerPressConsumed;
         bool pressed = held && !_triggerWasDown;
         _triggerWasDown = held;
         bool wants = current.stats.Automatic ? held : pressed;
@@ -97,9 +97,11 @@ public sealed partial class WeaponManager : Component
 
     private void HandleSwitching()
     {
-        for (int e = 0; e < _weapons.Length && e < 9; e++)
-            if (Input.GetKeyDown(KeyCode.Alpha1 + e)) { Equip(e); return; }
+        for (int e = 0; e < _weapons.Length && e < 8; e++)
+            if (Input.GetActionDown(InputAction.Weapon1 + e)) { Equip(e); return; }
         float wheel = Input.GetAxis("Mouse ScrollWheel");
+        if (Input.GetActionDown(InputAction.NextWeapon)) wheel = 1f;
+        else if (Input.GetActionDown(InputAction.PreviousWeapon)) wheel = -1f;
         if (wheel == 0f) return;
         int step = wheel > 0 ? 1 : -1;
         for (int i = 1; i < _weapons.Length; i++)

@@ -22,7 +22,8 @@ internal sealed class EventStrand(AdTimeline timeline)
     {
         lock (_deliver)
         {
-            // Each post schedules a drain; whichever drain gets here first delivers everything queued so far, in order.
+            // Each post schedules one drain, and each drain delivers the oldest event waiting: whichever drain gets the
+            // lock first, events go out one at a time in the order they were posted.
             if (_events.TryDequeue(out var next)) next();
         }
     }

@@ -50,14 +50,15 @@ public abstract class FullScreenAd
         if (Interlocked.CompareExchange(ref _state, Loading, New) != New)
         {
             var error = new AdError(AdError.InvalidRequest, "The ad is already loading or loaded.", HouseAds.Domain);
-            _strand.Post(() => done(error));
+            Raise(() => done(error));
             return;
         }
         var (delay, failure) = Network.NextLoad(AdUnitId);
         Network.Ads.Timeline.After(delay, () =>
         {
             if (Interlocked.CompareExchange(ref _state, failure is null ? Loaded : Failed, Loading) != Loading) return;
-            _strand.Post(() => done(failure));
+            // The ad can still be destroyed before the strand delivers the outcome; Raise checks again then.
+            Raise(() => done(failure));
         });
     }
 

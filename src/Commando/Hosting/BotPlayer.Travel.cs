@@ -11,9 +11,10 @@ public sealed partial class BotPlayer
     /// <summary>Walks toward what the objective needs next, or the nearest part of the map not yet seen.</summary>
     private void Travel(InputState input, LevelWorld world, FpsPlayer player)
     {
-        input.Release(KeyCode.Mouse0);
-        input.Release(KeyCode.R);
-        input.Release(KeyCode.LeftShift);
+        var keys = LiveSettings.Current.Value.Keys;
+        input.Release(keys[InputAction.Fire]);
+        input.Release(keys[InputAction.Reload]);
+        input.Release(keys[InputAction.Sprint]);
         _triggerHeld = _reloadHeld = false;
         var here = world.Level.CellOf(player.transform.position);
         var goal = _episodes.Goal(world, player, here) ?? _explorer.NextGoal(world, player, here, _eyes);

@@ -57,7 +57,7 @@ public sealed partial class BotPlayer : IInputProvider
         {
             input.ReleaseAll();
             // A button with a key of its own is pressed with that key, as a player holding the mouse for look does.
-            if (hint.GetComponent<Commando.Game.Missions.Lessons.SprintKey>() is not null) input.Press(KeyCode.LeftShift);
+            if (hint.GetComponent<Commando.Game.Missions.Lessons.SprintKey>() is not null) input.Press(LiveSettings.Current.Value.Keys[InputAction.Sprint]);
             else _clicker.Click(hint);
             return;
         }
@@ -69,7 +69,8 @@ public sealed partial class BotPlayer : IInputProvider
         var target = _eyes.Nearest(player, world.EnemyTag, SightRange);
         if (_episodes.Stealth) { target = null; _eyes.LastKnown = null; } // sneaking: no fights, no chasing
         // Sneaking is done crouched: a guard hears a walking man's steps.
-        if (_episodes.Stealth) input.Press(KeyCode.LeftControl); else input.Release(KeyCode.LeftControl);
+        var crouch = LiveSettings.Current.Value.Keys[InputAction.Crouch];
+        if (_episodes.Stealth) input.Press(crouch); else input.Release(crouch);
         var gun = player.weapons.current;
         bool dry = gun.ammo + gun.reserve == 0;
         // A target that cannot be hit from here for a while (in line of sight but not of fire): move on and come
@@ -99,7 +100,8 @@ public sealed partial class BotPlayer : IInputProvider
         if (distance > wanted && weapons.aimingAtEnemy) Approach(input, world, player, enemy.transform.position);
         else { input.SetAxis("Vertical", 0); input.SetAxis("Horizontal", 0); }
         // Out of reach altogether he runs in: a running man is hard to hit.
-        if (distance > stats.EffectiveRange && !_episodes.Stealth) input.Press(KeyCode.LeftShift); else input.Release(KeyCode.LeftShift);
+        var sprint = LiveSettings.Current.Value.Keys[InputAction.Sprint];
+        if (distance > stats.EffectiveRange && !_episodes.Stealth) input.Press(sprint); else input.Release(sprint);
         bool aimed = MathF.Abs(yawError) < AimTolerance && MathF.Abs(pitchError) < AimTolerance * 2 && weapons.aimingAtEnemy
             && distance <= stats.EffectiveRange;
         PullTrigger(input, weapons, aimed);
@@ -137,10 +139,12 @@ public sealed partial class BotPlayer : IInputProvider
         // A semi-automatic gun fires once per press: tap the button, as a player would.
         bool tap = !weapons.current.stats.Automatic && _triggerHeld;
         _triggerHeld = aimed && !tap;
-        if (_triggerHeld) input.Press(KeyCode.Mouse0);
-        else input.Release(KeyCode.Mouse0);
-        if (weapons.current.ammo == 0 && !weapons.isReloading && !_reloadHeld) { input.Press(KeyCode.R); _reloadHeld = true; }
-        else { input.Release(KeyCode.R); _reloadHeld = false; }
+        // The player's own keys, as a person with those settings would press them.
+        var keys = LiveSettings.Current.Value.Keys;
+        if (_triggerHeld) input.Press(keys[InputAction.Fire]);
+        else input.Release(keys[InputAction.Fire]);
+        if (weapons.current.ammo == 0 && !weapons.isReloading && !_reloadHeld) { input.Press(keys[InputAction.Reload]); _reloadHeld = true; }
+        else { input.Release(keys[InputAction.Reload]); _reloadHeld = false; }
     }
 
     /// <summary>Degrees to turn right (yaw) and down (pitch) to look at a point.</summary>

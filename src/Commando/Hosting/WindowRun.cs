@@ -80,15 +80,20 @@ public static class WindowRun
     internal static DesktopHost? Open(Runtime runtime, Options options, PlayerSettings settings, string dataDir)
     {
         var window = WindowFor(options, settings, dataDir);
-        var volumes = new AudioVolumes(settings.MasterVolume, settings.MusicVolume, settings.EffectsVolume);
+        var volumes = new AudioVolumes(settings.AudibleMaster, settings.MusicVolume, settings.EffectsVolume);
         var host = DesktopHost.TryOpen(runtime, window, volumes, out var whyNot);
         if (host is null) Console.Error.WriteLine($"Commando: {whyNot}");
         else
         {
-            runtime.Services[typeof(PlayerSettings)] = settings;
-            runtime.PauseOnFocusLoss = settings.PauseOnFocusLoss;
-            SoundVolumes.For(runtime).Load(settings.MasterVolume, settings.MusicVolume, settings.EffectsVolume);
-            runtime.AddSystem(new VolumeStore(runtime, dataDir, v => { if (host.Audio is { } a) a.Volumes = new AudioVolumes(v.master, v.music, v.effects); }));
+            LiveSettings.For(runtime).Load(settings);
+            // The command line's --fullscreen/--windowed win for this run only; the file keeps the player's choice.
+            if (options.Fullscreen is { } full) host.OverrideDisplayMode(full ? DisplayMode.Fullscreen : DisplayMode.Windowed, settings.DisplayMode);
+            host.Apply(settings);
+            runtime.AddSystem(new SettingsStore(runtime, dataDir, s =>
+            {
+                host.Apply(s);
+                if (host.Audio is { } a) a.Volumes = new AudioVolumes(s.AudibleMaster, s.MusicVolume, s.EffectsVolume);
+            }));
         }
         return host;
     }
@@ -96,7 +101,7 @@ public static class WindowRun
     /// <summary>The window the player's settings ask for (the command line's --fullscreen/--windowed win).</summary>
     private static WindowOptions WindowFor(Options options, PlayerSettings settings, string dataDir) => new()
     {
-        Fullscreen = options.Fullscreen ?? settings.Fullscreen,
+        Fullscreen = options.Fullscreen ?? settings.DisplayMode == DisplayMode.Fullscreen,
         VSync = settings.VSync,
         FrameCap = settings.FrameCap,
         MouseSensitivity = settings.MouseSensitivity,

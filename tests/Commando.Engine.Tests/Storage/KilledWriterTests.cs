@@ -88,17 +88,21 @@ public class KilledWriterTests(ITestOutputHelper output)
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
 
+        // The sleeps pick the moment of the kill at random; they wait for nothing.
+        bool started = true;
         if (killDuringStart) Thread.Sleep(random.Next(0, 250));
         else
         {
             // Generous: a loaded machine can take many seconds to start a process.
-            Assert.True(ready.Wait(TimeSpan.FromSeconds(90)), "the writer did not start within 90 s: " + errors);
-            Thread.Sleep(random.Next(1, 120));
+            started = ready.Wait(TimeSpan.FromSeconds(90));
+            if (started) Thread.Sleep(random.Next(1, 120));
         }
-        Assert.False(process.HasExited, $"the writer stopped by itself ({errors})");
+        bool exited = process.HasExited;
         var wasWriting = ready.IsSet;
-        process.Kill();          // SIGKILL on Unix
-        process.WaitForExit();   // also waits for the redirected output to be read to its end
+        if (!exited) process.Kill(); // SIGKILL on Unix
+        process.WaitForExit();       // also waits for the redirected output to be read to its end
+        Assert.True(started, "the writer did not start within 90 s: " + errors);
+        Assert.False(exited, $"the writer stopped by itself ({errors})");
         return (lastPrinted, wasWriting);
     }
 

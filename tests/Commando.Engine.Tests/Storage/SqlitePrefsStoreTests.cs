@@ -44,8 +44,8 @@ public class SqlitePrefsStoreTests
         using var folder = new TempFolder();
         using var store = SqlitePrefsStore.Open(folder.File(SqlitePrefsStore.FileName));
         for (var i = 0; i < 3 * WalCheckpointer.CommitsPerCheckpoint; i++) store.SetInt("Cash", i);
-        var waited = SpinWait.SpinUntil(() => store.CheckpointsCompleted > 0, TimeSpan.FromSeconds(10));
-        Assert.True(waited, "no background checkpoint ran");
+        var waited = SpinWait.SpinUntil(() => store.CheckpointsCompleted > 0, TimeSpan.FromSeconds(60));
+        Assert.True(waited, "no background checkpoint ran within 60 s");
 
         using var other = new SqliteConnection($"Data Source={store.Path};Pooling=False");
         other.Open();

@@ -55,10 +55,20 @@ public sealed class HudLayoutTests : IDisposable
     [InlineData(25, 1, 0, "BtnPause")]  // a key and a hostage
     [InlineData(37, 1, 0, "BtnPause")]  // tanks
     [InlineData(44, 1, 5, "BtnPause")]  // the episode with the bomb and its pin card
-    public void The_running_HUD_keeps_clear_of_the_banner_and_of_itself(int scene, int tutorialSeen, int episode, string inPlay)
+    // The player's HUD size at its two ends.
+    [InlineData(4, 0, 0, "Callout", 0.75f)]
+    [InlineData(4, 0, 0, "Callout", 1.5f)]
+    [InlineData(5, 1, 0, "BtnPause", 0.75f)]
+    [InlineData(5, 1, 0, "BtnPause", 1.5f)]
+    [InlineData(25, 1, 0, "BtnPause", 1.5f)]
+    [InlineData(37, 1, 0, "BtnPause", 1.5f)]
+    [InlineData(44, 1, 5, "BtnPause", 0.75f)]
+    [InlineData(44, 1, 5, "BtnPause", 1.5f)]
+    public void The_running_HUD_keeps_clear_of_the_banner_and_of_itself(int scene, int tutorialSeen, int episode, string inPlay, float hudScale = 1f)
     {
         using var runtime = GameSetup.CreateRuntime(new Options { Headless = true, DataDir = _dir });
         using var host = new HeadlessHost(runtime);
+        LiveSettings.For(runtime).Load(new PlayerSettings { HudScale = hudScale });
         runtime.Prefs.SetInt("Tutorial", tutorialSeen);
         runtime.Prefs.SetInt("EPISODELEVELCOMPLETE", episode);
         runtime.Prefs.SetInt("LockLevels", Math.Min(scene - 4, 40));
@@ -79,6 +89,30 @@ public sealed class HudLayoutTests : IDisposable
                       where string.CompareOrdinal(a.Name, b.Name) < 0 && Overlaps(a.Rect, b.Rect)
                       select $"{a.Name} / {b.Name}";
         Assert.Empty(clashes);
+    }
+
+    [Theory]
+    [InlineData(0.75f)]
+    [InlineData(1f)]
+    [InlineData(1.5f)]
+    public void The_pause_dialog_and_its_sound_panel_stay_on_screen_and_apart_at_every_HUD_size(float hudScale)
+    {
+        using var runtime = GameSetup.CreateRuntime(new Options { Headless = true, DataDir = _dir });
+        using var host = new HeadlessHost(runtime);
+        LiveSettings.For(runtime).Load(new PlayerSettings { HudScale = hudScale });
+        runtime.Prefs.SetInt("LockLevels", 1);
+        host.Start(5);
+        var ui = GameObject.FindWithTag("Canvas")!.GetComponent<Game.Play.UIScript>()!;
+        Assert.True(host.StepUntil(() => ui.IsTimerStarted, host.FramesFor(10)));
+        ui.Btn_Paused();
+        host.Step();
+        var dialog = ui.dia_pause!.transform.Find("Panel")!.gameObject.GetComponent<UIRect>()!.Rect;
+        var sound = ui.dia_pause!.transform.Find("SoundPanel")!.gameObject.GetComponent<UIRect>()!.Rect;
+        var screen = new RectF(0, 0, UIRect.ReferenceWidth, UIRect.ReferenceHeight);
+        foreach (var r in new[] { dialog, sound })
+            Assert.True(r.X >= screen.X && r.Y >= screen.Y && r.X + r.W <= screen.W && r.Y + r.H <= screen.H, $"{r} leaves the screen");
+        Assert.False(Overlaps(dialog, sound), $"{dialog} / {sound}");
+        Assert.True(dialog.H >= 400 * MathF.Min(hudScale, 1.25f) - 0.5f, "the dialog did not take the HUD size");
     }
 
     [Fact]

@@ -7,6 +7,15 @@ namespace Commando.Game.Tests.Services;
 
 public class AdsStressTests(Xunit.Abstractions.ITestOutputHelper output)
 {
+    /// <summary>The storm lasts at least this long, so that the threads really meet.</summary>
+    private static readonly TimeSpan StormAtLeast = TimeSpan.FromSeconds(2);
+
+    /// <summary>Rewarded ads shown and paid under the storm before it ends, however long a busy machine makes that take.</summary>
+    private const int PaidUnderStorm = 10;
+
+    /// <summary>Bounds only a broken run: a busy machine slows the storm and the settling down, it does not fail them.</summary>
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+
     /// <summary>Marks, after the executor's drain, which frame is running; work posted after seeing the mark must run later.</summary>
     private sealed class FrameMark : IFrameSystem
     {
@@ -30,9 +39,10 @@ public class AdsStressTests(Xunit.Abstractions.ITestOutputHelper output)
         int mainThread = Environment.CurrentManagedThreadId;
 
         var rewards = new ConcurrentDictionary<RewardedAd, int>();
+        var opened = new ConcurrentDictionary<RewardedAd, int>();
         RewardedAd? latest = null;
         var problems = new ConcurrentQueue<string>();
-        long posted = 0, ran = 0;
+        long posted = 0, ran = 0, paid = 0;
         using var stop = new CancellationTokenSource();
 
         void Watch(RewardedAd? ad)
@@ -41,7 +51,8 @@ public class AdsStressTests(Xunit.Abstractions.ITestOutputHelper output)
             if (ad.AdUnitId != "house-rewarded-test" || ad.Network is null) problems.Enqueue("a rewarded ad was seen half made");
             if (rewards.TryAdd(ad, 0))
             {
-                ad.UserEarnedReward += _ => rewards.AddOrUpdate(ad, 1, (_, n) => n + 1);
+                ad.UserEarnedReward += _ => { if (rewards.AddOrUpdate(ad, 1, (_, n) => n + 1) == 1) Interlocked.Increment(ref paid); };
+                ad.Opened += () => opened.AddOrUpdate(ad, 1, (_, n) => n + 1);
                 Volatile.Write(ref latest, ad);
             }
         }
@@ -84,54 +95,76 @@ public class AdsStressTests(Xunit.Abstractions.ITestOutputHelper output)
         }) { IsBackground = true }).ToList();
         workers.ForEach(w => w.Start());
 
+        // The storm ends once it has lasted a while and rewarded ads were shown and paid under it. How long that takes
+        // depends on how much of the machine the callback threads get, so the clock only ends a run that is stuck.
         var clock = Stopwatch.StartNew();
         long frames = 0;
-        while (clock.Elapsed < TimeSpan.FromSeconds(2))
+        try
+        {
+            while ((clock.Elapsed < StormAtLeast || Interlocked.Read(ref paid) < PaidUnderStorm) && clock.Elapsed < Patience)
+            {
+                s.Host.Step();
+                frames++;
+                Watch(m.rewardedAd);
+                m.ShowRewardedAd();
+                var open = m.appOpenAd;
+                var expiry = m.appOpenExpireTime;
+                if (open is not null && expiry == default) problems.Enqueue("app-open ad seen without its expiry");
+                _ = m.IsAppOpenAdAvailable;
+                if (m.interstitialAd is { } i && i.AdUnitId != "house-interstitial-test") problems.Enqueue("an interstitial was seen half made");
+            }
+        }
+        finally
+        {
+            stop.Cancel();
+            workers.ForEach(w => w.Join());
+        }
+        var storm = clock.Elapsed;
+        long paidUnderStorm = Interlocked.Read(ref paid);
+
+        // What the storm set off (loads, ad events, main-thread tasks, an ad still on screen) runs out before anything
+        // is counted; with no thread of the test left, nothing starts anew once the callbacks and the executor are idle.
+        bool settled = false;
+        var settling = Stopwatch.StartNew();
+        while (!settled && settling.Elapsed < Patience)
         {
             s.Host.Step();
-            frames++;
-            Watch(m.rewardedAd);
-            m.ShowRewardedAd();
-            var open = m.appOpenAd;
-            var expiry = m.appOpenExpireTime;
-            if (open is not null && expiry == default) problems.Enqueue("app-open ad seen without its expiry");
-            _ = m.IsAppOpenAdAvailable;
-            if (m.interstitialAd is { } i && i.AdUnitId != "house-interstitial-test") problems.Enqueue("an interstitial was seen half made");
+            // The timeline first: its last callback may still hand a task to the executor.
+            settled = s.Ads.Timeline.Pending == 0 && rt.Executor.Pending == 0 && !s.Ads.IsShowingFullScreen;
+            if (!settled) Thread.Yield();
         }
-        stop.Cancel();
-        workers.ForEach(w => w.Join());
-        s.Host.Step(3);
 
-        output.WriteLine($"{frames} frames, {rewards.Count} rewarded ads seen, {rewards.Count(kv => kv.Value == 1)} paid, {posted} executor tasks checked");
+        output.WriteLine($"{storm.TotalSeconds:0.0} s of storm, {frames} frames, {rewards.Count} rewarded ads seen, {rewards.Count(kv => kv.Value == 1)} paid, {posted} executor tasks checked");
+        Assert.True(paidUnderStorm >= PaidUnderStorm,
+            $"only {paidUnderStorm} rewarded ads were paid in {storm.TotalSeconds:0} s of storm ({rewards.Count} seen, {frames} frames)");
+        Assert.True(settled,
+            $"the ad callbacks were still busy {Patience.TotalSeconds:0} s after the storm: {s.Ads.Timeline.Pending} on the timeline, " +
+            $"{rt.Executor.Pending} for the main thread, full-screen ad on screen: {s.Ads.IsShowingFullScreen}");
         Assert.Empty(problems);
         Assert.All(rewards, kv => Assert.InRange(kv.Value, 0, 1));
-        Assert.Contains(rewards, kv => kv.Value == 1); // rewarded ads were really shown and paid
+        Assert.All(opened, kv => Assert.True(kv.Value == 1, $"a rewarded ad was put on screen {kv.Value} times"));
         Assert.Equal(Interlocked.Read(ref posted), Interlocked.Read(ref ran));
         Assert.DoesNotContain(s.Log.Lines, l => l.StartsWith("Exception", StringComparison.Ordinal));
         Assert.True(frames > 10);
     }
 
     [Fact]
-    public async Task The_stress_test_also_holds_without_tiered_compilation()
+    public void The_stress_test_also_holds_without_tiered_compilation()
     {
         // Fully optimised code from the start hoists unsynchronised reads out of loops; run the test again that way.
+        // The JIT optimises only assemblies built with optimisation, so this bites in a Release test run
+        // (dotnet test -c Release); a Debug build runs the same storm on unoptimised code.
         var dll = typeof(AdsStressTests).Assembly.Location;
-        var psi = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
+        var psi = new ProcessStartInfo("dotnet");
         foreach (var a in new[] { "test", dll, "--filter", "FullyQualifiedName~AdsStressTests.Callback_threads_and_the_main_thread_share_the_manager_safely" })
             psi.ArgumentList.Add(a);
         psi.Environment["DOTNET_TieredCompilation"] = "0";
-        using var child = Process.Start(psi)!;
-        var output = child.StandardOutput.ReadToEndAsync();
-        var errors = child.StandardError.ReadToEndAsync();
-        using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(3));
-        await child.WaitForExitAsync(limit.Token);
-        string text = await output + await errors;
-        Assert.True(child.ExitCode == 0, text);
-        Assert.Contains("Passed: 1", text.Replace("Passed:     1", "Passed: 1"));
+        // The child starts a test host with nothing tiered up, then runs the storm with its own patience: on a busy
+        // machine that is slow, and only a stuck child meets this limit.
+        using var child = new ChildRun(psi);
+        var (exitCode, stdout, stderr) = child.End(TimeSpan.FromMinutes(10), "the test run without tiered compilation");
+        string text = stdout + stderr;
+        Assert.True(exitCode == 0, text);
+        Assert.Matches(@"Passed:\s+1\b", text);
     }
 }

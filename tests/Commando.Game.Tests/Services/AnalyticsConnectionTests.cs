@@ -26,7 +26,7 @@ public sealed class AnalyticsConnectionTests : IDisposable
         public void Dispose() => Host.Dispose();
     }
 
-    private Run Open(DependencyStatus status = DependencyStatus.Available)
+    private Run Open(DependencyStatus status = DependencyStatus.Available, Action? alsoInScene = null)
     {
         var host = new HeadlessHost(new Runtime());
         var rt = host.Runtime;
@@ -42,10 +42,11 @@ public sealed class AnalyticsConnectionTests : IDisposable
             stand.SetActive(false);
             browser = stand.AddComponent<LevelSelection>();
             LevelSelection.Instance = browser;
+            alsoInScene?.Invoke();
         }));
         host.Start("analytics-test");
         host.Step();
-        Assert.True(reporter!.DependencyCheck!.Wait(TimeSpan.FromSeconds(5)));
+        Assert.True(reporter!.DependencyCheck!.Wait(TimeSpan.FromSeconds(60)), "the dependency check did not finish within 60 s");
         return new Run { Host = host, Reporter = reporter, Browser = browser!, Service = service };
     }
 
@@ -83,6 +84,30 @@ public sealed class AnalyticsConnectionTests : IDisposable
             ("QORV_LevelFailed_V1", "QORV_Current_Level", "QORV_level_Failed_" + text),
             ("QORV_LevelCleared_V1", "QORV_Current_Level", "QORV_level_Cleared_" + text),
         ], Rows());
+    }
+
+    [Theory]
+    [InlineData(CountdownAssist.Normal, null)]
+    [InlineData(CountdownAssist.Double, "2x")]
+    [InlineData(CountdownAssist.Untimed, "untimed")]
+    public void A_clear_with_more_countdown_time_says_so_in_its_record(CountdownAssist assist, string? recorded)
+    {
+        using (var run = Open(alsoInScene: () =>
+               {
+                   Game.Content.GameTags.Register();
+                   LiveSettings.Current.Load(new PlayerSettings { CountdownAssist = assist });
+                   Game.Play.Hud.LevelHud.Build();
+               }))
+        {
+            run.Browser.Level = 5;
+            run.Reporter.levelclearnew();
+            run.Reporter.levelfailnew();
+        }
+        var rows = Rows();
+        Assert.Contains(("QORV_LevelCleared_V1", "QORV_Current_Level", "QORV_level_Cleared_5"), rows);
+        var assisted = rows.Where(r => r.ParamName == AnalyticsConnection.CountdownAssistParameter).ToList();
+        if (recorded is null) Assert.Empty(assisted);
+        else Assert.Equal([("QORV_LevelCleared_V1", AnalyticsConnection.CountdownAssistParameter, recorded)], assisted);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Commando.Cli;
 
 namespace Commando.Game.Tests.Shell;
@@ -147,18 +146,12 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public async Task The_program_as_a_process_exits_0_and_ends_with_the_summary()
+    public void The_program_as_a_process_exits_0_and_ends_with_the_summary()
     {
-        var exe = Path.Combine(AppContext.BaseDirectory, "Commando.dll");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { exe, "--headless", "--data-dir", Data, "--seconds", "4" }) start.ArgumentList.Add(a);
-        using var p = Process.Start(start)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
-        await p.WaitForExitAsync(timeout.Token);
-        var lines = (await stdout).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        Assert.True(p.ExitCode == 0, await stderr);
+        using var game = new GameProcess(GameProcess.TestInstall, "--headless", "--data-dir", Data, "--seconds", "4");
+        var (exitCode, stdout, stderr) = game.Finish(120);
+        var lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.True(exitCode == 0, stderr);
         Assert.Equal("headless: scene 1, 240 frames, 4 s", lines[^1]);
         Assert.True(File.Exists(Path.Combine(Data, "progress.db")));
     }

@@ -20,4 +20,13 @@ public class ReadmeTests
         Assert.Contains("dotnet test", firstLines);
         Assert.Contains(Options.Usage.Trim(), text);
     }
+
+    [Fact]
+    public void Readme_lists_every_setting_and_every_action_the_settings_file_holds()
+    {
+        var text = File.ReadAllText(RepositoryFile("README.md"));
+        var missing = Engine.SettingFields.All.Select(f => f.Key).Append("version").Where(k => !text.Contains($"`{k}`"))
+            .Concat(Engine.KeyBindings.Actions.Select(Engine.KeyBindings.Name).Where(a => !text.Contains($"`{a}`") && !a.StartsWith("weapon", StringComparison.Ordinal)));
+        Assert.Empty(missing);
+    }
 }

@@ -28,6 +28,26 @@ public class SensesTests
     }
 
     [Fact]
+    public void Items_walking_into_cells_they_never_stood_in_allocate_nothing_once_the_grid_has_its_lists()
+    {
+        var grid = new SpatialGrid<string>(10f);
+        var found = new List<string>(8);
+        string[] walkers = ["a", "b", "c"];
+        void Fill(int step)
+        {
+            grid.Clear();
+            for (int i = 0; i < walkers.Length; i++) grid.Add(walkers[i], new Vector3(step * 4f, 0, i * 30f));
+        }
+        for (int step = 0; step < 5; step++) Fill(step);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        // Two hundred fills further east: every walker keeps entering new cells.
+        for (int step = 5; step < 205; step++) Fill(step);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1, grid.Query(new Vector3(204 * 4f, 0, 30f), 1f, found));
+        Assert.Equal(["b"], found);
+    }
+
+    [Fact]
     public void A_shot_is_heard_by_each_soldier_whose_own_hearing_reaches_it_and_by_no_one_else()
     {
         using var f = new KitFixture();

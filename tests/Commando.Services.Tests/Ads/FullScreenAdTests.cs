@@ -190,6 +190,24 @@ public class FullScreenAdTests
     }
 
     [Fact]
+    public void An_ad_destroyed_between_its_load_and_the_delivery_of_the_outcome_stays_silent()
+    {
+        // One worker, and a callback due with the load that destroys the ad: it runs after the load has settled the
+        // ad's state and before the event that tells of it is delivered.
+        using var f = new AdNetworkFixture(AdNetworkFixture.Exact with { Workers = 1, InitSeconds = 0.5 });
+        var ad = new InterstitialAd(f.Network, "unit");
+        var heard = new List<string>();
+        ad.Loaded += () => { lock (heard) heard.Add("loaded"); };
+        ad.LoadFailed += e => { lock (heard) heard.Add("failed: " + e.Message); };
+        ad.LoadAd(new AdRequest());
+        f.Network.Initialize(_ => { lock (heard) heard.Add(ad.CanShowAd() ? "destroying a loaded ad" : "too early"); ad.Destroy(); });
+        f.Host.StepSeconds(0.6);
+        ad.LoadAd(new AdRequest());
+        f.Host.Step();
+        Assert.Equal(["destroying a loaded ad"], heard);
+    }
+
+    [Fact]
     public void App_open_and_rewarded_interstitial_load_through_their_completion()
     {
         using var f = new AdNetworkFixture();

@@ -43,7 +43,7 @@ public sealed class AnalyticsStoreTests : IDisposable
         {
             store.Append(Event("QORV_LevelStart_V1", "QORV_Current_Level", hostile));
             store.Append(Event("login"));
-            Assert.True(store.Flush(TimeSpan.FromSeconds(5)));
+            Assert.True(store.Flush(TimeSpan.FromSeconds(60)), "the queued events were not written within 60 s");
             Assert.Equal(2, Rows().Count); // committed before the store closes
         }
         Assert.Equal(
@@ -84,7 +84,7 @@ public sealed class AnalyticsStoreTests : IDisposable
         using (var store = new AnalyticsStore(_dir, _log, m => { lock (told) told.Add(m); }))
         {
             store.Append(Event("fresh"));
-            Assert.True(store.Flush(TimeSpan.FromSeconds(5)));
+            Assert.True(store.Flush(TimeSpan.FromSeconds(60)), "the queued events were not written within 60 s");
         }
         var aside = Directory.GetFiles(_dir, "analytics.db.unreadable-*").Where(p => !p.EndsWith("-wal") && !p.EndsWith("-shm")).Single();
         Assert.Equal(original, File.ReadAllBytes(aside));

@@ -45,8 +45,8 @@ public sealed partial class LevelSceneBuilder
             var facing = entry?.Facing ?? PostFacing(level, cell, patrol, spawn, SpawnSight.EyeOf(level, cell, entry));
             var enemy = EnemyFactory.Create(at, facing, tag, patrol);
             if (entry is { Kind.Length: > 0 } && EnemyKind.Named(entry.Kind) is { } kind) enemy.kind = kind;
-            // The level file says how good its soldiers are; the player's difficulty setting scales that.
-            EnemySkill.Apply(enemy, entry?.Skill ?? level.Skill ?? EnemySkill.Default, hooks.EnemyDifficulty);
+            // The level file says how good its soldiers are; the player's difficulty setting scales that at each shot.
+            EnemySkill.Apply(enemy, entry?.Skill ?? level.Skill ?? EnemySkill.Default);
             if (entry is null) continue;
             enemy.health = enemy.maxHealth = entry.Health;
             if (entry.Eye > 0) MakeGuard(enemy, entry.Eye);

@@ -29,4 +29,15 @@ public sealed class AlarmSiren : Component
     public override void OnDestroy() { if (_box is not null) _box.Exploded -= Silence; }
 
     private void Silence(ExplosiveObject _) => _siren?.Stop();
+
+    /// <summary>Distance within which the siren is captioned, metres.</summary>
+    public const float CaptionRange = 35f;
+    private float _nextCaption;
+
+    public override void Update()
+    {
+        if (_siren is not { isPlaying: true } || FpsPlayer.Instance is not { } player) return;
+        if (System.Numerics.Vector3.Distance(player.transform.position, transform.position) < CaptionRange)
+            KitCaptions.Hearing("Alarm", transform.position, ref _nextCaption);
+    }
 }

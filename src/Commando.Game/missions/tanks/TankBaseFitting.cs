@@ -150,7 +150,7 @@ public static class TankBaseFitting
     private static Slider HealthBar(Transform canvas, GameObject tank, int startHealth)
     {
         var holder = UiFactory.Group(canvas, tank.Name + " health", Vector2.Zero, new Vector2(120, 14), UiFactory.TopLeft, UiFactory.Center);
-        var fill = UiFactory.Bar(holder.transform, "Bar", Vector2.Zero, new Vector2(120, 14), UiFactory.Center, UiFactory.Center, Theme.Danger);
+        var fill = PaletteTint.On(UiFactory.Bar(holder.transform, "Bar", Vector2.Zero, new Vector2(120, 14), UiFactory.Center, UiFactory.Center, Theme.Danger), PaletteRole.Danger);
         var track = fill.transform.parent!.gameObject;
         track.GetComponent<Image>()!.raycastTarget = false;
         var slider = track.AddComponent<Slider>();

@@ -49,7 +49,7 @@ internal sealed class TankModel
         rumble.clip = TankSounds.Engine;
         rumble.loop = true;
         rumble.playOnAwake = true;
-        engine.AddComponent<SoundByDistance>();
+        engine.AddComponent<SoundByDistance>().caption = "Tank engine";
         return new TankModel
         {
             Turret = turret,

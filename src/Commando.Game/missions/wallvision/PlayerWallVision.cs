@@ -21,6 +21,18 @@ public sealed class PlayerWallVision : Component
     /// <summary>The effect made on the player's camera, once started.</summary>
     public WallVisionOutlineEffect? Effect { get; private set; }
 
+    private ColourPalette _palette;
+
+    // The silhouettes take the player's palette, also when it changes during the level; otherwise the effect's colour
+    // is left as it is.
+    public override void LateUpdate()
+    {
+        var palette = LiveSettings.Current.Value.Palette;
+        if (Effect is not { } effect || palette == _palette) return;
+        _palette = palette;
+        effect.color = PaletteTint.ColourOf(PaletteRole.Marker, palette, Theme.Amber).WithAlpha(Math.Clamp(opacity, 0f, 1f));
+    }
+
     public override void Start()
     {
         var view = gameObject.GetComponentInChildren<Camera>(true);
@@ -32,7 +44,7 @@ public sealed class PlayerWallVision : Component
         var effect = view.gameObject.GetComponent<WallVisionOutlineEffect>() ?? view.gameObject.AddComponent<WallVisionOutlineEffect>();
         effect.shader = WallVisionShaders.Effect;
         effect.occluderShader = WallVisionShaders.Occluder;
-        effect.color = Theme.Amber.WithAlpha(Math.Clamp(opacity, 0f, 1f));
+        effect.color = PaletteTint.ColourOf(PaletteRole.Marker, LiveSettings.Current.Value.Palette, Theme.Amber).WithAlpha(Math.Clamp(opacity, 0f, 1f));
         effect.glowStrength = glowStrength;
         effect.patternTexture = WallVisionTextures.Pattern;
         effect.patternScale = patternScale;
@@ -41,6 +53,7 @@ public sealed class PlayerWallVision : Component
         effect.occluderLayer = 1 << Layers.Default;
         effect.wallVisionLayer = Layers.GetMask(GameTags.WallVisionLayer);
         Effect = effect;
+        _palette = LiveSettings.Current.Value.Palette;
         // Compiled now, behind the level's opening, not in the first frame the view shows.
         foreach (var s in new[] { WallVisionShaders.Effect, WallVisionShaders.Occluder, Shader.Find("Hidden/Camera-DepthNormalTexture") })
             if (s is not null) Graphics.Prepare(s);

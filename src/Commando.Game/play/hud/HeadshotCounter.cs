@@ -13,6 +13,6 @@ public sealed class HeadshotCounter : Component
     {
         if (controller is null || label is null || controller.HeadShotcount == _shown) return;
         _shown = controller.HeadShotcount;
-        label.text = _shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        label.text = NumberStrings.Of(_shown);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Commando.Engine;
 using Commando.Game.Content;
 using Commando.Game.Records;
+using Commando.Game.Shell.Options;
 using Commando.Game.Ui;
 
 namespace Commando.Game.Play.Hud;
@@ -19,6 +20,9 @@ public static partial class LevelHud
         var text = UiFactory.Label(info.transform, "InfoText", "", Vector2.Zero, new Vector2(680, 84), Theme.SizeSubheading, FontFace.Body, TextAnchor.MiddleCenter, null, UiFactory.Center);
         text.GetComponent<UIRect>()!.inset = Theme.Unit * 2;
         UiFactory.Panel(info.transform, "Accent", new Vector2(0, 0), new Vector2(6, 84), Theme.Amber, UiFactory.Left, corner: 0).raycastTarget = false;
+        var fit = info.gameObject.AddComponent<HudMessageFit>();
+        fit.text = text;
+        fit.below = root.Find("TimePanel")?.gameObject.GetComponent<UIRect>();
         info.gameObject.SetActive(false);
         ui.infoDia = info.gameObject;
 
@@ -59,11 +63,18 @@ public static partial class LevelHud
     private static void BuildPause(Transform root, UIScript ui)
     {
         ui.dia_pause = Dialog(root, "DiaPause", "PAUSED", Theme.Amber, out var body);
+        // Stood on the sound panel rather than centred (the same place at the designed size), so the two stay apart
+        // as the HUD grows.
+        var rect = body.gameObject.GetComponent<UIRect>()!;
+        rect.anchor = rect.pivot = UiFactory.Bottom;
+        rect.position = new Vector2(0, -(SoundPanelHeight + Theme.Unit * 6));
         ui.LevelTimer = StatLine(body, "Time left", "00:00", 120);
         ui.LevelPauseHeadshot = StatLine(body, "Headshots", "0", 164);
         DialogButton(body, "BtnResume", "RESUME", 0, 1, 240, primary: true).onClick.Bind(ui, nameof(UIScript.Btn_Resume));
-        DialogButton(body, "BtnRestart", "RESTART", 0, 2, 312).onClick.Bind(ui, nameof(UIScript.Btn_Restart));
-        DialogButton(body, "BtnMainMenu", "LEVELS", 1, 2, 312).onClick.Bind(ui, nameof(UIScript.Btn_MainMenu));
+        DialogButton(body, "BtnRestart", "RESTART", 0, 3, 312).onClick.Bind(ui, nameof(UIScript.Btn_Restart));
+        // The options open over the pause dialog; time stays frozen until the player resumes.
+        DialogButton(body, "BtnOptions", "OPTIONS", 1, 3, 312).onClick.Bind(ui.optionsMenu = OptionsScreen.Build(), nameof(OptionsMenu.Open));
+        DialogButton(body, "BtnMainMenu", "LEVELS", 2, 3, 312).onClick.Bind(ui, nameof(UIScript.Btn_MainMenu));
         BuildSoundPanel(ui.dia_pause.transform);
     }
 
@@ -75,6 +86,7 @@ public static partial class LevelHud
         // The browser's reward line ("Reward : 100$") already names itself: no caption beside it, and the
         // body face so it reads as written rather than in capitals.
         ui.Reward = UiFactory.Label(body, "Reward", "", new Vector2(0, 190), new Vector2(DialogSize.X - Theme.Unit * 12, 36), Theme.SizeSubheading, FontFace.Body, TextAnchor.MiddleCenter, Theme.Amber, UiFactory.Top);
+        ui.countdownAssistText = UiFactory.Label(body, "CountdownAssist", "", new Vector2(0, 88), new Vector2(DialogSize.X - Theme.Unit * 12, 22), Theme.SizeSmall, FontFace.Body, TextAnchor.MiddleCenter, Theme.TextMuted, UiFactory.Top);
         DialogButton(body, "BtnNext", "NEXT", 0, 2, 244, primary: true).onClick.Bind(ui, nameof(UIScript.Btn_Next));
         DialogButton(body, "BtnReport", "REPORT", 1, 2, 244).onClick.Bind(report, nameof(ReportPage.Open));
         DialogButton(body, "BtnReplay", "REPLAY", 0, 3, 312).onClick.Bind(ui, nameof(UIScript.Replay));

@@ -80,7 +80,7 @@ public static partial class LevelHud
         {
             var slot = UiFactory.Group(row, $"Level{i + 1}", new Vector2(i * 52, 0), new Vector2(44, 24));
             lps.FillHostage[i] = UiFactory.Panel(slot.transform, "Hostage", Vector2.Zero, new Vector2(44, 24), Theme.Khaki, corner: 4).gameObject;
-            if (i < MarkerCount - 1) lps.RedImages[i] = UiFactory.Panel(slot.transform, "Red", Vector2.Zero, new Vector2(44, 24), Theme.Danger, corner: 4);
+            if (i < MarkerCount - 1) lps.RedImages[i] = PaletteTint.On(UiFactory.Panel(slot.transform, "Red", Vector2.Zero, new Vector2(44, 24), Theme.Danger, corner: 4), PaletteRole.Danger);
             lps.FillImage[i] = UiFactory.Panel(slot.transform, "Open", Vector2.Zero, new Vector2(44, 24), Theme.Olive, corner: 4);
             UiFactory.Label(slot.transform, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Vector2.Zero, new Vector2(44, 24), Theme.SizeSmall, FontFace.Heading);
         }

@@ -50,6 +50,7 @@ public static partial class LevelHud
         float timeTop = UiFactory.BannerArea.Y + UiFactory.BannerArea.H + Theme.Unit;
         var timePanel = UiFactory.Panel(root, "TimePanel", new Vector2(0, timeTop), new Vector2(180, 64), Theme.PanelDark, UiFactory.Top);
         timePanel.raycastTarget = false;
+        timePanel.GetComponent<UIRect>()!.keepsOffset = true;
         ui.levelTimeText = UiFactory.Label(timePanel.transform, "LevelTime", "00:00", Vector2.Zero, new Vector2(180, 64), Theme.SizeHeading, FontFace.Heading, TextAnchor.MiddleCenter, null, UiFactory.Center);
         AddBlink(ui.levelTimeText.gameObject);
 

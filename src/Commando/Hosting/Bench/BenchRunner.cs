@@ -18,7 +18,7 @@ public static class BenchRunner
     {
         if (!BenchSelection.TrySelect(FindCases(), options.BenchCases, out var cases, out var unknown))
         {
-            Console.Error.WriteLine($"Commando: no bench case named '{unknown}'; known: {string.Join(", ", FindCases().Select(c => c.Name))}, {BenchSelection.SceneDrawPrefix}NN, and any of them with {BenchSelection.PhasesSuffix}");
+            Console.Error.WriteLine($"Commando: no bench case named '{unknown}'; known: {string.Join(", ", FindCases().Select(c => c.Name))}, {BenchSelection.SceneDrawPrefix}NN, {LevelDrawAll.Name}, and any of them with {BenchSelection.PhasesSuffix}");
             return GameProgram.ExitBadInput;
         }
         if (!options.Headless && DisplayCheck.WhyNoDisplay() is { } why)
@@ -29,6 +29,7 @@ public static class BenchRunner
         var dataDir = options.DataDir ?? Path.Combine(Path.GetTempPath(), "commando-bench-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         var runOptions = options with { DataDir = dataDir };
         int exit = GameProgram.ExitOk;
+        var results = new List<(string, FrameTimes)>();
         var scale = new List<ScaleBench.Result>();
         foreach (var (c, split) in cases)
         {
@@ -44,6 +45,7 @@ public static class BenchRunner
                     line += r.Suffix();
                 }
                 Console.WriteLine(line);
+                results.Add((c.Name, result));
             }
             catch (Exception e) when (e is ArgumentException or InvalidOperationException)
             {
@@ -51,6 +53,8 @@ public static class BenchRunner
                 exit = GameProgram.ExitBadInput;
             }
         }
+        if (options.BenchCases.Any(n => n.StartsWith(LevelDrawAll.Name, StringComparison.Ordinal)))
+            foreach (var line in LevelDrawAll.Summary(results)) Console.WriteLine(line);
         if (scale.Count > 1) Console.WriteLine(ScaleBench.Summary(scale));
         return exit;
     }
@@ -95,6 +99,7 @@ public static class BenchRunner
         long allocated = 0;
         using var self = Process.GetCurrentProcess();
         var cpuBefore = self.TotalProcessorTime;
+        setup.Player?.Reset();
         for (int i = 0; i < n; i++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -105,15 +110,19 @@ public static class BenchRunner
         }
         self.Refresh();
         double cpu = (self.TotalProcessorTime - cpuBefore).TotalMilliseconds / n;
-        return new FrameTimes(times, allocated / n, self.PeakWorkingSet64, cpu);
+        long player = setup.Player?.AllocatedBytes ?? 0;
+        return new FrameTimes(times, (allocated - player) / n, self.PeakWorkingSet64, cpu) { PlayerAllocatedPerFrame = player / n };
     }
 
     /// <summary>
     /// The timed frames of one case. Besides wall time, the processor time of the whole process per frame (software
-    /// rendering's threads included): the cost of a frame as the machine's other load barely moves it.
+    /// rendering's threads included): the cost of a frame as the machine's other load barely moves it. The allocation
+    /// is the game's own; the autoplayer's, when the case has one, is printed apart.
     /// </summary>
     internal sealed record FrameTimes(double[] Milliseconds, long AllocatedPerFrame, long PeakRssBytes, double CpuMillisecondsPerFrame)
     {
+        public long PlayerAllocatedPerFrame { get; init; }
+
         public double Percentile(double p)
         {
             var sorted = Milliseconds.OrderBy(x => x).ToArray();
@@ -122,6 +131,6 @@ public static class BenchRunner
         }
 
         public string Line(string name) => string.Create(CultureInfo.InvariantCulture,
-            $"bench: {name} median_ms={Percentile(0.5):0.000} p99_ms={Percentile(0.99):0.000} alloc_b_per_frame={AllocatedPerFrame} peak_rss_mb={PeakRssBytes / (1024.0 * 1024.0):0.0} cpu_ms_per_frame={CpuMillisecondsPerFrame:0.000}");
+            $"bench: {name} median_ms={Percentile(0.5):0.000} p99_ms={Percentile(0.99):0.000} alloc_b_per_frame={AllocatedPerFrame} peak_rss_mb={PeakRssBytes / (1024.0 * 1024.0):0.0} cpu_ms_per_frame={CpuMillisecondsPerFrame:0.000} player_alloc_b_per_frame={PlayerAllocatedPerFrame}");
     }
 }

@@ -4,7 +4,8 @@ namespace Commando.Hosting.Bench;
 
 /// <summary>
 /// Which cases a <c>--bench NAME...</c> run times. A name is a case's own, <c>level-draw-NN</c> for drawing scene
-/// NN with the autoplayer, or <c>scale</c> for the arena at each crowd size; any name with <c>+phases</c> also splits the frames of its window run into drawing phases.
+/// NN with the autoplayer, <c>level-draw-all</c> for every level scene in turn, or <c>scale</c> for the arena at each
+/// crowd size; any name with <c>+phases</c> also splits the frames of its window run into drawing phases.
 /// </summary>
 internal static class BenchSelection
 {
@@ -27,6 +28,7 @@ internal static class BenchSelection
             bool split = name.EndsWith(PhasesSuffix, StringComparison.Ordinal);
             string bare = split ? name[..^PhasesSuffix.Length] : name;
             var group = bare == ScaleBench.GroupName ? ScaleBench.All().ToList<IFrameBench>()
+                : bare == LevelDrawAll.Name ? LevelDrawAll.Cases().ToList()
                 : (all.FirstOrDefault(c => c.Name == bare) ?? SceneDraw(bare)) is { } one ? [one] : null;
             if (group is null) { unknown = name; return false; }
             foreach (var c in group)

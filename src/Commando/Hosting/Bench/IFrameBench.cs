@@ -5,7 +5,7 @@ namespace Commando.Hosting.Bench;
 /// <summary>
 /// One case of <c>--bench</c>: prepares a fresh runtime (a scene, a bot, ...) whose frames the bench runner then times.
 /// Cases are found by reflection; each prints one line
-/// <c>bench: NAME median_ms=X p99_ms=Y alloc_b_per_frame=Z peak_rss_mb=W cpu_ms_per_frame=C</c>.
+/// <c>bench: NAME median_ms=X p99_ms=Y alloc_b_per_frame=Z peak_rss_mb=W cpu_ms_per_frame=C player_alloc_b_per_frame=P</c>.
 /// </summary>
 public interface IFrameBench
 {
@@ -38,4 +38,14 @@ public sealed class BenchSetup
     public Action? WarmedUp { get; set; }
     /// <summary>Frames timed (default 600).</summary>
     public int TimedFrames { get; set; } = 600;
+
+    /// <summary>The autoplayer added by <see cref="AddPlayer"/>, whose allocation is counted apart from the game's.</summary>
+    internal CountedPlayer? Player { get; private set; }
+
+    /// <summary>Lets <paramref name="player"/> play; what it allocates is printed apart from the game's own.</summary>
+    public void AddPlayer(IInputProvider player)
+    {
+        Player = new CountedPlayer(player);
+        Runtime.AddInputProvider(Player);
+    }
 }

@@ -35,10 +35,14 @@ public class SceneDrawBench(int scene, string name) : IFrameBench
 
     public void Prepare(BenchSetup setup)
     {
-        setup.Runtime.AddInputProvider(new BotPlayer());
+        setup.AddPlayer(new BotPlayer());
         setup.StartScene(scene);
         setup.WarmupFrames = 60 * 12;
+        setup.TimedFrames = TimedFrames;
     }
+
+    /// <summary>Frames timed after the warm-up.</summary>
+    public int TimedFrames { get; init; } = 600;
 }
 
 /// <summary>Drawing the heaviest level in the window while the autoplayer plays it.</summary>

@@ -2,12 +2,12 @@ using Commando.Engine;
 
 namespace Commando.Game.Missions.Lessons;
 
-/// <summary>The sprint key presses the on-screen sprint button while the button is shown.</summary>
+/// <summary>The key the player sprints with presses the on-screen sprint button while the button is shown.</summary>
 public sealed class SprintKey : Component
 {
     public override void Update()
     {
-        if (!Input.GetKeyDown(KeyCode.LeftShift) || GetComponent<Button>() is not { interactable: true } button) return;
+        if (!Input.GetActionDown(InputAction.Sprint) || GetComponent<Button>() is not { interactable: true } button) return;
         button.onClick.Invoke();
     }
 }

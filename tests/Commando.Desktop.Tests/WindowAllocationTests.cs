@@ -1,0 +1,57 @@
+using Commando.Cli;
+using Commando.Engine;
+using Commando.Engine.Desktop;
+using Commando.Game.Play;
+using Commando.Hosting;
+
+namespace Commando.Desktop.Tests;
+
+/// <summary>
+/// Levels drawn in a real window (under the virtual X server the suite runs in) allocate nothing a frame once their
+/// first frames are over: static chunks, moving renderers in groups, shadows, particles and the interface.
+/// </summary>
+public sealed class WindowAllocationTests
+{
+    [SkippableFact]
+    public void Levels_drawn_in_the_window_allocate_nothing_a_frame()
+    {
+        var why = DisplayCheck.WhyNoDisplay();
+        Skip.If(why is not null, $"{why}; the window was not tested.");
+        var dir = Directory.CreateTempSubdirectory("commando-window-alloc-").FullName;
+        var options = Options.Parse(["--data-dir", dir, "--scene", "10"]);
+        using var runtime = GameSetup.CreateRuntime(options);
+        var settings = PlayerSettings.Load(dir, runtime.Logger) with { VSync = false, FrameCap = 0 };
+        using var host = WindowRun.Open(runtime, options, settings, dir) ?? throw new InvalidOperationException("no window");
+        var failures = new List<string>();
+        // A level of each story: the surgical block, the fuel depot, the ship's quarters, the tank base.
+        foreach (int scene in new[] { 10, 18, 27, 38 })
+        {
+            host.Start(scene);
+            // Through the opening shot and the one-off work of the first seconds (the level's chunks built, its
+            // meshes, tints and texts met for the first time, the banner loaded) in long frames, each one drawn.
+            for (int i = 0; i < 400 && UIScript.Instance is not { IsTimerStarted: true }; i++) runtime.Frame(DesktopHost.MaxFrameTime);
+            Assert.True(UIScript.Instance is { IsTimerStarted: true }, $"scene {scene}: the countdown never started");
+            Commando.Kit.FpsPlayer.Instance!.invulnerable = true;
+            for (int i = 0; i < 80; i++) runtime.Frame(DesktopHost.MaxFrameTime);
+            // Nobody sees the spawn at the start, so the first fight, and the one-off work of its first shots, may come
+            // later: wait for it, and a little more.
+            bool fighting = false;
+            for (int i = 0; i < 400 && !(fighting = EngineObject.FindObjectsOfType<Commando.Kit.Enemy>().Any(e => e.state == Commando.Kit.Enemy.State.Combat)); i++)
+                runtime.Frame(DesktopHost.MaxFrameTime);
+            if (fighting) for (int i = 0; i < 40; i++) runtime.Frame(DesktopHost.MaxFrameTime);
+            // The phase record that names the culprit on failure starts before the measured frames: its own first use
+            // looks up the system's GL library.
+            var phases = new DrawPhaseTimes();
+            runtime.Services[typeof(DrawPhaseTimes)] = phases;
+            for (int i = 0; i < 30; i++) host.Step();
+            phases.Recording = true;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 120; i++) host.Step();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            runtime.Services.Remove(typeof(DrawPhaseTimes));
+            if (allocated != 0) failures.Add($"scene {scene}: {allocated} B in 120 frames; {phases.Summary("phases")}");
+            Assert.True(runtime.ActiveComponentCount > 0);
+        }
+        Assert.True(failures.Count == 0, string.Join('\n', failures));
+    }
+}

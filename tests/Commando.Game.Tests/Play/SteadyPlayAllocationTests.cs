@@ -1,0 +1,41 @@
+using Commando.Cli;
+using Commando.Engine;
+using Commando.Hosting;
+using Microsoft.Data.Sqlite;
+
+namespace Commando.Game.Tests.Play;
+
+/// <summary>
+/// Steady play builds nothing per frame: the HUD, the player's settings read each frame (scale, palette, difficulty,
+/// countdown assist, keys) and the level's own components reuse what they have.
+/// </summary>
+public sealed class SteadyPlayAllocationTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "commando-steady-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        SqliteConnection.ClearAllPools();
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(26)]
+    public void A_running_level_allocates_nothing_per_frame_with_every_player_setting_in_use(int scene)
+    {
+        using var runtime = GameSetup.CreateRuntime(new Options { Headless = true, DataDir = _dir });
+        using var host = new HeadlessHost(runtime);
+        LiveSettings.For(runtime).Load(new PlayerSettings
+        {
+            HudScale = 1.25f, Palette = ColourPalette.Tritanopia, Difficulty = Difficulty.Hard, CountdownAssist = CountdownAssist.Double,
+            CrosshairStyle = CrosshairStyle.Dot, Captions = true, ReducedFlashing = true, Keys = KeyBindings.Defaults.Swap(InputAction.Jump, KeyCode.J),
+        });
+        runtime.Prefs.SetInt("LockLevels", 30);
+        host.Start(scene);
+        host.StepSeconds(14);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(300);
+        Assert.Equal(0, (GC.GetAllocatedBytesForCurrentThread() - before) / 300);
+    }
+}
