@@ -43,7 +43,9 @@ public sealed class WindowAllocationTests
             // looks up the system's GL library.
             var phases = new DrawPhaseTimes();
             runtime.Services[typeof(DrawPhaseTimes)] = phases;
-            for (int i = 0; i < 30; i++) host.Step();
+            // Long enough for the runtime to finish promoting the methods of a frame to optimised code: the first
+            // frames after a promotion can carry a few bytes of the runtime's own (40 B seen in a native drawing call).
+            for (int i = 0; i < 300; i++) host.Step();
             phases.Recording = true;
             long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 120; i++) host.Step();
