@@ -33,12 +33,6 @@ public sealed class WindowAllocationTests
             Assert.True(UIScript.Instance is { IsTimerStarted: true }, $"scene {scene}: the countdown never started");
             Commando.Kit.FpsPlayer.Instance!.invulnerable = true;
             for (int i = 0; i < 80; i++) runtime.Frame(DesktopHost.MaxFrameTime);
-            // Nobody sees the spawn at the start, so the first fight, and the one-off work of its first shots, may come
-            // later: wait for it, and a little more.
-            bool fighting = false;
-            for (int i = 0; i < 400 && !(fighting = EngineObject.FindObjectsOfType<Commando.Kit.Enemy>().Any(e => e.state == Commando.Kit.Enemy.State.Combat)); i++)
-                runtime.Frame(DesktopHost.MaxFrameTime);
-            if (fighting) for (int i = 0; i < 40; i++) runtime.Frame(DesktopHost.MaxFrameTime);
             // The phase record that names the culprit on failure starts before the measured frames: its own first use
             // looks up the system's GL library.
             var phases = new DrawPhaseTimes();
