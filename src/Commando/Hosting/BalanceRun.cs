@@ -37,6 +37,8 @@ public static class BalanceRun
         runtime.Seed(seed);
         runtime.Prefs.SetInt("SelectedCar", gun);
         host = new HeadlessHost(runtime);
+        // The autoplayer plays under the pointer rule of a window: held in play, freed for panels.
+        runtime.Pointer.Enabled = true;
         runtime.AddInputProvider(new BotPlayer());
         host.Start(scene);
         float countdown = LevelSettingsTable.Find(scene)?.LevelTime ?? 150f;
