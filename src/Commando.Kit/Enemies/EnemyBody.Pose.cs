@@ -5,8 +5,8 @@ namespace Commando.Kit;
 
 // Two poses at once. The hitboxes keep the fighting stance (the rifle raised, the legs swinging with the walk): what
 // the soldiers' aim, cover and the player's shots were tuned on. What shows blends the living poses by what the
-// soldier is doing: the legs walk or run with the speed, the rifle is carried low on patrol and raised when he hunts
-// or fights, he crouches in cover, a shot kicks his arms and a hit throws his torso back. Each part's look is placed
+// soldier is doing: the legs walk or run with the speed, the rifle is carried low on patrol, half raised when he
+// searches and at the shoulder in a fight, he crouches in cover, a shot kicks his arms and a hit throws his torso back. Each part's look is placed
 // relative to its hitbox. Angles in radians; a positive pitch about X turns a limb's lower end backward.
 public sealed partial class EnemyBody
 {
@@ -36,8 +36,8 @@ public sealed partial class EnemyBody
         }
 
         var state = _owner.state;
-        float aim = state is Enemy.State.Attack ? 1f : state is Enemy.State.Hunt or Enemy.State.Cover ? 0.7f : 0f;
-        float crouch = state == Enemy.State.Cover && speed < 0.5f ? 1f : 0f;
+        float aim = state is Enemy.State.Combat ? 1f : state is Enemy.State.Suspicious or Enemy.State.Search or Enemy.State.Retreat ? 0.7f : 0f;
+        float crouch = _owner.inCover && speed < 0.5f ? 1f : 0f;
         float stride = MathF.Min(speed / 3.2f, 1.6f);
         _aim = MathEx.MoveTowards(_aim, aim, dt * 3f);
         _crouch = MathEx.MoveTowards(_crouch, crouch, dt * 4f);

@@ -20,6 +20,7 @@ public static class EnemyFactory
         KitSetup.Register();
         // Whoever fights this enemy needs the shot effects; make them with the level, not at the first shot.
         KitEffects.Prepare();
+        AmmoDrop.Prepare();
         var root = new GameObject("Enemy") { tag = whatTag, layer = KitSetup.NpcLayer };
         root.transform.position = feet;
         root.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathEx.Deg2Rad);

@@ -49,6 +49,7 @@ public sealed class ExplosiveObject : Component
         Effects(centre);
         ShakeThePlayer(centre);
         DamageAround(centre);
+        NoiseField.Make(centre, NoiseRadius.Explosion, NoiseKind.Explosion);
         Exploded?.Invoke(this);
         foreach (var r in GetComponentsInChildren<MeshRenderer>()) r.enabled = false;
         foreach (var c in GetComponentsInChildren<Collider>()) c.enabled = false;

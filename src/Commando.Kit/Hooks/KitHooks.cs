@@ -38,4 +38,7 @@ public sealed class KitHooks
 
     /// <summary>True when the player fires by itself while the crosshair rests on an enemy (false in the first level).</summary>
     public Func<bool>? AutoFireAllowed { get; set; }
+
+    /// <summary>How far enemies see in this level's light, a factor on their view distance (1 in daylight).</summary>
+    public float EnemySightLight { get; set; } = 1f;
 }

@@ -87,6 +87,12 @@ public sealed class Minimap : Component
         return new Vector2(Math.Clamp(u, 0, 1) * Size, Math.Clamp(v, 0, 1) * Size);
     }
 
+    /// <summary>How many enemies may be left for the map to show them all: the last few are not hunted cell by cell.</summary>
+    public const int ShowAllAtMost = 3;
+
+    /// <summary>True when the map shows enemy <paramref name="e"/> of <paramref name="live"/> live ones: it sees the player, or it is one of the last few.</summary>
+    public static bool Marks(Enemy e, int live) => !e.isDead && (e.seesPlayer || live <= ShowAllAtMost);
+
     public override void LateUpdate()
     {
         if (!_wallsDrawn) DrawWalls();
@@ -94,10 +100,12 @@ public sealed class Minimap : Component
         Place(_playerDot, _player.transform.position, KitPalette.MapPlayer);
         int n = 0;
         var enemies = Runtime.Require().Service(() => new EnemyRegistry()).Live;
+        int live = 0;
+        for (int i = 0; i < enemies.Count; i++) if (!enemies[i].isDead) live++;
         for (int i = 0; i < enemies.Count && n < MaxDots; i++)
         {
             var e = enemies[i];
-            if (e.isDead || !e.seesPlayer) continue;
+            if (!Marks(e, live)) continue;
             Place(_dots[n++], e.transform.position, KitPalette.Danger);
         }
         // Unused dots are made clear rather than disabled: switching components on and off every frame is not free.

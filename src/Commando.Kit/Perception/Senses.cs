@@ -50,6 +50,9 @@ public sealed class Senses : IFrameSystem
             if (Flat(results[i].transform.position - centre).LengthSquared() > radius * radius) results.RemoveAt(i);
     }
 
+    /// <summary>Fills the grid now, as a level starts, so the cells its soldiers stand in are made before the first shot of play.</summary>
+    public void Prime() => Fill();
+
     /// <summary>A noise at <paramref name="at"/>: every live soldier whose hearing reaches it hears it.</summary>
     public void MakeNoise(Vector3 at)
     {

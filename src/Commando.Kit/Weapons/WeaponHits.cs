@@ -7,8 +7,8 @@ namespace Commando.Kit;
 /// loose bodies are pushed, and the surface shows an effect.</summary>
 public static class WeaponHits
 {
-    /// <summary>Applies a hit of <paramref name="damage"/> hit points travelling along <paramref name="direction"/>; returns true when an enemy was hit.</summary>
-    public static bool Apply(in RaycastHit hit, float damage, Vector3 direction)
+    /// <summary>Applies a hit of <paramref name="damage"/> hit points travelling along <paramref name="direction"/> (<paramref name="melee"/> for the knife); returns true when an enemy was hit.</summary>
+    public static bool Apply(in RaycastHit hit, float damage, Vector3 direction, bool melee = false)
     {
         var go = hit.collider.gameObject;
         var root = go.transform.Root.gameObject;
@@ -20,7 +20,7 @@ public static class WeaponHits
         var fx = KitEffects.Current;
         if (go.GetComponent<Hitbox>() is { } box && box.owner is { isDead: false } enemy)
         {
-            enemy.TakeHit(damage, box.isHead, hit.point, direction);
+            enemy.TakeHit(damage, box.isHead, hit.point, direction, melee);
             KitHooks.Current.EnemyShot?.Invoke(box.isHead, enemy.isDead);
             fx.Burst(ParticlePreset.Blood, hit.point, -direction, 10);
             return true;

@@ -13,9 +13,26 @@ public sealed partial class WeaponManager
     private float _recoilPitch;
     private float _raise;
     private float _sprint;
+    private float _bloom;
+    private float _bloomAt;
 
     // A weapon taken up comes in from below the view.
     private void ResetSway() { _kick = Vector3.Zero; _kickPitch = 0f; _bob = 0f; _raise = 1f; }
+
+    /// <summary>
+    /// The half-angle, degrees, the next single bullet lands in: half the gun's spread for a first shot, widening by a
+    /// quarter with each shot of a burst up to twice the spread, and closing again within about half a second of rest.
+    /// Short bursts and aimed single shots hit; a held trigger sprays.
+    /// </summary>
+    internal float BurstSpread(WeaponStats stats)
+    {
+        float now = Time.time;
+        _bloom = MathF.Max(0f, _bloom - (now - _bloomAt) * 3f);
+        _bloomAt = now;
+        float spread = stats.Spread * (0.5f + _bloom);
+        _bloom = MathF.Min(1.5f, _bloom + 0.25f);
+        return spread;
+    }
 
     // Recoil lifts the view a little and throws the model back and up; both settle within a few tenths of a second.
     private void Kick(float recoilDegrees)

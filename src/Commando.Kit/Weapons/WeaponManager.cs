@@ -25,10 +25,16 @@ public sealed partial class WeaponManager : Component
     public bool isReloading => _reloadEndTime >= 0f;
     /// <summary>True while the centre of the view rests on a live enemy (the crosshair turns red).</summary>
     public bool aimingAtEnemy { get; private set; }
+    /// <summary>Metres to the enemy under the crosshair (infinite when none).</summary>
+    public float aimDistance { get; private set; } = float.PositiveInfinity;
+    /// <summary>True while an enemy under the crosshair is within the effective range of the gun in hand: only then does the gun fire by itself.</summary>
+    public bool enemyInReach => aimingAtEnemy && aimDistance <= current.stats.EffectiveRange;
     /// <summary>Scaled time of the last hit on an enemy (the HUD's hit marker).</summary>
     public float lastHitTime { get; private set; } = -100f;
     /// <summary>Shots fired so far (tests and the bot read it).</summary>
     public int shotsFired { get; private set; }
+    /// <summary>Shots of those that struck an enemy (a shotgun blast counts once).</summary>
+    public int shotsHit { get; private set; }
 
     /// <summary>Scaled time and place of the last gunshot (enemies hear it); the knife makes no noise.</summary>
     public float lastShotTime { get; private set; } = -100f;
@@ -84,7 +90,7 @@ public sealed partial class WeaponManager : Component
         bool pressed = held && !_triggerWasDown;
         _triggerWasDown = held;
         bool wants = current.stats.Automatic ? held : pressed;
-        if (!wants && aimingAtEnemy && (KitHooks.Current.AutoFireAllowed?.Invoke() ?? true)) wants = true;
+        if (!wants && enemyInReach && (KitHooks.Current.AutoFireAllowed?.Invoke() ?? true)) wants = true;
         if (wants) TryFire();
         UpdateSway(player.motor);
     }
@@ -110,6 +116,7 @@ public sealed partial class WeaponManager : Component
         var t = view.transform;
         aimingAtEnemy = PhysicsWorld.Get().Raycast(t.position, t.forward, out var hit, float.PositiveInfinity, KitSetup.ShotMask, gameObject)
             && hit.collider.gameObject.layer == KitSetup.NpcLayer;
+        aimDistance = aimingAtEnemy ? hit.distance : float.PositiveInfinity;
     }
 
     /// <summary>Starts a reload when the magazine is not full and rounds are left.</summary>
@@ -149,17 +156,19 @@ public sealed partial class WeaponManager : Component
         var viewModel = w.GetComponent<ViewModel>();
         var muzzle = viewModel is not null ? viewModel.muzzle.position : w.transform.TransformPoint(GunModel.Muzzle(w.gunIndex));
         bool hitEnemy = false;
+        // A pellet pattern keeps its cone; a single bullet lands in a cone that widens with each shot of a burst.
+        float spread = stats.Pellets > 1 ? stats.Spread : BurstSpread(stats);
         for (int p = 0; p < stats.Pellets; p++)
         {
-            var dir = SpreadDirection(t, stats.Spread);
+            var dir = SpreadDirection(t, spread);
             if (world.Raycast(origin, dir, out var hit, stats.Range, KitSetup.ShotMask, gameObject))
             {
-                hitEnemy |= WeaponHits.Apply(hit, stats.Damage, dir);
+                hitEnemy |= WeaponHits.Apply(hit, stats.DamageAt(hit.distance), dir, stats.IsMelee);
                 if (!stats.IsMelee) KitEffects.Current.Tracer(muzzle, hit.point);
             }
             else if (!stats.IsMelee) KitEffects.Current.Tracer(muzzle, origin + dir * MathF.Min(stats.Range, 60f));
         }
-        if (hitEnemy) lastHitTime = Time.time;
+        if (hitEnemy) { lastHitTime = Time.time; shotsHit++; }
         if (stats.IsMelee) PlaySound("knife");
         else
         {
@@ -169,6 +178,7 @@ public sealed partial class WeaponManager : Component
             PlaySound(GunSoundNames[w.gunIndex]);
             Kick(stats.Recoil);
             lastShotTime = Time.time;
+            // The soldiers' senses hear it from here (Senses), along the ground (NoiseField).
             lastShotPosition = origin;
         }
     }

@@ -183,7 +183,13 @@ public sealed class AnalyticsStore : IDisposable
     {
         if (Interlocked.Exchange(ref _disposed, 1) != 0) return;
         _queue.CompleteAdding();
-        if (!_writer.Join(TimeSpan.FromSeconds(10))) _log.Warning("Analytics: the writer did not finish in time; the last events may be missing.");
+        if (!_writer.Join(TimeSpan.FromSeconds(10)))
+        {
+            // The writer still reads the queue: disposing it under the writer would throw on that thread and end the
+            // process. It is left to the writer, which stops once the queue is drained.
+            _log.Warning("Analytics: the writer did not finish in time; the last events may be missing.");
+            return;
+        }
         _queue.Dispose();
     }
 }

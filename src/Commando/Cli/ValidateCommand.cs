@@ -36,7 +36,7 @@ public sealed class ValidateCommand : ISubcommand
         return bad == 0 ? GameProgram.ExitOk : GameProgram.ExitBadInput;
     }
 
-    /// <summary>Every problem of one file: its shape, then its content, then what building it finds.</summary>
+    /// <summary>Every problem of one file: its shape, then its content, then what building it finds, then whether its start is safe.</summary>
     public static IReadOnlyList<LevelProblem> Check(string path)
     {
         if (string.IsNullOrWhiteSpace(path)) return [new LevelProblem("\"\"", 0, "no file named (the path is empty)")];
@@ -44,7 +44,10 @@ public sealed class ValidateCommand : ISubcommand
         try { level = LevelParser.Load(path); }
         catch (LevelFormatException e) { return e.Problems; }
         var problems = LevelValidator.Check(level);
-        return problems.Count > 0 ? problems : LevelDryRun.Check(level);
+        if (problems.Count > 0) return problems;
+        // A start under fire is judged once the file builds.
+        var built = LevelDryRun.Check(level);
+        return built.Count > 0 ? built : SpawnSight.Check(level);
     }
 
     public static List<string> LevelFiles(string folder) =>

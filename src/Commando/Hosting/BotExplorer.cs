@@ -21,6 +21,7 @@ public sealed partial class BotExplorer
     private HashSet<Cell> _reach = new();
     private Cell _reachFrom = new(-1, -1);
     private int _lookCountdown;
+    private Cell? _exploring;
 
     /// <summary>Where to stand relative to the goal cell's centre (a hostage behind bars is reached from beside her volume).</summary>
     public Vector3 GoalOffset { get; private set; }
@@ -74,6 +75,9 @@ public sealed partial class BotExplorer
         }
         if (TankGoal(world, here) is { } tank) return tank;
         var reach = Reachable(world, here);
+        // Keep to the unseen place chosen until it is seen or given up: picking the nearest afresh each step flips
+        // between two places on either side of a wall whenever the body stands on the line between two cells.
+        if (_exploring is { } chosen && !_seen.Contains(chosen) && reach.Contains(chosen)) return chosen;
         Cell? best = null;
         float bestCost = float.MaxValue;
         foreach (var c in reach)
@@ -82,6 +86,7 @@ public sealed partial class BotExplorer
             float cost = MathF.Abs(c.X - here.X) + MathF.Abs(c.Y - here.Y);
             if (cost < bestCost) { bestCost = cost; best = c; }
         }
+        _exploring = best;
         // Everything seen and the level still running: something may have appeared since (enemies on the move, a
         // key), so look the map over again.
         if (best is null && LiftGoal(world, here) is { } lift) return lift;

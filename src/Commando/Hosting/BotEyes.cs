@@ -42,10 +42,12 @@ public sealed class BotEyes
         var eye = player.motor.view.position;
         Enemy? best = null;
         float bestDistance = range;
+        int live = 0;
+        foreach (var go in _candidates) if (!go.IsDestroyed && go.GetComponent<Enemy>() is { isDead: false }) live++;
         foreach (var go in _candidates)
         {
             if (go.IsDestroyed || go.GetComponent<Enemy>() is not { isDead: false } e) continue;
-            if (e.seesPlayer) LastKnown = e.transform.position;
+            if (Minimap.Marks(e, live)) LastKnown = e.transform.position;
             // The near side of the body: a body pressed against a wall still shows its front.
             var toward = eye - e.transform.position;
             toward.Y = 0;

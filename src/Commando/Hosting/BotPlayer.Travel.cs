@@ -14,6 +14,7 @@ public sealed partial class BotPlayer
         var keys = LiveSettings.Current.Value.Keys;
         input.Release(keys[InputAction.Fire]);
         input.Release(keys[InputAction.Reload]);
+        input.Release(keys[InputAction.Sprint]);
         _triggerHeld = _reloadHeld = false;
         var here = world.Level.CellOf(player.transform.position);
         var goal = _episodes.Goal(world, player, here) ?? _explorer.NextGoal(world, player, here, _eyes);

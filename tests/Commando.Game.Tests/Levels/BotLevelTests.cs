@@ -6,26 +6,11 @@ namespace Commando.Game.Tests.Levels;
 
 public class BotLevelTests
 {
-    /// <summary>Plays a level from a fresh store with the autoplayer; returns the host for inspection.</summary>
+    /// <summary>Plays a level from a fresh store with the autoplayer carrying the briefing's recommended gun; returns the host for inspection.</summary>
     internal static HeadlessHost Play(int scene, out bool won, out float timeLeft)
     {
-        // The controller of an earlier run stays in the static until a new one starts; a scene that
-        // fails to build must not be judged by the last level's dialog.
-        UIScript.Instance = null;
-        var runtime = new Runtime();
-        GameBoot.Boot(runtime, new GameContext(Path.GetTempPath()));
-        var host = new HeadlessHost(runtime);
-        runtime.AddInputProvider(new BotPlayer());
-        host.Start(scene);
-        float limit = LevelSettingsTable.Find(scene)!.LevelTime;
-        bool done = false;
-        for (int i = 0; i < host.FramesFor(limit + 20) && !done; i++)
-        {
-            host.Step();
-            done = UIScript.Instance is { isLevelCompleted: true };
-        }
-        host.StepSeconds(8); // the outcome routine, the reward panel and its click
-        won = UIScript.Instance is { dia_success.activeSelf: true };
+        var result = BalanceRun.Play(scene, BalanceRun.RecommendedGun(scene), seed: 1, out var host);
+        won = result.Won;
         timeLeft = UIScript.Instance?.levelTime ?? 0;
         return host;
     }
@@ -42,7 +27,7 @@ public class BotLevelTests
 
     [Theory]
     [MemberData(nameof(StoryLevels))]
-    public void The_bot_clears_each_story_level_within_its_countdown(int scene, int score)
+    public void The_bot_clears_each_story_level_within_its_countdown_with_the_recommended_gun(int scene, int score)
     {
         using var host = Play(scene, out bool won, out float timeLeft);
         var store = host.Runtime.Prefs;

@@ -22,8 +22,11 @@ public class SteadyPlayAllocationTests
         Assert.True(host.StepUntil(() => UIScript.Instance is { IsTimerStarted: true }, host.FramesFor(20)), "the countdown never started");
         var player = Commando.Kit.FpsPlayer.Instance!;
         player.invulnerable = true;
-        // Past the one-off work of the first seconds (hints shown and hidden, the first shots heard).
+        // Past the one-off work of the first seconds (hints shown and hidden, the first shots heard). Nobody sees the
+        // spawn at the start, so the first fight may come later: wait for it, and a little more for its first shots.
         host.StepSeconds(8);
+        if (host.StepUntil(() => EngineObject.FindObjectsOfType<Commando.Kit.Enemy>().Any(e => e.state == Commando.Kit.Enemy.State.Combat), host.FramesFor(30)))
+            host.StepSeconds(3);
         float countdown = UIScript.Instance!.levelTime;
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.Step(600);

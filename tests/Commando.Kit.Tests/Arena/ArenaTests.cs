@@ -12,6 +12,8 @@ public class ArenaTests
         KitHooks.Current.AutoFireAllowed = () => true;
         var arena = TestArena.BuildLevel();
         arena.Populate(30, KitFixture.EnemyTag, withHud: true);
+        // Told where the player starts, so the run is a fight from the first seconds.
+        foreach (var e in arena.Enemies) e.HuntPlayer();
         var input = f.Host.Runtime.Input;
         input.SetAxis("Vertical", 1f);
         for (int i = 0; i < frames; i++)

@@ -31,7 +31,7 @@ public class EyeTests
         f.Host.Runtime.Input.SetAxis("Vertical", 0f);
         f.Host.StepSeconds(0.5);
         Assert.Equal(["Eye"], detector.Seen);
-        Assert.Contains(guard.state, new[] { Enemy.State.Hunt, Enemy.State.Attack });
+        Assert.Contains(guard.state, new[] { Enemy.State.Search, Enemy.State.Combat });
         // Bullets and the crosshair pass through the eye to the guard.
         Assert.True(Engine.Physics.Raycast(f.Player.motor.view.position, Vector3.UnitZ, out var hit, 20f, KitSetup.ShotMask));
         Assert.IsType<Hitbox>(hit.gameObject.GetComponent<Hitbox>());

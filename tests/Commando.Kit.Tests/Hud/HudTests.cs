@@ -17,7 +17,7 @@ public class HudTests
         var enemy = f.EnemyAhead(10f);
         enemy.maxHealth = enemy.health = 1000f;
         f.SteadyGun(0);
-        Assert.Equal(("12", "/ 48"), (Label("Ammo").text, Label("Reserve").text));
+        Assert.Equal(("12", $"/ {WeaponCatalogue.Guns[0].Reserve}"), (Label("Ammo").text, Label("Reserve").text));
         Assert.Equal("100", Label("Health").text);
         f.LookAt(new Vector3(5, 1.6f, 10));
         f.Host.Step();
@@ -28,7 +28,7 @@ public class HudTests
         f.Player.weapons.TryFire();
         f.Player.TakeDamage(25f, new Vector3(0, 1, 10));
         f.Host.Step();
-        Assert.Equal(("11", "/ 48"), (Label("Ammo").text, Label("Reserve").text));
+        Assert.Equal(("11", $"/ {WeaponCatalogue.Guns[0].Reserve}"), (Label("Ammo").text, Label("Reserve").text));
         Assert.Equal("75", Label("Health").text);
         Assert.True(Picture("Hit marker").color.a > 0f);
         // The hit came from ahead: only the top indicator lights.

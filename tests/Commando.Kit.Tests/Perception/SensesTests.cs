@@ -60,17 +60,17 @@ public class SensesTests
         var deaf = EnemyFactory.Create(new Vector3(-10, 0, 5), 270f, KitFixture.EnemyTag);
         deaf.hearingRadius = 5f;
         f.Host.StepSeconds(1);
-        Assert.All(new[] { near, far, sharpEared, deaf }, e => Assert.Equal(Enemy.State.Patrol, e.state));
+        Assert.All(new[] { near, far, sharpEared, deaf }, e => Assert.True(e.mind.IsCalm, $"{e.state}"));
 
         f.SteadyGun(0);
         f.LookAt(new Vector3(10, 1, 0));
         Assert.True(f.Player.weapons.TryFire());
         f.Host.StepSeconds(0.5);
-        // Those who heard are after the player (and, knowing where he is, may already have turned and seen him).
-        Assert.NotEqual(Enemy.State.Patrol, near.state);
-        Assert.Equal(Enemy.State.Patrol, far.state);
-        Assert.NotEqual(Enemy.State.Patrol, sharpEared.state);
-        Assert.Equal(Enemy.State.Patrol, deaf.state);
+        // Those who heard are on edge (and, turning to the sound, may already have seen him).
+        Assert.False(near.mind.IsCalm);
+        Assert.True(far.mind.IsCalm);
+        Assert.False(sharpEared.mind.IsCalm);
+        Assert.True(deaf.mind.IsCalm);
     }
 
     [Fact]

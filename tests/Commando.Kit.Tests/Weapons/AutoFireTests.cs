@@ -32,4 +32,25 @@ public class AutoFireTests
         Assert.False(f.Player.weapons.aimingAtEnemy);
         Assert.Equal(0, f.Player.weapons.shotsFired);
     }
+
+    [Theory]
+    [InlineData(4, 15f, true)]
+    [InlineData(4, 26f, false)]  // past the shotgun's twenty metres
+    [InlineData(0, 35f, false)]  // past the pistol's thirty
+    [InlineData(2, 35f, true)]
+    public void The_automatic_fire_triggers_only_inside_the_guns_effective_range(int gunIndex, float metres, bool fires)
+    {
+        using var f = new KitFixture();
+        f.RecordHooks(autoFire: true);
+        var enemy = f.EnemyAhead(metres);
+        enemy.maxHealth = enemy.health = 10000f;
+        f.Host.Step();
+        f.SteadyGun(gunIndex);
+        f.LookAt(enemy.body[EnemyBody.Part.TorsoUpper].transform.position);
+        f.Host.StepSeconds(0.5);
+        Assert.True(f.Player.weapons.aimingAtEnemy);
+        Assert.Equal(fires, f.Player.weapons.shotsFired > 0);
+        // The trigger still works by hand out there.
+        if (!fires) Assert.True(f.Player.weapons.TryFire());
+    }
 }

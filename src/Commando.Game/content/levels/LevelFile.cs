@@ -20,6 +20,10 @@ public sealed record EnemyEntry(Cell At, IReadOnlyList<Cell> Patrol, float Healt
     public float? Facing { get; init; }
     /// <summary>Metres a stealth guard's eye reaches ahead of it; 0 for an ordinary enemy without one.</summary>
     public float Eye { get; init; }
+    /// <summary>This enemy's skill, 0..1, in place of the level's; null to take the level's.</summary>
+    public float? Skill { get; init; }
+    /// <summary>The enemy's kind by name ("" for a rifleman).</summary>
+    public string Kind { get; init; } = "";
 }
 
 /// <summary>
@@ -50,6 +54,10 @@ public sealed record LevelFile
     public int Scene { get; init; }
     public string Title { get; init; } = "";
     public string Weather { get; init; } = "clear";
+    /// <summary>The skill of the level's enemies, 0 (a recruit) .. 1 (a veteran); each story rises through its levels.</summary>
+    public float? Skill { get; init; }
+    /// <summary>True for a level that starts with the player caught among the enemies: some may see the spawn at once.</summary>
+    public bool Surrounded { get; init; }
     /// <summary>Metres per grid cell.</summary>
     public float CellSize { get; init; } = 2f;
     public float WallHeight { get; init; } = 3.2f;

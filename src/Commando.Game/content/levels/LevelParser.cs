@@ -12,7 +12,7 @@ namespace Commando.Game.Content.Levels;
 /// </summary>
 public sealed class LevelParser
 {
-    private static readonly string[] TopKeys = ["scene", "title", "weather", "cell", "wallHeight", "facing", "legend", "map", "enemies", "objects", "components", "calls", "controller"];
+    private static readonly string[] TopKeys = ["scene", "title", "weather", "skill", "surrounded", "cell", "wallHeight", "facing", "legend", "map", "enemies", "objects", "components", "calls", "controller"];
     /// <summary>Map kinds; "vehicle" is ground where a tank stands: nobody walks there and the tank brings its own shape.</summary>
     public static readonly string[] Kinds = ["wall", "floor", "cover", "door", "spawn", "enemy", "prop", "void", "vehicle"];
 
@@ -95,7 +95,17 @@ public sealed class LevelParser
             Components = Seq(Child(root, "components"), LevelLimits.MaxEntries, "components").Select(ReadComponent).ToList(),
             Calls = Seq(Child(root, "calls"), LevelLimits.MaxEntries, "calls").Select(ReadCall).ToList(),
             Controller = ReadFields(Child(root, "controller")),
+            Skill = ReadSkill(Child(root, "skill")),
+            Surrounded = Bool(Child(root, "surrounded"), false),
         };
+    }
+
+    private float? ReadSkill(YamlNode? n)
+    {
+        if (n is null) return null;
+        float skill = Float(n, Kit.EnemySkill.Default);
+        if (skill is < 0f or > 1f) Problem(n, $"a skill runs from 0 (a recruit) to 1 (a veteran), not {skill}");
+        return skill;
     }
 
     private static YamlNode? Child(YamlMappingNode m, string key) =>
@@ -155,8 +165,11 @@ public sealed class LevelParser
 
     private EnemyEntry ReadEnemy(YamlNode n)
     {
-        if (n is not YamlMappingNode m) { Problem(n, "an enemy is a mapping { at, patrol, health, parent, facing, eye }"); return new EnemyEntry(default, [], 100, (int)n.Start.Line); }
-        CheckKeys(m, ["at", "patrol", "health", "parent", "facing", "eye"]);
+        if (n is not YamlMappingNode m) { Problem(n, "an enemy is a mapping { at, patrol, health, parent, facing, eye, skill, kind }"); return new EnemyEntry(default, [], 100, (int)n.Start.Line); }
+        CheckKeys(m, ["at", "patrol", "health", "parent", "facing", "eye", "skill", "kind"]);
+        string kind = Str(Child(m, "kind")) ?? "";
+        if (kind.Length > 0 && Kit.EnemyKind.Named(kind) is null)
+            Problem(Child(m, "kind"), $"unknown enemy kind '{kind}'; kinds are {string.Join(", ", Kit.EnemyKind.All.Select(k => k.Name))}");
         var patrol = Seq(Child(m, "patrol")).Select(CellOf).ToList();
         float? facing = Child(m, "facing") is { } f ? Float(f, 0f) : null;
         float eye = Float(Child(m, "eye"), 0f);
@@ -166,6 +179,8 @@ public sealed class LevelParser
             Parent = Str(Child(m, "parent")) ?? "",
             Facing = facing,
             Eye = eye,
+            Skill = ReadSkill(Child(m, "skill")),
+            Kind = kind,
         };
     }
 

@@ -35,19 +35,18 @@ public sealed partial class LevelSceneBuilder
         var parented = new List<(GameObject, string)>();
         string tag = EnemyTag(level);
         var routes = level.Enemies.ToDictionary(e => e.At);
-        // Later levels shoot straighter and harder; the first is forgiving.
-        float skill = Math.Clamp((_index - 4) / 6f, 0f, 1f);
+        var hooks = KitHooks.Current;
+        hooks.EnemySightLight = SightLight(level.Weather);
+        var spawn = level.WorldOf(level.CellsOf("spawn").First());
         foreach (var cell in level.CellsOf("enemy"))
         {
             var at = level.WorldOf(cell);
             Vector3[] patrol = routes.TryGetValue(cell, out var entry) ? [at, .. entry.Patrol.Select(level.WorldOf)] : [];
-            // The random heading is drawn for every enemy, so a fixed one leaves the others' draws as they were.
-            float yaw = Rng.Range(0f, 360f);
-            var enemy = EnemyFactory.Create(at, entry?.Facing ?? yaw, tag, patrol);
-            enemy.accuracy = 0.12f + 0.10f * skill;
-            enemy.shotDamage = 2f + 1.5f * skill;
-            enemy.fireInterval = 1.3f - 0.4f * skill;
-            enemy.hearingRadius = 18f + 10f * skill;
+            var facing = entry?.Facing ?? PostFacing(level, cell, patrol, spawn, SpawnSight.EyeOf(level, cell, entry));
+            var enemy = EnemyFactory.Create(at, facing, tag, patrol);
+            if (entry is { Kind.Length: > 0 } && EnemyKind.Named(entry.Kind) is { } kind) enemy.kind = kind;
+            // The level file says how good its soldiers are; the player's difficulty setting scales that at each shot.
+            EnemySkill.Apply(enemy, entry?.Skill ?? level.Skill ?? EnemySkill.Default);
             if (entry is null) continue;
             enemy.health = enemy.maxHealth = entry.Health;
             if (entry.Eye > 0) MakeGuard(enemy, entry.Eye);
@@ -63,7 +62,6 @@ public sealed partial class LevelSceneBuilder
     /// </summary>
     private static void MakeGuard(Enemy guard, float reach)
     {
-        const float EyeWidth = 1.5f;
         var eye = EnemyFactory.AddEye(guard, reach, EyeWidth);
         var beam = new GameObject("Beam");
         beam.transform.SetParent(eye.transform, false);
@@ -72,8 +70,47 @@ public sealed partial class LevelSceneBuilder
         r.mesh = Meshes.Box(new Vector3(EyeWidth, 0.02f, reach));
         r.material = LevelMaterials.Get("beam", "beam");
         guard.viewDistance = reach;
-        guard.viewAngle = MathF.Max(20f, 2f * MathF.Atan(EyeWidth / 2f / reach) * MathEx.Rad2Deg);
+        guard.viewAngle = GuardViewAngle(reach);
     }
+
+    private const float EyeWidth = 1.5f;
+
+    /// <summary>The full view angle of a stealth guard whose eye reaches <paramref name="reach"/> metres: no wider than the eye, degrees.</summary>
+    internal static float GuardViewAngle(float reach) => MathF.Max(20f, 2f * MathF.Atan(EyeWidth / 2f / reach) * MathEx.Rad2Deg);
+
+    /// <summary>How far enemies see in a level's weather, a share of their daylight view.</summary>
+    internal static float SightLight(string weather) => weather switch { "night" => 0.6f, "storm" => 0.7f, "dust" => 0.8f, _ => 1f };
+
+    /// <summary>
+    /// The heading of an enemy the file gives none, degrees: a patroller looks along its first leg, a guard along its
+    /// post, the longest open line from its cell, so nobody stares at a wall; of those lines, one that does not have
+    /// the player's spawn in sight, so nobody is looking at the player the moment he arrives.
+    /// </summary>
+    internal static float PostFacing(LevelFile level, Cell cell, Vector3[] patrol, Vector3 spawn, SpawnSight.Sight eye)
+    {
+        var at = level.WorldOf(cell);
+        if (patrol.Length > 1 && Vector3.DistanceSquared(patrol[1], at) > 0.01f)
+        {
+            var leg = patrol[1] - at;
+            return MathF.Atan2(leg.X, leg.Z) * MathEx.Rad2Deg;
+        }
+        float best = 0f;
+        int bestRun = -1;
+        bool bestSeesSpawn = true;
+        for (int d = 0; d < 8; d++)
+        {
+            var (dx, dy) = Directions[d];
+            int run = 0;
+            while (run < 64 && level.Walkable(new Cell(cell.X + dx * (run + 1), cell.Y + dy * (run + 1)))) run++;
+            var step = level.WorldOf(new Cell(cell.X + dx, cell.Y + dy)) - at;
+            float heading = MathF.Atan2(step.X, step.Z) * MathEx.Rad2Deg;
+            bool seesSpawn = SpawnSight.Sees(level, at, heading, spawn, eye);
+            if ((bestSeesSpawn && !seesSpawn) || (seesSpawn == bestSeesSpawn && run > bestRun)) { bestRun = run; best = heading; bestSeesSpawn = seesSpawn; }
+        }
+        return best;
+    }
+
+    private static readonly (int Dx, int Dy)[] Directions = [(0, -1), (1, -1), (1, 0), (1, 1), (0, 1), (-1, 1), (-1, 0), (-1, -1)];
 
     /// <summary>The tag the level's enemy manager counts; ordinary enemies bear it.</summary>
     private static string EnemyTag(LevelFile level) =>
