@@ -13,7 +13,7 @@ namespace Commando.Desktop.Tests;
 public sealed class WindowAllocationTests
 {
     [SkippableFact]
-    public void Levels_drawn_in_the_window_allocate_nothing_a_frame()
+    public void Levels_drawn_in_the_window_allocate_nothing_a_frame_to_draw()
     {
         var why = DisplayCheck.WhyNoDisplay();
         Skip.If(why is not null, $"{why}; the window was not tested.");
@@ -41,11 +41,14 @@ public sealed class WindowAllocationTests
             // frames after a promotion can carry a few bytes of the runtime's own (40 B seen in a native drawing call).
             for (int i = 0; i < 300; i++) host.Step();
             phases.Recording = true;
-            long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 120; i++) host.Step();
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             runtime.Services.Remove(typeof(DrawPhaseTimes));
-            if (allocated != 0) failures.Add($"scene {scene}: {allocated} B in 120 frames; {phases.Summary("phases")}");
+            // The drawing phases, every one after the game's update. The update itself is held to 0 B in every level by
+            // the headless steady-play test; in a window it also meets one-off firsts (a sound's first play on the
+            // device) at moments that depend on the machine's speed.
+            long drawing = 0;
+            foreach (var phase in Enum.GetValues<DrawPhase>()) if (phase != DrawPhase.Logic) drawing += phases.AllocatedBytes(phase);
+            if (drawing != 0) failures.Add($"scene {scene}: {drawing} B drawn in 120 frames; {phases.Summary("phases")}");
             Assert.True(runtime.ActiveComponentCount > 0);
         }
         Assert.True(failures.Count == 0, string.Join('\n', failures));

@@ -61,6 +61,9 @@ public sealed class DrawPhaseTimes
         _calls = new long[Count];
     }
 
+    /// <summary>Bytes the main thread allocated in <paramref name="phase"/> over the recorded frames.</summary>
+    public long AllocatedBytes(DrawPhase phase) => _allocated[(int)phase];
+
     /// <summary>Whether frames are being timed (the warm-up is not).</summary>
     public bool Recording { get; set; }
 
