@@ -91,7 +91,7 @@ public abstract class FullScreenAd
             () =>
             {
                 Interlocked.CompareExchange(ref _state, Used, Showing);
-                Raise(() => Closed?.Invoke());
+                RaiseHappened(() => Closed?.Invoke());
             });
         if (!ads.Presenter.TryShow(request))
         {
@@ -100,16 +100,16 @@ public abstract class FullScreenAd
             return;
         }
         var value = Network.NextValue();
-        Raise(() => Opened?.Invoke());
-        Raise(() => ImpressionRecorded?.Invoke());
-        Raise(() => Paid?.Invoke(value));
+        RaiseHappened(() => Opened?.Invoke());
+        RaiseHappened(() => ImpressionRecorded?.Invoke());
+        RaiseHappened(() => Paid?.Invoke(value));
     }
 
     private void GrantReward(Action<Reward>? onReward)
     {
         if (Interlocked.Exchange(ref _rewarded, 1) != 0) return;
         var reward = new Reward("coins", 10);
-        Raise(() => { onReward?.Invoke(reward); OnRewardEarned(reward); });
+        RaiseHappened(() => { onReward?.Invoke(reward); OnRewardEarned(reward); });
     }
 
     /// <summary>Called on a worker once the reward is earned.</summary>
@@ -119,4 +119,11 @@ public abstract class FullScreenAd
 
     /// <summary>Raises an event on a worker unless the ad has been destroyed by then.</summary>
     private protected void Raise(Action raise) => _strand.Post(() => { if (!IsDestroyed) raise(); });
+
+    /// <summary>
+    /// Raises an event for what has already happened to a live ad on screen (shown, paid, a reward earned, closed):
+    /// it is delivered even when the game destroys the ad before a worker gets to it. A reward earned is never lost
+    /// to the close handler that replaces the ad; only an ad already destroyed raises nothing.
+    /// </summary>
+    private protected void RaiseHappened(Action raise) { if (!IsDestroyed) _strand.Post(raise); }
 }
