@@ -20,7 +20,6 @@ public sealed partial class DesktopHost
     {
         _input.Apply(s);
         _muteOnFocusLoss = s.MuteOnFocusLoss;
-        Runtime.PauseOnFocusLoss = s.PauseOnFocusLoss;
         Raylib.SetTargetFPS(Math.Max(0, s.FrameCap));
         if (s.VSync != _vsync)
         {

@@ -134,9 +134,6 @@ public sealed class Runtime : IDisposable
     /// <summary>Whether the pointer is held for mouse look; a window host switches it on.</summary>
     public PointerCapture Pointer { get; }
 
-    /// <summary>Whether losing focus during play opens the pause dialog (the player's setting; on unless they turn it off).</summary>
-    public bool PauseOnFocusLoss { get; set; } = true;
-
     /// <summary>Whether the game is in the foreground.</summary>
     public bool HasFocus => _hasFocus;
     internal event Action<bool>? FocusChanged;

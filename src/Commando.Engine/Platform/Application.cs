@@ -26,7 +26,7 @@ public static class Application
     public static bool isFocused => Runtime.Require().HasFocus;
 
     /// <summary>Whether losing focus during play should pause the game (the player's setting).</summary>
-    public static bool pauseOnFocusLoss => Runtime.Require().PauseOnFocusLoss;
+    public static bool pauseOnFocusLoss => LiveSettings.Current.Value.PauseOnFocusLoss;
 
     /// <summary>Raised on the main thread when the game goes to the background (false) or returns (true).</summary>
     public static event Action<bool> focusChanged

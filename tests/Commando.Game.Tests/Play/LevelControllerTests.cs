@@ -185,7 +185,7 @@ public class LevelControllerTests
     public void Losing_focus_in_play_pauses_unless_the_player_turned_it_off(bool setting, bool pauses)
     {
         using var f = new LevelFixture(8);
-        f.Runtime.PauseOnFocusLoss = setting;
+        LiveSettings.For(f.Runtime).Set(LiveSettings.For(f.Runtime).Value with { PauseOnFocusLoss = setting });
         f.Host.StepUntil(() => f.Ui.IsTimerStarted, 1000);
         f.Runtime.SetFocus(false);
         f.Host.Step(2);
