@@ -29,14 +29,19 @@ public interface IFrameSystem
 
 /// <summary>
 /// One running game: the scenes, the object lists, time, coroutines, input, the store, the log and the systems.
-/// There is one current runtime per process; a host creates it and makes it current. Main thread only, except
+/// Each thread has at most one current runtime; a host creates it on its main thread, which makes it current there.
+/// Several runtimes may live in one process at once. Main thread only, except
 /// <see cref="Logger"/> and <see cref="Executor"/>.
 /// Frame order: time, main-thread executor, input and UI routing, physics, Start, Update, coroutines and delayed calls,
 /// LateUpdate, late systems, drawing, end-of-frame coroutines, then destroys and scene loads.
 /// </summary>
 public sealed class Runtime : IDisposable
 {
-    private static volatile Runtime? _current;
+    // Current per thread: each runtime is driven from one main thread, and several runtimes may run side by side in
+    // one process (tests in parallel). The engine's static API (Time, GameObject.Find, new GameObject, Camera.main)
+    // has no other way to reach its runtime.
+    [ThreadStatic] private static Runtime? _current;
+    private readonly Dictionary<object, object> _locals = new(ReferenceEqualityComparer.Instance);
     private readonly List<IFrameSystem> _systems = new();
     private readonly List<IDisposable> _held = new();
     private readonly List<(EngineObject Obj, double At)> _timedDestroys = new();
@@ -80,14 +85,28 @@ public sealed class Runtime : IDisposable
         }
     }
 
-    /// <summary>The runtime of this process, or null before one is created.</summary>
+    /// <summary>
+    /// The runtime the calling thread drives: the one it created last, made current, ran a frame of or disposed; null
+    /// on a thread that has none (a worker thread, unless it called <see cref="MakeCurrent"/>).
+    /// </summary>
     public static Runtime? Current => _current;
 
     /// <summary>The current runtime; throws when none exists.</summary>
     public static Runtime Require() => _current ?? throw new InvalidOperationException("No engine runtime is running.");
 
-    /// <summary>Makes this runtime the process's current one.</summary>
+    /// <summary>Makes this runtime the calling thread's current one (a worker that builds into it calls this first).</summary>
     public void MakeCurrent() => _current = this;
+
+    internal RuntimeLocal<T>.Slot? TryLocal<T>(RuntimeLocal<T> key) =>
+        _locals.TryGetValue(key, out var slot) ? (RuntimeLocal<T>.Slot)slot : null;
+
+    internal RuntimeLocal<T>.Slot Local<T>(RuntimeLocal<T> key, T initial)
+    {
+        if (TryLocal(key) is { } slot) return slot;
+        var made = new RuntimeLocal<T>.Slot(initial);
+        _locals[key] = made;
+        return made;
+    }
 
     /// <summary>The seeded source behind <see cref="Rng"/>; reseed with <see cref="Seed"/>.</summary>
     public Random Random { get; private set; } = new(20261223);

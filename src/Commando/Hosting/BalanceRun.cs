@@ -29,9 +29,6 @@ public static class BalanceRun
     /// <summary>Plays <paramref name="scene"/> with gun <paramref name="gun"/> and seed <paramref name="seed"/>; <paramref name="host"/> is left open for inspection (dispose it).</summary>
     public static BalanceResult Play(int scene, int gun, int seed, out HeadlessHost host)
     {
-        // The controller of an earlier run stays in the static until a new one starts; a scene that
-        // fails to build must not be judged by the last level's dialog.
-        UIScript.Instance = null;
         var runtime = new Runtime();
         GameBoot.Boot(runtime, new GameContext(Path.GetTempPath()));
         runtime.Seed(seed);

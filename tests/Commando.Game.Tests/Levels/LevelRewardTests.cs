@@ -21,7 +21,6 @@ public class LevelRewardTests
     {
         var written = LevelParser.Load(LevelSceneBuilder.FileFor(scene)).Controller.FirstOrDefault(f => f.Name == "score")?.Value;
         Assert.True(int.TryParse(written, out int authored) && authored > 0, $"level {scene} must author its reward, not '{written}'");
-        UIScript.Instance = null;
         var runtime = new Runtime();
         GameBoot.Boot(runtime, new GameContext(Path.GetTempPath()));
         using var host = new HeadlessHost(runtime);

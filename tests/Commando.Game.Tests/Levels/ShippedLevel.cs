@@ -8,8 +8,6 @@ internal static class ShippedLevel
 {
     public static HeadlessHost Open(int scene)
     {
-        // The controller of an earlier test stays in the static until a new one starts.
-        UIScript.Instance = null;
         var runtime = new Runtime();
         GameBoot.Boot(runtime, new GameContext(Path.GetTempPath()));
         var host = new HeadlessHost(runtime);

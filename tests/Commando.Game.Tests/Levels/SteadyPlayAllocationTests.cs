@@ -14,7 +14,6 @@ public class SteadyPlayAllocationTests
     [MemberData(nameof(Levels))]
     public void A_level_under_way_allocates_nothing_a_frame(int scene)
     {
-        UIScript.Instance = null;
         var runtime = new Runtime();
         GameBoot.Boot(runtime, new GameContext(Path.GetTempPath()));
         using var host = new HeadlessHost(runtime);

@@ -5,6 +5,7 @@ using Commando.Kit;
 
 namespace Commando.Game.Tests.Play;
 
+[Collection(SharedLevelMaterials.Name)]
 public class PaletteTests
 {
     [Fact]

@@ -18,17 +18,10 @@ namespace Commando.Game.Content.Levels;
 public sealed partial class LevelSceneBuilder : ISceneBuilder
 {
     private readonly int _index;
-    private Task<LevelPrefetch.Read>? _early;
     private readonly LevelFile? _given;
 
-    /// <summary>Made once at start-up; reads its file in the background then, so a load later starts from a parsed level.</summary>
-    public LevelSceneBuilder(int index)
-    {
-        _index = index;
-        var path = FileFor(index);
-        if (File.Exists(path)) _early = LevelPrefetch.Enqueue(path);
-        LevelWarmup.StartOnce();
-    }
+    /// <summary>Made once at start-up; does nothing until its level is loaded, which reads the file then.</summary>
+    public LevelSceneBuilder(int index) => _index = index;
 
     /// <summary>A builder of an already parsed level (the validator's dry run): it builds exactly that file.</summary>
     internal LevelSceneBuilder(LevelFile level)
@@ -46,9 +39,7 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
 
     public IEnumerable<float> Build(Scene scene)
     {
-        // The early read is used once, and only while its file is unchanged; a later load reads the file again.
-        var early = Interlocked.Exchange(ref _early, null);
-        var level = _given ?? (early is not null ? LevelPrefetch.IfCurrent(early, FileFor(_index)) : null) ?? LevelParser.Load(FileFor(_index));
+        var level = _given ?? LevelParseCache.Load(FileFor(_index));
         var problems = LevelValidator.Check(level);
         if (problems.Count > 0) throw new LevelFormatException(problems);
         yield return 0.15f;

@@ -59,8 +59,6 @@ public class EpisodeSceneTests
     [InlineData(3, 3)]
     public void Only_the_current_episodes_enemies_wake(int episode, int awake)
     {
-        UIScript.Instance = null;
-        NewUIScript.instance = null;
         var runtime = new Runtime();
         GameBoot.Boot(runtime, new GameContext(Path.GetTempPath()));
         runtime.Prefs.SetInt("EPISODELEVELCOMPLETE", episode);
@@ -109,7 +107,6 @@ public class EpisodeSceneTests
     [Fact]
     public void The_fuel_depots_barrels_are_inert_from_the_first_frame()
     {
-        UIScript.Instance = null;
         var runtime = new Runtime();
         GameBoot.Boot(runtime, new GameContext(Path.GetTempPath()));
         using var host = new HeadlessHost(runtime);

@@ -14,7 +14,6 @@ internal sealed class TutorialScene : IDisposable
 
     public TutorialScene(int tutorial = 0)
     {
-        UIScript.Instance = null;
         var runtime = new Runtime();
         GameBoot.Boot(runtime, new GameContext(Path.GetTempPath()));
         if (tutorial != 0) runtime.Prefs.SetInt("Tutorial", tutorial);
