@@ -24,7 +24,8 @@ public sealed class WindowSmokeTests
     internal static (int Exit, string Output, string Png) RunGame(Action<string, ProcessStartInfo>? prepare, params string[] args) =>
         RunGameOn(RoomyScreen, prepare, args);
 
-    internal static (int Exit, string Output, string Png) RunGameOn(string screen, Action<string, ProcessStartInfo>? prepare, params string[] args)
+    internal static (int Exit, string Output, string Png) RunGameOn(
+        string screen, Action<string, ProcessStartInfo>? prepare, params string[] args)
     {
         // Virtual servers started at the same moment by other programs on the machine can take the display number
         // xvfb-run picked; the game then reports it could not open its window. One retry gets a fresh server.
@@ -32,7 +33,8 @@ public sealed class WindowSmokeTests
         return first.Exit == 2 && first.Output.Contains("could not be opened", StringComparison.Ordinal) ? RunGameOnce(screen, prepare, args) : first;
     }
 
-    internal static (int Exit, string Output, string Png) RunGameOnce(string screen, Action<string, ProcessStartInfo>? prepare, params string[] args)
+    internal static (int Exit, string Output, string Png) RunGameOnce(
+        string screen, Action<string, ProcessStartInfo>? prepare, params string[] args)
     {
         var xvfb = XvfbRun() ?? throw new InvalidOperationException("xvfb-run is not installed: install xvfb and xauth to run the window smoke tests.");
         var dir = Directory.CreateTempSubdirectory("commando-window-").FullName;

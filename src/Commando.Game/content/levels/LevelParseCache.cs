@@ -13,7 +13,9 @@ internal static class LevelParseCache
 {
     private static readonly ConcurrentDictionary<string, (string Text, LevelFile Level)> Parsed = new(StringComparer.Ordinal);
 
-    /// <summary>The level in <paramref name="path"/>; throws <see cref="LevelFormatException"/> as <see cref="LevelParser.Load"/> does.</summary>
+    /// <summary>
+    /// The level in <paramref name="path"/>; throws <see cref="LevelFormatException"/> as <see cref="LevelParser.Load"/> does.
+    /// </summary>
     public static LevelFile Load(string path)
     {
         string text;
