@@ -22,7 +22,7 @@ public class LevelRewardTests
         var written = LevelParser.Load(LevelSceneBuilder.FileFor(scene)).Controller.FirstOrDefault(f => f.Name == "score")?.Value;
         Assert.True(int.TryParse(written, out int authored) && authored > 0, $"level {scene} must author its reward, not '{written}'");
         var runtime = new Runtime();
-        GameBoot.Boot(runtime, new GameContext(Path.GetTempPath()));
+        GameBoot.Boot(runtime, TestData.NewGame());
         using var host = new HeadlessHost(runtime);
         host.Start(scene);
         host.Step(3);

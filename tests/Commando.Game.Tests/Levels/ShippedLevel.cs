@@ -9,7 +9,7 @@ internal static class ShippedLevel
     public static HeadlessHost Open(int scene)
     {
         var runtime = new Runtime();
-        GameBoot.Boot(runtime, new GameContext(Path.GetTempPath()));
+        GameBoot.Boot(runtime, TestData.NewGame());
         var host = new HeadlessHost(runtime);
         host.Start(scene);
         host.Step(2);

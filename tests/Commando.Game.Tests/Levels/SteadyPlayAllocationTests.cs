@@ -15,7 +15,7 @@ public class SteadyPlayAllocationTests
     public void A_level_under_way_allocates_nothing_a_frame(int scene)
     {
         var runtime = new Runtime();
-        GameBoot.Boot(runtime, new GameContext(Path.GetTempPath()));
+        GameBoot.Boot(runtime, TestData.NewGame());
         using var host = new HeadlessHost(runtime);
         host.Start(scene);
         Assert.True(host.StepUntil(() => UIScript.Instance is { IsTimerStarted: true }, host.FramesFor(20)), "the countdown never started");

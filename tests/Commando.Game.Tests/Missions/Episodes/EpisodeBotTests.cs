@@ -14,7 +14,7 @@ public class EpisodeBotTests
     internal static HeadlessHost Play(int episode, out bool won, int scene = 44)
     {
         var runtime = new Runtime();
-        GameBoot.Boot(runtime, new GameContext(Path.GetTempPath()));
+        GameBoot.Boot(runtime, TestData.NewGame());
         runtime.Prefs.SetInt("EPISODELEVELCOMPLETE", episode);
         var host = new HeadlessHost(runtime);
         runtime.AddInputProvider(new BotPlayer());

@@ -60,7 +60,7 @@ public class EpisodeSceneTests
     public void Only_the_current_episodes_enemies_wake(int episode, int awake)
     {
         var runtime = new Runtime();
-        GameBoot.Boot(runtime, new GameContext(Path.GetTempPath()));
+        GameBoot.Boot(runtime, TestData.NewGame());
         runtime.Prefs.SetInt("EPISODELEVELCOMPLETE", episode);
         using var host = new HeadlessHost(runtime);
         host.Start(44);
@@ -108,7 +108,7 @@ public class EpisodeSceneTests
     public void The_fuel_depots_barrels_are_inert_from_the_first_frame()
     {
         var runtime = new Runtime();
-        GameBoot.Boot(runtime, new GameContext(Path.GetTempPath()));
+        GameBoot.Boot(runtime, TestData.NewGame());
         using var host = new HeadlessHost(runtime);
         host.Start(45);
         host.Step(2);
