@@ -46,6 +46,10 @@ public sealed class Runtime : IDisposable
     private readonly List<IDisposable> _held = new();
     private readonly List<(EngineObject Obj, double At)> _timedDestroys = new();
     private readonly List<EngineObject> _endOfFrameDestroys = new();
+    // Tearing down copies the lists it walks; these keep the copies' arrays, so destroys in play allocate nothing.
+    private readonly ListCopies<EngineObject> _objectCopies = new();
+    private readonly ListCopies<Transform> _childCopies = new();
+    private readonly ListCopies<Component> _componentCopies = new();
     private bool _hasFocus = true;
     private readonly Action<Exception> _onExecutorError;
 
@@ -66,23 +70,7 @@ public sealed class Runtime : IDisposable
         Platform = platform ?? new HeadlessPlatform();
         Audio = audio ?? new SilentAudioBackend();
         _onExecutorError = e => Logger.Exception(e, "main-thread task"); // made once: the frame loop allocates nothing
-        WarmTeardownPools();
         _current = this;
-    }
-
-    // The shared array pools make their per-thread shelves at the first return; doing that here keeps the first
-    // destroy in play from allocating them.
-    private static void WarmTeardownPools()
-    {
-        Warm<EngineObject>();
-        Warm<Transform>();
-        Warm<Component>();
-
-        static void Warm<T>()
-        {
-            var pool = System.Buffers.ArrayPool<T>.Shared;
-            for (int size = 16; size <= 64; size *= 2) pool.Return(pool.Rent(size));
-        }
     }
 
     /// <summary>
@@ -300,10 +288,10 @@ public sealed class Runtime : IDisposable
         if (_endOfFrameDestroys.Count > 0)
         {
             // Destroys asked for while this batch runs wait for the next frame's batch, as before.
-            var batch = Rent(_endOfFrameDestroys);
+            var batch = _objectCopies.Copy(_endOfFrameDestroys);
             _endOfFrameDestroys.Clear();
             try { foreach (var o in batch) DestroyNow(o); }
-            finally { Return(batch); }
+            finally { _objectCopies.Release(batch); }
         }
         Scenes.RunEndOfFrame();
         Lifecycle.Compact();
@@ -343,26 +331,15 @@ public sealed class Runtime : IDisposable
 
     private void DestroyTree(GameObject go)
     {
-        // Copies of the lists, since a destroy handler may add or remove children and components; the copies are
-        // rented, so tearing down in play allocates nothing.
-        var children = Rent(go.transform.Children);
+        // Copies of the lists, since a destroy handler may add or remove children and components.
+        var children = _childCopies.Copy(go.transform.Children);
         try { foreach (var child in children) DestroyTree(child.gameObject); }
-        finally { Return(children); }
+        finally { _childCopies.Release(children); }
         go.IsDestroyed = true;
-        var components = Rent(go.ComponentList);
+        var components = _componentCopies.Copy(go.ComponentList);
         try { DestroyComponentsOf(components); }
-        finally { Return(components); }
+        finally { _componentCopies.Release(components); }
     }
-
-    private static ArraySegment<T> Rent<T>(IReadOnlyList<T> list)
-    {
-        var array = System.Buffers.ArrayPool<T>.Shared.Rent(list.Count);
-        for (int i = 0; i < list.Count; i++) array[i] = list[i];
-        return new ArraySegment<T>(array, 0, list.Count);
-    }
-
-    private static void Return<T>(ArraySegment<T> segment) =>
-        System.Buffers.ArrayPool<T>.Shared.Return(segment.Array!, clearArray: true);
 
     private void DestroyComponentsOf(ArraySegment<Component> components)
     {
