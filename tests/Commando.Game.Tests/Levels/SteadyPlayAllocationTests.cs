@@ -3,6 +3,7 @@ using Commando.Game.Play;
 
 namespace Commando.Game.Tests.Levels;
 
+[Collection(AloneInProcess.Name)]
 public class SteadyPlayAllocationTests
 {
     /// <summary>Every level file's scene.</summary>
