@@ -48,6 +48,9 @@ public class LevelFileTests
     [InlineData("title: The locked ward", "controller: { IsTimerStrated: true }", "no value 'IsTimerStrated'")]
     [InlineData("title: The locked ward", "controller: { dia_pause: Key }", "no value 'dia_pause'")]
     [InlineData("title: The locked ward", "controller: { IsTimerStarted: yes }", "IsTimerStarted takes true or false")]
+    [InlineData("title: The locked ward", "controller: { score: 5 }", "score belongs in the level's settings block")]
+    [InlineData("  levelTime: 400", "  levelTime: -5", "a countdown runs for more than 0 seconds, not -5")]
+    [InlineData("  objective: \"Its time", "  objectiv: \"Its time", "unknown key 'objectiv'")]
     [InlineData("kind: prop, material: bed", "kind: prop, material: tile", "prop 'tile' is not a model")]
     [InlineData("kind: cover, material: sandbag", "kind: cover, material: brick", "cover 'brick' is not a model")]
     public void A_broken_copy_fails_with_the_line_and_the_problem(string find, string replace, string message)

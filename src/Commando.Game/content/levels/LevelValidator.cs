@@ -11,6 +11,9 @@ public static class LevelValidator
     /// <summary>Components that can end a level in success by themselves.</summary>
     private static readonly string[] Finishers = ["EnemyManager", "EnemyAndTankManager", "LevelCompletionScript", "GirlsManager", "KeyPicked", "BombDiffuseTimer"];
 
+    /// <summary>Controller values the settings row writes: a second copy under controller would be overwritten.</summary>
+    private static readonly string[] SettingsFields = ["score", "levelTime", "cutshotWait"];
+
     public static IReadOnlyList<LevelProblem> Check(LevelFile level)
     {
         var problems = new List<LevelProblem>();
@@ -95,6 +98,7 @@ public static class LevelValidator
         {
             var field = LevelComponents.ControllerField(f.Name);
             if (field is null) { Add(f.Line, $"the level controller has no value '{f.Name}' that a level can set"); continue; }
+            if (SettingsFields.Contains(f.Name)) { Add(f.Line, $"{f.Name} belongs in the level's settings block, the one place it is read from"); continue; }
             LevelComponents.Convert(field, f.Value, Probe, out var why);
             if (why is not null) Add(f.Line, why);
         }
