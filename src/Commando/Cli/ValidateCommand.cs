@@ -21,7 +21,7 @@ public sealed class ValidateCommand : ISubcommand
         var folder = Directory.Exists(Path.Combine("content", "levels")) ? Path.Combine("content", "levels") : LevelSceneBuilder.Folder;
         var files = args.Count > 0 ? args.ToList() : LevelFiles(folder);
         // With no files named, the story intros are checked beside the levels.
-        var intros = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(folder))!, "intros", IntroParser.FileName);
+        var intros = Path.Combine(Path.GetDirectoryName(Path.TrimEndingDirectorySeparator(folder)) ?? ".", "intros", IntroParser.FileName);
         if (args.Count == 0 && File.Exists(intros)) files.Add(intros);
         if (files.Count == 0)
         {

@@ -33,7 +33,7 @@ public class LevelFileTests
     /// <summary>Each broken copy names the line of the fault.</summary>
     [Theory]
     [InlineData("type: EnemyManagerForGirl", "type: EnemyManagerForGrl", "unknown component 'EnemyManagerForGrl'")]
-    [InlineData("title: The locked ward", "score: 300", "unknown section 'score'")] // a reward is a controller value: controller: { score: 300 }
+    [InlineData("title: The locked ward", "score: 300", "unknown section 'score'")] // a reward goes in the settings block
     [InlineData("secCam: Rescue camera", "secCamera: Rescue camera", "has no field 'secCamera'")]
     [InlineData("tag: Hostage", "tag: Hostages", "tag 'Hostages' is not one of the project's tags")]
     [InlineData("whatTag: Terrorist, key", "whatTag: Terorist, key", "whatTag 'Terorist' is not one of the project's tags")]
