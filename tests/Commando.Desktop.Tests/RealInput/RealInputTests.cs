@@ -72,6 +72,28 @@ public sealed class RealInputTests(ITestOutputHelper output)
     }
 
     [SkippableFact]
+    public void A_click_shorter_than_a_frame_fires_one_round()
+    {
+        SkipWithoutTools();
+        using var game = new LiveGame("--scene", LookLevel);
+        StartFighting(game);
+
+        var before = game.Screenshot();
+        Thread.Sleep(700);
+        var still = game.Screenshot();
+        game.Xdo("click", "1");
+        Thread.Sleep(700);
+        var fired = game.Screenshot();
+        // The rounds counter, bottom right of the HUD, in layout pixels scaled to the picture.
+        float s = before.W / 1280f;
+        int left = (int)(1090 * s), top = (int)(600 * s), right = (int)(1215 * s), bottom = (int)(668 * s);
+        double idle = Png.ChangedShare(before, still, left, top, right, bottom), shot = Png.ChangedShare(still, fired, left, top, right, bottom);
+        output.WriteLine($"rounds counter changed: {idle:P0} without a click, {shot:P0} after one");
+        Assert.True(idle < 0.01, $"the rounds counter changed without a click ({idle:P0})");
+        Assert.True(shot > 0.01, "a click as short as xdotool's (press and release back to back) fired nothing");
+    }
+
+    [SkippableFact]
     public void Another_window_taking_focus_pauses_mutes_and_frees_the_pointer()
     {
         SkipWithoutTools();
