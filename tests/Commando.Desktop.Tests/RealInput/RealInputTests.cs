@@ -28,6 +28,15 @@ public sealed class RealInputTests(ITestOutputHelper output)
         Thread.Sleep(800);
     }
 
+    /// <summary>Into the fight, then two pictures 0.7 s apart with no hand on the controls.</summary>
+    private static ((int W, int H, byte[] Rgba) Before, (int W, int H, byte[] Rgba) Still) StillPair(LiveGame game)
+    {
+        StartFighting(game);
+        var before = game.Screenshot();
+        Thread.Sleep(700);
+        return (before, game.Screenshot());
+    }
+
     private static void TurnRight(LiveGame game, int pixels)
     {
         for (int moved = 0; moved < pixels; moved += 10)
@@ -43,11 +52,7 @@ public sealed class RealInputTests(ITestOutputHelper output)
     {
         SkipWithoutTools();
         using var game = new LiveGame("--scene", LookLevel);
-        StartFighting(game);
-
-        var before = game.Screenshot();
-        Thread.Sleep(700);
-        var still = game.Screenshot();
+        var (before, still) = StillPair(game);
         TurnRight(game, 360);
         var turned = game.Screenshot();
         int top = before.H / 8, middle = before.H / 2; // the upper view, below the HUD's top row
@@ -76,11 +81,7 @@ public sealed class RealInputTests(ITestOutputHelper output)
     {
         SkipWithoutTools();
         using var game = new LiveGame("--scene", LookLevel);
-        StartFighting(game);
-
-        var before = game.Screenshot();
-        Thread.Sleep(700);
-        var still = game.Screenshot();
+        var (before, still) = StillPair(game);
         game.Xdo("click", "1");
         Thread.Sleep(700);
         var fired = game.Screenshot();
