@@ -49,16 +49,28 @@ public class LevelSettingsRowTests
         [43] = (500, 150, 4.5f, "Crowd of Enemy is gathered. Show your skills to kill them and rescue the Girl."),
     };
 
+    /// <summary>Where each story is set; scene 45 is a compound like story 2's.</summary>
+    private static LevelSetting SettingOf(int scene) => scene switch
+    {
+        <= 14 => LevelSetting.City,
+        <= 23 or 45 => LevelSetting.Compound,
+        <= 33 => LevelSetting.Ship,
+        <= 43 => LevelSetting.TankBase,
+        _ => LevelSetting.Episode,
+    };
+
     /// <summary>The levels whose row writes "Story 2 starts here" after the message.</summary>
     private static readonly int[] Story2Logs = [12, 13, 14, 15];
 
     [Fact]
-    public void Every_level_file_carries_its_row_and_the_others_take_the_episode_row()
+    public void Every_level_file_carries_its_row_and_setting_and_the_others_take_the_episode_row()
     {
         var withRow = new List<int>();
         foreach (int scene in LevelFiles.Indices())
         {
-            var row = LevelParser.Load(LevelSceneBuilder.FileFor(scene)).Settings;
+            var level = LevelParser.Load(LevelSceneBuilder.FileFor(scene));
+            Assert.True(SettingOf(scene) == level.Setting, $"level {scene} is set in {level.Setting}, its story in {SettingOf(scene)}");
+            var row = level.Settings;
             if (!Expected.TryGetValue(scene, out var e))
             {
                 Assert.True(row is null, $"level {scene} has a row {row} but should take the episode row");

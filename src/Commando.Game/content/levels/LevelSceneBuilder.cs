@@ -91,7 +91,7 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
             field.SetValue(hud.Controller, LevelComponents.Convert(field, f.Value, _ => null, out _));
         }
         var player = BuildPlayer(level, world, hud);
-        EnemyFactory.Look = LevelSettings.EnemyLookOf(LevelSettings.Of(_index));
+        EnemyFactory.Look = LevelSettings.EnemyLookOf(level.Setting);
         var enemies = BuildEnemies(level);
         var objects = BuildObjects(level, enemies);
         objects[LevelComponents.PlayerObject] = player.gameObject;
