@@ -48,7 +48,7 @@ internal static class CompoundIntro
         return new IntroCast(camera, LandingZone + new Vector3(3, 0, 8), 0) { Helicam = helicam, Helicopter = heli, PlayerDummy = dummy };
     }
 
-    /// <summary>The compound round <paramref name="c"/>: four walls with a gate gap facing the landing zone, huts, two towers and guards.</summary>
+    /// <summary>The compound round <paramref name="c"/>: walls with a gate gap facing the landing zone, huts, two towers, guards.</summary>
     private static void Compound(IntroSet s, Vector3 c, Material wall, Material roof, Material rotor, Material flag)
     {
         s.Static("WallBack", new Vector3(44, 4, 1), c + new Vector3(0, 2, 22), wall);

@@ -30,7 +30,9 @@ public sealed class IntroParser
 
     private IntroParser(string path) => _path = path;
 
-    /// <summary>Reads and checks the intros of <paramref name="path"/>, by story; throws <see cref="LevelFormatException"/> listing every problem.</summary>
+    /// <summary>
+    /// Reads and checks the intros of <paramref name="path"/>, by story; throws <see cref="LevelFormatException"/> listing every problem.
+    /// </summary>
     public static IReadOnlyDictionary<int, IntroScript> Load(string path)
     {
         var p = new IntroParser(path);
@@ -52,7 +54,8 @@ public sealed class IntroParser
         catch (LevelFormatException e) { return e.Problems; }
     }
 
-    private void Problem(YamlNode? node, string message) => _problems.Add(new LevelProblem(_path, node is null ? 1 : (int)node.Start.Line, message));
+    private void Problem(YamlNode? node, string message) =>
+        _problems.Add(new LevelProblem(_path, node is null ? 1 : (int)node.Start.Line, message));
 
     private Dictionary<int, IntroScript> Read(string text)
     {
@@ -61,7 +64,11 @@ public sealed class IntroParser
         if (_problems.Count > 0) return scripts;
         var stream = new YamlStream();
         try { stream.Load(new StringReader(text)); }
-        catch (YamlException e) { _problems.Add(new LevelProblem(_path, (int)e.Start.Line, $"not valid YAML: {e.InnerException?.Message ?? e.Message}")); return scripts; }
+        catch (YamlException e)
+        {
+            _problems.Add(new LevelProblem(_path, (int)e.Start.Line, $"not valid YAML: {e.InnerException?.Message ?? e.Message}"));
+            return scripts;
+        }
         if (stream.Documents.Count == 0 || stream.Documents[0].RootNode is not YamlMappingNode root)
         {
             Problem(null, "the intro file is a mapping of tips and stories");
@@ -69,10 +76,18 @@ public sealed class IntroParser
         }
         CheckKeys(root, ["tips", "stories"]);
         var tips = ReadTips(Child(root, "tips"));
-        if (Child(root, "stories") is not YamlMappingNode stories) { Problem(root, "'stories' is required: a mapping of story numbers to intros"); return scripts; }
+        if (Child(root, "stories") is not YamlMappingNode stories)
+        {
+            Problem(root, "'stories' is required: a mapping of story numbers to intros");
+            return scripts;
+        }
         foreach (var (key, value) in stories.Children)
         {
-            if (Number(key) is not { } story || !SceneCatalogue.IsStory(story)) { Problem(key, $"stories are numbered 1 to {SceneCatalogue.StoryCount}, not '{Scalar(key)}'"); continue; }
+            if (Number(key) is not { } story || !SceneCatalogue.IsStory(story))
+            {
+                Problem(key, $"stories are numbered 1 to {SceneCatalogue.StoryCount}, not '{Scalar(key)}'");
+                continue;
+            }
             scripts[story] = ReadStory(story, value, tips);
         }
         for (int story = 1; story <= SceneCatalogue.StoryCount; story++)
@@ -129,7 +144,8 @@ public sealed class IntroParser
         }
         float wait = 0;
         if (Child(m, "wait") is { } w
-            && (!float.TryParse(Scalar(w), NumberStyles.Float, CultureInfo.InvariantCulture, out wait) || !float.IsFinite(wait) || wait < 0))
+            && (!float.TryParse(Scalar(w), NumberStyles.Float, CultureInfo.InvariantCulture, out wait) || !float.IsFinite(wait)
+                || wait < 0))
         {
             Problem(w, $"a wait is 0 seconds or more, not '{Scalar(w)}'");
             wait = 0;
@@ -144,14 +160,16 @@ public sealed class IntroParser
         {
             if (words != gateWords) continue;
             // The gates are worked only while collected: opening one before, or after they are released, finds none.
-            if (verb != IntroVerb.CollectGates && !gatesCollected) Problem(n, $"'{words}' needs the gates collected first ('collect gates')");
+            if (verb != IntroVerb.CollectGates && !gatesCollected) Problem(n,
+                $"'{words}' needs the gates collected first ('collect gates')");
             gatesCollected = verb != IntroVerb.ReleaseGates;
             return new IntroAction(verb);
         }
         var parts = words.Split(' ', 2);
         if (parts.Length == 2 && parts[0] is "show" or "hide" && Objects.Contains(parts[1]))
             return new IntroAction(parts[0] == "show" ? IntroVerb.Show : IntroVerb.Hide, parts[1]);
-        Problem(n, $"unknown action '{words}'; actions are show or hide one of {string.Join(", ", Objects)}, or {string.Join(", ", GateActions.Select(g => g.Words))}");
+        var gates = string.Join(", ", GateActions.Select(g => g.Words));
+        Problem(n, $"unknown action '{words}'; actions are show or hide one of {string.Join(", ", Objects)}, or {gates}");
         return null;
     }
 
@@ -166,11 +184,13 @@ public sealed class IntroParser
         return null;
     }
 
-    private static int? Number(YamlNode n) => int.TryParse(Scalar(n), NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : null;
+    private static int? Number(YamlNode n) =>
+        int.TryParse(Scalar(n), NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : null;
 
     private void CheckKeys(YamlMappingNode m, string[] allowed)
     {
         foreach (var k in m.Children.Keys)
-            if (Scalar(k) is not { } s || !allowed.Contains(s)) Problem(k, $"unknown key '{Scalar(k)}'; expected {string.Join(", ", allowed)}");
+            if (Scalar(k) is not { } s || !allowed.Contains(s)) Problem(k,
+                $"unknown key '{Scalar(k)}'; expected {string.Join(", ", allowed)}");
     }
 }

@@ -88,7 +88,8 @@ public sealed class StoryIntroScene : ISceneBuilder
         var ui = UiFactory.Canvas("IntroCanvas", 50).transform;
         UiFactory.Panel(ui, "LetterboxTop", Vector2.Zero, new Vector2(1280, 64), Color.Black, corner: 0).raycastTarget = false;
         UiFactory.Panel(ui, "LetterboxBottom", Vector2.Zero, new Vector2(1280, 150), Color.Black.WithAlpha(0.92f), UiFactory.BottomLeft, corner: 0).raycastTarget = false;
-        UiFactory.Label(ui, "Title", title, new Vector2(32, 12), new Vector2(800, 40), Theme.SizeSubheading, FontFace.Heading, TextAnchor.MiddleLeft, Theme.Khaki);
+        UiFactory.Label(ui, "Title", title, new Vector2(32, 12), new Vector2(800, 40), Theme.SizeSubheading, FontFace.Heading,
+            TextAnchor.MiddleLeft, Theme.Khaki);
         // Typed text is set flush left: centred, every new letter would push the whole line sideways.
         var text = UiFactory.Label(ui, "Story", "", new Vector2(0, -22), new Vector2(1000, 110), Theme.SizeSubheading, FontFace.Body, TextAnchor.UpperLeft, Theme.TextColor, UiFactory.Bottom);
         text.gameObject.AddComponent<TextTyper>().typeClip = GameSounds.Typing;

@@ -47,8 +47,8 @@ public static class BalanceRun
         runtime.Pointer.Enabled = true;
         runtime.AddInputProvider(new BotPlayer());
         host.Start(scene);
-        float countdown = Game.Content.Levels.LevelParser.Load(Game.Content.Levels.LevelSceneBuilder.FileFor(scene, context.LevelFolder)).Settings?.LevelTime
-            ?? EpisodeSettings.LevelTime;
+        var file = Game.Content.Levels.LevelSceneBuilder.FileFor(scene, context.LevelFolder);
+        float countdown = Game.Content.Levels.LevelParser.Load(file).Settings?.LevelTime ?? EpisodeSettings.LevelTime;
         float damage = 0f, dry = 0f, lastHealth = -1f;
         bool started = false;
         bool done = false;

@@ -54,7 +54,7 @@ public sealed record LevelFile
     public int Scene { get; init; }
     public string Title { get; init; } = "";
     public string Weather { get; init; } = "clear";
-    /// <summary>Where the level is set, as its story's intro tells it: who the enemy is, how he dresses, which floors are indoors.</summary>
+    /// <summary>Where the level is set, as its story's intro tells it: who the enemy is, how he dresses, which floors are inside.</summary>
     public LevelSetting Setting { get; init; } = LevelSetting.City;
     /// <summary>The level's settings row (reward, countdown, opening shot, objective); null for the episode row.</summary>
     public Play.LevelSettingsRow? Settings { get; init; }

@@ -12,7 +12,11 @@ namespace Commando.Game.Content.Levels;
 /// </summary>
 public sealed class LevelParser
 {
-    private static readonly string[] TopKeys = ["scene", "title", "setting", "settings", "weather", "skill", "surrounded", "cell", "wallHeight", "facing", "legend", "map", "enemies", "objects", "components", "calls", "controller"];
+    private static readonly string[] TopKeys =
+    [
+        "scene", "title", "setting", "settings", "weather", "skill", "surrounded", "cell", "wallHeight", "facing",
+        "legend", "map", "enemies", "objects", "components", "calls", "controller",
+    ];
     /// <summary>Map kinds; "vehicle" is ground where a tank stands: nobody walks there and the tank brings its own shape.</summary>
     public static readonly string[] Kinds = ["wall", "floor", "cover", "door", "spawn", "enemy", "prop", "void", "vehicle"];
 
@@ -84,7 +88,8 @@ public sealed class LevelParser
             Scene = Int(Child(root, "scene"), "scene", required: true, root),
             Title = Str(Child(root, "title")) ?? "",
             Weather = Enum(Child(root, "weather"), ["clear", "storm", "night", "dust"]) ?? "clear",
-            Setting = Enum(Child(root, "setting"), SettingNames) is { } setting ? System.Enum.Parse<LevelSetting>(setting, ignoreCase: true) : LevelSetting.City,
+            Setting = Enum(Child(root, "setting"), SettingNames) is { } setting
+                ? System.Enum.Parse<LevelSetting>(setting, ignoreCase: true) : LevelSetting.City,
             Settings = ReadSettings(Child(root, "settings")),
             SettingsLine = (int)(Child(root, "settings")?.Start.Line ?? 1),
             CellSize = Float(Child(root, "cell"), 2f),

@@ -5,7 +5,7 @@ namespace Commando.Game.Content.Levels;
 /// <summary>Where a level scene is set, as its story's intro tells it.</summary>
 public enum LevelSetting { City, Compound, Ship, TankBase, Episode }
 
-/// <summary>What follows from a level's setting (its file's <c>setting</c>): who the enemy is, how he dresses, which floors are indoors.</summary>
+/// <summary>What follows from a level's setting (its file's <c>setting</c>): who the enemy is, how he dresses, what is indoors.</summary>
 public static class LevelSettings
 {
     /// <summary>The floors a setting lays inside its buildings, which therefore get ceilings (the ship's decks below have theirs in the level files).</summary>

@@ -5,14 +5,16 @@ namespace Commando.Game.Content.Levels;
 public static partial class LevelValidator
 {
     /// <summary>The components that can end a level in success by themselves, by name.</summary>
-    private static IEnumerable<string> Finishers => LevelComponents.Names.Where(n => LevelComponents.Find(n)!.IsDefined(typeof(FinishesLevelAttribute)));
+    private static IEnumerable<string> Finishers =>
+        LevelComponents.Names.Where(n => LevelComponents.Find(n)!.IsDefined(typeof(FinishesLevelAttribute)));
 
     /// <summary>True when something placed or called can end the level in success.</summary>
     private static bool Finishes(LevelFile level)
     {
         bool finishingMethod(string type, string? method) =>
             LevelComponents.Find(type) is { } t && method is not null
-            && t.GetMethod(method, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)?.IsDefined(typeof(FinishesLevelAttribute)) == true;
+            && t.GetMethod(method, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)
+                ?.IsDefined(typeof(FinishesLevelAttribute)) == true;
         return level.Components.Any(c => LevelComponents.Find(c.Type)?.IsDefined(typeof(FinishesLevelAttribute)) == true)
             || level.Calls.Any(c => finishingMethod(c.Type, c.Method))
             || level.Components.Any(c => CallsMade(c).Any(call => finishingMethod(call.Type, call.Method)));
@@ -42,13 +44,16 @@ public static partial class LevelValidator
 
     private static string? Value(ComponentEntry c, string field) => c.Fields.FirstOrDefault(f => f.Name == field)?.Value;
 
-    /// <summary>The volumes that carry the player somewhere: each component entry with a field marked as a lift, and where it sets down.</summary>
+    /// <summary>
+    /// The volumes that carry the player somewhere: each component entry with a field marked as a lift, and where it sets down.
+    /// </summary>
     private static List<(ComponentEntry Lift, string To)> Lifts(LevelFile level)
     {
         var lifts = new List<(ComponentEntry, string)>();
         foreach (var c in level.Components)
             if (LevelComponents.Find(c.Type) is { } type)
-                foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.Instance).Where(f => f.IsDefined(typeof(LiftsPlayerToAttribute))))
+                foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.Instance)
+                             .Where(f => f.IsDefined(typeof(LiftsPlayerToAttribute))))
                     if (Value(c, f.Name) is { } to) lifts.Add((c, to));
         return lifts;
     }
@@ -73,7 +78,8 @@ public static partial class LevelValidator
                 if (volume is null || to is null) { lifts.RemoveAt(i); continue; }
                 if (!(reach.Contains(volume.At) || grid.Neighbours(volume.At).Any(reach.Contains))) continue;
                 lifts.RemoveAt(i);
-                if (!grid.Walkable(to.At)) add(to.Line, $"the {lift.Type} on '{lift.On}' sets the player down at {to.At}, where nobody can stand");
+                if (!grid.Walkable(to.At)) add(to.Line,
+                    $"the {lift.Type} on '{lift.On}' sets the player down at {to.At}, where nobody can stand");
                 reach.UnionWith(grid.ReachableFrom(to.At));
                 grew = true;
             }

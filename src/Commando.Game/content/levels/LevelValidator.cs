@@ -45,7 +45,8 @@ public static partial class LevelValidator
     private static void CheckMapAndMaterials(LevelFile level, Action<int, string> add)
     {
         for (int y = 0; y < level.Depth; y++)
-            if (level.Map[y].Length != level.Width) add(level.MapLine + y, $"map row {y} is {level.Map[y].Length} cells wide, the map is {level.Width}");
+            if (level.Map[y].Length != level.Width) add(level.MapLine + y,
+                $"map row {y} is {level.Map[y].Length} cells wide, the map is {level.Width}");
         foreach (var l in level.Legend.Values)
         {
             if (l.Material.Length > 0 && !LevelMaterials.Exists(l.Material)) add(l.Line, $"unknown material '{l.Material}'");
@@ -80,8 +81,10 @@ public static partial class LevelValidator
         var enemyAt = new Dictionary<Cell, EnemyEntry>();
         foreach (var en in level.Enemies)
         {
-            if (!enemyAt.TryAdd(en.At, en)) add(en.Line, $"a second enemy at {en.At}: a cell holds one enemy (the first is on line {enemyAt[en.At].Line})");
-            if (en.Parent.Length > 0 && !names.ContainsKey(en.Parent)) add(en.Line, $"the enemy's parent '{en.Parent}' is not an object the file places");
+            if (!enemyAt.TryAdd(en.At, en)) add(en.Line,
+                $"a second enemy at {en.At}: a cell holds one enemy (the first is on line {enemyAt[en.At].Line})");
+            if (en.Parent.Length > 0 && !names.ContainsKey(en.Parent)) add(en.Line,
+                $"the enemy's parent '{en.Parent}' is not an object the file places");
             if (level.KindAt(en.At) != "enemy") add(en.Line, $"no enemy symbol at {en.At} for this patrol");
             foreach (var p in en.Patrol)
                 if (!level.Walkable(p)) add(en.Line, $"patrol point {p} is not walkable");
@@ -91,7 +94,8 @@ public static partial class LevelValidator
     /// <summary>A stand-in object for a name the file can resolve, so values convert while only checking.</summary>
     private static Func<string, GameObject?> Probe(LevelFile level, Dictionary<string, ObjectEntry> names)
     {
-        bool placed(string name) => name == LevelComponents.PlayerObject || names.ContainsKey(name) || level.Components.Any(c => c.On == name)
+        bool placed(string name) => name == LevelComponents.PlayerObject || names.ContainsKey(name)
+            || level.Components.Any(c => c.On == name)
             || (name == LevelComponents.RainObject && level.Weather == "storm");
         return name => placed(name) ? ProbeObject : null;
     }
@@ -113,8 +117,9 @@ public static partial class LevelValidator
                 foreach (var rule in field.GetCustomAttributes<LevelFieldAttribute>())
                     if (rule.Problem(check) is { } problem) add(f.Line, problem);
             }
-            foreach (var required in type.GetFields(BindingFlags.Public | BindingFlags.Instance).Where(f => f.IsDefined(typeof(RequiredAttribute))))
-                if (!c.Fields.Any(f => f.Name == required.Name)) add(c.Line, $"{c.Type} needs its {required.Name}");
+            var required = type.GetFields(BindingFlags.Public | BindingFlags.Instance).Where(f => f.IsDefined(typeof(RequiredAttribute)));
+            foreach (var field in required)
+                if (!c.Fields.Any(f => f.Name == field.Name)) add(c.Line, $"{c.Type} needs its {field.Name}");
             if (type.GetCustomAttribute<OnTaggedObjectAttribute>() is { } on && names.TryGetValue(c.On, out var o) && o.Tag != on.Tag)
                 add(o.TagLine, $"{c.Type} is on '{o.Name}', which must be tagged {on.Tag}, {on.Why}");
         }
@@ -134,7 +139,11 @@ public static partial class LevelValidator
         {
             var field = LevelComponents.ControllerField(f.Name);
             if (field is null) { add(f.Line, $"the level controller has no value '{f.Name}' that a level can set"); continue; }
-            if (SettingsFields.Contains(f.Name)) { add(f.Line, $"{f.Name} belongs in the level's settings block, the one place it is read from"); continue; }
+            if (SettingsFields.Contains(f.Name))
+            {
+                add(f.Line, $"{f.Name} belongs in the level's settings block, the one place it is read from");
+                continue;
+            }
             LevelComponents.Convert(field, f.Value, probe, out var why);
             if (why is not null) add(f.Line, why);
         }
@@ -147,7 +156,8 @@ public static partial class LevelValidator
             var type = LevelComponents.Find(call.Type);
             if (type is null) { add(call.Line, $"unknown component '{call.Type}'"); continue; }
             if (MethodCache.Action(type, call.Method) is null) add(call.Line, $"{call.Type} has no method '{call.Method}' to call");
-            if (!level.Components.Any(c => c.On == call.On && c.Type == call.Type)) add(call.Line, $"no {call.Type} is placed on '{call.On}'");
+            if (!level.Components.Any(c => c.On == call.On && c.Type == call.Type)) add(call.Line,
+                $"no {call.Type} is placed on '{call.On}'");
             if (call.After < 0) add(call.Line, "a call cannot happen before the level starts");
         }
     }

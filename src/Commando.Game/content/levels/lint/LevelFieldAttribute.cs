@@ -8,7 +8,8 @@ namespace Commando.Game.Content.Levels;
 /// <param name="Field">The value as written, with its line.</param>
 /// <param name="Info">The component's field the value goes into.</param>
 /// <param name="Objects">The objects the file places, by name.</param>
-public sealed record FieldCheck(LevelFile Level, ComponentEntry Component, FieldEntry Field, FieldInfo Info, IReadOnlyDictionary<string, ObjectEntry> Objects)
+public sealed record FieldCheck(
+    LevelFile Level, ComponentEntry Component, FieldEntry Field, FieldInfo Info, IReadOnlyDictionary<string, ObjectEntry> Objects)
 {
     /// <summary>The value of another field of the same component entry, or null when the file does not set it.</summary>
     public string? Sibling(string name) => Component.Fields.FirstOrDefault(f => f.Name == name)?.Value;

@@ -10,7 +10,8 @@ public sealed class RangeAttribute(double min, double max = double.MaxValue) : L
 
     public override string? Problem(FieldCheck check)
     {
-        if (!double.TryParse(check.Field.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) || (v >= Min && v <= Max)) return null;
+        if (!double.TryParse(check.Field.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) || (v >= Min
+            && v <= Max)) return null;
         return Max == double.MaxValue ? $"{check.Field.Name} is {Min} or more, not {check.Field.Value}"
             : $"{check.Field.Name} runs from {Min} to {Max}, not {check.Field.Value}";
     }

@@ -4,5 +4,7 @@ namespace Commando.Game.Content.Levels;
 public sealed class SceneReferenceAttribute : LevelFieldAttribute
 {
     public override string? Problem(FieldCheck check) => GameScenes.NamedScenes.Contains(check.Field.Value) ? null
-        : $"{check.Component.Type} names no scene the game has: '{check.Field.Value}' (named scenes are {string.Join(", ", GameScenes.NamedScenes.Order())})";
+        : $"{check.Component.Type} names no scene the game has: '{check.Field.Value}' (named scenes are {Named})";
+
+    private static string Named => string.Join(", ", GameScenes.NamedScenes.Order());
 }
