@@ -37,10 +37,10 @@ public sealed class StoryIntroScene : ISceneBuilder
         var set = new IntroSet();
         IntroCast cast = _story switch
         {
-            1 => HospitalIntro.Build(set),
-            2 => CompoundIntro.Build(set),
-            3 => CargoShipIntro.Build(set),
-            _ => TankBaseIntro.Build(set),
+            1 => HospitalIntro.Build(set, manager.script),
+            2 => CompoundIntro.Build(set, manager.script),
+            3 => CargoShipIntro.Build(set, manager.script),
+            _ => TankBaseIntro.Build(set, manager.script),
         };
         yield return 0.6f;
 

@@ -17,6 +17,28 @@ public class IntroFileTests
         Assert.Equal(0, new ValidateCommand().Run([IntroParser.ShippedFile]));
     }
 
+    [Fact]
+    public void Camera_moves_keep_pace_with_a_script_whose_waits_change()
+    {
+        var shipped = IntroParser.Load(IntroParser.ShippedFile);
+        // The cameras were drawn for the shipped timings: each cinematic runs from its camera's step to the end.
+        Assert.Equal([1f, 1f, 1f, 1f], new[] { (1, 96f), (2, 54f), (3, 41f), (4, 39.75f) }.Select(c => shipped[c.Item1].CinematicPace(c.Item2)));
+        Assert.Equal(13f, shipped[2].StartOf(IntroVerb.Show, "fadeScreen"));
+
+        var folder = Directory.CreateTempSubdirectory("commando-intros-");
+        try
+        {
+            var path = Path.Combine(folder.FullName, IntroParser.FileName);
+            File.WriteAllText(path, System.Text.RegularExpressions.Regex.Replace(Shipped, @"wait: ([\d.]+)",
+                m => $"wait: {2 * float.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture)}"));
+            var doubled = IntroParser.Load(path);
+            Assert.Equal(2f, doubled[1].CinematicPace(96f));
+            Assert.Equal(26f, doubled[2].StartOf(IntroVerb.Show, "fadeScreen"));
+            Assert.Equal(2 * shipped[4].Length, doubled[4].Length);
+        }
+        finally { folder.Delete(recursive: true); }
+    }
+
     [Theory]
     // what is changed, into what, the problem, whether its line is the changed one
     [InlineData("{ tip: 2, wait: 15 }", "{ tip: 7, wait: 15 }", "there is no tip '7'", true)]
