@@ -18,15 +18,24 @@ namespace Commando.Game.Content.Levels;
 public sealed partial class LevelSceneBuilder : ISceneBuilder
 {
     private readonly int _index;
+    private readonly string _path;
     private readonly LevelFile? _given;
 
     /// <summary>Made once at start-up; does nothing until its level is loaded, which reads the file then.</summary>
-    public LevelSceneBuilder(int index) => _index = index;
+    public LevelSceneBuilder(int index) : this(index, Folder) { }
+
+    /// <summary>The builder of scene <paramref name="index"/> from the level file of that scene in <paramref name="folder"/>.</summary>
+    public LevelSceneBuilder(int index, string folder)
+    {
+        _index = index;
+        _path = FileFor(index, folder);
+    }
 
     /// <summary>A builder of an already parsed level (the validator's dry run): it builds exactly that file.</summary>
     internal LevelSceneBuilder(LevelFile level)
     {
         _index = level.Scene;
+        _path = level.Path;
         _given = level;
     }
 
@@ -35,11 +44,14 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
     /// <summary>Folder of the level files: content/levels beside the executable.</summary>
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "content", "levels");
 
-    public static string FileFor(int index) => Path.Combine(Folder, $"level-{index:00}.yaml");
+    public static string FileFor(int index) => FileFor(index, Folder);
+
+    /// <summary>The file of level scene <paramref name="index"/> in <paramref name="folder"/>.</summary>
+    public static string FileFor(int index, string folder) => Path.Combine(folder, $"level-{index:00}.yaml");
 
     public IEnumerable<float> Build(Scene scene)
     {
-        var level = _given ?? LevelParseCache.Load(FileFor(_index));
+        var level = _given ?? LevelParseCache.Load(_path);
         var problems = LevelValidator.Check(level);
         if (problems.Count > 0) throw new LevelFormatException(problems);
         yield return 0.15f;
@@ -64,6 +76,7 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
         CurrentLevel.EnsureFor(_index);
         KitHookWiring.Install();
         var hud = LevelHud.Build();
+        hud.Controller.settingsRow = level.Settings;
         // Levels without an opening shot start with their countdown running; the controller starts it only after the shot.
         // A file's controller values come after, so a level may still say otherwise.
         if (!Shell.SceneCatalogue.StartsWithIntroCameraWait(_index)) hud.Controller.IsTimerStarted = true;
@@ -73,7 +86,7 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
             field.SetValue(hud.Controller, LevelComponents.Convert(field, f.Value, _ => null, out _));
         }
         var player = BuildPlayer(level, world, hud);
-        EnemyFactory.Look = LevelSettings.EnemyLookOf(LevelSettings.Of(_index));
+        EnemyFactory.Look = LevelSettings.EnemyLookOf(level.Setting);
         var enemies = BuildEnemies(level);
         var objects = BuildObjects(level, enemies);
         objects[LevelComponents.PlayerObject] = player.gameObject;
