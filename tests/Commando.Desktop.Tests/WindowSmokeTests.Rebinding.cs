@@ -4,7 +4,8 @@ using static Commando.Desktop.Tests.WindowSmokeTests;
 
 namespace Commando.Desktop.Tests;
 
-// Its own class, so it runs beside the other window tests (each game has its own virtual X server).
+// Its own class: it runs beside the screenshot tests, and one at a time with the other timed real-input tests.
+[Collection(TimedRealInput.Name)]
 public sealed class WindowRebindingTests
 {
     // Real pointer and keys on the virtual display: the window at 1280x720 in the middle of a 1920x1080 screen, so
