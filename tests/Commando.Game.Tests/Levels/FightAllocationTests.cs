@@ -28,12 +28,14 @@ public class FightAllocationTests
         player.invulnerable = true;
         var enemies = EngineObject.FindObjectsOfType<Enemy>().ToArray();
 
-        // The first shots, hits and kill meet every pool and effect for the first time: fight until one has fallen
-        // and its cash has come in. Every later kill, reward and pickup is an event of steady play.
+        // The first shots, hits and kill meet every pool and effect for the first time: fight until a kill has paid
+        // its cash (the flying dollar shown once) and the next enemy has fallen, whose reward is still to come. Every later kill, reward and pickup is an event of steady play.
         int frame = 0;
-        while (Dead(enemies) < 1 && frame < host.FramesFor(60)) { Fight(player, enemies, frame++); host.Step(); }
-        Assert.True(Dead(enemies) >= 1, $"scene {scene}: nobody fell in the warm-up fight");
-        for (int i = 0; i < host.FramesFor(3); i++) { Fight(player, enemies, frame++); host.Step(); }
+        int cash = Balance.Read(Commando.Game.Shell.PrefsKeys.Cash);
+        while (Balance.Read(Commando.Game.Shell.PrefsKeys.Cash) == cash && frame < host.FramesFor(90)) { Fight(player, enemies, frame++); host.Step(); }
+        Assert.True(Balance.Read(Commando.Game.Shell.PrefsKeys.Cash) > cash, $"scene {scene}: no kill paid in the warm-up fight ({Dead(enemies)} fell)");
+        int fallen = Dead(enemies);
+        while (Dead(enemies) == fallen && frame < host.FramesFor(150)) { Fight(player, enemies, frame++); host.Step(); }
 
         int deadBefore = Dead(enemies), shotsBefore = player.weapons.shotsFired;
         long allocated = 0;
