@@ -1,6 +1,7 @@
 using System.Numerics;
 using Commando.Engine;
 using Commando.Game.Play;
+using Commando.Game.Shell;
 using Commando.Kit;
 
 namespace Commando.Game.Tests.Levels;
@@ -18,24 +19,23 @@ public class FightAllocationTests
     [InlineData(38)]
     public void A_fight_allocates_nothing_a_frame_after_its_first_kills(int scene)
     {
-        UIScript.Instance = null;
-        var runtime = new Runtime();
-        GameBoot.Boot(runtime, new GameContext(Path.GetTempPath()));
-        using var host = new HeadlessHost(runtime);
-        host.Start(scene);
-        Assert.True(host.StepUntil(() => UIScript.Instance is { IsTimerStarted: true }, host.FramesFor(20)), "the countdown never started");
+        using var host = LevelUnderWay.Start(scene);
         var player = FpsPlayer.Instance!;
-        player.invulnerable = true;
         var enemies = EngineObject.FindObjectsOfType<Enemy>().ToArray();
 
         // The first shots, hits and kill meet every pool and effect for the first time: fight until a kill has paid
-        // its cash (the flying dollar shown once) and the next enemy has fallen, whose reward is still to come. Every later kill, reward and pickup is an event of steady play.
+        // its cash (the flying dollar shown once) and the next enemy has fallen, whose reward is still to come. Every
+        // later kill, reward and pickup is an event of steady play.
         int frame = 0;
-        int cash = Balance.Read(Commando.Game.Shell.PrefsKeys.Cash);
-        while (Balance.Read(Commando.Game.Shell.PrefsKeys.Cash) == cash && frame < host.FramesFor(90)) { Fight(player, enemies, frame++); host.Step(); }
-        Assert.True(Balance.Read(Commando.Game.Shell.PrefsKeys.Cash) > cash, $"scene {scene}: no kill paid in the warm-up fight ({Dead(enemies)} fell)");
+        void FightUntil(Func<bool> done, double seconds)
+        {
+            for (int limit = host.FramesFor(seconds); !done() && limit > 0; limit--) { Fight(player, enemies, frame++); host.Step(); }
+        }
+        int cash = Balance.Read(PrefsKeys.Cash);
+        FightUntil(() => Balance.Read(PrefsKeys.Cash) > cash, 90);
+        Assert.True(Balance.Read(PrefsKeys.Cash) > cash, $"scene {scene}: no kill paid in the warm-up fight ({Dead(enemies)} fell)");
         int fallen = Dead(enemies);
-        while (Dead(enemies) == fallen && frame < host.FramesFor(150)) { Fight(player, enemies, frame++); host.Step(); }
+        FightUntil(() => Dead(enemies) > fallen, 60);
 
         int deadBefore = Dead(enemies), shotsBefore = player.weapons.shotsFired;
         long allocated = 0;
