@@ -1,7 +1,5 @@
-using Commando.Cli;
 using Commando.Engine;
 using Commando.Engine.Desktop;
-using Commando.Hosting;
 
 namespace Commando.Desktop.Tests;
 
@@ -21,11 +19,8 @@ public sealed class WindowTextAllocationTests
     {
         var why = DisplayCheck.WhyNoDisplay();
         Skip.If(why is not null, $"{why}; the window was not tested.");
-        var dir = Directory.CreateTempSubdirectory("commando-window-text-").FullName;
-        var options = Options.Parse(["--data-dir", dir, "--scene", "1"]);
-        using var runtime = GameSetup.CreateRuntime(options);
-        var settings = PlayerSettings.Load(dir, runtime.Logger) with { VSync = false, FrameCap = 0 };
-        using var host = WindowRun.Open(runtime, options, settings, dir) ?? throw new InvalidOperationException("no window");
+        using var window = GameWindow.Open(1);
+        var (runtime, host) = (window.Runtime, window.Host);
         host.Start(1);
         for (int i = 0; i < 60; i++) host.Step();
         var canvas = new GameObject("test canvas");

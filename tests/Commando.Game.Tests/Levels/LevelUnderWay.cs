@@ -4,7 +4,7 @@ using Commando.Kit;
 
 namespace Commando.Game.Tests.Levels;
 
-/// <summary>A level file's scene booted as the game boots it, headless, with its countdown running.</summary>
+/// <summary>A shipped level with its countdown running.</summary>
 internal static class LevelUnderWay
 {
     /// <summary>
@@ -13,11 +13,7 @@ internal static class LevelUnderWay
     /// </summary>
     public static HeadlessHost Start(int scene)
     {
-        UIScript.Instance = null;
-        var runtime = new Runtime();
-        GameBoot.Boot(runtime, new GameContext(Path.GetTempPath()));
-        var host = new HeadlessHost(runtime);
-        host.Start(scene);
+        var host = ShippedLevel.Open(scene);
         Assert.True(host.StepUntil(() => UIScript.Instance is { IsTimerStarted: true }, host.FramesFor(20)), $"scene {scene}: the countdown never started");
         FpsPlayer.Instance!.invulnerable = true;
         return host;
