@@ -61,25 +61,38 @@ public sealed class LevelLoadBench : IFrameBench
     public void Prepare(BenchSetup setup)
     {
         // The first load of a process also compiles the loader, physics and kit; the second is what a player waits
-        // for on every later level. Both are printed.
-        var (cold, _) = Measure(setup.Runtime);
-        var (ms, steps) = Measure(setup.Runtime);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench: level-load load_ms={ms:0.0} cold_load_ms={cold:0.0} progress_steps={steps}"));
+        // for on every later level. Both are printed, the first with its steps and the compiling it did.
+        long methods = System.Runtime.JitInfo.GetCompiledMethodCount();
+        var jit = System.Runtime.JitInfo.GetCompilationTime();
+        var (cold, _, steps0) = Measure(setup.Runtime);
+        methods = System.Runtime.JitInfo.GetCompiledMethodCount() - methods;
+        jit = System.Runtime.JitInfo.GetCompilationTime() - jit;
+        var (ms, steps, steps1) = Measure(setup.Runtime);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bench: level-load load_ms={ms:0.0} cold_load_ms={cold:0.0} progress_steps={steps} cold_jit_methods={methods} cold_jit_ms={jit.TotalMilliseconds:0.0} cold_steps_ms={steps0} load_steps_ms={steps1}"));
     }
 
-    /// <summary>Loads the level asynchronously frame by frame; returns the milliseconds spent in frames until activation and the distinct progress values seen.</summary>
-    public static (double Milliseconds, int ProgressSteps) Measure(Runtime runtime)
+    /// <summary>
+    /// Loads the level asynchronously frame by frame; returns the milliseconds spent in frames until activation, the
+    /// distinct progress values seen, and each frame's milliseconds with the progress it reached ("12.3@0.15,…").
+    /// </summary>
+    public static (double Milliseconds, int ProgressSteps, string Steps) Measure(Runtime runtime)
     {
         runtime.MakeCurrent();
         var op = SceneManager.LoadSceneAsync(LevelBenchScene.Index) ?? throw new InvalidOperationException("the level is not in the build");
         var seen = new HashSet<float>();
+        var steps = new List<string>();
         var clock = Stopwatch.StartNew();
+        double last = 0;
         while (!op.isDone)
         {
             runtime.Frame(1f / 60f);
             seen.Add(op.progress);
+            double now = clock.Elapsed.TotalMilliseconds;
+            steps.Add(string.Create(CultureInfo.InvariantCulture, $"{now - last:0.0}@{op.progress:0.##}"));
+            last = now;
         }
-        return (clock.Elapsed.TotalMilliseconds, seen.Count);
+        return (clock.Elapsed.TotalMilliseconds, seen.Count, string.Join(',', steps));
     }
 }
 

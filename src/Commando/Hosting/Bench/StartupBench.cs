@@ -12,7 +12,7 @@ namespace Commando.Hosting.Bench;
 /// </summary>
 public sealed partial class StartupBench : IFrameBench
 {
-    public const int Runs = 3;
+    public const int Runs = 5;
     public string Name => "startup";
     public bool NeedsWindow => true;
 
@@ -21,8 +21,15 @@ public sealed partial class StartupBench : IFrameBench
         string data = Path.Combine(Path.GetTempPath(), "commando-startup-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         var menu = Median(() => Read(["--scene", "1", "--frames", "2", "--windowed", "--data-dir", data], FirstFrame()));
         var load = Median(() => Read(["--headless", "--bench", "level-load", "--data-dir", data], ColdLoad()));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench: startup first_menu_frame_ms={menu:0} first_level_load_ms={load:0.0} runs={Runs}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench: startup first_menu_frame_ms={menu:0} first_level_load_ms={load:0.0} runs={Runs} load_average={LoadAverage()}"));
         setup.TimedFrames = 60;
+    }
+
+    // Start-up figures swing with how busy the machine is: the one-minute load average is printed beside them.
+    private static string LoadAverage()
+    {
+        try { return File.ReadAllText("/proc/loadavg").Split(' ')[0]; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return "unknown"; }
     }
 
     private static double Median(Func<double> run)
