@@ -37,16 +37,6 @@ public sealed record BuildSettings
     /// <summary>The file's path in a build: content/build-settings.json beside the executable.</summary>
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "content", "build-settings.json");
 
-    // The same strict reading as always, with the metadata made at compile time.
-    private static readonly JsonSerializerOptions ReadOptions = new()
-    {
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        RespectNullableAnnotations = true,
-        AllowDuplicateProperties = false,
-        TypeInfoResolver = BuildSettingsJson.Default,
-    };
-
     private static BuildSettings? _loaded;
 
     /// <summary>The settings of this build, read once. A missing or broken file is an error with the file named.</summary>
@@ -58,7 +48,7 @@ public sealed record BuildSettings
         try
         {
             var json = Commando.Engine.SmallTextFile.Read(path, 1 << 20);
-            return JsonSerializer.Deserialize<BuildSettings>(json, ReadOptions)
+            return JsonSerializer.Deserialize<BuildSettings>(json, new JsonSerializerOptions { ReadCommentHandling = JsonCommentHandling.Skip, UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow, RespectNullableAnnotations = true, AllowDuplicateProperties = false })
                    ?? throw new InvalidDataException($"{path}: empty settings");
         }
         catch (JsonException e) { throw new InvalidDataException($"{path}: {e.Message}", e); }
