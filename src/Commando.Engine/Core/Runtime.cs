@@ -3,14 +3,19 @@ namespace Commando.Engine;
 /// <summary>Phases of a frame at which engine systems (physics, audio, drawing) are called.</summary>
 public enum FramePhase
 {
-    /// <summary>After input and UI routing, before physics.</summary>
+    /// <summary>After input and UI routing, before physics. Skipped while the game is suspended.</summary>
     Input,
     /// <summary>Fixed physics steps; trigger and collision callbacks happen here.</summary>
     Physics,
     /// <summary>After LateUpdate: animation, audio, particles.</summary>
     Late,
-    /// <summary>Drawing.</summary>
+    /// <summary>Drawing. Runs also while the game is suspended.</summary>
     Draw,
+    /// <summary>
+    /// Right after the input providers, before pointer and UI routing, also while the game is suspended: what sits
+    /// over the game (a full-screen ad) sees every provider's input of the frame before anything else does.
+    /// </summary>
+    Overlay,
 }
 
 /// <summary>Fills a frame's input: the window backend, a script, a bot. Called in order, after the input of the last frame was cleared.</summary>
@@ -31,8 +36,8 @@ public interface IFrameSystem
 /// One running game: the scenes, the object lists, time, coroutines, input, the store, the log and the systems.
 /// There is one current runtime per process; a host creates it and makes it current. Main thread only, except
 /// <see cref="Logger"/> and <see cref="Executor"/>.
-/// Frame order: time, main-thread executor, input and UI routing, physics, Start, Update, coroutines and delayed calls,
-/// LateUpdate, late systems, drawing, end-of-frame coroutines, then destroys and scene loads.
+/// Frame order: time, main-thread executor, input, overlay systems, pointer and UI routing, physics, Start, Update,
+/// coroutines and delayed calls, LateUpdate, late systems, drawing, end-of-frame coroutines, then destroys and scene loads.
 /// </summary>
 public sealed class Runtime : IDisposable
 {
@@ -238,6 +243,7 @@ public sealed class Runtime : IDisposable
             try { _inputProviders[i].Provide(Input); }
             catch (Exception e) { Logger.Exception(e, $"{_inputProviders[i].GetType().Name}.Provide"); }
         }
+        RunSystems(FramePhase.Overlay);
         Pointer.Update(Input);
         if (!Suspended)
         {
