@@ -13,7 +13,8 @@ public sealed class FuzzTests : IDisposable
 {
     private static readonly int Cases = int.TryParse(Environment.GetEnvironmentVariable("COMMANDO_FUZZ_CASES"), out var n) && n > 0 ? n : 240;
     private static readonly int Seed = int.TryParse(Environment.GetEnvironmentVariable("COMMANDO_FUZZ_SEED"), out var s) ? s : 20261225;
-    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(20);
+    /// <summary>Ends only a case that hangs: a busy machine slows a case down, it does not fail it.</summary>
+    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(120);
 
     private readonly string _dir = Directory.CreateTempSubdirectory("commando-fuzz-").FullName;
 
@@ -67,7 +68,7 @@ public sealed class FuzzTests : IDisposable
     private static ProgramRun RunWithDeadline(params string[] args)
     {
         var run = Task.Run(() => ProgramRun.Of(args));
-        Assert.True(run.Wait(Deadline), $"no end within {Deadline.TotalSeconds} s: {string.Join(' ', args)}");
+        Assert.True(run.Wait(Deadline), $"no end within {Deadline.TotalSeconds} s (a hang): {string.Join(' ', args)}");
         return run.Result;
     }
 

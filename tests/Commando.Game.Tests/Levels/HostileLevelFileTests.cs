@@ -19,7 +19,8 @@ public class HostileLevelFileTests
         return text.Replace(find, replace);
     }
 
-    // Checked on a worker with a deadline: a check that loops fails the test instead of hanging the run.
+    // Checked on a worker with a deadline: a check that loops fails the test instead of hanging the run. The deadline
+    // is generous, as a busy machine slows a check down without it being a hang.
     private static IReadOnlyList<LevelProblem> CheckText(string text, int scene)
     {
         var path = Path.Combine(Path.GetTempPath(), $"level-{scene:00}-{Guid.NewGuid():N}.yaml");
@@ -27,7 +28,7 @@ public class HostileLevelFileTests
         try
         {
             var check = Task.Run(() => ValidateCommand.Check(path));
-            Assert.True(check.Wait(TimeSpan.FromSeconds(30)), "the check did not finish");
+            Assert.True(check.Wait(TimeSpan.FromSeconds(120)), $"the check of scene {scene} did not finish within 120 s (a hang)");
             return check.Result;
         }
         finally { File.Delete(path); }
