@@ -89,6 +89,8 @@ public sealed class RealInputTests(ITestOutputHelper output)
         game.Xdo("windowfocus", "--sync", game.Window);
         game.WaitForLog("Window focused; sound back on.");
         Thread.Sleep(1500);
+        // A screenshot is taken in a frame: the game has run frames with its focus back, however busy the machine.
+        game.Screenshot();
         Assert.DoesNotContain("Game resumed.", game.Log);
     }
 
@@ -104,17 +106,24 @@ public sealed class RealInputTests(ITestOutputHelper output)
         game.Xdo("mousemove", x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Thread.Sleep(400);
         game.Xdo("click", "1");
-        Thread.Sleep(1500);
-        Assert.Equal(1L, StoredConsent(game.DataDir));
+        // The store is written a moment after the press, later on a busy machine: wait for the answer, then judge it.
+        long? consent = null;
+        LiveGame.WaitFor(() => (consent = StoredConsent(game.DataDir)) is null ? null : "", 60, "the consent answer in the store");
+        Assert.Equal(1L, consent);
     }
 
     private static long? StoredConsent(string dataDir)
     {
-        // Read beside the running game, as anyone with sqlite3 could.
-        using var db = new SqliteConnection($"Data Source={Path.Combine(dataDir, "progress.db")};Mode=ReadOnly;Pooling=False");
-        db.Open();
-        using var cmd = db.CreateCommand();
-        cmd.CommandText = "SELECT value FROM prefs WHERE key = 'POLICY'";
-        return cmd.ExecuteScalar() as long?;
+        if (!File.Exists(Path.Combine(dataDir, "progress.db"))) return null;
+        // Read beside the running game, as anyone with sqlite3 could; a store still being made has no answer yet.
+        try
+        {
+            using var db = new SqliteConnection($"Data Source={Path.Combine(dataDir, "progress.db")};Mode=ReadOnly;Pooling=False");
+            db.Open();
+            using var cmd = db.CreateCommand();
+            cmd.CommandText = "SELECT value FROM prefs WHERE key = 'POLICY'";
+            return cmd.ExecuteScalar() as long?;
+        }
+        catch (SqliteException) { return null; }
     }
 }

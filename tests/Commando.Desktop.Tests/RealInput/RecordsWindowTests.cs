@@ -35,7 +35,7 @@ public sealed class RecordsWindowTests(ITestOutputHelper output)
             Click(game, x, y);
             try { game.WaitForLog(answer, 1.5); } catch (TimeoutException) { }
         }
-        game.WaitForLog(answer, 1);
+        game.WaitForLog(answer, 30);
     }
 
     private static int Count((int W, int H, byte[] Rgba) img, float x0, float y0, float x1, float y1, Func<byte, byte, byte, bool> match)
@@ -110,7 +110,7 @@ public sealed class RecordsWindowTests(ITestOutputHelper output)
         Assert.True(Count(range, 1010, 30, 1190, 80, Amber) > 2000 * (range.W / 1280f) * (range.W / 1280f), "no BACK button on the range");
         game.Xdo("key", "Escape");
         const string Armoury = "Scene 3 'GunSelection' loaded";
-        for (var until = DateTime.UtcNow.AddSeconds(20); game.Log.Split(Armoury).Length - 1 < 2 && DateTime.UtcNow < until;) Thread.Sleep(200);
+        LiveGame.WaitFor(() => game.Log.Split(Armoury).Length - 1 >= 2 ? "" : null, 60, "the armoury again after Escape on the range");
         Assert.Equal(2, game.Log.Split(Armoury).Length - 1);
         Thread.Sleep(1500);
         // The tab of the gun that was tried wears the amber highlight again, not the pistol's.
