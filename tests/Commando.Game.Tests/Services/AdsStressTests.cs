@@ -131,8 +131,8 @@ public class AdsStressTests(Xunit.Abstractions.ITestOutputHelper output)
                 Watch(m.rewardedAd);
                 // As a player does, the main thread asks for a rewarded ad once one is ready and nothing covers the
                 // game. Asked for every frame, an ad not yet loaded is replaced by a fresh request; on a fast machine a
-                // frame always came before the load finished on its worker, so no ad was ever shown or paid. The stray
-                // shows from the callback threads below still try the double show.
+                // frame always came before the load finished on its worker, so no ad was ever shown or paid. The
+                // callback threads' stray shows (above) race this one for the same ready ad.
                 if (!s.Ads.IsShowingFullScreen && m.rewardedAd is { } ready && ready.CanShowAd()) m.ShowRewardedAd();
                 var open = m.appOpenAd;
                 var expiry = m.appOpenExpireTime;
