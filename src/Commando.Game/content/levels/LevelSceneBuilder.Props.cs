@@ -55,7 +55,13 @@ public sealed partial class LevelSceneBuilder
     private static void Place(ModelBuilder model, Vector3 at, float turn, Action<Material, Mesh, Matrix4x4, Color> add)
     {
         var placement = Matrix4x4.CreateRotationY(turn) * Matrix4x4.CreateTranslation(at);
-        foreach (var (material, mesh, m, tint) in model.Placed()) add(material, mesh, m * placement, tint);
+        foreach (var (material, mesh, m, tint) in model.Placed())
+        {
+            // Every prop of a chunk is one draw: each part carries its surface's colour in its vertices, on one
+            // shared grimy material. Lamps, glass that glows and see-through parts keep their own look.
+            if (PropModels.KeepsOwnMaterial(material)) add(material, mesh, m * placement, tint);
+            else add(PropModels.Flat, mesh, m * placement, ModelBuilder.Painted(material, tint));
+        }
     }
 
     // The turn about Y that puts a model's −X end against a wall beside the cell; none when no wall is beside it.
