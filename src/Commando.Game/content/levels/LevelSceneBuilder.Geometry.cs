@@ -43,17 +43,25 @@ public sealed partial class LevelSceneBuilder
         var indoor = IndoorCells(level);
         AddProps(level, indoor, AddPart);
         AddDoorways(level, AddPart);
-        AddCeilings(level, indoor, Add);
-        AddHospitalSigns(level, indoor, AddPart);
-        foreach (var (material, list) in parts)
+        var overhead = new Dictionary<Material, List<(Mesh, Matrix4x4, Color)>>();
+        AddCeilings(level, indoor, (m, size, centre) =>
         {
-            var go = new GameObject($"Static {material.name}");
-            go.transform.SetParent(parent, false);
-            var r = go.AddComponent<MeshRenderer>();
-            r.mesh = Meshes.Merge($"{level.Scene}-{material.name}", list);
-            r.material = material;
-            r.isStatic = true;
-        }
+            if (!overhead.TryGetValue(m, out var list)) overhead[m] = list = new();
+            list.Add((Meshes.Box(size), Matrix4x4.CreateTranslation(centre), Color.White));
+        });
+        AddHospitalSigns(level, indoor, AddPart);
+        foreach (var (material, list) in parts) AddStatic(level, parent, material, list, "", Layers.Default);
+        foreach (var (material, list) in overhead) AddStatic(level, parent, material, list, "overhead-", Layers.NameToLayer(GameTags.OverheadLayer));
+    }
+
+    private static void AddStatic(LevelFile level, Transform parent, Material material, List<(Mesh, Matrix4x4, Color)> list, string prefix, int layer)
+    {
+        var go = new GameObject($"Static {prefix}{material.name}") { layer = layer };
+        go.transform.SetParent(parent, false);
+        var r = go.AddComponent<MeshRenderer>();
+        r.mesh = Meshes.Merge($"{level.Scene}-{prefix}{material.name}", list);
+        r.material = material;
+        r.isStatic = true;
     }
 
     /// <summary>

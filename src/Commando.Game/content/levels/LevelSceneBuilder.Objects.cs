@@ -41,6 +41,8 @@ public sealed partial class LevelSceneBuilder
                 if (o.Material == "sea") visual.AddComponent<SeaSwell>().surface = go.transform.position.Y + size.Y;
             }
             if (o.Layer != "") SetLayer(go, Layers.NameToLayer(o.Layer));
+            else if (o.Material is "deckhead" or "roof" or "ceiling" && go.transform.Children.Count > 0)
+                go.transform.Children[0].gameObject.layer = Layers.NameToLayer(GameTags.OverheadLayer);
             if (o.Trigger)
             {
                 // The volume stands on the ground around the object, whatever height the object floats at.
@@ -151,5 +153,7 @@ public sealed partial class LevelSceneBuilder
         float span = MathF.Max(level.Width, level.Depth) * level.CellSize;
         camera.transform.position = centre + new Vector3(span * 0.35f, span * 0.55f, span * 0.6f);
         camera.transform.LookAt(centre);
+        // From up there a roof would hide the rooms the level is played in.
+        if (camera.GetComponent<Camera>() is { } lens) lens.cullingMask &= ~(1 << Layers.NameToLayer(GameTags.OverheadLayer));
     }
 }
