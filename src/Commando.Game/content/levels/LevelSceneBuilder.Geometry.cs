@@ -43,6 +43,7 @@ public sealed partial class LevelSceneBuilder
         var indoor = IndoorCells(level);
         AddProps(level, indoor, AddPart);
         AddDoorways(level, AddPart);
+        AddTrims(level, indoor, AddPart);
         var overhead = new Dictionary<Material, List<(Mesh, Matrix4x4, Color)>>();
         AddCeilings(level, indoor, (m, size, centre) =>
         {
