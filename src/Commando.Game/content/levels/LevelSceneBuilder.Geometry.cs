@@ -44,6 +44,7 @@ public sealed partial class LevelSceneBuilder
         AddProps(level, indoor, AddPart);
         AddDoorways(level, AddPart);
         AddTrims(level, indoor, AddPart);
+        AddShipFittings(level, AddPart);
         var overhead = new Dictionary<Material, List<(Mesh, Matrix4x4, Color)>>();
         AddCeilings(level, indoor, (m, size, centre) =>
         {

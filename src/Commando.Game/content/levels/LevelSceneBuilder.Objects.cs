@@ -141,6 +141,18 @@ public sealed partial class LevelSceneBuilder
             drops.rate = 400;
             drops.spawnExtents = new Vector3(14, 0.5f, 14);
             drops.playOnAwake = true;
+            // At sea the squall throws spray over the rails and across the deck, around wherever the player is.
+            if (LevelSettings.Of(level.Scene) == LevelSetting.Ship)
+            {
+                var sprayFx = new GameObject("Spray");
+                sprayFx.transform.SetParent(player.transform, false);
+                sprayFx.transform.localPosition = new Vector3(0, 0.6f, 0);
+                var spray = sprayFx.AddComponent<ParticleSystem>();
+                spray.preset = ParticlePreset.Spray;
+                spray.rate = 90;
+                spray.spawnExtents = new Vector3(10, 0.4f, 10);
+                spray.playOnAwake = true;
+            }
             return rainFx;
         }
         return null;

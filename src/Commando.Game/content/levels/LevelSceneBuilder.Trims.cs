@@ -63,10 +63,10 @@ public sealed partial class LevelSceneBuilder
 
     private static ReadOnlySpan<Cell> Neighbours(Cell c) => new Cell[] { new(c.X + 1, c.Y), new(c.X - 1, c.Y), new(c.X, c.Y + 1), new(c.X, c.Y - 1) };
 
-    /// <summary>The middle of the face of <paramref name="wall"/> toward the neighbouring cell <paramref name="toward"/>, on the ground, and the unit world direction out of that face.</summary>
-    private static (Vector3 Point, Vector3 Across) Face(LevelFile level, Cell wall, Cell toward)
+    /// <summary>The middle of the side of <paramref name="cell"/> toward the neighbouring cell <paramref name="toward"/>, on the ground, and the unit world direction across that side.</summary>
+    private static (Vector3 Point, Vector3 Across) Face(LevelFile level, Cell cell, Cell toward)
     {
-        var w = level.WorldOf(wall);
+        var w = level.WorldOf(cell);
         var across = Vector3.Normalize(level.WorldOf(toward) - w);
         return (w + across * level.CellSize / 2, across);
     }
