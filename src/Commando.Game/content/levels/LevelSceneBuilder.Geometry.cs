@@ -36,7 +36,9 @@ public sealed partial class LevelSceneBuilder
                 if (e.Kind != "void" && e.Kind != "wall")
                 {
                     string floor = e.Kind is "floor" or "spawn" or "enemy" && e.Material.Length > 0 ? e.Material : FloorAround(level, x, y);
-                    Add(LevelMaterials.Get(floor, "asphalt"), new Vector3(s, FloorThickness, s), c - new Vector3(0, FloorThickness / 2, 0));
+                    var floorMaterial = LevelMaterials.Get(floor, "asphalt");
+                    Add(floorMaterial, new Vector3(s, FloorThickness, s), c - new Vector3(0, FloorThickness / 2, 0));
+                    AddCornerShade(level, cell, floorMaterial, AddPart);
                 }
             }
         }

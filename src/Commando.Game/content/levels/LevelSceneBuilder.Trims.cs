@@ -9,9 +9,11 @@ public sealed partial class LevelSceneBuilder
     private const float WindowWidth = 1.2f, WindowHeight = 1.1f, SillHeight = 1.0f, WindowFrame = 0.07f;
 
     // Glass lit by the sky behind it: bright by day, a deep blue with a little light in it by night.
-    private static readonly Material DaylitGlass = new("window-day", Color.Rgb(170, 200, 220)) { emission = Color.Rgb(120, 150, 175) };
+    private static readonly Material DaylitGlass = new("window-day", Color.Rgb(150, 185, 210)) { emission = Color.Rgb(80, 105, 130) };
     private static readonly Material NightGlass = new("window-night", Color.Rgb(24, 34, 58)) { emission = Color.Rgb(16, 24, 46) };
     private static readonly Color SkirtingTint = new(0.28f, 0.27f, 0.25f), FrameTint = new(0.86f, 0.86f, 0.84f);
+    // Seen from outside the glass is dark: the room behind it is dimmer than the day.
+    private static readonly Color GlassFromOutside = Color.Rgb(46, 58, 70);
 
     /// <summary>
     /// The finish of the rooms: a dark skirting along the foot of every wall a room meets and a pale cornice under its
@@ -37,15 +39,15 @@ public sealed partial class LevelSceneBuilder
                     Box(PropModels.Flat, Oriented(across, s, height, TrimDepth), centre + across * (TrimDepth / 2), ModelBuilder.Painted(LevelMaterials.Get("plaster", "plaster"), tint));
 
                 if (!HasWindow(level, indoor, wallCell, room, out var outside)) continue;
-                Window(face, across);
-                if (level.KindAt(outside) != "void" && !indoor.Contains(outside)) Window(Face(level, wallCell, outside).Point, -across);
+                Window(face, across, glass, Color.White);
+                if (level.KindAt(outside) != "void") Window(Face(level, wallCell, outside).Point, -across, PropModels.Flat, GlassFromOutside);
             }
 
-        void Window(Vector3 face, Vector3 across)
+        void Window(Vector3 face, Vector3 across, Material pane, Color paneTint)
         {
             var mid = face + new Vector3(0, SillHeight + WindowHeight / 2, 0);
             var frameColour = ModelBuilder.Painted(LevelMaterials.Get("plaster", "plaster"), FrameTint);
-            Box(glass, Oriented(across, WindowWidth, WindowHeight, 0.01f), mid + across * 0.005f, Color.White);
+            Box(pane, Oriented(across, WindowWidth, WindowHeight, 0.01f), mid + across * 0.005f, paneTint);
             var along = Vector3.Cross(Vector3.UnitY, across);
             foreach (float side in new[] { -1f, 1f })
             {
