@@ -47,6 +47,7 @@ public sealed partial class LevelSceneBuilder
         AddDoorways(level, AddPart);
         AddTrims(level, indoor, AddPart);
         AddShipFittings(level, AddPart);
+        AddOutposts(level, indoor, AddPart);
         var overhead = new Dictionary<Material, List<(Mesh, Matrix4x4, Color)>>();
         AddCeilings(level, indoor, (m, size, centre) =>
         {
