@@ -78,6 +78,23 @@ public sealed class ModelBuilder
             foreach (var (mesh, m, tint) in parts) yield return (material, mesh, m, tint);
     }
 
+    /// <summary>
+    /// The box around the model's parts in its own space, metres, leaving out rods, poles and other small things:
+    /// parts whose footprint (X by Z, square metres) is under <paramref name="smallestFootprint"/> (a drip stand and
+    /// its bag do not make a bed tall).
+    /// </summary>
+    public Bounds Extent(float smallestFootprint = 0f)
+    {
+        var lo = new Vector3(float.MaxValue); var hi = new Vector3(float.MinValue);
+        foreach (var (_, mesh, m, _) in Placed())
+        {
+            var b = mesh.bounds.Transformed(m);
+            if (b.size.X * b.size.Z < smallestFootprint) continue;
+            lo = Vector3.Min(lo, b.min); hi = Vector3.Max(hi, b.max);
+        }
+        return lo.X > hi.X ? new Bounds(Vector3.Zero, Vector3.Zero) : Bounds.FromMinMax(lo, hi);
+    }
+
     /// <summary>Number of parts added so far.</summary>
     public int PartCount => _byMaterial.Sum(p => p.Parts.Count);
 

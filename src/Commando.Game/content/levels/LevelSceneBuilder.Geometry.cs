@@ -5,7 +5,7 @@ namespace Commando.Game.Content.Levels;
 
 public sealed partial class LevelSceneBuilder
 {
-    private const float CoverHeight = 1.0f, PropHeight = 1.1f, FloorThickness = 0.2f;
+    private const float CoverHeight = 1.0f, FloorThickness = 0.2f;
 
     /// <summary>Walls, cover, props and floors of the map as one mesh per material.</summary>
     private static void BuildGeometry(LevelFile level, Transform parent)
