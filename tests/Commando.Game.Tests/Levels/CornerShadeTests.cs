@@ -28,8 +28,22 @@ public class CornerShadeTests
         var cell = new Cell(2, 1);
         var sand = LevelMaterials.Get("sand", "sand");
         var strips = new List<Mesh>();
-        LevelSceneBuilder.AddCornerShade(level, cell, sand, (m, mesh, at, tint) => { Assert.Same(sand, m); strips.Add(mesh); });
+        var wallFeet = new List<Mesh>();
+        LevelSceneBuilder.AddCornerShade(level, cell, sand, (m, mesh, at, tint) => (m == sand ? strips : wallFeet).Add(mesh));
         Assert.Equal(2, strips.Count);
+        Assert.Equal(2, wallFeet.Count);
+        // Up the walls' feet too, on the walls' own surface, facing back into the cell and darkest at the floor.
+        foreach (var foot in wallFeet)
+        {
+            var t = foot.triangles;
+            var inward = Vector3.Normalize(level.WorldOf(cell) - foot.vertices[0] with { Y = 0 });
+            Assert.True(Vector3.Dot(Vector3.Cross(foot.vertices[t[1]] - foot.vertices[t[0]], foot.vertices[t[2]] - foot.vertices[t[0]]), inward) > 0);
+            for (int i = 0; i < 4; i++)
+            {
+                Assert.Equal(level.WallHeight - foot.vertices[i].Y, foot.uv[i].Y, 4);
+                Assert.Equal(foot.vertices[i].Y < 0.01f, foot.colors![i].r < 0.9f);
+            }
+        }
 
         // The walls' faces: the cell to the right lies toward −X, the row below toward −Z.
         var c = level.WorldOf(cell);

@@ -36,6 +36,31 @@ public sealed partial class LevelSceneBuilder
             var winding = Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]).Y > 0 ? [0, 1, 2, 0, 2, 3] : new[] { 0, 2, 1, 0, 3, 2 };
             var mesh = new Mesh("corner-shade", corners, [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY], uvs, winding, colours);
             addPart(floor, mesh, Matrix4x4.Identity, Color.White);
+            AddWallFootShade(level, side, edge, -across, addPart);
         }
+    }
+
+    /// <summary>
+    /// The same darkening up the foot of the wall: a strip of the wall's own surface over the face that looks along
+    /// <paramref name="normal"/>, dark at the floor, the wall's own colour at <see cref="ShadeReach"/> metres up.
+    /// </summary>
+    private static void AddWallFootShade(LevelFile level, Cell wall, Vector3 foot, Vector3 normal, Action<Material, Mesh, Matrix4x4, Color> addPart)
+    {
+        var material = LevelMaterials.Get(level.Legend[level.Map[wall.Y][wall.X]].Material, "concrete");
+        float half = level.CellSize / 2, h = level.WallHeight;
+        var w = level.WorldOf(wall);
+        var along = Vector3.Cross(Vector3.UnitY, normal) * half;
+        var lift = new Vector3(0, ShadeReach, 0);
+        var off = normal * 0.004f;
+        Vector3[] corners = [foot - along + off, foot + along + off, foot + along + lift + off, foot - along + lift + off];
+        var dark = new Color(ShadeDepth, ShadeDepth, ShadeDepth);
+        Color[] colours = [dark, dark, Color.White, Color.White];
+        // The wall box's mapping on each side face (see Meshes.Box): v runs down from the top, u along the face.
+        Vector2 Uv(Vector3 p) => new(
+            normal.X > 0.5f ? p.Z - (w.Z - half) : normal.X < -0.5f ? (w.Z + half) - p.Z : normal.Z > 0.5f ? (w.X + half) - p.X : p.X - (w.X - half),
+            h - p.Y);
+        var uvs = corners.Select(Uv).ToArray();
+        var winding = Vector3.Dot(Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]), normal) > 0 ? [0, 1, 2, 0, 2, 3] : new[] { 0, 2, 1, 0, 3, 2 };
+        addPart(material, new Mesh("wall-foot-shade", corners, [normal, normal, normal, normal], uvs, winding, colours), Matrix4x4.Identity, Color.White);
     }
 }
