@@ -158,12 +158,16 @@ public sealed partial class LevelSceneBuilder
         return null;
     }
 
-    /// <summary>The opening shot looks down over the map from high behind the spawn.</summary>
+    /// <summary>
+    /// The opening shot looks down over the map from high behind the spawn; over a level played under a roof, nearly
+    /// straight down, so the rooms and corridors between the walls show rather than the walls' tops.
+    /// </summary>
     private static void AimOpeningShot(LevelFile level, GameObject camera)
     {
         var centre = level.WorldOf(new Cell(level.Width / 2, level.Depth / 2));
         float span = MathF.Max(level.Width, level.Depth) * level.CellSize;
-        camera.transform.position = centre + new Vector3(span * 0.35f, span * 0.55f, span * 0.6f);
+        bool underRoof = IndoorCells(level).Count > 0 || level.Objects.Any(o => o.Material is "deckhead" or "roof" or "ceiling");
+        camera.transform.position = centre + (underRoof ? new Vector3(span * 0.08f, span * 0.7f, span * 0.22f) : new Vector3(span * 0.35f, span * 0.55f, span * 0.6f));
         camera.transform.LookAt(centre);
         // From up there a roof would hide the rooms the level is played in.
         if (camera.GetComponent<Camera>() is { } lens) lens.cullingMask &= ~(1 << Layers.NameToLayer(GameTags.OverheadLayer));
