@@ -35,14 +35,13 @@ public sealed partial class LevelSceneBuilder
                 }
                 if (e.Kind != "void" && e.Kind != "wall")
                 {
-                    string floor = e.Kind is "floor" or "spawn" or "enemy" && e.Material.Length > 0 ? e.Material : FloorAround(level, x, y);
-                    var floorMaterial = LevelMaterials.Get(floor, "asphalt");
-                    Add(floorMaterial, new Vector3(s, FloorThickness, s), c - new Vector3(0, FloorThickness / 2, 0));
-                    AddCornerShade(level, cell, floorMaterial, AddPart);
+                    string floor = FloorNameAt(level, x, y);
+                    Add(LevelMaterials.Get(floor, "asphalt"), new Vector3(s, FloorThickness, s), c - new Vector3(0, FloorThickness / 2, 0));
                 }
             }
         }
         var indoor = IndoorCells(level);
+        AddCornerShade(level, AddPart);
         AddProps(level, indoor, AddPart);
         AddDoorways(level, AddPart);
         AddTrims(level, indoor, AddPart);
@@ -67,6 +66,13 @@ public sealed partial class LevelSceneBuilder
         r.mesh = Meshes.Merge($"{level.Scene}-{prefix}{material.name}", list);
         r.material = material;
         r.isStatic = true;
+    }
+
+    /// <summary>The floor a walkable or furnished cell shows: its own material, or the floor around it.</summary>
+    internal static string FloorNameAt(LevelFile level, int x, int y)
+    {
+        var e = level.Legend[level.Map[y][x]];
+        return e.Kind is "floor" or "spawn" or "enemy" && e.Material.Length > 0 ? e.Material : FloorAround(level, x, y);
     }
 
     /// <summary>

@@ -5,62 +5,82 @@ namespace Commando.Game.Content.Levels;
 
 public sealed partial class LevelSceneBuilder
 {
-    /// <summary>How far from a wall's foot the floor stays darkened, metres, and how dark it is hard by the wall.</summary>
-    private const float ShadeReach = 1.0f, ShadeDepth = 0.5f;
+    /// <summary>How far from a wall's foot the floor (and up the wall) stays darkened, metres, and how dark it is in the corner.</summary>
+    private const float ShadeReach = 0.7f, ShadeDepth = 0.55f;
 
     /// <summary>
-    /// Light baked into the floor where it meets a wall: over each floor cell's side against a wall, a strip of the
-    /// cell's own floor (its own pattern, lined up with it) whose vertex colours darken toward the wall, the light a
-    /// corner keeps from the open sky or the room's lamps. It lies a few millimetres over the floor; the strips of the
-    /// two sides of a corner at different heights, so the nearer one wins cleanly.
+    /// Light baked into the corner where floor meets wall: along each straight run of floor against a wall, one strip
+    /// of the run's own floor and one up the foot of the wall, each of the surface's own pattern lined up with it,
+    /// whose vertex colours darken into the corner. A run is one strip of four corners whatever its length, so the
+    /// whole level's shading costs a few thousand vertices. The strips lie a few millimetres off their surfaces; those
+    /// of the two sides of a corner at different heights, so the nearer one wins cleanly.
     /// </summary>
-    internal static void AddCornerShade(LevelFile level, Cell cell, Material floor, Action<Material, Mesh, Matrix4x4, Color> addPart)
+    internal static void AddCornerShade(LevelFile level, Action<Material, Mesh, Matrix4x4, Color> addPart)
     {
-        float s = level.CellSize, half = s / 2;
-        var c = level.WorldOf(cell);
-        foreach (var side in Neighbours(cell))
+        foreach (var side in (ReadOnlySpan<Cell>)[new(1, 0), new(-1, 0), new(0, 1), new(0, -1)])
         {
-            if (level.KindAt(side) != "wall") continue;
-            var (edge, across) = Face(level, cell, side);
-            // The strip's corners: two along the wall's foot, two a reach back into the cell.
-            var along = Vector3.Cross(Vector3.UnitY, across) * half;
-            var back = -across * ShadeReach;
-            float lift = MathF.Abs(across.X) > 0.5f ? 0.004f : 0.007f;
-            var lifted = new Vector3(0, lift, 0);
-            Vector3[] corners = [edge - along + lifted, edge + along + lifted, edge + along + back + lifted, edge - along + back + lifted];
-            var dark = new Color(ShadeDepth, ShadeDepth, ShadeDepth);
-            Color[] colours = [dark, dark, Color.White, Color.White];
-            // The floor box's top face maps u = x − its west edge, v = its north edge − z (see Meshes.Box).
-            var uvs = corners.Select(p => new Vector2(p.X - (c.X - half), (c.Z + half) - p.Z)).ToArray();
-            // Wound counter-clockwise seen from above, whichever side of the cell the wall is on.
-            var winding = Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]).Y > 0 ? [0, 1, 2, 0, 2, 3] : new[] { 0, 2, 1, 0, 3, 2 };
-            var mesh = new Mesh("corner-shade", corners, [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY], uvs, winding, colours);
-            addPart(floor, mesh, Matrix4x4.Identity, Color.White);
-            AddWallFootShade(level, side, edge, -across, addPart);
+            var step = new Cell(Math.Abs(side.Y), Math.Abs(side.X));
+            for (int y = 0; y < level.Depth; y++)
+                for (int x = 0; x < level.Map[y].Length; x++)
+                {
+                    var first = new Cell(x, y);
+                    var key = ShadeKey(level, first, side);
+                    // A run starts where the cell before it along the wall does not continue it.
+                    if (key is null || ShadeKey(level, new Cell(x - step.X, y - step.Y), side) == key) continue;
+                    var last = first;
+                    while (ShadeKey(level, new Cell(last.X + step.X, last.Y + step.Y), side) == key) last = new Cell(last.X + step.X, last.Y + step.Y);
+                    AddShadeRun(level, first, last, side, key.Value, addPart);
+                }
         }
     }
 
-    /// <summary>
-    /// The same darkening up the foot of the wall: a strip of the wall's own surface over the face that looks along
-    /// <paramref name="normal"/>, dark at the floor, the wall's own colour at <see cref="ShadeReach"/> metres up.
-    /// </summary>
-    private static void AddWallFootShade(LevelFile level, Cell wall, Vector3 foot, Vector3 normal, Action<Material, Mesh, Matrix4x4, Color> addPart)
+    // What a cell's strip against the wall on one side is made of (its floor, the wall's surface), or null for none.
+    private static (Material Floor, Material Wall)? ShadeKey(LevelFile level, Cell c, Cell side)
     {
-        var material = LevelMaterials.Get(level.Legend[level.Map[wall.Y][wall.X]].Material, "concrete");
-        float half = level.CellSize / 2, h = level.WallHeight;
-        var w = level.WorldOf(wall);
-        var along = Vector3.Cross(Vector3.UnitY, normal) * half;
-        var lift = new Vector3(0, ShadeReach, 0);
-        var off = normal * 0.004f;
-        Vector3[] corners = [foot - along + off, foot + along + off, foot + along + lift + off, foot - along + lift + off];
+        string kind = level.KindAt(c);
+        var wall = new Cell(c.X + side.X, c.Y + side.Y);
+        if (kind is "void" or "wall" || level.KindAt(wall) != "wall") return null;
+        return (LevelMaterials.Get(FloorNameAt(level, c.X, c.Y), "asphalt"), LevelMaterials.Get(level.Legend[level.Map[wall.Y][wall.X]].Material, "concrete"));
+    }
+
+    private static void AddShadeRun(LevelFile level, Cell first, Cell last, Cell side, (Material Floor, Material Wall) surfaces, Action<Material, Mesh, Matrix4x4, Color> addPart)
+    {
+        float half = level.CellSize / 2;
+        var (start, across) = Face(level, first, new Cell(first.X + side.X, first.Y + side.Y));
+        var end = Face(level, last, new Cell(last.X + side.X, last.Y + side.Y)).Point;
+        var along = Vector3.Cross(Vector3.UnitY, across);
+        if (Vector3.Dot(end - start, along) < 0) along = -along;
+        var (a, b) = (start - along * half, end + along * half);
         var dark = new Color(ShadeDepth, ShadeDepth, ShadeDepth);
         Color[] colours = [dark, dark, Color.White, Color.White];
-        // The wall box's mapping on each side face (see Meshes.Box): v runs down from the top, u along the face.
-        Vector2 Uv(Vector3 p) => new(
+
+        // On the floor: the floor box's top face maps u = x − its west edge, v = its north edge − z (see Meshes.Box),
+        // carried on from the run's first cell.
+        var c = level.WorldOf(first);
+        var lift = new Vector3(0, MathF.Abs(across.X) > 0.5f ? 0.004f : 0.007f, 0);
+        var back = -across * ShadeReach;
+        Vector3[] floor = [a + lift, b + lift, b + back + lift, a + back + lift];
+        var floorUv = floor.Select(p => new Vector2(p.X - (c.X - half), (c.Z + half) - p.Z)).ToArray();
+        addPart(surfaces.Floor, Strip("corner-shade", floor, Vector3.UnitY, floorUv, colours), Matrix4x4.Identity, Color.White);
+
+        // Up the wall: the face looking back along −across; the wall box's mapping on its side faces runs v down from
+        // its top and u along the face from one of its edges.
+        var normal = -across;
+        var w = level.WorldOf(new Cell(first.X + side.X, first.Y + side.Y));
+        float h = level.WallHeight;
+        var off = normal * 0.004f;
+        var up = new Vector3(0, ShadeReach, 0);
+        Vector3[] wall = [a + off, b + off, b + up + off, a + up + off];
+        Vector2 WallUv(Vector3 p) => new(
             normal.X > 0.5f ? p.Z - (w.Z - half) : normal.X < -0.5f ? (w.Z + half) - p.Z : normal.Z > 0.5f ? (w.X + half) - p.X : p.X - (w.X - half),
             h - p.Y);
-        var uvs = corners.Select(Uv).ToArray();
-        var winding = Vector3.Dot(Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]), normal) > 0 ? [0, 1, 2, 0, 2, 3] : new[] { 0, 2, 1, 0, 3, 2 };
-        addPart(material, new Mesh("wall-foot-shade", corners, [normal, normal, normal, normal], uvs, winding, colours), Matrix4x4.Identity, Color.White);
+        addPart(surfaces.Wall, Strip("wall-foot-shade", wall, normal, wall.Select(WallUv).ToArray(), colours), Matrix4x4.Identity, Color.White);
+    }
+
+    // A quad wound counter-clockwise seen from the side <paramref name="normal"/> points to.
+    private static Mesh Strip(string name, Vector3[] corners, Vector3 normal, Vector2[] uvs, Color[] colours)
+    {
+        int[] winding = Vector3.Dot(Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]), normal) > 0 ? [0, 1, 2, 0, 2, 3] : [0, 2, 1, 0, 3, 2];
+        return new Mesh(name, corners, [normal, normal, normal, normal], uvs, winding, colours);
     }
 }
