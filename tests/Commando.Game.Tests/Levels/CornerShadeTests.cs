@@ -9,6 +9,7 @@ public class CornerShadeTests
     // Three floor cells along a wall below them, the last with a wall on its right too; one more floor above that wall.
     private const string Corner = """
         scene: 15
+        setting: compound
         title: corner
         cell: 2
         legend:

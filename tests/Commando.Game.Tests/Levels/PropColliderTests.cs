@@ -5,13 +5,14 @@ namespace Commando.Game.Tests.Levels;
 public class PropColliderTests
 {
     [Theory]
-    [InlineData(4, "bed", 0.7f, 1.2f)]       // the drip stand above the pillow is a rod, not a wall of air
-    [InlineData(15, "vehicle", 2.2f, 3.6f)]  // a compound's truck stops shots at its cab's height
-    [InlineData(15, "crate", 1.0f, 1.9f)]
-    public void A_prop_is_as_solid_as_its_model_is_tall_leaving_out_its_thin_rods(int scene, string kind, float lowest, float highest)
+    [InlineData("city", "bed", 0.7f, 1.2f)]       // the drip stand above the pillow is a rod, not a wall of air
+    [InlineData("compound", "vehicle", 2.2f, 3.6f)]  // a compound's truck stops shots at its cab's height
+    [InlineData("compound", "crate", 1.0f, 1.9f)]
+    public void A_prop_is_as_solid_as_its_model_is_tall_leaving_out_its_thin_rods(string setting, string kind, float lowest, float highest)
     {
         var level = LevelParser.Parse($$"""
-            scene: {{scene}}
+            scene: 15
+            setting: {{setting}}
             title: props
             cell: 2
             legend:

@@ -142,7 +142,7 @@ public sealed partial class LevelSceneBuilder
             drops.spawnExtents = new Vector3(14, 0.5f, 14);
             drops.playOnAwake = true;
             // At sea the squall throws spray over the rails and across the deck, around wherever the player is.
-            if (LevelSettings.Of(level.Scene) == LevelSetting.Ship)
+            if (level.Setting == LevelSetting.Ship)
             {
                 var sprayFx = new GameObject("Spray");
                 sprayFx.transform.SetParent(player.transform, false);

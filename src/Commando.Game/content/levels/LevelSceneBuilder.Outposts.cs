@@ -18,7 +18,7 @@ public sealed partial class LevelSceneBuilder
     /// </summary>
     private static void AddOutposts(LevelFile level, HashSet<Cell> indoor, Action<Material, Mesh, Matrix4x4, Color> addPart)
     {
-        var setting = LevelSettings.Of(level.Scene);
+        var setting = level.Setting;
         if (setting is not (LevelSetting.Compound or LevelSetting.TankBase)) return;
         var lamp = LevelMaterials.Get("lamp", "lamp");
         float h = level.WallHeight;

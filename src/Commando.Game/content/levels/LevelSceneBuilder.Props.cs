@@ -50,7 +50,7 @@ public sealed partial class LevelSceneBuilder
     internal static List<(ModelBuilder Model, Vector3 Centre, float Turn)> PropPlacements(LevelFile level)
     {
         var bySymbol = PropCells(level);
-        var setting = LevelSettings.Of(level.Scene);
+        var setting = level.Setting;
         float s = level.CellSize;
         var placed = new List<(ModelBuilder, Vector3, float)>();
         foreach (var (symbol, cells) in bySymbol)

@@ -15,7 +15,7 @@ public sealed partial class LevelSceneBuilder
     /// </summary>
     private static void AddShipFittings(LevelFile level, Action<Material, Mesh, Matrix4x4, Color> addPart)
     {
-        if (LevelSettings.Of(level.Scene) != LevelSetting.Ship) return;
+        if (level.Setting != LevelSetting.Ship) return;
         float s = level.CellSize;
         var rail = ModelBuilder.Painted(LevelMaterials.Get("steel", "steel"), RailTint);
         for (int y = 0; y < level.Depth; y++)
