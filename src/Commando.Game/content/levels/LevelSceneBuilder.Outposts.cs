@@ -7,7 +7,7 @@ public sealed partial class LevelSceneBuilder
 {
     private const float TowerRise = 2.6f, TowerSide = 2.4f, LampPostHeight = 4.4f;
     /// <summary>Outdoor wall cells between lamp posts, counted along the map.</summary>
-    private const int LampSpacing = 6;
+    private const int LampSpacing = 16;
     private static readonly Color TimberTint = new(0.78f, 0.7f, 0.62f), PostTint = new(0.45f, 0.47f, 0.48f);
 
     /// <summary>
@@ -61,8 +61,7 @@ public sealed partial class LevelSceneBuilder
             Box(new Vector3(0.12f, LampPostHeight, 0.12f), foot + new Vector3(0, LampPostHeight / 2, 0), steel);
             var arm = foot + across * 0.45f + new Vector3(0, LampPostHeight - 0.05f, 0);
             Box(Oriented(across, 0.08f, 0.08f, 0.9f), arm, steel);
-            Box(Oriented(across, 0.3f, 0.1f, 0.45f), arm + across * 0.4f - new Vector3(0, 0.06f, 0), steel);
-            Part(lamp, Oriented(across, 0.24f, 0.04f, 0.38f), arm + across * 0.4f - new Vector3(0, 0.12f, 0));
+            Part(lamp, Oriented(across, 0.24f, 0.08f, 0.38f), arm + across * 0.4f - new Vector3(0, 0.08f, 0));
         }
 
         void Box(Vector3 size, Vector3 centre, Color tint) => addPart(PropModels.Flat, Meshes.Box(size), Matrix4x4.CreateTranslation(centre), tint);

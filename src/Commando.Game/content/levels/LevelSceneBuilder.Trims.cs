@@ -33,10 +33,19 @@ public sealed partial class LevelSceneBuilder
                 if (level.KindAt(wallCell) != "wall") continue;
                 var (face, across) = Face(level, wallCell, room);
                 // Skirting and cornice, a cell long, on the room's side of the wall.
-                Strip(face + new Vector3(0, SkirtingHeight / 2, 0), SkirtingHeight, SkirtingTint);
-                Strip(face + new Vector3(0, h - CeilingThickness - CorniceHeight / 2, 0), CorniceHeight, FrameTint);
-                void Strip(Vector3 centre, float height, Color tint) =>
-                    Box(PropModels.Flat, Oriented(across, s, height, TrimDepth), centre + across * (TrimDepth / 2), ModelBuilder.Painted(LevelMaterials.Get("plaster", "plaster"), tint));
+                Trim(face + new Vector3(0, SkirtingHeight / 2, 0), SkirtingHeight, SkirtingTint);
+                Trim(face + new Vector3(0, h - CeilingThickness - CorniceHeight / 2, 0), CorniceHeight, FrameTint);
+                // Only the face that shows: a run of them along a wall joins into one quad in the level's meshes.
+                void Trim(Vector3 centre, float height, Color tint)
+                {
+                    var along = Vector3.Cross(Vector3.UnitY, across) * (s / 2);
+                    var front = centre + across * TrimDepth;
+                    var rise = new Vector3(0, height / 2, 0);
+                    Vector3[] corners = [front - along - rise, front + along - rise, front + along + rise, front - along + rise];
+                    var uvs = corners.Select(p => new Vector2(Vector3.Dot(p, Vector3.Normalize(along)), p.Y)).ToArray();
+                    addPart(PropModels.Flat, Strip("trim", corners, across, uvs, [Color.White, Color.White, Color.White, Color.White]),
+                        Matrix4x4.Identity, ModelBuilder.Painted(LevelMaterials.Get("plaster", "plaster"), tint));
+                }
 
                 if (!HasWindow(level, indoor, wallCell, room, out var outside)) continue;
                 Window(face, across, glass, Color.White);
