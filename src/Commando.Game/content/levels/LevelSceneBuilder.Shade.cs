@@ -7,12 +7,14 @@ public sealed partial class LevelSceneBuilder
 {
     /// <summary>How far from a wall's foot the floor (and up the wall) stays darkened, metres, and how dark it is in the corner.</summary>
     private const float ShadeReach = 0.7f, ShadeDepth = 0.55f;
+    /// <summary>The most cells one strip runs along.</summary>
+    private const int MaxShadeRun = 4;
 
     /// <summary>
     /// Light baked into the corner where floor meets wall: along each straight run of floor against a wall, one strip
     /// of the run's own floor and one up the foot of the wall, each of the surface's own pattern lined up with it,
-    /// whose vertex colours darken into the corner. A run is one strip of four corners whatever its length, so the
-    /// whole level's shading costs a few thousand vertices. The strips lie a few millimetres off their surfaces; those
+    /// whose vertex colours darken into the corner. A run is one strip of four corners every few cells, so the whole
+    /// level's shading costs a few thousand vertices. The strips lie a few millimetres off their surfaces; those
     /// of the two sides of a corner at different heights, so the nearer one wins cleanly.
     /// </summary>
     internal static void AddCornerShade(LevelFile level, Action<Material, Mesh, Matrix4x4, Color> addPart)
@@ -27,9 +29,21 @@ public sealed partial class LevelSceneBuilder
                     var key = ShadeKey(level, first, side);
                     // A run starts where the cell before it along the wall does not continue it.
                     if (key is null || ShadeKey(level, new Cell(x - step.X, y - step.Y), side) == key) continue;
+                    // In pieces of a few cells: a strip across many ground chunks would widen each one's bounds and
+                    // defeat the view's culling of them.
                     var last = first;
-                    while (ShadeKey(level, new Cell(last.X + step.X, last.Y + step.Y), side) == key) last = new Cell(last.X + step.X, last.Y + step.Y);
-                    AddShadeRun(level, first, last, side, key.Value, addPart);
+                    for (int n = 1; ; n++)
+                    {
+                        var next = new Cell(last.X + step.X, last.Y + step.Y);
+                        bool more = ShadeKey(level, next, side) == key;
+                        if (!more || n % MaxShadeRun == 0)
+                        {
+                            AddShadeRun(level, first, last, side, key.Value, addPart);
+                            first = next;
+                        }
+                        if (!more) break;
+                        last = next;
+                    }
                 }
         }
     }
