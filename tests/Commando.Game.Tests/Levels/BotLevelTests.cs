@@ -25,14 +25,16 @@ public class BotLevelTests
 
     /// <summary>
     /// Every level file on disk, but the episode scene: its ten missions need an episode each, and EpisodeBotTests
-    /// plays them one by one.
+    /// plays them one by one. Every other level from the first (<paramref name="half"/> 0) or the second (1): each half
+    /// is played by a class of its own, so the two run side by side.
     /// </summary>
-    public static TheoryData<string, int> LevelsOnDisk()
+    public static TheoryData<string, int> LevelsOnDisk(int half)
     {
         var data = new TheoryData<string, int>();
+        int n = 0;
         foreach (var (source, folder) in Folders)
             foreach (int scene in LevelFiles.Indices(folder))
-                if (scene != Commando.Game.Shell.SceneCatalogue.EpisodeScene) data.Add(source, scene);
+                if (scene != Commando.Game.Shell.SceneCatalogue.EpisodeScene && n++ % 2 == half) data.Add(source, scene);
         return data;
     }
 
@@ -43,7 +45,7 @@ public class BotLevelTests
     }
 
     [Theory]
-    [MemberData(nameof(LevelsOnDisk))]
+    [MemberData(nameof(LevelsOnDisk), 0)]
     public void The_bot_clears_each_level_within_its_countdown_with_the_recommended_gun(string source, int scene)
     {
         var folder = Folders[source];
@@ -74,7 +76,7 @@ public class LevelSceneTests
     public void Guards_in_sight_of_the_spawn_do_not_hurt_the_player_held_still_by_the_opening_shot(int scene)
     {
         var runtime = new Runtime();
-        GameBoot.Boot(runtime, new GameContext(Path.GetTempPath()));
+        GameBoot.Boot(runtime, TestData.NewGame());
         using var host = new HeadlessHost(runtime);
         host.Start(scene);
         Assert.True(host.StepUntil(() => UIScript.Instance!.IsTimerStarted, 60 * 12));
@@ -87,7 +89,7 @@ public class LevelSceneTests
     public void The_player_is_held_still_through_the_opening_shot_and_freed_when_the_countdown_starts()
     {
         var runtime = new Runtime();
-        GameBoot.Boot(runtime, new GameContext(Path.GetTempPath()));
+        GameBoot.Boot(runtime, TestData.NewGame());
         using var host = new HeadlessHost(runtime);
         host.Start(5);
         host.Step(60);

@@ -115,6 +115,7 @@ public class RunReportTests
     }
 }
 
+[Collection(AloneInProcess.Name)]
 public class RunRecorderSteadyPlayTests
 {
     [Fact]
