@@ -55,20 +55,44 @@ public sealed class ModelBuilder
     /// several surfaces draws in one call (for models seen many times over, such as soldiers). Give
     /// <paramref name="into"/> a white colour; its pattern then covers every part.
     /// </summary>
-    public ModelBuilder Flattened(Material into)
+    /// <param name="into">The one material the parts go into.</param>
+    /// <param name="keep">Materials whose parts keep their own (a lens that glows); null for none.</param>
+    public ModelBuilder Flattened(Material into, Func<Material, bool>? keep = null)
     {
         var flat = new ModelBuilder();
         foreach (var (material, parts) in _byMaterial)
             foreach (var (mesh, m, tint) in parts)
-                flat.Part(into, mesh, m, new Color(tint.r * material.color.r, tint.g * material.color.g, tint.b * material.color.b, tint.a * material.color.a));
+                if (keep?.Invoke(material) == true) flat.Part(material, mesh, m, tint);
+                else flat.Part(into, mesh, m, Painted(material, tint));
         return flat;
     }
+
+    /// <summary>The tint that shows a part of <paramref name="material"/> tinted <paramref name="tint"/> on a white material.</summary>
+    public static Color Painted(Material material, Color tint) =>
+        new(tint.r * material.color.r, tint.g * material.color.g, tint.b * material.color.b, tint.a * material.color.a);
 
     /// <summary>Every part as added: its material, mesh, placement in the model and tint (for merging into larger meshes).</summary>
     public IEnumerable<(Material Material, Mesh Mesh, Matrix4x4 Transform, Color Tint)> Placed()
     {
         foreach (var (material, parts) in _byMaterial)
             foreach (var (mesh, m, tint) in parts) yield return (material, mesh, m, tint);
+    }
+
+    /// <summary>
+    /// The box around the model's parts in its own space, metres, leaving out rods, poles and other small things:
+    /// parts whose footprint (X by Z, square metres) is under <paramref name="smallestFootprint"/> (a drip stand and
+    /// its bag do not make a bed tall).
+    /// </summary>
+    public Bounds Extent(float smallestFootprint = 0f)
+    {
+        var lo = new Vector3(float.MaxValue); var hi = new Vector3(float.MinValue);
+        foreach (var (_, mesh, m, _) in Placed())
+        {
+            var b = mesh.bounds.Transformed(m);
+            if (b.size.X * b.size.Z < smallestFootprint) continue;
+            lo = Vector3.Min(lo, b.min); hi = Vector3.Max(hi, b.max);
+        }
+        return lo.X > hi.X ? new Bounds(Vector3.Zero, Vector3.Zero) : Bounds.FromMinMax(lo, hi);
     }
 
     /// <summary>Number of parts added so far.</summary>

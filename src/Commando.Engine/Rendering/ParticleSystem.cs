@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Commando.Engine;
 
 /// <summary>Looks of the game's particle effects.</summary>
-public enum ParticlePreset { MuzzleFlash, Blood, Smoke, Fire, Rain, Explosion, Sparks, Dust }
+public enum ParticlePreset { MuzzleFlash, Blood, Smoke, Fire, Rain, Explosion, Sparks, Dust, Spray }
 
 /// <summary>
 /// Simple billboard particles simulated on the main thread in scaled time (so they freeze with the game).
@@ -91,6 +91,7 @@ public sealed class ParticleSystem : Component
         ParticlePreset.Fire => (1.5f, 1.5f, -0.3f),
         ParticlePreset.Explosion => (0.5f, 3f, 1.5f),
         ParticlePreset.Dust => (-1f, 2f, 0.4f),
+        ParticlePreset.Spray => (-9.8f, 0.6f, 0.25f),
         _ => (0f, 8f, -2f),
     };
 
@@ -120,6 +121,8 @@ public sealed class ParticleSystem : Component
             ParticlePreset.Fire => new() { Velocity = rnd * 0.3f + new Vector3(0, 1.2f, 0), Life = 0.8f, Size = 0.45f, Color = Color.Rgb(255, 140, 30, 220) },
             ParticlePreset.Rain => new() { Velocity = new Vector3(0, -14f, 0), Life = 1.2f, Size = 0.04f, Color = Color.Rgb(180, 190, 210, 150) },
             ParticlePreset.Explosion => new() { Velocity = rnd * 7f, Life = 0.9f, Size = 1.1f, Color = Color.Rgb(255, 160, 40, 230) },
+            // Sea spray thrown up and carried along world +X by the wind, whichever way the emitter faces.
+            ParticlePreset.Spray => new() { Velocity = rnd * 1.5f + new Vector3(5f, 4.5f, 0), Life = 1.1f, Size = 0.14f, Color = Color.Rgb(222, 232, 236, 150) },
             ParticlePreset.Sparks => new() { Velocity = rnd * 4f + fwd, Life = 0.35f, Size = 0.04f, Color = Color.Rgb(255, 230, 150) },
             _ => new() { Velocity = rnd * 1.2f, Life = 1f, Size = 0.2f, Color = Color.Rgb(140, 125, 100, 160) },
         };

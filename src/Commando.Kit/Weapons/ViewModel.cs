@@ -16,6 +16,8 @@ public sealed class ViewModel : Component
     public const float SparkScale = 0.12f;
     private static readonly Material Glove = new("view-glove", Color.Rgb(46, 44, 40), SurfacePattern.Noise) { patternScale = 12f };
     private static readonly Material Sleeve = new("view-sleeve", Color.Rgb(86, 90, 64), SurfacePattern.Camouflage) { patternScale = 4f };
+    // The held gun and gloves: white under their parts' colours, a fine grain over all.
+    private static readonly Material Held = new("view-model", Color.White, SurfacePattern.Noise) { patternScale = 10f };
     private static readonly Material FlashMaterial = new("muzzle-flash", Color.Rgb(255, 214, 140, 230)) { unlit = true, transparent = true, emission = Color.Rgb(255, 190, 90) };
     private static readonly Color FlashLight = Color.Rgb(120, 84, 40);
 
@@ -33,15 +35,16 @@ public sealed class ViewModel : Component
     public static ViewModel Build(int gunIndex, GameObject weapon)
     {
         var vm = weapon.AddComponent<ViewModel>();
-        var gun = GunModel.Build(gunIndex, weapon.transform);
+        // Gun and hands in one mesh on one material, their surfaces in its vertex colours: the view model is in every
+        // frame of play, so it is drawn in one call (two with a glowing optic).
+        var gun = GunModel.Build(gunIndex, weapon.transform, ModelBuilder.Shared($"view{gunIndex}", () =>
+            new ModelBuilder().Include(GunModel.Parts(gunIndex), Matrix4x4.Identity).Include(Hands(gunIndex), Matrix4x4.Identity)
+                .Flattened(Held, m => m.emission != Color.Black)));
         // Turned in a few degrees so the side of the gun shows and the muzzle points at the crosshair's distance.
         gun.transform.localRotation = MathEx.FromEuler(gunIndex < 0 ? new Vector3(-20, -12, -30) : new Vector3(-1, -4, 0));
         gun.transform.localScale = new Vector3(0.8f);
         // The short weapons sit higher and nearer the centre, the way a pistol is held out at arm's length.
         gun.transform.localPosition = gunIndex switch { < 0 => new(0.02f, 0.02f, -0.06f), 0 => new(0.035f, 0.05f, -0.05f), _ => Vector3.Zero };
-        var hands = new GameObject("Hands") { layer = weapon.layer };
-        hands.transform.SetParent(gun.transform, false);
-        ModelBuilder.Show(hands, ModelBuilder.Shared($"hands{gunIndex}", () => Hands(gunIndex)), castShadows: false);
         vm._lit = gun.GetComponentsInChildren<MeshRenderer>(true).Select(r => r.material!).Distinct().Select(m => (m, m.emission)).ToArray();
 
         var point = new GameObject("Muzzle") { layer = weapon.layer };

@@ -47,7 +47,7 @@ public sealed partial class LevelSceneBuilder
             for (int x = 0; x < level.Map[y].Length; x++)
             {
                 if (!level.Legend.TryGetValue(level.Map[y][x], out var e) || e.Kind is "wall" or "void") continue;
-                string floor = e.Kind is "floor" or "spawn" or "enemy" && e.Material.Length > 0 ? e.Material : FloorAround(level, x, y);
+                string floor = FloorNameAt(level, x, y);
                 if (floors.Contains(floor)) candidate.Add(new Cell(x, y));
             }
         var rooms = new HashSet<Cell>();
