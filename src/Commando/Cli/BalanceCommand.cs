@@ -1,6 +1,6 @@
 using System.Globalization;
+using Commando.Bot;
 using Commando.Game.Content.Levels;
-using Commando.Hosting;
 
 namespace Commando.Cli;
 

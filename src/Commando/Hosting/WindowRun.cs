@@ -1,4 +1,5 @@
 using System.Globalization;
+using Commando.Bot;
 using Commando.Cli;
 using Commando.Engine;
 using Commando.Engine.Desktop;

@@ -1,6 +1,6 @@
+using Commando.Bot;
 using Commando.Engine;
 using Commando.Game.Play;
-using Commando.Hosting;
 
 namespace Commando.Game.Tests.Levels;
 

@@ -24,7 +24,7 @@ public partial class SceneNumberRuleTests
     {
         var root = RepositoryRoot();
         var found = new List<string>();
-        foreach (var project in new[] { "Commando.Game", "Commando.Kit", "Commando.Services", "Commando" })
+        foreach (var project in new[] { "Commando.Game", "Commando.Kit", "Commando.Services", "Commando", "Commando.Bot" })
         {
             foreach (var file in Directory.EnumerateFiles(Path.Combine(root, "src", project), "*.cs", SearchOption.AllDirectories))
             {

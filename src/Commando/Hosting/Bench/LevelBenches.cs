@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Commando.Bot;
 using Commando.Engine;
 
 namespace Commando.Hosting.Bench;

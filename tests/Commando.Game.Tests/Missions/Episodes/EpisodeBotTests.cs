@@ -1,7 +1,7 @@
+using Commando.Bot;
 using Commando.Engine;
 using Commando.Game.Missions;
 using Commando.Game.Play;
-using Commando.Hosting;
 
 namespace Commando.Game.Tests.Missions.Episodes;
 

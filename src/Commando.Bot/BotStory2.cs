@@ -3,7 +3,7 @@ using Commando.Engine;
 using Commando.Game.Missions;
 using Commando.Kit;
 
-namespace Commando.Hosting;
+namespace Commando.Bot;
 
 public sealed partial class BotPlayer
 {

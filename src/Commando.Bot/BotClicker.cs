@@ -2,7 +2,7 @@ using System.Numerics;
 using Commando.Engine;
 using Commando.Game.Play;
 
-namespace Commando.Hosting;
+namespace Commando.Bot;
 
 /// <summary>Clicks on-screen buttons as a player would: the pointer moves onto the button, presses, releases.</summary>
 public sealed class BotClicker

@@ -5,7 +5,7 @@ using Commando.Game.Content.Levels.World;
 using Commando.Kit;
 using Commando.Game.Missions;
 
-namespace Commando.Hosting;
+namespace Commando.Bot;
 
 /// <summary>
 /// What the bot knows of the level: the map, the cells it has already looked over, and the pickups and the hostage

@@ -5,7 +5,7 @@ using Commando.Game.Content.Levels.World;
 using Commando.Game.Play;
 using Commando.Kit;
 
-namespace Commando.Hosting;
+namespace Commando.Bot;
 
 /// <summary>
 /// The autoplayer: plays a level through the same input a player gives (movement axes, mouse look, fire, reload, and

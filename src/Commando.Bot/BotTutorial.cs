@@ -2,7 +2,7 @@ using Commando.Engine;
 using Commando.Game.Missions;
 using Commando.Game.Missions.Lessons;
 
-namespace Commando.Hosting;
+namespace Commando.Bot;
 
 /// <summary>
 /// How the bot takes the tutorial: as a player follows the hints on screen. It presses the sprint button while the

@@ -2,7 +2,7 @@ using System.Numerics;
 using Commando.Engine;
 using Commando.Kit;
 
-namespace Commando.Hosting;
+namespace Commando.Bot;
 
 /// <summary>What the bot sees of the enemies: only living ones in a clear line of sight from its eyes.</summary>
 public sealed class BotEyes

@@ -5,7 +5,7 @@ using Commando.Game.Content.Levels;
 using Commando.Game.Content.Levels.World;
 using Commando.Game.Missions;
 
-namespace Commando.Hosting;
+namespace Commando.Bot;
 
 /// <summary>
 /// The explorer's part for the tank base: tanks it has seen and not yet destroyed are places to go back to, and once

@@ -4,7 +4,7 @@ using Commando.Game.Content.Levels;
 using Commando.Game.Content.Levels.World;
 using Commando.Kit;
 
-namespace Commando.Hosting;
+namespace Commando.Bot;
 
 public sealed partial class BotPlayer
 {

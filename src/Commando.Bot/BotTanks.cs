@@ -4,7 +4,7 @@ using Commando.Game.Content.Levels.World;
 using Commando.Game.Missions;
 using Commando.Kit;
 
-namespace Commando.Hosting;
+namespace Commando.Bot;
 
 /// <summary>
 /// The bot against tanks: a tank it can see is a target like a soldier. It aims at the hull, keeps firing and keeps

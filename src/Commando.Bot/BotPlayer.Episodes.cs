@@ -1,7 +1,7 @@
 using Commando.Engine;
 using Commando.Kit;
 
-namespace Commando.Hosting;
+namespace Commando.Bot;
 
 public sealed partial class BotPlayer
 {

@@ -6,7 +6,7 @@ using Commando.Game.Missions;
 using Commando.Game.Play;
 using Commando.Kit;
 
-namespace Commando.Hosting;
+namespace Commando.Bot;
 
 /// <summary>
 /// What the bot makes of the episode missions, from what is on screen: the red laser beams and the guards' torch

@@ -3,7 +3,7 @@ using Commando.Game;
 using Commando.Game.Play;
 using Commando.Kit;
 
-namespace Commando.Hosting;
+namespace Commando.Bot;
 
 /// <summary>What one autoplayer run of a level came to: the numbers the game's balance is tuned against.</summary>
 public sealed record BalanceResult(int Scene, int Gun, int Seed, bool Won, float Countdown, float TimeUsed, float DamageTaken, int Shots, int Hits, float DrySeconds, int Alerted, int Enemies)
