@@ -104,6 +104,7 @@ public sealed partial class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>The runtime this host runs in the window.</summary>
     public Runtime Runtime { get; }
     /// <summary>Frames run so far.</summary>
     public long Frames => Runtime.Clock.FrameCount;
@@ -253,6 +254,7 @@ public sealed partial class DesktopHost : IDisposable
     /// <summary>The bundled fonts beside the executable.</summary>
     public static string FontFolder() => Path.Combine(AppContext.BaseDirectory, "content", "fonts");
 
+    /// <summary>Releases the renderer and the sound device; the runtime goes on with the silent backend.</summary>
     public void Dispose()
     {
         _renderer.Dispose();

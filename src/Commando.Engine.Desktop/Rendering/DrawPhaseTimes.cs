@@ -49,6 +49,7 @@ public sealed class DrawPhaseTimes
     private double _lastCpu;
     private int _redraws, _frames;
 
+    /// <summary>Times kept for up to <paramref name="capacity"/> frames.</summary>
     public DrawPhaseTimes(int capacity = 1024)
     {
         _ms = new List<double>[Count];

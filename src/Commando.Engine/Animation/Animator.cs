@@ -3,8 +3,11 @@ namespace Commando.Engine;
 /// <summary>A state of an <see cref="Animator"/>: a clip and the transitions out of it.</summary>
 public sealed class AnimatorState
 {
+    /// <summary>A state named <paramref name="name"/> playing <paramref name="clip"/>, or holding still when it is null.</summary>
     public AnimatorState(string name, TweenClip? clip) { this.name = name; this.clip = clip; }
+    /// <summary>The state's name, as transitions and <see cref="Animator.CurrentState"/> give it.</summary>
     public string name { get; }
+    /// <summary>The clip the state plays, or null for a state that holds still.</summary>
     public TweenClip? clip { get; }
     /// <summary>Transitions checked in order each frame; the first whose condition holds is taken.</summary>
     public List<AnimatorTransition> transitions { get; } = new();
@@ -26,6 +29,7 @@ public sealed class Animator : Component
     private AnimatorState? _current;
     private float _time;
 
+    /// <summary>Advances the states in unscaled time, so they run while the game is paused at time scale 0.</summary>
     public bool unscaledTime { get; set; }
     /// <summary>Multiplier of the clip's speed.</summary>
     public float speed { get; set; } = 1f;
@@ -44,9 +48,13 @@ public sealed class Animator : Component
     /// <summary>Adds a transition that may be taken from any state.</summary>
     public void AddAnyStateTransition(AnimatorTransition t) => _any.Add(t with { FromAnyState = true });
 
+    /// <summary>Sets a bool parameter; transitions read it on the next LateUpdate.</summary>
     public void SetBool(string name, bool value) => _bools[name] = value;
+    /// <summary>A bool parameter's value; false when it was never set.</summary>
     public bool GetBool(string name) => _bools.TryGetValue(name, out var v) && v;
+    /// <summary>Sets a trigger; the first transition that reads it consumes it.</summary>
     public void SetTrigger(string name) => _triggers.Add(name);
+    /// <summary>Clears a trigger that no transition has consumed yet.</summary>
     public void ResetTrigger(string name) => _triggers.Remove(name);
 
     /// <summary>Jumps to a state and plays it from its start.</summary>
@@ -56,6 +64,7 @@ public sealed class Animator : Component
         Enter(s);
     }
 
+    /// <inheritdoc />
     protected override void OnCloned()
     {
         _bools = new(_bools, StringComparer.Ordinal);
@@ -64,6 +73,7 @@ public sealed class Animator : Component
         _any = new(_any);
     }
 
+    /// <inheritdoc />
     public override void LateUpdate()
     {
         if (_current is null) return;

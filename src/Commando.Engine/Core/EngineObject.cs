@@ -66,5 +66,6 @@ public abstract class EngineObject
     /// scenes, without allocating once the list has grown. Main thread.</summary>
     public static void FindObjectsOfType<T>(List<T> results) where T : Component => Runtime.Require().FindObjectsOfType(results);
 
+    /// <inheritdoc />
     public override string ToString() => $"{GetType().Name}({Name})";
 }

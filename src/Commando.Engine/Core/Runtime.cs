@@ -44,6 +44,7 @@ public sealed class Runtime : IDisposable
     private bool _hasFocus = true;
     private readonly Action<Exception> _onExecutorError;
 
+    /// <summary>A runtime with its store, platform and sound backend; each left out is the in-memory, headless or silent stand-in.</summary>
     public Runtime(IPrefsStore? prefs = null, IPlatform? platform = null, IAudioBackend? audio = null)
     {
         Logger = new Logger();
@@ -95,13 +96,21 @@ public sealed class Runtime : IDisposable
     /// <summary>Reseeds the game's randomness (tests and the bot make runs repeatable this way).</summary>
     public void Seed(int seed) => Random = new Random(seed);
 
+    /// <summary>The run's log; its sinks may be written from any thread.</summary>
     public Logger Logger { get; }
+    /// <summary>The frame clock behind <see cref="Time"/>.</summary>
     public FrameClock Clock { get; }
+    /// <summary>The input of the current frame, filled by the input providers at its start.</summary>
     public InputState Input { get; }
+    /// <summary>The interface's pointer, focus and click routing.</summary>
     public UIEvents UI { get; }
+    /// <summary>The queue that runs work posted from other threads on the main thread, drained once a frame.</summary>
     public MainThreadExecutor Executor { get; }
+    /// <summary>The persistent key-value store; set by the host before the game boots.</summary>
     public IPrefsStore Prefs { get; set; }
+    /// <summary>What the operating system offers: opening addresses, the screen-sleep switch.</summary>
     public IPlatform Platform { get; set; }
+    /// <summary>The sound device, or the silent backend without one.</summary>
     public IAudioBackend Audio { get; set; }
     internal Lifecycle Lifecycle { get; }
     internal TagIndex TagIndex { get; }

@@ -6,8 +6,11 @@ namespace Commando.Engine;
 /// </summary>
 public static class Tags
 {
+    /// <summary>The tag of every object that names none.</summary>
     public const string Untagged = "Untagged";
+    /// <summary>The player's object.</summary>
     public const string Player = "Player";
+    /// <summary>The camera <see cref="Camera.main"/> finds.</summary>
     public const string MainCamera = "MainCamera";
 
     private static readonly HashSet<string> Known = new(StringComparer.Ordinal) { Untagged, Player, MainCamera, "Respawn", "Finish", "GameController" };
@@ -34,8 +37,11 @@ public static class Tags
 /// <summary>The project's layer names, by index 0..31.</summary>
 public static class Layers
 {
+    /// <summary>The layer of every object that names none.</summary>
     public const int Default = 0;
+    /// <summary>Objects that ray and line casts pass through.</summary>
     public const int IgnoreRaycast = 2;
+    /// <summary>Interface objects.</summary>
     public const int UI = 5;
 
     private static readonly string?[] Names = new string?[32];

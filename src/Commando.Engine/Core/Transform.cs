@@ -46,8 +46,11 @@ public sealed class Transform
     /// <summary>Alias of <see cref="Root"/>.</summary>
     public Transform root => Root;
 
+    /// <summary>Position relative to the parent, metres.</summary>
     public Vector3 localPosition { get => _localPosition; set { _localPosition = value; MarkDirty(); } }
+    /// <summary>Rotation relative to the parent; normalised when set.</summary>
     public Quaternion localRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); MarkDirty(); } }
+    /// <summary>Scale relative to the parent, per axis.</summary>
     public Vector3 localScale { get => _localScale; set { _localScale = value; MarkDirty(); } }
 
     /// <summary>Local rotation as Euler angles in degrees (pitch X, yaw Y, roll Z; applied Z, X, Y).</summary>

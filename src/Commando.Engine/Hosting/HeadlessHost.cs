@@ -32,6 +32,7 @@ public sealed class HeadlessHost : IDisposable
         runtime.MakeCurrent();
     }
 
+    /// <summary>The runtime this host steps.</summary>
     public Runtime Runtime { get; }
     /// <summary>Seconds each frame lasts (unscaled).</summary>
     public float FrameTime { get; }
@@ -105,6 +106,7 @@ public sealed class HeadlessHost : IDisposable
         finally { Runtime.RemoveInputProvider(runner); }
     }
 
+    /// <summary>Takes the host's log sink off and disposes the runtime.</summary>
     public void Dispose()
     {
         if (_log is not null) Runtime.Logger.RemoveSink(_log);

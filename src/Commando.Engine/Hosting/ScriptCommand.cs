@@ -13,6 +13,7 @@ public sealed class ScriptFormatException(string message) : Exception(message);
 /// </summary>
 public static class ScriptParser
 {
+    /// <summary>Reads a script's lines; a bad line throws with <paramref name="source"/> and its line number.</summary>
     public static IReadOnlyList<ScriptCommand> Parse(string text, string source = "script")
     {
         var list = new List<ScriptCommand>();

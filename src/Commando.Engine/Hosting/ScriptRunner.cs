@@ -35,6 +35,7 @@ public sealed class ScriptRunner : IInputProvider
     /// <summary>True when every command has run (or one failed).</summary>
     public bool Finished => Failure is not null || (_next >= _commands.Count && _clickStage == 0 && _heldKey == KeyCode.None && _waitUntil < 0);
 
+    /// <inheritdoc />
     public void Provide(InputState input)
     {
         if (Failure is not null) return;

@@ -102,8 +102,11 @@ public sealed class KeyBindings : IEquatable<KeyBindings>
         return b.ToString();
     }
 
+    /// <summary>Whether both bind every action to the same keys.</summary>
     public bool Equals(KeyBindings? other) => other is not null && _keys.AsSpan().SequenceEqual(other._keys);
+    /// <inheritdoc />
     public override bool Equals(object? obj) => Equals(obj as KeyBindings);
+    /// <inheritdoc />
     public override int GetHashCode()
     {
         var h = new HashCode();

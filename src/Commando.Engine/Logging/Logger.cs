@@ -1,7 +1,9 @@
 namespace Commando.Engine;
 
 /// <summary>Severity of a log line.</summary>
+#pragma warning disable CS1591 // each member is named for what it is
 public enum LogLevel { Info, Warning, Error }
+#pragma warning restore CS1591
 
 /// <summary>Receives log lines. Sinks are called from any thread and must be thread-safe.</summary>
 public interface ILogSink
@@ -35,8 +37,11 @@ public sealed class Logger
         }
     }
 
+    /// <summary>Writes an information line; any thread.</summary>
     public void Info(string line) => Write(LogLevel.Info, line);
+    /// <summary>Writes a warning line; any thread.</summary>
     public void Warning(string line) => Write(LogLevel.Warning, line);
+    /// <summary>Writes an error line; any thread.</summary>
     public void Error(string line) => Write(LogLevel.Error, line);
 
     /// <summary>How every line of <see cref="Exception(System.Exception, string)"/> begins.</summary>
@@ -59,6 +64,7 @@ public sealed class Logger
     public string? LastException => Volatile.Read(ref _lastException);
     private string? _lastException;
 
+    /// <summary>Writes <paramref name="line"/> to every sink; a sink that throws is skipped. Any thread.</summary>
     public void Write(LogLevel level, string line)
     {
         foreach (var s in _sinks)
@@ -77,7 +83,10 @@ public static class Log
     /// <summary>The logger in use.</summary>
     public static Logger Current => Runtime.Current?.Logger ?? Fallback;
 
+    /// <summary>Writes an information line to the current log.</summary>
     public static void Info(string line) => Current.Info(line);
+    /// <summary>Writes a warning line to the current log.</summary>
     public static void Warning(string line) => Current.Warning(line);
+    /// <summary>Writes an error line to the current log.</summary>
     public static void Error(string line) => Current.Error(line);
 }

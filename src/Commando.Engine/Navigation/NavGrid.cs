@@ -28,8 +28,11 @@ public sealed partial class NavGrid
 
     /// <summary>World position of the corner of cell (0, 0), metres.</summary>
     public Vector3 Origin { get; }
+    /// <summary>Cells along x.</summary>
     public int Width { get; }
+    /// <summary>Cells along z.</summary>
     public int Depth { get; }
+    /// <summary>Side of a cell, metres.</summary>
     public float CellSize { get; }
     /// <summary>Height of the floor the agents walk on.</summary>
     public float FloorY { get; }

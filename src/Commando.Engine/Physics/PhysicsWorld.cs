@@ -231,6 +231,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IBroadPhaseFilter, IDis
 
     private bool _disposed;
 
+    /// <summary>Stops listening for taps and releases the physics world; it cannot step after this.</summary>
     public void Dispose()
     {
         _disposed = true;

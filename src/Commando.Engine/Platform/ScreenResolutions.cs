@@ -10,11 +10,13 @@ public sealed class ScreenResolutions
     /// <summary>Common sizes, pixels; those larger than the monitor are left out.</summary>
     public static readonly (int Width, int Height)[] Common = [(1280, 720), (1366, 768), (1600, 900), (1920, 1080), (2560, 1440), (3840, 2160)];
 
+    /// <summary>The sizes offered, pixels, smallest first.</summary>
     public IReadOnlyList<(int Width, int Height)> Sizes { get; }
 
     /// <summary>The monitor's own modes, smallest first.</summary>
     public ScreenResolutions(IReadOnlyList<(int Width, int Height)> modes) => Sizes = modes;
 
+    /// <summary>The common sizes that fit a monitor of <paramref name="monitorWidth"/> by <paramref name="monitorHeight"/> pixels.</summary>
     public ScreenResolutions(int monitorWidth, int monitorHeight)
     {
         var sizes = Common.Where(s => s.Width <= monitorWidth && s.Height <= monitorHeight).ToList();

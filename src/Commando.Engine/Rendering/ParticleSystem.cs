@@ -3,7 +3,9 @@ using System.Numerics;
 namespace Commando.Engine;
 
 /// <summary>Looks of the game's particle effects.</summary>
+#pragma warning disable CS1591 // each member is named for what it is
 public enum ParticlePreset { MuzzleFlash, Blood, Smoke, Fire, Rain, Explosion, Sparks, Dust }
+#pragma warning restore CS1591
 
 /// <summary>
 /// Simple billboard particles simulated on the main thread in scaled time (so they freeze with the game).
@@ -14,8 +16,11 @@ public sealed class ParticleSystem : Component
     /// <summary>One live particle.</summary>
     public struct Particle
     {
+        /// <summary>Position (world, metres) and velocity (metres a second).</summary>
         public Vector3 Position, Velocity;
+        /// <summary>Seconds lived, seconds to live and size in metres.</summary>
         public float Age, Life, Size;
+        /// <summary>The particle's colour.</summary>
         public Color Color;
     }
 
@@ -23,6 +28,7 @@ public sealed class ParticleSystem : Component
     private float _emitDebt;
     private bool _playing;
 
+    /// <summary>The kind of effect emitted.</summary>
     public ParticlePreset preset { get; set; } = ParticlePreset.Smoke;
     /// <summary>Particles per second while playing (0: bursts only).</summary>
     public float rate { get; set; }
@@ -43,11 +49,15 @@ public sealed class ParticleSystem : Component
     /// <summary>True between <see cref="Play"/> and <see cref="Stop"/>, whether or not particles remain in the air.</summary>
     public bool isEmitting => _playing;
 
+    /// <summary>Starts emitting.</summary>
     public void Play() => _playing = true;
+    /// <summary>Stops emitting; particles alive fly out their life.</summary>
     public void Stop() => _playing = false;
 
+    /// <inheritdoc />
     protected override void OnCloned() => _particles = new Particle[64];
 
+    /// <inheritdoc />
     public override void OnEnable() { if (playOnAwake) Play(); }
 
     /// <summary>Emits <paramref name="count"/> particles now.</summary>
@@ -56,6 +66,7 @@ public sealed class ParticleSystem : Component
         for (int i = 0; i < count; i++) Spawn();
     }
 
+    /// <inheritdoc />
     public override void LateUpdate()
     {
         float dt = Time.deltaTime;

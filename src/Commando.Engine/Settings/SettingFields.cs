@@ -5,6 +5,7 @@ namespace Commando.Engine;
 /// <summary>Every key of <c>settings.json</c> but <c>version</c>, in the order the file lists them.</summary>
 public static class SettingFields
 {
+    /// <summary>Every key of the settings file, in the order it is written.</summary>
     public static readonly SettingField[] All =
     [
         SettingField.Choice("displayMode", s => s.DisplayMode, (s, v) => s with { DisplayMode = v }),

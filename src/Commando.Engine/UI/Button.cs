@@ -9,8 +9,10 @@ public sealed class Button : Selectable
     /// <summary>The caption: the text of the first Text below the button, or "".</summary>
     public string Label => GetComponentInChildren<Text>(true)?.text ?? "";
 
+    /// <inheritdoc />
     public override void OnClick() => onClick.Invoke();
 
+    /// <inheritdoc />
     protected override void OnCloned() => onClick = CloneEvent(onClick);
 
     private static ButtonClickedEvent CloneEvent(ButtonClickedEvent source)

@@ -39,6 +39,7 @@ public sealed class InputField : Selectable
     /// <summary>Sets the text without raising <see cref="onValueChanged"/>.</summary>
     public void SetTextWithoutNotify(string value) => SetText(value, notify: false);
 
+    /// <inheritdoc />
     public override void OnFocusedInput(InputState input)
     {
         if (!interactable) return;
@@ -54,12 +55,14 @@ public sealed class InputField : Selectable
         if (input.Down(KeyCode.Return)) EndEdit();
     }
 
+    /// <inheritdoc />
     public override void Update()
     {
         if (_editing && !IsFocused) EndEdit();
         Refresh();
     }
 
+    /// <inheritdoc />
     public override void OnDisable()
     {
         if (_editing) EndEdit();

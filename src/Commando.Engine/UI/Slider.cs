@@ -35,6 +35,7 @@ public sealed class Slider : Selectable
     /// <summary>Sets the value without raising <see cref="onValueChanged"/> (for showing a stored setting).</summary>
     public void SetValueWithoutNotify(float v) => Set(v, notify: false);
 
+    /// <inheritdoc />
     public override void OnDrag(Vector2 point)
     {
         if (!interactable) return;
@@ -43,6 +44,7 @@ public sealed class Slider : Selectable
         Set(minValue + (point.X - r.X) / r.W * (maxValue - minValue), notify: true);
     }
 
+    /// <inheritdoc />
     public override void OnFocusedInput(InputState input)
     {
         if (!interactable) return;

@@ -20,6 +20,7 @@ public sealed class UIEvents
 
     /// <summary>Letterbox mapping from window pixels to reference pixels: scale, then offset.</summary>
     public float Scale { get; private set; } = 1f;
+    /// <summary>Reference pixels added after scaling, to centre the letterboxed layout.</summary>
     public Vector2 Offset { get; private set; }
 
     /// <summary>The control that has keyboard focus.</summary>

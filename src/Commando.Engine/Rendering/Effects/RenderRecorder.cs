@@ -47,11 +47,13 @@ public sealed class RenderRecorder : IRenderBackend, IFrameSystem
     /// <summary>What was last drawn into <paramref name="texture"/> this frame, or null.</summary>
     public CameraDraw? ContentOf(RenderTexture texture) { Roll(); return _contents.GetValueOrDefault(texture); }
 
+    /// <inheritdoc />
     public void Run(FramePhase phase)
     {
         if (phase == FramePhase.Draw && Camera.main is { } main) main.Render();
     }
 
+    /// <inheritdoc />
     public void RenderCamera(Camera camera, RenderTexture? target, Shader? replacement)
     {
         Roll();
@@ -65,6 +67,7 @@ public sealed class RenderRecorder : IRenderBackend, IFrameSystem
         if (target is not null) _contents[target] = draw;
     }
 
+    /// <inheritdoc />
     public void Blit(Texture source, RenderTexture? destination, Material? material, int pass)
     {
         Roll();
@@ -82,8 +85,10 @@ public sealed class RenderRecorder : IRenderBackend, IFrameSystem
     /// <summary>Shaders prepared ahead of use since the start.</summary>
     public int PreparedShaders { get; private set; }
 
+    /// <inheritdoc />
     public void Prepare(Shader shader) => PreparedShaders++;
 
+    /// <inheritdoc />
     public void Release(RenderTexture texture)
     {
         ReleasedTextures++;

@@ -1,11 +1,13 @@
 namespace Commando.Engine;
 
 /// <summary>Colour layout of a render texture.</summary>
+#pragma warning disable CS1591 // each member is named for what it is
 public enum RenderTextureFormat
 {
     /// <summary>8 bits each of red, green, blue and alpha.</summary>
     ARGB32,
 }
+#pragma warning restore CS1591
 
 /// <summary>
 /// An off-screen image a camera renders into and a blit reads from: size in pixels, depth-buffer bits and colour
@@ -24,6 +26,7 @@ public sealed class RenderTexture : Texture
 
     /// <summary>Bits of the depth buffer (0: none).</summary>
     public int depth { get; }
+    /// <summary>The texture's pixel format.</summary>
     public RenderTextureFormat format { get; }
     /// <summary>True for a texture of the temporary pool.</summary>
     public bool IsTemporary { get; internal set; }
@@ -56,5 +59,6 @@ public sealed class RenderTexture : Texture
         RenderContext.Current.Backend.Release(this);
     }
 
+    /// <inheritdoc />
     public override string ToString() => $"RenderTexture({width}x{height}, depth {depth}{(IsTemporary ? ", temporary" : "")})";
 }
