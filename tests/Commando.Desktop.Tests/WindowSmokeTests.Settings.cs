@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Commando.Desktop.Tests;
 
 public sealed partial class WindowSmokeTests

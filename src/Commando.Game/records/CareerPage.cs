@@ -1,6 +1,5 @@
 using System.Numerics;
 using Commando.Engine;
-using Commando.Game.Shell;
 using Commando.Game.Ui;
 
 namespace Commando.Game.Records;

@@ -26,7 +26,6 @@ public static partial class UiFactory
         {
             var free = Button(body, "FreeGold", extraCaption, new Vector2(0, y), new Vector2(500, 56), Top, color: Theme.Success, fontSize: Theme.SizeSubheading);
             free.onClick.Bind(screen, extraHandler);
-            y += 72;
         }
         var ok = AccentButton(body, "Ok", "DONE", new Vector2(0, -18), new Vector2(200, 52), Bottom, fontSize: Theme.SizeSubheading);
         ok.onClick.Bind(screen, okHandler);

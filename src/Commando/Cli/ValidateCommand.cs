@@ -1,4 +1,3 @@
-using Commando.Engine;
 using Commando.Game.Content;
 using Commando.Game.Content.Levels;
 

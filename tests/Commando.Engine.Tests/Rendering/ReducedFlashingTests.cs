@@ -1,5 +1,3 @@
-using Commando.Engine;
-
 namespace Commando.Engine.Tests.Rendering;
 
 public class ReducedFlashingTests

@@ -1,6 +1,3 @@
-using Commando.Engine;
-using Commando.Services.Ads;
-
 namespace Commando.Game.Tests.Services;
 
 public class AdsManagerFullScreenTests

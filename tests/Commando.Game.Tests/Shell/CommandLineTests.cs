@@ -1,5 +1,3 @@
-using Commando.Cli;
-
 namespace Commando.Game.Tests.Shell;
 
 public sealed class CommandLineTests : IDisposable

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Commando.Engine;
 
 namespace Commando.Kit.Tests.Player;

@@ -86,7 +86,7 @@ public sealed class AnalyticsStoreTests : IDisposable
             store.Append(Event("fresh"));
             Assert.True(store.Flush(TimeSpan.FromSeconds(60)), "the queued events were not written within 60 s");
         }
-        var aside = Directory.GetFiles(_dir, "analytics.db.unreadable-*").Where(p => !p.EndsWith("-wal") && !p.EndsWith("-shm")).Single();
+        var aside = Directory.GetFiles(_dir, "analytics.db.unreadable-*").Single(p => !p.EndsWith("-wal") && !p.EndsWith("-shm"));
         Assert.Equal(original, File.ReadAllBytes(aside));
         Assert.Single(Rows());
         Assert.Contains(_lines.Lines, l => l.Contains("moved to", StringComparison.Ordinal));

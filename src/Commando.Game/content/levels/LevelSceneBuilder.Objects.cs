@@ -1,7 +1,6 @@
 using System.Numerics;
 using Commando.Engine;
 using Commando.Game.Play;
-using Commando.Game.Play.Hud;
 
 namespace Commando.Game.Content.Levels;
 

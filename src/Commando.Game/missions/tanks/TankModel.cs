@@ -1,6 +1,5 @@
 using System.Numerics;
 using Commando.Engine;
-using Commando.Game.Content;
 using Commando.Game.Content.Levels;
 
 namespace Commando.Game.Missions;

@@ -22,7 +22,7 @@ public sealed class ShootingLessonSet : Component
         if (GetComponent<RotatePlayer>() is not { } lesson) return;
         if (lesson.Enemy is { } target) DressTarget(lesson, target);
         if (lesson.StoppingCollider is { } barrier) MakeSolid(barrier);
-        if (lesson.Blood is null) lesson.Blood = BloodTemplate();
+        lesson.Blood ??= BloodTemplate();
         // On the volume rather than the target, so the shot still sounds out when the target is removed.
         lesson.Shoot ??= gameObject.AddComponent<AudioSource>();
         lesson.Pistolshoot ??= GameSounds.GunShot(1);

@@ -1,6 +1,5 @@
 using Commando.Bot;
 using Commando.Engine;
-using Commando.Game.Missions;
 using Commando.Game.Play;
 
 namespace Commando.Game.Tests.Missions.Episodes;
