@@ -1,6 +1,5 @@
 using System.Numerics;
 using Commando.Engine;
-using Commando.Game.Content.Levels;
 using Commando.Game.Content.Levels.World;
 using Commando.Kit;
 

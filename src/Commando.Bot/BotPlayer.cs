@@ -23,7 +23,7 @@ public sealed partial class BotPlayer : IInputProvider
     private readonly BotClicker _clicker = new();
     private readonly BotEyes _eyes = new();
     private readonly BotTutorial _tutorial = new();
-    private List<Cell> _path = new();
+    private readonly List<Cell> _path = new();
     private int _pathIndex;
     private Cell _pathGoal = new(-1, -1);
     private float _repath, _stuckTimer, _goalTimer, _unhitTime, _detourUntil;
