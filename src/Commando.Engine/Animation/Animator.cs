@@ -1,18 +1,5 @@
 namespace Commando.Engine;
 
-/// <summary>A state of an <see cref="Animator"/>: a clip and the transitions out of it.</summary>
-public sealed class AnimatorState
-{
-    /// <summary>A state named <paramref name="name"/> playing <paramref name="clip"/>, or holding still when it is null.</summary>
-    public AnimatorState(string name, TweenClip? clip) { this.name = name; this.clip = clip; }
-    /// <summary>The state's name, as transitions and <see cref="Animator.CurrentState"/> give it.</summary>
-    public string name { get; }
-    /// <summary>The clip the state plays, or null for a state that holds still.</summary>
-    public TweenClip? clip { get; }
-    /// <summary>Transitions checked in order each frame; the first whose condition holds is taken.</summary>
-    public List<AnimatorTransition> transitions { get; } = new();
-}
-
 /// <summary>Moves to <see cref="To"/> when the bool parameter equals <see cref="Value"/>, or when the trigger is set.</summary>
 public sealed record AnimatorTransition(string To, string Parameter, bool Value = true, bool IsTrigger = false, bool FromAnyState = false);
 

@@ -1,32 +1,5 @@
 namespace Commando.Engine;
 
-/// <summary>Phases of a frame at which engine systems (physics, audio, drawing) are called.</summary>
-public enum FramePhase
-{
-    /// <summary>After input and UI routing, before physics.</summary>
-    Input,
-    /// <summary>Fixed physics steps; trigger and collision callbacks happen here.</summary>
-    Physics,
-    /// <summary>After LateUpdate: animation, audio, particles.</summary>
-    Late,
-    /// <summary>Drawing.</summary>
-    Draw,
-}
-
-/// <summary>Fills a frame's input: the window backend, a script, a bot. Called in order, after the input of the last frame was cleared.</summary>
-public interface IInputProvider
-{
-    /// <summary>Writes this frame's keys, pointer and axes into <paramref name="input"/>; main thread.</summary>
-    void Provide(InputState input);
-}
-
-/// <summary>A system the runtime calls at fixed phases of every frame.</summary>
-public interface IFrameSystem
-{
-    /// <summary>Called once per frame for each phase, on the main thread.</summary>
-    void Run(FramePhase phase);
-}
-
 /// <summary>
 /// One running game: the scenes, the object lists, time, coroutines, input, the store, the log and the systems.
 /// There is one current runtime per process; a host creates it and makes it current. Main thread only, except
@@ -465,11 +438,4 @@ public sealed class Runtime : IDisposable
         Logger.CloseSinks(); // last: the systems and the store may still log while they close
         if (_current == this) _current = null;
     }
-}
-
-/// <summary>Small conveniences on the runtime for hosts.</summary>
-public static class RuntimeExtensions
-{
-    /// <summary>The build index of the active scene, or −1.</summary>
-    public static int TryActiveSceneIndex(this Runtime rt) => rt.Scenes.Active?.BuildIndex ?? -1;
 }

@@ -5,13 +5,6 @@ namespace Commando.Engine;
 public enum LogLevel { Info, Warning, Error }
 #pragma warning restore CS1591
 
-/// <summary>Receives log lines. Sinks are called from any thread and must be thread-safe.</summary>
-public interface ILogSink
-{
-    /// <summary>Writes one line.</summary>
-    void Write(LogLevel level, string line);
-}
-
 /// <summary>
 /// The engine's log: plain lines handed to every sink. Safe to call from any thread (ad and analytics callbacks log from theirs).
 /// </summary>
@@ -72,21 +65,4 @@ public sealed class Logger
             try { s.Write(level, line); } catch { /* a failing sink must not take the game down */ }
         }
     }
-}
-
-/// <summary>Static access to the current runtime's log; falls back to standard error before a runtime exists.</summary>
-public static class Log
-{
-    private static readonly Logger Fallback = CreateFallback();
-    private static Logger CreateFallback() { var l = new Logger(); l.AddSink(new ConsoleLogSink(useStdErr: true)); return l; }
-
-    /// <summary>The logger in use.</summary>
-    public static Logger Current => Runtime.Current?.Logger ?? Fallback;
-
-    /// <summary>Writes an information line to the current log.</summary>
-    public static void Info(string line) => Current.Info(line);
-    /// <summary>Writes a warning line to the current log.</summary>
-    public static void Warning(string line) => Current.Warning(line);
-    /// <summary>Writes an error line to the current log.</summary>
-    public static void Error(string line) => Current.Error(line);
 }

@@ -1,12 +1,5 @@
 namespace Commando.Engine;
 
-/// <summary>Text the platform can paste. The window backend registers one as a runtime service.</summary>
-public interface IClipboard
-{
-    /// <summary>The clipboard's text, or "" when it holds none.</summary>
-    string GetText();
-}
-
 /// <summary>
 /// A one-line text entry. While focused it takes typed characters, Backspace, Ctrl+V (paste) and Enter (ends the
 /// edit and raises <see cref="onEndEdit"/>); losing focus also ends the edit. Text beyond <see cref="characterLimit"/>

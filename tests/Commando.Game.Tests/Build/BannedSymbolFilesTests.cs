@@ -115,10 +115,5 @@ public class BannedSymbolFilesTests
         return [.. types];
     }
 
-    private static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Commando.slnx"))) return dir.FullName;
-        throw new DirectoryNotFoundException("Commando.slnx not found above " + AppContext.BaseDirectory);
-    }
+    private static string RepoRoot() => SourceTree.Root();
 }

@@ -1,15 +1,11 @@
 using Commando.Cli;
+using Commando.Game.Tests.Build;
 
 namespace Commando.Game.Tests.Shell;
 
 public class ReadmeTests
 {
-    private static string RepositoryFile(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Commando.slnx"))) return Path.Combine(dir.FullName, name);
-        throw new FileNotFoundException("no Commando.slnx above the test's folder");
-    }
+    private static string RepositoryFile(string name) => Path.Combine(SourceTree.Root(), name);
 
     [Fact]
     public void Readme_opens_with_the_two_commands_and_shows_the_current_usage()

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Commando.Game.Tests.Build;
 
 namespace Commando.Game.Tests.Shell;
 
@@ -49,10 +50,5 @@ public partial class SceneNumberRuleTests
         Assert.DoesNotMatch(SceneCompared(), "if (SceneCatalogue.RestartsThunderOnResume(SceneIndex)) PlayThunder();");
     }
 
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Commando.slnx"))) return dir.FullName;
-        throw new InvalidOperationException("the repository root (Commando.slnx) was not found above " + AppContext.BaseDirectory);
-    }
+    private static string RepositoryRoot() => SourceTree.Root();
 }
