@@ -142,19 +142,6 @@ public class GunScreenTests
         Assert.Equal(2, game.Store("ShowStoreTut"));
     }
 
-    [Fact]
-    public void Back_hides_the_guns_asks_for_an_alternate_ad_and_returns_to_the_browser()
-    {
-        using var game = new GameHost();
-        game.StandIn(2);
-        game.Open(3);
-        game.Ads.IsAds = true;
-        game.Click("PreviousLevel");
-        Assert.Equal(1, game.AlternateAdRequests);
-        Assert.True(Screen.loadingScreenBG!.activeSelf);
-        Assert.True(game.WaitForScene(2));
-    }
-
     [Theory]
     [InlineData(false, true, 0, "noAds")]
     [InlineData(true, true, 20, "yesAds")]

@@ -15,12 +15,9 @@ public sealed class FuzzTests : IDisposable
     private static readonly int Seed = int.TryParse(Environment.GetEnvironmentVariable("COMMANDO_FUZZ_SEED"), out var s) ? s : 20261225;
     private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(20);
 
-    private readonly string _dir = Directory.CreateTempSubdirectory("commando-fuzz-").FullName;
+    private readonly TempFolder _temp = new("commando-fuzz-");
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => _temp.Dispose();
 
     private static readonly string[] Scraps = ["[", "]", "{", "}", ":", "- ", "\"", "'", "&a", "*a", "!!", "#", "\t", "\n", "  ", ",", "|", ">", "-1", "99999999999", "1e39", "NaN", "\0", "é", "%", "? "];
 
@@ -79,7 +76,7 @@ public sealed class FuzzTests : IDisposable
         for (int i = 0; i < Cases; i++)
         {
             var source = sources[random.Next(sources.Length)];
-            var path = Path.Combine(_dir, Path.GetFileName(source));
+            var path = Path.Combine(_temp.Path, Path.GetFileName(source));
             File.WriteAllText(path, Mutate(File.ReadAllText(source), random));
             var run = RunWithDeadline("validate", path);
             Assert.True(run.Code is 0 or 2, $"case {i} (seed {Seed}) of {Path.GetFileName(source)}: exit {run.Code}\n{run.Err}");
@@ -93,11 +90,11 @@ public sealed class FuzzTests : IDisposable
     public void Mutated_scripts_and_command_lines_end_with_a_clean_exit_code()
     {
         var random = new Random(Seed + 1);
-        var data = Path.Combine(_dir, "data");
+        var data = Path.Combine(_temp.Path, "data");
         for (int i = 0; i < Cases / 4; i++)
         {
             var script = string.Join('\n', Enumerable.Range(0, random.Next(1, 8)).Select(_ => ScriptLines[random.Next(ScriptLines.Length)]));
-            var path = Path.Combine(_dir, $"run{i}.txt");
+            var path = Path.Combine(_temp.Path, $"run{i}.txt");
             File.WriteAllText(path, Mutate(script, random));
             var run = RunWithDeadline("--headless", "--data-dir", data, "--frames", "20", "--script", path);
             Assert.True(run.Code is 0 or 2 or 3, $"script case {i} (seed {Seed}): exit {run.Code}\n{File.ReadAllText(path)}\n{run.Err}");

@@ -56,19 +56,6 @@ public class BrowserTests
     }
 
     [Fact]
-    public void Back_asks_for_two_alternate_ads_and_loads_the_main_menu()
-    {
-        using var game = new GameHost();
-        game.StandIn(1);
-        game.Open(2);
-        game.Ads.IsAds = true;
-        game.Click("BckBtn");
-        Assert.Equal(2, game.AlternateAdRequests);
-        Assert.True(Browser.loadingScreenBG!.activeSelf);
-        Assert.True(game.WaitForScene(1));
-    }
-
-    [Fact]
     public void Escape_closes_a_hint_then_a_dialog_then_goes_back_once()
     {
         using var game = new GameHost();

@@ -4,9 +4,9 @@ namespace Commando.Game.Tests.Shell;
 
 public sealed class ShippedContentTests : IDisposable
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("commando-content-").FullName;
-    private string Content => Path.Combine(_root, "content");
-    private string Cache => Path.Combine(_root, "cache");
+    private readonly TempFolder _temp = new("commando-content-");
+    private string Content => Path.Combine(_temp.Path, "content");
+    private string Cache => Path.Combine(_temp.Path, "cache");
     private string Level(int scene) => Path.Combine(Content, "levels", $"level-{scene:00}.yaml");
 
     public ShippedContentTests()
@@ -16,10 +16,7 @@ public sealed class ShippedContentTests : IDisposable
         foreach (var scene in new[] { 4, 7 }) File.Copy(Path.Combine(ShippedContent.Folder, "levels", $"level-{scene:00}.yaml"), Level(scene));
     }
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_root, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => _temp.Dispose();
 
     [Fact]
     public void Sound_content_passes_and_a_broken_level_or_settings_file_is_named_with_its_line()

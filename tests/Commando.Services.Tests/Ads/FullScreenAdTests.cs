@@ -36,12 +36,12 @@ public class FullScreenAdTests
     }
 
     [Theory]
-    [InlineData(0.0, "")]
-    [InlineData(1.0, "")]
-    public void Failures_carry_a_message_and_leave_the_ad_unloaded(double fill, string unit)
+    [InlineData(0.0, "unit", null)] // nothing fills: one of the network's own failures
+    [InlineData(1.0, "", AdError.InvalidRequest)] // an empty unit id never fills, whatever the fill rate
+    public void Failures_carry_a_message_and_leave_the_ad_unloaded(double fill, string unit, int? code)
     {
         using var f = new AdNetworkFixture(AdNetworkFixture.Exact with { FillRate = fill });
-        var ad = new InterstitialAd(f.Network, fill == 0 ? "unit" : unit);
+        var ad = new InterstitialAd(f.Network, unit);
         AdError? error = null;
         ad.LoadFailed += e => error = e;
         ad.LoadAd(new AdRequest());
@@ -49,7 +49,8 @@ public class FullScreenAdTests
         Assert.False(ad.CanShowAd());
         Assert.NotNull(error);
         Assert.False(string.IsNullOrWhiteSpace(error!.Message));
-        if (fill == 1) Assert.Equal(AdError.InvalidRequest, error.Code); // an empty unit id never fills
+        if (code is { } expected) Assert.Equal(expected, error.Code);
+        else Assert.NotEqual(AdError.InvalidRequest, error.Code);
     }
 
     [Fact]
