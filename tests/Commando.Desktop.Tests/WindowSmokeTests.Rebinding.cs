@@ -11,7 +11,11 @@ public sealed partial class WindowSmokeTests
     private const string RebindScript = """
         set -u
         dll=$1; data=$2
-        win() { for i in $(seq 1 150); do w=$(xdotool search --name '^Commando$' 2>/dev/null | head -1); [ -n "$w" ] && { echo "$w"; return; }; sleep 0.1; done; }
+        win() {
+            for i in $(seq 1 150); do
+                w=$(xdotool search --name '^Commando$' 2>/dev/null | head -1); [ -n "$w" ] && { echo "$w"; return; }; sleep 0.1
+            done
+        }
         press() { xdotool mousemove --window "$1" "$2" "$3"; sleep 0.15; xdotool mousedown 1; sleep 0.1; xdotool mouseup 1; sleep 0.5; }
         key() { xdotool keydown "$1"; sleep 0.12; xdotool keyup "$1"; sleep 1.3; }
         dotnet "$dll" --data-dir "$data" --scene 1 --seconds 9 > "$data/menu.log" 2>&1 &

@@ -48,7 +48,8 @@ public sealed class HintCallout : Component
         else
         {
             var sprintKey = LiveSettings.Current.Value.Keys[InputAction.Sprint];
-            Say("SPRINT", $"Press {(sprintKey is KeyCode.LeftShift or KeyCode.RightShift ? "SHIFT" : Key(LiveSettings.Current.Value.Keys, InputAction.Sprint))} or click SPRINT", 2);
+            var sprintName = sprintKey is KeyCode.LeftShift or KeyCode.RightShift ? "SHIFT" : Key(LiveSettings.Current.Value.Keys, InputAction.Sprint);
+            Say("SPRINT", $"Press {sprintName} or click SPRINT", 2);
             Place(sprint, new Vector2(-410, -60));
         }
     }
