@@ -19,12 +19,16 @@ internal static class Png
     }
 
     /// <summary>The share of pixels in rows [top, bottom) of two same-sized pictures whose colour differs by more than <paramref name="tolerance"/> in any channel.</summary>
-    public static double ChangedShare((int W, int H, byte[] Rgba) a, (int W, int H, byte[] Rgba) b, int top, int bottom, int tolerance = 24)
+    public static double ChangedShare((int W, int H, byte[] Rgba) a, (int W, int H, byte[] Rgba) b, int top, int bottom, int tolerance = 24) =>
+        ChangedShare(a, b, 0, top, a.W, bottom, tolerance);
+
+    /// <summary>The same share within the rectangle [left, right) by [top, bottom).</summary>
+    public static double ChangedShare((int W, int H, byte[] Rgba) a, (int W, int H, byte[] Rgba) b, int left, int top, int right, int bottom, int tolerance = 24)
     {
         if (a.W != b.W || a.H != b.H) return 1;
         int changed = 0, total = 0;
         for (int y = top; y < bottom; y++)
-            for (int x = 0; x < a.W; x++)
+            for (int x = left; x < right; x++)
             {
                 int i = (y * a.W + x) * 4;
                 total++;

@@ -11,23 +11,54 @@ internal static class KeyMap
     public static readonly (KeyCode Key, MouseButton Raylib)[] MouseButtons =
         [(KeyCode.Mouse0, MouseButton.Left), (KeyCode.Mouse1, MouseButton.Right), (KeyCode.Mouse2, MouseButton.Middle)];
 
-    /// <summary>Gamepad buttons as keys: jump, fire-free actions and menu navigation.</summary>
-    public static readonly (GamepadButton Pad, KeyCode Key)[] PadButtons =
+    /// <summary>Gamepad buttons that always mean the same key: confirm, back, pause, the crouch toggle and menu navigation.</summary>
+    public static readonly (GamepadButton Pad, KeyCode Key)[] PadKeys =
     [
         (GamepadButton.RightFaceDown, KeyCode.Return),   // A: confirm
         (GamepadButton.RightFaceRight, KeyCode.Escape),  // B: back
-        (GamepadButton.RightFaceLeft, KeyCode.R),        // X: reload
-        (GamepadButton.RightFaceUp, KeyCode.E),          // Y: use
-        (GamepadButton.LeftTrigger1, KeyCode.Q),
-        (GamepadButton.RightTrigger1, KeyCode.Space),    // jump
-        (GamepadButton.LeftThumb, KeyCode.LeftShift),    // sprint
-        (GamepadButton.RightThumb, KeyCode.C),           // crouch
+        (GamepadButton.RightThumb, KeyCode.C),           // crouch toggle
         (GamepadButton.MiddleRight, KeyCode.GamepadStart), // start: pause
         (GamepadButton.LeftFaceUp, KeyCode.UpArrow),
         (GamepadButton.LeftFaceDown, KeyCode.DownArrow),
         (GamepadButton.LeftFaceLeft, KeyCode.LeftArrow),
         (GamepadButton.LeftFaceRight, KeyCode.RightArrow),
     ];
+
+    /// <summary>
+    /// Gamepad buttons that stand for an action: they press whatever key the player has bound to it, so a rebound
+    /// key leaves the pad doing what it did.
+    /// </summary>
+    public static readonly (GamepadButton Pad, InputAction Action)[] PadActions =
+    [
+        (GamepadButton.RightFaceLeft, InputAction.Reload),         // X
+        (GamepadButton.RightFaceUp, InputAction.NextWeapon),       // Y
+        (GamepadButton.LeftTrigger1, InputAction.PreviousWeapon),  // left bumper
+        (GamepadButton.RightTrigger1, InputAction.Jump),           // right bumper
+        (GamepadButton.LeftThumb, InputAction.Sprint),             // left stick pressed
+    ];
+
+    /// <summary>The analogue triggers, pressed past <see cref="TriggerPressed"/>: right fires, left aims.</summary>
+    public static readonly (GamepadAxis Axis, InputAction Action)[] PadTriggers =
+        [(GamepadAxis.RightTrigger, InputAction.Fire), (GamepadAxis.LeftTrigger, InputAction.Aim)];
+
+    /// <summary>Trigger travel (0..1) that counts as pressed.</summary>
+    public const float TriggerPressed = 0.3f;
+
+    /// <summary>
+    /// Notes on <paramref name="keys"/> every key the pad holds: its fixed keys, and for its action buttons and
+    /// triggers the keys <paramref name="bindings"/> give those actions (none for an unbound action).
+    /// </summary>
+    public static void HoldPad(Func<GamepadButton, bool> buttonDown, Func<GamepadAxis, float> axis, KeyBindings bindings, PhysicalKeys keys)
+    {
+        foreach (var (button, key) in PadKeys) if (buttonDown(button)) keys.Held(key);
+        foreach (var (button, action) in PadActions) if (buttonDown(button)) HoldAction(bindings[action], keys);
+        foreach (var (trigger, action) in PadTriggers) if (axis(trigger) > TriggerPressed) HoldAction(bindings[action], keys);
+    }
+
+    private static void HoldAction(KeyCode key, PhysicalKeys keys)
+    {
+        if (key != KeyCode.None) keys.Held(key);
+    }
 
     private static (KeyCode, KeyboardKey)[] Build()
     {

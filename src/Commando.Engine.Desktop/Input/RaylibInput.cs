@@ -41,9 +41,13 @@ public sealed class RaylibInput : IInputProvider
     /// <summary>The right stick pushed up looks down.</summary>
     public bool PadInvertY { get; set; }
 
-    /// <summary>Takes the player's look settings.</summary>
+    /// <summary>The player's keys, which the gamepad's action buttons press.</summary>
+    public KeyBindings Bindings { get; set; } = KeyBindings.Defaults;
+
+    /// <summary>Takes the player's look settings and keys.</summary>
     public void Apply(PlayerSettings s)
     {
+        Bindings = s.Keys;
         Sensitivity = s.MouseSensitivity; InvertY = s.InvertY;
         PadLookSpeed = s.GamepadLookSpeed; PadDeadZone = s.GamepadDeadZone; PadInvertY = s.GamepadInvertY;
     }
@@ -62,10 +66,7 @@ public sealed class RaylibInput : IInputProvider
         bool pad = Raylib.IsGamepadAvailable(0);
         if (pad)
         {
-            foreach (var (button, key) in KeyMap.PadButtons) if (Raylib.IsGamepadButtonDown(0, button)) _keys.Held(key);
-            // The right trigger fires like the left mouse button.
-            if (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) > 0.3f) _keys.Held(KeyCode.Mouse0);
-            if (Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) > 0.3f) _keys.Held(KeyCode.Mouse1);
+            KeyMap.HoldPad(static b => Raylib.IsGamepadButtonDown(0, b), static a => Raylib.GetGamepadAxisMovement(0, a), Bindings, _keys);
         }
         _keys.Apply(input);
         ApplyQueuedKeyPresses(input);

@@ -86,10 +86,13 @@ public sealed partial class WeaponManager : Component
 
         UpdateAim();
         // A press that began on a HUD control belongs to the UI, not the trigger.
-        bool held = Input.GetAction(InputAction.Fire) && !Runtime.Require().UI.PointerPressConsumed;
-        bool pressed = held && !_triggerWasDown;
+        bool consumed = Runtime.Require().UI.PointerPressConsumed;
+        bool held = Input.GetAction(InputAction.Fire) && !consumed;
+        // A click shorter than a frame is pressed and released before this frame reads it: it is not held, but it
+        // still pulls the trigger once.
+        bool pressed = !consumed && (Input.GetActionDown(InputAction.Fire) || (held && !_triggerWasDown));
         _triggerWasDown = held;
-        bool wants = current.stats.Automatic ? held : pressed;
+        bool wants = pressed || (current.stats.Automatic && held);
         if (!wants && enemyInReach && (KitHooks.Current.AutoFireAllowed?.Invoke() ?? true)) wants = true;
         if (wants) TryFire();
         UpdateSway(player.motor);

@@ -28,6 +28,15 @@ public sealed class RealInputTests(ITestOutputHelper output)
         Thread.Sleep(800);
     }
 
+    /// <summary>Into the fight, then two pictures 0.7 s apart with no hand on the controls.</summary>
+    private static ((int W, int H, byte[] Rgba) Before, (int W, int H, byte[] Rgba) Still) StillPair(LiveGame game)
+    {
+        StartFighting(game);
+        var before = game.Screenshot();
+        Thread.Sleep(700);
+        return (before, game.Screenshot());
+    }
+
     private static void TurnRight(LiveGame game, int pixels)
     {
         for (int moved = 0; moved < pixels; moved += 10)
@@ -43,11 +52,7 @@ public sealed class RealInputTests(ITestOutputHelper output)
     {
         SkipWithoutTools();
         using var game = new LiveGame("--scene", LookLevel);
-        StartFighting(game);
-
-        var before = game.Screenshot();
-        Thread.Sleep(700);
-        var still = game.Screenshot();
+        var (before, still) = StillPair(game);
         TurnRight(game, 360);
         var turned = game.Screenshot();
         int top = before.H / 8, middle = before.H / 2; // the upper view, below the HUD's top row
@@ -69,6 +74,24 @@ public sealed class RealInputTests(ITestOutputHelper output)
         game.Xdo("mousemove", "3", "3");
         Thread.Sleep(300);
         Assert.Equal((3, 3), game.Pointer());
+    }
+
+    [SkippableFact]
+    public void A_click_shorter_than_a_frame_fires_one_round()
+    {
+        SkipWithoutTools();
+        using var game = new LiveGame("--scene", LookLevel);
+        var (before, still) = StillPair(game);
+        game.Xdo("click", "1");
+        Thread.Sleep(700);
+        var fired = game.Screenshot();
+        // The rounds counter, bottom right of the HUD, in layout pixels scaled to the picture.
+        float s = before.W / 1280f;
+        int left = (int)(1090 * s), top = (int)(600 * s), right = (int)(1215 * s), bottom = (int)(668 * s);
+        double idle = Png.ChangedShare(before, still, left, top, right, bottom), shot = Png.ChangedShare(still, fired, left, top, right, bottom);
+        output.WriteLine($"rounds counter changed: {idle:P0} without a click, {shot:P0} after one");
+        Assert.True(idle < 0.01, $"the rounds counter changed without a click ({idle:P0})");
+        Assert.True(shot > 0.01, "a click as short as xdotool's (press and release back to back) fired nothing");
     }
 
     [SkippableFact]
