@@ -295,11 +295,41 @@ def wrap_file(path, limit, problems):
             elif ch in ')]': depth = max(0, depth - 1)
     out, pos = [], 0
     changed = False
-    for number, line in enumerate(text.split('\n'), 1):
+    lines = text.split('\n')
+    carry = None  # (indent and prefix, words) a wrapped comment line left over for the next line of its paragraph
+    for number, line in enumerate(lines, 1):
+        original = line
         k = kinds[pos:pos + len(line)]
+        comment = re.match(r'(\s*)(///?) ?(.*)$', line)
+        whole_comment = comment is not None and k[:1] in (['l'], ['c']) and all(x in ('l', 'c') for x in k) and \
+            line.strip().startswith('//') and not line.strip().startswith('////')
+        if carry is not None:
+            head, words = carry
+            if whole_comment and comment.group(1) + comment.group(2) + ' ' == head and comment.group(3) \
+                    and not comment.group(3).startswith('<') and not comment.group(3).startswith('-'):
+                line = head + words + ' ' + comment.group(3)
+                changed = True
+            else:
+                out.append(head + words)
+            carry = None
+        if whole_comment and len(line) > limit:
+            head = comment.group(1) + comment.group(2) + ' '
+            wrapped = wrap_words(comment.group(1), comment.group(2) + ' ', line[len(head):].lstrip() if line.startswith(head)
+                                 else comment.group(3), limit)
+            nxt = lines[number] if number < len(lines) else ''
+            follows = re.match(r'(\s*)(///?) (.*)$', nxt)
+            if len(wrapped) > 1 and follows and follows.group(1) + follows.group(2) + ' ' == head and follows.group(3) \
+                    and not follows.group(3).startswith(('<', '-')):
+                out.extend(wrapped[:-1])
+                carry = (head, wrapped[-1][len(head):])
+            else:
+                out.extend(wrapped)
+            pos += len(original) + 1
+            changed = True
+            continue
         starts_inside = pos > 0 and kinds[pos - 1] in ('s', 'b') and (not line or k[0] in ('s', 'b'))
-        ends_inside = pos + len(line) < len(kinds) and kinds[pos + len(line)] in ('s', 'b')
-        pos += len(line) + 1
+        ends_inside = pos + len(original) < len(kinds) and kinds[pos + len(original)] in ('s', 'b')
+        pos += len(original) + 1
         if len(line) <= limit or line.lstrip().startswith('#') or starts_inside or ends_inside:
             if len(line) > limit: problems.append(f'{path}:{number}')
             out.append(line)
@@ -311,6 +341,8 @@ def wrap_file(path, limit, problems):
         new = wrap_line(line, k, limit, problems, f'{path}:{number}', indent if continues else None)
         changed |= new != [line]
         out.extend(new)
+    if carry is not None:
+        out.append(carry[0] + carry[1])
     if changed:
         open(path, 'w', encoding='utf-8').write('\n'.join(out))
     return changed

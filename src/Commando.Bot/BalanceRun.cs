@@ -6,7 +6,8 @@ using Commando.Kit;
 namespace Commando.Bot;
 
 /// <summary>What one autoplayer run of a level came to: the numbers the game's balance is tuned against.</summary>
-public sealed record BalanceResult(int Scene, int Gun, int Seed, bool Won, float Countdown, float TimeUsed, float DamageTaken, int Shots, int Hits, float DrySeconds, int Alerted, int Enemies)
+public sealed record BalanceResult(int Scene, int Gun, int Seed, bool Won, float Countdown, float TimeUsed, float DamageTaken, int Shots,
+    int Hits, float DrySeconds, int Alerted, int Enemies)
 {
     /// <summary>Share of the countdown used, 0..1.</summary>
     public float CountdownShare => Countdown > 0f ? Math.Clamp(TimeUsed / Countdown, 0f, 1f) : 0f;
@@ -26,7 +27,8 @@ public static class BalanceRun
         return name.ToUpperInvariant() switch { "MP5" => 1, "M4" => 2, "AK47" => 3, "SHOTGUN" => 4, "M416" => 5, "UMP" => 6, _ => 0 };
     }
 
-    /// <summary>Plays <paramref name="scene"/> with gun <paramref name="gun"/> and seed <paramref name="seed"/>; <paramref name="host"/> is left open for inspection (dispose it).</summary>
+    /// <summary>Plays <paramref name="scene"/> with gun <paramref name="gun"/> and seed <paramref name="seed"/>; <paramref name="host"/> is
+    /// left open for inspection (dispose it).</summary>
     public static BalanceResult Play(int scene, int gun, int seed, out HeadlessHost host)
     {
         // The controller of an earlier run stays in the static until a new one starts; a scene that

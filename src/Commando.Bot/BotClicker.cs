@@ -33,7 +33,8 @@ public sealed class BotClicker
         if (panel.EquipButtonM416 is { interactable: true } m4 && m4.isActiveAndEnabled) button = m4;
         else if (panel.EquipButtonUMP is { interactable: true } ump && ump.isActiveAndEnabled) button = ump;
         else if (panel.OkM4 is { activeInHierarchy: true } ok) button = ok.GetComponent<Button>();
-        else if (panel.OkUmp is { activeInHierarchy: true } okUmp && panel.RewardedBackPannelUMP is { gameObject.activeInHierarchy: true }) button = okUmp.GetComponent<Button>();
+        else if (panel.OkUmp is { activeInHierarchy: true } okUmp && panel.RewardedBackPannelUMP is { gameObject.activeInHierarchy: true })
+            button = okUmp.GetComponent<Button>();
         if (button is null) return false;
         _pending = button.Rect.Center;
         _phase = 0;

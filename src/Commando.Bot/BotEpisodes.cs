@@ -71,7 +71,8 @@ public sealed class BotEpisodes
         foreach (var chip in _chips) if (!chip.check) Spot(world, eye, chip.gameObject);
         GameObject.FindGameObjectsWithTag("Pin", _tagged);
         foreach (var pin in _tagged) if (Sees(world, eye, pin.transform.position)) _pinNote = pin;
-        if (EngineObject.FindObjectOfType<BombDiffuseTimer>() is { } bomb && Sees(world, eye, bomb.transform.position)) _bomb = bomb.gameObject;
+        if (EngineObject.FindObjectOfType<BombDiffuseTimer>() is { } bomb && Sees(world, eye, bomb.transform.position))
+            _bomb = bomb.gameObject;
 
         AlarmInSight = null;
         float best = SightRange;

@@ -62,7 +62,8 @@ public sealed partial class BotExplorer
         if (_key is { IsDestroyed: false } key && key.activeInHierarchy) return Nearest(world, level.CellOf(key.transform.position), here);
         // Out of rounds: the nearest ammunition box on the map.
         var gun = player.weapons.current;
-        if (gun.ammo + gun.reserve == 0 && NearestAmmo(player) is { } box) return Nearest(world, level.CellOf(box.transform.position), here);
+        if (gun.ammo + gun.reserve == 0 && NearestAmmo(player) is { } box)
+            return Nearest(world, level.CellOf(box.transform.position), here);
         var detector = player.GetComponent<HaveKey>();
         if (detector is { key: true } && EngineObject.FindObjectOfType<EnemyManagerForGirl>() is { } girl)
             return Nearest(world, level.CellOf(girl.transform.position), here);

@@ -57,7 +57,8 @@ public sealed partial class BotPlayer : IInputProvider
         {
             input.ReleaseAll();
             // A button with a key of its own is pressed with that key, as a player holding the mouse for look does.
-            if (hint.GetComponent<Commando.Game.Missions.Lessons.SprintKey>() is not null) input.Press(LiveSettings.Current.Value.Keys[InputAction.Sprint]);
+            if (hint.GetComponent<Commando.Game.Missions.Lessons.SprintKey>() is not null)
+                input.Press(LiveSettings.Current.Value.Keys[InputAction.Sprint]);
             else _clicker.Click(hint);
             return;
         }
@@ -75,12 +76,14 @@ public sealed partial class BotPlayer : IInputProvider
         bool dry = gun.ammo + gun.reserve == 0;
         // A target that cannot be hit from here for a while (in line of sight but not of fire): move on and come
         // back at it from another side.
-        _unhitTime = target is not null && target == _lastTarget && !player.weapons.aimingAtEnemy ? _unhitTime + Time.unscaledDeltaTime : 0f;
+        _unhitTime = target is not null && target == _lastTarget && !player.weapons.aimingAtEnemy ? _unhitTime + Time.unscaledDeltaTime
+            : 0f;
         _lastTarget = target;
         if (_unhitTime > 3f) _detourUntil = Time.unscaledTime + 4f;
         bool detour = Time.unscaledTime < _detourUntil;
         if (_explorer.InCover) Travel(input, world, player);
-        else if (target is not null && !dry && !detour) { if (!ShootDrumBy(input, player, target)) Fight(input, world, player, target); DodgeCannon(input); }
+        else if (target is not null && !dry && !detour) { if (!ShootDrumBy(input, player, target)) Fight(input, world, player,
+            target); DodgeCannon(input); }
         else if (!dry && !detour && TankInSight(player) is { } tank) FightTank(input, player, tank);
         else if (dry || !ShootAlarm(input, player)) Travel(input, world, player);
     }
@@ -107,7 +110,8 @@ public sealed partial class BotPlayer : IInputProvider
         PullTrigger(input, weapons, aimed);
     }
 
-    /// <summary>Walks along the walkable ground toward <paramref name="point"/> without turning away from it: the stick is pushed in the direction of the next cell, seen from where the view faces.</summary>
+    /// <summary>Walks along the walkable ground toward <paramref name="point"/> without turning away from it: the stick is pushed in the
+    /// direction of the next cell, seen from where the view faces.</summary>
     private void Approach(InputState input, LevelWorld world, FpsPlayer player, Vector3 point)
     {
         var here = world.Level.CellOf(player.transform.position);
@@ -120,7 +124,8 @@ public sealed partial class BotPlayer : IInputProvider
             _approachRepath = 0.5f;
         }
         var next = _approach.Count > 1 ? world.Level.WorldOf(_approach[1]) : point;
-        if (_approach.Count > 2 && Vector3.DistanceSquared(next, player.transform.position) < 0.25f) next = world.Level.WorldOf(_approach[2]);
+        if (_approach.Count > 2 && Vector3.DistanceSquared(next, player.transform.position) < 0.25f)
+            next = world.Level.WorldOf(_approach[2]);
         var to = next - player.transform.position;
         to.Y = 0;
         if (to.LengthSquared() < 1e-4f) { input.SetAxis("Vertical", 0); input.SetAxis("Horizontal", 0); return; }
@@ -143,7 +148,8 @@ public sealed partial class BotPlayer : IInputProvider
         var keys = LiveSettings.Current.Value.Keys;
         if (_triggerHeld) input.Press(keys[InputAction.Fire]);
         else input.Release(keys[InputAction.Fire]);
-        if (weapons.current.ammo == 0 && !weapons.isReloading && !_reloadHeld) { input.Press(keys[InputAction.Reload]); _reloadHeld = true; }
+        if (weapons.current.ammo == 0 && !weapons.isReloading && !_reloadHeld)
+            { input.Press(keys[InputAction.Reload]); _reloadHeld = true; }
         else { input.Release(keys[InputAction.Reload]); _reloadHeld = false; }
     }
 

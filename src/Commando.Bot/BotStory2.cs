@@ -69,7 +69,8 @@ public sealed partial class BotPlayer
         return best;
     }
 
-    private static Vector3 Middle(Component c) => c.GetComponent<Collider>() is { } body ? body.bounds.center : c.transform.position + new Vector3(0, 0.5f, 0);
+    private static Vector3 Middle(Component c) => c.GetComponent<Collider>() is { } body ? body.bounds.center
+        : c.transform.position + new Vector3(0, 0.5f, 0);
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
 }

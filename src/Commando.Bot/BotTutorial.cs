@@ -15,7 +15,8 @@ public sealed class BotTutorial
     public Button? ButtonToPress()
     {
         if (TutorialManager.Instance is not { IsDestroyed: false } tutorial) return null;
-        if (tutorial.Sprint is { activeInHierarchy: true } sprint && HintAnimation.IsOn(sprint) && sprint.GetComponent<Button>() is { interactable: true } s)
+        if (tutorial.Sprint is { activeInHierarchy: true } sprint && HintAnimation.IsOn(sprint)
+            && sprint.GetComponent<Button>() is { interactable: true } s)
             return s;
         foreach (var lesson in EngineObject.FindObjectsOfType<RotatePlayer>())
             if (lesson.FireButton is { activeInHierarchy: true } fire && fire.GetComponent<Button>() is { interactable: true } f)

@@ -64,7 +64,8 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     {
         try
         {
-            var start = new ProcessStartInfo("xdg-screensaver") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            var start = new ProcessStartInfo("xdg-screensaver") { UseShellExecute = false, RedirectStandardError = true,
+                RedirectStandardOutput = true };
             start.ArgumentList.Add("reset");
             using var p = Process.Start(start);
         }

@@ -127,7 +127,8 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
         fixed (short* data = pcm)
         {
-            var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = data };
+            var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1,
+                Data = data };
             s = Raylib.LoadSoundFromWave(wave);
         }
         _sounds[clip] = s;

@@ -40,16 +40,20 @@ public sealed partial class WindowSmokeTests
         wait $game
         """;
 
-    /// <summary>Runs a shell script under its own virtual display with the game's path and a data folder; returns what it printed.</summary>
+    /// <summary>Runs a shell script under its own virtual display with the game's path and a data folder; returns what it
+    /// printed.</summary>
     private static string RunScript(string script, string data)
     {
-        var start = new ProcessStartInfo(XvfbRun()!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", $"-screen 0 {RoomyScreen}x24", "bash", script, Path.Combine(AppContext.BaseDirectory, "Commando.dll"), data })
+        var start = new ProcessStartInfo(XvfbRun()!) { RedirectStandardOutput = true, RedirectStandardError = true,
+            UseShellExecute = false };
+        foreach (var a in new[] { "-a", "-s", $"-screen 0 {RoomyScreen}x24", "bash", script,
+            Path.Combine(AppContext.BaseDirectory, "Commando.dll"), data })
             start.ArgumentList.Add(a);
         using var p = Process.Start(start)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(120))) { p.Kill(true); throw new TimeoutException("the script did not finish within 120 s"); }
+        if (!p.WaitForExit(TimeSpan.FromSeconds(120)))
+            { p.Kill(true); throw new TimeoutException("the script did not finish within 120 s"); }
         return stdout.Result + stderr.Result;
     }
 

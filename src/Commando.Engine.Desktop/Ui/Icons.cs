@@ -8,7 +8,8 @@ namespace Commando.Engine.Desktop;
 internal static class Icons
 {
     /// <summary>Every name the set knows.</summary>
-    public static readonly string[] Names = ["lock", "coin", "cash", "gear", "play", "pause", "back", "close", "star", "sound", "mute", "crosshair", "skull", "key", "heart", "clock"];
+    public static readonly string[] Names = ["lock", "coin", "cash", "gear", "play", "pause", "back", "close", "star", "sound", "mute",
+        "crosshair", "skull", "key", "heart", "clock"];
 
     /// <summary>Draws the named icon; false for a name the set does not know.</summary>
     public static bool Draw(string name, Vector2 c, float side, RlColor col)

@@ -24,7 +24,8 @@ internal sealed class TextLayout
         public long LastUsed;
     }
 
-    /// <summary>Draws <paramref name="t"/> in the window rectangle <paramref name="rect"/>; returns the area its lines cover (it may overflow the rectangle).</summary>
+    /// <summary>Draws <paramref name="t"/> in the window rectangle <paramref name="rect"/>; returns the area its lines cover (it may
+    /// overflow the rectangle).</summary>
     public Rectangle Draw(FontSet fonts, Text t, Rectangle rect, float pixelSize, Raylib_cs.Color color)
     {
         var font = fonts.For(t.font, pixelSize);
@@ -45,7 +46,8 @@ internal sealed class TextLayout
             left = MathF.Min(left, x);
             right = MathF.Max(right, x + w);
         }
-        return e.Lines.Count == 0 ? default : new Rectangle(left, MathF.Min(y, y + (lineHeight - pixelSize) / 2), right - left, MathF.Max(total, pixelSize));
+        return e.Lines.Count == 0 ? default : new Rectangle(left, MathF.Min(y, y + (lineHeight - pixelSize) / 2), right - left,
+            MathF.Max(total, pixelSize));
     }
 
     /// <summary>Forgets layouts of texts not drawn for a while (destroyed or hidden elements).</summary>
@@ -62,7 +64,8 @@ internal sealed class TextLayout
     {
         if (!_cache.TryGetValue(t, out var e)) _cache[t] = e = new Entry { Source = null! };
         e.LastUsed = _frame;
-        if (string.Equals(e.Source, t.text, StringComparison.Ordinal) && e.PixelSize == pixelSize && e.Width == width && e.Face == t.font && e.Wrap == t.wrap) return e;
+        if (string.Equals(e.Source, t.text, StringComparison.Ordinal) && e.PixelSize == pixelSize && e.Width == width && e.Face == t.font
+            && e.Wrap == t.wrap) return e;
         e.Source = t.text; e.PixelSize = pixelSize; e.Width = width; e.Face = t.font; e.Wrap = t.wrap;
         e.Lines.Clear(); e.Widths.Clear();
         var text = t.text ?? "";

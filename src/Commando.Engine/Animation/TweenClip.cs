@@ -70,7 +70,8 @@ public sealed class TweenClip
                 {
                     var comps = target.gameObject.Components;
                     for (int ci = 0; ci < comps.Count; ci++)
-                        if (comps[ci] is Graphic g) g.color = track.Property == TweenProperty.GraphicColor ? new Color(v.X, v.Y, v.Z, v.W) : g.color.WithAlpha(v.X);
+                        if (comps[ci] is Graphic g) g.color = track.Property == TweenProperty.GraphicColor ? new Color(v.X, v.Y, v.Z, v.W)
+                            : g.color.WithAlpha(v.X);
                     break;
                 }
                 case TweenProperty.Active: target.gameObject.SetActive(v.X > 0.5f); break;
@@ -104,7 +105,8 @@ public sealed class TweenClip
     public static TweenClip Simple(string name, float length, bool loop, string path, TweenProperty property, params Vector4[] values)
     {
         var keys = new TweenKey[values.Length];
-        for (int i = 0; i < values.Length; i++) keys[i] = new TweenKey(values.Length == 1 ? 0 : length * i / (values.Length - 1), values[i]);
+        for (int i = 0; i < values.Length; i++) keys[i] = new TweenKey(values.Length == 1 ? 0 : length * i / (values.Length - 1),
+            values[i]);
         return new TweenClip(name, length, loop, new TweenTrack(path, property, keys));
     }
 }

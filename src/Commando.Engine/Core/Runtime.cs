@@ -17,7 +17,8 @@ public sealed class Runtime : IDisposable
     private bool _hasFocus = true;
     private readonly Action<Exception> _onExecutorError;
 
-    /// <summary>A runtime with its store, platform and sound backend; each left out is the in-memory, headless or silent stand-in.</summary>
+    /// <summary>A runtime with its store, platform and sound backend; each left out is the in-memory, headless or silent
+    /// stand-in.</summary>
     public Runtime(IPrefsStore? prefs = null, IPlatform? platform = null, IAudioBackend? audio = null)
     {
         Logger = new Logger();

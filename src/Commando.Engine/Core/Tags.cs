@@ -13,7 +13,8 @@ public static class Tags
     /// <summary>The camera <see cref="Camera.main"/> finds.</summary>
     public const string MainCamera = "MainCamera";
 
-    private static readonly HashSet<string> Known = new(StringComparer.Ordinal) { Untagged, Player, MainCamera, "Respawn", "Finish", "GameController" };
+    private static readonly HashSet<string> Known = new(StringComparer.Ordinal) { Untagged, Player, MainCamera, "Respawn", "Finish",
+        "GameController" };
     private static readonly object Gate = new();
 
     /// <summary>Adds tags to the project list (idempotent).</summary>

@@ -79,7 +79,8 @@ public sealed class KeyBindings : IEquatable<KeyBindings>
         return null;
     }
 
-    /// <summary>The key named <paramref name="name"/> as <see cref="KeyCode"/> spells it ("Space", "Alpha1", "Mouse0"), ignoring case.</summary>
+    /// <summary>The key named <paramref name="name"/> as <see cref="KeyCode"/> spells it ("Space", "Alpha1", "Mouse0"), ignoring
+    /// case.</summary>
     public static KeyCode? ParseKey(string name)
     {
         foreach (var k in Enum.GetValues<KeyCode>())

@@ -20,7 +20,8 @@ public sealed class PointerPanel : Component
     /// </summary>
     public bool JustOpened => InGrace(Runtime.Require(), OpenedAt);
 
-    /// <summary>True when something opened at real time <paramref name="openedAt"/> is still within the press grace of a person's window.</summary>
+    /// <summary>True when something opened at real time <paramref name="openedAt"/> is still within the press grace of a person's
+    /// window.</summary>
     public static bool InGrace(Runtime rt, double openedAt) => rt.Pointer.Enabled && rt.Clock.RealTime - openedAt < PressGrace;
 
     /// <inheritdoc />

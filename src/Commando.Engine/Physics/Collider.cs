@@ -109,5 +109,6 @@ public abstract class Collider : Component
     internal void RebuildForBody() => Rebuild();
 
     /// <inheritdoc />
-    protected override void OnCloned() { Body = null; PreparedBody = null; InQueryList = false; SyncedVersion = -1; HasMoved = false; KinematicMoving = false; StillSteps = 0; Resting = false; }
+    protected override void OnCloned() { Body = null; PreparedBody = null; InQueryList = false; SyncedVersion = -1; HasMoved =
+        false; KinematicMoving = false; StillSteps = 0; Resting = false; }
 }

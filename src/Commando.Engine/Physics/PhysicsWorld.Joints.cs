@@ -19,7 +19,8 @@ public sealed partial class PhysicsWorld
         if (a.Body is not { } ba || b.Body is not { } bb) return false;
         var anchor = PhysicsMath.ToJitter(worldAnchor);
         var axis = PhysicsMath.ToJitter(Vector3.Normalize(worldAxis));
-        bool reuse = prepared is not null && prepared.BodyA == ba && prepared.BodyB == bb && prepared.Socket.IsValid && prepared.Cone.IsValid && prepared.Twist.IsValid;
+        bool reuse = prepared is not null && prepared.BodyA == ba && prepared.BodyB == bb && prepared.Socket.IsValid
+            && prepared.Cone.IsValid && prepared.Twist.IsValid;
         var socket = reuse ? prepared!.Socket : World.CreateConstraint<BallSocket>(ba, bb);
         socket.Initialize(anchor);
         var cone = reuse ? prepared!.Cone : World.CreateConstraint<ConeLimit>(ba, bb);

@@ -82,7 +82,8 @@ public sealed partial class PhysicsWorld
             {
                 if (enter) c.OnTriggerEnter(other); else c.OnTriggerExit(other);
             }
-            catch (Exception e) { _runtime.Logger.Exception(e, $"{c.GetType().Name}.{(enter ? "OnTriggerEnter" : "OnTriggerExit")} on '{c.Name}'"); }
+            catch (Exception e) { _runtime.Logger.Exception(e,
+                $"{c.GetType().Name}.{(enter ? "OnTriggerEnter" : "OnTriggerExit")} on '{c.Name}'"); }
         }
     }
 

@@ -68,7 +68,8 @@ public sealed partial class PhysicsWorld : IFrameSystem, IBroadPhaseFilter, IDis
     {
         if (c.Body is not null || c.InQueryList) return;
         LearnListeners(c);
-        if (c.queryOnly && c is BoxCollider box) { _queryOnly.Add(box); c.InQueryList = true; _queryBoxLayers |= 1 << c.gameObject.layer; return; }
+        if (c.queryOnly && c is BoxCollider box) { _queryOnly.Add(box); c.InQueryList =
+            true; _queryBoxLayers |= 1 << c.gameObject.layer; return; }
         var t = c.transform;
         var body = TakePrepared(c);
         if (body is null)

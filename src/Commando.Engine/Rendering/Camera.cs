@@ -4,8 +4,8 @@ namespace Commando.Engine;
 
 /// <summary>
 /// A perspective view from its object's transform (looking along +Z). Among enabled cameras without a target view or texture,
-/// the one with the highest <see cref="depth"/> fills the window (see <see cref="main"/>). A camera with <see cref="targetView"/> set draws only
-/// into that UI rectangle. Angles in degrees, distances in metres.
+/// the one with the highest <see cref="depth"/> fills the window (see <see cref="main"/>). A camera with <see cref="targetView"/> set draws
+/// only into that UI rectangle. Angles in degrees, distances in metres.
 /// </summary>
 public sealed partial class Camera : Component
 {

@@ -8,7 +8,8 @@ namespace Commando.Engine;
 /// </summary>
 public sealed class Mesh
 {
-    /// <summary>A mesh of the given vertices (metres, object space), normals, texture coordinates, triangle indices and optional vertex colours.</summary>
+    /// <summary>A mesh of the given vertices (metres, object space), normals, texture coordinates, triangle indices and optional vertex
+    /// colours.</summary>
     public Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] triangles, Color[]? colors = null)
     {
         if (normals.Length != vertices.Length || uvs.Length != vertices.Length || (colors is not null && colors.Length != vertices.Length))
@@ -63,7 +64,8 @@ public readonly record struct Bounds(Vector3 center, Vector3 size)
     /// <summary>Whether <paramref name="p"/> is inside or on the box.</summary>
     public bool Contains(Vector3 p) => p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y && p.Z >= min.Z && p.Z <= max.Z;
     /// <summary>Whether the boxes overlap or touch.</summary>
-    public bool Intersects(Bounds o) => min.X <= o.max.X && max.X >= o.min.X && min.Y <= o.max.Y && max.Y >= o.min.Y && min.Z <= o.max.Z && max.Z >= o.min.Z;
+    public bool Intersects(Bounds o) => min.X <= o.max.X && max.X >= o.min.X && min.Y <= o.max.Y && max.Y >= o.min.Y && min.Z <= o.max.Z
+        && max.Z >= o.min.Z;
 
     /// <summary>The bounds of this box after a transform (the box around the moved corners).</summary>
     public Bounds Transformed(Matrix4x4 m)

@@ -18,5 +18,6 @@ public sealed class MeshRenderer : Component
     public Color tint { get; set; } = Color.White;
 
     /// <summary>The mesh bounds in world space.</summary>
-    public Bounds worldBounds => mesh is null ? new Bounds(transform.position, System.Numerics.Vector3.Zero) : mesh.bounds.Transformed(transform.localToWorldMatrix);
+    public Bounds worldBounds => mesh is null ? new Bounds(transform.position, System.Numerics.Vector3.Zero)
+        : mesh.bounds.Transformed(transform.localToWorldMatrix);
 }

@@ -121,15 +121,21 @@ public sealed class ParticleSystem : Component
         if (Count == _particles.Length) Array.Resize(ref _particles, _particles.Length * 2);
         var origin = transform.position;
         var fwd = transform.forward;
-        var jitter = new Vector3(Rng.Range(-1f, 1f) * spawnExtents.X, Rng.Range(-1f, 1f) * spawnExtents.Y, Rng.Range(-1f, 1f) * spawnExtents.Z);
+        var jitter = new Vector3(Rng.Range(-1f, 1f) * spawnExtents.X, Rng.Range(-1f, 1f) * spawnExtents.Y,
+            Rng.Range(-1f, 1f) * spawnExtents.Z);
         var rnd = Rng.insideUnitSphere;
         Particle p = preset switch
         {
-            ParticlePreset.MuzzleFlash => new() { Velocity = fwd * 2 + rnd * 0.5f, Life = 0.06f, Size = 0.25f, Color = Color.Rgb(255, 210, 120) },
-            ParticlePreset.Blood => new() { Velocity = rnd * 2.5f + new Vector3(0, 1.5f, 0), Life = 0.6f, Size = 0.07f, Color = Color.Rgb(150, 10, 10) },
-            ParticlePreset.Smoke => new() { Velocity = rnd * 0.4f + new Vector3(0, 0.5f, 0), Life = 2.5f, Size = 0.5f, Color = Color.Rgb(90, 90, 90, 150) },
-            ParticlePreset.Fire => new() { Velocity = rnd * 0.3f + new Vector3(0, 1.2f, 0), Life = 0.8f, Size = 0.45f, Color = Color.Rgb(255, 140, 30, 220) },
-            ParticlePreset.Rain => new() { Velocity = new Vector3(0, -14f, 0), Life = 1.2f, Size = 0.04f, Color = Color.Rgb(180, 190, 210, 150) },
+            ParticlePreset.MuzzleFlash => new() { Velocity = fwd * 2 + rnd * 0.5f, Life = 0.06f, Size = 0.25f,
+                Color = Color.Rgb(255, 210, 120) },
+            ParticlePreset.Blood => new() { Velocity = rnd * 2.5f + new Vector3(0, 1.5f, 0), Life = 0.6f, Size = 0.07f,
+                Color = Color.Rgb(150, 10, 10) },
+            ParticlePreset.Smoke => new() { Velocity = rnd * 0.4f + new Vector3(0, 0.5f, 0), Life = 2.5f, Size = 0.5f,
+                Color = Color.Rgb(90, 90, 90, 150) },
+            ParticlePreset.Fire => new() { Velocity = rnd * 0.3f + new Vector3(0, 1.2f, 0), Life = 0.8f, Size = 0.45f,
+                Color = Color.Rgb(255, 140, 30, 220) },
+            ParticlePreset.Rain => new() { Velocity = new Vector3(0, -14f, 0), Life = 1.2f, Size = 0.04f,
+                Color = Color.Rgb(180, 190, 210, 150) },
             ParticlePreset.Explosion => new() { Velocity = rnd * 7f, Life = 0.9f, Size = 1.1f, Color = Color.Rgb(255, 160, 40, 230) },
             ParticlePreset.Sparks => new() { Velocity = rnd * 4f + fwd, Life = 0.35f, Size = 0.04f, Color = Color.Rgb(255, 230, 150) },
             _ => new() { Velocity = rnd * 1.2f, Life = 1f, Size = 0.2f, Color = Color.Rgb(140, 125, 100, 160) },

@@ -1,6 +1,7 @@
 namespace Commando.Engine;
 
-/// <summary>A clickable control. Its looks (normal, hover, pressed, disabled) are drawn from <see cref="Graphic.color"/> of its image.</summary>
+/// <summary>A clickable control. Its looks (normal, hover, pressed, disabled) are drawn from <see cref="Graphic.color"/> of its
+/// image.</summary>
 public sealed class Button : Selectable
 {
     /// <summary>The handlers called on a click.</summary>

@@ -20,7 +20,8 @@ public readonly record struct Color(float r, float g, float b, float a = 1f)
     public static Color Rgb(int r, int g, int b, int a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
     /// <summary>The same colour with alpha <paramref name="alpha"/> (0..1).</summary>
     public Color WithAlpha(float alpha) => this with { a = alpha };
-    /// <summary>Each channel interpolated from <paramref name="x"/> to <paramref name="y"/>, <paramref name="t"/> clamped to 0..1.</summary>
+    /// <summary>Each channel interpolated from <paramref name="x"/> to <paramref name="y"/>, <paramref name="t"/> clamped to
+    /// 0..1.</summary>
     public static Color Lerp(Color x, Color y, float t)
     {
         t = Math.Clamp(t, 0f, 1f);

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Commando.Engine;
 
 /// <summary>
-/// A horizontal control for a value in minValue..maxValue (0..1 by default): dragging across its rectangle sets the value, and the left and right
-/// arrows step it while focused. <see cref="fillImage"/> shows the value as a horizontal fill and
+/// A horizontal control for a value in minValue..maxValue (0..1 by default): dragging across its rectangle sets the value, and the left and
+/// right arrows step it while focused. <see cref="fillImage"/> shows the value as a horizontal fill and
 /// <see cref="handleRect"/>, when set, is moved along the track. Main thread only.
 /// </summary>
 public sealed class Slider : Selectable
@@ -59,7 +59,8 @@ public sealed class Slider : Selectable
         bool changed = v != _value;
         _value = v;
         float at = high > low ? (v - low) / (high - low) : 0f;
-        if (fillImage is not null) { fillImage.type = ImageType.Filled; fillImage.fillMethod = FillMethod.Horizontal; fillImage.fillAmount = at; }
+        if (fillImage is not null) { fillImage.type = ImageType.Filled; fillImage.fillMethod =
+            FillMethod.Horizontal; fillImage.fillAmount = at; }
         if (handleRect is not null) handleRect.anchor = new Vector2(at, handleRect.anchor.Y);
         if (changed && notify)
         {

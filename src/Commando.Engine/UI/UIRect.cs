@@ -54,7 +54,8 @@ public sealed class UIRect : Component
         var (parentRect, k) = parent is null ? (new RectF(0, 0, ReferenceWidth, ReferenceHeight), 1f) : parent.Resolve();
         RectF rect;
         if (stretch)
-            rect = new RectF(parentRect.X + inset * k, parentRect.Y + inset * k, MathF.Max(0, parentRect.W - 2 * inset * k), MathF.Max(0, parentRect.H - 2 * inset * k));
+            rect = new RectF(parentRect.X + inset * k, parentRect.Y + inset * k, MathF.Max(0, parentRect.W - 2 * inset * k),
+                MathF.Max(0, parentRect.H - 2 * inset * k));
         else
         {
             var s = size * Scale() * k;

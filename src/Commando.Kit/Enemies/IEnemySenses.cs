@@ -8,12 +8,15 @@ namespace Commando.Kit;
 /// </summary>
 public interface IEnemySenses
 {
-    /// <summary>True when <paramref name="enemy"/> makes out the player now: in reach for the light and the player's stance, in its view cone (or anywhere around when it is on guard), with a clear line.</summary>
+    /// <summary>True when <paramref name="enemy"/> makes out the player now: in reach for the light and the player's stance, in its view
+    /// cone (or anywhere around when it is on guard), with a clear line.</summary>
     bool SeesPlayer(Enemy enemy, FpsPlayer player, bool alerted);
 
-    /// <summary>True when <paramref name="enemy"/> sees the point (a fallen friend) ahead of it within <paramref name="reach"/> metres.</summary>
+    /// <summary>True when <paramref name="enemy"/> sees the point (a fallen friend) ahead of it within <paramref name="reach"/>
+    /// metres.</summary>
     bool SeesPoint(Enemy enemy, Vector3 point, float reach);
 
-    /// <summary>True when <paramref name="enemy"/> hears the player's footsteps: walking near, sprinting further; crouching or standing makes none.</summary>
+    /// <summary>True when <paramref name="enemy"/> hears the player's footsteps: walking near, sprinting further; crouching or standing
+    /// makes none.</summary>
     bool HearsSteps(Enemy enemy, FpsPlayer player);
 }

@@ -50,7 +50,8 @@ public static class SoldierModel
             if (part == EnemyBody.Part.Head)
                 return new ModelBuilder().Box(new Material("skin", look.Skin), Vector3.Zero, size)
                     .Box(new Material("gear", look.Headgear), new(0, 0.08f, -0.005f), new(0.24f, 0.1f, 0.26f)).Flattened(HeadMaterial);
-            bool legs = part is EnemyBody.Part.TorsoLower or EnemyBody.Part.ThighL or EnemyBody.Part.ThighR or EnemyBody.Part.ShinL or EnemyBody.Part.ShinR;
+            bool legs = part is EnemyBody.Part.TorsoLower or EnemyBody.Part.ThighL or EnemyBody.Part.ThighR or EnemyBody.Part.ShinL
+            or EnemyBody.Part.ShinR;
             return new ModelBuilder().Box(legs ? trousers : shirt, Vector3.Zero, size);
         })[0];
 

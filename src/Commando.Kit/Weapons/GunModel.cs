@@ -23,7 +23,8 @@ public static partial class GunModel
     private static readonly Color Dark = new(0.6f, 0.6f, 0.62f);
     private static readonly Color Darker = new(0.4f, 0.4f, 0.42f);
 
-    /// <summary>Builds the model of gun <paramref name="gunIndex"/> (−1 for the knife) under <paramref name="parent"/>; returns its root.</summary>
+    /// <summary>Builds the model of gun <paramref name="gunIndex"/> (−1 for the knife) under <paramref name="parent"/>; returns its
+    /// root.</summary>
     public static GameObject Build(int gunIndex, Transform? parent)
     {
         var root = new GameObject(gunIndex < 0 ? "Knife model" : WeaponCatalogue.Guns[gunIndex].Name + " model");
@@ -68,7 +69,8 @@ public static partial class GunModel
         _ => new(0, 0.03f, 0.31f),
     };
 
-    /// <summary>Where the off hand holds gun <paramref name="gunIndex"/> (under the handguard), in the model's space; null for one-handed weapons.</summary>
+    /// <summary>Where the off hand holds gun <paramref name="gunIndex"/> (under the handguard), in the model's space; null for one-handed
+    /// weapons.</summary>
     public static Vector3? Support(int gunIndex) => gunIndex switch
     {
         < 1 => null,

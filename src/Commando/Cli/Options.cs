@@ -54,7 +54,8 @@ public sealed record Options
             string a = args[i];
             string Value()
             {
-                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) throw new UsageException($"{a} needs a value");
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new UsageException($"{a} needs a value");
                 if (string.IsNullOrWhiteSpace(args[i + 1])) throw new UsageException($"{a} needs a value, not an empty one");
                 if (args[i + 1].Contains('\0')) throw new UsageException($"{a}: the value holds a null character");
                 return args[++i];
@@ -83,7 +84,8 @@ public sealed record Options
             }
         }
         // A run without a window draws nothing, so there is no frame to save: say so rather than exit quietly.
-        if (o.Headless && o.ScreenshotPath is not null) throw new UsageException("--screenshot needs a window: a --headless run draws no frames");
+        if (o.Headless && o.ScreenshotPath is not null)
+            throw new UsageException("--screenshot needs a window: a --headless run draws no frames");
         return o;
     }
 
@@ -108,7 +110,8 @@ public sealed record Options
 
     private static double SecondCount(string v)
     {
-        if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || s < 0 || double.IsNaN(s) || s > MaxSeconds)
+        if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || s < 0 || double.IsNaN(s)
+            || s > MaxSeconds)
             throw new UsageException($"--seconds {v}: a number of seconds from 0 to {MaxSeconds:0}");
         return s;
     }

@@ -8,7 +8,8 @@ public class GunScreenTests
 {
     private static GunSelection Screen => GunSelection.instance!;
 
-    private static int[] ShownGuns() => Screen.guns.Select((g, k) => (g, k)).Where(x => x.g.gameObject.activeSelf).Select(x => x.k).ToArray();
+    private static int[] ShownGuns() => Screen.guns.Select((g, k) => (g, k)).Where(x => x.g.gameObject.activeSelf).Select(x => x.k)
+        .ToArray();
 
     [Fact]
     public void A_locked_gun_shows_its_price_a_frame_after_its_buttons_and_unlocks_with_exactly_enough_gold()

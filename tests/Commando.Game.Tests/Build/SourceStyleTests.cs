@@ -65,7 +65,8 @@ public partial class SourceStyleTests
         foreach (var file in Folders.SelectMany(SourceTree.CSharpFiles))
         {
             var relative = Path.GetRelativePath(root, file).Replace('\\', '/');
-            if (SeveralTypesAllowed.Keys.Any(k => k.EndsWith('/') ? relative.StartsWith(k, StringComparison.Ordinal) : relative == k)) continue;
+            if (SeveralTypesAllowed.Keys.Any(k => k.EndsWith('/') ? relative.StartsWith(k, StringComparison.Ordinal) : relative == k))
+                continue;
             var types = MainTypes(File.ReadAllText(file));
             if (types.Count > 1) found.Add($"{relative}: {string.Join(", ", types)}");
         }
@@ -76,7 +77,8 @@ public partial class SourceStyleTests
     [InlineData("public sealed class A\n{\n    private sealed class Nested { }\n}\n", "A")]
     [InlineData("public class A { }\n\ninternal static partial class B\n{\n}\n", "A B")]
     [InlineData("public sealed record R(int X);\npublic readonly record struct S(int Y);\npublic enum E { One }\n"
-        + "public delegate void D();\npublic sealed class NotReadyException(string m)\n    : InvalidOperationException(m);\npublic interface I { }\n", "I")]
+        + "public delegate void D();\npublic sealed class NotReadyException(string m)\n    : InvalidOperationException(m);\npublic " +
+        "interface I { }\n", "I")]
     [InlineData("/// <summary>public class InADoc</summary>\n    // public class Indented\nfile struct F;\n", "F")]
     public void The_type_count_sees_only_top_level_classes_structs_and_interfaces(string text, string expected) =>
         Assert.Equal(expected, string.Join(' ', MainTypes(text)));

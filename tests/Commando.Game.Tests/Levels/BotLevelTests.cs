@@ -6,7 +6,8 @@ namespace Commando.Game.Tests.Levels;
 
 public class BotLevelTests
 {
-    /// <summary>Plays a level from a fresh store with the autoplayer carrying the briefing's recommended gun; returns the host for inspection.</summary>
+    /// <summary>Plays a level from a fresh store with the autoplayer carrying the briefing's recommended gun; returns the host for
+    /// inspection.</summary>
     internal static HeadlessHost Play(int scene, out bool won, out float timeLeft)
     {
         var result = BalanceRun.Play(scene, BalanceRun.RecommendedGun(scene), seed: 1, out var host);
@@ -33,7 +34,9 @@ public class BotLevelTests
         var store = host.Runtime.Prefs;
         Assert.True(won, $"scene {scene} not cleared: failed dialog {UIScript.Instance?.dia_failed?.activeSelf}, {timeLeft:0} s left, " +
             $"{GameObject.CountWithTag("Terrorist")} enemies left, player health {Commando.Kit.FpsPlayer.Instance?.health:0}" +
-            string.Concat(GameObject.FindGameObjectsWithTag("Terrorist").Select(g => $" enemy at {g.transform.position} {g.GetComponent<Commando.Kit.Enemy>()?.state}")) + $" player at {Commando.Kit.FpsPlayer.Instance?.transform.position}");
+            string.Concat(GameObject.FindGameObjectsWithTag("Terrorist")
+            .Select(g => $" enemy at {g.transform.position} {g.GetComponent<Commando.Kit.Enemy>()?.state}"))
+            + $" player at {Commando.Kit.FpsPlayer.Instance?.transform.position}");
         Assert.True(timeLeft >= 1f);
         Assert.Equal(scene - 3, store.GetInt("LockLevels", 0));
         if (score < 0) score = UIScript.Instance!.score;

@@ -33,7 +33,8 @@ public class LevelFileTests
     /// <summary>Each broken copy names the line of the fault.</summary>
     [Theory]
     [InlineData("type: EnemyManagerForGirl", "type: EnemyManagerForGrl", "unknown component 'EnemyManagerForGrl'")]
-    [InlineData("title: The locked ward", "score: 300", "unknown section 'score'")] // a reward is a controller value: controller: { score: 300 }
+    // a reward is a controller value: controller: { score: 300 }
+    [InlineData("title: The locked ward", "score: 300", "unknown section 'score'")]
     [InlineData("secCam: Rescue camera", "secCamera: Rescue camera", "has no field 'secCamera'")]
     [InlineData("tag: Hostage", "tag: Hostages", "tag 'Hostages' is not one of the project's tags")]
     [InlineData("whatTag: Terrorist, key", "whatTag: Terorist, key", "whatTag 'Terorist' is not one of the project's tags")]
@@ -44,7 +45,8 @@ public class LevelFileTests
     [InlineData("name: Key\n    at: [3, 12]", "name: Key\n    at: [3, 13]", "objective 'Key' at [3, 13] cannot be reached")]
     [InlineData("    height: 0.8", "    height: low", "expected a number, not 'low'")]
     [InlineData("weather: storm", "weather: stormy\nlighting: dark", "unknown section 'lighting'")]
-    [InlineData("layer: Wall vision\n    shape: box", "layer: Wall visoin\n    shape: box", "layer 'Wall visoin' is not one of the project's layers")]
+    [InlineData("layer: Wall vision\n    shape: box", "layer: Wall visoin\n    shape: box",
+        "layer 'Wall visoin' is not one of the project's layers")]
     [InlineData("title: The locked ward", "controller: { IsTimerStrated: true }", "no value 'IsTimerStrated'")]
     [InlineData("title: The locked ward", "controller: { dia_pause: Key }", "no value 'dia_pause'")]
     [InlineData("title: The locked ward", "controller: { IsTimerStarted: yes }", "IsTimerStarted takes true or false")]
@@ -76,7 +78,8 @@ public class LevelFileTests
     [Fact]
     public void Navigation_paths_go_round_walls_and_never_cut_corners()
     {
-        var level = LevelParser.Parse("scene: 4\nlegend: { '#': wall, '.': floor, 'P': spawn }\nmap: |\n  .....\n  .###.\n  P#...\n", "grid.yaml");
+        var level = LevelParser.Parse("scene: 4\nlegend: { '#': wall, '.': floor, 'P': spawn }\nmap: |\n  .....\n  .###.\n  P#...\n",
+            "grid.yaml");
         var grid = MapGrid.From(level);
         var path = grid.Path(new Cell(0, 2), new Cell(2, 2));
         Assert.Equal(new Cell(0, 2), path[0]);

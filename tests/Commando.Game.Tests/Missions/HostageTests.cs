@@ -6,7 +6,8 @@ namespace Commando.Game.Tests.Missions;
 
 public class HostageTests
 {
-    private sealed record Setup(HaveKey Detector, EnemyManagerForGirl Girl, GameObject Enemy, GameObject Key, GameObject Door, GameObject Camera);
+    private sealed record Setup(HaveKey Detector, EnemyManagerForGirl Girl, GameObject Enemy, GameObject Key, GameObject Door,
+        GameObject Camera);
 
     private static (LevelFixture, Func<Setup>) Level()
     {
@@ -19,7 +20,8 @@ public class HostageTests
             var key = new GameObject("key") { tag = "Key" };
             key.AddComponent<ProbeCollider>();
             var door = new GameObject("door");
-            var clip = TweenClip.Simple("open", 1f, false, "", TweenProperty.LocalEuler, new System.Numerics.Vector4(0, 0, 0, 0), new System.Numerics.Vector4(0, 90, 0, 0));
+            var clip = TweenClip.Simple("open", 1f, false, "", TweenProperty.LocalEuler, new System.Numerics.Vector4(0, 0, 0, 0),
+            new System.Numerics.Vector4(0, 90, 0, 0));
             door.AddComponent<Animation>().AddClip(clip);
             var cam = new GameObject("secCam");
             var girlObject = new GameObject("girl");

@@ -33,7 +33,8 @@ public sealed class HudLayoutTests : IDisposable
                 if (go.Name is "Controls" or "Kit HUD" or "Tutorial" or "TutorialScreen") { Collect(child); continue; }
                 // Full-screen layers (curtains, the controls blocker), empty groups and the red edge flash of a hit are
                 // meant to lie over everything; so are marks faded out.
-                if (r.W >= UIRect.ReferenceWidth || go.GetComponent<Graphic>() is not { } g || g.color.a <= 0f || go.Name == "Damage indicator") continue;
+                if (r.W >= UIRect.ReferenceWidth || go.GetComponent<Graphic>() is not { } g || g.color.a <= 0f
+                    || go.Name == "Damage indicator") continue;
                 // The reticle's strokes cross each other by design.
                 if (go.Name is "Crosshair" or "Hit marker") continue;
                 boxes.Add((go.Name, r));
@@ -59,7 +60,8 @@ public sealed class HudLayoutTests : IDisposable
     [InlineData(37, 1, 0, "BtnPause", 1.5f)]
     [InlineData(44, 1, 5, "BtnPause", 0.75f)]
     [InlineData(44, 1, 5, "BtnPause", 1.5f)]
-    public void The_running_HUD_keeps_clear_of_the_banner_and_of_itself(int scene, int tutorialSeen, int episode, string inPlay, float hudScale = 1f)
+    public void The_running_HUD_keeps_clear_of_the_banner_and_of_itself(int scene, int tutorialSeen, int episode, string inPlay,
+        float hudScale = 1f)
     {
         using var runtime = GameSetup.CreateRuntime(new Options { Headless = true, DataDir = _temp.Path });
         using var host = new HeadlessHost(runtime);

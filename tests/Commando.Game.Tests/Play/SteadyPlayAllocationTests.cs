@@ -24,7 +24,8 @@ public sealed class SteadyPlayAllocationTests : IDisposable
         LiveSettings.For(runtime).Load(new PlayerSettings
         {
             HudScale = 1.25f, Palette = ColourPalette.Tritanopia, Difficulty = Difficulty.Hard, CountdownAssist = CountdownAssist.Double,
-            CrosshairStyle = CrosshairStyle.Dot, Captions = true, ReducedFlashing = true, Keys = KeyBindings.Defaults.Swap(InputAction.Jump, KeyCode.J),
+            CrosshairStyle = CrosshairStyle.Dot, Captions = true, ReducedFlashing = true,
+            Keys = KeyBindings.Defaults.Swap(InputAction.Jump, KeyCode.J),
         });
         runtime.Prefs.SetInt("LockLevels", 30);
         host.Start(scene);

@@ -37,7 +37,8 @@ public sealed class ExportTests : IDisposable
 
     private static RunRecord Run(RunOutcome outcome, float seconds) => new()
     {
-        Session = "s1", Scene = 12, Level = 9, Story = 1, Outcome = outcome, Seconds = seconds, Kills = 3, Headshots = 1, HitsTaken = 2, DamageTaken = 9,
+        Session = "s1", Scene = 12, Level = 9, Story = 1, Outcome = outcome, Seconds = seconds, Kills = 3, Headshots = 1, HitsTaken = 2,
+            DamageTaken = 9,
         Guns = [new GunFigures(3, "M4", 10, 4, 1, 3, 1)],
         Objectives = [new ObjectiveTime("key", "Key found", 12.5f)],
         Route = [new MapPoint(-3, -4, 0), new MapPoint(-5, -4, 0.5f)],
@@ -78,7 +79,8 @@ public sealed class ExportTests : IDisposable
             run.GetProperty("scene").GetInt32(), run.GetProperty("seconds").GetDouble(), run.GetProperty("session").GetString()));
         // The lists come as JSON, not as a string to parse again.
         var gun = run.GetProperty("detail").GetProperty("guns")[0];
-        Assert.Equal(("M4", 10, 4), (gun.GetProperty("name").GetString(), gun.GetProperty("shots").GetInt32(), gun.GetProperty("hits").GetInt32()));
+        Assert.Equal(("M4", 10, 4), (gun.GetProperty("name").GetString(), gun.GetProperty("shots").GetInt32(),
+            gun.GetProperty("hits").GetInt32()));
         Assert.Equal(2, run.GetProperty("detail").GetProperty("route").GetArrayLength());
     }
 
@@ -118,7 +120,8 @@ public sealed class ExportTests : IDisposable
         Fill();
         var (code, output, _) = Cli("--export", "jsonl", "--since", since);
         Assert.Equal(0, code);
-        var kinds = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("record").GetString()).ToList();
+        var kinds = output.Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => JsonDocument.Parse(l).RootElement.GetProperty("record").GetString()).ToList();
         Assert.Equal((events, runs), (kinds.Count(k => k == "event"), kinds.Count(k => k == "run")));
     }
 

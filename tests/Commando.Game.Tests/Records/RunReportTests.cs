@@ -55,8 +55,10 @@ public class RunReportTests
 
         // The page gives each objective the time it took after the one before.
         run.Host.Click("BtnReport");
-        var texts = run.Level.Ui.GetComponentInChildren<ReportPage>(true)!.GetComponentsInChildren<Text>().ToDictionary(t => t.gameObject.Name, t => t.text);
-        Assert.Equal($"+{RunFormat.Clock(secondKill - saved.Objectives[1].At)}   at {RunFormat.Clock(secondKill)}", texts["Objective2Value"]);
+        var texts = run.Level.Ui.GetComponentInChildren<ReportPage>(true)!.GetComponentsInChildren<Text>()
+            .ToDictionary(t => t.gameObject.Name, t => t.text);
+        Assert.Equal($"+{RunFormat.Clock(secondKill - saved.Objectives[1].At)}   at {RunFormat.Clock(secondKill)}",
+            texts["Objective2Value"]);
         Assert.Equal(["Pistol", "4", "3", "75 %", "1"], Enumerable.Range(0, 5).Select(c => texts[$"Gun0.{c}"]));
         Assert.Equal("Soldier 1", texts["Damage0"]);
 

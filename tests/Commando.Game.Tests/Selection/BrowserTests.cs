@@ -42,7 +42,8 @@ public class BrowserTests
     [InlineData(40, 41, "00000", false)]
     [InlineData(41, 41, "00000", false)]
     [InlineData(500, 41, "00000", false)]
-    public void Unlock_counter_opens_buttons_lifts_story_locks_and_picks_the_opening_view(int lockLevels, int open, string locks, bool reopensStory)
+    public void Unlock_counter_opens_buttons_lifts_story_locks_and_picks_the_opening_view(int lockLevels, int open, string locks,
+        bool reopensStory)
     {
         using var game = new GameHost(("LockLevels", lockLevels), ("StoryLevel", 1));
         game.Open(2);

@@ -102,7 +102,8 @@ public class AdsManagerFullScreenTests
         // Ads switched off do not matter to the app-open ad.
         using var s = AdsScene.Open(isAds: false).StartUp();
         BackgroundAndReturn(s);
-        Assert.Equal(["App State is Background", "App State is Foreground"], s.Log.Lines.Where(l => l.StartsWith("App State", StringComparison.Ordinal)));
+        Assert.Equal(["App State is Background", "App State is Foreground"],
+            s.Log.Lines.Where(l => l.StartsWith("App State", StringComparison.Ordinal)));
         Assert.Equal(1, s.Log.Count("Requesting App Open ad."));
         Assert.False(s.Ads.IsShowingFullScreen);
         s.Host.StepSeconds(1);

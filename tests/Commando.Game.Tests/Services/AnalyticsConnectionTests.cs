@@ -27,7 +27,8 @@ public sealed class AnalyticsConnectionTests : IDisposable
         var host = new HeadlessHost(new Runtime());
         var rt = host.Runtime;
         rt.Services[typeof(GameContext)] = new GameContext(_temp.Path);
-        var service = AnalyticsService.For(rt, () => new AnalyticsOptions { DataDir = _temp.Path, DependencyStatus = status, CheckSeconds = 0 });
+        var service = AnalyticsService.For(rt, () => new AnalyticsOptions { DataDir = _temp.Path, DependencyStatus = status,
+            CheckSeconds = 0 });
         AnalyticsConnection? reporter = null;
         LevelSelection? browser = null;
         rt.RegisterNamedScene(new DelegateSceneBuilder("analytics-test", _ =>
@@ -151,7 +152,8 @@ public sealed class AnalyticsConnectionTests : IDisposable
         var before = File.ReadAllBytes(Path.Combine(_temp.Path, "analytics.db"));
         var (code, output, _) = Cli("--data-dir", _temp.Path);
         Assert.Equal(0, code);
-        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => string.Join(' ', l.Split(' ', StringSplitOptions.RemoveEmptyEntries))).ToList();
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => string.Join(' ', l.Split(' ', StringSplitOptions.RemoveEmptyEntries))).ToList();
         Assert.Contains("2 2 2 0 100.0 %", lines);
         Assert.Contains("10 2 0 1 0.0 %", lines);
         Assert.Contains("Total 4 2 1 50.0 %", lines);

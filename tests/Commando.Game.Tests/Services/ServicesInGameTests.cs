@@ -53,7 +53,8 @@ public sealed class ServicesInGameTests : IDisposable
         }
         var output = new StringWriter();
         Assert.Equal(0, new AnalyticsCommand().Run(["--data-dir", _temp.Path], output, new StringWriter()));
-        var rows = output.ToString().Split('\n').Select(l => string.Join(' ', l.Split(' ', StringSplitOptions.RemoveEmptyEntries))).ToList();
+        var rows = output.ToString().Split('\n').Select(l => string.Join(' ', l.Split(' ', StringSplitOptions.RemoveEmptyEntries)))
+            .ToList();
         Assert.Contains("Total 1 0 0 0.0 %", rows);
     }
 

@@ -88,7 +88,8 @@ public sealed class CommandLineTests : IDisposable
     [Fact]
     public void Accepting_the_consent_is_stored_and_the_next_run_finds_the_panel_gone()
     {
-        var first = Run("--headless", "--data-dir", Data, "--script", Script("wait 4\nclick Accept\nexpect-store POLICY 1\nexpect-scene 1\n"));
+        var first =
+            Run("--headless", "--data-dir", Data, "--script", Script("wait 4\nclick Accept\nexpect-store POLICY 1\nexpect-scene 1\n"));
         Assert.True(first.Code == 0, first.Err);
         Assert.StartsWith("headless: scene 1, ", first.Last);
 

@@ -16,6 +16,7 @@ internal sealed record ProgramRun(int Code, string[] Out, string Err)
         int code;
         try { code = GameProgram.Run(args); }
         finally { Console.SetOut(oldOut); Console.SetError(oldErr); }
-        return new ProgramRun(code, o.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries), e.ToString());
+        return new ProgramRun(code, o.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries),
+            e.ToString());
     }
 }

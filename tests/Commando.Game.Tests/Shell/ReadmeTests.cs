@@ -22,7 +22,8 @@ public class ReadmeTests
     {
         var text = File.ReadAllText(RepositoryFile("README.md"));
         var missing = Engine.SettingFields.All.Select(f => f.Key).Append("version").Where(k => !text.Contains($"`{k}`"))
-            .Concat(Engine.KeyBindings.Actions.Select(Engine.KeyBindings.Name).Where(a => !text.Contains($"`{a}`") && !a.StartsWith("weapon", StringComparison.Ordinal)));
+            .Concat(Engine.KeyBindings.Actions.Select(Engine.KeyBindings.Name)
+                .Where(a => !text.Contains($"`{a}`") && !a.StartsWith("weapon", StringComparison.Ordinal)));
         Assert.Empty(missing);
     }
 }

@@ -12,7 +12,8 @@ public sealed class RunRecordsTests : IDisposable
 
     private ProgramRun Play(params string[] more) => ProgramRun.Of(["--headless", "--data-dir", _temp.Path, "--frames", "2", .. more]);
 
-    private string[] RunLogs() => Directory.GetFiles(Path.Combine(_temp.Path, "logs"), "commando-*.log").Order(StringComparer.Ordinal).ToArray();
+    private string[] RunLogs() => Directory.GetFiles(Path.Combine(_temp.Path, "logs"), "commando-*.log").Order(StringComparer.Ordinal)
+        .ToArray();
 
     [Fact]
     public void A_second_copy_on_a_folder_in_use_names_the_holder_and_exits_2_and_the_folder_is_free_once_the_first_is_killed()
@@ -22,7 +23,8 @@ public sealed class RunRecordsTests : IDisposable
         File.WriteAllText(script, "wait 900000\n");
         using var first = new GameProcess(GameProcess.TestInstall, "--headless", "--data-dir", _temp.Path, "--script", script);
         var pid = Path.Combine(_temp.Path, DataFolderLock.PidFileName);
-        Assert.True(SpinWait.SpinUntil(() => File.Exists(pid) && new FileInfo(pid).Length > 0 || first.HasExited, TimeSpan.FromSeconds(60)), "the first copy never took the folder");
+        Assert.True(SpinWait.SpinUntil(() => File.Exists(pid) && new FileInfo(pid).Length > 0 || first.HasExited, TimeSpan.FromSeconds(60)),
+            "the first copy never took the folder");
         Assert.False(first.HasExited);
 
         var refused = Play();
@@ -73,7 +75,8 @@ public sealed class RunRecordsTests : IDisposable
         Assert.Contains("INFO line 250\n", text);
 
         Assert.True(Play().Code == 0);
-        Assert.Contains(File.ReadAllLines(RunLogs()[^1]), l => l.Contains($"The last run stopped on an unexpected error; its report is {path}"));
+        Assert.Contains(File.ReadAllLines(RunLogs()[^1]),
+            l => l.Contains($"The last run stopped on an unexpected error; its report is {path}"));
         Assert.True(Play().Code == 0);
         Assert.DoesNotContain(File.ReadAllLines(RunLogs()[^1]), l => l.Contains("The last run stopped"));
     }

@@ -13,7 +13,8 @@ public sealed class ShippedContentTests : IDisposable
     {
         Directory.CreateDirectory(Path.Combine(Content, "levels"));
         File.Copy(Path.Combine(ShippedContent.Folder, "build-settings.json"), Path.Combine(Content, "build-settings.json"));
-        foreach (var scene in new[] { 4, 7 }) File.Copy(Path.Combine(ShippedContent.Folder, "levels", $"level-{scene:00}.yaml"), Level(scene));
+        foreach (var scene in new[] { 4, 7 }) File.Copy(Path.Combine(ShippedContent.Folder, "levels", $"level-{scene:00}.yaml"),
+            Level(scene));
     }
 
     public void Dispose() => _temp.Dispose();
@@ -26,7 +27,8 @@ public sealed class ShippedContentTests : IDisposable
         File.WriteAllText(Level(7), File.ReadAllText(Level(7)).Replace("type: EnemyManagerForGirl", "type: EnemyManagerForGrl"));
         File.WriteAllText(Path.Combine(Content, "build-settings.json"), "{ \"store\": null }");
         var problems = ShippedContent.Problems(Content, Cache);
-        Assert.Contains(problems, p => p.StartsWith(Level(7) + ":", StringComparison.Ordinal) && p.Contains("unknown component 'EnemyManagerForGrl'"));
+        Assert.Contains(problems, p => p.StartsWith(Level(7) + ":", StringComparison.Ordinal)
+            && p.Contains("unknown component 'EnemyManagerForGrl'"));
         Assert.Contains(problems, p => p.StartsWith(Path.Combine(Content, "build-settings.json"), StringComparison.Ordinal));
     }
 

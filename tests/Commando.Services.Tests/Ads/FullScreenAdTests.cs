@@ -58,7 +58,8 @@ public class FullScreenAdTests
     {
         string Run()
         {
-            using var f = new AdNetworkFixture(AdNetworkFixture.Exact with { FillRate = 0.5, MinLoadSeconds = 0.2, MaxLoadSeconds = 1.5, Seed = 99 });
+            using var f = new AdNetworkFixture(AdNetworkFixture.Exact with { FillRate = 0.5, MinLoadSeconds = 0.2, MaxLoadSeconds = 1.5,
+                Seed = 99 });
             var log = new List<string>();
             for (int i = 0; i < 12; i++)
             {
@@ -137,7 +138,8 @@ public class FullScreenAdTests
         under.transform.SetParent(canvas.transform, false);
         var rect = under.AddComponent<UIRect>();
         var closeRect = close.Rect;
-        (rect.anchor, rect.pivot, rect.position, rect.size) = (Vector2.Zero, Vector2.Zero, new Vector2(closeRect.X, closeRect.Y), new Vector2(closeRect.W, closeRect.H));
+        (rect.anchor, rect.pivot, rect.position, rect.size) = (Vector2.Zero, Vector2.Zero, new Vector2(closeRect.X, closeRect.Y),
+            new Vector2(closeRect.W, closeRect.H));
         under.AddComponent<Image>();
         under.AddComponent<Button>().onClick.AddListener(() => gameClicks++, "Under");
         f.ClickAt(at);
@@ -214,7 +216,8 @@ public class FullScreenAdTests
         using var f = new AdNetworkFixture();
         AppOpenAd? appOpen = null;
         RewardedInterstitialAd? ri = null;
-        AppOpenAd.Load(f.Network, "unit-open", ScreenOrientation.Landscape, new AdRequest(), (ad, error) => { Assert.Null(error); appOpen = ad; });
+        AppOpenAd.Load(f.Network, "unit-open", ScreenOrientation.Landscape, new AdRequest(),
+            (ad, error) => { Assert.Null(error); appOpen = ad; });
         RewardedInterstitialAd.Load(f.Network, "unit-ri", new AdRequest(), (ad, error) => { Assert.Null(error); ri = ad; });
         f.Host.StepSeconds(0.6);
         Assert.Equal(ScreenOrientation.Landscape, appOpen!.Orientation);

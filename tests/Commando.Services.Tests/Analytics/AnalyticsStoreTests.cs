@@ -97,11 +97,13 @@ public sealed class AnalyticsStoreTests : IDisposable
     public async Task Service_records_with_collection_on_drops_with_it_off_and_checks_on_a_pool_thread()
     {
         using var rt = new Runtime();
-        var service = AnalyticsService.For(rt, () => new AnalyticsOptions { DataDir = _dir, DependencyStatus = DependencyStatus.Updating, CheckSeconds = 0 });
+        var service = AnalyticsService.For(rt, () => new AnalyticsOptions { DataDir = _dir, DependencyStatus = DependencyStatus.Updating,
+            CheckSeconds = 0 });
         Assert.Same(service, AnalyticsService.For(rt, () => throw new InvalidOperationException("made twice")));
         int mainThread = Environment.CurrentManagedThreadId;
         int checkThread = 0;
-        var status = await service.ResolveDependenciesAsync().ContinueWith(t => { checkThread = Environment.CurrentManagedThreadId; return t.Result; }, TaskScheduler.Default);
+        var status = await service.ResolveDependenciesAsync().ContinueWith(t =>
+            { checkThread = Environment.CurrentManagedThreadId; return t.Result; }, TaskScheduler.Default);
         Assert.Equal(DependencyStatus.Updating, status);
         Assert.NotEqual(mainThread, checkThread);
 

@@ -1,14 +1,16 @@
 namespace Commando.Engine;
 
 /// <summary>One camera drawn: which camera, into what, with which shader, cleared how, and the objects it drew.</summary>
-public sealed record CameraDraw(Camera Camera, int CullingMask, RenderTexture? Target, Shader? Replacement, CameraClearFlags ClearFlags, Color Background, IReadOnlyList<GameObject> Drawn)
+public sealed record CameraDraw(Camera Camera, int CullingMask, RenderTexture? Target, Shader? Replacement, CameraClearFlags ClearFlags,
+    Color Background, IReadOnlyList<GameObject> Drawn)
 {
     /// <summary>True when the image holds nothing but a transparent-black clear.</summary>
     public bool IsTransparentBlack => Drawn.Count == 0 && ClearFlags == CameraClearFlags.SolidColor && Background == Color.Clear;
 }
 
 /// <summary>One blit: from what, to what, through which shader and pass, and the material's properties at that moment.</summary>
-public sealed record BlitDraw(Texture Source, RenderTexture? Destination, Shader? Shader, int Pass, IReadOnlyDictionary<string, object?> Properties);
+public sealed record BlitDraw(Texture Source, RenderTexture? Destination, Shader? Shader, int Pass,
+    IReadOnlyDictionary<string, object?> Properties);
 
 /// <summary>
 /// The renderer without a window: it draws nothing and records what would have been drawn, so effects and cameras
@@ -60,7 +62,8 @@ public sealed class RenderRecorder : IRenderBackend, IFrameSystem
         var drawn = new List<GameObject>();
         var slots = _rt.Lifecycle.ActiveSlots;
         for (int i = 0; i < slots.Count; i++)
-            if (slots[i] is MeshRenderer { mesh: not null, material: not null } r && (camera.cullingMask & (1 << r.gameObject.layer)) != 0) drawn.Add(r.gameObject);
+            if (slots[i] is MeshRenderer { mesh: not null, material: not null } r && (camera.cullingMask & (1 << r.gameObject.layer)) != 0)
+                drawn.Add(r.gameObject);
         camera.renderedObjectCount = drawn.Count;
         var draw = new CameraDraw(camera, camera.cullingMask, target, replacement, camera.clearFlags, camera.backgroundColor, drawn);
         _cameras.Add(draw);

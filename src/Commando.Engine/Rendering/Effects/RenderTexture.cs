@@ -41,7 +41,8 @@ public sealed class RenderTexture : Texture
     /// Takes a texture of this size and layout from the runtime's pool, or makes one. Give it back with
     /// <see cref="ReleaseTemporary"/> within the frame. Main thread.
     /// </summary>
-    public static RenderTexture GetTemporary(int width, int height, int depthBuffer = 0, RenderTextureFormat format = RenderTextureFormat.ARGB32)
+    public static RenderTexture GetTemporary(int width, int height, int depthBuffer = 0,
+        RenderTextureFormat format = RenderTextureFormat.ARGB32)
         => RenderContext.Current.Pool.Take(width, height, depthBuffer, format);
 
     /// <summary>Gives a temporary texture back to the pool; null or a texture already given back is ignored. Main thread.</summary>

@@ -11,7 +11,8 @@ public abstract class Texture
     /// <summary>A texture of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
     protected Texture(int width, int height)
     {
-        if (width < 1 || height < 1) throw new ArgumentOutOfRangeException(nameof(width), $"A texture is at least 1x1 pixels, not {width}x{height}.");
+        if (width < 1 || height < 1) throw new ArgumentOutOfRangeException(nameof(width),
+            $"A texture is at least 1x1 pixels, not {width}x{height}.");
         this.width = width; this.height = height;
     }
 

@@ -28,7 +28,8 @@ public sealed class Texture2D : Texture
 
     private int Index(int x, int y)
     {
-        if ((uint)x >= (uint)width || (uint)y >= (uint)height) throw new ArgumentOutOfRangeException(nameof(x), $"Pixel ({x}, {y}) is outside {width}x{height}.");
+        if ((uint)x >= (uint)width || (uint)y >= (uint)height) throw new ArgumentOutOfRangeException(nameof(x),
+            $"Pixel ({x}, {y}) is outside {width}x{height}.");
         return y * width + x;
     }
 }

@@ -31,7 +31,8 @@ public sealed partial class LevelSceneBuilder
                 var c = level.WorldOf(cell);
                 switch (e.Kind)
                 {
-                    case "wall": Add(LevelMaterials.Get(e.Material, "concrete"), new Vector3(s, level.WallHeight, s), c + new Vector3(0, level.WallHeight / 2, 0)); break;
+                    case "wall": Add(LevelMaterials.Get(e.Material, "concrete"), new Vector3(s, level.WallHeight, s),
+                        c + new Vector3(0, level.WallHeight / 2, 0)); break;
                 }
                 if (e.Kind != "void" && e.Kind != "wall")
                 {

@@ -103,7 +103,8 @@ public sealed partial class LevelSceneBuilder
             }
             Host(entry.On).AddComponent(c);
         }
-        if (level.Calls.Count > 0) Host("Level calls").AddComponent(new LevelCalls { Calls = level.Calls, Targets = placed.Select(p => (p.Entry.On, p.Component)).ToList() });
+        if (level.Calls.Count > 0) Host("Level calls").AddComponent(new LevelCalls { Calls = level.Calls,
+            Targets = placed.Select(p => (p.Entry.On, p.Component)).ToList() });
     }
 
     /// <summary>The weather's sky, fog and light; rain and thunder for storm levels. Returns the rain, if any.</summary>

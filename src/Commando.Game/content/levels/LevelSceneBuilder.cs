@@ -48,7 +48,8 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
     {
         // The early read is used once, and only while its file is unchanged; a later load reads the file again.
         var early = Interlocked.Exchange(ref _early, null);
-        var level = _given ?? (early is not null ? LevelPrefetch.IfCurrent(early, FileFor(_index)) : null) ?? LevelParser.Load(FileFor(_index));
+        var level = _given ?? (early is not null ? LevelPrefetch.IfCurrent(early, FileFor(_index)) : null)
+            ?? LevelParser.Load(FileFor(_index));
         var problems = LevelValidator.Check(level);
         if (problems.Count > 0) throw new LevelFormatException(problems);
         yield return 0.15f;

@@ -8,7 +8,8 @@ public enum LevelSetting { City, Compound, Ship, TankBase, Episode }
 /// <summary>The setting of each level scene and what follows from it: who the enemy is and how he dresses.</summary>
 public static class LevelSettings
 {
-    /// <summary>Scenes 4–14 the city hospital, 15–23 and 45 the hill compounds, 24–33 the cargo ship, 34–43 the tank base, 44 the episode compound.</summary>
+    /// <summary>Scenes 4–14 the city hospital, 15–23 and 45 the hill compounds, 24–33 the cargo ship, 34–43 the tank base, 44 the episode
+    /// compound.</summary>
     public static LevelSetting Of(int scene) => scene switch
     {
         >= 4 and <= 14 => LevelSetting.City,
@@ -18,7 +19,8 @@ public static class LevelSettings
         _ => LevelSetting.Episode,
     };
 
-    /// <summary>The floors a setting lays inside its buildings, which therefore get ceilings (the ship's decks below have theirs in the level files).</summary>
+    /// <summary>The floors a setting lays inside its buildings, which therefore get ceilings (the ship's decks below have theirs in the
+    /// level files).</summary>
     public static IReadOnlySet<string> IndoorFloors(LevelSetting setting) => setting switch
     {
         LevelSetting.City or LevelSetting.Episode => CityIndoors,

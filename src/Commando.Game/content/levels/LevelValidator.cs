@@ -9,7 +9,8 @@ namespace Commando.Game.Content.Levels;
 public static class LevelValidator
 {
     /// <summary>Components that can end a level in success by themselves.</summary>
-    private static readonly string[] Finishers = ["EnemyManager", "EnemyAndTankManager", "LevelCompletionScript", "GirlsManager", "KeyPicked", "BombDiffuseTimer"];
+    private static readonly string[] Finishers = ["EnemyManager", "EnemyAndTankManager", "LevelCompletionScript", "GirlsManager",
+        "KeyPicked", "BombDiffuseTimer"];
 
     public static IReadOnlyList<LevelProblem> Check(LevelFile level)
     {
@@ -22,7 +23,8 @@ public static class LevelValidator
         else if (expected is { } e && e != level.Scene) Add(1, $"the file is named for scene {e} but says scene {level.Scene}");
 
         for (int y = 0; y < level.Depth; y++)
-            if (level.Map[y].Length != level.Width) Add(level.MapLine + y, $"map row {y} is {level.Map[y].Length} cells wide, the map is {level.Width}");
+            if (level.Map[y].Length != level.Width) Add(level.MapLine + y,
+                $"map row {y} is {level.Map[y].Length} cells wide, the map is {level.Width}");
         foreach (var l in level.Legend.Values)
         {
             if (l.Material.Length > 0 && !LevelMaterials.Exists(l.Material)) Add(l.Line, $"unknown material '{l.Material}'");
@@ -51,14 +53,17 @@ public static class LevelValidator
         var enemyAt = new Dictionary<Cell, EnemyEntry>();
         foreach (var en in level.Enemies)
         {
-            if (!enemyAt.TryAdd(en.At, en)) Add(en.Line, $"a second enemy at {en.At}: a cell holds one enemy (the first is on line {enemyAt[en.At].Line})");
-            if (en.Parent.Length > 0 && !names.ContainsKey(en.Parent)) Add(en.Line, $"the enemy's parent '{en.Parent}' is not an object the file places");
+            if (!enemyAt.TryAdd(en.At, en))
+                Add(en.Line, $"a second enemy at {en.At}: a cell holds one enemy (the first is on line {enemyAt[en.At].Line})");
+            if (en.Parent.Length > 0 && !names.ContainsKey(en.Parent))
+                Add(en.Line, $"the enemy's parent '{en.Parent}' is not an object the file places");
             if (level.KindAt(en.At) != "enemy") Add(en.Line, $"no enemy symbol at {en.At} for this patrol");
             foreach (var p in en.Patrol)
                 if (!level.Walkable(p)) Add(en.Line, $"patrol point {p} is not walkable");
         }
 
-        bool Placed(string name) => name == LevelComponents.PlayerObject || names.ContainsKey(name) || level.Components.Any(c => c.On == name)
+        bool Placed(string name) => name == LevelComponents.PlayerObject || names.ContainsKey(name)
+            || level.Components.Any(c => c.On == name)
             || (name == LevelComponents.RainObject && level.Weather == "storm");
         GameObject? Probe(string name) => Placed(name) ? ProbeObject : null;
 
@@ -74,22 +79,29 @@ public static class LevelValidator
                 if (field is null) { Add(f.Line, $"{c.Type} has no field '{f.Name}' that a level can set"); continue; }
                 LevelComponents.Convert(field, f.Value, Probe, out var why);
                 if (why is not null) Add(f.Line, why);
-                else if (LevelComponents.IsTagField(field) && !Tags.IsKnown(f.Value)) Add(f.Line, $"{f.Name} '{f.Value}' is not one of the project's tags");
+                else if (LevelComponents.IsTagField(field) && !Tags.IsKnown(f.Value))
+                    Add(f.Line, $"{f.Name} '{f.Value}' is not one of the project's tags");
             }
-            if (c.Type == "EnemyManagerWithKey" && !c.Fields.Any(f => f.Name == "key")) Add(c.Line, "EnemyManagerWithKey needs its key object");
+            if (c.Type == "EnemyManagerWithKey" && !c.Fields.Any(f => f.Name == "key"))
+                Add(c.Line, "EnemyManagerWithKey needs its key object");
             if (c.Type == "DelayedSceneCall") CheckSceneCall(c, Add);
-            if (c.Type == "EnviornmnetLoader1" && c.Fields.FirstOrDefault(f => f.Name == "EnvironmentName") is var scene && !GameScenes.NamedScenes.Contains(scene?.Value ?? ""))
-                Add(scene?.Line ?? c.Line, $"EnviornmnetLoader1 names no scene the game has: '{scene?.Value}' (named scenes are {string.Join(", ", GameScenes.NamedScenes.Order())})");
+            if (c.Type == "EnviornmnetLoader1" && c.Fields.FirstOrDefault(f => f.Name == "EnvironmentName") is var scene
+                && !GameScenes.NamedScenes.Contains(scene?.Value ?? ""))
+                Add(scene?.Line ?? c.Line,
+                    $"EnviornmnetLoader1 names no scene the game has: '{scene?.Value}' (named scenes are " +
+                    $"{string.Join(", ", GameScenes.NamedScenes.Order())})");
             if (c.Type == "DoorsTankWar")
                 foreach (var f in c.Fields.Where(f => f.Name is "gate1" or "gate2"))
                     foreach (var n in f.Value.Split(',').Select(n => n.Trim()))
-                        if (names.TryGetValue(n, out var leaf) && leaf.Shape != "gate") Add(f.Line, $"{f.Name} names '{n}', which is not a gate (shape: gate)");
+                        if (names.TryGetValue(n, out var leaf) && leaf.Shape != "gate")
+                            Add(f.Line, $"{f.Name} names '{n}', which is not a gate (shape: gate)");
         }
         // Vehicles stand on ground marked for them, so the walking grid goes round them.
         foreach (var o in level.Objects.Where(o => o.Shape is "tank" or "helicopter" && level.KindAt(o.At) != "vehicle"))
             Add(o.Line, $"{o.Shape} '{o.Name}' must stand on cells of a vehicle symbol");
         // A tank shape without a TankScript is a parked, empty hull; a crewed one must bear the tag the kit hands hits on for.
-        foreach (var o in level.Objects.Where(o => o.Shape == "tank" && level.Components.Any(c => c.On == o.Name && c.Type == "TankScript")))
+        foreach (var o in level.Objects.Where(o => o.Shape == "tank" && level.Components.Any(c => c.On == o.Name
+            && c.Type == "TankScript")))
             if (o.Tag != "Tank") Add(o.TagLine, $"tank '{o.Name}' must be tagged Tank, or shots never reach it");
         foreach (var f in level.Controller)
         {
@@ -103,12 +115,14 @@ public static class LevelValidator
             var type = LevelComponents.Find(call.Type);
             if (type is null) { Add(call.Line, $"unknown component '{call.Type}'"); continue; }
             if (MethodCache.Action(type, call.Method) is null) Add(call.Line, $"{call.Type} has no method '{call.Method}' to call");
-            if (!level.Components.Any(c => c.On == call.On && c.Type == call.Type)) Add(call.Line, $"no {call.Type} is placed on '{call.On}'");
+            if (!level.Components.Any(c => c.On == call.On && c.Type == call.Type))
+                Add(call.Line, $"no {call.Type} is placed on '{call.On}'");
             if (call.After < 0) Add(call.Line, "a call cannot happen before the level starts");
         }
         bool finishes = placed.Any(p => Finishers.Contains(p))
             || level.Calls.Any(c => c.Type == "EnemyManagerForGirl" && c.Method == "Method")
-            || level.Components.Any(c => c.Type == "DelayedSceneCall" && Value(c, "component") == "EnemyManagerForGirl" && Value(c, "method") == "Method");
+            || level.Components.Any(c => c.Type == "DelayedSceneCall" && Value(c, "component") == "EnemyManagerForGirl"
+                && Value(c, "method") == "Method");
         if (!finishes) Add(1, $"nothing ends the level in success: place one of {string.Join(", ", Finishers)}");
 
         if (spawns.Count == 1) CheckReachable(level, spawns[0], Add);
@@ -136,7 +150,8 @@ public static class LevelValidator
         var type = LevelComponents.Find(typeName);
         if (type is null) { add(c.Line, $"DelayedSceneCall names an unknown component '{typeName}'"); return; }
         var method = c.Fields.FirstOrDefault(f => f.Name == "method");
-        if (MethodCache.Action(type, method?.Value ?? "") is null) add(method?.Line ?? c.Line, $"{typeName} has no method '{method?.Value}' to call");
+        if (MethodCache.Action(type, method?.Value ?? "") is null) add(method?.Line ?? c.Line,
+            $"{typeName} has no method '{method?.Value}' to call");
     }
 
     private static readonly GameObject ProbeObject = GameObject.CreateTemplate("probe");
@@ -163,7 +178,8 @@ public static class LevelValidator
                 if (volume is null || to is null) { lifts.RemoveAt(i); continue; }
                 if (!(reach.Contains(volume.At) || grid.Neighbours(volume.At).Any(reach.Contains))) continue;
                 lifts.RemoveAt(i);
-                if (!grid.Walkable(to.At)) add(to.Line, $"the helicopter '{lift.On}' sets the player down at {to.At}, where nobody can stand");
+                if (!grid.Walkable(to.At))
+                    add(to.Line, $"the helicopter '{lift.On}' sets the player down at {to.At}, where nobody can stand");
                 reach.UnionWith(grid.ReachableFrom(to.At));
                 grew = true;
             }

@@ -63,7 +63,8 @@ internal sealed class TankModel
     public static TankModel Find(GameObject root)
     {
         var t = root.transform;
-        GameObject Named(string path) => t.Find(path)?.gameObject ?? throw new InvalidOperationException($"tank '{root.Name}' has no part '{path}'");
+        GameObject Named(string path) => t.Find(path)?.gameObject
+            ?? throw new InvalidOperationException($"tank '{root.Name}' has no part '{path}'");
         return new TankModel
         {
             Turret = Named("Turret"),

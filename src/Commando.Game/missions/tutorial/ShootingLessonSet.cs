@@ -55,8 +55,10 @@ public sealed class ShootingLessonSet : Component
             // Knocked back off its feet: it falls away from the shooter and sinks a little as it lands.
             var animator = target.AddComponent<Animator>();
             animator.AddState("Shot", new TweenClip("Shot", fallSeconds, false,
-                new TweenTrack("Figure/Topple", TweenProperty.LocalEuler, [new(0, Vector4.Zero), new(fallSeconds * 0.3f, new Vector4(-20, 0, 4, 0)), new(fallSeconds, new Vector4(-86, 0, 8, 0))]),
-                new TweenTrack("Figure/Topple", TweenProperty.LocalPosition, [new(0, Vector4.Zero), new(fallSeconds, new Vector4(0, 0.12f, -0.3f, 0))])));
+                new TweenTrack("Figure/Topple", TweenProperty.LocalEuler,
+                [new(0, Vector4.Zero), new(fallSeconds * 0.3f, new Vector4(-20, 0, 4, 0)), new(fallSeconds, new Vector4(-86, 0, 8, 0))]),
+                new TweenTrack("Figure/Topple", TweenProperty.LocalPosition,
+                [new(0, Vector4.Zero), new(fallSeconds, new Vector4(0, 0.12f, -0.3f, 0))])));
             animator.enabled = false;
         }
     }

@@ -53,7 +53,8 @@ public class PinCheckTests
         f.Manager.pinValue = "A7x";
         f.Field.text = "a7X";
         Assert.True(f.Host.Log.Contains("Not equal[pin]***"));
-        Assert.DoesNotContain(f.Host.Log.Lines, l => l.Contains("A7x", StringComparison.Ordinal) || l.Contains("a7X", StringComparison.Ordinal));
+        Assert.DoesNotContain(f.Host.Log.Lines, l => l.Contains("A7x", StringComparison.Ordinal)
+            || l.Contains("a7X", StringComparison.Ordinal));
         Assert.False(f.Bomb.isObjectExplode);
     }
 

@@ -6,7 +6,8 @@ using Commando.Kit;
 
 namespace Commando.Game.Tests.Missions.Tutorial;
 
-/// <summary>The first level built from its file on the headless host, with handles on the tutorial's parts and a hand on the input.</summary>
+/// <summary>The first level built from its file on the headless host, with handles on the tutorial's parts and a hand on the
+/// input.</summary>
 internal sealed class TutorialScene : IDisposable
 {
     public HeadlessHost Host { get; }
