@@ -27,15 +27,20 @@ public static class BalanceRun
         return name.ToUpperInvariant() switch { "MP5" => 1, "M4" => 2, "AK47" => 3, "SHOTGUN" => 4, "M416" => 5, "UMP" => 6, _ => 0 };
     }
 
-    /// <summary>Plays <paramref name="scene"/> with gun <paramref name="gun"/> and seed <paramref name="seed"/>; <paramref name="host"/> is
-    /// left open for inspection (dispose it).</summary>
-    public static BalanceResult Play(int scene, int gun, int seed, out HeadlessHost host)
+    /// <summary>
+    /// Plays <paramref name="scene"/> with gun <paramref name="gun"/> and seed <paramref name="seed"/>, from the level
+    /// files of <paramref name="levelFolder"/> (the shipped ones when null); <paramref name="host"/> is left open for
+    /// inspection (dispose it).
+    /// </summary>
+    public static BalanceResult Play(int scene, int gun, int seed, out HeadlessHost host, string? levelFolder = null)
     {
         // The controller of an earlier run stays in the static until a new one starts; a scene that
         // fails to build must not be judged by the last level's dialog.
         UIScript.Instance = null;
         var runtime = new Runtime();
-        GameBoot.Boot(runtime, new GameContext(Path.GetTempPath()));
+        var context = new GameContext(Path.GetTempPath());
+        if (levelFolder is not null) context = context with { LevelFolder = levelFolder };
+        GameBoot.Boot(runtime, context);
         runtime.Seed(seed);
         runtime.Prefs.SetInt("SelectedCar", gun);
         host = new HeadlessHost(runtime);
@@ -43,7 +48,8 @@ public static class BalanceRun
         runtime.Pointer.Enabled = true;
         runtime.AddInputProvider(new BotPlayer());
         host.Start(scene);
-        float countdown = LevelSettingsTable.Find(scene)?.LevelTime ?? 150f;
+        var file = Game.Content.Levels.LevelSceneBuilder.FileFor(scene, context.LevelFolder);
+        float countdown = Game.Content.Levels.LevelParser.Load(file).Settings?.LevelTime ?? EpisodeSettings.LevelTime;
         float damage = 0f, dry = 0f, lastHealth = -1f;
         bool started = false;
         bool done = false;

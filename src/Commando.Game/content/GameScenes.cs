@@ -29,8 +29,9 @@ public static class GameScenes
             }
         }
         // Every level file fills its slot unless a dedicated builder claimed it.
-        foreach (int index in LevelFiles.Indices())
-            if (!seen.ContainsKey(index)) runtime.RegisterScene(index, new LevelSceneBuilder(index));
+        var folder = (runtime.Services.GetValueOrDefault(typeof(GameContext)) as GameContext)?.LevelFolder ?? LevelSceneBuilder.Folder;
+        foreach (int index in LevelFiles.Indices(folder))
+            if (!seen.ContainsKey(index)) runtime.RegisterScene(index, new LevelSceneBuilder(index, folder));
     }
 
     /// <summary>The names of the scenes addressed only by name (environment scenes, test yards), from their attributes.</summary>

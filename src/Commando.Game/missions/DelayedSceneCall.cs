@@ -1,4 +1,5 @@
 using Commando.Engine;
+using Commando.Game.Content.Levels;
 
 namespace Commando.Game.Missions;
 
@@ -9,9 +10,9 @@ namespace Commando.Game.Missions;
 public sealed class DelayedSceneCall : Component
 {
     public GameObject? target;
-    public string component = "";
-    public string method = "";
-    public float delay;
+    [Required, ComponentName] public string component = "";
+    [Required, MethodOf(nameof(component))] public string method = "";
+    [Range(0)] public float delay;
 
     public override void OnEnable()
     {

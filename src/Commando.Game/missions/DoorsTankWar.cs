@@ -1,4 +1,5 @@
 using Commando.Engine;
+using Commando.Game.Content.Levels;
 
 namespace Commando.Game.Missions;
 
@@ -9,9 +10,9 @@ namespace Commando.Game.Missions;
 public sealed class DoorsTankWar : Component
 {
     /// <summary>1 or 2: which gate group this volume opens; any other value opens nothing.</summary>
-    public int gateNumber;
-    public List<Animator> gate1 = new();
-    public List<Animator> gate2 = new();
+    [Range(1, 2)] public int gateNumber;
+    [ObjectShape("gate")] public List<Animator> gate1 = new();
+    [ObjectShape("gate")] public List<Animator> gate2 = new();
 
     public override void OnTriggerEnter(Collider other)
     {

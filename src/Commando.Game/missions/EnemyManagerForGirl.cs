@@ -3,6 +3,7 @@ using Commando.Engine;
 using Commando.Game.Records;
 using Commando.Game.Shell;
 using Commando.Game.Play;
+using Commando.Game.Content.Levels;
 
 namespace Commando.Game.Missions;
 
@@ -12,7 +13,7 @@ namespace Commando.Game.Missions;
 /// </summary>
 public sealed class EnemyManagerForGirl : Component
 {
-    public string whatTag = "";
+    [TagName] public string whatTag = "";
     public HaveKey? keyForHostage;
     public GameObject? secCam;
     public UIScript? canvasScript;
@@ -58,5 +59,5 @@ public sealed class EnemyManagerForGirl : Component
         if (GetComponent<AudioSource>() is { } thanks) thanks.enabled = true;
     }
 
-    public void Method() => canvasScript?.Dia_Success();
+    [FinishesLevel] public void Method() => canvasScript?.Dia_Success();
 }

@@ -1,12 +1,13 @@
 using Commando.Engine;
+using Commando.Game.Content.Levels;
 
 namespace Commando.Game.Missions;
 
 /// <summary>Reveals the key once the enemies are gone; the key stays hidden until then.</summary>
 public sealed class EnemyManagerWithKey : EnemyCountPoll
 {
-    public string whatTag = "";
-    public GameObject? key;
+    [TagName] public string whatTag = "";
+    [Required] public GameObject? key;
 
     public override void Start()
     {

@@ -1,10 +1,12 @@
 using Commando.Engine;
 using Commando.Game.Records;
 using Commando.Game.Play;
+using Commando.Game.Content.Levels;
 
 namespace Commando.Game.Missions;
 
 /// <summary>A hostage who needs no key: reaching her frees her and ends the level a second later, on every entry.</summary>
+[FinishesLevel]
 public sealed class GirlsManager : Component
 {
     public UIScript? canvasScript;

@@ -1,9 +1,11 @@
 using Commando.Engine;
 using Commando.Game.Play;
+using Commando.Game.Content.Levels;
 
 namespace Commando.Game.Missions;
 
 /// <summary>A goal pickup: the first touch by the player ends the level a second later.</summary>
+[FinishesLevel]
 public sealed class KeyPicked : Component
 {
     public bool check;

@@ -1,9 +1,11 @@
 using Commando.Engine;
 using Commando.Game.Play;
+using Commando.Game.Content.Levels;
 
 namespace Commando.Game.Missions;
 
 /// <summary>The goal volume: the player walking in ends the level in success, on every entry.</summary>
+[FinishesLevel]
 public sealed class LevelCompletionScript : Component
 {
     public UIScript? UIMainObject;

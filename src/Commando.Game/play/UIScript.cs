@@ -21,6 +21,8 @@ public sealed partial class UIScript : LoadingScreenComponent
     public int score;
     /// <summary>Seconds left on the countdown (scaled time).</summary>
     public float levelTime;
+    /// <summary>The level's settings row from its file, given before the controller wakes; null takes the episode row.</summary>
+    public LevelSettingsRow? settingsRow;
     public Text? levelTimeText;
     public GameObject? btn_pause;
     public GameObject? dia_pause;
@@ -97,7 +99,8 @@ public sealed partial class UIScript : LoadingScreenComponent
 
         StartCoroutine(LoadingGame());
 
-        LevelSettingsTable.Apply(this, SceneIndex);
+        if (settingsRow is not null) settingsRow.Apply(this);
+        else EpisodeSettings.Apply(this);
         _countdownFactor = _timedFactor = 1f;
         ApplyCountdownAssist(LiveSettings.Current.Value.CountdownFactor);
     }

@@ -6,7 +6,10 @@ namespace Commando.Game.Selection;
 /// <summary>Story 3's setting: a container ship at sea under a grey sky, guards and boarders on its deck.</summary>
 internal static class CargoShipIntro
 {
-    public static IntroCast Build(IntroSet s)
+    /// <summary>Seconds the cinematic camera's path is drawn for; it keeps pace with the intro's script.</summary>
+    private const float CinematicSeconds = 41;
+
+    public static IntroCast Build(IntroSet s, IntroScript? script)
     {
         Content.Stage.Weather(Color.Rgb(130, 150, 166), Color.Rgb(140, 156, 170), 50, 220, Color.Rgb(92, 100, 110));
         IntroSet.Sun(new Vector3(-40, 60, 50), Color.Rgb(230, 236, 244), 0.9f);
@@ -54,12 +57,12 @@ internal static class CargoShipIntro
         for (int t = 0; t < 4; t++) s.Figure($"Boarder{t}", new Vector3(5.5f, 7.75f, -20 + t * 9), -90, Color.Rgb(40, 40, 44),
             Color.Rgb(150, 20, 20));
 
-        var camera = s.CameraPath("CutshotCamera", 55, false,
+        var camera = s.CameraPath("CutshotCamera", 55, false, IntroSet.Paced(script?.CinematicPace(CinematicSeconds) ?? 1f,
             (0, new Vector3(38, 12, -56), new Vector3(0, 8, -10)),
             (10, new Vector3(48, 18, 6), new Vector3(0, 10, 0)),
             (20, new Vector3(20, 26, 56), new Vector3(0, 8, 10)),
             (30, new Vector3(-26, 16, 34), new Vector3(0, 10, 0)),
-            (41, new Vector3(-14, 12, 44), new Vector3(0, 8, 32)));
+            (41, new Vector3(-14, 12, 44), new Vector3(0, 8, 32))));
         return new IntroCast(camera, new Vector3(-2, 7.75f, 36), 180);
     }
 }

@@ -6,9 +6,14 @@ namespace Commando.Game.Selection;
 /// <summary>Story 2's setting: a helicopter flight over the desert to a walled terrorist compound, landing at its gate.</summary>
 internal static class CompoundIntro
 {
+    /// <summary>Seconds the cinematic camera's path is drawn for; it keeps pace with the intro's script.</summary>
+    private const float CinematicSeconds = 54;
+    /// <summary>Seconds of the helicopter's flight to the landing zone.</summary>
+    private const float FlightSeconds = 13;
+
     private static readonly Vector3 LandingZone = new(0, 0, 62);
 
-    public static IntroCast Build(IntroSet s)
+    public static IntroCast Build(IntroSet s, IntroScript? script)
     {
         Content.Stage.Weather(Color.Rgb(150, 186, 214), Color.Rgb(200, 190, 170), 60, 240, Color.Rgb(110, 104, 92));
         IntroSet.Sun(new Vector3(50, 80, -40), Color.Rgb(255, 240, 210), 1.1f);
@@ -27,8 +32,33 @@ internal static class CompoundIntro
             s.Static($"Ridge{m}", new Vector3(40 + m * 6, 18 + m % 3 * 8, 30), new Vector3(-150 + m * 50, 8, 190 + m % 2 * 30), rock,
                 m * 23);
 
-        // The compound: four walls with a gate gap facing the landing zone, huts, two towers.
         var c = new Vector3(0, 0, 95);
+        Compound(s, c, wall, roof, rotor, flag);
+
+        var heli = Helicopter(s, olive, glass, rotor);
+        // The flight lands as the screen fades, however long the script takes to get there.
+        float flightPace = script?.Pace(FlightSeconds, 0, script.StartOf(IntroVerb.Show, "fadeScreen")) ?? 1f;
+        IntroSet.Animate(heli, "Flight", false, IntroSet.Paced(flightPace,
+            (0, new Vector3(-30, 26, -60), new Vector3(-10, 20, 0)),
+            (6, new Vector3(-6, 18, 0), new Vector3(0, 12, 50)),
+            (11, new Vector3(0, 6, 50), LandingZone + new Vector3(0, 3, 30)),
+            (FlightSeconds, LandingZone + new Vector3(0, 1.4f, 0), LandingZone + new Vector3(0, 1.4f, 30))));
+        heli.SetActive(false);
+
+        var helicam = Helicam(heli);
+        var dummy = s.Figure("PlayerDummy", LandingZone + new Vector3(3, 0, 8), 0, Color.Rgb(80, 96, 60), Color.Rgb(60, 70, 44));
+        var camera = s.CameraPath("CutshotCamera", 55, false, IntroSet.Paced(script?.CinematicPace(CinematicSeconds) ?? 1f,
+            (0, LandingZone + new Vector3(4, 1.8f, 2), c + new Vector3(0, 2, -10)),
+            (14, LandingZone + new Vector3(-10, 5, 14), c + new Vector3(0, 2, 0)),
+            (30, c + new Vector3(-34, 14, -20), c),
+            (44, c + new Vector3(10, 28, -40), c + new Vector3(0, 0, 6)),
+            (54, c + new Vector3(30, 12, -30), c)));
+        return new IntroCast(camera, LandingZone + new Vector3(3, 0, 8), 0) { Helicam = helicam, Helicopter = heli, PlayerDummy = dummy };
+    }
+
+    /// <summary>The compound round <paramref name="c"/>: walls with a gate gap facing the landing zone, huts, two towers, guards.</summary>
+    private static void Compound(IntroSet s, Vector3 c, Material wall, Material roof, Material rotor, Material flag)
+    {
         s.Static("WallBack", new Vector3(44, 4, 1), c + new Vector3(0, 2, 22), wall);
         s.Static("WallLeft", new Vector3(1, 4, 44), c + new Vector3(-22, 2, 0), wall);
         s.Static("WallRight", new Vector3(1, 4, 44), c + new Vector3(22, 2, 0), wall);
@@ -49,15 +79,11 @@ internal static class CompoundIntro
         s.Static("Flag", new Vector3(2.4f, 1.4f, 0.05f), c + new Vector3(1.2f, 8.2f, 0), flag);
         for (int e = 0; e < 3; e++) s.Figure($"Guard{e}", c + new Vector3(-5 + e * 5, 0, -18), 180, Color.Rgb(60, 56, 48),
             Color.Rgb(20, 20, 20));
+    }
 
-        var heli = Helicopter(s, olive, glass, rotor);
-        IntroSet.Animate(heli, "Flight", false,
-            (0, new Vector3(-30, 26, -60), new Vector3(-10, 20, 0)),
-            (6, new Vector3(-6, 18, 0), new Vector3(0, 12, 50)),
-            (11, new Vector3(0, 6, 50), LandingZone + new Vector3(0, 3, 30)),
-            (13, LandingZone + new Vector3(0, 1.4f, 0), LandingZone + new Vector3(0, 1.4f, 30)));
-        heli.SetActive(false);
-
+    /// <summary>The camera riding behind the helicopter, hidden until the flight starts.</summary>
+    private static GameObject Helicam(GameObject heli)
+    {
         var helicam = new GameObject("Helicam");
         helicam.transform.SetParent(heli.transform, false);
         helicam.transform.localPosition = new Vector3(6, 4, -16);
@@ -66,15 +92,7 @@ internal static class CompoundIntro
         hc.fieldOfView = 60;
         hc.depth = 5;
         helicam.SetActive(false);
-
-        var dummy = s.Figure("PlayerDummy", LandingZone + new Vector3(3, 0, 8), 0, Color.Rgb(80, 96, 60), Color.Rgb(60, 70, 44));
-        var camera = s.CameraPath("CutshotCamera", 55, false,
-            (0, LandingZone + new Vector3(4, 1.8f, 2), c + new Vector3(0, 2, -10)),
-            (14, LandingZone + new Vector3(-10, 5, 14), c + new Vector3(0, 2, 0)),
-            (30, c + new Vector3(-34, 14, -20), c),
-            (44, c + new Vector3(10, 28, -40), c + new Vector3(0, 0, 6)),
-            (54, c + new Vector3(30, 12, -30), c));
-        return new IntroCast(camera, LandingZone + new Vector3(3, 0, 8), 0) { Helicam = helicam, Helicopter = heli, PlayerDummy = dummy };
+        return helicam;
     }
 
     private static GameObject Helicopter(IntroSet s, Material body, Material glass, Material rotor)

@@ -7,8 +7,9 @@ namespace Commando.Game.Selection;
 
 /// <summary>
 /// A story's intro: a timed camera sequence with the story's premise and three tips typed on screen; at its end the
-/// intro is recorded as seen and the story's first scene loads. The EndOfStory operations are public so a skip
-/// control can end the intro early with the same effect.
+/// intro is recorded as seen and the story's first scene loads. What is typed and when comes from the story's
+/// <see cref="script"/> (content/intros). The EndOfStory operations are public so a skip control can end the intro
+/// early with the same effect.
 /// </summary>
 public sealed partial class CutshotSceneManager : LoadingScreenComponent
 {
@@ -20,10 +21,8 @@ public sealed partial class CutshotSceneManager : LoadingScreenComponent
     public GameObject? fadeScreen;
     public int storyNo;
     public TextTyper? textTyper;
-
-    public const string Tip1 = "Tip 1 \n Use all types of weapons to clear the building.";
-    public const string Tip2 = "Tip 2 \n Follow the map to reach the target.";
-    public const string Tip3 = "Tip 3 \n Find the keys to clear the mission.";
+    /// <summary>The steps of this story's intro, given by the scene; with none the intro only waits for a skip.</summary>
+    public IntroScript? script;
 
     private List<DoorsTankWar>? _gates;
 
@@ -45,99 +44,38 @@ public sealed partial class CutshotSceneManager : LoadingScreenComponent
     private IEnumerator Intro()
     {
         textTyper = FindObjectOfType<TextTyper>();
-        switch (storyNo)
+        if (!SceneCatalogue.IsStory(storyNo) || script is null) yield break;
+        foreach (var step in script.Steps)
         {
-            case 1: return Story1();
-            case 2: return Story2();
-            case 3: return Story3();
-            case 4: return Story4();
-            default: return Nothing();
+            foreach (var action in step.Actions) Do(action);
+            if (step.Text is { } text) textTyper?.SetTypeWriterText(text);
+            if (step.Wait > 0) yield return new WaitForSeconds(step.Wait);
+        }
+        EndOfStory(storyNo);
+    }
+
+    private void Do(IntroAction action)
+    {
+        switch (action.Verb)
+        {
+            case IntroVerb.Show: ObjectNamed(action.Target)?.SetActive(true); break;
+            case IntroVerb.Hide: ObjectNamed(action.Target)?.SetActive(false); break;
+            case IntroVerb.CollectGates: _gates = new List<DoorsTankWar>(FindObjectsOfType<DoorsTankWar>()); break;
+            // The scene holds two controllers, numbered 1 and 2, in either order.
+            case IntroVerb.OpenFirstGate: (_gates![0].gateNumber == 1 ? _gates[0] : _gates[1]).OpenFirstGate(); break;
+            case IntroVerb.OpenSecondGate: (_gates![1].gateNumber == 2 ? _gates[1] : _gates[0]).OpenSecondGate(); break;
+            case IntroVerb.ReleaseGates: _gates = null; break;
         }
     }
 
-    private static IEnumerator Nothing() { yield break; }
-
-    private void Type(string text) => textTyper?.SetTypeWriterText(text);
-
-    private void StartCinematic()
+    private GameObject? ObjectNamed(string field) => field switch
     {
-        player?.SetActive(false);
-        cutshotCamera?.SetActive(true);
-    }
-
-    private static WaitForSeconds Wait(float seconds) => new(seconds);
-
-    /// <summary>Types each text in turn, waiting its seconds after it.</summary>
-    private IEnumerator TypeInTurn(params (string Text, float Wait)[] lines)
-    {
-        foreach (var (text, wait) in lines)
-        {
-            Type(text);
-            yield return Wait(wait);
-        }
-    }
-
-    private IEnumerator Story1()
-    {
-        yield return Wait(1);
-        StartCinematic();
-        yield return TypeInTurn(
-            ("City hospital is under attacked by the large group of terrorists They took a number of the area with Hospital Staff.", 15),
-            ("So commando gets ready to rescue hospital staff from terrorists fatal Attack.", 11),
-            ("Shoot them perfectly with your Hand Guns and riffles.", 10),
-            ("Clear the mission to end the Commando operation.", 15),
-            (Tip1, 15), (Tip2, 15), (Tip3, 15));
-        EndOfStory1();
-    }
-
-    private IEnumerator Story2()
-    {
-        helicopter?.SetActive(true);
-        helicam?.SetActive(true);
-        playerDummy?.SetActive(false);
-        yield return Wait(1);
-        player?.SetActive(false);
-        yield return Wait(12);
-        fadeScreen?.SetActive(true);
-        yield return Wait(1);
-        playerDummy?.SetActive(true);
-        helicam?.SetActive(false);
-        cutshotCamera?.SetActive(true);
-        yield return TypeInTurn(
-            ("Commando- Ready to destroy terrorist compounds.", 10),
-            ("As a patriotic army commando, complete challenging missions surgically to clear the area from brutal enemies.", 14),
-            ("Its time to take revenge.", 5),
-            (Tip1, 8), (Tip2, 8), (Tip3, 9));
-        EndOfStory2();
-    }
-
-    private IEnumerator Story3()
-    {
-        yield return Wait(1);
-        StartCinematic();
-        yield return TypeInTurn(
-            ("Cargo Ship is under attacked by the terrorists.", 5),
-            ("Get ready to help the ship guards as a naval commando.", 7),
-            ("Complete challenging missions surgically to clear the area from brutal enemies", 10),
-            (Tip1, 8), (Tip2, 5), (Tip3, 6));
-        EndOfStory3();
-    }
-
-    private IEnumerator Story4()
-    {
-        yield return Wait(1);
-        StartCinematic();
-        yield return TypeInTurn(("Its time to take revenge!", 4), ("Get ready to attack terrorist tanks base.", 7));
-        Type("Destroy stealth weapon as well as kill all the terrorists in this secret operation. Cleare the base from devils.");
-        _gates = new List<DoorsTankWar>(FindObjectsOfType<DoorsTankWar>());
-        yield return Wait(7);
-        if (_gates[0].gateNumber == 1) _gates[0].OpenFirstGate();
-        else _gates[1].OpenFirstGate();
-        yield return Wait(2.75f);
-        if (_gates[1].gateNumber == 2) _gates[1].OpenSecondGate();
-        else _gates[0].OpenSecondGate();
-        yield return TypeInTurn((Tip1, 8), (Tip2, 5), (Tip3, 6));
-        _gates = null;
-        EndOfStory4();
-    }
+        "player" => player,
+        "cutshotCamera" => cutshotCamera,
+        "helicam" => helicam,
+        "helicopter" => helicopter,
+        "playerDummy" => playerDummy,
+        "fadeScreen" => fadeScreen,
+        _ => null,
+    };
 }

@@ -6,7 +6,10 @@ namespace Commando.Game.Selection;
 /// <summary>Story 1's setting: a city street at dusk leading to a hospital held by terrorists, a car burning in front of it.</summary>
 internal static class HospitalIntro
 {
-    public static IntroCast Build(IntroSet s)
+    /// <summary>Seconds the cinematic camera's path is drawn for; it keeps pace with the intro's script.</summary>
+    private const float CinematicSeconds = 96;
+
+    public static IntroCast Build(IntroSet s, IntroScript? script)
     {
         Content.Stage.Weather(Color.Rgb(196, 120, 84), Color.Rgb(150, 110, 96), 40, 150, Color.Rgb(96, 84, 90));
         IntroSet.Sun(new Vector3(-60, 40, -30), Color.Rgb(255, 196, 150), 0.9f);
@@ -59,13 +62,13 @@ internal static class HospitalIntro
         s.Static("Ambulance", new Vector3(2.2f, 2.4f, 5.5f), new Vector3(-4, 1.2f, 46), white, -10);
         s.Static("AmbulanceStripe", new Vector3(2.25f, 0.4f, 5.55f), new Vector3(-4, 1.4f, 46), red, -10);
 
-        var camera = s.CameraPath("CutshotCamera", 55, false,
+        var camera = s.CameraPath("CutshotCamera", 55, false, IntroSet.Paced(script?.CinematicPace(CinematicSeconds) ?? 1f,
             (0, new Vector3(0, 2.2f, -4), new Vector3(0, 4, 40)),
             (20, new Vector3(5, 3.5f, 18), new Vector3(0, 5, 60)),
             (40, new Vector3(-6, 7, 34), new Vector3(0, 7, 62)),
             (60, new Vector3(2, 16, 30), new Vector3(0, 8, 62)),
             (80, new Vector3(14, 11, 44), new Vector3(0, 5, 58)),
-            (96, new Vector3(6, 24, 18), new Vector3(0, 2, 60)));
+            (96, new Vector3(6, 24, 18), new Vector3(0, 2, 60))));
         return new IntroCast(camera, new Vector3(0, 0, 0), 0);
     }
 }

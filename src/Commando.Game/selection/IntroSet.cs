@@ -91,6 +91,11 @@ internal sealed class IntroSet
         return go;
     }
 
+    /// <summary>Keys with their times multiplied by <paramref name="pace"/>: the same move, over a longer or shorter time.</summary>
+    public static (float Time, Vector3 Position, Vector3 LookAt)[] Paced(
+        float pace, params (float Time, Vector3 Position, Vector3 LookAt)[] keys) =>
+        [.. keys.Select(k => (k.Time * pace, k.Position, k.LookAt))];
+
     /// <summary>Moves an object through keys of (time, position, point looked at) with a clip that plays when it is shown.</summary>
     public static void Animate(GameObject go, string clipName, bool loop, params (float Time, Vector3 Position, Vector3 LookAt)[] keys)
     {

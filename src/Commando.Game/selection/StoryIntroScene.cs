@@ -32,13 +32,15 @@ public sealed class StoryIntroScene : ISceneBuilder
         var root = new GameObject("CutshotSceneManager");
         var manager = root.AddComponent<CutshotSceneManager>();
         manager.storyNo = _story;
+        // Read at each build: a bad file stops the scene with its problems, as a bad level file does.
+        manager.script = IntroParser.Load(IntroParser.ShippedFile).GetValueOrDefault(_story);
         var set = new IntroSet();
         IntroCast cast = _story switch
         {
-            1 => HospitalIntro.Build(set),
-            2 => CompoundIntro.Build(set),
-            3 => CargoShipIntro.Build(set),
-            _ => TankBaseIntro.Build(set),
+            1 => HospitalIntro.Build(set, manager.script),
+            2 => CompoundIntro.Build(set, manager.script),
+            3 => CargoShipIntro.Build(set, manager.script),
+            _ => TankBaseIntro.Build(set, manager.script),
         };
         yield return 0.6f;
 
@@ -48,7 +50,7 @@ public sealed class StoryIntroScene : ISceneBuilder
         manager.helicopter = cast.Helicopter;
         manager.playerDummy = cast.PlayerDummy;
         manager.player = Player(set, cast.PlayerPosition, cast.PlayerYaw);
-        BuildInterface(manager, _story);
+        BuildInterface(manager, _story, manager.script?.Title ?? "");
         yield return 1f;
     }
 
@@ -63,10 +65,7 @@ public sealed class StoryIntroScene : ISceneBuilder
         return player;
     }
 
-    private static readonly string[] Titles = ["", "STORY 1  ·  CITY HOSPITAL", "STORY 2  ·  TERRORIST COMPOUNDS", "STORY 3  ·  CARGO SHIP",
-        "STORY 4  ·  TANK BASE"];
-
-    private static void BuildInterface(CutshotSceneManager manager, int story)
+    private static void BuildInterface(CutshotSceneManager manager, int story, string title)
     {
         // The level's own canvases are in the scene as in a level; the cutscene keeps them hidden.
         var hud = UiFactory.Canvas("PlayerHud", 10);
@@ -92,8 +91,8 @@ public sealed class StoryIntroScene : ISceneBuilder
         UiFactory.Panel(ui, "LetterboxTop", Vector2.Zero, new Vector2(1280, 64), Color.Black, corner: 0).raycastTarget = false;
         UiFactory.Panel(ui, "LetterboxBottom", Vector2.Zero, new Vector2(1280, 150), Color.Black.WithAlpha(0.92f), UiFactory.BottomLeft,
             corner: 0).raycastTarget = false;
-        UiFactory.Label(ui, "Title", Titles[Math.Clamp(story, 0, 4)], new Vector2(32, 12), new Vector2(800, 40), Theme.SizeSubheading,
-            FontFace.Heading, TextAnchor.MiddleLeft, Theme.Khaki);
+        UiFactory.Label(ui, "Title", title, new Vector2(32, 12), new Vector2(800, 40), Theme.SizeSubheading, FontFace.Heading,
+            TextAnchor.MiddleLeft, Theme.Khaki);
         // Typed text is set flush left: centred, every new letter would push the whole line sideways.
         var text = UiFactory.Label(ui, "Story", "", new Vector2(0, -22), new Vector2(1000, 110), Theme.SizeSubheading, FontFace.Body,
             TextAnchor.UpperLeft, Theme.TextColor, UiFactory.Bottom);

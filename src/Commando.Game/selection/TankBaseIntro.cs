@@ -7,9 +7,12 @@ namespace Commando.Game.Selection;
 /// <summary>Story 4's setting: a tank base behind two walls; their gates swing open on cue as the camera pushes in.</summary>
 internal static class TankBaseIntro
 {
+    /// <summary>Seconds the cinematic camera's path is drawn for; it keeps pace with the intro's script.</summary>
+    private const float CinematicSeconds = 39.75f;
+
     private const float OuterWallZ = 22, InnerWallZ = 50;
 
-    public static IntroCast Build(IntroSet s)
+    public static IntroCast Build(IntroSet s, IntroScript? script)
     {
         Content.Stage.Weather(Color.Rgb(120, 124, 116), Color.Rgb(120, 120, 108), 40, 180, Color.Rgb(90, 92, 84));
         IntroSet.Sun(new Vector3(40, 50, -60), Color.Rgb(250, 236, 210), 1f);
@@ -40,14 +43,14 @@ internal static class TankBaseIntro
         Trigger("GateTrigger2", 2, new Vector3(0, 1.5f, InnerWallZ - 3), gate1, gate2);
 
         // The camera starts with the cinematic (1 s in): gate 1 opens 18 s into its move, gate 2 at 20.75 s.
-        var camera = s.CameraPath("CutshotCamera", 58, false,
+        var camera = s.CameraPath("CutshotCamera", 58, false, IntroSet.Paced(script?.CinematicPace(CinematicSeconds) ?? 1f,
             (0, new Vector3(-10, 4, -6), new Vector3(0, 3, OuterWallZ)),
             (11, new Vector3(2, 3.2f, 4), new Vector3(0, 3, OuterWallZ)),
             (18, new Vector3(0, 3.2f, 12), new Vector3(0, 3, OuterWallZ + 10)),
             (22, new Vector3(0, 3.4f, 26), new Vector3(0, 3, InnerWallZ)),
             (28, new Vector3(0, 4, 42), new Vector3(0, 3, InnerWallZ + 10)),
             (34, new Vector3(2, 6, 56), new Vector3(0, 2, 64)),
-            (40, new Vector3(16, 16, 48), new Vector3(0, 0, 64)));
+            (40, new Vector3(16, 16, 48), new Vector3(0, 0, 64))));
         return new IntroCast(camera, new Vector3(0, 0, 4), 0);
     }
 

@@ -1,5 +1,6 @@
 using Commando.Bot;
 using Commando.Engine;
+using Commando.Game.Content.Levels;
 using Commando.Game.Play;
 
 namespace Commando.Game.Tests.Levels;
@@ -16,32 +17,55 @@ public class BotLevelTests
         return host;
     }
 
-    /// <summary>Every story level with a file, and the reward its settings row pays.</summary>
-    public static TheoryData<int, int> StoryLevels()
+    /// <summary>Where level files are found: the shipped ones, and a folder of levels that only these tests know.</summary>
+    private static readonly Dictionary<string, string> Folders = new()
     {
-        var data = new TheoryData<int, int>();
-        foreach (int scene in Commando.Game.Content.Levels.LevelFiles.Indices())
-            // Rows that keep the scene's own reward are checked against what the level authored (−1 here).
-            if (LevelSettingsTable.Find(scene) is { } row) data.Add(scene, row.Score ?? -1);
+        ["shipped"] = LevelSceneBuilder.Folder,
+        ["new"] = Path.Combine(AppContext.BaseDirectory, "Levels", "NewLevels"),
+    };
+
+    /// <summary>
+    /// Every level file on disk, but the episode scene: its ten missions need an episode each, and EpisodeBotTests
+    /// plays them one by one.
+    /// </summary>
+    public static TheoryData<string, int> LevelsOnDisk()
+    {
+        var data = new TheoryData<string, int>();
+        foreach (var (source, folder) in Folders)
+            foreach (int scene in LevelFiles.Indices(folder))
+                if (scene != Commando.Game.Shell.SceneCatalogue.EpisodeScene) data.Add(source, scene);
         return data;
     }
 
-    [Theory]
-    [MemberData(nameof(StoryLevels))]
-    public void The_bot_clears_each_story_level_within_its_countdown_with_the_recommended_gun(int scene, int score)
+    [Fact]
+    public void The_folder_of_new_levels_holds_a_level()
     {
-        using var host = Play(scene, out bool won, out float timeLeft);
+        Assert.NotEmpty(LevelFiles.Indices(Folders["new"]));
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelsOnDisk))]
+    public void The_bot_clears_each_level_within_its_countdown_with_the_recommended_gun(string source, int scene)
+    {
+        var folder = Folders[source];
+        var level = LevelParser.Load(LevelSceneBuilder.FileFor(scene, folder));
+        Commando.Game.Content.GameTags.Register();
+        Assert.Empty(LevelValidator.Check(level));
+        var result = BalanceRun.Play(scene, BalanceRun.RecommendedGun(scene), seed: 1, out var played, folder);
+        using var host = played;
+        float timeLeft = UIScript.Instance?.levelTime ?? 0;
         var store = host.Runtime.Prefs;
-        Assert.True(won, $"scene {scene} not cleared: failed dialog {UIScript.Instance?.dia_failed?.activeSelf}, {timeLeft:0} s left, " +
+        Assert.True(result.Won,
+            $"scene {scene} not cleared: failed dialog {UIScript.Instance?.dia_failed?.activeSelf}, {timeLeft:0} s left, " +
             $"{GameObject.CountWithTag("Terrorist")} enemies left, player health {Commando.Kit.FpsPlayer.Instance?.health:0}" +
             string.Concat(GameObject.FindGameObjectsWithTag("Terrorist")
             .Select(g => $" enemy at {g.transform.position} {g.GetComponent<Commando.Kit.Enemy>()?.state}"))
             + $" player at {Commando.Kit.FpsPlayer.Instance?.transform.position}");
         Assert.True(timeLeft >= 1f);
+        Assert.True(timeLeft <= (level.Settings?.LevelTime ?? EpisodeSettings.LevelTime));
         Assert.Equal(scene - 3, store.GetInt("LockLevels", 0));
-        if (score < 0) score = UIScript.Instance!.score;
-        // The level's reward and ten for each kill (every enemy here dies with a cry).
-        Assert.Equal(score + 10 * Constants.enemyCounter, store.GetInt("Cash", 0));
+        // The file's reward and ten for each kill (every enemy here dies with a cry).
+        Assert.Equal((level.Settings?.Score ?? EpisodeSettings.Score) + 10 * Constants.enemyCounter, store.GetInt("Cash", 0));
         Assert.True(Constants.enemyCounter > 0);
     }
 }

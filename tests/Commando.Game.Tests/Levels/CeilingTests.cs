@@ -59,8 +59,8 @@ public class CeilingTests
     [Fact]
     public void Ships_and_the_tank_base_build_no_ceilings_of_their_own()
     {
-        var ship = LevelParser.Parse(Block.Replace("scene: 4", "scene: 27"), "block.yaml");
-        var base_ = LevelParser.Parse(Block.Replace("scene: 4", "scene: 38"), "block.yaml");
+        var ship = LevelParser.Parse(Block.Replace("scene: 4", "scene: 27\nsetting: ship"), "block.yaml");
+        var base_ = LevelParser.Parse(Block.Replace("scene: 4", "scene: 38\nsetting: tankBase"), "block.yaml");
         Assert.Empty(LevelSceneBuilder.IndoorCells(ship));
         Assert.Empty(LevelSceneBuilder.IndoorCells(base_));
     }

@@ -42,7 +42,7 @@ public class HostileLevelFileTests
         { Edit(4, "title: Hospital street", "title: " + new string('[', 20_000) + new string(']', 20_000)), 4, "nested more than 16 deep",
             5 },
         { Edit(4, "  - at: [10, 3]\n", "  - at: [10, 3\n"), 4, "not valid YAML", 0 },
-        { Edit(4, "weather: clear", "weather: clear\ntitle: Again"), 4, "'title' is given twice in one mapping (first on line 5)", 7 },
+        { Edit(4, "weather: clear", "weather: clear\ntitle: Again"), 4, "'title' is given twice in one mapping (first on line 5)", 14 },
         { Edit(4, "  \"E\": enemy", "  \"E\": enemy\n  \"E\": wall"), 4, "'E' is given twice", 0 },
         { Edit(4, "map: |\n", "map: |\n" + string.Concat(Enumerable.Repeat("  C,,,,C\n", 20_000))), 4,
             "the map has 20012 rows, at most 256", 0 },

@@ -33,8 +33,7 @@ public class LevelFileTests
     /// <summary>Each broken copy names the line of the fault.</summary>
     [Theory]
     [InlineData("type: EnemyManagerForGirl", "type: EnemyManagerForGrl", "unknown component 'EnemyManagerForGrl'")]
-    // a reward is a controller value: controller: { score: 300 }
-    [InlineData("title: The locked ward", "score: 300", "unknown section 'score'")]
+    [InlineData("title: The locked ward", "score: 300", "unknown section 'score'")] // a reward goes in the settings block
     [InlineData("secCam: Rescue camera", "secCamera: Rescue camera", "has no field 'secCamera'")]
     [InlineData("tag: Hostage", "tag: Hostages", "tag 'Hostages' is not one of the project's tags")]
     [InlineData("whatTag: Terrorist, key", "whatTag: Terorist, key", "whatTag 'Terorist' is not one of the project's tags")]
@@ -50,6 +49,9 @@ public class LevelFileTests
     [InlineData("title: The locked ward", "controller: { IsTimerStrated: true }", "no value 'IsTimerStrated'")]
     [InlineData("title: The locked ward", "controller: { dia_pause: Key }", "no value 'dia_pause'")]
     [InlineData("title: The locked ward", "controller: { IsTimerStarted: yes }", "IsTimerStarted takes true or false")]
+    [InlineData("title: The locked ward", "controller: { score: 5 }", "score belongs in the level's settings block")]
+    [InlineData("  levelTime: 400", "  levelTime: -5", "a countdown runs for more than 0 seconds, not -5")]
+    [InlineData("  objective: \"Its time", "  objectiv: \"Its time", "unknown key 'objectiv'")]
     [InlineData("kind: prop, material: bed", "kind: prop, material: tile", "prop 'tile' is not a model")]
     [InlineData("kind: cover, material: sandbag", "kind: cover, material: brick", "cover 'brick' is not a model")]
     public void A_broken_copy_fails_with_the_line_and_the_problem(string find, string replace, string message)

@@ -25,11 +25,15 @@ public class LevelControllerTests
     }
 
     [Fact]
-    public void Rows_21_to_23_keep_the_scene_score_and_episode_zero_shows_nothing()
+    public void The_row_comes_from_the_level_file_and_episode_zero_shows_nothing()
     {
+        // The row is the file's: a value the scene gave the controller beforehand is written over.
         using var keep = new LevelFixture(22, f => f.Ui.score = 777);
-        Assert.Equal(777, keep.Ui.score);
+        Assert.Equal(350, keep.Ui.score);
         Assert.Equal(400f, keep.Ui.levelTime);
+        Assert.False(keep.Host.Log.Contains("Story 2 starts here"));
+        using var story2 = new LevelFixture(13);
+        Assert.True(story2.Host.Log.Contains("Story 2 starts here"));
 
         using var episode = new LevelFixture(44, f => f.Ui.cutshotWait = 9);
         Assert.Equal(500, episode.Ui.score);

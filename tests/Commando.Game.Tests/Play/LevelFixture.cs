@@ -1,5 +1,6 @@
 using Commando.Engine;
 using Commando.Game.Content;
+using Commando.Game.Content.Levels;
 using Commando.Game.Play;
 using Commando.Game.Play.Hud;
 using Commando.Game.Selection;
@@ -35,12 +36,19 @@ public sealed class LevelFixture : IDisposable
                 if (index != sceneIndex) return;
                 var parts = LevelHud.Build();
                 Ui = parts.Controller;
+                Ui.settingsRow = SettingsRowOf(sceneIndex);
                 Progression = parts.Progression;
                 populate?.Invoke(this);
             }));
         }
         Host.Start(sceneIndex);
     }
+
+    /// <summary>The settings row of the shipped file for a scene, read once per scene; null where there is no file or row.</summary>
+    private static LevelSettingsRow? SettingsRowOf(int scene) => Rows.GetOrAdd(scene, s =>
+        File.Exists(LevelSceneBuilder.FileFor(s)) ? LevelParser.Load(LevelSceneBuilder.FileFor(s)).Settings : null);
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, LevelSettingsRow?> Rows = new();
 
     public int Scene => Runtime.TryActiveSceneIndex();
     public int Get(string key) => Runtime.Prefs.GetInt(key, 0);

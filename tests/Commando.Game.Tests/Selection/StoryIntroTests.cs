@@ -8,6 +8,11 @@ public class StoryIntroTests
 {
     private static CutshotSceneManager Intro => EngineObject.FindObjectOfType<CutshotSceneManager>()!;
 
+    // The tips as typed, line breaks included.
+    private const string Tip1 = "Tip 1 \n Use all types of weapons to clear the building.";
+    private const string Tip2 = "Tip 2 \n Follow the map to reach the target.";
+    private const string Tip3 = "Tip 3 \n Find the keys to clear the mission.";
+
     [Theory]
     // story, seconds the routine runs, "CutshotScene" written, scene loaded
     [InlineData(1, 97, 1, 4)]
@@ -34,23 +39,23 @@ public class StoryIntroTests
     [InlineData(1, 16.05, "So commando gets ready to rescue hospital staff from terrorists fatal Attack.")]
     [InlineData(1, 27.05, "Shoot them perfectly with your Hand Guns and riffles.")]
     [InlineData(1, 37.05, "Clear the mission to end the Commando operation.")]
-    [InlineData(1, 52.05, CutshotSceneManager.Tip1)]
-    [InlineData(1, 82.05, CutshotSceneManager.Tip3)]
+    [InlineData(1, 52.05, Tip1)]
+    [InlineData(1, 82.05, Tip3)]
     [InlineData(2, 14.05, "Commando- Ready to destroy terrorist compounds.")]
     [InlineData(2, 24.05, "As a patriotic army commando, complete challenging missions surgically to clear the area from brutal enemies.")]
     [InlineData(2, 38.05, "Its time to take revenge.")]
-    [InlineData(2, 51.05, CutshotSceneManager.Tip2)]
-    [InlineData(2, 59.05, CutshotSceneManager.Tip3)]
+    [InlineData(2, 51.05, Tip2)]
+    [InlineData(2, 59.05, Tip3)]
     [InlineData(3, 1.05, "Cargo Ship is under attacked by the terrorists.")]
     [InlineData(3, 6.05, "Get ready to help the ship guards as a naval commando.")]
     [InlineData(3, 13.05, "Complete challenging missions surgically to clear the area from brutal enemies")]
-    [InlineData(3, 36.05, CutshotSceneManager.Tip3)]
+    [InlineData(3, 36.05, Tip3)]
     [InlineData(4, 1.05, "Its time to take revenge!")]
     [InlineData(4, 5.05, "Get ready to attack terrorist tanks base.")]
     [InlineData(4, 12.05,
         "Destroy stealth weapon as well as kill all the terrorists in this secret operation. Cleare the base from devils.")]
-    [InlineData(4, 21.8, CutshotSceneManager.Tip1)]
-    [InlineData(4, 34.8, CutshotSceneManager.Tip3)]
+    [InlineData(4, 21.8, Tip1)]
+    [InlineData(4, 34.8, Tip3)]
     public void Texts_are_typed_at_their_second(int story, double at, string text)
     {
         using var game = new GameHost();
@@ -61,13 +66,6 @@ public class StoryIntroTests
         Assert.Equal(text, Intro.textTyper.message);
     }
 
-    [Fact]
-    public void Tips_are_typed_with_their_line_breaks()
-    {
-        Assert.Equal("Tip 1 \n Use all types of weapons to clear the building.", CutshotSceneManager.Tip1);
-        Assert.Equal("Tip 2 \n Follow the map to reach the target.", CutshotSceneManager.Tip2);
-        Assert.Equal("Tip 3 \n Find the keys to clear the mission.", CutshotSceneManager.Tip3);
-    }
 
     [Fact]
     public void Story_two_flies_in_then_fades_to_the_commando_on_the_ground()

@@ -17,7 +17,6 @@ public partial class SceneNumberRuleTests
     private static readonly Dictionary<string, string> Allowed = new()
     {
         ["SceneCatalogue.cs"] = "the one place for scene-number rules",
-        ["LevelSettingsTable.cs"] = "the per-level settings table is a table keyed by scene",
     };
 
     [Fact]

@@ -116,7 +116,4 @@ public static class LevelComponents
         problem = $"{field.Name} takes three numbers [x, y, z], not '{value}'";
         return null;
     }
-
-    /// <summary>True when the field holds a tag name (the managers' whatTag and tankTag).</summary>
-    public static bool IsTagField(FieldInfo f) => f.FieldType == typeof(string) && f.Name.EndsWith("Tag", StringComparison.Ordinal);
 }

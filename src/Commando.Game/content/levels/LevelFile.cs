@@ -55,6 +55,12 @@ public sealed record LevelFile
     public int Scene { get; init; }
     public string Title { get; init; } = "";
     public string Weather { get; init; } = "clear";
+    /// <summary>Where the level is set, as its story's intro tells it: who the enemy is, how he dresses, which floors are inside.</summary>
+    public LevelSetting Setting { get; init; } = LevelSetting.City;
+    /// <summary>The level's settings row (reward, countdown, opening shot, objective); null for the episode row.</summary>
+    public Play.LevelSettingsRow? Settings { get; init; }
+    /// <summary>File line of the settings block (1 when there is none).</summary>
+    public int SettingsLine { get; init; } = 1;
     /// <summary>The skill of the level's enemies, 0 (a recruit) .. 1 (a veteran); each story rises through its levels.</summary>
     public float? Skill { get; init; }
     /// <summary>True for a level that starts with the player caught among the enemies: some may see the spawn at once.</summary>

@@ -6,8 +6,8 @@ namespace Commando.Game.Content.Levels;
 /// <summary>The level files on disk: level-NN.yaml for the level scene indices.</summary>
 public static partial class LevelFiles
 {
-    /// <summary>First and last build index a level file may fill.</summary>
-    public const int FirstIndex = 4, LastIndex = 45;
+    /// <summary>First and last build index a level file may fill: the catalogue's level scenes.</summary>
+    public const int FirstIndex = Shell.SceneCatalogue.FirstLevel, LastIndex = Shell.SceneCatalogue.ExtraLevel;
 
     [GeneratedRegex(@"^level-(\d{2})\.yaml$")]
     private static partial Regex FileName();
@@ -23,7 +23,7 @@ public static partial class LevelFiles
             var m = FileName().Match(Path.GetFileName(path));
             if (!m.Success) continue;
             int index = int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
-            if (index is >= FirstIndex and <= LastIndex) found.Add(index);
+            if (Shell.SceneCatalogue.IsLevelScene(index)) found.Add(index);
         }
         found.Sort();
         return found;

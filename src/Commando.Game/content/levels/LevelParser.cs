@@ -12,8 +12,11 @@ namespace Commando.Game.Content.Levels;
 /// </summary>
 public sealed class LevelParser
 {
-    private static readonly string[] TopKeys = ["scene", "title", "weather", "skill", "surrounded", "cell", "wallHeight", "facing",
-        "legend", "map", "enemies", "objects", "components", "calls", "controller"];
+    private static readonly string[] TopKeys =
+    [
+        "scene", "title", "setting", "settings", "weather", "skill", "surrounded", "cell", "wallHeight", "facing",
+        "legend", "map", "enemies", "objects", "components", "calls", "controller",
+    ];
     /// <summary>Map kinds; "vehicle" is ground where a tank stands: nobody walks there and the tank brings its own shape.</summary>
     public static readonly string[] Kinds = ["wall", "floor", "cover", "door", "spawn", "enemy", "prop", "void", "vehicle"];
 
@@ -89,6 +92,10 @@ public sealed class LevelParser
             Scene = Int(Child(root, "scene"), "scene", required: true, root),
             Title = Str(Child(root, "title")) ?? "",
             Weather = Enum(Child(root, "weather"), ["clear", "storm", "night", "dust"]) ?? "clear",
+            Setting = Enum(Child(root, "setting"), SettingNames) is { } setting
+                ? System.Enum.Parse<LevelSetting>(setting, ignoreCase: true) : LevelSetting.City,
+            Settings = ReadSettings(Child(root, "settings")),
+            SettingsLine = (int)(Child(root, "settings")?.Start.Line ?? 1),
             CellSize = Float(Child(root, "cell"), 2f),
             WallHeight = Float(Child(root, "wallHeight"), 3.2f),
             Facing = Child(root, "facing") is { } facing ? Float(facing, 0f) : null,
@@ -104,6 +111,29 @@ public sealed class LevelParser
             Skill = ReadSkill(Child(root, "skill")),
             Surrounded = Bool(Child(root, "surrounded"), false),
         };
+    }
+
+    /// <summary>The settings a level may be set in, as files write them.</summary>
+    private static readonly string[] SettingNames = ["city", "compound", "ship", "tankBase", "episode"];
+
+    private static readonly string[] SettingsKeys = ["score", "levelTime", "cutshotWait", "objective", "log"];
+
+    /// <summary>The settings row: reward, countdown, opening-shot wait and objective are all required; the log line is not.</summary>
+    private Play.LevelSettingsRow? ReadSettings(YamlNode? n)
+    {
+        if (n is null) return null;
+        if (n is not YamlMappingNode m) { Problem(n, $"settings are a mapping of {string.Join(", ", SettingsKeys)}"); return null; }
+        CheckKeys(m, SettingsKeys);
+        int score = Int(Child(m, "score"), "score", required: true, m);
+        float levelTime = Float(Child(m, "levelTime"), 0f), wait = Float(Child(m, "cutshotWait"), 0f);
+        if (score < 0) Problem(Child(m, "score"), $"a reward is 0 or more, not {score}");
+        if (Child(m, "levelTime") is null) Problem(m, "'levelTime' (seconds on the countdown) is required");
+        else if (levelTime <= 0) Problem(Child(m, "levelTime"), $"a countdown runs for more than 0 seconds, not {levelTime}");
+        if (Child(m, "cutshotWait") is null) Problem(m, "'cutshotWait' (seconds of the opening shot) is required");
+        else if (wait < 0) Problem(Child(m, "cutshotWait"), $"an opening shot lasts 0 seconds or more, not {wait}");
+        var objective = Str(Child(m, "objective"));
+        if (objective is null) Problem(m, "'objective' (the message shown at the start, \"\" for an empty one) is required");
+        return new Play.LevelSettingsRow(score, levelTime, wait, objective ?? "", Str(Child(m, "log")) ?? "");
     }
 
     private float? ReadSkill(YamlNode? n)

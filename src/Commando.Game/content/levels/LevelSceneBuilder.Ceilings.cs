@@ -17,7 +17,7 @@ public sealed partial class LevelSceneBuilder
     private static void AddCeilings(LevelFile level, HashSet<Cell> indoor, Action<Material, Vector3, Vector3> add)
     {
         if (indoor.Count == 0) return;
-        var setting = LevelSettings.Of(level.Scene);
+        var setting = level.Setting;
         var ceiling = LevelMaterials.Get(setting == LevelSetting.Compound ? "concrete" : "ceiling", "concrete");
         var roof = LevelMaterials.Get("roof", "roof");
         var lamp = LevelMaterials.Get("lamp", "lamp");
@@ -40,7 +40,7 @@ public sealed partial class LevelSceneBuilder
     /// <summary>The cells under a ceiling: joined runs of indoor floor of at least <see cref="SmallestRoom"/> cells.</summary>
     internal static HashSet<Cell> IndoorCells(LevelFile level)
     {
-        var floors = LevelSettings.IndoorFloors(LevelSettings.Of(level.Scene));
+        var floors = LevelSettings.IndoorFloors(level.Setting);
         var candidate = new HashSet<Cell>();
         if (floors.Count == 0) return candidate;
         for (int y = 0; y < level.Depth; y++)

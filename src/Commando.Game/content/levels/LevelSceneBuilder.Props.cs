@@ -12,7 +12,7 @@ public sealed partial class LevelSceneBuilder
     /// </summary>
     private static void AddProps(LevelFile level, HashSet<Cell> indoor, Action<Material, Mesh, Matrix4x4, Color> add)
     {
-        var setting = LevelSettings.Of(level.Scene);
+        var setting = level.Setting;
         float s = level.CellSize;
         var bySymbol = new Dictionary<char, HashSet<Cell>>();
         for (int y = 0; y < level.Depth; y++)

@@ -12,7 +12,7 @@ public sealed partial class LevelSceneBuilder
     /// </summary>
     private static void AddHospitalSigns(LevelFile level, HashSet<Cell> indoor, Action<Material, Mesh, Matrix4x4, Color> add)
     {
-        if (LevelSettings.Of(level.Scene) != LevelSetting.City || indoor.Count == 0) return;
+        if (level.Setting != LevelSetting.City || indoor.Count == 0) return;
         float s = level.CellSize, h = level.WallHeight;
         var board = LevelMaterials.Get("plaster", "plaster");
         var letters = LevelMaterials.Get("sign", "sign");

@@ -18,15 +18,19 @@ namespace Commando.Game.Content.Levels;
 public sealed partial class LevelSceneBuilder : ISceneBuilder
 {
     private readonly int _index;
+    private readonly string _path;
     private Task<LevelPrefetch.Read>? _early;
     private readonly LevelFile? _given;
 
     /// <summary>Made once at start-up; reads its file in the background then, so a load later starts from a parsed level.</summary>
-    public LevelSceneBuilder(int index)
+    public LevelSceneBuilder(int index) : this(index, Folder) { }
+
+    /// <summary>The builder of scene <paramref name="index"/> from the level file of that scene in <paramref name="folder"/>.</summary>
+    public LevelSceneBuilder(int index, string folder)
     {
         _index = index;
-        var path = FileFor(index);
-        if (File.Exists(path)) _early = LevelPrefetch.Enqueue(path);
+        _path = FileFor(index, folder);
+        if (File.Exists(_path)) _early = LevelPrefetch.Enqueue(_path);
         LevelWarmup.StartOnce();
     }
 
@@ -34,6 +38,7 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
     internal LevelSceneBuilder(LevelFile level)
     {
         _index = level.Scene;
+        _path = level.Path;
         _given = level;
     }
 
@@ -42,14 +47,16 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
     /// <summary>Folder of the level files: content/levels beside the executable.</summary>
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "content", "levels");
 
-    public static string FileFor(int index) => Path.Combine(Folder, $"level-{index:00}.yaml");
+    public static string FileFor(int index) => FileFor(index, Folder);
+
+    /// <summary>The file of level scene <paramref name="index"/> in <paramref name="folder"/>.</summary>
+    public static string FileFor(int index, string folder) => Path.Combine(folder, $"level-{index:00}.yaml");
 
     public IEnumerable<float> Build(Scene scene)
     {
         // The early read is used once, and only while its file is unchanged; a later load reads the file again.
         var early = Interlocked.Exchange(ref _early, null);
-        var level = _given ?? (early is not null ? LevelPrefetch.IfCurrent(early, FileFor(_index)) : null)
-            ?? LevelParser.Load(FileFor(_index));
+        var level = _given ?? (early is not null ? LevelPrefetch.IfCurrent(early, _path) : null) ?? LevelParser.Load(_path);
         var problems = LevelValidator.Check(level);
         if (problems.Count > 0) throw new LevelFormatException(problems);
         yield return 0.15f;
@@ -74,6 +81,7 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
         CurrentLevel.EnsureFor(_index);
         KitHookWiring.Install();
         var hud = LevelHud.Build();
+        hud.Controller.settingsRow = level.Settings;
         // Levels without an opening shot start with their countdown running; the controller starts it only after the shot.
         // A file's controller values come after, so a level may still say otherwise.
         if (!Shell.SceneCatalogue.StartsWithIntroCameraWait(_index)) hud.Controller.IsTimerStarted = true;
@@ -83,7 +91,7 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
             field.SetValue(hud.Controller, LevelComponents.Convert(field, f.Value, _ => null, out _));
         }
         var player = BuildPlayer(level, world, hud);
-        EnemyFactory.Look = LevelSettings.EnemyLookOf(LevelSettings.Of(_index));
+        EnemyFactory.Look = LevelSettings.EnemyLookOf(level.Setting);
         var enemies = BuildEnemies(level);
         var objects = BuildObjects(level, enemies);
         objects[LevelComponents.PlayerObject] = player.gameObject;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Commando.Engine;
-using Commando.Game.Play;
 using Commando.Kit;
 
 namespace Commando.Game.Content.Levels;
@@ -54,7 +53,7 @@ public static class SpawnSight
     {
         bool startsAtOnce = !Shell.SceneCatalogue.StartsWithIntroCameraWait(level.Scene)
             || level.Controller.Any(f => f.Name == "IsTimerStarted" && f.Value.Equals("true", StringComparison.OrdinalIgnoreCase));
-        return startsAtOnce ? 0f : LevelSettingsTable.Find(level.Scene)?.CutshotWait ?? 0f;
+        return startsAtOnce ? 0f : level.Settings?.CutshotWait ?? 0f;
     }
 
     private static List<Vector3> Route(LevelFile level, Cell cell, EnemyEntry? entry)

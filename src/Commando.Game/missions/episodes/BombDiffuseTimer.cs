@@ -2,6 +2,7 @@ using System.Globalization;
 using Commando.Engine;
 using Commando.Game.Play;
 using Commando.Kit;
+using Commando.Game.Content.Levels;
 
 namespace Commando.Game.Missions;
 
@@ -10,6 +11,7 @@ namespace Commando.Game.Missions;
 /// <see cref="explosionObject"/> when the count runs out, opens the pin panel for a player who has opened the pin
 /// input, and ends the level in success when defused.
 /// </summary>
+[FinishesLevel]
 public sealed class BombDiffuseTimer : Component
 {
     /// <summary>Seconds left.</summary>

@@ -1,5 +1,6 @@
 using Commando.Engine;
 using Commando.Game.Play;
+using Commando.Game.Content.Levels;
 
 namespace Commando.Game.Missions;
 
@@ -11,7 +12,7 @@ public sealed class MoveHeli : Component
 {
     public GameObject? player;
     public UIScript? canvasScript;
-    public Transform? playerOtherPos;
+    [LiftsPlayerTo] public Transform? playerOtherPos;
 
     public override void Start() => canvasScript = GameObject.FindWithTag("Canvas")?.GetComponent<UIScript>();
 

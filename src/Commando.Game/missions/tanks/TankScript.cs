@@ -2,6 +2,7 @@ using System.Numerics;
 using Commando.Engine;
 using Commando.Game.Records;
 using Commando.Game.Play;
+using Commando.Game.Content.Levels;
 
 namespace Commando.Game.Missions;
 
@@ -10,6 +11,7 @@ namespace Commando.Game.Missions;
 /// <see cref="reduceHealth"/>; at zero it blows up once, throws off its loose parts, burns, says so and removes
 /// itself 4 seconds later, so the tank manager's count drops then.
 /// </summary>
+[OnTaggedObject("Tank", "or shots never reach it")]
 public sealed class TankScript : Component
 {
     public const string DestroyedMessage = "Congratulation ! Tank Destroyed.";

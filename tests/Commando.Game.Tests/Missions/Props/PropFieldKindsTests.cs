@@ -50,7 +50,7 @@ public class PropFieldKindsTests
     [Theory]
     [InlineData("{ EnvironmentName: CitySkyline }", "")]
     [InlineData("{ EnvironmentName: CitySkylne }", "names no scene the game has: 'CitySkylne'")]
-    [InlineData("{ }", "names no scene the game has")]
+    [InlineData("{ }", "EnviornmnetLoader1 needs its EnvironmentName")]
     public void Scenery_loaders_name_a_scene_the_game_has(string fields, string problem)
     {
         var found = Check("clear", $"  - on: City\n    type: EnviornmnetLoader1\n    fields: {fields}\n");

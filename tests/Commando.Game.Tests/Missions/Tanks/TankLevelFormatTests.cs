@@ -42,7 +42,7 @@ public class TankLevelFormatTests
 
     [Theory]
     [InlineData("{ name: Tank, at: [2, 2], tag: Tank, shape: tank }", "{ name: Tank, at: [2, 2], shape: tank }",
-        "tank 'Tank' must be tagged Tank")]
+        "TankScript is on 'Tank', which must be tagged Tank, or shots never reach it")]
     [InlineData("{ name: Tank, at: [2, 2]", "{ name: Tank, at: [1, 1]", "tank 'Tank' must stand on cells of a vehicle symbol")]
     [InlineData("gate1: [Leaf]", "gate1: [Crate]", "gate1 names 'Crate', which is not a gate")]
     [InlineData("gate1: [Leaf]", "gate1: [Leaf, Ghost]", "names an object 'Ghost' that the file does not place")]
