@@ -34,9 +34,6 @@ public static class BalanceRun
     /// </summary>
     public static BalanceResult Play(int scene, int gun, int seed, out HeadlessHost host, string? levelFolder = null)
     {
-        // The controller of an earlier run stays in the static until a new one starts; a scene that
-        // fails to build must not be judged by the last level's dialog.
-        UIScript.Instance = null;
         var runtime = new Runtime();
         var context = new GameContext(Path.GetTempPath());
         if (levelFolder is not null) context = context with { LevelFolder = levelFolder };

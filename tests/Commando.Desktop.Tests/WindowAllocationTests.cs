@@ -1,8 +1,5 @@
-using Commando.Cli;
-using Commando.Engine;
 using Commando.Engine.Desktop;
 using Commando.Game.Play;
-using Commando.Hosting;
 
 namespace Commando.Desktop.Tests;
 
@@ -10,6 +7,7 @@ namespace Commando.Desktop.Tests;
 /// Levels drawn in a real window (under the virtual X server the suite runs in) allocate nothing a frame once their
 /// first frames are over: static chunks, moving renderers in groups, shadows, particles and the interface.
 /// </summary>
+[Collection(InProcessWindow.Name)]
 public sealed class WindowAllocationTests
 {
     [SkippableFact]
@@ -17,11 +15,8 @@ public sealed class WindowAllocationTests
     {
         var why = DisplayCheck.WhyNoDisplay();
         Skip.If(why is not null, $"{why}; the window was not tested.");
-        var dir = Directory.CreateTempSubdirectory("commando-window-alloc-").FullName;
-        var options = Options.Parse(["--data-dir", dir, "--scene", "10"]);
-        using var runtime = GameSetup.CreateRuntime(options);
-        var settings = PlayerSettings.Load(dir, runtime.Logger) with { VSync = false, FrameCap = 0 };
-        using var host = WindowRun.Open(runtime, options, settings, dir) ?? throw new InvalidOperationException("no window");
+        using var window = GameWindow.Open(10);
+        var (runtime, host) = (window.Runtime, window.Host);
         var failures = new List<string>();
         // A level of each story: the surgical block, the fuel depot, the ship's quarters, the tank base.
         foreach (int scene in new[] { 10, 18, 27, 38 })

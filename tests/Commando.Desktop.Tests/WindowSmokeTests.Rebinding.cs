@@ -1,9 +1,12 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
+using static Commando.Desktop.Tests.WindowSmokeTests;
 
 namespace Commando.Desktop.Tests;
 
-public sealed partial class WindowSmokeTests
+// Its own class: it runs beside the screenshot tests, and one at a time with the other timed real-input tests.
+[Collection(TimedRealInput.Name)]
+public sealed class WindowRebindingTests
 {
     // Real pointer and keys on the virtual display: the window at 1280x720 in the middle of a 1920x1080 screen, so
     // window coordinates are layout pixels. The consent panel's LATER, the main menu's OPTIONS, then the jump key's

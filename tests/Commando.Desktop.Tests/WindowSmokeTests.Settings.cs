@@ -1,6 +1,9 @@
+using static Commando.Desktop.Tests.WindowSmokeTests;
+
 namespace Commando.Desktop.Tests;
 
-public sealed partial class WindowSmokeTests
+// Its own class, so it runs beside the other window tests (each game has its own virtual X server).
+public sealed class WindowSettingsTests
 {
     /// <summary>Runs the arena in a window with a settings file written before the start; returns its last frame.</summary>
     private static (int W, int H, byte[] Rgba) ArenaFrameWith(string settingsJson)

@@ -1,8 +1,10 @@
 using System.Diagnostics;
+using static Commando.Desktop.Tests.WindowSmokeTests;
 
 namespace Commando.Desktop.Tests;
 
-public sealed partial class WindowSmokeTests
+// Its own class, so it runs beside the other window tests (each game has its own virtual X server).
+public sealed class WindowSheetTests
 {
     [SkippableFact]
     public async Task The_contact_sheet_shows_a_level_from_above_and_from_the_start_with_its_ward_under_a_ceiling()

@@ -1,6 +1,8 @@
+using static Commando.Desktop.Tests.WindowSmokeTests;
 namespace Commando.Desktop.Tests;
 
-public sealed partial class WindowSmokeTests
+// Its own class, so it runs beside the other window tests (each game has its own virtual X server).
+public sealed class WindowWallVisionTests
 {
     [SkippableFact]
     public void Wall_vision_draws_the_hidden_hostage_through_the_wall_and_leaves_the_rest_of_the_wall_plain()

@@ -6,25 +6,25 @@ namespace Commando.Desktop.Tests;
 /// Starts the real game executable in a window under a virtual X server and checks the frame it saved.
 /// Needs xvfb-run; without it the tests report themselves skipped.
 /// </summary>
-public sealed partial class WindowSmokeTests
+public sealed class WindowSmokeTests
 {
     /// <summary>Reports the test skipped, not passed, when the virtual X server is not installed.</summary>
-    private static void SkipWithoutXvfb() =>
+    internal static void SkipWithoutXvfb() =>
         Skip.If(XvfbRun() is null, "xvfb-run is not installed (apt-get install xvfb xauth); the window was not tested.");
 
-    private static string? XvfbRun() =>
+    internal static string? XvfbRun() =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
 
     /// <summary>A screen with room for the full 1280x720 window (it opens smaller on screens it would not fit).</summary>
-    private const string RoomyScreen = "1920x1080";
+    internal const string RoomyScreen = "1920x1080";
 
-    private static (int Exit, string Output, string Png) RunGame(params string[] args) => RunGame(null, args);
+    internal static (int Exit, string Output, string Png) RunGame(params string[] args) => RunGame(null, args);
 
-    private static (int Exit, string Output, string Png) RunGame(Action<string, ProcessStartInfo>? prepare, params string[] args) =>
+    internal static (int Exit, string Output, string Png) RunGame(Action<string, ProcessStartInfo>? prepare, params string[] args) =>
         RunGameOn(RoomyScreen, prepare, args);
 
-    private static (int Exit, string Output, string Png) RunGameOn(string screen, Action<string, ProcessStartInfo>? prepare,
-        params string[] args)
+    internal static (int Exit, string Output, string Png) RunGameOn(
+        string screen, Action<string, ProcessStartInfo>? prepare, params string[] args)
     {
         // Virtual servers started at the same moment by other programs on the machine can take the display number
         // xvfb-run picked; the game then reports it could not open its window. One retry gets a fresh server.
@@ -33,8 +33,8 @@ public sealed partial class WindowSmokeTests
             ? RunGameOnce(screen, prepare, args) : first;
     }
 
-    private static (int Exit, string Output, string Png) RunGameOnce(string screen, Action<string, ProcessStartInfo>? prepare,
-        params string[] args)
+    internal static (int Exit, string Output, string Png) RunGameOnce(
+        string screen, Action<string, ProcessStartInfo>? prepare, params string[] args)
     {
         var xvfb = XvfbRun()
             ?? throw new InvalidOperationException("xvfb-run is not installed: install xvfb and xauth to run the window smoke tests.");
@@ -53,10 +53,10 @@ public sealed partial class WindowSmokeTests
         return (p.ExitCode, stdout.Result + stderr.Result, png);
     }
 
-    private static (int W, int H, byte[] Rgba) ReadPng(string path) => Png.Read(path);
+    internal static (int W, int H, byte[] Rgba) ReadPng(string path) => Png.Read(path);
 
     /// <summary>Mean colour of a rectangle in 1280x720 layout pixels (the window opens at that size).</summary>
-    private static (double R, double G, double B) Mean((int W, int H, byte[] Rgba) img, int x, int y, int w, int h)
+    internal static (double R, double G, double B) Mean((int W, int H, byte[] Rgba) img, int x, int y, int w, int h)
     {
         double r = 0, g = 0, b = 0; int n = 0;
         for (int yy = y; yy < y + h; yy++)
@@ -68,7 +68,7 @@ public sealed partial class WindowSmokeTests
         return (r / n, g / n, b / n);
     }
 
-    private static void AssertRealFrame((int W, int H, byte[] Rgba) img)
+    internal static void AssertRealFrame((int W, int H, byte[] Rgba) img)
     {
         Assert.Equal((1280, 720), (img.W, img.H));
         var distinct = new HashSet<int>();

@@ -16,13 +16,19 @@ internal sealed class TextLayout
     private sealed class Entry
     {
         public string Source = "";
+        /// <summary>The text the lines are ranges of: the source, or a copy without carriage returns.</summary>
+        public string Text = "";
         public float PixelSize, Width;
         public FontFace Face;
         public bool Wrap;
-        public readonly List<string> Lines = new();
+        public readonly List<(int Start, int Length)> Lines = new();
         public readonly List<float> Widths = new();
         public long LastUsed;
     }
+
+    // Layouts of texts gone from the screen are kept for the next text that appears (a hint shown again, a pooled
+    // popup): entries and their lists are made once.
+    private readonly Stack<Entry> _free = new();
 
     /// <summary>Draws <paramref name="t"/> in the window rectangle <paramref name="rect"/>; returns the area its lines cover (it may
     /// overflow the rectangle).</summary>
@@ -42,7 +48,8 @@ internal sealed class TextLayout
             float w = e.Widths[i];
             float x = col switch { 0 => rect.X, 1 => rect.X + (rect.Width - w) / 2, _ => rect.X + rect.Width - w };
             float lineY = y + i * lineHeight + (lineHeight - pixelSize) / 2;
-            Utf8Text.Draw(font, e.Lines[i], new Vector2(MathF.Round(x), MathF.Round(lineY)), pixelSize, spacing, color);
+            var (start, length) = e.Lines[i];
+            Utf8Text.Draw(font, e.Text.AsSpan(start, length), new Vector2(MathF.Round(x), MathF.Round(lineY)), pixelSize, spacing, color);
             left = MathF.Min(left, x);
             right = MathF.Max(right, x + w);
         }
@@ -57,55 +64,68 @@ internal sealed class TextLayout
         if (_frame % 300 != 0) return;
         _stale.Clear();
         foreach (var (t, e) in _cache) if (t.IsDestroyed || _frame - e.LastUsed > 600) _stale.Add(t);
-        foreach (var t in _stale) _cache.Remove(t);
+        foreach (var t in _stale)
+        {
+            _free.Push(_cache[t]);
+            _cache.Remove(t);
+        }
     }
 
     private Entry Layout(Font font, Text t, float pixelSize, float width, float spacing)
     {
-        if (!_cache.TryGetValue(t, out var e)) _cache[t] = e = new Entry { Source = null! };
+        if (!_cache.TryGetValue(t, out var e))
+        {
+            _cache[t] = e = _free.Count > 0 ? _free.Pop() : new Entry();
+            e.Source = null!;
+        }
         e.LastUsed = _frame;
         if (string.Equals(e.Source, t.text, StringComparison.Ordinal) && e.PixelSize == pixelSize && e.Width == width && e.Face == t.font
             && e.Wrap == t.wrap) return e;
         e.Source = t.text; e.PixelSize = pixelSize; e.Width = width; e.Face = t.font; e.Wrap = t.wrap;
         e.Lines.Clear(); e.Widths.Clear();
+        // Lines are ranges of the text, never copies: a message or hint that changes in play lays out for nothing.
+        // Only a text with carriage returns is copied once without them.
         var text = t.text ?? "";
-        // A one-line label (a timer, a counter) that fits is laid out as it stands: no copies, so it costs nothing to
-        // change, wrapping or not.
-        if (text.AsSpan().IndexOfAny('\r', '\n') < 0)
+        if (text.Contains('\r')) text = text.Replace("\r", "");
+        e.Text = text;
+        for (int start = 0; start <= text.Length;)
         {
-            float w = Utf8Text.Measure(font, text, pixelSize, spacing).X;
-            if (!t.wrap || w <= width) { e.Lines.Add(text); e.Widths.Add(text.Length == 0 ? 0 : w); }
-            else BreakParagraph(e, font, text, pixelSize, spacing, width);
-            return e;
-        }
-        foreach (var paragraph in text.Replace("\r", "").Split('\n'))
-        {
-            if (!t.wrap) { Add(e, font, paragraph, pixelSize, spacing); continue; }
-            BreakParagraph(e, font, paragraph, pixelSize, spacing, width);
+            int end = text.IndexOf('\n', start);
+            if (end < 0) end = text.Length;
+            if (t.wrap) BreakParagraph(e, font, start, end, pixelSize, spacing, width);
+            else Add(e, font, start, end, pixelSize, spacing);
+            start = end + 1;
         }
         return e;
     }
 
-    private static void BreakParagraph(Entry e, Font font, string paragraph, float size, float spacing, float width)
+    /// <summary>Breaks the paragraph from <paramref name="start"/> to <paramref name="end"/> (exclusive) at spaces into lines that
+    /// fit.</summary>
+    private static void BreakParagraph(Entry e, Font font, int start, int end, float size, float spacing, float width)
     {
-        var words = paragraph.Split(' ');
-        var line = "";
-        foreach (var word in words)
+        var text = e.Text;
+        if (Utf8Text.Measure(font, text.AsSpan(start, end - start), size, spacing).X <= width)
+            { Add(e, font, start, end, size, spacing); return; }
+        int lineStart = start, lineEnd = -1;
+        for (int wordStart = start; wordStart <= end;)
         {
-            var candidate = line.Length == 0 ? word : line + " " + word;
-            if (line.Length > 0 && Utf8Text.Measure(font, candidate, size, spacing).X > width)
+            int wordEnd = text.IndexOf(' ', wordStart, end - wordStart);
+            if (wordEnd < 0) wordEnd = end;
+            // The line so far with this word: a range as long as the words stand one space apart, as they do here.
+            if (lineEnd >= 0 && Utf8Text.Measure(font, text.AsSpan(lineStart, wordEnd - lineStart), size, spacing).X > width)
             {
-                Add(e, font, line, size, spacing);
-                line = word;
+                Add(e, font, lineStart, lineEnd, size, spacing);
+                lineStart = wordStart;
             }
-            else line = candidate;
+            lineEnd = wordEnd;
+            wordStart = wordEnd + 1;
         }
-        Add(e, font, line, size, spacing);
+        Add(e, font, lineStart, lineEnd, size, spacing);
     }
 
-    private static void Add(Entry e, Font font, string line, float size, float spacing)
+    private static void Add(Entry e, Font font, int start, int end, float size, float spacing)
     {
-        e.Lines.Add(line);
-        e.Widths.Add(line.Length == 0 ? 0 : Utf8Text.Measure(font, line, size, spacing).X);
+        e.Lines.Add((start, end - start));
+        e.Widths.Add(end == start ? 0 : Utf8Text.Measure(font, e.Text.AsSpan(start, end - start), size, spacing).X);
     }
 }

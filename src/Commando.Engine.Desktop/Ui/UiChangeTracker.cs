@@ -22,6 +22,9 @@ internal sealed class UiChangeTracker
     }
 
     private readonly Dictionary<Graphic, State> _states = new();
+    // The states of graphics gone from the screen serve the next graphics that appear (a pooled popup shown again,
+    // the next level's HUD), so a graphic's first frame on screen allocates nothing once the pool holds some.
+    private readonly Stack<State> _free = new();
     private readonly List<Graphic> _stale = new();
     private long _frame;
 
@@ -30,7 +33,9 @@ internal sealed class UiChangeTracker
     {
         if (!_states.TryGetValue(g, out var s))
         {
-            _states[g] = new State { Signature = signature, LastSeen = _frame };
+            s = _free.Count > 0 ? _free.Pop() : new State();
+            (s.Signature, s.ChangedRun, s.StillRun, s.Live, s.LastSeen) = (signature, 0, 0, false, _frame);
+            _states[g] = s;
             return false;
         }
         // Seen twice in one frame (drawn in two places) counts once.
@@ -59,6 +64,10 @@ internal sealed class UiChangeTracker
         if (_frame % 300 != 0) return;
         _stale.Clear();
         foreach (var (g, s) in _states) if (g.IsDestroyed || _frame - s.LastSeen > ForgetAfter) _stale.Add(g);
-        foreach (var g in _stale) _states.Remove(g);
+        foreach (var g in _stale)
+        {
+            _free.Push(_states[g]);
+            _states.Remove(g);
+        }
     }
 }

@@ -2,18 +2,27 @@ namespace Commando.Engine;
 
 /// <summary>
 /// One running game: the scenes, the object lists, time, coroutines, input, the store, the log and the systems.
-/// There is one current runtime per process; a host creates it and makes it current. Main thread only, except
+/// Each thread has at most one current runtime; a host creates it on its main thread, which makes it current there.
+/// Several runtimes may live in one process at once. Main thread only, except
 /// <see cref="Logger"/> and <see cref="Executor"/>.
 /// Frame order: time, main-thread executor, input and UI routing, physics, Start, Update, coroutines and delayed calls,
 /// LateUpdate, late systems, drawing, end-of-frame coroutines, then destroys and scene loads.
 /// </summary>
 public sealed class Runtime : IDisposable
 {
-    private static volatile Runtime? _current;
+    // Current per thread: each runtime is driven from one main thread, and several runtimes may run side by side in
+    // one process (tests in parallel). The engine's static API (Time, GameObject.Find, new GameObject, Camera.main)
+    // has no other way to reach its runtime.
+    [ThreadStatic] private static Runtime? _current;
+    private readonly Dictionary<object, object> _locals = new(ReferenceEqualityComparer.Instance);
     private readonly List<IFrameSystem> _systems = new();
     private readonly List<IDisposable> _held = new();
     private readonly List<(EngineObject Obj, double At)> _timedDestroys = new();
     private readonly List<EngineObject> _endOfFrameDestroys = new();
+    // Tearing down copies the lists it walks; these keep the copies' arrays, so destroys in play allocate nothing.
+    private readonly ListCopies<EngineObject> _objectCopies = new();
+    private readonly ListCopies<Transform> _childCopies = new();
+    private readonly ListCopies<Component> _componentCopies = new();
     private bool _hasFocus = true;
     private readonly Action<Exception> _onExecutorError;
 
@@ -36,33 +45,31 @@ public sealed class Runtime : IDisposable
         Platform = platform ?? new HeadlessPlatform();
         Audio = audio ?? new SilentAudioBackend();
         _onExecutorError = e => Logger.Exception(e, "main-thread task"); // made once: the frame loop allocates nothing
-        WarmTeardownPools();
         _current = this;
     }
 
-    // The shared array pools make their per-thread shelves at the first return; doing that here keeps the first
-    // destroy in play from allocating them.
-    private static void WarmTeardownPools()
-    {
-        Warm<EngineObject>();
-        Warm<Transform>();
-        Warm<Component>();
-
-        static void Warm<T>()
-        {
-            var pool = System.Buffers.ArrayPool<T>.Shared;
-            for (int size = 16; size <= 64; size *= 2) pool.Return(pool.Rent(size));
-        }
-    }
-
-    /// <summary>The runtime of this process, or null before one is created.</summary>
+    /// <summary>
+    /// The runtime the calling thread drives: the one it created last, made current, ran a frame of or disposed; null
+    /// on a thread that has none (a worker thread, unless it called <see cref="MakeCurrent"/>).
+    /// </summary>
     public static Runtime? Current => _current;
 
     /// <summary>The current runtime; throws when none exists.</summary>
     public static Runtime Require() => _current ?? throw new InvalidOperationException("No engine runtime is running.");
 
-    /// <summary>Makes this runtime the process's current one.</summary>
+    /// <summary>Makes this runtime the calling thread's current one (a worker that builds into it calls this first).</summary>
     public void MakeCurrent() => _current = this;
+
+    internal RuntimeLocal<T>.Slot? TryLocal<T>(RuntimeLocal<T> key) =>
+        _locals.TryGetValue(key, out var slot) ? (RuntimeLocal<T>.Slot)slot : null;
+
+    internal RuntimeLocal<T>.Slot Local<T>(RuntimeLocal<T> key, T initial)
+    {
+        if (TryLocal(key) is { } slot) return slot;
+        var made = new RuntimeLocal<T>.Slot(initial);
+        _locals[key] = made;
+        return made;
+    }
 
     /// <summary>The seeded source behind <see cref="Rng"/>; reseed with <see cref="Seed"/>.</summary>
     public Random Random { get; private set; } = new(20261223);
@@ -264,10 +271,10 @@ public sealed class Runtime : IDisposable
         if (_endOfFrameDestroys.Count > 0)
         {
             // Destroys asked for while this batch runs wait for the next frame's batch, as before.
-            var batch = Rent(_endOfFrameDestroys);
+            var batch = _objectCopies.Copy(_endOfFrameDestroys);
             _endOfFrameDestroys.Clear();
             try { foreach (var o in batch) DestroyNow(o); }
-            finally { Return(batch); }
+            finally { _objectCopies.Release(batch); }
         }
         Scenes.RunEndOfFrame();
         Lifecycle.Compact();
@@ -307,26 +314,15 @@ public sealed class Runtime : IDisposable
 
     private void DestroyTree(GameObject go)
     {
-        // Copies of the lists, since a destroy handler may add or remove children and components; the copies are
-        // rented, so tearing down in play allocates nothing.
-        var children = Rent(go.transform.Children);
+        // Copies of the lists, since a destroy handler may add or remove children and components.
+        var children = _childCopies.Copy(go.transform.Children);
         try { foreach (var child in children) DestroyTree(child.gameObject); }
-        finally { Return(children); }
+        finally { _childCopies.Release(children); }
         go.IsDestroyed = true;
-        var components = Rent(go.ComponentList);
+        var components = _componentCopies.Copy(go.ComponentList);
         try { DestroyComponentsOf(components); }
-        finally { Return(components); }
+        finally { _componentCopies.Release(components); }
     }
-
-    private static ArraySegment<T> Rent<T>(IReadOnlyList<T> list)
-    {
-        var array = System.Buffers.ArrayPool<T>.Shared.Rent(list.Count);
-        for (int i = 0; i < list.Count; i++) array[i] = list[i];
-        return new ArraySegment<T>(array, 0, list.Count);
-    }
-
-    private static void Return<T>(ArraySegment<T> segment) =>
-        System.Buffers.ArrayPool<T>.Shared.Return(segment.Array!, clearArray: true);
 
     private void DestroyComponentsOf(ArraySegment<Component> components)
     {

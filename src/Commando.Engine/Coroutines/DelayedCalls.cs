@@ -25,7 +25,15 @@ internal sealed class DelayedCalls
         public bool Cancelled;
     }
 
-    public DelayedCalls(Runtime rt) => _rt = rt;
+    /// <summary>Entries made up front: the first calls of a level (a kill's reward, a hint hidden) then allocate nothing.</summary>
+    private const int Prepared = 16;
+
+    public DelayedCalls(Runtime rt)
+    {
+        _rt = rt;
+        for (int i = 0; i < Prepared; i++) _free.Push(new Entry());
+        _pending.Capacity = _due.Capacity = Prepared;
+    }
 
     public int Count => _pending.Count;
 

@@ -17,9 +17,27 @@ public static class MethodCache
     public static Action<Component>? Action(Type type, string name) => Actions.GetOrAdd((type, name), static key =>
     {
         var m = Find(key.Item1, key.Item2, 0);
-        if (m is null) return null;
-        return c => m.Invoke(c, null);
+        return m is null ? null : Bind(m);
     });
+
+    /// <summary>
+    /// A delegate bound to the method itself where it returns nothing: reflection's invoke builds its invoker on the
+    /// first calls and allocates as it does, and those calls come in play (the reward two seconds after a kill).
+    /// A method that returns a value is still called through reflection.
+    /// </summary>
+    private static Action<Component> Bind(MethodInfo m)
+    {
+        if (m.ReturnType != typeof(void) || m.DeclaringType is not { } owner || owner.ContainsGenericParameters)
+            return c => m.Invoke(c, null);
+        var open = typeof(MethodCache).GetMethod(nameof(Open), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(owner);
+        return (Action<Component>)open.Invoke(null, [m])!;
+    }
+
+    private static Action<Component> Open<T>(MethodInfo m) where T : class
+    {
+        var call = m.CreateDelegate<Action<T>>();
+        return c => call((T)(object)c);
+    }
 
     /// <summary>True when the type has a public or private method of this name taking no argument or one int, float, bool or
     /// string.</summary>

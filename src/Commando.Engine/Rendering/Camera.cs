@@ -26,8 +26,9 @@ public sealed partial class Camera : Component
     public RenderView? targetView { get => _targetView; set { _targetView = value; s_version++; } }
     private RenderView? _targetView;
 
-    // Ties on depth go to the camera enabled last, so switching a shot camera on always shows it.
-    private static long s_enableCount;
+    // Ties on depth go to the camera enabled last, so switching a shot camera on always shows it. Per thread, as is
+    // the cache below: each runtime runs on its own main thread.
+    [ThreadStatic] private static long s_enableCount;
     private long _enabledOrder;
 
     /// <inheritdoc />
@@ -38,10 +39,10 @@ public sealed partial class Camera : Component
 
     // Many things ask for the main camera every frame (signs turning to it, labels, sight checks, the renderer): the
     // answer is kept until a camera is switched on or off or changes what decides it.
-    private static long s_version;
-    private static long s_cachedVersion = -1;
-    private static Runtime? s_cachedFor;
-    private static Camera? s_cached;
+    [ThreadStatic] private static long s_version;
+    [ThreadStatic] private static long s_cachedVersion;
+    [ThreadStatic] private static Runtime? s_cachedFor;
+    [ThreadStatic] private static Camera? s_cached;
 
     /// <summary>
     /// The camera that fills the window: enabled, no target view or texture, highest depth; of equal depths the one enabled last;

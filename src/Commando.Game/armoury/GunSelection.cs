@@ -11,7 +11,8 @@ namespace Commando.Game.Armoury;
 /// </summary>
 public sealed partial class GunSelection : LoadingScreenComponent
 {
-    public static GunSelection? instance;
+    private static readonly RuntimeLocal<GunSelection?> s_instance = new();
+    public static GunSelection? instance { get => s_instance.Value; set => s_instance.Value = value; }
 
     public Transform[] guns = [];
     public GameObject[] gunsSpecs = [];

@@ -9,8 +9,9 @@ namespace Commando.Game.Play;
 /// </summary>
 public sealed partial class LevelProgressionSystem : Component
 {
+    private static readonly RuntimeLocal<LevelProgressionSystem?> s_instance = new();
     /// <summary>The component of the current level; set at start only while "LockLevels" is 9 or less.</summary>
-    public static LevelProgressionSystem? Instance;
+    public static LevelProgressionSystem? Instance { get => s_instance.Value; set => s_instance.Value = value; }
 
     public Canvas? RewardGunCanvas;
     public Image[] FillImage = [];

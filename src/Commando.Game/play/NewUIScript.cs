@@ -8,7 +8,8 @@ namespace Commando.Game.Play;
 /// </summary>
 public sealed class NewUIScript : Component
 {
-    public static NewUIScript? instance;
+    private static readonly RuntimeLocal<NewUIScript?> s_instance = new();
+    public static NewUIScript? instance { get => s_instance.Value; set => s_instance.Value = value; }
 
     public GameObject? inputFieldText;
     public GameObject? PinHintText;

@@ -5,8 +5,9 @@ namespace Commando.Game.Play;
 /// <summary>The storm of the rainy levels; the level controller restarts the thunder when play resumes.</summary>
 public sealed class ThunderStormAudiosource : Component
 {
+    private static readonly RuntimeLocal<ThunderStormAudiosource?> s_instance = new();
     /// <summary>The storm of the current level, registered on its first frame.</summary>
-    public static ThunderStormAudiosource? Instance;
+    public static ThunderStormAudiosource? Instance { get => s_instance.Value; set => s_instance.Value = value; }
 
     /// <summary>The object whose audio source plays the thunder.</summary>
     public GameObject? Thunder;

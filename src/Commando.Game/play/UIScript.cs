@@ -13,8 +13,9 @@ namespace Commando.Game.Play;
 /// </summary>
 public sealed partial class UIScript : LoadingScreenComponent
 {
+    private static readonly RuntimeLocal<UIScript?> s_instance = new();
     /// <summary>The controller of the current level, set when it is created.</summary>
-    public static UIScript? Instance;
+    public static UIScript? Instance { get => s_instance.Value; set => s_instance.Value = value; }
 
     public GameObject? PannelTostopControls;
     /// <summary>Cash paid into "Cash" when the level is cleared.</summary>

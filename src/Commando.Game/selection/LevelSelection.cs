@@ -14,8 +14,9 @@ public sealed partial class LevelSelection : LoadingScreenComponent
     /// <summary>The level number a new browser starts with, before any level button is pressed.</summary>
     public const int AuthoredLevel = 1;
 
+    private static readonly RuntimeLocal<LevelSelection?> s_instance = new();
     /// <summary>The browser created last; never cleared, so levels can read it after the browser's scene is gone.</summary>
-    public static LevelSelection? Instance;
+    public static LevelSelection? Instance { get => s_instance.Value; set => s_instance.Value = value; }
 
     public int unlockLevels;
     public List<GameObject> Buttons = new();

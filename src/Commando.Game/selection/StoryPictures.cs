@@ -9,14 +9,11 @@ namespace Commando.Game.Selection;
 public static class StoryPictures
 {
     private const int W = 320, H = 180;
-    private static Sprite?[]? _cache;
+    // Painted once per process and shared by every runtime; runtimes on other threads may ask at the same time.
+    private static readonly Lazy<Sprite>[] Painted = Enumerable.Range(0, 6).Select(s => new Lazy<Sprite>(() => Paint(s))).ToArray();
 
     /// <summary>The picture of story <paramref name="story"/> (1..5; 0 is the board's own picture).</summary>
-    public static Sprite For(int story)
-    {
-        _cache ??= new Sprite?[6];
-        return _cache[story] ??= Paint(story);
-    }
+    public static Sprite For(int story) => Painted[story].Value;
 
     private static Sprite Paint(int story)
     {

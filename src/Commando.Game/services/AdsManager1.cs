@@ -13,14 +13,10 @@ namespace Commando.Game.Services;
 /// </summary>
 public sealed partial class AdsManager1 : Component
 {
-    private static AdsManager1? _instance;
+    private static readonly RuntimeLocal<AdsManager1?> s_instance = new();
 
     /// <summary>The live manager of the running game (null in a runtime that has none).</summary>
-    public static AdsManager1? instance
-    {
-        get { var m = _instance; return m is not null && m._runtime == Runtime.Current ? m : null; }
-        set => _instance = value;
-    }
+    public static AdsManager1? instance { get => s_instance.Value; set => s_instance.Value = value; }
 
     public readonly TimeSpan APPOPEN_TIMEOUT = TimeSpan.FromHours(4);
     public DateTime appOpenExpireTime { get { lock (_gate) return _appOpenExpireTime; } }

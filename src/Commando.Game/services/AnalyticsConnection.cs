@@ -14,14 +14,10 @@ namespace Commando.Game.Services;
 /// </summary>
 public sealed class AnalyticsConnection : Component
 {
-    private static AnalyticsConnection? _instance;
+    private static readonly RuntimeLocal<AnalyticsConnection?> s_instance = new();
 
     /// <summary>The live reporter of the running game (null in a runtime that has none).</summary>
-    public static AnalyticsConnection? instance
-    {
-        get { var r = _instance; return r is not null && r._runtime == Runtime.Current ? r : null; }
-        set => _instance = value;
-    }
+    public static AnalyticsConnection? instance { get => s_instance.Value; set => s_instance.Value = value; }
 
     private const string LevelParameter = "QORV_Current_Level";
 

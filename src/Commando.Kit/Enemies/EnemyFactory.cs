@@ -6,8 +6,10 @@ namespace Commando.Kit;
 /// <summary>Makes the kit's enemies.</summary>
 public static class EnemyFactory
 {
-    /// <summary>The uniform of the enemies made from now on; a level sets its side's before it makes them.</summary>
-    public static EnemyLook Look { get; set; } = EnemyLook.Fatigues;
+    private static readonly RuntimeLocal<EnemyLook> s_look = new(EnemyLook.Fatigues);
+
+    /// <summary>The uniform of the enemies made from now on in the current runtime; a level sets its side's before it makes them.</summary>
+    public static EnemyLook Look { get => s_look.Value; set => s_look.Value = value; }
 
     /// <summary>
     /// Creates an enemy standing at <paramref name="feet"/> facing <paramref name="yawDegrees"/>. Its root bears

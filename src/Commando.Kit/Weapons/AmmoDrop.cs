@@ -70,8 +70,11 @@ public sealed class AmmoDrop : Component
     public static bool Give(WeaponManager weapons)
     {
         bool took = false;
-        foreach (var w in weapons.weapons)
+        // Indexed: a foreach over the read-only list would box its enumerator on every pickup.
+        var list = weapons.weapons;
+        for (int i = 0; i < list.Count; i++)
         {
+            var w = list[i];
             if (!w.carried || w.stats.IsMelee || w.reserve >= w.stats.Reserve) continue;
             w.reserve = Math.Min(w.stats.Reserve, w.reserve + RoundsFor(w.stats));
             took = true;

@@ -42,6 +42,8 @@ public static class GameSetup
     /// </summary>
     public static void Boot(Runtime runtime, Options options)
     {
+        // Boot builds into the runtime; on a worker that runtime must be the thread's current one.
+        runtime.MakeCurrent();
         var dataDir = DataFolder.Resolve(options.DataDir);
         runtime.Prefs = StoreOpener.Open(dataDir, runtime.Logger);
         GameBoot.Boot(runtime, new GameContext(dataDir));

@@ -23,6 +23,7 @@ public static class WindowRun
         // Work that needs neither the window nor the runtime runs beside the checks and making them.
         DesktopHost.PrepareInBackground();
         Commando.Game.Content.GameSounds.PrepareInBackground();
+        Commando.Game.Content.Levels.LevelWarmup.StartOnce();
         if (DataFolder.Problem(options.DataDir) is { } problem)
         {
             Console.Error.WriteLine($"Commando: {problem}");

@@ -7,6 +7,7 @@ namespace Commando.Desktop.Tests;
 /// A person's hands on the real game: pointer motion, clicks, keys and another window taking focus, all sent through
 /// the X server, judged by the game's own screenshots, its log and its store. Nothing here sets the game's input.
 /// </summary>
+[Collection(TimedRealInput.Name)]
 public sealed class RealInputTests(ITestOutputHelper output)
 {
     private static void SkipWithoutTools()

@@ -1,7 +1,7 @@
-using Commando.Bot;
 using Commando.Engine;
 using Commando.Game.Content.Levels;
 using Commando.Game.Play;
+using Commando.Bot;
 
 namespace Commando.Game.Tests.Levels;
 
@@ -26,14 +26,16 @@ public class BotLevelTests
 
     /// <summary>
     /// Every level file on disk, but the episode scene: its ten missions need an episode each, and EpisodeBotTests
-    /// plays them one by one.
+    /// plays them one by one. Every other level from the first (<paramref name="half"/> 0) or the second (1): each half
+    /// is played by a class of its own, so the two run side by side.
     /// </summary>
-    public static TheoryData<string, int> LevelsOnDisk()
+    public static TheoryData<string, int> LevelsOnDisk(int half)
     {
         var data = new TheoryData<string, int>();
+        int n = 0;
         foreach (var (source, folder) in Folders)
             foreach (int scene in LevelFiles.Indices(folder))
-                if (scene != Commando.Game.Shell.SceneCatalogue.EpisodeScene) data.Add(source, scene);
+                if (scene != Commando.Game.Shell.SceneCatalogue.EpisodeScene && n++ % 2 == half) data.Add(source, scene);
         return data;
     }
 
@@ -44,7 +46,7 @@ public class BotLevelTests
     }
 
     [Theory]
-    [MemberData(nameof(LevelsOnDisk))]
+    [MemberData(nameof(LevelsOnDisk), 0)]
     public void The_bot_clears_each_level_within_its_countdown_with_the_recommended_gun(string source, int scene)
     {
         var folder = Folders[source];

@@ -11,7 +11,7 @@ public class LevelSceneTests
     public void Guards_in_sight_of_the_spawn_do_not_hurt_the_player_held_still_by_the_opening_shot(int scene)
     {
         var runtime = new Runtime();
-        GameBoot.Boot(runtime, new GameContext(Path.GetTempPath()));
+        GameBoot.Boot(runtime, TestData.NewGame());
         using var host = new HeadlessHost(runtime);
         host.Start(scene);
         Assert.True(host.StepUntil(() => UIScript.Instance!.IsTimerStarted, 60 * 12));
@@ -24,7 +24,7 @@ public class LevelSceneTests
     public void The_player_is_held_still_through_the_opening_shot_and_freed_when_the_countdown_starts()
     {
         var runtime = new Runtime();
-        GameBoot.Boot(runtime, new GameContext(Path.GetTempPath()));
+        GameBoot.Boot(runtime, TestData.NewGame());
         using var host = new HeadlessHost(runtime);
         host.Start(5);
         host.Step(60);

@@ -1,5 +1,4 @@
 using Commando.Engine;
-using Commando.Game.Play;
 
 namespace Commando.Game.Tests.Levels;
 
@@ -8,10 +7,8 @@ internal static class ShippedLevel
 {
     public static HeadlessHost Open(int scene)
     {
-        // The controller of an earlier test stays in the static until a new one starts.
-        UIScript.Instance = null;
         var runtime = new Runtime();
-        GameBoot.Boot(runtime, new GameContext(Path.GetTempPath()));
+        GameBoot.Boot(runtime, TestData.NewGame());
         var host = new HeadlessHost(runtime);
         host.Start(scene);
         host.Step(2);

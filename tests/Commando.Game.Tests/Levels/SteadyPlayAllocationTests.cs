@@ -3,6 +3,7 @@ using Commando.Game.Play;
 
 namespace Commando.Game.Tests.Levels;
 
+[Collection(AloneInProcess.Name)]
 public class SteadyPlayAllocationTests
 {
     /// <summary>Every level file's scene.</summary>
@@ -14,14 +15,7 @@ public class SteadyPlayAllocationTests
     [MemberData(nameof(Levels))]
     public void A_level_under_way_allocates_nothing_a_frame(int scene)
     {
-        UIScript.Instance = null;
-        var runtime = new Runtime();
-        GameBoot.Boot(runtime, new GameContext(Path.GetTempPath()));
-        using var host = new HeadlessHost(runtime);
-        host.Start(scene);
-        Assert.True(host.StepUntil(() => UIScript.Instance is { IsTimerStarted: true }, host.FramesFor(20)), "the countdown never started");
-        var player = Commando.Kit.FpsPlayer.Instance!;
-        player.invulnerable = true;
+        using var host = LevelUnderWay.Start(scene);
         // Past the one-off work of the first seconds (hints shown and hidden, the first shots heard). Nobody sees the
         // spawn at the start, so the first fight may come later: wait for it, and a little more for its first shots.
         host.StepSeconds(8);

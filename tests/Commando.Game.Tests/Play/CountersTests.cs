@@ -52,10 +52,10 @@ public class CountersTests
     [Fact]
     public void Enemy_counter_restarts_at_each_level_and_failure_marker_shows_when_enabled()
     {
-        Constants.enemyCounter = 7;
         ShowFailureStatus? marker = null;
         using var f = new LevelFixture(26, _ =>
         {
+            Constants.enemyCounter = 7; // left over from a level played before
             marker = new GameObject("status").AddComponent<ShowFailureStatus>();
             marker.levelFail = new GameObject("fail");
             marker.levelFail.SetActive(false);

@@ -5,6 +5,7 @@ using Commando.Kit;
 
 namespace Commando.Game.Tests.Play;
 
+[Collection(SharedLevelMaterials.Name)]
 public class PaletteTests
 {
     [Fact]
@@ -29,6 +30,8 @@ public class PaletteTests
     public void Lasers_and_hostages_in_the_level_take_the_palette_and_return_to_their_own_colours()
     {
         using var f = new LevelFixture(8);
+        // The surfaces are shared by the process: a level played before may have left them in another palette.
+        f.Host.Step();
         var laser = LevelMaterials.Get("laser", "laser");
         var hostage = LevelMaterials.Get("hostage", "hostage");
         var (laserColour, hostageColour) = (laser.color, hostage.color);

@@ -8,6 +8,7 @@ namespace Commando.Game.Tests.Play;
 /// Steady play builds nothing per frame: the HUD, the player's settings read each frame (scale, palette, difficulty,
 /// countdown assist, keys) and the level's own components reuse what they have.
 /// </summary>
+[Collection(SharedLevelMaterials.Name)]
 public sealed class SteadyPlayAllocationTests : IDisposable
 {
     private readonly TempFolder _temp = new("commando-steady-");

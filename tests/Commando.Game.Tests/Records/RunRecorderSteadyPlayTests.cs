@@ -2,6 +2,7 @@ using Commando.Game.Records;
 
 namespace Commando.Game.Tests.Records;
 
+[Collection(AloneInProcess.Name)]
 public class RunRecorderSteadyPlayTests
 {
     [Fact]

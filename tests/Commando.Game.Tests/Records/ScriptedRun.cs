@@ -19,7 +19,6 @@ internal sealed class ScriptedRun : IDisposable
 
     public ScriptedRun(int scene = 26, Action<ScriptedRun>? before = null)
     {
-        UIScript.Instance = null;
         Level = new LevelFixture(scene, f =>
         {
             f.Runtime.Services[typeof(GameContext)] = new GameContext(DataDir);

@@ -10,7 +10,7 @@ internal sealed class GameHost : IDisposable
     public GameHost(params (string Key, int Value)[] store)
     {
         var runtime = new Runtime();
-        GameBoot.Boot(runtime, new GameContext(Path.GetTempPath()));
+        GameBoot.Boot(runtime, TestData.NewGame());
         Host = new HeadlessHost(runtime);
         foreach (var (key, value) in store) runtime.Prefs.SetInt(key, value);
         // Ads that always fill after half a second, with frames waiting for their callbacks, so runs repeat exactly.

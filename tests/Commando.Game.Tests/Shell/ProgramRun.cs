@@ -9,14 +9,7 @@ internal sealed record ProgramRun(int Code, string[] Out, string Err)
 
     public static ProgramRun Of(params string[] args)
     {
-        var (oldOut, oldErr) = (Console.Out, Console.Error);
-        var (o, e) = (new StringWriter(), new StringWriter());
-        Console.SetOut(o);
-        Console.SetError(e);
-        int code;
-        try { code = GameProgram.Run(args); }
-        finally { Console.SetOut(oldOut); Console.SetError(oldErr); }
-        return new ProgramRun(code, o.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries),
-            e.ToString());
+        var (code, o, e) = ConsoleCapture.Run(() => GameProgram.Run(args));
+        return new ProgramRun(code, o.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries), e);
     }
 }

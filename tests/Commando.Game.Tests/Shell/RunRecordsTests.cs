@@ -4,6 +4,7 @@ using Commando.Hosting;
 namespace Commando.Game.Tests.Shell;
 
 /// <summary>What a run leaves in the data folder besides progress: its lock, its log, a crash record.</summary>
+[Collection(ProcessCrashRecord.Name)]
 public sealed class RunRecordsTests : IDisposable
 {
     private readonly TempFolder _temp = new("commando-records-");

@@ -10,7 +10,7 @@ internal sealed class ShellHost : IDisposable
         Platform = new HeadlessPlatform();
         Prefs = prefs ?? new MemoryPrefsStore();
         Host = new HeadlessHost(new Runtime(Prefs, Platform, audio));
-        GameBoot.Boot(Host.Runtime, new GameContext(Path.GetTempPath()));
+        GameBoot.Boot(Host.Runtime, TestData.NewGame());
     }
 
     public HeadlessHost Host { get; }

@@ -2,6 +2,7 @@ using Commando.Engine;
 
 namespace Commando.Kit.Tests.Weapons;
 
+[Collection(SharedGunSurfaces.Name)]
 public class ViewModelTests
 {
     [Fact]

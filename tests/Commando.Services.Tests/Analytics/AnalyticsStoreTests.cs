@@ -100,12 +100,12 @@ public sealed class AnalyticsStoreTests : IDisposable
         var service = AnalyticsService.For(rt, () => new AnalyticsOptions { DataDir = _dir, DependencyStatus = DependencyStatus.Updating,
             CheckSeconds = 0 });
         Assert.Same(service, AnalyticsService.For(rt, () => throw new InvalidOperationException("made twice")));
-        int mainThread = Environment.CurrentManagedThreadId;
-        int checkThread = 0;
-        var status = await service.ResolveDependenciesAsync().ContinueWith(t =>
-            { checkThread = Environment.CurrentManagedThreadId; return t.Result; }, TaskScheduler.Default);
+        // Tests run side by side on pool threads too, so the thread is told by what it is, not by its number.
+        bool onPool = false;
+        var status = await service.ResolveDependenciesAsync().ContinueWith(
+            t => { onPool = Thread.CurrentThread.IsThreadPoolThread; return t.Result; }, TaskScheduler.Default);
         Assert.Equal(DependencyStatus.Updating, status);
-        Assert.NotEqual(mainThread, checkThread);
+        Assert.True(onPool);
 
         service.LogEvent("kept", new Parameter("a", "1"), new Parameter("b", "2"));
         service.SetCollectionEnabled(false);

@@ -8,16 +8,18 @@ namespace Commando.Engine;
 public static class CameraRendering
 {
     // One list per nesting level: an effect's pre-render step may draw another camera that has effects of its own.
-    private static readonly List<List<ScreenEffect>> EffectLists = new();
-    private static int s_depth;
+    // Per thread: runtimes drawing on their own threads (tests side by side) each nest on their own.
+    [ThreadStatic] private static List<List<ScreenEffect>>? s_effectLists;
+    [ThreadStatic] private static int s_depth;
 
     /// <summary>Draws <paramref name="camera"/> now (see the class summary).</summary>
     public static void Render(Camera camera)
     {
         var ctx = RenderContext.Current;
         if (s_depth == 0) ctx.Pool.Trim();
-        if (EffectLists.Count <= s_depth) EffectLists.Add(new List<ScreenEffect>(4));
-        var effects = EffectLists[s_depth++];
+        var lists = s_effectLists ??= new List<List<ScreenEffect>>();
+        if (lists.Count <= s_depth) lists.Add(new List<ScreenEffect>(4));
+        var effects = lists[s_depth++];
         try { Draw(camera, ctx, effects); }
         finally { effects.Clear(); s_depth--; }
     }

@@ -19,10 +19,9 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
 {
     private readonly int _index;
     private readonly string _path;
-    private Task<LevelPrefetch.Read>? _early;
     private readonly LevelFile? _given;
 
-    /// <summary>Made once at start-up; reads its file in the background then, so a load later starts from a parsed level.</summary>
+    /// <summary>Made once at start-up; does nothing until its level is loaded, which reads the file then.</summary>
     public LevelSceneBuilder(int index) : this(index, Folder) { }
 
     /// <summary>The builder of scene <paramref name="index"/> from the level file of that scene in <paramref name="folder"/>.</summary>
@@ -30,8 +29,6 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
     {
         _index = index;
         _path = FileFor(index, folder);
-        if (File.Exists(_path)) _early = LevelPrefetch.Enqueue(_path);
-        LevelWarmup.StartOnce();
     }
 
     /// <summary>A builder of an already parsed level (the validator's dry run): it builds exactly that file.</summary>
@@ -54,9 +51,7 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
 
     public IEnumerable<float> Build(Scene scene)
     {
-        // The early read is used once, and only while its file is unchanged; a later load reads the file again.
-        var early = Interlocked.Exchange(ref _early, null);
-        var level = _given ?? (early is not null ? LevelPrefetch.IfCurrent(early, _path) : null) ?? LevelParser.Load(_path);
+        var level = _given ?? LevelParseCache.Load(_path);
         var problems = LevelValidator.Check(level);
         if (problems.Count > 0) throw new LevelFormatException(problems);
         yield return 0.15f;

@@ -11,7 +11,7 @@ namespace Commando.Game.Content.Levels;
 /// Per-frame code is left alone on purpose: compiled ahead it would miss the runtime's profile-guided recompilation
 /// and every later frame would run slower. Only compiles: nothing is called, no game state is touched.
 /// </summary>
-internal static class LevelWarmup
+public static class LevelWarmup
 {
     private static int _started;
 

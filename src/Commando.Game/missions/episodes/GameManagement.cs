@@ -10,8 +10,14 @@ namespace Commando.Game.Missions;
 /// </summary>
 public sealed class GameManagement : Component
 {
-    /// <summary>The defusal announcement: bombs join it while enabled. Main thread only.</summary>
-    public static event DiffuseBomb? DiffuseEvent;
+    private static readonly RuntimeLocal<DiffuseBomb?> s_diffuseEvent = new();
+
+    /// <summary>The defusal announcement of the current runtime: bombs join it while enabled. Main thread only.</summary>
+    public static event DiffuseBomb? DiffuseEvent
+    {
+        add => s_diffuseEvent.Value += value;
+        remove => s_diffuseEvent.Value -= value;
+    }
 
     public string pinValue = "";
     public InputField? inPutField;
@@ -55,7 +61,7 @@ public sealed class GameManagement : Component
         }
         inPutField.enabled = false;
         RunRecorder.Mark("bomb", "Bomb defused");
-        if (DiffuseEvent is not { } announce) return;
+        if (s_diffuseEvent.Value is not { } announce) return;
         announce();
         Log.Info("Yes equal");
     }

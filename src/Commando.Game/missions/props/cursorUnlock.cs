@@ -8,18 +8,16 @@ namespace Commando.Game.Missions;
 /// </summary>
 public sealed class cursorUnlock : Component
 {
-    public static cursorUnlock? Instance;
-
-    // The runtime the kept instance lives in: a fresh runtime (a test, a restarted host) starts without one.
-    private static Runtime? s_instanceRuntime;
+    // Kept per runtime: a fresh runtime (a test, a restarted host) starts without one.
+    private static readonly RuntimeLocal<cursorUnlock?> s_instance = new();
+    public static cursorUnlock? Instance { get => s_instance.Value; private set => s_instance.Value = value; }
 
     public override void Awake()
     {
-        if (Instance is { IsDestroyed: false } && s_instanceRuntime == Runtime.Current) Destroy(this);
+        if (Instance is { IsDestroyed: false }) Destroy(this);
         else
         {
             Instance = this;
-            s_instanceRuntime = Runtime.Current;
             DontDestroyOnLoad(gameObject);
         }
         Input.cursorLocked = false;

@@ -30,8 +30,9 @@ public sealed class TutorialManager : Component
     /// <summary>True until the look lesson starts.</summary>
     public bool Isrotate = true;
 
+    private static readonly RuntimeLocal<TutorialManager?> s_instance = new();
     /// <summary>The live tutorial of the level, set on its first frame.</summary>
-    public static TutorialManager? Instance;
+    public static TutorialManager? Instance { get => s_instance.Value; set => s_instance.Value = value; }
 
     /// <summary>The stored tutorial state: 0 means the tutorial runs when its level starts.</summary>
     public int Tutorial

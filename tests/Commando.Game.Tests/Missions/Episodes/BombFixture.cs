@@ -29,8 +29,6 @@ public sealed class BombFixture : IDisposable
 
     public BombFixture(int episode, bool secondBomb = false, int children = 5)
     {
-        // The hint interface outlives scenes by design; each test starts without one.
-        NewUIScript.instance = null;
         Level = new LevelFixture(44, fx =>
         {
             var episodes = new GameObject("Episodes");

@@ -12,10 +12,8 @@ public class EpisodeBotTests
     /// <summary>Plays a level scene (the episode scene by default) from a fresh store holding only the episode counter.</summary>
     internal static HeadlessHost Play(int episode, out bool won, int scene = 44)
     {
-        UIScript.Instance = null;
-        NewUIScript.instance = null;
         var runtime = new Runtime();
-        GameBoot.Boot(runtime, new GameContext(Path.GetTempPath()));
+        GameBoot.Boot(runtime, TestData.NewGame());
         runtime.Prefs.SetInt("EPISODELEVELCOMPLETE", episode);
         var host = new HeadlessHost(runtime);
         runtime.AddInputProvider(new BotPlayer());

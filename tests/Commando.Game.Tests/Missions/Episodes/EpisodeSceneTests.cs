@@ -2,7 +2,6 @@ using Commando.Engine;
 using Commando.Game.Content;
 using Commando.Game.Content.Levels;
 using Commando.Game.Missions;
-using Commando.Game.Play;
 
 namespace Commando.Game.Tests.Missions.Episodes;
 
@@ -59,10 +58,8 @@ public class EpisodeSceneTests
     [InlineData(3, 3)]
     public void Only_the_current_episodes_enemies_wake(int episode, int awake)
     {
-        UIScript.Instance = null;
-        NewUIScript.instance = null;
         var runtime = new Runtime();
-        GameBoot.Boot(runtime, new GameContext(Path.GetTempPath()));
+        GameBoot.Boot(runtime, TestData.NewGame());
         runtime.Prefs.SetInt("EPISODELEVELCOMPLETE", episode);
         using var host = new HeadlessHost(runtime);
         host.Start(44);
@@ -109,9 +106,8 @@ public class EpisodeSceneTests
     [Fact]
     public void The_fuel_depots_barrels_are_inert_from_the_first_frame()
     {
-        UIScript.Instance = null;
         var runtime = new Runtime();
-        GameBoot.Boot(runtime, new GameContext(Path.GetTempPath()));
+        GameBoot.Boot(runtime, TestData.NewGame());
         using var host = new HeadlessHost(runtime);
         host.Start(45);
         host.Step(2);

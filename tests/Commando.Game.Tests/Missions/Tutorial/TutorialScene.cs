@@ -15,9 +15,8 @@ internal sealed class TutorialScene : IDisposable
 
     public TutorialScene(int tutorial = 0)
     {
-        UIScript.Instance = null;
         var runtime = new Runtime();
-        GameBoot.Boot(runtime, new GameContext(Path.GetTempPath()));
+        GameBoot.Boot(runtime, TestData.NewGame());
         if (tutorial != 0) runtime.Prefs.SetInt("Tutorial", tutorial);
         Host = new HeadlessHost(runtime);
         runtime.AddInputProvider(Hand);

@@ -10,7 +10,8 @@ namespace Commando.Game.Content.Levels.World;
 /// </summary>
 public sealed class LevelWorld : Component
 {
-    public static LevelWorld? Current { get; private set; }
+    private static readonly RuntimeLocal<LevelWorld?> s_current = new();
+    public static LevelWorld? Current { get => s_current.Value; private set => s_current.Value = value; }
 
     public LevelFile Level { get; set; } = null!;
     public MapGrid Grid { get; set; } = null!;
