@@ -13,7 +13,8 @@ public sealed class ModelBuilder
     private static readonly Dictionary<string, IReadOnlyList<(Material Material, Mesh Mesh)>> Cache = new(StringComparer.Ordinal);
     private readonly List<(Material Material, List<(Mesh, Matrix4x4, Color)> Parts)> _byMaterial = new();
 
-    /// <summary>Adds a box of <paramref name="size"/> centred on <paramref name="center"/>, turned by <paramref name="rotation"/>.</summary>
+    /// <summary>Adds a box of <paramref name="size"/> centred on <paramref name="center"/>, turned by
+    /// <paramref name="rotation"/>.</summary>
     public ModelBuilder Box(Material material, Vector3 center, Vector3 size, Color? tint = null, Quaternion? rotation = null) =>
         Part(material, Meshes.Box(size), Placement(center, rotation), tint);
 
@@ -21,9 +22,11 @@ public sealed class ModelBuilder
     public ModelBuilder Tilted(Material material, Vector3 center, Vector3 size, float pitchDegrees, Color? tint = null) =>
         Box(material, center, size, tint, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -pitchDegrees * MathEx.Deg2Rad));
 
-    /// <summary>Adds a cylinder of <paramref name="radius"/> whose axis runs along Z for <paramref name="length"/>, centred on <paramref name="center"/>.</summary>
+    /// <summary>Adds a cylinder of <paramref name="radius"/> whose axis runs along Z for <paramref name="length"/>, centred on
+    /// <paramref name="center"/>.</summary>
     public ModelBuilder TubeZ(Material material, Vector3 center, float radius, float length, Color? tint = null, int segments = 8) =>
-        Part(material, Meshes.Cylinder(radius, length, segments), Placement(center, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2)), tint);
+        Part(material, Meshes.Cylinder(radius, length, segments), Placement(center,
+        Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2)), tint);
 
     /// <summary>Adds an upright cylinder (axis along Y) centred on <paramref name="center"/>.</summary>
     public ModelBuilder TubeY(Material material, Vector3 center, float radius, float length, Color? tint = null, int segments = 8) =>
@@ -31,7 +34,8 @@ public sealed class ModelBuilder
 
     /// <summary>Adds a cylinder along X centred on <paramref name="center"/>.</summary>
     public ModelBuilder TubeX(Material material, Vector3 center, float radius, float length, Color? tint = null, int segments = 8) =>
-        Part(material, Meshes.Cylinder(radius, length, segments), Placement(center, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2)), tint);
+        Part(material, Meshes.Cylinder(radius, length, segments), Placement(center,
+        Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2)), tint);
 
     /// <summary>Adds any mesh placed by <paramref name="transform"/>.</summary>
     public ModelBuilder Part(Material material, Mesh mesh, Matrix4x4 transform, Color? tint = null)
@@ -118,7 +122,8 @@ public sealed class ModelBuilder
     /// Shows <paramref name="meshes"/> on <paramref name="target"/>: the first on the object itself when it has no
     /// renderer yet, the others on children named after their material. Returns the renderers made.
     /// </summary>
-    public static List<MeshRenderer> Show(GameObject target, IReadOnlyList<(Material Material, Mesh Mesh)> meshes, bool castShadows = true, bool isStatic = false)
+    public static List<MeshRenderer> Show(GameObject target, IReadOnlyList<(Material Material, Mesh Mesh)> meshes, bool castShadows = true,
+        bool isStatic = false)
     {
         var made = new List<MeshRenderer>(meshes.Count);
         foreach (var (material, mesh) in meshes)

@@ -6,8 +6,8 @@ namespace Commando.Kit;
 /// <summary>
 /// The look of each of a soldier's eleven parts in a uniform: shirt and vest with pouches, belt, sleeves and gloves,
 /// trousers with pockets and knee pads, boots, a face and the uniform's headwear, and the rifle in his hands. Each
-/// part is one mesh in one material (the head, and the right forearm with the rifle in its glove, are flattened to one), kept per uniform and shared by
-/// every soldier wearing it, so a soldier draws in as many calls as he has parts. Metres, in each part's own space
+/// part is one mesh in one material (the head, and the right forearm with the rifle in its glove, are flattened to one), kept per uniform
+/// and shared by every soldier wearing it, so a soldier draws in as many calls as he has parts. Metres, in each part's own space
 /// (centred on the part's box, +Z ahead, +X his left).
 /// </summary>
 public static class SoldierModel
@@ -17,7 +17,8 @@ public static class SoldierModel
 
     /// <summary>The shared mesh and material of <paramref name="part"/> in <paramref name="look"/>.</summary>
     public static (Material Material, Mesh Mesh) Of(EnemyBody.Part part, EnemyLook look) =>
-        ModelBuilder.Shared($"soldier-{look.Name}-{part}", () => part == EnemyBody.Part.ForearmR ? Holding(Build(part, look)) : Build(part, look))[0];
+        ModelBuilder.Shared($"soldier-{look.Name}-{part}", () => part == EnemyBody.Part.ForearmR ? Holding(Build(part, look))
+        : Build(part, look))[0];
 
     // The rifle sits rigidly in the right glove, so it is part of that forearm's mesh: thirty soldiers' guns as
     // objects of their own would cost the renderer a draw each. The forearm's sleeve then takes the rifle's plain
@@ -59,7 +60,8 @@ public static class SoldierModel
             if (part == EnemyBody.Part.Head)
                 return new ModelBuilder().Box(new Material("skin", look.Skin), Vector3.Zero, size)
                     .Box(new Material("gear", look.Headgear), new(0, 0.08f, -0.005f), new(0.24f, 0.1f, 0.26f)).Flattened(HeadMaterial);
-            bool legs = part is EnemyBody.Part.TorsoLower or EnemyBody.Part.ThighL or EnemyBody.Part.ThighR or EnemyBody.Part.ShinL or EnemyBody.Part.ShinR;
+            bool legs = part is EnemyBody.Part.TorsoLower or EnemyBody.Part.ThighL or EnemyBody.Part.ThighR or EnemyBody.Part.ShinL
+            or EnemyBody.Part.ShinR;
             var box = new ModelBuilder().Box(legs ? trousers : shirt, Vector3.Zero, size);
             return part == EnemyBody.Part.ForearmR ? Holding(box) : box;
         })[0];

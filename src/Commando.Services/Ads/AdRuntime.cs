@@ -32,7 +32,8 @@ public sealed class AdRuntime : IFrameSystem, IDisposable
     /// <summary>Makes the ad runtime of <paramref name="runtime"/> with <paramref name="options"/>; throws when one exists.</summary>
     public static AdRuntime Create(Runtime runtime, AdOptions options)
     {
-        if (runtime.TryService<AdRuntime>() is not null) throw new InvalidOperationException("The ad networks of this runtime are already set up.");
+        if (runtime.TryService<AdRuntime>() is not null)
+            throw new InvalidOperationException("The ad networks of this runtime are already set up.");
         var ads = new AdRuntime(runtime, options);
         runtime.Services[typeof(AdRuntime)] = ads;
         runtime.AddSystem(ads);

@@ -41,14 +41,16 @@ internal sealed class LiveGame : IDisposable
         Display = ":" + number.Trim();
         // The game's own time limit only ends a game the test forgot: disposing ends it. A busy machine slows a
         // test down, and a game that quit on its own in the middle of one failed it.
-        var gameArgs = new List<string> { Path.Combine(AppContext.BaseDirectory, "Commando.dll"), "--data-dir", DataDir, "--seconds", "900" };
+        var gameArgs = new List<string> { Path.Combine(AppContext.BaseDirectory, "Commando.dll"), "--data-dir", DataDir, "--seconds",
+            "900" };
         gameArgs.AddRange(args);
         _game = Start("dotnet", gameArgs, redirect: true, display: Display);
         _game.OutputDataReceived += (_, e) => { if (e.Data is not null) _log.Enqueue(e.Data); };
         _game.ErrorDataReceived += (_, e) => { if (e.Data is not null) _log.Enqueue(e.Data); };
         _game.BeginOutputReadLine();
         _game.BeginErrorReadLine();
-        Window = WaitFor(() => Xdo("search", "--name", "^Commando$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault(), 90, "the game window");
+        Window = WaitFor(() => Xdo("search", "--name", "^Commando$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault(),
+            90, "the game window");
     }
 
     /// <summary>Everything the game printed so far.</summary>
@@ -70,14 +72,16 @@ internal sealed class LiveGame : IDisposable
     /// <summary>Where the pointer is on the screen, in screen pixels.</summary>
     public (int X, int Y) Pointer()
     {
-        var parts = Xdo("getmouselocation", "--shell").Split('\n').Select(l => l.Split('=')).Where(kv => kv.Length == 2).ToDictionary(kv => kv[0], kv => kv[1]);
+        var parts = Xdo("getmouselocation", "--shell").Split('\n').Select(l => l.Split('=')).Where(kv => kv.Length == 2)
+            .ToDictionary(kv => kv[0], kv => kv[1]);
         return (int.Parse(parts["X"], CultureInfo.InvariantCulture), int.Parse(parts["Y"], CultureInfo.InvariantCulture));
     }
 
     /// <summary>A point of the game's 1280x720 layout in screen pixels (the window may be smaller and letterboxed).</summary>
     public (int X, int Y) ScreenOf(float layoutX, float layoutY)
     {
-        var g = Xdo("getwindowgeometry", "--shell", Window).Split('\n').Select(l => l.Split('=')).Where(kv => kv.Length == 2).ToDictionary(kv => kv[0], kv => int.Parse(kv[1], CultureInfo.InvariantCulture));
+        var g = Xdo("getwindowgeometry", "--shell", Window).Split('\n').Select(l => l.Split('=')).Where(kv => kv.Length == 2)
+            .ToDictionary(kv => kv[0], kv => int.Parse(kv[1], CultureInfo.InvariantCulture));
         float scale = MathF.Min(g["WIDTH"] / 1280f, g["HEIGHT"] / 720f);
         float ox = (g["WIDTH"] - 1280 * scale) / 2, oy = (g["HEIGHT"] - 720 * scale) / 2;
         return ((int)(g["X"] + ox + layoutX * scale), (int)(g["Y"] + oy + layoutY * scale));
@@ -94,7 +98,8 @@ internal sealed class LiveGame : IDisposable
         return shot!.Value;
     }
 
-    /// <summary>The picture at <paramref name="path"/> once it is all written: it decodes, and its length held still while it was read.</summary>
+    /// <summary>The picture at <paramref name="path"/> once it is all written: it decodes, and its length held still while it was
+    /// read.</summary>
     private static (int W, int H, byte[] Rgba)? TryReadWritten(string path)
     {
         var file = new FileInfo(path);
@@ -110,18 +115,21 @@ internal sealed class LiveGame : IDisposable
     {
         var title = "other-" + Guid.NewGuid().ToString("N")[..8];
         _others.Add(Start("xmessage", ["-title", title, "another application"], redirect: true, display: Display));
-        return WaitFor(() => Xdo("search", "--name", title).Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault(), 60, "the other window");
+        return WaitFor(() => Xdo("search", "--name", title).Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault(), 60,
+            "the other window");
     }
 
     private static Process Start(string file, IEnumerable<string> args, bool redirect, string? display)
     {
-        var info = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = redirect, RedirectStandardError = redirect };
+        var info = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = redirect,
+            RedirectStandardError = redirect };
         foreach (var a in args) info.ArgumentList.Add(a);
         if (display is not null) info.Environment["DISPLAY"] = display;
         return Process.Start(info) ?? throw new InvalidOperationException($"{file} did not start");
     }
 
-    /// <summary>Polls <paramref name="probe"/> until it gives a value; after <paramref name="seconds"/> fails naming <paramref name="what"/>.</summary>
+    /// <summary>Polls <paramref name="probe"/> until it gives a value; after <paramref name="seconds"/> fails naming
+    /// <paramref name="what"/>.</summary>
     internal static string WaitFor(Func<string?> probe, double seconds, string what)
     {
         var until = DateTime.UtcNow.AddSeconds(seconds);

@@ -25,7 +25,8 @@ public sealed class RealInputTests(ITestOutputHelper output)
         // The loading curtain lifts and the level's first message goes.
         Thread.Sleep(6000);
         var (x, y) = game.ScreenOf(640, 360);
-        game.Xdo("mousemove", x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture), "click", "1");
+        game.Xdo("mousemove", x.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            y.ToString(System.Globalization.CultureInfo.InvariantCulture), "click", "1");
         Thread.Sleep(800);
     }
 
@@ -89,7 +90,8 @@ public sealed class RealInputTests(ITestOutputHelper output)
         // The rounds counter, bottom right of the HUD, in layout pixels scaled to the picture.
         float s = before.W / 1280f;
         int left = (int)(1090 * s), top = (int)(600 * s), right = (int)(1215 * s), bottom = (int)(668 * s);
-        double idle = Png.ChangedShare(before, still, left, top, right, bottom), shot = Png.ChangedShare(still, fired, left, top, right, bottom);
+        double idle = Png.ChangedShare(before, still, left, top, right, bottom),
+            shot = Png.ChangedShare(still, fired, left, top, right, bottom);
         output.WriteLine($"rounds counter changed: {idle:P0} without a click, {shot:P0} after one");
         Assert.True(idle < 0.01, $"the rounds counter changed without a click ({idle:P0})");
         Assert.True(shot > 0.01, "a click as short as xdotool's (press and release back to back) fired nothing");
@@ -127,7 +129,8 @@ public sealed class RealInputTests(ITestOutputHelper output)
         Thread.Sleep(3000);
         // ACCEPT on the privacy dialog, in layout pixels; xdotool's click sends the press and the release back to back.
         var (x, y) = game.ScreenOf(776, 480);
-        game.Xdo("mousemove", x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        game.Xdo("mousemove", x.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            y.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Thread.Sleep(400);
         game.Xdo("click", "1");
         // The store is written a moment after the press, later on a busy machine: wait for the answer, then judge it.

@@ -86,7 +86,8 @@ public class CeilingTests
     {
         using var host = ShippedLevel.Open(12);
         int overhead = 1 << Layers.NameToLayer(GameTags.OverheadLayer);
-        var ceilings = EngineObject.FindObjectsOfType<MeshRenderer>().Where(r => r.isStatic && r.gameObject.layer == Layers.NameToLayer(GameTags.OverheadLayer)).ToList();
+        var ceilings = EngineObject.FindObjectsOfType<MeshRenderer>().Where(r => r.isStatic
+            && r.gameObject.layer == Layers.NameToLayer(GameTags.OverheadLayer)).ToList();
         Assert.Contains(ceilings, r => r.material!.name == "ceiling");
         Assert.Contains(ceilings, r => r.material!.name == "roof");
         Assert.Equal(0, UIScript.Instance!.cutshotCamera!.GetComponent<Camera>()!.cullingMask & overhead);

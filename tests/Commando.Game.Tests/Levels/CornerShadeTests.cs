@@ -32,7 +32,8 @@ public class CornerShadeTests
         var brick = LevelMaterials.Get("mudbrick", "mudbrick");
         var floor = new List<Mesh>();
         var wall = new List<Mesh>();
-        LevelSceneBuilder.AddCornerShade(level, (m, mesh, at, tint) => (m == sand ? floor : m == brick ? wall : throw new Xunit.Sdk.XunitException(m.name)).Add(mesh));
+        LevelSceneBuilder.AddCornerShade(level, (m, mesh, at, tint) =>
+            (m == sand ? floor : m == brick ? wall : throw new Xunit.Sdk.XunitException(m.name)).Add(mesh));
         // The run of three cells along the bottom wall is one strip; the corner cell's right wall and the cell above it, one each.
         Assert.Equal(3, floor.Count);
         Assert.Equal(3, wall.Count);
@@ -42,7 +43,8 @@ public class CornerShadeTests
         {
             var v = strip.vertices;
             var t = strip.triangles;
-            Assert.True(Vector3.Dot(Vector3.Cross(v[t[1]] - v[t[0]], v[t[2]] - v[t[0]]), strip.normals[0]) > 0, "a strip faces out of its surface");
+            Assert.True(Vector3.Dot(Vector3.Cross(v[t[1]] - v[t[0]], v[t[2]] - v[t[0]]), strip.normals[0]) > 0,
+                "a strip faces out of its surface");
             var dark = Enumerable.Range(0, 4).Where(i => strip.colors![i].r < 0.9f).ToList();
             Assert.Equal(2, dark.Count);
             Assert.All(Enumerable.Range(0, 4).Except(dark), i => Assert.Equal(Color.White, strip.colors![i]));
@@ -54,7 +56,8 @@ public class CornerShadeTests
                 Assert.True(OnGrid(strip.uv[i].X - strip.vertices[i].X) && OnGrid(strip.uv[i].Y + strip.vertices[i].Z));
                 // Dark where the strip meets the wall, on a cell boundary; the floor's own colour a reach out.
                 var p = strip.vertices[i];
-                bool onBoundary = strip.normals[0] == Vector3.UnitY && (strip.bounds.size.X > strip.bounds.size.Z ? OnGrid(p.Z) : OnGrid(p.X));
+                bool onBoundary = strip.normals[0] == Vector3.UnitY && (strip.bounds.size.X > strip.bounds.size.Z ? OnGrid(p.Z)
+                    : OnGrid(p.X));
                 Assert.Equal(onBoundary, strip.colors![i].r < 0.9f);
             }
         foreach (var strip in wall)

@@ -1,4 +1,3 @@
-using Commando.Engine;
 using Commando.Services.Ads;
 
 namespace Commando.Game.Tests.Services;
@@ -129,7 +128,8 @@ public class AdsManagerFullScreenTests
         // Ads switched off do not matter to the app-open ad.
         using var s = AdsScene.Open(isAds: false).StartUp();
         BackgroundAndReturn(s);
-        Assert.Equal(["App State is Background", "App State is Foreground"], s.Log.Lines.Where(l => l.StartsWith("App State", StringComparison.Ordinal)));
+        Assert.Equal(["App State is Background", "App State is Foreground"],
+            s.Log.Lines.Where(l => l.StartsWith("App State", StringComparison.Ordinal)));
         Assert.Equal(1, s.Log.Count("Requesting App Open ad."));
         Assert.False(s.Ads.IsShowingFullScreen);
         s.Host.StepSeconds(1);

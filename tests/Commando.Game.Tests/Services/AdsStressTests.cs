@@ -105,7 +105,8 @@ public class AdsStressTests(Xunit.Abstractions.ITestOutputHelper output)
                             rt.Executor.Post(() =>
                             {
                                 Interlocked.Increment(ref ran);
-                                if (Environment.CurrentManagedThreadId != mainThread) problems.Enqueue("executor work ran off the main thread");
+                                if (Environment.CurrentManagedThreadId != mainThread)
+                                problems.Enqueue("executor work ran off the main thread");
                                 if (rt.Clock.FrameCount <= after) problems.Enqueue("executor work ran in the frame it was posted");
                             });
                             break;
@@ -138,7 +139,8 @@ public class AdsStressTests(Xunit.Abstractions.ITestOutputHelper output)
                 var expiry = m.appOpenExpireTime;
                 if (open is not null && expiry == default) problems.Enqueue("app-open ad seen without its expiry");
                 _ = m.IsAppOpenAdAvailable;
-                if (m.interstitialAd is { } i && i.AdUnitId != "house-interstitial-test") problems.Enqueue("an interstitial was seen half made");
+                if (m.interstitialAd is { } i && i.AdUnitId != "house-interstitial-test")
+                    problems.Enqueue("an interstitial was seen half made");
             }
         }
         finally
@@ -160,7 +162,8 @@ public class AdsStressTests(Xunit.Abstractions.ITestOutputHelper output)
             if (!settled) Thread.Yield();
         }
 
-        output.WriteLine($"{storm.TotalSeconds:0.0} s of storm, {frames} frames, {rewards.Count} rewarded ads seen, {opened.Count} shown, " +
+        output.WriteLine($"{storm.TotalSeconds:0.0} s of storm, {frames} frames, {rewards.Count} rewarded ads seen, {opened.Count} " +
+            $"shown, " +
             $"{rewards.Count(kv => kv.Value == 1)} paid, {posted} executor tasks checked");
         Assert.True(settled,
             $"the ad callbacks were still busy {Patience.TotalSeconds:0} s after the storm: {s.Ads.Timeline.Pending} on the timeline, " +
@@ -186,7 +189,8 @@ public class AdsStressTests(Xunit.Abstractions.ITestOutputHelper output)
         // (dotnet test -c Release); a Debug build runs the same storm on unoptimised code.
         var dll = typeof(AdsStressTests).Assembly.Location;
         var psi = new ProcessStartInfo("dotnet");
-        foreach (var a in new[] { "test", dll, "--filter", "FullyQualifiedName~AdsStressTests.Callback_threads_and_the_main_thread_share_the_manager_safely" })
+        foreach (var a in new[] { "test", dll, "--filter",
+            "FullyQualifiedName~AdsStressTests.Callback_threads_and_the_main_thread_share_the_manager_safely" })
             psi.ArgumentList.Add(a);
         psi.Environment["DOTNET_TieredCompilation"] = "0";
         // The child starts a test host with nothing tiered up, then runs the storm with its own patience: on a busy

@@ -71,7 +71,8 @@ public sealed partial class LevelSceneBuilder
         return rooms;
     }
 
-    /// <summary>Covers <paramref name="cells"/> with rectangles: runs along each row, joined down the rows while they keep the same ends.</summary>
+    /// <summary>Covers <paramref name="cells"/> with rectangles: runs along each row, joined down the rows while they keep the same
+    /// ends.</summary>
     internal static List<(int X0, int Y0, int X1, int Y1)> Rectangles(HashSet<Cell> cells, int width, int depth)
     {
         var done = new List<(int X0, int Y0, int X1, int Y1)>();

@@ -51,6 +51,7 @@ public sealed partial class LevelSceneBuilder
         }
     }
 
-    /// <summary>Parts of a prop with a smaller footprint than this (square metres) are rods and knobs a bullet or a player slips past.</summary>
+    /// <summary>Parts of a prop with a smaller footprint than this (square metres) are rods and knobs a bullet or a player slips
+    /// past.</summary>
     private const float PropRod = 0.01f;
 }

@@ -31,7 +31,8 @@ public sealed partial class LevelSceneBuilder
                 var c = level.WorldOf(cell);
                 switch (e.Kind)
                 {
-                    case "wall": Add(LevelMaterials.Get(e.Material, "concrete"), new Vector3(s, level.WallHeight, s), c + new Vector3(0, level.WallHeight / 2, 0)); break;
+                    case "wall": Add(LevelMaterials.Get(e.Material, "concrete"), new Vector3(s, level.WallHeight, s),
+                        c + new Vector3(0, level.WallHeight / 2, 0)); break;
                 }
                 if (e.Kind != "void" && e.Kind != "wall")
                 {
@@ -55,10 +56,12 @@ public sealed partial class LevelSceneBuilder
         });
         AddHospitalSigns(level, indoor, AddPart);
         foreach (var (material, list) in parts) AddStatic(level, parent, material, list, "", Layers.Default);
-        foreach (var (material, list) in overhead) AddStatic(level, parent, material, list, "overhead-", Layers.NameToLayer(GameTags.OverheadLayer));
+        foreach (var (material, list) in overhead) AddStatic(level, parent, material, list, "overhead-",
+            Layers.NameToLayer(GameTags.OverheadLayer));
     }
 
-    private static void AddStatic(LevelFile level, Transform parent, Material material, List<(Mesh, Matrix4x4, Color)> list, string prefix, int layer)
+    private static void AddStatic(LevelFile level, Transform parent, Material material, List<(Mesh, Matrix4x4, Color)> list, string prefix,
+        int layer)
     {
         var go = new GameObject($"Static {prefix}{material.name}") { layer = layer };
         go.transform.SetParent(parent, false);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Commando.Engine;
 using Commando.Game.Play;
-using Commando.Game.Play.Hud;
 
 namespace Commando.Game.Content.Levels;
 
@@ -106,7 +105,8 @@ public sealed partial class LevelSceneBuilder
             }
             Host(entry.On).AddComponent(c);
         }
-        if (level.Calls.Count > 0) Host("Level calls").AddComponent(new LevelCalls { Calls = level.Calls, Targets = placed.Select(p => (p.Entry.On, p.Component)).ToList() });
+        if (level.Calls.Count > 0) Host("Level calls").AddComponent(new LevelCalls { Calls = level.Calls,
+            Targets = placed.Select(p => (p.Entry.On, p.Component)).ToList() });
     }
 
     /// <summary>The weather's sky, fog and light; rain and thunder for storm levels. Returns the rain, if any.</summary>
@@ -167,7 +167,8 @@ public sealed partial class LevelSceneBuilder
         var centre = level.WorldOf(new Cell(level.Width / 2, level.Depth / 2));
         float span = MathF.Max(level.Width, level.Depth) * level.CellSize;
         bool underRoof = IndoorCells(level).Count > 0 || level.Objects.Any(o => o.Material is "deckhead" or "roof" or "ceiling");
-        camera.transform.position = centre + (underRoof ? new Vector3(span * 0.08f, span * 0.7f, span * 0.22f) : new Vector3(span * 0.35f, span * 0.55f, span * 0.6f));
+        camera.transform.position = centre + (underRoof ? new Vector3(span * 0.08f, span * 0.7f, span * 0.22f)
+            : new Vector3(span * 0.35f, span * 0.55f, span * 0.6f));
         camera.transform.LookAt(centre);
         // From up there a roof would hide the rooms the level is played in.
         if (camera.GetComponent<Camera>() is { } lens) lens.cullingMask &= ~(1 << Layers.NameToLayer(GameTags.OverheadLayer));

@@ -49,10 +49,13 @@ public sealed partial class LevelSceneBuilder
             foreach (var (dx, dz) in (ReadOnlySpan<(float, float)>)[(-1, 0), (1, 0), (0, -1), (0, 1)])
             {
                 var size = dx != 0 ? new Vector3(0.06f, 0.9f, TowerSide) : new Vector3(TowerSide, 0.9f, 0.06f);
-                Box(size, top + new Vector3(dx * half, TowerRise + 0.5f, dz * half), ModelBuilder.Painted(LevelMaterials.Get("canvas", "canvas"), Color.White)); // parapet
+                // parapet
+                Box(size, top + new Vector3(dx * half, TowerRise + 0.5f, dz * half),
+                    ModelBuilder.Painted(LevelMaterials.Get("canvas", "canvas"), Color.White));
             }
             Box(new Vector3(TowerSide + 0.5f, 0.14f, TowerSide + 0.5f), top + new Vector3(0, TowerRise + 1.95f, 0), timber); // roof
-            Part(lamp, new Vector3(0.3f, 0.2f, 0.3f), top + new Vector3(0, TowerRise + 1.78f, 0));                        // lamp under the roof
+            // lamp under the roof
+            Part(lamp, new Vector3(0.3f, 0.2f, 0.3f), top + new Vector3(0, TowerRise + 1.78f, 0));
         }
 
         void Post(Vector3 foot, Vector3 across)
@@ -64,7 +67,9 @@ public sealed partial class LevelSceneBuilder
             Part(lamp, Oriented(across, 0.24f, 0.08f, 0.38f), arm + across * 0.4f - new Vector3(0, 0.08f, 0));
         }
 
-        void Box(Vector3 size, Vector3 centre, Color tint) => addPart(PropModels.Flat, Meshes.Box(size), Matrix4x4.CreateTranslation(centre), tint);
-        void Part(Material m, Vector3 size, Vector3 centre) => addPart(m, Meshes.Box(size), Matrix4x4.CreateTranslation(centre), Color.White);
+        void Box(Vector3 size, Vector3 centre, Color tint) => addPart(PropModels.Flat, Meshes.Box(size),
+            Matrix4x4.CreateTranslation(centre), tint);
+        void Part(Material m, Vector3 size, Vector3 centre) => addPart(m, Meshes.Box(size), Matrix4x4.CreateTranslation(centre),
+            Color.White);
     }
 }

@@ -54,10 +54,12 @@ public sealed partial class LevelSceneBuilder
         string kind = level.KindAt(c);
         var wall = new Cell(c.X + side.X, c.Y + side.Y);
         if (kind is "void" or "wall" || level.KindAt(wall) != "wall") return null;
-        return (LevelMaterials.Get(FloorNameAt(level, c.X, c.Y), "asphalt"), LevelMaterials.Get(level.Legend[level.Map[wall.Y][wall.X]].Material, "concrete"));
+        return (LevelMaterials.Get(FloorNameAt(level, c.X, c.Y), "asphalt"),
+            LevelMaterials.Get(level.Legend[level.Map[wall.Y][wall.X]].Material, "concrete"));
     }
 
-    private static void AddShadeRun(LevelFile level, Cell first, Cell last, Cell side, (Material Floor, Material Wall) surfaces, Action<Material, Mesh, Matrix4x4, Color> addPart)
+    private static void AddShadeRun(LevelFile level, Cell first, Cell last, Cell side, (Material Floor, Material Wall) surfaces,
+        Action<Material, Mesh, Matrix4x4, Color> addPart)
     {
         float half = level.CellSize / 2;
         var (start, across) = Face(level, first, new Cell(first.X + side.X, first.Y + side.Y));
@@ -86,15 +88,18 @@ public sealed partial class LevelSceneBuilder
         var up = new Vector3(0, ShadeReach, 0);
         Vector3[] wall = [a + off, b + off, b + up + off, a + up + off];
         Vector2 WallUv(Vector3 p) => new(
-            normal.X > 0.5f ? p.Z - (w.Z - half) : normal.X < -0.5f ? (w.Z + half) - p.Z : normal.Z > 0.5f ? (w.X + half) - p.X : p.X - (w.X - half),
+            normal.X > 0.5f ? p.Z - (w.Z - half) : normal.X < -0.5f ? (w.Z + half) - p.Z : normal.Z > 0.5f ? (w.X + half) - p.X
+            : p.X - (w.X - half),
             h - p.Y);
-        addPart(surfaces.Wall, Strip("wall-foot-shade", wall, normal, wall.Select(WallUv).ToArray(), colours), Matrix4x4.Identity, Color.White);
+        addPart(surfaces.Wall, Strip("wall-foot-shade", wall, normal, wall.Select(WallUv).ToArray(), colours), Matrix4x4.Identity,
+            Color.White);
     }
 
     // A quad wound counter-clockwise seen from the side <paramref name="normal"/> points to.
     private static Mesh Strip(string name, Vector3[] corners, Vector3 normal, Vector2[] uvs, Color[] colours)
     {
-        int[] winding = Vector3.Dot(Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]), normal) > 0 ? [0, 1, 2, 0, 2, 3] : [0, 2, 1, 0, 3, 2];
+        int[] winding = Vector3.Dot(Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]), normal) > 0 ? [0, 1, 2, 0, 2, 3]
+            : [0, 2, 1, 0, 3, 2];
         return new Mesh(name, corners, [normal, normal, normal, normal], uvs, winding, colours);
     }
 }

@@ -32,9 +32,11 @@ public sealed partial class LevelSceneBuilder
                     foreach (float h in new[] { RailHeight, RailHeight * 0.5f })
                         Box(Oriented(across, s, RailBar, RailBar), at + new Vector3(0, h, 0), rail);
                     for (int i = 0; i < PostsPerCell; i++)
-                        Box(new Vector3(RailBar, RailHeight, RailBar), at + along * s * (i / PostsPerCell - 0.25f) + new Vector3(0, RailHeight / 2, 0), rail);
+                        Box(new Vector3(RailBar, RailHeight, RailBar),
+                            at + along * s * (i / PostsPerCell - 0.25f) + new Vector3(0, RailHeight / 2, 0), rail);
                 }
-                if (kind == "floor" && level.Legend[level.Map[y][x]].Material == "deck" && x % 7 == 3 && y % 5 == 2 && OpenAround(level, cell)) Hatch(level.WorldOf(cell));
+                if (kind == "floor" && level.Legend[level.Map[y][x]].Material == "deck" && x % 7 == 3 && y % 5 == 2
+                    && OpenAround(level, cell)) Hatch(level.WorldOf(cell));
             }
 
         void Hatch(Vector3 at)
@@ -46,7 +48,8 @@ public sealed partial class LevelSceneBuilder
             Box(new Vector3(0.04f, 0.03f, 0.3f), at + new Vector3(0, 0.105f, 0), rail);
         }
 
-        void Box(Vector3 size, Vector3 centre, Color tint) => addPart(PropModels.Flat, Meshes.Box(size), Matrix4x4.CreateTranslation(centre), tint);
+        void Box(Vector3 size, Vector3 centre, Color tint) => addPart(PropModels.Flat, Meshes.Box(size),
+            Matrix4x4.CreateTranslation(centre), tint);
     }
 
     // A hatch only on plain open deck: every cell around it walkable floor, so it sits clear of walls, doors and cover.

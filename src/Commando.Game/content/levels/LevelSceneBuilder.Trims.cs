@@ -49,7 +49,8 @@ public sealed partial class LevelSceneBuilder
 
                 if (!HasWindow(level, indoor, wallCell, room, out var outside)) continue;
                 Window(face, across, glass, Color.White);
-                if (level.KindAt(outside) != "void") Window(Face(level, wallCell, outside).Point, -across, PropModels.Flat, GlassFromOutside);
+                if (level.KindAt(outside) != "void") Window(Face(level, wallCell, outside).Point, -across, PropModels.Flat,
+                    GlassFromOutside);
             }
 
         void Window(Vector3 face, Vector3 across, Material pane, Color paneTint)
@@ -69,12 +70,15 @@ public sealed partial class LevelSceneBuilder
             Box(PropModels.Flat, Oriented(across, WindowWidth, 0.03f, 0.02f), mid + across * 0.01f, frameColour);
         }
 
-        void Box(Material m, Vector3 size, Vector3 centre, Color tint) => addPart(m, Meshes.Box(size), Matrix4x4.CreateTranslation(centre), tint);
+        void Box(Material m, Vector3 size, Vector3 centre, Color tint) =>
+            addPart(m, Meshes.Box(size), Matrix4x4.CreateTranslation(centre), tint);
     }
 
-    private static ReadOnlySpan<Cell> Neighbours(Cell c) => new Cell[] { new(c.X + 1, c.Y), new(c.X - 1, c.Y), new(c.X, c.Y + 1), new(c.X, c.Y - 1) };
+    private static ReadOnlySpan<Cell> Neighbours(Cell c) => new Cell[] { new(c.X + 1, c.Y), new(c.X - 1, c.Y), new(c.X, c.Y + 1),
+        new(c.X, c.Y - 1) };
 
-    /// <summary>The middle of the side of <paramref name="cell"/> toward the neighbouring cell <paramref name="toward"/>, on the ground, and the unit world direction across that side.</summary>
+    /// <summary>The middle of the side of <paramref name="cell"/> toward the neighbouring cell <paramref name="toward"/>, on the ground,
+    /// and the unit world direction across that side.</summary>
     private static (Vector3 Point, Vector3 Across) Face(LevelFile level, Cell cell, Cell toward)
     {
         var w = level.WorldOf(cell);

@@ -48,7 +48,8 @@ public static partial class PropModels
         _ => Crates(variant), // "crate", and a prop that names no material
     };
 
-    /// <summary>The model of cover <paramref name="kind"/> across one cell <paramref name="length"/> metres wide, under a roof or not.</summary>
+    /// <summary>The model of cover <paramref name="kind"/> across one cell <paramref name="length"/> metres wide, under a roof or
+    /// not.</summary>
     public static ModelBuilder Cover(string kind, LevelSetting setting, bool indoors, float length, int variant) => kind switch
     {
         "sandbag" => Sandbags(length, variant),
