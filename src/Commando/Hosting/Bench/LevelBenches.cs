@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Commando.Bot;
 using Commando.Engine;
 
 namespace Commando.Hosting.Bench;
@@ -64,12 +65,13 @@ public sealed class LevelLoadBench : IFrameBench
         // for on every later level. Both are printed, the first with its steps and the compiling it did.
         long methods = System.Runtime.JitInfo.GetCompiledMethodCount();
         var jit = System.Runtime.JitInfo.GetCompilationTime();
-        var (cold, _, steps0) = Measure(setup.Runtime);
+        var (cold, _, coldSteps) = Measure(setup.Runtime);
         methods = System.Runtime.JitInfo.GetCompiledMethodCount() - methods;
         jit = System.Runtime.JitInfo.GetCompilationTime() - jit;
-        var (ms, steps, steps1) = Measure(setup.Runtime);
+        var (ms, steps, warmSteps) = Measure(setup.Runtime);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench: level-load load_ms={ms:0.0} cold_load_ms={cold:0.0} progress_steps={steps} cold_jit_methods={methods} cold_jit_ms={jit.TotalMilliseconds:0.0} cold_steps_ms={steps0} load_steps_ms={steps1}"));
+            $"bench: level-load load_ms={ms:0.0} cold_load_ms={cold:0.0} progress_steps={steps} cold_jit_methods={methods} "
+            + $"cold_jit_ms={jit.TotalMilliseconds:0.0} cold_steps_ms={coldSteps} load_steps_ms={warmSteps}"));
     }
 
     /// <summary>
