@@ -7,8 +7,8 @@ namespace Commando.Engine.Desktop;
 /// </summary>
 internal sealed class PhysicalKeys
 {
-    private HashSet<KeyCode> _before = new();
-    private HashSet<KeyCode> _now = new();
+    private HashSet<KeyCode> _before = new(KeyCodeComparer.Instance);
+    private HashSet<KeyCode> _now = new(KeyCodeComparer.Instance);
 
     /// <summary>Starts this frame's reading: nothing is held until <see cref="Held"/> says so.</summary>
     public void Begin() => _now.Clear();

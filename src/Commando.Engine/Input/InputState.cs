@@ -8,9 +8,9 @@ namespace Commando.Engine;
 /// </summary>
 public sealed class InputState
 {
-    private readonly HashSet<KeyCode> _held = new();
-    private readonly HashSet<KeyCode> _down = new();
-    private readonly HashSet<KeyCode> _up = new();
+    private readonly HashSet<KeyCode> _held = new(KeyCodeComparer.Instance);
+    private readonly HashSet<KeyCode> _down = new(KeyCodeComparer.Instance);
+    private readonly HashSet<KeyCode> _up = new(KeyCodeComparer.Instance);
     private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
     private readonly System.Text.StringBuilder _typed = new();
 
