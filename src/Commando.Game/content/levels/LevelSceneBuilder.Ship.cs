@@ -6,7 +6,8 @@ namespace Commando.Game.Content.Levels;
 public sealed partial class LevelSceneBuilder
 {
     private const float RailHeight = 1.05f, RailBar = 0.04f, PostsPerCell = 2;
-    private static readonly Color RailTint = new(0.92f, 0.92f, 0.88f), HatchTint = new(0.55f, 0.6f, 0.55f);
+    private static readonly Color RailTint = new(0.92f, 0.92f, 0.88f), HatchTint = new(0.55f, 0.6f, 0.55f),
+        LampCageTint = new(0.3f, 0.3f, 0.28f);
 
     /// <summary>
     /// The ship's fittings the map does not draw: a rail of posts and two bars along every deck edge over the sea, and
@@ -37,6 +38,7 @@ public sealed partial class LevelSceneBuilder
                 }
                 if (kind == "floor" && level.Legend[level.Map[y][x]].Material == "deck" && x % 7 == 3 && y % 5 == 2
                     && OpenAround(level, cell)) Hatch(level.WorldOf(cell));
+                if (level.Weather == "night") BulkheadLamps(level, cell, addPart);
             }
 
         void Hatch(Vector3 at)
@@ -50,6 +52,29 @@ public sealed partial class LevelSceneBuilder
 
         void Box(Vector3 size, Vector3 centre, Color tint) => addPart(PropModels.Flat, Meshes.Box(size),
             Matrix4x4.CreateTranslation(centre), tint);
+    }
+
+    /// <summary>
+    /// At night the passages' own lamps are what lights them: a caged lamp head high on the bulkhead every third cell
+    /// along a passage wall, its glass glowing, so corridors read from the opening shot and from the player's eye.
+    /// Only on the face toward walkable floor, a hand's breadth proud of the wall, well above head height.
+    /// </summary>
+    private static void BulkheadLamps(LevelFile level, Cell floor, Action<Material, Mesh, Matrix4x4, Color> addPart)
+    {
+        if ((floor.X + floor.Y) % 3 != 0) return;
+        var glass = LevelMaterials.Get("lamp", "lamp");
+        var cage = ModelBuilder.Painted(LevelMaterials.Get("steel", "steel"), LampCageTint);
+        float top = MathF.Min(level.WallHeight - 0.35f, 2.6f);
+        foreach (var wall in Neighbours(floor))
+        {
+            if (level.KindAt(wall) != "wall") continue;
+            var (face, across) = Face(level, floor, wall);
+            var at = face + new Vector3(0, top, 0) - across * 0.09f;
+            addPart(PropModels.Flat, Meshes.Box(Oriented(across, 0.26f, 0.22f, 0.05f)),
+                Matrix4x4.CreateTranslation(face + new Vector3(0, top, 0) - across * 0.025f), cage);
+            addPart(glass, Meshes.Box(Oriented(across, 0.18f, 0.14f, 0.12f)), Matrix4x4.CreateTranslation(at), Color.White);
+            return;
+        }
     }
 
     // A hatch only on plain open deck: every cell around it walkable floor, so it sits clear of walls, doors and cover.
