@@ -14,14 +14,16 @@ public class BoxFacesTests
     {
         var size = new Vector3(2, 3.1f, 2);
         var mesh = LevelSceneBuilder.BoxWith(size, shown);
-        var wanted = Enumerable.Range(0, normals.Length / 3).Select(i => new Vector3(normals[3 * i], normals[3 * i + 1], normals[3 * i + 2]))
+        var wanted = Enumerable.Range(0, normals.Length / 3).Select(i =>
+            new Vector3(normals[3 * i], normals[3 * i + 1], normals[3 * i + 2]))
             .ToHashSet();
         Assert.Equal(wanted.Count * 4, mesh.vertices.Length);
         Assert.Equal(wanted.Count * 6, mesh.triangles.Length);
         Assert.Equal(wanted, mesh.normals.ToHashSet());
         for (int t = 0; t < mesh.triangles.Length; t += 3)
         {
-            Vector3 a = mesh.vertices[mesh.triangles[t]], b = mesh.vertices[mesh.triangles[t + 1]], c = mesh.vertices[mesh.triangles[t + 2]];
+            Vector3 a = mesh.vertices[mesh.triangles[t]], b = mesh.vertices[mesh.triangles[t + 1]],
+                c = mesh.vertices[mesh.triangles[t + 2]];
             var n = mesh.normals[mesh.triangles[t]];
             // Wound to face outward, and lying on the box's own face.
             Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), n) > 0);

@@ -33,7 +33,8 @@ public sealed partial class LevelSceneBuilder
             // the roof's underside over every room the player looks up in, only for the ceiling to cover it.
             add(ceiling, BoxWith(size with { Y = CeilingThickness }, BoxFaces.All & ~BoxFaces.Top),
                 centre + new Vector3(0, h - CeilingThickness / 2, 0));
-            add(roof, BoxWith(size with { Y = RoofThickness }, BoxFaces.All & ~BoxFaces.Bottom), centre + new Vector3(0, h + RoofThickness / 2, 0));
+            add(roof, BoxWith(size with { Y = RoofThickness }, BoxFaces.All & ~BoxFaces.Bottom),
+                centre + new Vector3(0, h + RoofThickness / 2, 0));
         }
         foreach (var c in indoor)
             if (c.X % 3 == 1 && c.Y % 3 == 1)

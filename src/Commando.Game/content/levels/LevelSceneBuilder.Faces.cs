@@ -54,4 +54,10 @@ public sealed partial class LevelSceneBuilder
         if (!hides(new Cell(cell.X, cell.Y + 1))) shown |= BoxFaces.MinusZ;
         return shown;
     }
+
+    /// <summary>The box face that looks along <paramref name="direction"/>, one of the world's axes.</summary>
+    internal static BoxFaces Facing(Vector3 direction) =>
+        MathF.Abs(direction.X) > 0.5f ? (direction.X > 0 ? BoxFaces.PlusX : BoxFaces.MinusX)
+        : MathF.Abs(direction.Z) > 0.5f ? (direction.Z > 0 ? BoxFaces.PlusZ : BoxFaces.MinusZ)
+        : direction.Y > 0 ? BoxFaces.Top : BoxFaces.Bottom;
 }

@@ -33,7 +33,8 @@ public sealed partial class LevelSceneBuilder
                 {
                     // A wall shows its top and the sides that do not meet another wall; never its foot.
                     case "wall": Add(LevelMaterials.Get(e.Material, "concrete"), new Vector3(s, level.WallHeight, s),
-                        c + new Vector3(0, level.WallHeight / 2, 0), BoxFaces.Top | SidesShown(cell, n => level.KindAt(n) == "wall")); break;
+                        c + new Vector3(0, level.WallHeight / 2, 0), BoxFaces.Top
+                        | SidesShown(cell, n => level.KindAt(n) == "wall")); break;
                 }
                 if (e.Kind != "void" && e.Kind != "wall")
                 {

@@ -169,7 +169,8 @@ public sealed partial class LevelSceneBuilder
         var centre = level.WorldOf(new Cell(level.Width / 2, level.Depth / 2));
         float span = MathF.Max(level.Width, level.Depth) * level.CellSize;
         bool underRoof = IndoorCells(level).Count > 0 || level.Objects.Any(o => o.Material is "deckhead" or "roof" or "ceiling");
-        var offset = underRoof ? new Vector3(span * 0.08f, span * 0.7f, span * 0.22f) : new Vector3(span * 0.35f, span * 0.55f, span * 0.6f);
+        var offset = underRoof ? new Vector3(span * 0.08f, span * 0.7f, span * 0.22f)
+            : new Vector3(span * 0.35f, span * 0.55f, span * 0.6f);
         camera.transform.position = centre + offset * OpeningShotReach(level, offset.Length());
         camera.transform.LookAt(centre);
         // From up there a roof would hide the rooms the level is played in.

@@ -70,9 +70,10 @@ public sealed partial class LevelSceneBuilder
             if (level.KindAt(wall) != "wall") continue;
             var (face, across) = Face(level, floor, wall);
             var at = face + new Vector3(0, top, 0) - across * 0.09f;
-            addPart(PropModels.Flat, Meshes.Box(Oriented(across, 0.26f, 0.22f, 0.05f)),
+            var shown = BoxFaces.All & ~Facing(across);
+            addPart(PropModels.Flat, BoxWith(Oriented(across, 0.26f, 0.22f, 0.05f), shown),
                 Matrix4x4.CreateTranslation(face + new Vector3(0, top, 0) - across * 0.025f), cage);
-            addPart(glass, Meshes.Box(Oriented(across, 0.18f, 0.14f, 0.12f)), Matrix4x4.CreateTranslation(at), Color.White);
+            addPart(glass, BoxWith(Oriented(across, 0.18f, 0.14f, 0.12f), shown), Matrix4x4.CreateTranslation(at), Color.White);
             return;
         }
     }
