@@ -6,8 +6,7 @@ namespace Commando.Game.Content.Levels;
 public sealed partial class LevelSceneBuilder
 {
     private const float RailHeight = 1.05f, RailBar = 0.04f, PostsPerCell = 2;
-    private static readonly Color RailTint = new(0.92f, 0.92f, 0.88f), HatchTint = new(0.55f, 0.6f, 0.55f),
-        LampCageTint = new(0.3f, 0.3f, 0.28f);
+    private static readonly Color RailTint = new(0.92f, 0.92f, 0.88f), HatchTint = new(0.55f, 0.6f, 0.55f);
 
     /// <summary>
     /// The ship's fittings the map does not draw: a rail of posts and two bars along every deck edge over the sea, and
@@ -55,25 +54,21 @@ public sealed partial class LevelSceneBuilder
     }
 
     /// <summary>
-    /// At night the passages' own lamps are what lights them: a caged lamp head high on the bulkhead every third cell
+    /// At night the passages' own lamps are what lights them: a lamp head high on the bulkhead every fourth cell
     /// along a passage wall, its glass glowing, so corridors read from the opening shot and from the player's eye.
-    /// Only on the face toward walkable floor, a hand's breadth proud of the wall, well above head height.
+    /// Only on the face toward walkable floor, a hand's breadth proud of the wall, well above head height; its face
+    /// against the wall is left out.
     /// </summary>
     private static void BulkheadLamps(LevelFile level, Cell floor, Action<Material, Mesh, Matrix4x4, Color> addPart)
     {
-        if ((floor.X + floor.Y) % 3 != 0) return;
-        var glass = LevelMaterials.Get("lamp", "lamp");
-        var cage = ModelBuilder.Painted(LevelMaterials.Get("steel", "steel"), LampCageTint);
+        if ((floor.X + floor.Y) % 4 != 0) return;
         float top = MathF.Min(level.WallHeight - 0.35f, 2.6f);
         foreach (var wall in Neighbours(floor))
         {
             if (level.KindAt(wall) != "wall") continue;
             var (face, across) = Face(level, floor, wall);
-            var at = face + new Vector3(0, top, 0) - across * 0.09f;
-            var shown = BoxFaces.All & ~Facing(across);
-            addPart(PropModels.Flat, BoxWith(Oriented(across, 0.26f, 0.22f, 0.05f), shown),
-                Matrix4x4.CreateTranslation(face + new Vector3(0, top, 0) - across * 0.025f), cage);
-            addPart(glass, BoxWith(Oriented(across, 0.18f, 0.14f, 0.12f), shown), Matrix4x4.CreateTranslation(at), Color.White);
+            addPart(LevelMaterials.Get("lamp", "lamp"), BoxWith(Oriented(across, 0.22f, 0.16f, 0.12f), BoxFaces.All & ~Facing(across)),
+                Matrix4x4.CreateTranslation(face + new Vector3(0, top, 0) - across * 0.06f), Color.White);
             return;
         }
     }
