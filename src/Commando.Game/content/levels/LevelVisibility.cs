@@ -1,0 +1,35 @@
+using System.Numerics;
+using Commando.Engine;
+
+namespace Commando.Game.Content.Levels;
+
+/// <summary>
+/// Tells the renderer what can be seen from where in a level: the map's wall cells block sight from the floor to the
+/// wall top; doorways, cover, props and void do not (a low crate or an open doorway hides nothing for sure). The
+/// renderer then skips the rooms behind closed walls.
+/// </summary>
+internal static class LevelVisibility
+{
+    /// <summary>Adds the level's visibility to <paramref name="root"/>.</summary>
+    public static CellVisibility Attach(LevelFile level, GameObject root)
+    {
+        var cells = root.AddComponent<CellVisibility>();
+        Fill(level, cells);
+        return cells;
+    }
+
+    /// <summary>
+    /// Sets the grid from the map. Map columns run toward −X and rows toward −Z (see <see cref="LevelFile.WorldOf"/>),
+    /// so the grid's cells are the map's, mirrored on both axes, with its corner at the map's far corner.
+    /// </summary>
+    public static void Fill(LevelFile level, CellVisibility cells)
+    {
+        int w = level.Width, d = level.Depth;
+        var solid = new bool[w * d];
+        for (int y = 0; y < d; y++)
+            for (int x = 0; x < w; x++)
+                solid[(w - 1 - x) + (d - 1 - y) * w] = level.KindAt(new Cell(x, y)) == "wall";
+        float s = level.CellSize;
+        cells.Set(new Vector2(-w * s, -d * s), s, w, d, solid, level.WallHeight);
+    }
+}
