@@ -35,7 +35,8 @@ public class EngineFrameBenchmarks
         _host = new HeadlessHost(_runtime);
         _runtime.RegisterScene(0, new DelegateSceneBuilder("bench", _ =>
         {
-            var pulse = TweenClip.Simple("pulse", 1f, true, "", TweenProperty.LocalScale, System.Numerics.Vector4.One, new(1.2f, 1.2f, 1.2f, 0), System.Numerics.Vector4.One);
+            var pulse = TweenClip.Simple("pulse", 1f, true, "", TweenProperty.LocalScale, System.Numerics.Vector4.One,
+            new(1.2f, 1.2f, 1.2f, 0), System.Numerics.Vector4.One);
             for (int i = 0; i < ObjectCount; i++)
             {
                 var go = new GameObject($"o{i}");

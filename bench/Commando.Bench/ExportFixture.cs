@@ -31,9 +31,12 @@ public static class ExportFixture
             "CASE n % 3 WHEN 0 THEN 'QORV_LevelStart_V1' WHEN 1 THEN 'QORV_LevelCleared_V1' ELSE 'QORV_LevelFailed_V1' END, " +
             "'QORV_Current_Level', 'QORV_level_Started_' || (n % 40) FROM seq", events);
         Fill(Path.Combine(folder, RecordsStore.FileName),
-            "INSERT INTO runs(at, session, scene, level, story, outcome, seconds, assist, difficulty, kills, headshots, shots, hits, damage_taken, hits_taken, no_ammo_seconds, detail) " +
-            "SELECT strftime('%Y-%m-%dT%H:%M:%fZ', '2026-01-01', '+' || (n * 600) || ' seconds'), session, scene, level, story, outcome, seconds + n % 30, assist, difficulty, " +
-            "kills, headshots, shots, hits, damage_taken, hits_taken, no_ammo_seconds, detail FROM seq, (SELECT * FROM runs WHERE id = 1)", runs - 1);
+            "INSERT INTO runs(at, session, scene, level, story, outcome, seconds, assist, difficulty, kills, headshots, shots, hits, " +
+            "damage_taken, hits_taken, no_ammo_seconds, detail) " +
+            "SELECT strftime('%Y-%m-%dT%H:%M:%fZ', '2026-01-01', '+' || (n * 600) || ' seconds'), session, scene, level, story, " +
+            "outcome, seconds + n % 30, assist, difficulty, " +
+            "kills, headshots, shots, hits, damage_taken, hits_taken, no_ammo_seconds, detail FROM seq, (SELECT * FROM runs WHERE id = 1)",
+            runs - 1);
     }
 
     private static void Fill(string path, string insert, int rows)

@@ -16,7 +16,8 @@ public static class ContactSheet
     /// <paramref name="columns"/> columns of <paramref name="cellWidth"/> by <paramref name="cellHeight"/> pixels to
     /// <paramref name="outPath"/>; true when the file was written. A cell whose picture cannot be read stays dark.
     /// </summary>
-    public static bool Compose(IReadOnlyList<(string ImagePath, string Caption)> cells, int columns, int cellWidth, int cellHeight, string outPath)
+    public static bool Compose(IReadOnlyList<(string ImagePath, string Caption)> cells, int columns, int cellWidth, int cellHeight,
+        string outPath)
     {
         if (cells.Count == 0 || columns <= 0) return false;
         int rows = (cells.Count + columns - 1) / columns;
@@ -29,7 +30,8 @@ public static class ContactSheet
             {
                 int x = Gap + i % columns * (cellWidth + Gap), y = Gap + i / columns * (cellHeight + CaptionHeight + Gap);
                 Raylib.ImageDrawRectangle(ref sheet, x, y, cellWidth, CaptionHeight, new Raylib_cs.Color(34, 38, 30, 255));
-                Raylib.ImageDrawTextEx(ref sheet, font, cells[i].Caption, new Vector2(x + 8, y + (CaptionHeight - CaptionSize) / 2f), CaptionSize, 0, new Raylib_cs.Color(240, 236, 224, 255));
+                Raylib.ImageDrawTextEx(ref sheet, font, cells[i].Caption, new Vector2(x + 8, y + (CaptionHeight - CaptionSize) / 2f),
+                    CaptionSize, 0, new Raylib_cs.Color(240, 236, 224, 255));
                 if (!File.Exists(cells[i].ImagePath)) continue;
                 var picture = Raylib.LoadImage(cells[i].ImagePath);
                 try

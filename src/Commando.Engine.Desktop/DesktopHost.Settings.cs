@@ -37,7 +37,8 @@ public sealed partial class DesktopHost
             }
         }
         // A size that is one of the monitor's modes is also the resolution of fullscreen.
-        (int, int)? full = s.WindowWidth > 0 && ScreenResolutions.For(Runtime).Sizes.Contains((s.WindowWidth, s.WindowHeight)) ? (s.WindowWidth, s.WindowHeight) : null;
+        (int, int)? full = s.WindowWidth > 0 && ScreenResolutions.For(Runtime)
+            .Sizes.Contains((s.WindowWidth, s.WindowHeight)) ? (s.WindowWidth, s.WindowHeight) : null;
         if (full != _fullscreenSize)
         {
             _fullscreenSize = full;

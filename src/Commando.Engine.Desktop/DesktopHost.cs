@@ -99,11 +99,13 @@ public sealed partial class DesktopHost : IDisposable
         catch (WindowUnavailableException)
         {
             // The display answered but refused the window (no permission, no GL): nothing was opened, so nothing to close.
-            whyNot = $"the window could not be opened on display '{Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")}'";
+            whyNot = $"the window could not be opened on display " +
+                $"'{Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")}'";
             return null;
         }
     }
 
+    /// <summary>The runtime this host runs in the window.</summary>
     public Runtime Runtime { get; }
     /// <summary>Frames run so far.</summary>
     public long Frames => Runtime.Clock.FrameCount;
@@ -151,7 +153,8 @@ public sealed partial class DesktopHost : IDisposable
     {
         using var self = System.Diagnostics.Process.GetCurrentProcess();
         double ms = (DateTime.Now - self.StartTime).TotalMilliseconds;
-        Runtime.Logger.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{FirstFramePrefix} {ms:0} ms after the process started."));
+        Runtime.Logger.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{FirstFramePrefix} {ms:0} ms after the process started."));
     }
 
     private void FocusChanged(bool focused, bool minimized)
@@ -189,7 +192,8 @@ public sealed partial class DesktopHost : IDisposable
         var settings = LiveSettings.For(Runtime);
         if (input.Down(KeyCode.F11)) ToggleDisplayMode(DisplayMode.Fullscreen);
         else if (alt && input.Down(KeyCode.Return)) ToggleDisplayMode(DisplayMode.Borderless);
-        if (input.Down(settings.Value.Keys[InputAction.Screenshot])) _renderer.CaptureNextFrame(NextScreenshotPath(Path.Combine(_options.ScreenshotFolder, "screenshots")));
+        if (input.Down(settings.Value.Keys[InputAction.Screenshot]))
+            _renderer.CaptureNextFrame(NextScreenshotPath(Path.Combine(_options.ScreenshotFolder, "screenshots")));
     }
 
     /// <summary>The first free "screenshot-NNNN.png" in <paramref name="folder"/>: earlier screenshots are never overwritten.</summary>
@@ -253,6 +257,7 @@ public sealed partial class DesktopHost : IDisposable
     /// <summary>The bundled fonts beside the executable.</summary>
     public static string FontFolder() => Path.Combine(AppContext.BaseDirectory, "content", "fonts");
 
+    /// <summary>Releases the renderer and the sound device; the runtime goes on with the silent backend.</summary>
     public void Dispose()
     {
         _renderer.Dispose();

@@ -11,8 +11,10 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     private readonly Logger _log;
     private bool _inhibited;
 
+    /// <summary>A platform logging what it opens and switches to <paramref name="log"/>.</summary>
     public DesktopPlatform(Logger log) => _log = log;
 
+    /// <inheritdoc />
     public bool OpenUrl(Uri address)
     {
         // Checked again here: this is the last step before another program gets the address.
@@ -43,6 +45,7 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
         return start;
     }
 
+    /// <inheritdoc />
     public void SetScreenSleepInhibited(bool inhibited)
     {
         if (_inhibited == inhibited) return;
@@ -61,7 +64,8 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     {
         try
         {
-            var start = new ProcessStartInfo("xdg-screensaver") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            var start = new ProcessStartInfo("xdg-screensaver") { UseShellExecute = false, RedirectStandardError = true,
+                RedirectStandardOutput = true };
             start.ArgumentList.Add("reset");
             using var p = Process.Start(start);
         }
@@ -71,5 +75,6 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
         }
     }
 
+    /// <summary>Lets the screen sleep again.</summary>
     public void Dispose() => _inhibited = false;
 }

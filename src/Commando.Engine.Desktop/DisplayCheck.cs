@@ -20,7 +20,8 @@ public static partial class DisplayCheck
                 ? "no display: neither DISPLAY nor WAYLAND_DISPLAY is set (run with --headless, or under xvfb-run)"
                 : "no X11 display: the window needs XWayland, and DISPLAY is not set (run with --headless, or under xvfb-run)";
         }
-        return CanConnectX(x) ? null : $"cannot open the X display '{x}': it is not running or refuses this user (run with --headless, or under xvfb-run)";
+        return CanConnectX(x) ? null
+            : $"cannot open the X display '{x}': it is not running or refuses this user (run with --headless, or under xvfb-run)";
     }
 
     // An X server resets when its last client leaves, and a window opened during the reset crashes the window

@@ -61,6 +61,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         }
     }
 
+    /// <inheritdoc />
     public void Play(AudioSource source, AudioClip clip, bool loop, bool oneShot, float volume)
     {
         var sound = SoundOf(clip);
@@ -71,12 +72,14 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         list.Add(voice);
     }
 
+    /// <inheritdoc />
     public void Stop(AudioSource source)
     {
         if (!_voices.Remove(source, out var list)) return;
         foreach (var v in list) Release(v);
     }
 
+    /// <inheritdoc />
     public void Update()
     {
         _finished.Clear();
@@ -124,13 +127,15 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
         fixed (short* data = pcm)
         {
-            var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = data };
+            var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1,
+                Data = data };
             s = Raylib.LoadSoundFromWave(wave);
         }
         _sounds[clip] = s;
         return s;
     }
 
+    /// <summary>Stops every sound and closes the sound device.</summary>
     public void Dispose()
     {
         foreach (var list in _voices.Values) foreach (var v in list) Release(v);

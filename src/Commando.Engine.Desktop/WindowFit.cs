@@ -20,7 +20,8 @@ internal static class WindowFit
         return (16 * k, 9 * k);
     }
 
-    /// <summary>The top-left corner that centres a window of the given size on a monitor at (<paramref name="monitorX"/>, <paramref name="monitorY"/>).</summary>
+    /// <summary>The top-left corner that centres a window of the given size on a monitor at (<paramref name="monitorX"/>,
+    /// <paramref name="monitorY"/>).</summary>
     public static (int X, int Y) Centre(int monitorX, int monitorY, int monitorWidth, int monitorHeight, int width, int height) =>
         (monitorX + Math.Max(0, (monitorWidth - width) / 2), monitorY + Math.Max(0, (monitorHeight - height) / 2));
 }

@@ -30,10 +30,12 @@ public sealed class BenchSelectionTests
     [Fact]
     public void The_scale_summary_gives_each_crowd_and_the_growth_from_30_to_300_against_linear()
     {
-        Assert.Equal("bench: scale logic_10_ms=0.100 logic_30_ms=0.200 logic_100_ms=0.400 logic_300_ms=1.000 growth_30_to_300=5.00 linear=10.00",
+        Assert.Equal("bench: scale logic_10_ms=0.100 logic_30_ms=0.200 logic_100_ms=0.400 logic_300_ms=1.000 growth_30_to_300=5.00 " +
+            "linear=10.00",
             ScaleBench.Summary([new(10, 0.1, null), new(30, 0.2, null), new(100, 0.4, null), new(300, 1.0, null)]));
         // Drawing when it was measured; without both ends there is no growth to give.
-        Assert.Equal("bench: scale logic_10_ms=0.100 draw_10_ms=5.000 logic_30_ms=0.200 draw_30_ms=6.500", ScaleBench.Summary([new(10, 0.1, 5), new(30, 0.2, 6.5)]));
+        Assert.Equal("bench: scale logic_10_ms=0.100 draw_10_ms=5.000 logic_30_ms=0.200 draw_30_ms=6.500",
+            ScaleBench.Summary([new(10, 0.1, 5), new(30, 0.2, 6.5)]));
     }
 
     [Fact]

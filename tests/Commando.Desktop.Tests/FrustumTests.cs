@@ -18,7 +18,8 @@ public sealed class FrustumTests
     [InlineData(0, 0, 150, 1, false)]     // beyond the far plane
     [InlineData(0, 0, 100.5f, 2, true)]   // reaching back over the far plane
     [InlineData(40, 0, 10, 70, true)]     // a wide wall whose middle is off screen
-    public void Boxes_wholly_outside_the_view_are_left_out_and_everything_touching_it_is_kept(float x, float y, float z, float size, bool seen)
+    public void Boxes_wholly_outside_the_view_are_left_out_and_everything_touching_it_is_kept(float x, float y, float z, float size,
+        bool seen)
     {
         using var host = new HeadlessHost(new Runtime());
         host.Runtime.RegisterScene(0, new DelegateSceneBuilder("s", _ => { }));

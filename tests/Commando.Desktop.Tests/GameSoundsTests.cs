@@ -27,7 +27,8 @@ public sealed class GameSoundsTests
             float peak = clip.Samples.Max(MathF.Abs);
             Assert.True(peak is > 0.1f and <= 1f, $"{clip.name} peaks at {peak}");
             Assert.DoesNotContain(clip.Samples, float.IsNaN);
-            if (!Loops.Contains(clip.name)) Assert.True(MathF.Abs(clip.Samples[0]) < 0.2f, $"{clip.name} starts with a click ({clip.Samples[0]})");
+            if (!Loops.Contains(clip.name)) Assert.True(MathF.Abs(clip.Samples[0]) < 0.2f,
+                $"{clip.name} starts with a click ({clip.Samples[0]})");
         }
     }
 

@@ -20,7 +20,8 @@ public sealed class LevelDrawAllTests
         Assert.Equal(3, lines.Count);
         Assert.Contains("level-draw-04 ratio=2.50 cpu_ratio=3.00", lines[0]);
         Assert.Contains("level-draw-05 ratio=3.50 cpu_ratio=2.50", lines[1]);
-        Assert.Contains("levels=2 empty_ms=2.000 worst=level-draw-05 worst_ratio=3.50 worst_cpu=level-draw-04 worst_cpu_ratio=3.00 max_alloc_b_per_frame=16 (level-draw-05)", lines[2]);
+        Assert.Contains("levels=2 empty_ms=2.000 worst=level-draw-05 worst_ratio=3.50 worst_cpu=level-draw-04 worst_cpu_ratio=3.00 " +
+            "max_alloc_b_per_frame=16 (level-draw-05)", lines[2]);
     }
 
     [Fact]

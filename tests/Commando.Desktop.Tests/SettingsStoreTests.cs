@@ -42,7 +42,8 @@ public sealed class SettingsStoreTests
     {
         var (host, store, path, _) = Open(null);
         using var _ = host;
-        LiveSettings.For(host.Runtime).Change(s => s with { FieldOfView = 95, EffectsVolume = 0.4f, Keys = s.Keys.Swap(InputAction.Jump, KeyCode.J) });
+        LiveSettings.For(host.Runtime).Change(s => s with { FieldOfView = 95, EffectsVolume = 0.4f,
+            Keys = s.Keys.Swap(InputAction.Jump, KeyCode.J) });
         Assert.Equal(0.4f, SoundVolumes.For(host.Runtime).effects);
         store.Flush();
         var back = PlayerSettings.Load(System.IO.Path.GetDirectoryName(path)!, new Logger());

@@ -19,7 +19,8 @@ public sealed class StaticBatchesTests
 
     /// <summary>Every triangle drawn, as its corners, in one order whatever chunk holds it.</summary>
     private static List<string> Triangles(IEnumerable<StaticChunk> chunks) =>
-        chunks.SelectMany(c => c.Mesh.triangles.Chunk(3).Select(t => string.Join(' ', t.Select(i => c.Mesh.vertices[i])))).Order(StringComparer.Ordinal).ToList();
+        chunks.SelectMany(c => c.Mesh.triangles.Chunk(3).Select(t => string.Join(' ', t.Select(i => c.Mesh.vertices[i]))))
+        .Order(StringComparer.Ordinal).ToList();
 
     [Fact]
     public void A_block_taken_away_rebuilds_only_its_own_chunk_and_leaves_what_a_whole_build_would()

@@ -70,7 +70,8 @@ public sealed class UiLayerTests
     {
         var ink = new InkBoxes();
         foreach (var r in added) ink.Add(r, 160, 100);
-        Assert.True(expected.SequenceEqual(ink.Boxes), $"{what}: {string.Join(" ", ink.Boxes.Select(b => $"({b.X},{b.Y},{b.Width},{b.Height})"))}");
+        Assert.True(expected.SequenceEqual(ink.Boxes),
+            $"{what}: {string.Join(" ", ink.Boxes.Select(b => $"({b.X},{b.Y},{b.Width},{b.Height})"))}");
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using Commando.Engine;
 using Commando.Engine.Desktop;
 using Commando.Game.Play;
 

@@ -14,7 +14,11 @@ public sealed class WindowRebindingTests
     private const string RebindScript = """
         set -u
         dll=$1; data=$2
-        win() { for i in $(seq 1 150); do w=$(xdotool search --name '^Commando$' 2>/dev/null | head -1); [ -n "$w" ] && { echo "$w"; return; }; sleep 0.1; done; }
+        win() {
+            for i in $(seq 1 150); do
+                w=$(xdotool search --name '^Commando$' 2>/dev/null | head -1); [ -n "$w" ] && { echo "$w"; return; }; sleep 0.1
+            done
+        }
         press() { xdotool mousemove --window "$1" "$2" "$3"; sleep 0.15; xdotool mousedown 1; sleep 0.1; xdotool mouseup 1; sleep 0.5; }
         key() { xdotool keydown "$1"; sleep 0.12; xdotool keyup "$1"; sleep 1.3; }
         dotnet "$dll" --data-dir "$data" --scene 1 --seconds 9 > "$data/menu.log" 2>&1 &
@@ -39,16 +43,20 @@ public sealed class WindowRebindingTests
         wait $game
         """;
 
-    /// <summary>Runs a shell script under its own virtual display with the game's path and a data folder; returns what it printed.</summary>
+    /// <summary>Runs a shell script under its own virtual display with the game's path and a data folder; returns what it
+    /// printed.</summary>
     private static string RunScript(string script, string data)
     {
-        var start = new ProcessStartInfo(XvfbRun()!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", $"-screen 0 {RoomyScreen}x24", "bash", script, Path.Combine(AppContext.BaseDirectory, "Commando.dll"), data })
+        var start = new ProcessStartInfo(XvfbRun()!) { RedirectStandardOutput = true, RedirectStandardError = true,
+            UseShellExecute = false };
+        foreach (var a in new[] { "-a", "-s", $"-screen 0 {RoomyScreen}x24", "bash", script,
+            Path.Combine(AppContext.BaseDirectory, "Commando.dll"), data })
             start.ArgumentList.Add(a);
         using var p = Process.Start(start)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(120))) { p.Kill(true); throw new TimeoutException("the script did not finish within 120 s"); }
+        if (!p.WaitForExit(TimeSpan.FromSeconds(120)))
+            { p.Kill(true); throw new TimeoutException("the script did not finish within 120 s"); }
         return stdout.Result + stderr.Result;
     }
 

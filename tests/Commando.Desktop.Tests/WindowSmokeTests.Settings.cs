@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using static Commando.Desktop.Tests.WindowSmokeTests;
 
 namespace Commando.Desktop.Tests;
@@ -62,7 +61,8 @@ public sealed class WindowSettingsTests
     public void The_brightness_setting_darkens_and_lightens_the_world_it_draws()
     {
         SkipWithoutXvfb();
-        double dim = SkyLight(ArenaFrameWith("""{"brightness": 0.5}""")), plain = SkyLight(ArenaFrameWith("{}")), bright = SkyLight(ArenaFrameWith("""{"brightness": 1.5}"""));
+        double dim = SkyLight(ArenaFrameWith("""{"brightness": 0.5}""")), plain = SkyLight(ArenaFrameWith("{}")),
+            bright = SkyLight(ArenaFrameWith("""{"brightness": 1.5}"""));
         Assert.True(dim < plain * 0.65, $"sky {dim:0} at 50 % against {plain:0}");
         Assert.True(bright > plain * 1.1, $"sky {bright:0} at 150 % against {plain:0}");
     }

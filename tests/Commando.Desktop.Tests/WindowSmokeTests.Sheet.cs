@@ -12,8 +12,10 @@ public sealed class WindowSheetTests
         SkipWithoutXvfb();
         var dir = Directory.CreateTempSubdirectory("commando-sheet-test-").FullName;
         var png = Path.Combine(dir, "sheet.png");
-        var start = new ProcessStartInfo(XvfbRun()!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", $"-screen 0 {RoomyScreen}x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Commando.dll"), "sheet", "12", "--out", png })
+        var start = new ProcessStartInfo(XvfbRun()!) { RedirectStandardOutput = true, RedirectStandardError = true,
+            UseShellExecute = false };
+        foreach (var a in new[] { "-a", "-s", $"-screen 0 {RoomyScreen}x24", "dotnet",
+            Path.Combine(AppContext.BaseDirectory, "Commando.dll"), "sheet", "12", "--out", png })
             start.ArgumentList.Add(a);
         using var p = Process.Start(start)!;
         var log = p.StandardOutput.ReadToEndAsync();
@@ -28,7 +30,8 @@ public sealed class WindowSheetTests
         Assert.Equal((1940, 308), (img.W, img.H));
         var openingView = Mean(img, 4 + 40, 34 + 60, 400, 150);
         var startView = Mean(img, 488 + 40, 34 + 60, 400, 150);
-        Assert.True(Math.Abs(openingView.R - startView.R) + Math.Abs(openingView.G - startView.G) + Math.Abs(openingView.B - startView.B) > 15,
+        Assert.True(Math.Abs(openingView.R - startView.R) + Math.Abs(openingView.G - startView.G)
+            + Math.Abs(openingView.B - startView.B) > 15,
             $"the two views look alike: {openingView} and {startView}");
         // Above the ward's beds is its lit ceiling, not the night sky the level is set under.
         var overhead = Mean(img, 488 + 60, 34 + 8, 360, 30);

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Raylib_cs;
 
 namespace Commando.Desktop.Tests;
 
@@ -30,17 +29,20 @@ public sealed class WindowSmokeTests
         // Virtual servers started at the same moment by other programs on the machine can take the display number
         // xvfb-run picked; the game then reports it could not open its window. One retry gets a fresh server.
         var first = RunGameOnce(screen, prepare, args);
-        return first.Exit == 2 && first.Output.Contains("could not be opened", StringComparison.Ordinal) ? RunGameOnce(screen, prepare, args) : first;
+        return first.Exit == 2 && first.Output.Contains("could not be opened", StringComparison.Ordinal)
+            ? RunGameOnce(screen, prepare, args) : first;
     }
 
     internal static (int Exit, string Output, string Png) RunGameOnce(
         string screen, Action<string, ProcessStartInfo>? prepare, params string[] args)
     {
-        var xvfb = XvfbRun() ?? throw new InvalidOperationException("xvfb-run is not installed: install xvfb and xauth to run the window smoke tests.");
+        var xvfb = XvfbRun()
+            ?? throw new InvalidOperationException("xvfb-run is not installed: install xvfb and xauth to run the window smoke tests.");
         var dir = Directory.CreateTempSubdirectory("commando-window-").FullName;
         var png = Path.Combine(dir, "last-frame.png");
         var start = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", $"-screen 0 {screen}x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Commando.dll"), "--data-dir", Path.Combine(dir, "data"), "--screenshot", png })
+        foreach (var a in new[] { "-a", "-s", $"-screen 0 {screen}x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Commando.dll"),
+            "--data-dir", Path.Combine(dir, "data"), "--screenshot", png })
             start.ArgumentList.Add(a);
         foreach (var a in args) start.ArgumentList.Add(a);
         prepare?.Invoke(dir, start);

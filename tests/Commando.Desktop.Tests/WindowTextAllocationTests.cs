@@ -41,6 +41,7 @@ public sealed class WindowTextAllocationTests
         phases.Recording = true;
         for (int i = 0; i < 120; i++) { text.text = Messages[i % Messages.Length]; host.Step(); }
         runtime.Services.Remove(typeof(DrawPhaseTimes));
-        Assert.True(phases.AllocatedBytes(DrawPhase.Ui) == 0, $"{phases.AllocatedBytes(DrawPhase.Ui)} B in 120 frames; {phases.Summary("text")}");
+        Assert.True(phases.AllocatedBytes(DrawPhase.Ui) == 0,
+            $"{phases.AllocatedBytes(DrawPhase.Ui)} B in 120 frames; {phases.Summary("text")}");
     }
 }

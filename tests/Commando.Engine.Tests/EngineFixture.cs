@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Commando.Engine.Tests;
 
 /// <summary>A headless runtime whose scene 0 is built by the test; scene 1 and 2 are empty scenes to load into.</summary>
@@ -43,25 +41,4 @@ internal sealed class EngineFixture : IDisposable
             }
         }
     }
-}
-
-/// <summary>Writes each lifecycle call into a shared journal, as "name.Call".</summary>
-internal class Journal : Component
-{
-    public List<string> Entries = new();
-    public override void Awake() => Entries.Add($"{Name}.Awake");
-    public override void OnEnable() => Entries.Add($"{Name}.OnEnable");
-    public override void Start() => Entries.Add($"{Name}.Start");
-    public override void Update() => Entries.Add($"{Name}.Update");
-    public override void OnDisable() => Entries.Add($"{Name}.OnDisable");
-    public override void OnDestroy() => Entries.Add($"{Name}.OnDestroy");
-}
-
-/// <summary>Counts how often its routines and delayed calls ran.</summary>
-internal sealed class Ticker : Component
-{
-    public int Ticks, Calls;
-    public IEnumerator EveryFrame() { while (true) { Ticks++; yield return null; } }
-    public IEnumerator Wait(object instruction) { yield return instruction; Ticks++; }
-    public void Ping() => Calls++;
 }

@@ -19,7 +19,8 @@ internal static class ElfSymbols
         byte[] elf;
         try { elf = File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return found; }
-        if (elf.Length < 64 || elf[0] != 0x7F || elf[1] != (byte)'E' || elf[2] != (byte)'L' || elf[3] != (byte)'F' || elf[4] != 2 || elf[5] != 1)
+        if (elf.Length < 64 || elf[0] != 0x7F || elf[1] != (byte)'E' || elf[2] != (byte)'L' || elf[3] != (byte)'F' || elf[4] != 2
+            || elf[5] != 1)
             return found;
         var span = elf.AsSpan();
         ulong sectionTable = BinaryPrimitives.ReadUInt64LittleEndian(span[0x28..]);
@@ -31,11 +32,13 @@ internal static class ElfSymbols
         {
             var header = span.Slice((int)sectionTable + i * entrySize, entrySize);
             if (BinaryPrimitives.ReadUInt32LittleEndian(header[4..]) != SymbolTableType) continue;
-            var (offset, size) = (BinaryPrimitives.ReadUInt64LittleEndian(header[0x18..]), BinaryPrimitives.ReadUInt64LittleEndian(header[0x20..]));
+            var (offset, size) = (BinaryPrimitives.ReadUInt64LittleEndian(header[0x18..]),
+                BinaryPrimitives.ReadUInt64LittleEndian(header[0x20..]));
             int link = (int)BinaryPrimitives.ReadUInt32LittleEndian(header[0x28..]);
             if (link >= count || offset + size > (ulong)elf.Length) continue;
             var strings = span.Slice((int)sectionTable + link * entrySize, entrySize);
-            var (stringsAt, stringsSize) = (BinaryPrimitives.ReadUInt64LittleEndian(strings[0x18..]), BinaryPrimitives.ReadUInt64LittleEndian(strings[0x20..]));
+            var (stringsAt, stringsSize) = (BinaryPrimitives.ReadUInt64LittleEndian(strings[0x18..]),
+                BinaryPrimitives.ReadUInt64LittleEndian(strings[0x20..]));
             if (stringsAt + stringsSize > (ulong)elf.Length) continue;
             var names64 = span.Slice((int)stringsAt, (int)stringsSize);
             for (ulong at = offset; at + 24 <= offset + size; at += 24)

@@ -13,7 +13,8 @@ internal sealed class PhysicalKeys
     /// <summary>Starts this frame's reading: nothing is held until <see cref="Held"/> says so.</summary>
     public void Begin() => _now.Clear();
 
-    /// <summary>Forgets what was held: the next reading presses every key then held (after the engine released all on focus loss).</summary>
+    /// <summary>Forgets what was held: the next reading presses every key then held (after the engine released all on focus
+    /// loss).</summary>
     public void Forget() => _before.Clear();
 
     /// <summary>Notes a key the device reports held this frame.</summary>

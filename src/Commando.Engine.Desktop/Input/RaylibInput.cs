@@ -22,6 +22,7 @@ public sealed class RaylibInput : IInputProvider
     private readonly Dictionary<KeyboardKey, KeyCode> _byRaylibKey = new();
     private bool _locked, _skipDelta, _focused = true;
 
+    /// <summary>Input read from the open window; main thread.</summary>
     public RaylibInput()
     {
         foreach (var (key, rl) in KeyMap.Keys) _byRaylibKey.TryAdd(rl, key);
@@ -51,6 +52,7 @@ public sealed class RaylibInput : IInputProvider
         PadLookSpeed = s.GamepadLookSpeed; PadDeadZone = s.GamepadDeadZone; PadInvertY = s.GamepadInvertY;
     }
 
+    /// <inheritdoc />
     public void Provide(InputState input)
     {
         input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

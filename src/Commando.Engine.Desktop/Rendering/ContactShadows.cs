@@ -74,7 +74,8 @@ internal sealed class ContactShadows
     private static bool Casts(MeshRenderer r, int cullingMask, out Bounds b)
     {
         b = default;
-        if (!r.castShadows || r.material is { transparent: true } or { unlit: true } || (cullingMask & (1 << r.gameObject.layer)) == 0) return false;
+        if (!r.castShadows || r.material is { transparent: true } or { unlit: true } || (cullingMask & (1 << r.gameObject.layer)) == 0)
+            return false;
         b = r.worldBounds;
         float width = MathF.Max(b.size.X, b.size.Z);
         return width > 0.01f / 0.9f && width * 0.9f <= MaxFootprint;

@@ -49,6 +49,7 @@ public sealed class DrawPhaseTimes
     private double _lastCpu;
     private int _redraws, _frames;
 
+    /// <summary>Times kept for up to <paramref name="capacity"/> frames.</summary>
     public DrawPhaseTimes(int capacity = 1024)
     {
         _ms = new List<double>[Count];
@@ -88,7 +89,8 @@ public sealed class DrawPhaseTimes
         _lastAllocated = allocated;
     }
 
-    /// <summary>Counts a draw call of <paramref name="vertices"/> vertices (all instances together); charged to the phase marked next.</summary>
+    /// <summary>Counts a draw call of <paramref name="vertices"/> vertices (all instances together); charged to the phase marked
+    /// next.</summary>
     public void Drawn(int vertices, int calls = 1) { _pendingVertices += vertices; _pendingCalls += calls; }
 
     /// <summary>Counts an interface layer drawn afresh this frame (rather than shown from its cache).</summary>
@@ -120,14 +122,19 @@ public sealed class DrawPhaseTimes
             var xs = _ms[i];
             if (xs.Count == 0) continue;
             var sorted = xs.Order().ToArray();
-            parts.Add(string.Create(CultureInfo.InvariantCulture, $"{((DrawPhase)i).ToString().ToLowerInvariant()}={sorted[sorted.Length / 2]:0.00}/{_cpuMs[i].Average():0.00}"));
+            parts.Add(string.Create(CultureInfo.InvariantCulture,
+                $"{((DrawPhase)i).ToString().ToLowerInvariant()}={sorted[sorted.Length / 2]:0.00}/{_cpuMs[i].Average():0.00}"));
         }
         for (int i = 0; i < Count; i++)
-            if (_allocated[i] != 0 && _frames > 0) parts.Add(string.Create(CultureInfo.InvariantCulture, $"{((DrawPhase)i).ToString().ToLowerInvariant()}_b_per_frame={_allocated[i] / _frames}"));
+            if (_allocated[i] != 0 && _frames > 0) parts.Add(string.Create(CultureInfo.InvariantCulture,
+                $"{((DrawPhase)i).ToString().ToLowerInvariant()}_b_per_frame={_allocated[i] / _frames}"));
         for (int i = 0; i < Count; i++)
             if (_calls[i] != 0 && _frames > 0)
-                parts.Add(string.Create(CultureInfo.InvariantCulture, $"{((DrawPhase)i).ToString().ToLowerInvariant()}_vertices={_vertices[i] / _frames} {((DrawPhase)i).ToString().ToLowerInvariant()}_calls={_calls[i] / (double)_frames:0.0}"));
-        parts.Add(string.Create(CultureInfo.InvariantCulture, $"ui_redraws_per_frame={(_frames == 0 ? 0 : _redraws / (double)_frames):0.00}"));
+                parts.Add(string.Create(CultureInfo.InvariantCulture,
+                    $"{((DrawPhase)i).ToString().ToLowerInvariant()}_vertices={_vertices[i] / _frames} " +
+                    $"{((DrawPhase)i).ToString().ToLowerInvariant()}_calls={_calls[i] / (double)_frames:0.0}"));
+        parts.Add(string.Create(CultureInfo.InvariantCulture,
+            $"ui_redraws_per_frame={(_frames == 0 ? 0 : _redraws / (double)_frames):0.00}"));
         return string.Join(' ', parts);
     }
 

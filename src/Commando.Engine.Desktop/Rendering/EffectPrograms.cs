@@ -45,7 +45,8 @@ internal sealed class EffectPrograms : IDisposable
     public unsafe Program Surface(Shader s)
     {
         if (s.BackendHandle is Program p) return p;
-        p = new Program { Gpu = Raylib.LoadShaderFromMemory(LitShader.Vertex, s.fragmentSource), Instanced = Raylib.LoadShaderFromMemory(LitShader.InstancedVertex, s.fragmentSource) };
+        p = new Program { Gpu = Raylib.LoadShaderFromMemory(LitShader.Vertex, s.fragmentSource),
+            Instanced = Raylib.LoadShaderFromMemory(LitShader.InstancedVertex, s.fragmentSource) };
         p.Valid = Check(s, p.Gpu) && Check(s, p.Instanced);
         if (p.Valid)
         {

@@ -12,7 +12,8 @@ internal readonly struct Frustum
 
     public Frustum(Camera cam, float aspect)
     {
-        var proj = Matrix4x4.CreatePerspectiveFieldOfView(cam.fieldOfView * MathEx.Deg2Rad, MathF.Max(aspect, 0.01f), cam.nearClipPlane, cam.farClipPlane);
+        var proj = Matrix4x4.CreatePerspectiveFieldOfView(cam.fieldOfView * MathEx.Deg2Rad, MathF.Max(aspect, 0.01f), cam.nearClipPlane,
+            cam.farClipPlane);
         var m = cam.ViewMatrix * proj;
         var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
         var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);

@@ -54,7 +54,8 @@ internal sealed class GpuTextures : IDisposable
         }
         RlTexture gpu;
         fixed (byte* data = px)
-            gpu = Raylib.LoadTextureFromImage(new Raylib_cs.Image { Data = data, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+            gpu = Raylib.LoadTextureFromImage(new Raylib_cs.Image { Data = data, Width = t.width, Height = t.height, Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8 });
         Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, t.wrapMode == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         if (t.BackendHandle is Uploaded old) { Raylib.UnloadTexture(old.Gpu); old.Gpu = gpu; old.Version = t.Version; return gpu; }
@@ -69,7 +70,8 @@ internal sealed class GpuTextures : IDisposable
         if (_blank.Id != 0) return _blank;
         var px = new byte[4];
         fixed (byte* data = px)
-            _blank = Raylib.LoadTextureFromImage(new Raylib_cs.Image { Data = data, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+            _blank = Raylib.LoadTextureFromImage(new Raylib_cs.Image { Data = data, Width = 1, Height = 1, Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8 });
         return _blank;
     }
 

@@ -190,7 +190,8 @@ internal sealed class LitShader : IDisposable
         float unlit = m.unlit ? 1f : 0f, scale = m.patternScale <= 0 ? 1f : m.patternScale;
         var ramp = m.unlit ? Vector2.Zero : _sceneRamp;
         if (unlit != _sentUnlit) Raylib.SetShaderValue(Shader, _unlit, _sentUnlit = unlit, ShaderUniformDataType.Float);
-        if (scale != _sentPatternScale) Raylib.SetShaderValue(Shader, _patternScale, _sentPatternScale = scale, ShaderUniformDataType.Float);
+        if (scale != _sentPatternScale) Raylib.SetShaderValue(Shader, _patternScale, _sentPatternScale = scale,
+            ShaderUniformDataType.Float);
         if (ramp != _sentRamp) Raylib.SetShaderValue(Shader, _fogRamp, _sentRamp = ramp, ShaderUniformDataType.Vec2);
     }
 

@@ -131,7 +131,8 @@ internal static class PatternPixels
         return sum / norm;
     }
 
-    /// <summary>Smoothly interpolated lattice noise in 0..1 wrapping every <paramref name="wrapX"/> by <paramref name="wrapY"/> cells.</summary>
+    /// <summary>Smoothly interpolated lattice noise in 0..1 wrapping every <paramref name="wrapX"/> by <paramref name="wrapY"/>
+    /// cells.</summary>
     private static float Value(float x, float y, int seed, int wrapX, int wrapY)
     {
         int x0 = (int)MathF.Floor(x), y0 = (int)MathF.Floor(y);

@@ -16,7 +16,8 @@ internal sealed class PatternTextures : IDisposable
             var px = PatternPixels.Get(p);
             fixed (byte* data = px)
             {
-                var image = new Raylib_cs.Image { Data = data, Width = PatternPixels.Size, Height = PatternPixels.Size, Mipmaps = PatternPixels.Levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var image = new Raylib_cs.Image { Data = data, Width = PatternPixels.Size, Height = PatternPixels.Size,
+                    Mipmaps = PatternPixels.Levels, Format = PixelFormat.UncompressedR8G8B8A8 };
                 var tex = Raylib.LoadTextureFromImage(image);
                 // One mip level a sample: the soft, low-contrast patterns show no seam between levels, and blending
                 // two levels was a tenth of a level's drawing in software rendering.

@@ -54,7 +54,8 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
                 SetProperties(program, material!, p);
             }
             // A negative source height reads the bottom-up rows top first.
-            Raylib.DrawTexturePro(src, new Rectangle(0, 0, src.Width, -src.Height), new Rectangle(0, 0, w, h), Vector2.Zero, 0, Raylib_cs.Color.White);
+            Raylib.DrawTexturePro(src, new Rectangle(0, 0, src.Width, -src.Height), new Rectangle(0, 0, w, h), Vector2.Zero, 0,
+                Raylib_cs.Color.White);
             if (program is not null) Raylib.EndShaderMode();
         }
         Rlgl.DrawRenderBatchActive();

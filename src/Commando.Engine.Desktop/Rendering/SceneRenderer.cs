@@ -56,7 +56,8 @@ internal sealed class SceneRenderer : IDisposable
         _instancedMaterial = Raylib.LoadMaterialDefault();
         _instancedMaterial.Shader = _instancedShader.Shader;
         _dot = MakeDot();
-        _farFirst = (a, b) => Vector3.DistanceSquared(b.transform.position, _sortFrom).CompareTo(Vector3.DistanceSquared(a.transform.position, _sortFrom));
+        _farFirst = (a, b) => Vector3.DistanceSquared(b.transform.position, _sortFrom)
+            .CompareTo(Vector3.DistanceSquared(a.transform.position, _sortFrom));
         _nearFirst = (a, b) => DistanceSquared(a.Mesh.bounds, _sortFrom).CompareTo(DistanceSquared(b.Mesh.bounds, _sortFrom));
         rt.Scenes.SceneLoaded += (_, _) => _static.MarkDirty();
     }
@@ -105,7 +106,8 @@ internal sealed class SceneRenderer : IDisposable
             _ => null,
         };
         if (bg is { } clear) Raylib.ClearBackground(clear.ToRl());
-        if (replacement is not null) { BeginReplacement(replacement, cam); try { DrawGeometry(cam, look, aspect, null); } finally { EndReplacement(); } return; }
+        if (replacement is not null) { BeginReplacement(replacement, cam); try { DrawGeometry(cam, look, aspect,
+            null); } finally { EndReplacement(); } return; }
         DrawGeometry(cam, look, aspect, cam.targetView is null ? Phases : null);
     }
 
@@ -172,7 +174,8 @@ internal sealed class SceneRenderer : IDisposable
             drawn++;
             if (r.material!.transparent && _replacement is null) { _transparent.Add(r); continue; }
             var key = (r.mesh!, r.material, r.tint);
-            if (!_groups.TryGetValue(key, out var list)) _groups[key] = list = _freeGroups.Count > 0 ? _freeGroups.Pop() : new List<Matrix4x4>();
+            if (!_groups.TryGetValue(key, out var list)) _groups[key] = list = _freeGroups.Count > 0 ? _freeGroups.Pop()
+                : new List<Matrix4x4>();
             list.Add(r.transform.localToWorldMatrix);
         }
         foreach (var ((mesh, material, tint), list) in _groups)
@@ -262,7 +265,8 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var ps in _particles)
         {
             if ((mask & (1 << ps.gameObject.layer)) == 0) continue;
-            bool additive = ps.preset is ParticlePreset.MuzzleFlash or ParticlePreset.Fire or ParticlePreset.Explosion or ParticlePreset.Sparks;
+            bool additive = ps.preset is ParticlePreset.MuzzleFlash or ParticlePreset.Fire or ParticlePreset.Explosion
+                or ParticlePreset.Sparks;
             Raylib.BeginBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
             foreach (ref readonly var p in ps.Particles)
             {

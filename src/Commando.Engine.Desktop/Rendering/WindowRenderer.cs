@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 
 namespace Commando.Engine.Desktop;
@@ -19,6 +18,7 @@ public sealed class WindowRenderer : IFrameSystem, IDisposable
     private string? _capturePath;
     private bool _disposed;
 
+    /// <summary>A renderer drawing <paramref name="rt"/>'s scene and interface, with the fonts in <paramref name="fontFolder"/>.</summary>
     public WindowRenderer(Runtime rt, string fontFolder)
     {
         _rt = rt;
@@ -34,6 +34,7 @@ public sealed class WindowRenderer : IFrameSystem, IDisposable
     /// <summary>Saves the next finished frame as a PNG at <paramref name="path"/>.</summary>
     public void CaptureNextFrame(string path) => _capturePath = path;
 
+    /// <inheritdoc />
     public void Run(FramePhase phase)
     {
         if (phase != FramePhase.Draw) return;

@@ -2,7 +2,8 @@ using Raylib_cs;
 
 namespace Commando.Engine.Desktop;
 
-/// <summary>The states of a control drawn from its image colour: normal, hover lighter, pressed darker, disabled greyed; a ring shows focus.</summary>
+/// <summary>The states of a control drawn from its image colour: normal, hover lighter, pressed darker, disabled greyed; a ring shows
+/// focus.</summary>
 internal static class ButtonLook
 {
     /// <summary>The colour the control's image is drawn in for its current state.</summary>

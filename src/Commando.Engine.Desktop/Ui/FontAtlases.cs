@@ -24,7 +24,8 @@ internal static unsafe class FontAtlases
     private static readonly object Gate = new();
     private static readonly Dictionary<(string Path, int Size), Task<Packed?>> Started = new();
 
-    /// <summary>Starts packing <paramref name="path"/> at each of <paramref name="sizes"/> pixels on worker threads; later calls for the same face and size do nothing.</summary>
+    /// <summary>Starts packing <paramref name="path"/> at each of <paramref name="sizes"/> pixels on worker threads; later calls for the
+    /// same face and size do nothing.</summary>
     public static void Prepare(string path, IReadOnlyList<int> sizes, int[] codepoints)
     {
         lock (Gate)

@@ -21,7 +21,8 @@ internal sealed class FontSet : IDisposable
         Load(_heading, Path.Combine(fontFolder, HeadingFile), codepoints, log);
     }
 
-    /// <summary>Starts rasterising both faces at every size on worker threads, for a font set made later (see <see cref="FontAtlases"/>).</summary>
+    /// <summary>Starts rasterising both faces at every size on worker threads, for a font set made later (see
+    /// <see cref="FontAtlases"/>).</summary>
     public static void PrepareInBackground(string fontFolder)
     {
         var codepoints = Codepoints();
@@ -45,7 +46,8 @@ internal sealed class FontSet : IDisposable
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);
         for (int c = 160; c < 384; c++) list.Add(c); // Latin-1 and Latin Extended-A
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x20B9, 0x2122, 0x2190, 0x2192, 0x2191, 0x2193, 0x00D7, 0x2713]);
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x20B9, 0x2122, 0x2190, 0x2192, 0x2191,
+            0x2193, 0x00D7, 0x2713]);
         return list.Distinct().ToArray();
     }
 

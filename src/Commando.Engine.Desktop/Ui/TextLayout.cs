@@ -30,7 +30,8 @@ internal sealed class TextLayout
     // popup): entries and their lists are made once.
     private readonly Stack<Entry> _free = new();
 
-    /// <summary>Draws <paramref name="t"/> in the window rectangle <paramref name="rect"/>; returns the area its lines cover (it may overflow the rectangle).</summary>
+    /// <summary>Draws <paramref name="t"/> in the window rectangle <paramref name="rect"/>; returns the area its lines cover (it may
+    /// overflow the rectangle).</summary>
     public Rectangle Draw(FontSet fonts, Text t, Rectangle rect, float pixelSize, Raylib_cs.Color color)
     {
         var font = fonts.For(t.font, pixelSize);
@@ -52,7 +53,8 @@ internal sealed class TextLayout
             left = MathF.Min(left, x);
             right = MathF.Max(right, x + w);
         }
-        return e.Lines.Count == 0 ? default : new Rectangle(left, MathF.Min(y, y + (lineHeight - pixelSize) / 2), right - left, MathF.Max(total, pixelSize));
+        return e.Lines.Count == 0 ? default : new Rectangle(left, MathF.Min(y, y + (lineHeight - pixelSize) / 2), right - left,
+            MathF.Max(total, pixelSize));
     }
 
     /// <summary>Forgets layouts of texts not drawn for a while (destroyed or hidden elements).</summary>
@@ -77,7 +79,8 @@ internal sealed class TextLayout
             e.Source = null!;
         }
         e.LastUsed = _frame;
-        if (string.Equals(e.Source, t.text, StringComparison.Ordinal) && e.PixelSize == pixelSize && e.Width == width && e.Face == t.font && e.Wrap == t.wrap) return e;
+        if (string.Equals(e.Source, t.text, StringComparison.Ordinal) && e.PixelSize == pixelSize && e.Width == width && e.Face == t.font
+            && e.Wrap == t.wrap) return e;
         e.Source = t.text; e.PixelSize = pixelSize; e.Width = width; e.Face = t.font; e.Wrap = t.wrap;
         e.Lines.Clear(); e.Widths.Clear();
         // Lines are ranges of the text, never copies: a message or hint that changes in play lays out for nothing.
@@ -96,11 +99,13 @@ internal sealed class TextLayout
         return e;
     }
 
-    /// <summary>Breaks the paragraph from <paramref name="start"/> to <paramref name="end"/> (exclusive) at spaces into lines that fit.</summary>
+    /// <summary>Breaks the paragraph from <paramref name="start"/> to <paramref name="end"/> (exclusive) at spaces into lines that
+    /// fit.</summary>
     private static void BreakParagraph(Entry e, Font font, int start, int end, float size, float spacing, float width)
     {
         var text = e.Text;
-        if (Utf8Text.Measure(font, text.AsSpan(start, end - start), size, spacing).X <= width) { Add(e, font, start, end, size, spacing); return; }
+        if (Utf8Text.Measure(font, text.AsSpan(start, end - start), size, spacing).X <= width)
+            { Add(e, font, start, end, size, spacing); return; }
         int lineStart = start, lineEnd = -1;
         for (int wordStart = start; wordStart <= end;)
         {

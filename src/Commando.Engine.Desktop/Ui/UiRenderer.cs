@@ -131,7 +131,8 @@ internal sealed class UiRenderer : IDisposable
         for (int i = 0; i < boxes.Count; i++)
         {
             var box = boxes[i];
-            Raylib.DrawTexturePro(layer.Target.Texture, new Rectangle(box.X, h - box.Y - box.Height, box.Width, -box.Height), box, Vector2.Zero, 0, new RlColor(255, 255, 255, 255));
+            Raylib.DrawTexturePro(layer.Target.Texture, new Rectangle(box.X, h - box.Y - box.Height, box.Width, -box.Height), box,
+                Vector2.Zero, 0, new RlColor(255, 255, 255, 255));
         }
         Raylib.EndBlendMode();
     }
@@ -146,7 +147,8 @@ internal sealed class UiRenderer : IDisposable
             float half = MathF.Sqrt(drawn.Width * drawn.Width + drawn.Height * drawn.Height) / 2;
             drawn = new Rectangle(drawn.X + drawn.Width / 2 - half, drawn.Y + drawn.Height / 2 - half, 2 * half, 2 * half);
         }
-        _ink.Add(new Rectangle(drawn.X - margin, drawn.Y - margin, drawn.Width + 2 * margin, drawn.Height + 2 * margin), Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        _ink.Add(new Rectangle(drawn.X - margin, drawn.Y - margin, drawn.Width + 2 * margin, drawn.Height + 2 * margin),
+            Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
@@ -305,7 +307,8 @@ internal sealed class UiRenderer : IDisposable
     {
         fixed (byte* data = sprite.Rgba)
         {
-            var image = new Raylib_cs.Image { Data = data, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Raylib_cs.Image { Data = data, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8 };
             var tex = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
             return tex;

@@ -12,10 +12,12 @@ public sealed class Animation : Component
 
     /// <summary>The default clip, played by <see cref="Play()"/> and on enable when <see cref="playAutomatically"/>.</summary>
     public TweenClip? clip { get; set; }
+    /// <summary>Plays the default clip whenever the component is enabled.</summary>
     public bool playAutomatically { get; set; }
     /// <summary>Advance with unscaled time (menus shown while the game is paused).</summary>
     public bool unscaledTime { get; set; }
 
+    /// <summary>Adds a clip by its name; the first clip added becomes the default.</summary>
     public void AddClip(TweenClip c) { _clips[c.name] = c; clip ??= c; }
 
     /// <summary>True while a clip plays (a looping clip plays until stopped).</summary>
@@ -36,12 +38,16 @@ public sealed class Animation : Component
         return true;
     }
 
+    /// <summary>Stops the clip playing, leaving the values where they are.</summary>
     public void Stop() => _current = null;
 
+    /// <inheritdoc />
     protected override void OnCloned() => _clips = new Dictionary<string, TweenClip>(_clips, StringComparer.Ordinal);
 
+    /// <inheritdoc />
     public override void OnEnable() { if (playAutomatically) Play(); }
 
+    /// <inheritdoc />
     public override void LateUpdate()
     {
         if (_current is null) return;

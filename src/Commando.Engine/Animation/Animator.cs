@@ -1,15 +1,5 @@
 namespace Commando.Engine;
 
-/// <summary>A state of an <see cref="Animator"/>: a clip and the transitions out of it.</summary>
-public sealed class AnimatorState
-{
-    public AnimatorState(string name, TweenClip? clip) { this.name = name; this.clip = clip; }
-    public string name { get; }
-    public TweenClip? clip { get; }
-    /// <summary>Transitions checked in order each frame; the first whose condition holds is taken.</summary>
-    public List<AnimatorTransition> transitions { get; } = new();
-}
-
 /// <summary>Moves to <see cref="To"/> when the bool parameter equals <see cref="Value"/>, or when the trigger is set.</summary>
 public sealed record AnimatorTransition(string To, string Parameter, bool Value = true, bool IsTrigger = false, bool FromAnyState = false);
 
@@ -26,6 +16,7 @@ public sealed class Animator : Component
     private AnimatorState? _current;
     private float _time;
 
+    /// <summary>Advances the states in unscaled time, so they run while the game is paused at time scale 0.</summary>
     public bool unscaledTime { get; set; }
     /// <summary>Multiplier of the clip's speed.</summary>
     public float speed { get; set; } = 1f;
@@ -44,9 +35,13 @@ public sealed class Animator : Component
     /// <summary>Adds a transition that may be taken from any state.</summary>
     public void AddAnyStateTransition(AnimatorTransition t) => _any.Add(t with { FromAnyState = true });
 
+    /// <summary>Sets a bool parameter; transitions read it on the next LateUpdate.</summary>
     public void SetBool(string name, bool value) => _bools[name] = value;
+    /// <summary>A bool parameter's value; false when it was never set.</summary>
     public bool GetBool(string name) => _bools.TryGetValue(name, out var v) && v;
+    /// <summary>Sets a trigger; the first transition that reads it consumes it.</summary>
     public void SetTrigger(string name) => _triggers.Add(name);
+    /// <summary>Clears a trigger that no transition has consumed yet.</summary>
     public void ResetTrigger(string name) => _triggers.Remove(name);
 
     /// <summary>Jumps to a state and plays it from its start.</summary>
@@ -56,6 +51,7 @@ public sealed class Animator : Component
         Enter(s);
     }
 
+    /// <inheritdoc />
     protected override void OnCloned()
     {
         _bools = new(_bools, StringComparer.Ordinal);
@@ -64,6 +60,7 @@ public sealed class Animator : Component
         _any = new(_any);
     }
 
+    /// <inheritdoc />
     public override void LateUpdate()
     {
         if (_current is null) return;

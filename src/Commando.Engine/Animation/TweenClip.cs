@@ -3,7 +3,9 @@ using System.Numerics;
 namespace Commando.Engine;
 
 /// <summary>What a tween track animates.</summary>
+#pragma warning disable CS1591 // each member is named for what it is
 public enum TweenProperty { LocalPosition, LocalEuler, LocalScale, GraphicColor, GraphicAlpha, Active }
+#pragma warning restore CS1591
 
 /// <summary>A key of a track: time in seconds from the clip's start and a value (x, y, z, w as the property needs).</summary>
 public readonly record struct TweenKey(float Time, Vector4 Value);
@@ -32,15 +34,19 @@ public sealed record TweenTrack(string Path, TweenProperty Property, IReadOnlyLi
 /// <summary>A named animation made of tracks; loops or holds its last frame.</summary>
 public sealed class TweenClip
 {
+    /// <summary>A clip <paramref name="length"/> seconds long, played once or looped, made of <paramref name="tracks"/>.</summary>
     public TweenClip(string name, float length, bool loop, params TweenTrack[] tracks)
     {
         this.name = name; this.length = MathF.Max(0, length); this.loop = loop; Tracks = tracks;
     }
 
+    /// <summary>The clip's name, as Play and the animator's states ask for it.</summary>
     public string name { get; }
     /// <summary>Duration in seconds.</summary>
     public float length { get; }
+    /// <summary>Whether the clip starts again from 0 at its end.</summary>
     public bool loop { get; }
+    /// <summary>The tracks, each tweening one property of one object.</summary>
     public IReadOnlyList<TweenTrack> Tracks { get; }
 
     /// <summary>Applies the clip at time <paramref name="t"/> to <paramref name="root"/> and its descendants.</summary>
@@ -64,7 +70,8 @@ public sealed class TweenClip
                 {
                     var comps = target.gameObject.Components;
                     for (int ci = 0; ci < comps.Count; ci++)
-                        if (comps[ci] is Graphic g) g.color = track.Property == TweenProperty.GraphicColor ? new Color(v.X, v.Y, v.Z, v.W) : g.color.WithAlpha(v.X);
+                        if (comps[ci] is Graphic g) g.color = track.Property == TweenProperty.GraphicColor ? new Color(v.X, v.Y, v.Z, v.W)
+                            : g.color.WithAlpha(v.X);
                     break;
                 }
                 case TweenProperty.Active: target.gameObject.SetActive(v.X > 0.5f); break;
@@ -98,7 +105,8 @@ public sealed class TweenClip
     public static TweenClip Simple(string name, float length, bool loop, string path, TweenProperty property, params Vector4[] values)
     {
         var keys = new TweenKey[values.Length];
-        for (int i = 0; i < values.Length; i++) keys[i] = new TweenKey(values.Length == 1 ? 0 : length * i / (values.Length - 1), values[i]);
+        for (int i = 0; i < values.Length; i++) keys[i] = new TweenKey(values.Length == 1 ? 0 : length * i / (values.Length - 1),
+            values[i]);
         return new TweenClip(name, length, loop, new TweenTrack(path, property, keys));
     }
 }

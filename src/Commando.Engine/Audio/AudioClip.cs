@@ -3,6 +3,7 @@ namespace Commando.Engine;
 /// <summary>A sound made of mono 32-bit float samples in −1..1, synthesised by code at start-up.</summary>
 public sealed class AudioClip
 {
+    /// <summary>A clip of mono samples (-1..1) at <paramref name="sampleRate"/> samples a second.</summary>
     public AudioClip(string name, float[] samples, int sampleRate = 44100)
     {
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));

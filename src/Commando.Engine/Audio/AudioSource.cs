@@ -62,10 +62,12 @@ public sealed class AudioSource : Component
         Runtime.Current?.Audio.Stop(this);
     }
 
+    /// <inheritdoc />
     public override void OnEnable()
     {
         if (playOnAwake) Play();
     }
 
+    /// <inheritdoc />
     public override void OnDisable() => Stop();
 }

@@ -10,12 +10,3 @@ public interface IAudioBackend
     /// <summary>Called once per frame after LateUpdate (stream refills, volume changes).</summary>
     void Update();
 }
-
-/// <summary>The backend without a sound device: plays nothing. Sources still keep time, so isPlaying behaves.</summary>
-public sealed class SilentAudioBackend : IAudioBackend
-{
-    public int PlayCount { get; private set; }
-    public void Play(AudioSource source, AudioClip clip, bool loop, bool oneShot, float volume) => PlayCount++;
-    public void Stop(AudioSource source) { }
-    public void Update() { }
-}

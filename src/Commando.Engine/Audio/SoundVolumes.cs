@@ -12,8 +12,11 @@ public sealed class SoundVolumes
     /// <summary>The volumes of <paramref name="rt"/>, made with the defaults on first use.</summary>
     public static SoundVolumes For(Runtime rt) => rt.TryService<SoundVolumes>() ?? rt.Service(static () => new SoundVolumes());
 
+    /// <summary>Master volume, 0..1; scales the other two.</summary>
     public float master { get; private set; } = 1f;
+    /// <summary>Music volume, 0..1.</summary>
     public float music { get; private set; } = 0.7f;
+    /// <summary>Volume of sound effects, 0..1.</summary>
     public float effects { get; private set; } = 1f;
 
     /// <summary>Raised after a change made by <see cref="Set"/>.</summary>

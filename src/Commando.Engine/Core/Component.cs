@@ -100,8 +100,10 @@ public abstract class Component : EngineObject
     /// An unknown name is logged and ignored.</summary>
     public void Invoke(string methodName, float seconds) => Runtime.Require().Delayed.Schedule(this, methodName, seconds, -1f);
 
-    /// <summary>Calls the named method after <paramref name="seconds"/>, then every <paramref name="repeatSeconds"/> of scaled time.</summary>
-    public void InvokeRepeating(string methodName, float seconds, float repeatSeconds) => Runtime.Require().Delayed.Schedule(this, methodName, seconds, repeatSeconds);
+    /// <summary>Calls the named method after <paramref name="seconds"/>, then every <paramref name="repeatSeconds"/> of scaled
+    /// time.</summary>
+    public void InvokeRepeating(string methodName, float seconds, float repeatSeconds) => Runtime.Require()
+        .Delayed.Schedule(this, methodName, seconds, repeatSeconds);
 
     /// <summary>Cancels every pending delayed call of this component.</summary>
     public void CancelInvoke() => Runtime.Current?.Delayed.Cancel(this, null);
@@ -115,9 +117,11 @@ public abstract class Component : EngineObject
     /// <summary>Shorthand for the owning object's GetComponent.</summary>
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
     /// <summary>Shorthand for the owning object's GetComponentInChildren.</summary>
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        gameObject.GetComponentInChildren<T>(includeInactive);
     /// <summary>Shorthand for the owning object's GetComponentsInChildren.</summary>
-    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentsInChildren<T>(includeInactive);
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
+        gameObject.GetComponentsInChildren<T>(includeInactive);
     /// <summary>Shorthand for the owning object's GetComponentInParent.</summary>
     public T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
     /// <summary>True when the owning object's tag equals <paramref name="value"/>.</summary>

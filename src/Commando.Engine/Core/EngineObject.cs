@@ -43,21 +43,24 @@ public abstract class EngineObject
         Runtime.Require().Scenes.MarkSurvivor(go.transform.Root.gameObject);
     }
 
-    /// <summary>Copies a template (or any live object) with its children and components; references inside the copied tree point to the copies.</summary>
+    /// <summary>Copies a template (or any live object) with its children and components; references inside the copied tree point to the
+    /// copies.</summary>
     public static GameObject Instantiate(GameObject original) => ObjectCloner.Clone(original, null, null, null);
 
     /// <summary>Copies a template under <paramref name="parent"/>, keeping its local placement.</summary>
     public static GameObject Instantiate(GameObject original, Transform? parent) => ObjectCloner.Clone(original, parent, null, null);
 
     /// <summary>Copies a template at a world position and rotation.</summary>
-    public static GameObject Instantiate(GameObject original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null)
+    public static GameObject Instantiate(GameObject original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation,
+        Transform? parent = null)
         => ObjectCloner.Clone(original, parent, position, rotation);
 
     /// <summary>Returns the first active, enabled component of type T in the loaded scenes, or null.</summary>
     public static T? FindObjectOfType<T>() where T : Component => Runtime.Require().FindObjectOfType<T>(false);
 
     /// <summary>Returns the first component of type T, active or not, in the loaded scenes, or null.</summary>
-    public static T? FindObjectOfType<T>(bool includeInactive) where T : Component => Runtime.Require().FindObjectOfType<T>(includeInactive);
+    public static T? FindObjectOfType<T>(bool includeInactive) where T : Component => Runtime.Require()
+        .FindObjectOfType<T>(includeInactive);
 
     /// <summary>Returns every active component of type T in the loaded scenes.</summary>
     public static T[] FindObjectsOfType<T>() where T : Component => Runtime.Require().FindObjectsOfType<T>();
@@ -66,5 +69,6 @@ public abstract class EngineObject
     /// scenes, without allocating once the list has grown. Main thread.</summary>
     public static void FindObjectsOfType<T>(List<T> results) where T : Component => Runtime.Require().FindObjectsOfType(results);
 
+    /// <inheritdoc />
     public override string ToString() => $"{GetType().Name}({Name})";
 }

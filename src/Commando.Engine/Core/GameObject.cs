@@ -24,7 +24,8 @@ public sealed class GameObject : EngineObject
         scene?.AddRoot(this);
     }
 
-    /// <summary>Creates a template: an object outside every scene, used only as the original of <see cref="EngineObject.Instantiate(GameObject)"/>.</summary>
+    /// <summary>Creates a template: an object outside every scene, used only as the original of
+    /// <see cref="EngineObject.Instantiate(GameObject)"/>.</summary>
     public static GameObject CreateTemplate(string name) => new(name, null);
 
     /// <summary>The object's transform (always present).</summary>
@@ -181,7 +182,8 @@ public sealed class GameObject : EngineObject
     /// <summary>Every live object with this tag (a new array).</summary>
     public static GameObject[] FindGameObjectsWithTag(string tag) => Runtime.Require().TagIndex.All(tag);
 
-    /// <summary>Fills <paramref name="results"/> (cleared first) with every live object with this tag, without allocating once the list has grown. Main thread.</summary>
+    /// <summary>Fills <paramref name="results"/> (cleared first) with every live object with this tag, without allocating once the list has
+    /// grown. Main thread.</summary>
     public static void FindGameObjectsWithTag(string tag, List<GameObject> results)
     {
         results.Clear();

@@ -4,10 +4,12 @@ namespace Commando.Engine;
 [Flags]
 public enum HideFlags
 {
+    /// <summary>An ordinary object.</summary>
     None = 0,
     /// <summary>Left out of scene listings and dumps.</summary>
     HideInHierarchy = 1,
     /// <summary>Never written when a scene is saved.</summary>
     DontSave = 2,
+    /// <summary>Both: not shown and not kept.</summary>
     HideAndDontSave = HideInHierarchy | DontSave,
 }

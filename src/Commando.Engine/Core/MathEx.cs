@@ -5,7 +5,9 @@ namespace Commando.Engine;
 /// <summary>Small math helpers shared by every layer: angles in degrees, Y up, forward +Z.</summary>
 public static class MathEx
 {
+    /// <summary>Multiply degrees by this to get radians.</summary>
     public const float Deg2Rad = MathF.PI / 180f;
+    /// <summary>Multiply radians by this to get degrees.</summary>
     public const float Rad2Deg = 180f / MathF.PI;
 
     /// <summary>Rotation from Euler angles in degrees (X pitch, Y yaw, Z roll; roll applied first, then pitch, then yaw).</summary>
@@ -68,12 +70,19 @@ public static class MathEx
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
+    /// <summary>Linear interpolation from <paramref name="a"/> to <paramref name="b"/>, with <paramref name="t"/> clamped to
+    /// 0..1.</summary>
     public static float Lerp(float a, float b, float t) => a + (b - a) * Math.Clamp(t, 0f, 1f);
+    /// <summary><paramref name="v"/> clamped to 0..1.</summary>
     public static float Clamp01(float v) => Math.Clamp(v, 0f, 1f);
 
+    /// <summary><paramref name="current"/> moved towards <paramref name="target"/> by at most <paramref name="maxDelta"/>, never past
+    /// it.</summary>
     public static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
 
+    /// <summary><paramref name="current"/> moved towards <paramref name="target"/> by at most <paramref name="maxDelta"/> metres, never
+    /// past it.</summary>
     public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDelta)
     {
         var d = target - current;

@@ -35,7 +35,8 @@ internal static class ObjectCloner
         return root;
     }
 
-    private static GameObject CloneTree(GameObject src, Scene? scene, Dictionary<GameObject, GameObject> goMap, Dictionary<Component, Component> compMap)
+    private static GameObject CloneTree(GameObject src, Scene? scene, Dictionary<GameObject, GameObject> goMap,
+        Dictionary<Component, Component> compMap)
     {
         var copy = new GameObject(src.Name, scene);
         copy.SetActiveSilently(src.activeSelf);
@@ -73,7 +74,8 @@ internal static class ObjectCloner
         }
     }
 
-    private static object? MapValue(object value, Type declared, Dictionary<GameObject, GameObject> goMap, Dictionary<Component, Component> compMap)
+    private static object? MapValue(object value, Type declared, Dictionary<GameObject, GameObject> goMap,
+        Dictionary<Component, Component> compMap)
     {
         switch (value)
         {
@@ -108,11 +110,13 @@ internal static class ObjectCloner
             if (FieldsByType.TryGetValue(type, out var fs)) return fs;
             var list = new List<FieldInfo>();
             for (var t = type; t != null && t != typeof(Component) && t != typeof(object); t = t.BaseType)
-                foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic
+                    | BindingFlags.DeclaredOnly))
                 {
                     var ft = f.FieldType;
                     if (IsReferenceElement(ft) || (ft.IsArray && IsReferenceElement(ft.GetElementType()!))
-                        || (ft.IsGenericType && ft.GetGenericTypeDefinition() == typeof(List<>) && IsReferenceElement(ft.GetGenericArguments()[0])))
+                        || (ft.IsGenericType && ft.GetGenericTypeDefinition() == typeof(List<>)
+                        && IsReferenceElement(ft.GetGenericArguments()[0])))
                         list.Add(f);
                 }
             return FieldsByType[type] = list.ToArray();

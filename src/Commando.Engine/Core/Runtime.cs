@@ -1,39 +1,12 @@
 namespace Commando.Engine;
 
-/// <summary>Phases of a frame at which engine systems (physics, audio, drawing) are called.</summary>
-public enum FramePhase
-{
-    /// <summary>After input and UI routing, before physics.</summary>
-    Input,
-    /// <summary>Fixed physics steps; trigger and collision callbacks happen here.</summary>
-    Physics,
-    /// <summary>After LateUpdate: animation, audio, particles.</summary>
-    Late,
-    /// <summary>Drawing.</summary>
-    Draw,
-}
-
-/// <summary>Fills a frame's input: the window backend, a script, a bot. Called in order, after the input of the last frame was cleared.</summary>
-public interface IInputProvider
-{
-    /// <summary>Writes this frame's keys, pointer and axes into <paramref name="input"/>; main thread.</summary>
-    void Provide(InputState input);
-}
-
-/// <summary>A system the runtime calls at fixed phases of every frame.</summary>
-public interface IFrameSystem
-{
-    /// <summary>Called once per frame for each phase, on the main thread.</summary>
-    void Run(FramePhase phase);
-}
-
 /// <summary>
 /// One running game: the scenes, the object lists, time, coroutines, input, the store, the log and the systems.
 /// Each thread has at most one current runtime; a host creates it on its main thread, which makes it current there.
 /// Several runtimes may live in one process at once. Main thread only, except
 /// <see cref="Logger"/> and <see cref="Executor"/>.
-/// Frame order: time, main-thread executor, input and UI routing, physics, Start, Update, coroutines and delayed calls,
-/// LateUpdate, late systems, drawing, end-of-frame coroutines, then destroys and scene loads.
+/// Frame order: time, main-thread executor, input, overlay systems, pointer and UI routing, physics, Start, Update,
+/// coroutines and delayed calls, LateUpdate, late systems, drawing, end-of-frame coroutines, then destroys and scene loads.
 /// </summary>
 public sealed class Runtime : IDisposable
 {
@@ -53,6 +26,8 @@ public sealed class Runtime : IDisposable
     private bool _hasFocus = true;
     private readonly Action<Exception> _onExecutorError;
 
+    /// <summary>A runtime with its store, platform and sound backend; each left out is the in-memory, headless or silent
+    /// stand-in.</summary>
     public Runtime(IPrefsStore? prefs = null, IPlatform? platform = null, IAudioBackend? audio = null)
     {
         Logger = new Logger();
@@ -102,13 +77,21 @@ public sealed class Runtime : IDisposable
     /// <summary>Reseeds the game's randomness (tests and the bot make runs repeatable this way).</summary>
     public void Seed(int seed) => Random = new Random(seed);
 
+    /// <summary>The run's log; its sinks may be written from any thread.</summary>
     public Logger Logger { get; }
+    /// <summary>The frame clock behind <see cref="Time"/>.</summary>
     public FrameClock Clock { get; }
+    /// <summary>The input of the current frame, filled by the input providers at its start.</summary>
     public InputState Input { get; }
+    /// <summary>The interface's pointer, focus and click routing.</summary>
     public UIEvents UI { get; }
+    /// <summary>The queue that runs work posted from other threads on the main thread, drained once a frame.</summary>
     public MainThreadExecutor Executor { get; }
+    /// <summary>The persistent key-value store; set by the host before the game boots.</summary>
     public IPrefsStore Prefs { get; set; }
+    /// <summary>What the operating system offers: opening addresses, the screen-sleep switch.</summary>
     public IPlatform Platform { get; set; }
+    /// <summary>The sound device, or the silent backend without one.</summary>
     public IAudioBackend Audio { get; set; }
     internal Lifecycle Lifecycle { get; }
     internal TagIndex TagIndex { get; }
@@ -245,6 +228,7 @@ public sealed class Runtime : IDisposable
             try { _inputProviders[i].Provide(Input); }
             catch (Exception e) { Logger.Exception(e, $"{_inputProviders[i].GetType().Name}.Provide"); }
         }
+        RunSystems(FramePhase.Overlay);
         Pointer.Update(Input);
         if (!Suspended)
         {
@@ -452,11 +436,4 @@ public sealed class Runtime : IDisposable
         Logger.CloseSinks(); // last: the systems and the store may still log while they close
         if (_current == this) _current = null;
     }
-}
-
-/// <summary>Small conveniences on the runtime for hosts.</summary>
-public static class RuntimeExtensions
-{
-    /// <summary>The build index of the active scene, or −1.</summary>
-    public static int TryActiveSceneIndex(this Runtime rt) => rt.Scenes.Active?.BuildIndex ?? -1;
 }

@@ -6,11 +6,15 @@ namespace Commando.Engine;
 /// </summary>
 public static class Tags
 {
+    /// <summary>The tag of every object that names none.</summary>
     public const string Untagged = "Untagged";
+    /// <summary>The player's object.</summary>
     public const string Player = "Player";
+    /// <summary>The camera <see cref="Camera.main"/> finds.</summary>
     public const string MainCamera = "MainCamera";
 
-    private static readonly HashSet<string> Known = new(StringComparer.Ordinal) { Untagged, Player, MainCamera, "Respawn", "Finish", "GameController" };
+    private static readonly HashSet<string> Known = new(StringComparer.Ordinal) { Untagged, Player, MainCamera, "Respawn", "Finish",
+        "GameController" };
     private static readonly object Gate = new();
 
     /// <summary>Adds tags to the project list (idempotent).</summary>
@@ -29,53 +33,4 @@ public static class Tags
     {
         if (!IsKnown(tag)) throw new ArgumentException($"Unknown tag '{tag}': add it to the project's tag list.", nameof(tag));
     }
-}
-
-/// <summary>The project's layer names, by index 0..31.</summary>
-public static class Layers
-{
-    public const int Default = 0;
-    public const int IgnoreRaycast = 2;
-    public const int UI = 5;
-
-    private static readonly string?[] Names = new string?[32];
-    private static readonly object Gate = new();
-
-    static Layers()
-    {
-        Names[0] = "Default"; Names[1] = "TransparentFX"; Names[2] = "Ignore Raycast"; Names[4] = "Water"; Names[5] = "UI";
-    }
-
-    /// <summary>Names a layer index; the game defines its layers at start-up.</summary>
-    public static void Define(int index, string name)
-    {
-        if (index is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(index));
-        lock (Gate) Names[index] = name;
-    }
-
-    /// <summary>The index of a named layer, or −1.</summary>
-    public static int NameToLayer(string name)
-    {
-        lock (Gate) for (int i = 0; i < 32; i++) if (Names[i] == name) return i;
-        return -1;
-    }
-
-    /// <summary>The name of a layer index, or "".</summary>
-    public static string LayerToName(int index) { lock (Gate) return index is >= 0 and < 32 ? Names[index] ?? "" : ""; }
-
-    /// <summary>A bit mask of the named layers; unknown names are an error.</summary>
-    public static int GetMask(params string[] names)
-    {
-        int mask = 0;
-        foreach (var n in names)
-        {
-            int i = NameToLayer(n);
-            if (i < 0) throw new ArgumentException($"Unknown layer '{n}'.", nameof(names));
-            mask |= 1 << i;
-        }
-        return mask;
-    }
-
-    /// <summary>Every layer.</summary>
-    public const int AllMask = ~0;
 }

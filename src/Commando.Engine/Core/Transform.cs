@@ -46,8 +46,11 @@ public sealed class Transform
     /// <summary>Alias of <see cref="Root"/>.</summary>
     public Transform root => Root;
 
+    /// <summary>Position relative to the parent, metres.</summary>
     public Vector3 localPosition { get => _localPosition; set { _localPosition = value; MarkDirty(); } }
+    /// <summary>Rotation relative to the parent; normalised when set.</summary>
     public Quaternion localRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); MarkDirty(); } }
+    /// <summary>Scale relative to the parent, per axis.</summary>
     public Vector3 localScale { get => _localScale; set { _localScale = value; MarkDirty(); } }
 
     /// <summary>Local rotation as Euler angles in degrees (pitch X, yaw Y, roll Z; applied Z, X, Y).</summary>
@@ -71,7 +74,8 @@ public sealed class Transform
         {
             if (_dirty)
             {
-                var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+                var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation)
+                    * Matrix4x4.CreateTranslation(_localPosition);
                 _world = parent is null ? local : local * parent.localToWorldMatrix;
                 _dirty = false;
             }
@@ -106,7 +110,8 @@ public sealed class Transform
 
     /// <summary>The object's forward direction in world space (+Z of its local frame).</summary>
     public Vector3 forward => Vector3.Normalize(Vector3.Transform(Vector3.UnitZ, rotation));
-    /// <summary>The object's right direction in world space (+X; with +Z forward and +Y up this frame is left-handed in screen terms, like most game engines).</summary>
+    /// <summary>The object's right direction in world space (+X; with +Z forward and +Y up this frame is left-handed in screen terms, like
+    /// most game engines).</summary>
     public Vector3 right => Vector3.Normalize(Vector3.Transform(-Vector3.UnitX, rotation));
     /// <summary>The object's up direction in world space (+Y).</summary>
     public Vector3 up => Vector3.Normalize(Vector3.Transform(Vector3.UnitY, rotation));

@@ -12,7 +12,8 @@ public static class MethodCache
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
     private static readonly ConcurrentDictionary<(Type, string), Action<Component>?> Actions = new();
 
-    /// <summary>A delegate calling the parameterless method <paramref name="name"/> of <paramref name="type"/>, or null when none exists.</summary>
+    /// <summary>A delegate calling the parameterless method <paramref name="name"/> of <paramref name="type"/>, or null when none
+    /// exists.</summary>
     public static Action<Component>? Action(Type type, string name) => Actions.GetOrAdd((type, name), static key =>
     {
         var m = Find(key.Item1, key.Item2, 0);
@@ -38,7 +39,8 @@ public static class MethodCache
         return c => call((T)(object)c);
     }
 
-    /// <summary>True when the type has a public or private method of this name taking no argument or one int, float, bool or string.</summary>
+    /// <summary>True when the type has a public or private method of this name taking no argument or one int, float, bool or
+    /// string.</summary>
     public static bool HasHandler(Type type, string name, bool withArgument) => Find(type, name, withArgument ? 1 : 0) is not null;
 
     /// <summary>The method of this name with the given number of parameters, searching base types.</summary>
@@ -52,7 +54,8 @@ public static class MethodCache
         return null;
     }
 
-    /// <summary>Calls a handler by name with an optional argument converted to the parameter's type; false when no such handler exists.</summary>
+    /// <summary>Calls a handler by name with an optional argument converted to the parameter's type; false when no such handler
+    /// exists.</summary>
     public static bool InvokeHandler(Component target, string name, object? argument)
     {
         var m = Find(target.GetType(), name, argument is null ? 0 : 1);
@@ -61,7 +64,8 @@ public static class MethodCache
         if (argument is not null)
         {
             var pt = m.GetParameters()[0].ParameterType;
-            args = [pt == typeof(string) ? argument.ToString() : Convert.ChangeType(argument, pt, System.Globalization.CultureInfo.InvariantCulture)];
+            args = [pt == typeof(string) ? argument.ToString() : Convert.ChangeType(argument, pt,
+                System.Globalization.CultureInfo.InvariantCulture)];
         }
         try { m.Invoke(target, args); }
         catch (TargetInvocationException e) when (e.InnerException is not null)

@@ -32,6 +32,7 @@ public sealed class HeadlessHost : IDisposable
         runtime.MakeCurrent();
     }
 
+    /// <summary>The runtime this host steps.</summary>
     public Runtime Runtime { get; }
     /// <summary>Seconds each frame lasts (unscaled).</summary>
     public float FrameTime { get; }
@@ -67,7 +68,8 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs as many frames as make <paramref name="seconds"/> of unscaled time.</summary>
     public void StepSeconds(double seconds) => Step(FramesFor(seconds));
 
-    /// <summary>Runs frames until <paramref name="condition"/> holds (checked after each frame) or <paramref name="limitFrames"/> pass; true when it held.</summary>
+    /// <summary>Runs frames until <paramref name="condition"/> holds (checked after each frame) or <paramref name="limitFrames"/> pass;
+    /// true when it held.</summary>
     public bool StepUntil(Func<bool> condition, int limitFrames)
     {
         Runtime.MakeCurrent();
@@ -82,7 +84,8 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The frame count that makes <paramref name="seconds"/>.</summary>
     public int FramesFor(double seconds) => (int)Math.Round(seconds / FrameTime);
 
-    /// <summary>Clicks a button as a script would (handler name, handler:argument, object name or label); throws with the script's message on failure.</summary>
+    /// <summary>Clicks a button as a script would (handler name, handler:argument, object name or label); throws with the script's message
+    /// on failure.</summary>
     public void Click(string name)
     {
         var runner = new ScriptRunner(Runtime, [new ScriptCommand(0, "click", name)], Log);
@@ -105,6 +108,7 @@ public sealed class HeadlessHost : IDisposable
         finally { Runtime.RemoveInputProvider(runner); }
     }
 
+    /// <summary>Takes the host's log sink off and disposes the runtime.</summary>
     public void Dispose()
     {
         if (_log is not null) Runtime.Logger.RemoveSink(_log);

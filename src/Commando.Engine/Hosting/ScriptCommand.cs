@@ -13,6 +13,7 @@ public sealed class ScriptFormatException(string message) : Exception(message);
 /// </summary>
 public static class ScriptParser
 {
+    /// <summary>Reads a script's lines; a bad line throws with <paramref name="source"/> and its line number.</summary>
     public static IReadOnlyList<ScriptCommand> Parse(string text, string source = "script")
     {
         var list = new List<ScriptCommand>();
@@ -29,21 +30,25 @@ public static class ScriptParser
             switch (verb)
             {
                 case "wait":
-                    if (!double.TryParse(arg, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var s) || s < 0 || double.IsNaN(s) || s > 1e6)
+                    if (!double.TryParse(arg, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture,
+                        out var s) || s < 0 || double.IsNaN(s) || s > 1e6)
                         Fail("wait needs a number of seconds (0 or more)");
                     break;
                 case "click" or "key" or "type" or "expect-log" or "log":
                     if (arg.Length == 0 && verb != "log") Fail($"{verb} needs an argument");
                     // By name only: the parser would also take a number or a comma list of names.
-                    if (verb == "key" && (!Enum.TryParse<KeyCode>(arg, ignoreCase: false, out var key) || !Enum.IsDefined(key) || !char.IsAsciiLetter(arg[0]) || arg.Contains(','))) Fail($"unknown key '{arg}'");
+                    if (verb == "key" && (!Enum.TryParse<KeyCode>(arg, ignoreCase: false, out var key) || !Enum.IsDefined(key)
+                        || !char.IsAsciiLetter(arg[0]) || arg.Contains(','))) Fail($"unknown key '{arg}'");
                     break;
                 case "expect-scene":
-                    if (!int.TryParse(arg, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out _)) Fail("expect-scene needs a scene index");
+                    if (!int.TryParse(arg, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture,
+                        out _)) Fail("expect-scene needs a scene index");
                     break;
                 case "expect-store":
                 {
                     int last = arg.LastIndexOf(' ');
-                    if (last <= 0 || !int.TryParse(arg[(last + 1)..], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out _))
+                    if (last <= 0 || !int.TryParse(arg[(last + 1)..], System.Globalization.NumberStyles.Integer,
+                        System.Globalization.CultureInfo.InvariantCulture, out _))
                         Fail("expect-store needs a key and an integer value");
                     list.Add(new ScriptCommand(no, verb, arg[..last].Trim(), arg[(last + 1)..]));
                     continue;

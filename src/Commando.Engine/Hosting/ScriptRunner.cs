@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 
 namespace Commando.Engine;
 
@@ -33,8 +32,10 @@ public sealed class ScriptRunner : IInputProvider
     /// <summary>The reason the script failed, naming its line; null while it runs or after it passed.</summary>
     public string? Failure { get; private set; }
     /// <summary>True when every command has run (or one failed).</summary>
-    public bool Finished => Failure is not null || (_next >= _commands.Count && _clickStage == 0 && _heldKey == KeyCode.None && _waitUntil < 0);
+    public bool Finished => Failure is not null || (_next >= _commands.Count && _clickStage == 0 && _heldKey == KeyCode.None
+        && _waitUntil < 0);
 
+    /// <inheritdoc />
     public void Provide(InputState input)
     {
         if (Failure is not null) return;

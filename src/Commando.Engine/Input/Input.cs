@@ -23,7 +23,8 @@ public static class Input
     /// <summary>True in the frame the mouse button went up.</summary>
     public static bool GetMouseButtonUp(int button) => State.Up(KeyCode.Mouse0 + button);
 
-    /// <summary>A named axis: "Horizontal" and "Vertical" in −1..1 (keys WASD/arrows or a stick), "Mouse X"/"Mouse Y" in raw pixels of motion, "Mouse ScrollWheel" in notches.</summary>
+    /// <summary>A named axis: "Horizontal" and "Vertical" in −1..1 (keys WASD/arrows or a stick), "Mouse X"/"Mouse Y" in raw pixels of
+    /// motion, "Mouse ScrollWheel" in notches.</summary>
     public static float GetAxis(string name)
     {
         var s = State;
@@ -32,13 +33,15 @@ public static class Input
             case "Horizontal":
             {
                 var keys = Bindings;
-                float k = (Moves(s, keys, InputAction.MoveRight, KeyCode.RightArrow) ? 1 : 0) - (Moves(s, keys, InputAction.MoveLeft, KeyCode.LeftArrow) ? 1 : 0);
+                float k = (Moves(s, keys, InputAction.MoveRight, KeyCode.RightArrow) ? 1 : 0)
+                    - (Moves(s, keys, InputAction.MoveLeft, KeyCode.LeftArrow) ? 1 : 0);
                 return Math.Clamp(k + s.Axis(name), -1f, 1f);
             }
             case "Vertical":
             {
                 var keys = Bindings;
-                float k = (Moves(s, keys, InputAction.MoveForward, KeyCode.UpArrow) ? 1 : 0) - (Moves(s, keys, InputAction.MoveBack, KeyCode.DownArrow) ? 1 : 0);
+                float k = (Moves(s, keys, InputAction.MoveForward, KeyCode.UpArrow) ? 1 : 0)
+                    - (Moves(s, keys, InputAction.MoveBack, KeyCode.DownArrow) ? 1 : 0);
                 return Math.Clamp(k + s.Axis(name), -1f, 1f);
             }
             case "Mouse X": return s.MouseDelta.X + s.Axis(name);

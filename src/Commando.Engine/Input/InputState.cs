@@ -22,8 +22,11 @@ public sealed class InputState
         _axes["Mouse X"] = 0; _axes["Mouse Y"] = 0; _axes["Mouse ScrollWheel"] = 0;
     }
 
+    /// <summary>Holds <paramref name="key"/> down from this frame; it reads as pressed this frame when it was up.</summary>
     public void Press(KeyCode key) { if (_held.Add(key)) _down.Add(key); }
+    /// <summary>Lets <paramref name="key"/> go; it reads as released this frame when it was held.</summary>
     public void Release(KeyCode key) { if (_held.Remove(key)) _up.Add(key); }
+    /// <summary>Lets every held key go, as focus loss does.</summary>
     public void ReleaseAll() { foreach (var k in _held.ToArray()) Release(k); }
 
     /// <summary>
@@ -35,18 +38,26 @@ public sealed class InputState
         _down.Remove(key);
         _held.Remove(key);
     }
+    /// <summary>Sets a named axis for this frame: -1..1 for movement, pixels of motion for the mouse axes.</summary>
     public void SetAxis(string name, float value) => _axes[name] = value;
+    /// <summary>Adds a typed character for text fields this frame.</summary>
     public void AddTyped(char c) => _typed.Append(c);
+    /// <summary>Adds typed text for text fields this frame.</summary>
     public void AddTyped(string s) => _typed.Append(s);
 
+    /// <summary>Whether <paramref name="key"/> is held this frame.</summary>
     public bool Held(KeyCode key) => _held.Contains(key);
+    /// <summary>Whether <paramref name="key"/> went down this frame.</summary>
     public bool Down(KeyCode key) => _down.Contains(key);
+    /// <summary>Whether <paramref name="key"/> went up this frame.</summary>
     public bool Up(KeyCode key) => _up.Contains(key);
+    /// <summary>A named axis's value this frame; 0 when nothing set it.</summary>
     public float Axis(string name) => _axes.TryGetValue(name, out var v) ? v : 0f;
     /// <summary>Characters typed this frame ("" without allocating when none were).</summary>
     public string Typed => _typed.Length == 0 ? "" : _typed.ToString();
     /// <summary>True when any key or mouse button went down this frame.</summary>
     public bool AnyDown => _down.Count > 0;
+    /// <summary>Whether any text was typed this frame.</summary>
     public bool HasTyped => _typed.Length > 0;
 
     /// <summary>Pointer position in window pixels.</summary>

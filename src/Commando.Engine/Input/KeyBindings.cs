@@ -79,7 +79,8 @@ public sealed class KeyBindings : IEquatable<KeyBindings>
         return null;
     }
 
-    /// <summary>The key named <paramref name="name"/> as <see cref="KeyCode"/> spells it ("Space", "Alpha1", "Mouse0"), ignoring case.</summary>
+    /// <summary>The key named <paramref name="name"/> as <see cref="KeyCode"/> spells it ("Space", "Alpha1", "Mouse0"), ignoring
+    /// case.</summary>
     public static KeyCode? ParseKey(string name)
     {
         foreach (var k in Enum.GetValues<KeyCode>())
@@ -102,8 +103,11 @@ public sealed class KeyBindings : IEquatable<KeyBindings>
         return b.ToString();
     }
 
+    /// <summary>Whether both bind every action to the same keys.</summary>
     public bool Equals(KeyBindings? other) => other is not null && _keys.AsSpan().SequenceEqual(other._keys);
+    /// <inheritdoc />
     public override bool Equals(object? obj) => Equals(obj as KeyBindings);
+    /// <inheritdoc />
     public override int GetHashCode()
     {
         var h = new HashCode();

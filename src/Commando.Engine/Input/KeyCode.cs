@@ -1,6 +1,7 @@
 namespace Commando.Engine;
 
 /// <summary>Keys and mouse buttons the game can ask about. Names are those used by scripts (<c>key Escape</c>).</summary>
+#pragma warning disable CS1591 // each member is named for what it is
 public enum KeyCode
 {
     None = 0,
@@ -15,3 +16,4 @@ public enum KeyCode
     /// <summary>The gamepad's Start button (pause).</summary>
     GamepadStart,
 }
+#pragma warning restore CS1591

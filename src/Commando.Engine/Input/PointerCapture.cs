@@ -36,7 +36,8 @@ public sealed class PointerCapture
     /// <summary>True while a pointer-driven panel is open.</summary>
     public bool PanelOpen => _panels.Count > 0;
 
-    /// <summary>True when focus came back and the pointer waits for a click into the view (or for play to resume) before it is taken.</summary>
+    /// <summary>True when focus came back and the pointer waits for a click into the view (or for play to resume) before it is
+    /// taken.</summary>
     public bool WaitingForClick => _needsClick;
 
     /// <summary>

@@ -20,9 +20,11 @@ public sealed class PointerPanel : Component
     /// </summary>
     public bool JustOpened => InGrace(Runtime.Require(), OpenedAt);
 
-    /// <summary>True when something opened at real time <paramref name="openedAt"/> is still within the press grace of a person's window.</summary>
+    /// <summary>True when something opened at real time <paramref name="openedAt"/> is still within the press grace of a person's
+    /// window.</summary>
     public static bool InGrace(Runtime rt, double openedAt) => rt.Pointer.Enabled && rt.Clock.RealTime - openedAt < PressGrace;
 
+    /// <inheritdoc />
     public override void OnEnable()
     {
         var rt = Runtime.Require();
@@ -30,8 +32,10 @@ public sealed class PointerPanel : Component
         rt.Pointer.PanelOpened(this);
     }
 
+    /// <inheritdoc />
     public override void OnDisable() => Runtime.Current?.Pointer.PanelClosed(this);
 
+    /// <inheritdoc />
     public override void OnDestroy() => Runtime.Current?.Pointer.PanelClosed(this);
 
     /// <summary>True when <paramref name="control"/> lies in a panel that opened less than <see cref="PressGrace"/> ago.</summary>

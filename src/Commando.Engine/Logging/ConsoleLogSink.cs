@@ -6,8 +6,10 @@ public sealed class ConsoleLogSink : ILogSink
     private readonly bool _stdErr;
     private readonly object _gate = new();
     private bool _closed;
+    /// <summary>A sink writing to standard output, or to standard error when <paramref name="useStdErr"/> is set.</summary>
     public ConsoleLogSink(bool useStdErr = false) => _stdErr = useStdErr;
 
+    /// <inheritdoc />
     public void Write(LogLevel level, string line)
     {
         var text = level switch { LogLevel.Warning => "warning: " + line, LogLevel.Error => "error: " + line, _ => line };

@@ -1,14 +1,9 @@
 namespace Commando.Engine;
 
 /// <summary>Severity of a log line.</summary>
+#pragma warning disable CS1591 // each member is named for what it is
 public enum LogLevel { Info, Warning, Error }
-
-/// <summary>Receives log lines. Sinks are called from any thread and must be thread-safe.</summary>
-public interface ILogSink
-{
-    /// <summary>Writes one line.</summary>
-    void Write(LogLevel level, string line);
-}
+#pragma warning restore CS1591
 
 /// <summary>
 /// The engine's log: plain lines handed to every sink. Safe to call from any thread (ad and analytics callbacks log from theirs).
@@ -35,8 +30,11 @@ public sealed class Logger
         }
     }
 
+    /// <summary>Writes an information line; any thread.</summary>
     public void Info(string line) => Write(LogLevel.Info, line);
+    /// <summary>Writes a warning line; any thread.</summary>
     public void Warning(string line) => Write(LogLevel.Warning, line);
+    /// <summary>Writes an error line; any thread.</summary>
     public void Error(string line) => Write(LogLevel.Error, line);
 
     /// <summary>How every line of <see cref="Exception(System.Exception, string)"/> begins.</summary>
@@ -59,6 +57,7 @@ public sealed class Logger
     public string? LastException => Volatile.Read(ref _lastException);
     private string? _lastException;
 
+    /// <summary>Writes <paramref name="line"/> to every sink; a sink that throws is skipped. Any thread.</summary>
     public void Write(LogLevel level, string line)
     {
         foreach (var s in _sinks)
@@ -66,18 +65,4 @@ public sealed class Logger
             try { s.Write(level, line); } catch { /* a failing sink must not take the game down */ }
         }
     }
-}
-
-/// <summary>Static access to the current runtime's log; falls back to standard error before a runtime exists.</summary>
-public static class Log
-{
-    private static readonly Logger Fallback = CreateFallback();
-    private static Logger CreateFallback() { var l = new Logger(); l.AddSink(new ConsoleLogSink(useStdErr: true)); return l; }
-
-    /// <summary>The logger in use.</summary>
-    public static Logger Current => Runtime.Current?.Logger ?? Fallback;
-
-    public static void Info(string line) => Current.Info(line);
-    public static void Warning(string line) => Current.Warning(line);
-    public static void Error(string line) => Current.Error(line);
 }

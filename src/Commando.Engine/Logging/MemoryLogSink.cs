@@ -5,6 +5,7 @@ public sealed class MemoryLogSink : ILogSink
 {
     private readonly List<string> _lines = new();
 
+    /// <inheritdoc />
     public void Write(LogLevel level, string line) { lock (_lines) _lines.Add(line); }
 
     /// <summary>A copy of the lines written so far.</summary>

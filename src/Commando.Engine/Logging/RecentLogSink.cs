@@ -5,6 +5,7 @@ public sealed class RecentLogSink(int capacity) : ILogSink
 {
     private readonly Queue<string> _lines = new(capacity);
 
+    /// <inheritdoc />
     public void Write(LogLevel level, string line)
     {
         lock (_lines)

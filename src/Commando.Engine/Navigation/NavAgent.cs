@@ -17,8 +17,11 @@ public sealed class NavAgent : Component
     private float _stuckTime;
     private Vector3 _lastPosition;
 
+    /// <summary>Walking speed along the path, metres a second.</summary>
     public float speed { get; set; } = 3.5f;
+    /// <summary>Turning speed towards the path, degrees a second.</summary>
     public float angularSpeed { get; set; } = 360f;
+    /// <summary>Distance from the destination at which the agent stops, metres.</summary>
     public float stoppingDistance { get; set; } = 0.3f;
     /// <summary>When false the agent keeps its path but does not move.</summary>
     public bool isStopped { get; set; }
@@ -61,6 +64,7 @@ public sealed class NavAgent : Component
     /// <summary>Drops the path.</summary>
     public void ResetPath() { _path.Clear(); _corner = 0; velocity = Vector3.Zero; }
 
+    /// <inheritdoc />
     public override void Update()
     {
         float dt = Time.deltaTime;
@@ -104,5 +108,6 @@ public sealed class NavAgent : Component
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
 
+    /// <inheritdoc />
     protected override void OnCloned() => _path = new List<Vector3>(PathCapacity);
 }

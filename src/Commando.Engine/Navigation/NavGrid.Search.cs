@@ -105,7 +105,8 @@ public sealed partial class NavGrid
             path.Add(next == _cells.Count - 1 && IsWalkable(goal) ? new Vector3(goal.X, FloorY, goal.Z) : from);
             anchor = next;
         }
-        if (path.Count == 0) path.Add(IsWalkable(goal) ? new Vector3(goal.X, FloorY, goal.Z) : CellCenter(goalIndex % Width, goalIndex / Width));
+        if (path.Count == 0) path.Add(IsWalkable(goal) ? new Vector3(goal.X, FloorY, goal.Z)
+            : CellCenter(goalIndex % Width, goalIndex / Width));
     }
 
     /// <summary>True when a straight walk between two floor points crosses only walkable cells (sampled at a quarter cell).</summary>

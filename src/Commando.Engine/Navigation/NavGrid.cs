@@ -28,8 +28,11 @@ public sealed partial class NavGrid
 
     /// <summary>World position of the corner of cell (0, 0), metres.</summary>
     public Vector3 Origin { get; }
+    /// <summary>Cells along x.</summary>
     public int Width { get; }
+    /// <summary>Cells along z.</summary>
     public int Depth { get; }
+    /// <summary>Side of a cell, metres.</summary>
     public float CellSize { get; }
     /// <summary>Height of the floor the agents walk on.</summary>
     public float FloorY { get; }
@@ -42,7 +45,8 @@ public sealed partial class NavGrid
     /// rigid bodies do not block), and makes it the runtime's grid. Works while the scene is still being built: it reads
     /// the colliders' shapes and transforms, not the physics world.
     /// </summary>
-    public static NavGrid Build(Scene scene, Vector2 min, Vector2 max, float floorY, float cellSize = 0.5f, float agentRadius = 0.4f, int obstacleMask = Layers.AllMask)
+    public static NavGrid Build(Scene scene, Vector2 min, Vector2 max, float floorY, float cellSize = 0.5f, float agentRadius = 0.4f,
+        int obstacleMask = Layers.AllMask)
     {
         var colliders = new List<Collider>();
         foreach (var root in scene.GetRootGameObjects()) colliders.AddRange(root.GetComponentsInChildren<Collider>(true));
@@ -50,7 +54,8 @@ public sealed partial class NavGrid
     }
 
     /// <summary>Builds the grid from the colliders of the scene being built (or, outside a build, the active scene).</summary>
-    public static NavGrid Build(Vector2 min, Vector2 max, float floorY, float cellSize = 0.5f, float agentRadius = 0.4f, int obstacleMask = Layers.AllMask)
+    public static NavGrid Build(Vector2 min, Vector2 max, float floorY, float cellSize = 0.5f, float agentRadius = 0.4f,
+        int obstacleMask = Layers.AllMask)
     {
         var scene = Runtime.Require().Scenes.SceneForNewObjects;
         return scene is null
@@ -59,7 +64,8 @@ public sealed partial class NavGrid
     }
 
     /// <summary>Builds the grid from the given colliders (see the scene overload).</summary>
-    public static NavGrid Build(IEnumerable<Collider> colliders, Vector2 min, Vector2 max, float floorY, float cellSize = 0.5f, float agentRadius = 0.4f, int obstacleMask = Layers.AllMask)
+    public static NavGrid Build(IEnumerable<Collider> colliders, Vector2 min, Vector2 max, float floorY, float cellSize = 0.5f,
+        float agentRadius = 0.4f, int obstacleMask = Layers.AllMask)
     {
         if (cellSize <= 0.05f) throw new ArgumentOutOfRangeException(nameof(cellSize));
         int w = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / cellSize));
@@ -94,7 +100,8 @@ public sealed partial class NavGrid
 
     /// <summary>The cell holding a world point (clamped to the grid).</summary>
     public (int X, int Z) CellOf(Vector3 p) =>
-        (Math.Clamp((int)MathF.Floor((p.X - Origin.X) / CellSize), 0, Width - 1), Math.Clamp((int)MathF.Floor((p.Z - Origin.Z) / CellSize), 0, Depth - 1));
+        (Math.Clamp((int)MathF.Floor((p.X - Origin.X) / CellSize), 0, Width - 1),
+        Math.Clamp((int)MathF.Floor((p.Z - Origin.Z) / CellSize), 0, Depth - 1));
 
     /// <summary>True when the cell is inside the grid and not blocked.</summary>
     public bool IsWalkable(int x, int z) => x >= 0 && z >= 0 && x < Width && z < Depth && !_blocked[z * Width + x];

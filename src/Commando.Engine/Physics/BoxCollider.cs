@@ -11,6 +11,7 @@ public sealed class BoxCollider : Collider
     /// <summary>Full size of the box, metres.</summary>
     public Vector3 size { get => _size; set { _size = value; Rebuild(); } }
 
+    /// <inheritdoc />
     protected override Vector3 LocalSize() => _size;
 
     internal override RigidBodyShape? CreateShape(Vector3 scale)

@@ -9,11 +9,13 @@ public sealed class CapsuleCollider : Collider
     private float _radius = 0.5f;
     private float _height = 2f;
 
+    /// <summary>Radius of the capsule, metres.</summary>
     public float radius { get => _radius; set { _radius = value; Rebuild(); } }
 
     /// <summary>Total height including both half-sphere caps, metres.</summary>
     public float height { get => _height; set { _height = value; Rebuild(); } }
 
+    /// <inheritdoc />
     protected override Vector3 LocalSize() => new(_radius * 2, MathF.Max(_height, _radius * 2), _radius * 2);
 
     internal override RigidBodyShape? CreateShape(Vector3 scale)

@@ -90,8 +90,11 @@ public abstract class Collider : Component
     /// <summary>The shape's centre in world space.</summary>
     internal Vector3 WorldCenter => transform.TransformPoint(_center);
 
+    /// <inheritdoc />
     public override void OnEnable() => PhysicsWorld.Get().Add(this);
+    /// <inheritdoc />
     public override void OnDisable() => Runtime.Current?.TryService<PhysicsWorld>()?.Remove(this);
+    /// <inheritdoc />
     public override void OnDestroy() => Runtime.Current?.TryService<PhysicsWorld>()?.ReleasePrepared(this);
 
     /// <summary>Makes the body again after a size or kind change.</summary>
@@ -105,5 +108,7 @@ public abstract class Collider : Component
 
     internal void RebuildForBody() => Rebuild();
 
-    protected override void OnCloned() { Body = null; PreparedBody = null; InQueryList = false; SyncedVersion = -1; HasMoved = false; KinematicMoving = false; StillSteps = 0; Resting = false; }
+    /// <inheritdoc />
+    protected override void OnCloned() { Body = null; PreparedBody = null; InQueryList = false; SyncedVersion = -1; HasMoved =
+        false; KinematicMoving = false; StillSteps = 0; Resting = false; }
 }

@@ -5,6 +5,7 @@ namespace Commando.Engine;
 /// <summary>Describes a solid contact handed to <see cref="Component.OnCollisionEnter"/>.</summary>
 public sealed class Collision
 {
+    /// <summary>A contact with <paramref name="collider"/> at <paramref name="point"/> (world, metres), speed in metres a second.</summary>
     public Collision(Collider collider, Vector3 point, Vector3 normal, float relativeSpeed)
     {
         this.collider = collider; this.point = point; this.normal = normal; this.relativeSpeed = relativeSpeed;

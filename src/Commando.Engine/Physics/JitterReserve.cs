@@ -29,7 +29,8 @@ internal static class JitterReserve
     // World lists that grow with the number of contacts, of islands, and of joints switched on.
     private static readonly FieldInfo?[] ContactLists = Fields(typeof(World), Instance,
         "sortedContacts", "deferredArbiters", "brokenArbiters", "dispatchArbiters", "retiredArbiters");
-    private static readonly FieldInfo?[] IslandLists = Fields(typeof(World), Instance, "islandRanges", "inactivateIslands", "handleToIsland");
+    private static readonly FieldInfo?[] IslandLists = Fields(typeof(World), Instance, "islandRanges", "inactivateIslands",
+        "handleToIsland");
     private static readonly FieldInfo?[] ConstraintLists = Fields(typeof(World), Instance, "sortedConstraints", "sortedSmallConstraints");
     private static readonly FieldInfo? Arbiters = typeof(World).GetField("arbiters", Instance);
     private static readonly FieldInfo? Islands = typeof(World).GetField("islands", Instance);
@@ -63,7 +64,8 @@ internal static class JitterReserve
     }
 
     /// <summary>Room for <paramref name="bodies"/> more bodies entering the simulation, <paramref name="contacts"/> contacts,
-    /// <paramref name="islands"/> islands of up to <paramref name="islandSize"/> bodies, and <paramref name="constraints"/> joints.</summary>
+    /// <paramref name="islands"/> islands of up to <paramref name="islandSize"/> bodies, and <paramref name="constraints"/>
+    /// joints.</summary>
     public static void World(World world, int bodies, int contacts, int islands, int islandSize, int constraints)
     {
         if (ArbiterPool?.GetValue(world) is Stack<Arbiter> arbiterPool)
@@ -88,7 +90,8 @@ internal static class JitterReserve
         foreach (var f in IslandLists) Grow(f?.GetValue(world), islands);
         foreach (var f in ConstraintLists) Grow(f?.GetValue(world), constraints);
         // The arbiter lookup is split into shards, each a dictionary of its own.
-        if (Arbiters?.GetValue(world) is { } sharded && sharded.GetType().GetField("dictionaries", Instance)?.GetValue(sharded) is Array shards &&
+        if (Arbiters?.GetValue(world) is { } sharded && sharded.GetType()
+            .GetField("dictionaries", Instance)?.GetValue(sharded) is Array shards &&
             shards.Length > 0)
         {
             int perShard = contacts / shards.Length + 8;

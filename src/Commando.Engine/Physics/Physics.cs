@@ -17,15 +17,18 @@ public static class Physics
     public static Vector3 gravity { get => World.Gravity; set => World.Gravity = value; }
 
     /// <summary>The nearest solid hit along a ray.</summary>
-    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers) =>
         World.Raycast(origin, direction, out hit, maxDistance, layerMask);
 
     /// <summary>The nearest solid hit along a ray.</summary>
-    public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
+    public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers) =>
         World.Raycast(ray.origin, ray.direction, out hit, maxDistance, layerMask);
 
     /// <summary>True when anything solid lies along the ray.</summary>
-    public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
+    public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers) =>
         World.Raycast(origin, direction, out _, maxDistance, layerMask);
 
     /// <summary>The nearest solid hit between two points.</summary>

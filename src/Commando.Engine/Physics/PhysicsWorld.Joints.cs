@@ -1,23 +1,7 @@
 using System.Numerics;
-using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
 
 namespace Commando.Engine;
-
-/// <summary>The constraints of one ragdoll joint made ahead by <see cref="PhysicsWorld.PrepareRagdollJoint"/>; off until used.</summary>
-public sealed class PreparedRagdollJoint
-{
-    internal PreparedRagdollJoint(RigidBody a, RigidBody b, BallSocket socket, ConeLimit cone, TwistAngle twist)
-    {
-        BodyA = a; BodyB = b; Socket = socket; Cone = cone; Twist = twist;
-    }
-
-    internal RigidBody BodyA { get; }
-    internal RigidBody BodyB { get; }
-    internal BallSocket Socket { get; }
-    internal ConeLimit Cone { get; }
-    internal TwistAngle Twist { get; }
-}
 
 public sealed partial class PhysicsWorld
 {
@@ -35,7 +19,8 @@ public sealed partial class PhysicsWorld
         if (a.Body is not { } ba || b.Body is not { } bb) return false;
         var anchor = PhysicsMath.ToJitter(worldAnchor);
         var axis = PhysicsMath.ToJitter(Vector3.Normalize(worldAxis));
-        bool reuse = prepared is not null && prepared.BodyA == ba && prepared.BodyB == bb && prepared.Socket.IsValid && prepared.Cone.IsValid && prepared.Twist.IsValid;
+        bool reuse = prepared is not null && prepared.BodyA == ba && prepared.BodyB == bb && prepared.Socket.IsValid
+            && prepared.Cone.IsValid && prepared.Twist.IsValid;
         var socket = reuse ? prepared!.Socket : World.CreateConstraint<BallSocket>(ba, bb);
         socket.Initialize(anchor);
         var cone = reuse ? prepared!.Cone : World.CreateConstraint<ConeLimit>(ba, bb);

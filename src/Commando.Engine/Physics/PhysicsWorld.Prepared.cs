@@ -64,7 +64,8 @@ public sealed partial class PhysicsWorld
     {
         _reserveDue = false;
         int bodies = _parkedCount + _dynamic.Count;
-        JitterReserve.World(World, _parkedCount, contacts: 2 * bodies + MinContactCapacity, islands: bodies / 4 + 32, islandSize: IslandSize, constraints: 3 * bodies);
+        JitterReserve.World(World, _parkedCount, contacts: 2 * bodies + MinContactCapacity, islands: bodies / 4 + 32,
+            islandSize: IslandSize, constraints: 3 * bodies);
         // The parts of a corpse lying in a trigger's volume are pairs of the overlap pass, and candidates of its query.
         ReserveTriggerPairs(TriggerPairsPerBody * _parkedCount);
         // One entry per group at most, and never more groups than bodies.

@@ -36,7 +36,8 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Casts a ray; the nearest solid collider on <paramref name="layerMask"/> within <paramref name="maxDistance"/> metres.
     /// Triggers are not hit. Colliders under <paramref name="ignoreRoot"/> are skipped.</summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, GameObject? ignoreRoot = null)
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask,
+        GameObject? ignoreRoot = null)
     {
         hit = default;
         float len = direction.Length();
@@ -48,7 +49,8 @@ public sealed partial class PhysicsWorld
             out var proxy, out var normal, out var lambda);
         _queryIgnoreRoot = null;
         if (found && proxy is RigidBodyShape s && s.RigidBody.Tag is Collider c)
-            hit = new RaycastHit { collider = c, distance = lambda, point = origin + dir * lambda, normal = PhysicsMath.ToNumerics(normal) };
+            hit = new RaycastHit { collider = c, distance = lambda, point = origin + dir * lambda,
+                normal = PhysicsMath.ToNumerics(normal) };
         else found = false;
         if (_queryOnly.Count > 0) RaycastQueryBoxes(origin, dir, max, layerMask, ignoreRoot, ref hit, ref found);
         return found;
@@ -56,7 +58,8 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Sweeps an upright capsule (radius, total height, centre) along <paramref name="direction"/> for up to
     /// <paramref name="distance"/> metres; the first solid hit on the mask. A start already touching reports distance 0.</summary>
-    public bool CapsuleCast(Vector3 center, float radius, float height, Vector3 direction, float distance, out RaycastHit hit, int layerMask, GameObject? ignoreRoot = null)
+    public bool CapsuleCast(Vector3 center, float radius, float height, Vector3 direction, float distance, out RaycastHit hit,
+        int layerMask, GameObject? ignoreRoot = null)
     {
         hit = default;
         float len = direction.Length();
@@ -72,11 +75,13 @@ public sealed partial class PhysicsWorld
         _queryIgnoreRoot = null;
         if (!found || proxy is not RigidBodyShape s || s.RigidBody.Tag is not Collider c) return false;
         // Jitter's normal points from the swept shape to the hit; callers want the surface normal facing them.
-        hit = new RaycastHit { collider = c, distance = lambda, point = PhysicsMath.ToNumerics(pointB), normal = -PhysicsMath.ToNumerics(normal) };
+        hit = new RaycastHit { collider = c, distance = lambda, point = PhysicsMath.ToNumerics(pointB),
+            normal = -PhysicsMath.ToNumerics(normal) };
         return true;
     }
 
-    /// <summary>Fills <paramref name="results"/> with the colliders (solid and trigger) on the mask that overlap a sphere; returns the count.</summary>
+    /// <summary>Fills <paramref name="results"/> with the colliders (solid and trigger) on the mask that overlap a sphere; returns the
+    /// count.</summary>
     public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask)
     {
         results.Clear();

@@ -17,9 +17,11 @@ public sealed partial class PhysicsWorld
     }
 
     private bool AcceptQueryBox(BoxCollider c, int mask, GameObject? ignoreRoot) =>
-        (mask & (1 << c.gameObject.layer)) != 0 && c.isActiveAndEnabled && (ignoreRoot is null || c.transform.Root.gameObject != ignoreRoot);
+        (mask & (1 << c.gameObject.layer)) != 0 && c.isActiveAndEnabled
+        && (ignoreRoot is null || c.transform.Root.gameObject != ignoreRoot);
 
-    private void RaycastQueryBoxes(Vector3 origin, Vector3 dir, float maxDistance, int mask, GameObject? ignoreRoot, ref RaycastHit best, ref bool found)
+    private void RaycastQueryBoxes(Vector3 origin, Vector3 dir, float maxDistance, int mask, GameObject? ignoreRoot, ref RaycastHit best,
+        ref bool found)
     {
         if ((mask & _queryBoxLayers) == 0) return;
         float limit = found ? best.distance : maxDistance;
@@ -27,7 +29,8 @@ public sealed partial class PhysicsWorld
         {
             var c = _queryOnly[i];
             if (!AcceptQueryBox(c, mask, ignoreRoot)) continue;
-            if (c.parentReach > 0f && c.transform.parent is { } parent && !RayNearSphere(origin, dir, limit, parent.position, c.parentReach)) continue;
+            if (c.parentReach > 0f && c.transform.parent is { } parent
+                && !RayNearSphere(origin, dir, limit, parent.position, c.parentReach)) continue;
             var m = c.transform.localToWorldMatrix;
             var centre = Vector3.Transform(c.center, m);
             float radius = (c.size * c.transform.lossyScale).Length() * 0.5f;
@@ -41,7 +44,8 @@ public sealed partial class PhysicsWorld
             limit = t;
             found = true;
             var n = Vector3.TransformNormal(localNormal, m);
-            best = new RaycastHit { collider = c, distance = t, point = origin + dir * t, normal = n.LengthSquared() > 0 ? Vector3.Normalize(n) : -dir };
+            best = new RaycastHit { collider = c, distance = t, point = origin + dir * t,
+                normal = n.LengthSquared() > 0 ? Vector3.Normalize(n) : -dir };
         }
     }
 

@@ -60,7 +60,8 @@ public sealed partial class PhysicsWorld
         foreach (var arbiter in b.Contacts)
         {
             var other = arbiter.Body1 == b ? arbiter.Body2 : arbiter.Body1;
-            if (other.MotionType == MotionType.Kinematic && (other.Velocity.LengthSquared() > 0f || other.AngularVelocity.LengthSquared() > 0f)) return false;
+            if (other.MotionType == MotionType.Kinematic && (other.Velocity.LengthSquared() > 0f
+                || other.AngularVelocity.LengthSquared() > 0f)) return false;
         }
         return true;
     }
@@ -74,7 +75,8 @@ public sealed partial class PhysicsWorld
             var other = arbiter.Body1 == b ? arbiter.Body2 : arbiter.Body1;
             if (other.MotionType != MotionType.Dynamic || !other.IsActive) continue;
             if (other.Tag is Collider { collisionGroup: not 0 }) continue;
-            if (other.Velocity.LengthSquared() > StillSpeed * StillSpeed || other.AngularVelocity.LengthSquared() > StillSpin * StillSpin) return true;
+            if (other.Velocity.LengthSquared() > StillSpeed * StillSpeed || other.AngularVelocity.LengthSquared() > StillSpin * StillSpin)
+                return true;
         }
         return false;
     }

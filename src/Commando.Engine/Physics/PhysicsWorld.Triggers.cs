@@ -1,7 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
-using Jitter2.LinearMath;
 
 namespace Commando.Engine;
 
@@ -83,7 +82,8 @@ public sealed partial class PhysicsWorld
             {
                 if (enter) c.OnTriggerEnter(other); else c.OnTriggerExit(other);
             }
-            catch (Exception e) { _runtime.Logger.Exception(e, $"{c.GetType().Name}.{(enter ? "OnTriggerEnter" : "OnTriggerExit")} on '{c.Name}'"); }
+            catch (Exception e) { _runtime.Logger.Exception(e,
+                $"{c.GetType().Name}.{(enter ? "OnTriggerEnter" : "OnTriggerExit")} on '{c.Name}'"); }
         }
     }
 

@@ -68,7 +68,8 @@ public sealed partial class PhysicsWorld : IFrameSystem, IBroadPhaseFilter, IDis
     {
         if (c.Body is not null || c.InQueryList) return;
         LearnListeners(c);
-        if (c.queryOnly && c is BoxCollider box) { _queryOnly.Add(box); c.InQueryList = true; _queryBoxLayers |= 1 << c.gameObject.layer; return; }
+        if (c.queryOnly && c is BoxCollider box) { _queryOnly.Add(box); c.InQueryList =
+            true; _queryBoxLayers |= 1 << c.gameObject.layer; return; }
         var t = c.transform;
         var body = TakePrepared(c);
         if (body is null)
@@ -231,6 +232,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IBroadPhaseFilter, IDis
 
     private bool _disposed;
 
+    /// <summary>Stops listening for taps and releases the physics world; it cannot step after this.</summary>
     public void Dispose()
     {
         _disposed = true;

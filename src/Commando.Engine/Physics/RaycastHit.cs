@@ -5,9 +5,13 @@ namespace Commando.Engine;
 /// <summary>What a ray or sweep hit: the collider, the point and surface normal in world space, and the distance in metres.</summary>
 public struct RaycastHit
 {
+    /// <summary>The collider hit.</summary>
     public Collider collider;
+    /// <summary>Where the ray hit, world space, metres.</summary>
     public Vector3 point;
+    /// <summary>The surface normal at the hit, unit length, world space.</summary>
     public Vector3 normal;
+    /// <summary>Distance from the ray's origin to the hit, metres.</summary>
     public float distance;
 
     /// <summary>The hit collider's object.</summary>

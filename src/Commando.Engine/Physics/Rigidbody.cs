@@ -17,7 +17,9 @@ public sealed class Rigidbody : Component
     private Vector3 _pendingVelocity;
     private bool _hasPendingVelocity;
 
+    /// <summary>Mass in kilograms; at least 0.001.</summary>
     public float mass { get => _mass; set { _mass = MathF.Max(0.001f, value); Apply(); } }
+    /// <summary>Whether gravity pulls the body.</summary>
     public bool useGravity { get => _useGravity; set { _useGravity = value; Apply(); } }
     /// <summary>A kinematic body is moved by its transform, pushes dynamic bodies and is not pushed.</summary>
     public bool isKinematic { get => _isKinematic; set { _isKinematic = value; Apply(); } }
@@ -82,7 +84,9 @@ public sealed class Rigidbody : Component
         b.AngularVelocity += Jitter2.LinearMath.JVector.Transform(PhysicsMath.ToJitter(torque), b.InverseInertia);
     }
 
+    /// <inheritdoc />
     public override void OnEnable() => Collider?.RebuildForBody();
+    /// <inheritdoc />
     public override void OnDisable() { if (!gameObject.IsDestroyed) Collider?.RebuildForBody(); }
 
     /// <summary>Copies the settings onto the Jitter body (called by the world when it makes the body).</summary>
@@ -99,6 +103,3 @@ public sealed class Rigidbody : Component
 
     private void Apply() => Collider?.RebuildForBody();
 }
-
-/// <summary>How <see cref="Rigidbody.AddForce"/> reads its vector.</summary>
-public enum ForceMode { Force, Impulse, VelocityChange }

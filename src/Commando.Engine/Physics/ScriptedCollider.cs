@@ -12,6 +12,8 @@ public abstract class ScriptedCollider : Collider
     internal override RigidBodyShape CreateShape(Vector3 scale) =>
         throw new InvalidOperationException("A scripted collider has no physics shape.");
 
+    /// <inheritdoc />
     public override void OnEnable() { }
+    /// <inheritdoc />
     public override void OnDisable() { }
 }

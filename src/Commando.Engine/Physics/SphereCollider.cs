@@ -8,8 +8,10 @@ public sealed class SphereCollider : Collider
 {
     private float _radius = 0.5f;
 
+    /// <summary>Radius of the sphere, metres.</summary>
     public float radius { get => _radius; set { _radius = value; Rebuild(); } }
 
+    /// <inheritdoc />
     protected override Vector3 LocalSize() => new(_radius * 2);
 
     internal override RigidBodyShape? CreateShape(Vector3 scale)

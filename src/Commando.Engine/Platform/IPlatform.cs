@@ -9,13 +9,3 @@ public interface IPlatform
     /// <summary>Keeps the screen awake (true) or lets it sleep again.</summary>
     void SetScreenSleepInhibited(bool inhibited);
 }
-
-/// <summary>The platform of a headless run: records what the game asked for and opens nothing.</summary>
-public sealed class HeadlessPlatform : IPlatform
-{
-    private readonly List<Uri> _opened = new();
-    public IReadOnlyList<Uri> Opened => _opened;
-    public bool ScreenSleepInhibited { get; private set; }
-    public bool OpenUrl(Uri address) { _opened.Add(address); return true; }
-    public void SetScreenSleepInhibited(bool inhibited) => ScreenSleepInhibited = inhibited;
-}

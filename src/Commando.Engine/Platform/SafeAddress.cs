@@ -18,7 +18,8 @@ public static class SafeAddress
         return true;
     }
 
-    /// <summary>True when <paramref name="id"/> looks like a package id: letters, digits, '_' and dots, not starting or ending with a dot.</summary>
+    /// <summary>True when <paramref name="id"/> looks like a package id: letters, digits, '_' and dots, not starting or ending with a
+    /// dot.</summary>
     public static bool IsPackageId(string? id)
     {
         if (string.IsNullOrEmpty(id) || id.Length > 255 || id[0] == '.' || id[^1] == '.' || id.Contains("..")) return false;

@@ -11,13 +11,16 @@ namespace Commando.Engine;
 /// </summary>
 public sealed class ObjectPool
 {
+    /// <summary>The method name sent to every component of an object the pool hands out.</summary>
     public const string SpawnedMessage = "OnSpawned";
+    /// <summary>The method name sent to every component of an object taken back.</summary>
     public const string DespawnedMessage = "OnDespawned";
 
     private readonly GameObject _template;
     private readonly Stack<GameObject> _idle = new();
     private readonly HashSet<GameObject> _out = new();
 
+    /// <summary>A pool of copies of <paramref name="template"/>.</summary>
     public ObjectPool(GameObject template) => _template = template ?? throw new ArgumentNullException(nameof(template));
 
     /// <summary>Objects handed out and not yet taken back.</summary>

@@ -4,20 +4,23 @@ namespace Commando.Engine;
 
 /// <summary>
 /// A perspective view from its object's transform (looking along +Z). Among enabled cameras without a target view or texture,
-/// the one with the highest <see cref="depth"/> fills the window (see <see cref="main"/>). A camera with <see cref="targetView"/> set draws only
-/// into that UI rectangle. Angles in degrees, distances in metres.
+/// the one with the highest <see cref="depth"/> fills the window (see <see cref="main"/>). A camera with <see cref="targetView"/> set draws
+/// only into that UI rectangle. Angles in degrees, distances in metres.
 /// </summary>
 public sealed partial class Camera : Component
 {
     /// <summary>Vertical field of view, degrees.</summary>
     public float fieldOfView { get; set; } = 65f;
+    /// <summary>Distance to the near clip plane, metres.</summary>
     public float nearClipPlane { get; set; } = 0.05f;
+    /// <summary>Distance to the far clip plane, metres.</summary>
     public float farClipPlane { get; set; } = 400f;
     /// <summary>Among full-window cameras the highest depth is drawn.</summary>
     public float depth { get => _depth; set { _depth = value; s_version++; } }
     private float _depth;
     /// <summary>Layers this camera draws (bit per layer).</summary>
     public int cullingMask { get; set; } = Layers.AllMask;
+    /// <summary>The colour the camera clears to where nothing is drawn.</summary>
     public Color backgroundColor { get; set; } = Color.Rgb(120, 150, 170);
     /// <summary>When set, the camera draws into this UI rectangle instead of the window.</summary>
     public RenderView? targetView { get => _targetView; set { _targetView = value; s_version++; } }
@@ -28,8 +31,10 @@ public sealed partial class Camera : Component
     [ThreadStatic] private static long s_enableCount;
     private long _enabledOrder;
 
+    /// <inheritdoc />
     public override void OnEnable() { _enabledOrder = ++s_enableCount; s_version++; }
 
+    /// <inheritdoc />
     public override void OnDisable() => s_version++;
 
     // Many things ask for the main camera every frame (signs turning to it, labels, sight checks, the renderer): the
@@ -91,5 +96,6 @@ public sealed partial class Camera : Component
 /// <summary>A half-line: origin and unit direction, metres.</summary>
 public readonly record struct Ray(Vector3 origin, Vector3 direction)
 {
+    /// <summary>The point <paramref name="distance"/> metres along the ray.</summary>
     public Vector3 GetPoint(float distance) => origin + direction * distance;
 }

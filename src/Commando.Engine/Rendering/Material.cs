@@ -1,7 +1,9 @@
 namespace Commando.Engine;
 
 /// <summary>Procedural surface patterns the renderer generates as textures.</summary>
+#pragma warning disable CS1591 // each member is named for what it is
 public enum SurfacePattern { Plain, Noise, Concrete, Bricks, Tiles, Planks, Metal, Grass, Sand, Water, Stripes, Camouflage, Asphalt }
+#pragma warning restore CS1591
 
 /// <summary>
 /// How a surface looks: base colour, a generated pattern tiled <see cref="patternScale"/> times per metre,
@@ -9,13 +11,17 @@ public enum SurfacePattern { Plain, Noise, Concrete, Bricks, Tiles, Planks, Meta
 /// </summary>
 public sealed partial class Material
 {
+    /// <summary>A material named <paramref name="name"/> of one colour and surface pattern.</summary>
     public Material(string name, Color color, SurfacePattern pattern = SurfacePattern.Plain)
     {
         this.name = name; this.color = color; this.pattern = pattern;
     }
 
+    /// <summary>The material's name, for logs and batching.</summary>
     public string name { get; }
+    /// <summary>The base colour, multiplied with the pattern and vertex colours.</summary>
     public Color color { get; set; }
+    /// <summary>The generated pattern drawn on the surface.</summary>
     public SurfacePattern pattern { get; set; }
     /// <summary>Pattern repeats per metre of texture coordinate.</summary>
     public float patternScale { get; set; } = 1f;

@@ -8,6 +8,8 @@ namespace Commando.Engine;
 /// </summary>
 public sealed class Mesh
 {
+    /// <summary>A mesh of the given vertices (metres, object space), normals, texture coordinates, triangle indices and optional vertex
+    /// colours.</summary>
     public Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] triangles, Color[]? colors = null)
     {
         if (normals.Length != vertices.Length || uvs.Length != vertices.Length || (colors is not null && colors.Length != vertices.Length))
@@ -17,10 +19,15 @@ public sealed class Mesh
         bounds = ComputeBounds(vertices);
     }
 
+    /// <summary>The mesh's name, for logs.</summary>
     public string name { get; }
+    /// <summary>Vertex positions, object space, metres.</summary>
     public Vector3[] vertices { get; }
+    /// <summary>Vertex normals, unit length.</summary>
     public Vector3[] normals { get; }
+    /// <summary>Vertex texture coordinates.</summary>
     public Vector2[] uv { get; }
+    /// <summary>Triangle vertex indices, three a triangle.</summary>
     public int[] triangles { get; }
     /// <summary>Per-vertex colours multiplied with the material colour; null for white.</summary>
     public Color[]? colors { get; }
@@ -46,12 +53,19 @@ public sealed class Mesh
 /// <summary>An axis-aligned box: centre and full size, metres.</summary>
 public readonly record struct Bounds(Vector3 center, Vector3 size)
 {
+    /// <summary>Half the size on each axis.</summary>
     public Vector3 extents => size / 2;
+    /// <summary>The corner with the smallest coordinates.</summary>
     public Vector3 min => center - extents;
+    /// <summary>The corner with the largest coordinates.</summary>
     public Vector3 max => center + extents;
+    /// <summary>The box between two corners.</summary>
     public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) / 2, max - min);
+    /// <summary>Whether <paramref name="p"/> is inside or on the box.</summary>
     public bool Contains(Vector3 p) => p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y && p.Z >= min.Z && p.Z <= max.Z;
-    public bool Intersects(Bounds o) => min.X <= o.max.X && max.X >= o.min.X && min.Y <= o.max.Y && max.Y >= o.min.Y && min.Z <= o.max.Z && max.Z >= o.min.Z;
+    /// <summary>Whether the boxes overlap or touch.</summary>
+    public bool Intersects(Bounds o) => min.X <= o.max.X && max.X >= o.min.X && min.Y <= o.max.Y && max.Y >= o.min.Y && min.Z <= o.max.Z
+        && max.Z >= o.min.Z;
 
     /// <summary>The bounds of this box after a transform (the box around the moved corners).</summary>
     public Bounds Transformed(Matrix4x4 m)

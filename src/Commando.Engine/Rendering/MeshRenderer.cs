@@ -6,7 +6,9 @@ namespace Commando.Engine;
 /// </summary>
 public sealed class MeshRenderer : Component
 {
+    /// <summary>The mesh drawn at the object's transform; nothing is drawn without one.</summary>
     public Mesh? mesh { get; set; }
+    /// <summary>The material it is drawn with; nothing is drawn without one.</summary>
     public Material? material { get; set; }
     /// <summary>Level geometry that never moves: merged per material at load.</summary>
     public bool isStatic { get; set; }
@@ -16,5 +18,6 @@ public sealed class MeshRenderer : Component
     public Color tint { get; set; } = Color.White;
 
     /// <summary>The mesh bounds in world space.</summary>
-    public Bounds worldBounds => mesh is null ? new Bounds(transform.position, System.Numerics.Vector3.Zero) : mesh.bounds.Transformed(transform.localToWorldMatrix);
+    public Bounds worldBounds => mesh is null ? new Bounds(transform.position, System.Numerics.Vector3.Zero)
+        : mesh.bounds.Transformed(transform.localToWorldMatrix);
 }

@@ -5,6 +5,7 @@ namespace Commando.Engine;
 /// </summary>
 public sealed class RenderView : Graphic
 {
+    /// <summary>A view that lets clicks pass through to what is below it.</summary>
     public RenderView() => raycastTarget = false;
     /// <summary>The camera drawn here.</summary>
     public Camera? source { get; set; }

@@ -63,7 +63,8 @@ public static partial class StaticGeometry
         if (axis < 0) return false;
         float plane = Along(six[0].Position, axis);
         for (int i = 1; i < 6; i++)
-            if (Vector3.DistanceSquared(six[i].Normal, n) > 1e-6f || !Near(Along(six[i].Position, axis), plane) || six[i].Color != six[0].Color) return false;
+            if (Vector3.DistanceSquared(six[i].Normal, n) > 1e-6f || !Near(Along(six[i].Position, axis), plane)
+                || six[i].Color != six[0].Color) return false;
         int ua = (axis + 1) % 3, va = (axis + 2) % 3;
         float u0 = float.MaxValue, u1 = float.MinValue, v0 = float.MaxValue, v1 = float.MinValue;
         foreach (var c in six)

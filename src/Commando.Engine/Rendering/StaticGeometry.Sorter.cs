@@ -5,7 +5,8 @@ namespace Commando.Engine;
 public static partial class StaticGeometry
 {
     /// <summary>Which rectangles may be joined: the same look, plane, facing and pattern phase, in the same chunk.</summary>
-    private readonly record struct JoinKey(Material Material, int Layer, (int, int) Chunk, int Axis, bool Positive, bool FrontCcw, long Plane, Color Color, long UvU, long UvV, long PhaseU, long PhaseV);
+    private readonly record struct JoinKey(Material Material, int Layer, (int, int) Chunk, int Axis, bool Positive, bool FrontCcw,
+        long Plane, Color Color, long UvU, long UvV, long PhaseU, long PhaseV);
 
     /// <summary>Where a face lies, whichever way it faces: two opaque faces on the same spot hide each other.</summary>
     private readonly record struct SpotKey(int Layer, int Axis, long Plane, long U0, long U1, long V0, long V1);
@@ -41,7 +42,8 @@ public static partial class StaticGeometry
             {
                 var mc = mesh.colors?[i] ?? Color.White;
                 var n = Vector3.TransformNormal(mesh.normals[i], normalMatrix);
-                return new Corner(Vector3.Transform(mesh.vertices[i], p.World), n.LengthSquared() > 0 ? Vector3.Normalize(n) : n, mesh.uv[i],
+                return new Corner(Vector3.Transform(mesh.vertices[i], p.World), n.LengthSquared() > 0 ? Vector3.Normalize(n) : n,
+                    mesh.uv[i],
                     new Color(mc.r * p.Tint.r, mc.g * p.Tint.g, mc.b * p.Tint.b, mc.a * p.Tint.a));
             }
             int t = 0;
@@ -110,7 +112,8 @@ public static partial class StaticGeometry
             foreach (var (key, corners) in _loose) For(key.Material, key.Layer, key.Chunk).Add(corners);
             var chunks = new List<StaticChunk>(builders.Count);
             foreach (var (key, b) in builders)
-                chunks.Add(new StaticChunk(b.ToMesh($"static {key.Material.name} {key.Chunk.Item1},{key.Chunk.Item2}"), key.Material, key.Layer, key.Chunk));
+                chunks.Add(new StaticChunk(b.ToMesh($"static {key.Material.name} {key.Chunk.Item1},{key.Chunk.Item2}"), key.Material,
+                    key.Layer, key.Chunk));
             return chunks;
         }
 
@@ -118,7 +121,8 @@ public static partial class StaticGeometry
         /// Joins rectangles of one plane: first runs along U that share their V span, then runs of those along V
         /// that share their U span. Greedy, so not always the fewest, but a grid's walls and floors come out whole.
         /// </summary>
-        private static List<Rect> Join(List<Rect> rects) => rects.Count < 2 ? rects : JoinAlong(JoinAlong(rects, alongU: true), alongU: false);
+        private static List<Rect> Join(List<Rect> rects) => rects.Count < 2 ? rects
+            : JoinAlong(JoinAlong(rects, alongU: true), alongU: false);
 
         /// <summary>Sorts by the span across and then the start along, and joins neighbours along that share the span across.</summary>
         private static List<Rect> JoinAlong(List<Rect> rects, bool alongU)
@@ -126,12 +130,14 @@ public static partial class StaticGeometry
             rects.Sort((a, b) =>
             {
                 var (sa, sb) = (Span(a, !alongU), Span(b, !alongU));
-                return sa.Lo != sb.Lo ? sa.Lo.CompareTo(sb.Lo) : sa.Hi != sb.Hi ? sa.Hi.CompareTo(sb.Hi) : Span(a, alongU).Lo.CompareTo(Span(b, alongU).Lo);
+                return sa.Lo != sb.Lo ? sa.Lo.CompareTo(sb.Lo) : sa.Hi != sb.Hi ? sa.Hi.CompareTo(sb.Hi) : Span(a, alongU)
+                .Lo.CompareTo(Span(b, alongU).Lo);
             });
             var joined = new List<Rect>(rects.Count);
             foreach (var r in rects)
             {
-                if (joined.Count > 0 && joined[^1] is var last && Near(Span(last, !alongU).Lo, Span(r, !alongU).Lo) && Near(Span(last, !alongU).Hi, Span(r, !alongU).Hi)
+                if (joined.Count > 0 && joined[^1] is var last && Near(Span(last, !alongU).Lo, Span(r, !alongU).Lo)
+                    && Near(Span(last, !alongU).Hi, Span(r, !alongU).Hi)
                     && Near(Span(last, alongU).Hi, Span(r, alongU).Lo))
                     joined[^1] = alongU ? last with { U1 = r.U1 } : last with { V1 = r.V1 };
                 else joined.Add(r);

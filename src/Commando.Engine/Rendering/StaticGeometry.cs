@@ -6,7 +6,8 @@ namespace Commando.Engine;
 /// <param name="Mesh">World-space triangles (identity transform).</param>
 /// <param name="Material">The material every triangle shares.</param>
 /// <param name="Layer">The object layer the triangles came from (cameras cull by it).</param>
-/// <param name="Chunk">The ground chunk (X, Z index of <see cref="StaticGeometry.ChunkSize"/> metre squares) that holds the triangles' centres.</param>
+/// <param name="Chunk">The ground chunk (X, Z index of <see cref="StaticGeometry.ChunkSize"/> metre squares) that holds the triangles'
+/// centres.</param>
 public sealed record StaticChunk(Mesh Mesh, Material Material, int Layer, (int X, int Z) Chunk);
 
 /// <summary>
@@ -29,7 +30,8 @@ public static partial class StaticGeometry
     /// <paramref name="only"/>, only those ground chunks are built (a few rebuilt after a change): the renderers given
     /// must then include every one that reaches into them, neighbours pressed against them included.
     /// </summary>
-    public static List<StaticChunk> Build(IReadOnlyList<MeshRenderer> statics, float chunkSize = ChunkSize, IReadOnlySet<(int X, int Z)>? only = null)
+    public static List<StaticChunk> Build(IReadOnlyList<MeshRenderer> statics, float chunkSize = ChunkSize,
+        IReadOnlySet<(int X, int Z)>? only = null)
     {
         var parts = new List<Part>(statics.Count);
         foreach (var r in statics)

@@ -13,12 +13,3 @@ public interface ISceneBuilder
     /// <summary>Creates the scene's content step by step, yielding the fraction done after each step.</summary>
     IEnumerable<float> Build(Scene scene);
 }
-
-/// <summary>A scene builder made from a name and a delegate that does all its work in one step.</summary>
-public sealed class DelegateSceneBuilder : ISceneBuilder
-{
-    private readonly Action<Scene> _build;
-    public DelegateSceneBuilder(string name, Action<Scene> build) { Name = name; _build = build; }
-    public string Name { get; }
-    public IEnumerable<float> Build(Scene scene) { _build(scene); yield return 1f; }
-}

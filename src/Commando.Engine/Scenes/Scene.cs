@@ -24,5 +24,6 @@ public sealed class Scene
     internal void AddRoot(GameObject go) { if (!_roots.Contains(go)) _roots.Add(go); }
     internal void RemoveRoot(GameObject go) => _roots.Remove(go);
 
+    /// <inheritdoc />
     public override string ToString() => $"Scene({BuildIndex}, {name_})";
 }

@@ -17,11 +17,13 @@ public static class SceneManager
     /// <summary>Loads a scene by name at the end of this frame, replacing or added to the open ones.</summary>
     public static void LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single) => Scenes.Enqueue(name, mode, false);
 
-    /// <summary>Starts building scene <paramref name="buildIndex"/> over the next frames; null when the index is not in the build.</summary>
+    /// <summary>Starts building scene <paramref name="buildIndex"/> over the next frames; null when the index is not in the
+    /// build.</summary>
     public static AsyncOperation? LoadSceneAsync(int buildIndex) => Scenes.Enqueue(buildIndex, LoadSceneMode.Single, true);
 
     /// <summary>Starts building a named scene over the next frames.</summary>
-    public static AsyncOperation? LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single) => Scenes.Enqueue(name, mode, true);
+    public static AsyncOperation? LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single) =>
+        Scenes.Enqueue(name, mode, true);
 
     /// <summary>Number of build-list slots.</summary>
     public static int sceneCountInBuildSettings => SceneSystem.BuildListSize;

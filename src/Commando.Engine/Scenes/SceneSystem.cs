@@ -43,7 +43,8 @@ internal sealed class SceneSystem
 
     public void Register(int index, ISceneBuilder builder)
     {
-        if (index is < 0 or >= BuildListSize) throw new ArgumentOutOfRangeException(nameof(index), $"Build list indices are 0..{BuildListSize - 1}.");
+        if (index is < 0 or >= BuildListSize) throw new ArgumentOutOfRangeException(nameof(index),
+            $"Build list indices are 0..{BuildListSize - 1}.");
         _byIndex[index] = builder;
         _byName[builder.Name] = (builder, index);
     }
@@ -78,7 +79,8 @@ internal sealed class SceneSystem
     private AsyncOperation Enqueue(ISceneBuilder builder, int index, LoadSceneMode mode, bool async)
     {
         var op = new AsyncOperation();
-        _jobs.Enqueue(new LoadJob { Builder = builder, Scene = new Scene(builder.Name, index), Mode = mode, Async = async, Operation = op });
+        _jobs.Enqueue(new LoadJob { Builder = builder, Scene = new Scene(builder.Name, index), Mode = mode, Async = async,
+            Operation = op });
         return op;
     }
 

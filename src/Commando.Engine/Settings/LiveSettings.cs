@@ -31,6 +31,7 @@ public sealed class LiveSettings
         };
     }
 
+    /// <summary>The settings in force now.</summary>
     public PlayerSettings Value => _value;
 
     /// <summary>Raised after <see cref="Set"/> changed anything, with the new settings.</summary>

@@ -15,7 +15,8 @@ public sealed partial record PlayerSettings
     /// <summary>A settings file is a few kilobytes; anything past this is not one.</summary>
     public const int MaxFileBytes = 64 * 1024;
 
-    private static readonly JsonDocumentOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    private static readonly JsonDocumentOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true };
 
     /// <summary>Reads the settings of <paramref name="dataDir"/>; never throws for the file's content.</summary>
     public static PlayerSettings Load(string dataDir, Logger log)
@@ -40,7 +41,8 @@ public sealed partial record PlayerSettings
         catch (JsonException e)
         {
             var aside = MoveAside(path, log);
-            log.Warning($"{path}: not valid settings ({e.Message}); {(aside is null ? "left in place" : "moved to " + aside)}; using default settings.");
+            log.Warning($"{path}: not valid settings ({e.Message}); {(aside is null ? "left in place" : "moved to " + aside)}; using " +
+                $"default settings.");
             return aside is null ? defaults : WriteDefaults(dataDir, defaults, log);
         }
     }
@@ -51,7 +53,8 @@ public sealed partial record PlayerSettings
         var s = new PlayerSettings();
         bool modeGiven = root.TryGetProperty("displayMode", out _);
         // A key given twice has no one value to trust: like any bad value, it keeps its default.
-        var twice = root.EnumerateObject().GroupBy(p => p.Name, StringComparer.Ordinal).Where(g => g.Count() > 1).Select(g => g.Key).ToHashSet(StringComparer.Ordinal);
+        var twice = root.EnumerateObject().GroupBy(p => p.Name, StringComparer.Ordinal).Where(g => g.Count() > 1).Select(g => g.Key)
+            .ToHashSet(StringComparer.Ordinal);
         foreach (var name in twice) log.Warning($"{path}: setting '{name}' is given more than once; using the default.");
         foreach (var prop in root.EnumerateObject())
         {
@@ -59,14 +62,17 @@ public sealed partial record PlayerSettings
             var v = prop.Value;
             if (prop.Name == "version")
             {
-                if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out int version) || version < 0) Bad(path, prop.Name, v, "a whole number", log);
-                else if (version > CurrentVersion) log.Warning($"{path}: written by a newer game (version {version}); reading the settings this one knows.");
+                if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out int version) || version < 0)
+                    Bad(path, prop.Name, v, "a whole number", log);
+                else if (version > CurrentVersion)
+                    log.Warning($"{path}: written by a newer game (version {version}); reading the settings this one knows.");
                 continue;
             }
             // The first files had a plain switch; a display mode given beside it wins.
             if (prop.Name == "fullscreen" && !modeGiven)
             {
-                if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) s = s with { DisplayMode = v.GetBoolean() ? DisplayMode.Fullscreen : DisplayMode.Windowed };
+                if (v.ValueKind is JsonValueKind.True or JsonValueKind.False)
+                    s = s with { DisplayMode = v.GetBoolean() ? DisplayMode.Fullscreen : DisplayMode.Windowed };
                 else Bad(path, prop.Name, v, "true or false", log);
                 continue;
             }
@@ -96,7 +102,8 @@ public sealed partial record PlayerSettings
             var written = new HashSet<string>(StringComparer.Ordinal);
             if (keep is { ValueKind: JsonValueKind.Object } old)
                 foreach (var p in old.EnumerateObject())
-                    if (p.Name is not ("version" or "fullscreen") && SettingFields.Find(p.Name) is null && written.Add(p.Name)) p.WriteTo(w);
+                    if (p.Name is not ("version" or "fullscreen") && SettingFields.Find(p.Name) is null && written.Add(p.Name))
+                        p.WriteTo(w);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
@@ -136,7 +143,8 @@ public sealed partial record PlayerSettings
     private static PlayerSettings WriteDefaults(string dataDir, PlayerSettings defaults, Logger log)
     {
         try { defaults.Save(dataDir); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { log.Warning($"{Path.Combine(dataDir, FileName)}: cannot be written ({e.Message})."); }
+        catch (Exception e) when (e is IOException
+            or UnauthorizedAccessException) { log.Warning($"{Path.Combine(dataDir, FileName)}: cannot be written ({e.Message})."); }
         return defaults;
     }
 

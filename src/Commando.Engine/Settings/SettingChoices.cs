@@ -1,5 +1,8 @@
 namespace Commando.Engine;
 
+// The choices of the options screen; each member is named for what it is.
+#pragma warning disable CS1591
+
 /// <summary>How the window covers the screen.</summary>
 public enum DisplayMode { Windowed, Borderless, Fullscreen }
 
@@ -20,3 +23,4 @@ public enum Difficulty { Easy, Normal, Hard }
 
 /// <summary>More time on a level's countdown for players who need it; Untimed stops it running out.</summary>
 public enum CountdownAssist { Normal, OneAndAHalf, Double, Untimed }
+#pragma warning restore CS1591

@@ -5,13 +5,17 @@ namespace Commando.Engine;
 /// <summary>Every key of <c>settings.json</c> but <c>version</c>, in the order the file lists them.</summary>
 public static class SettingFields
 {
+    /// <summary>Every key of the settings file, in the order it is written.</summary>
     public static readonly SettingField[] All =
     [
         SettingField.Choice("displayMode", s => s.DisplayMode, (s, v) => s with { DisplayMode = v }),
-        SettingField.Whole("windowWidth", "0 (fit the monitor) or 640 to 7680", w => w == 0 || w is >= 640 and <= 7680, s => s.WindowWidth, (s, v) => s with { WindowWidth = v }),
-        SettingField.Whole("windowHeight", "0 (fit the monitor) or 360 to 4320", h => h == 0 || h is >= 360 and <= 4320, s => s.WindowHeight, (s, v) => s with { WindowHeight = v }),
+        SettingField.Whole("windowWidth", "0 (fit the monitor) or 640 to 7680", w => w == 0 || w is >= 640 and <= 7680, s => s.WindowWidth,
+        (s, v) => s with { WindowWidth = v }),
+        SettingField.Whole("windowHeight", "0 (fit the monitor) or 360 to 4320", h => h == 0 || h is >= 360 and <= 4320,
+        s => s.WindowHeight, (s, v) => s with { WindowHeight = v }),
         SettingField.Switch("vsync", s => s.VSync, (s, v) => s with { VSync = v }),
-        SettingField.Whole("frameCap", "0 (no cap) or a whole number from 15 to 1000", c => c == 0 || c is >= 15 and <= 1000, s => s.FrameCap, (s, v) => s with { FrameCap = v }),
+        SettingField.Whole("frameCap", "0 (no cap) or a whole number from 15 to 1000", c => c == 0 || c is >= 15 and <= 1000,
+        s => s.FrameCap, (s, v) => s with { FrameCap = v }),
         SettingField.Number("fieldOfView", 60, 120, s => s.FieldOfView, (s, v) => s with { FieldOfView = v }),
         SettingField.Switch("headBob", s => s.HeadBob, (s, v) => s with { HeadBob = v }),
         SettingField.Switch("cameraShake", s => s.CameraShake, (s, v) => s with { CameraShake = v }),
@@ -43,7 +47,8 @@ public static class SettingFields
 
         SettingField.Choice("difficulty", s => s.Difficulty, (s, v) => s with { Difficulty = v }),
         SettingField.Choice("countdownAssist",
-            [("1x", CountdownAssist.Normal), ("1.5x", CountdownAssist.OneAndAHalf), ("2x", CountdownAssist.Double), ("untimed", CountdownAssist.Untimed)],
+            [("1x", CountdownAssist.Normal), ("1.5x", CountdownAssist.OneAndAHalf), ("2x", CountdownAssist.Double),
+            ("untimed", CountdownAssist.Untimed)],
             s => s.CountdownAssist, (s, v) => s with { CountdownAssist = v }),
         SettingField.Switch("pauseOnFocusLoss", s => s.PauseOnFocusLoss, (s, v) => s with { PauseOnFocusLoss = v }),
     ];

@@ -21,29 +21,3 @@ public interface IPrefsStore
     /// <summary>Every stored key and value (for tools and tests).</summary>
     IReadOnlyDictionary<string, int> Snapshot();
 }
-
-/// <summary>A store kept only in memory: for tests, and the fallback when the data folder cannot be used.</summary>
-public sealed class MemoryPrefsStore : IPrefsStore
-{
-    private readonly Dictionary<string, int> _values = new(PrefsSchema.PrefsKeyRoom, StringComparer.Ordinal);
-    public int GetInt(string key, int fallback = 0) => _values.TryGetValue(key, out var v) ? v : fallback;
-    public void SetInt(string key, int value) => _values[key] = value;
-    public void SetInts(ReadOnlySpan<(string Key, int Value)> values)
-    {
-        foreach (var (key, value) in values) _values[key] = value;
-    }
-    public IReadOnlyDictionary<string, int> Snapshot() => new Dictionary<string, int>(_values);
-}
-
-/// <summary>Static access to the running game's progress store.</summary>
-public static class Prefs
-{
-    /// <summary>The stored value, or <paramref name="fallback"/> (0 unless given).</summary>
-    public static int GetInt(string key, int fallback = 0) => Runtime.Require().Prefs.GetInt(key, fallback);
-
-    /// <summary>Stores a value at once; durable when this returns.</summary>
-    public static void SetInt(string key, int value) => Runtime.Require().Prefs.SetInt(key, value);
-
-    /// <summary>Stores several values in one commit: all of them survive a crash, or none does.</summary>
-    public static void SetInts(params ReadOnlySpan<(string Key, int Value)> values) => Runtime.Require().Prefs.SetInts(values);
-}

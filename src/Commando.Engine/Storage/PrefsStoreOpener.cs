@@ -28,7 +28,8 @@ public static class PrefsStoreOpener
             {
                 var aside = StoreFiles.MoveAside(path, (now ?? (() => DateTime.UtcNow))());
                 log.Error($"Progress store {path} could not be read ({e.Message}); kept as {aside}.");
-                notices.Post($"Your saved progress could not be read, so a new game has begun. The old file was kept as {Path.GetFileName(aside)}.");
+                notices.Post($"Your saved progress could not be read, so a new game has begun. The old file was kept as " +
+                    $"{Path.GetFileName(aside)}.");
                 return SqlitePrefsStore.Open(path, log, notices);
             }
         }

@@ -20,7 +20,8 @@ public static class SmallTextFile
         if (Directory.Exists(path)) throw new IOException($"{path} is a folder, not a file");
         FileStream stream;
         try { stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.SequentialScan); }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException) { throw new IOException($"{path} is not a usable path ({e.Message})", e); }
+        catch (Exception e) when (e is ArgumentException
+            or NotSupportedException) { throw new IOException($"{path} is not a usable path ({e.Message})", e); }
         using var _ = stream;
         // Devices and pipes report no length: read one byte past the limit to tell.
         var buffer = new byte[Math.Min(maxBytes + 1L, stream.CanSeek && stream.Length > 0 ? stream.Length + 1 : maxBytes + 1L)];
@@ -34,5 +35,6 @@ public static class SmallTextFile
 public sealed class FileTooLargeException(string path, int maxBytes)
     : IOException($"{path} is larger than {Describe(maxBytes)}, the most this file may hold")
 {
-    private static string Describe(int bytes) => bytes >= 1 << 20 && bytes % (1 << 20) == 0 ? $"{bytes >> 20} MB" : bytes >= 1024 ? $"{bytes / 1024} KB" : $"{bytes} bytes";
+    private static string Describe(int bytes) => bytes >= 1 << 20 && bytes % (1 << 20) == 0 ? $"{bytes >> 20} MB" : bytes >= 1024
+        ? $"{bytes / 1024} KB" : $"{bytes} bytes";
 }

@@ -6,5 +6,6 @@ namespace Commando.Engine;
 /// </summary>
 public sealed class StoreUnreadableException : IOException
 {
+    /// <summary>A store that cannot be read, with <paramref name="message"/> for the player and the cause.</summary>
     public StoreUnreadableException(string message, Exception? inner = null) : base(message, inner) { }
 }

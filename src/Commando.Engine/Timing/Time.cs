@@ -26,32 +26,3 @@ public static class Time
     /// <summary>The fixed physics step in scaled seconds (1/60).</summary>
     public static float fixedDeltaTime => Clock.FixedDeltaTime;
 }
-
-/// <summary>The clock behind <see cref="Time"/>; advanced by the runtime at the start of each frame.</summary>
-public sealed class FrameClock
-{
-    public float TimeScale { get; set; } = 1f;
-    public float DeltaTime { get; private set; }
-    public float UnscaledDeltaTime { get; private set; }
-    public double ScaledTime { get; private set; }
-    public double UnscaledTime { get; private set; }
-    public long FrameCount { get; private set; }
-    public float FixedDeltaTime { get; set; } = 1f / 60f;
-    internal double SceneStartScaledTime { get; set; }
-    /// <summary>Host seconds, advancing every frame even while the scene is suspended under an overlay.</summary>
-    public double RealTime { get; private set; }
-    /// <summary>Host seconds of the last frame, suspended or not.</summary>
-    public float RealDeltaTime { get; private set; }
-
-    internal void Advance(float unscaledDt, bool suspended)
-    {
-        RealTime += unscaledDt;
-        RealDeltaTime = unscaledDt;
-        if (suspended) { DeltaTime = 0; UnscaledDeltaTime = 0; FrameCount++; return; }
-        UnscaledDeltaTime = unscaledDt;
-        DeltaTime = unscaledDt * TimeScale;
-        UnscaledTime += unscaledDt;
-        ScaledTime += DeltaTime;
-        FrameCount++;
-    }
-}

@@ -1,6 +1,7 @@
 namespace Commando.Engine;
 
-/// <summary>A clickable control. Its looks (normal, hover, pressed, disabled) are drawn from <see cref="Graphic.color"/> of its image.</summary>
+/// <summary>A clickable control. Its looks (normal, hover, pressed, disabled) are drawn from <see cref="Graphic.color"/> of its
+/// image.</summary>
 public sealed class Button : Selectable
 {
     /// <summary>The handlers called on a click.</summary>
@@ -9,8 +10,10 @@ public sealed class Button : Selectable
     /// <summary>The caption: the text of the first Text below the button, or "".</summary>
     public string Label => GetComponentInChildren<Text>(true)?.text ?? "";
 
+    /// <inheritdoc />
     public override void OnClick() => onClick.Invoke();
 
+    /// <inheritdoc />
     protected override void OnCloned() => onClick = CloneEvent(onClick);
 
     private static ButtonClickedEvent CloneEvent(ButtonClickedEvent source)

@@ -22,7 +22,8 @@ public sealed class ButtonClickedEvent
     public ButtonClickedEvent Bind(Component target, string handler, object? argument = null)
     {
         if (!MethodCache.HasHandler(target.GetType(), handler, argument is not null))
-            throw new ArgumentException($"{target.GetType().Name} has no handler '{handler}' taking {(argument is null ? "no argument" : "one argument")}.", nameof(handler));
+            throw new ArgumentException($"{target.GetType().Name} has no handler '{handler}' taking " +
+                $"{(argument is null ? "no argument" : "one argument")}.", nameof(handler));
         _bindings.Add(new Binding(target, handler, argument, null));
         return this;
     }

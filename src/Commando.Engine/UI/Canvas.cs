@@ -9,7 +9,9 @@ public sealed class Canvas : Component
     /// <summary>Drawing and click order among canvases; higher is on top.</summary>
     public int sortingOrder { get; set; }
 
+    /// <inheritdoc />
     public override void OnEnable() => Runtime.Current?.UI.CanvasEnabled(this);
+    /// <inheritdoc />
     public override void OnDisable() => Runtime.Current?.UI.CanvasDisabled(this);
 
     /// <summary>Creation order, to break ties between equal sorting orders (later on top).</summary>

@@ -1,12 +1,5 @@
 namespace Commando.Engine;
 
-/// <summary>Text the platform can paste. The window backend registers one as a runtime service.</summary>
-public interface IClipboard
-{
-    /// <summary>The clipboard's text, or "" when it holds none.</summary>
-    string GetText();
-}
-
 /// <summary>
 /// A one-line text entry. While focused it takes typed characters, Backspace, Ctrl+V (paste) and Enter (ends the
 /// edit and raises <see cref="onEndEdit"/>); losing focus also ends the edit. Text beyond <see cref="characterLimit"/>
@@ -39,6 +32,7 @@ public sealed class InputField : Selectable
     /// <summary>Sets the text without raising <see cref="onValueChanged"/>.</summary>
     public void SetTextWithoutNotify(string value) => SetText(value, notify: false);
 
+    /// <inheritdoc />
     public override void OnFocusedInput(InputState input)
     {
         if (!interactable) return;
@@ -54,12 +48,14 @@ public sealed class InputField : Selectable
         if (input.Down(KeyCode.Return)) EndEdit();
     }
 
+    /// <inheritdoc />
     public override void Update()
     {
         if (_editing && !IsFocused) EndEdit();
         Refresh();
     }
 
+    /// <inheritdoc />
     public override void OnDisable()
     {
         if (_editing) EndEdit();

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Commando.Engine;
 
 /// <summary>
-/// A horizontal control for a value in minValue..maxValue (0..1 by default): dragging across its rectangle sets the value, and the left and right
-/// arrows step it while focused. <see cref="fillImage"/> shows the value as a horizontal fill and
+/// A horizontal control for a value in minValue..maxValue (0..1 by default): dragging across its rectangle sets the value, and the left and
+/// right arrows step it while focused. <see cref="fillImage"/> shows the value as a horizontal fill and
 /// <see cref="handleRect"/>, when set, is moved along the track. Main thread only.
 /// </summary>
 public sealed class Slider : Selectable
@@ -35,6 +35,7 @@ public sealed class Slider : Selectable
     /// <summary>Sets the value without raising <see cref="onValueChanged"/> (for showing a stored setting).</summary>
     public void SetValueWithoutNotify(float v) => Set(v, notify: false);
 
+    /// <inheritdoc />
     public override void OnDrag(Vector2 point)
     {
         if (!interactable) return;
@@ -43,6 +44,7 @@ public sealed class Slider : Selectable
         Set(minValue + (point.X - r.X) / r.W * (maxValue - minValue), notify: true);
     }
 
+    /// <inheritdoc />
     public override void OnFocusedInput(InputState input)
     {
         if (!interactable) return;
@@ -57,7 +59,8 @@ public sealed class Slider : Selectable
         bool changed = v != _value;
         _value = v;
         float at = high > low ? (v - low) / (high - low) : 0f;
-        if (fillImage is not null) { fillImage.type = ImageType.Filled; fillImage.fillMethod = FillMethod.Horizontal; fillImage.fillAmount = at; }
+        if (fillImage is not null) { fillImage.type = ImageType.Filled; fillImage.fillMethod =
+            FillMethod.Horizontal; fillImage.fillAmount = at; }
         if (handleRect is not null) handleRect.anchor = new Vector2(at, handleRect.anchor.Y);
         if (changed && notify)
         {

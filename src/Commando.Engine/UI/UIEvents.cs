@@ -20,6 +20,7 @@ public sealed class UIEvents
 
     /// <summary>Letterbox mapping from window pixels to reference pixels: scale, then offset.</summary>
     public float Scale { get; private set; } = 1f;
+    /// <summary>Reference pixels added after scaling, to centre the letterboxed layout.</summary>
     public Vector2 Offset { get; private set; }
 
     /// <summary>The control that has keyboard focus.</summary>
@@ -28,7 +29,8 @@ public sealed class UIEvents
     /// <summary>
     /// True while the primary button's current press began on a click-catching UI graphic (a control or a blocking
     /// panel), up to and including the frame it is released. Gameplay reading Mouse0 ignores such presses, so a HUD
-    /// button does not also fire the gun. A press made while the cursor is locked is never consumed. Updated in the input phase, main thread.
+    /// button does not also fire the gun. A press made while the cursor is locked is never consumed. Updated in the input phase, main
+    /// thread.
     /// </summary>
     public bool PointerPressConsumed { get; private set; }
 
@@ -50,7 +52,8 @@ public sealed class UIEvents
     {
         _canvases.Clear();
         _canvases.AddRange(_liveCanvases);
-        _canvases.Sort(static (a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.Serial.CompareTo(b.Serial));
+        _canvases.Sort(static (a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder)
+            : a.Serial.CompareTo(b.Serial));
         return _canvases;
     }
 
@@ -201,14 +204,16 @@ public sealed class UIEvents
         if (s is not null) s.IsFocused = true;
     }
 
-    /// <summary>Moves keyboard focus to the next (<paramref name="dir"/> &gt; 0) or previous control of the topmost canvas that has any.</summary>
+    /// <summary>Moves keyboard focus to the next (<paramref name="dir"/> &gt; 0) or previous control of the topmost canvas that has
+    /// any.</summary>
     public void MoveFocus(int dir)
     {
         // Focus moves among the interactable controls of the topmost canvas that has any: the open dialog.
         var canvases = SortedCanvases();
         for (int ci = canvases.Count - 1; ci >= 0; ci--)
         {
-            var controls = canvases[ci].gameObject.GetComponentsInChildren<Selectable>().Where(s => s.interactable && s.isActiveAndEnabled).ToList();
+            var controls = canvases[ci].gameObject.GetComponentsInChildren<Selectable>().Where(s => s.interactable && s.isActiveAndEnabled)
+                .ToList();
             if (controls.Count == 0) continue;
             int i = _focused is null ? (dir > 0 ? -1 : 0) : controls.IndexOf(_focused);
             i = ((i + dir) % controls.Count + controls.Count) % controls.Count;

@@ -14,12 +14,15 @@ public sealed class UIRect : Component
     /// <summary>Reference layout height in pixels.</summary>
     public const float ReferenceHeight = 720f;
 
+    /// <summary>Point of the parent's rectangle the position is measured from, 0..1 each way (0.5, 0.5 is the centre).</summary>
     public Vector2 anchor { get; set; } = new(0.5f, 0.5f);
+    /// <summary>Point of this rectangle placed at the position, 0..1 each way.</summary>
     public Vector2 pivot { get; set; } = new(0.5f, 0.5f);
     /// <summary>Offset of the pivot from the anchor, pixels.</summary>
     public Vector2 position { get; set; }
     /// <summary>Width and height, pixels.</summary>
     public Vector2 size { get; set; } = new(100, 30);
+    /// <summary>Whether the rectangle fills its parent, less the inset.</summary>
     public bool stretch { get; set; }
     /// <summary>Margin kept from the parent's edges when stretching, pixels.</summary>
     public float inset { get; set; }
@@ -51,7 +54,8 @@ public sealed class UIRect : Component
         var (parentRect, k) = parent is null ? (new RectF(0, 0, ReferenceWidth, ReferenceHeight), 1f) : parent.Resolve();
         RectF rect;
         if (stretch)
-            rect = new RectF(parentRect.X + inset * k, parentRect.Y + inset * k, MathF.Max(0, parentRect.W - 2 * inset * k), MathF.Max(0, parentRect.H - 2 * inset * k));
+            rect = new RectF(parentRect.X + inset * k, parentRect.Y + inset * k, MathF.Max(0, parentRect.W - 2 * inset * k),
+                MathF.Max(0, parentRect.H - 2 * inset * k));
         else
         {
             var s = size * Scale() * k;
@@ -78,6 +82,8 @@ public sealed class UIRect : Component
 /// <summary>An axis-aligned rectangle in pixels: top-left corner and size.</summary>
 public readonly record struct RectF(float X, float Y, float W, float H)
 {
+    /// <summary>The centre point.</summary>
     public Vector2 Center => new(X + W / 2, Y + H / 2);
+    /// <summary>Whether <paramref name="p"/> is inside; the right and bottom edges are outside.</summary>
     public bool Contains(Vector2 p) => p.X >= X && p.X < X + W && p.Y >= Y && p.Y < Y + H;
 }

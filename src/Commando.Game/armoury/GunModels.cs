@@ -5,8 +5,8 @@ using Commando.Kit;
 namespace Commando.Game.Armoury;
 
 /// <summary>
-/// The kit's gun models as the selection screens show them: side on with the muzzle to the right of a camera looking along +Z (toward −X), centred on their object
-/// and, when asked, scaled to a length so every gun fills a preview alike.
+/// The kit's gun models as the selection screens show them: side on with the muzzle to the right of a camera looking along +Z (toward −X),
+/// centred on their object and, when asked, scaled to a length so every gun fills a preview alike.
 /// </summary>
 public static class GunModels
 {

@@ -25,7 +25,8 @@ public sealed partial class GunSelectionScene : ISceneBuilder
         var root = new GameObject("GunSelection");
         var screen = root.AddComponent<GunSelection>();
         screen.prices = (int[])GunPrices.Gold.Clone();
-        root.AddComponent<Selection.OpenedEvent>().onOpened.AddListener(() => Services.AnalyticsConnection.instance?.GunSelection(), "GunSelectionAnalytics");
+        root.AddComponent<Selection.OpenedEvent>().onOpened.AddListener(() => Services.AnalyticsConnection.instance?.GunSelection(),
+            "GunSelectionAnalytics");
         BuildRoom();
         yield return 0.3f;
 
@@ -46,7 +47,8 @@ public sealed partial class GunSelectionScene : ISceneBuilder
         BuildPurchase(canvas, screen);
         BuildTabs(canvas, screen);
         var hints = UiFactory.Canvas("GunHints", 50).transform;
-        screen.storeGOB = UiFactory.Hint(hints, "StoreHint", "Short of gold? Exchange your cash for gold in the STORE, or watch a video for free gold.",
+        screen.storeGOB =
+            UiFactory.Hint(hints, "StoreHint", "Short of gold? Exchange your cash for gold in the STORE, or watch a video for free gold.",
             new Vector2(-390, 84), new Vector2(330, 170), UiFactory.TopRight, UiFactory.TopRight);
         var dialogs = UiFactory.Canvas("GunDialogs", 100).transform;
         BuildDialogs(dialogs, screen);
@@ -89,7 +91,8 @@ public sealed partial class GunSelectionScene : ISceneBuilder
         Static("CrateC", Meshes.Box(new Vector3(1.2f, 0.9f, 0.9f)), crate, new Vector3(3.4f, 0.45f, 1.8f));
         Static("Lamp", Meshes.Box(new Vector3(1.8f, 0.08f, 0.3f)), lamp, Bench + new Vector3(0, 2.2f, 0.2f));
 
-        Stage.ViewCamera("ArmouryCamera", Bench + new Vector3(0, 0.95f, -3.1f), Bench + new Vector3(0, 0.15f, 0), 40, Color.Rgb(24, 26, 22));
+        Stage.ViewCamera("ArmouryCamera", Bench + new Vector3(0, 0.95f, -3.1f), Bench + new Vector3(0, 0.15f, 0), 40,
+            Color.Rgb(24, 26, 22));
         Stage.Sun("ArmouryLight", Bench + new Vector3(1.5f, 3, -2), Bench, 1.1f);
     }
 

@@ -2,7 +2,8 @@ using Commando.Kit;
 
 namespace Commando.Game.Armoury;
 
-/// <summary>What the gun screen shows of a gun: damage of one trigger pull, rounds per minute, magazine, reload seconds, range in metres.</summary>
+/// <summary>What the gun screen shows of a gun: damage of one trigger pull, rounds per minute, magazine, reload seconds, range in
+/// metres.</summary>
 public sealed record GunSpec(string Name, float Damage, float RoundsPerMinute, int Magazine, float ReloadSeconds, float RangeMetres);
 
 /// <summary>

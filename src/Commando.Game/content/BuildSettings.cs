@@ -48,7 +48,9 @@ public sealed record BuildSettings
         try
         {
             var json = Commando.Engine.SmallTextFile.Read(path, 1 << 20);
-            return JsonSerializer.Deserialize<BuildSettings>(json, new JsonSerializerOptions { ReadCommentHandling = JsonCommentHandling.Skip, UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow, RespectNullableAnnotations = true, AllowDuplicateProperties = false })
+            return JsonSerializer.Deserialize<BuildSettings>(json, new JsonSerializerOptions { ReadCommentHandling =
+                JsonCommentHandling.Skip, UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow, RespectNullableAnnotations = true,
+                AllowDuplicateProperties = false })
                    ?? throw new InvalidDataException($"{path}: empty settings");
         }
         catch (JsonException e) { throw new InvalidDataException($"{path}: {e.Message}", e); }

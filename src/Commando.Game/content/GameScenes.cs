@@ -7,7 +7,8 @@ namespace Commando.Game.Content;
 /// <summary>Fills the runtime's build list from the game's scene builders (see <see cref="SceneBuilderAttribute"/>).</summary>
 public static class GameScenes
 {
-    /// <summary>Registers every builder of this assembly, then a level builder per level file; an index claimed twice by builders is a build error.</summary>
+    /// <summary>Registers every builder of this assembly, then a level builder per level file; an index claimed twice by builders is a
+    /// build error.</summary>
     public static void Register(Runtime runtime)
     {
         var seen = new Dictionary<int, Type>();

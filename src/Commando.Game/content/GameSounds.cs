@@ -62,7 +62,8 @@ public static class GameSounds
         // Then the rest, which the first level plays, on one more worker.
         Task.Run(() =>
         {
-            foreach (var p in typeof(GameSounds).GetProperties(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
+            foreach (var p in typeof(GameSounds).GetProperties(System.Reflection.BindingFlags.Public
+            | System.Reflection.BindingFlags.Static))
                 if (p.PropertyType == typeof(AudioClip)) p.GetValue(null);
             for (int i = 0; i < WeaponCount; i++) GunShot(i);
         });

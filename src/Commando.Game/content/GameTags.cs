@@ -28,6 +28,8 @@ public static class GameTags
     public const string GroundLayer = "Ground";
     /// <summary>Layer of what the player's wall vision shows through walls (hostages, keys).</summary>
     public const string WallVisionLayer = "Wall vision";
+    /// <summary>Layer of ceilings, roofs and deckheads: the opening shot looks down into the rooms through them.</summary>
+    public const string OverheadLayer = "Overhead";
 
     public static void Register()
     {
@@ -36,5 +38,6 @@ public static class GameTags
         Layers.Define(9, PlayerLayer);
         Layers.Define(10, GroundLayer);
         Layers.Define(12, WallVisionLayer);
+        Layers.Define(13, OverheadLayer);
     }
 }

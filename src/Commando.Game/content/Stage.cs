@@ -41,7 +41,8 @@ public static class Stage
         RenderSettings.ambientLight = ambient;
     }
 
-    /// <summary>A solid box of <paramref name="size"/> metres centred at <paramref name="at"/>: drawn, and stopping shots and walkers.</summary>
+    /// <summary>A solid box of <paramref name="size"/> metres centred at <paramref name="at"/>: drawn, and stopping shots and
+    /// walkers.</summary>
     public static GameObject SolidBox(string name, Vector3 at, Vector3 size, Material material)
     {
         var go = new GameObject(name);

@@ -3,7 +3,8 @@ using Commando.Kit;
 
 namespace Commando.Game.Play;
 
-/// <summary>What each difficulty does to the enemies: Normal is the game as made; Easy and Hard scale their aim, the damage of their shots and how long they take between shots.</summary>
+/// <summary>What each difficulty does to the enemies: Normal is the game as made; Easy and Hard scale their aim, the damage of their shots
+/// and how long they take between shots.</summary>
 public static class DifficultyFactors
 {
     public static readonly EnemyDifficulty Easy = new(Accuracy: 0.6f, Damage: 0.6f, Reaction: 1.4f);

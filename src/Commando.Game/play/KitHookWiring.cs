@@ -15,7 +15,8 @@ public static class KitHookWiring
             UIScript.Instance?.HeadshotCOuntfunc();
             RunRecorder.Current?.Headshot();
         };
-        hooks.HeadshotPopup = () => UIScript.Instance is { IsDestroyed: false, headshotObject: { } template } ui ? (ui.transform, template) : null;
+        hooks.HeadshotPopup = () => UIScript.Instance is { IsDestroyed: false, headshotObject: { } template } ui ? (ui.transform, template)
+            : null;
         hooks.EnemyDied = hasDeathSound =>
         {
             Constants.enemyCounter += 1;

@@ -34,8 +34,10 @@ public sealed partial class LevelProgressionSystem : Component
 
     public static int FirstTime { get => Prefs.GetInt(PrefsKeys.First_Time, 0); set => Prefs.SetInt(PrefsKeys.First_Time, value); }
     public static int RewardedM4 { get => Prefs.GetInt(PrefsKeys.Pannel, 0); set => Prefs.SetInt(PrefsKeys.Pannel, value); }
-    public static int RewardedM4FillValue { get => Prefs.GetInt(PrefsKeys.Fill_Value, 0); set => Prefs.SetInt(PrefsKeys.Fill_Value, value); }
-    public static int RewardedM4FillUMP { get => Prefs.GetInt(PrefsKeys.Fill_Value_UMP, 0); set => Prefs.SetInt(PrefsKeys.Fill_Value_UMP, value); }
+    public static int RewardedM4FillValue { get => Prefs.GetInt(PrefsKeys.Fill_Value, 0); set =>
+        Prefs.SetInt(PrefsKeys.Fill_Value, value); }
+    public static int RewardedM4FillUMP { get => Prefs.GetInt(PrefsKeys.Fill_Value_UMP, 0); set =>
+        Prefs.SetInt(PrefsKeys.Fill_Value_UMP, value); }
 
     private static int LockLevels => Prefs.GetInt(PrefsKeys.LockLevels, 0);
 
@@ -148,7 +150,9 @@ public sealed partial class LevelProgressionSystem : Component
     public void Time_() => Time.timeScale = 1;
 
     // Marker arrays are authored; an index past a short array is skipped, not a crash at the end of a level.
-    private static void Hide<T>(T[] items, int i) where T : Component { if (i >= 0 && i < items.Length) items[i]?.gameObject.SetActive(false); }
-    private static void Show<T>(T[] items, int i) where T : Component { if (i >= 0 && i < items.Length) items[i]?.gameObject.SetActive(true); }
+    private static void Hide<T>(T[] items, int i) where T : Component { if (i >= 0
+        && i < items.Length) items[i]?.gameObject.SetActive(false); }
+    private static void Show<T>(T[] items, int i) where T : Component { if (i >= 0
+        && i < items.Length) items[i]?.gameObject.SetActive(true); }
     private static void Hide(GameObject[] items, int i) { if (i >= 0 && i < items.Length) items[i]?.SetActive(false); }
 }

@@ -6,7 +6,8 @@ namespace Commando.Game.Play;
 
 public sealed partial class UIScript
 {
-    /// <summary>Shows <paramref name="t"/> in the message dialog and hides it after <paramref name="time"/> seconds of scaled time.</summary>
+    /// <summary>Shows <paramref name="t"/> in the message dialog and hides it after <paramref name="time"/> seconds of scaled
+    /// time.</summary>
     public void ShowInfo(string t, float time)
     {
         if (infoText is not null) infoText.text = t;

@@ -6,11 +6,13 @@ namespace Commando.Game.Play;
 
 public sealed partial class UIScript
 {
-    private static readonly string[] TwoDigits = Enumerable.Range(0, 100).Select(i => i.ToString("00", System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+    private static readonly string[] TwoDigits = Enumerable.Range(0, 100)
+        .Select(i => i.ToString("00", System.Globalization.CultureInfo.InvariantCulture)).ToArray();
 
     // Every clock face of the first quarter hour, built once, so the countdown builds no text while it runs.
     private const int CachedMinutes = 16;
-    private static readonly string[] ClockFaces = Enumerable.Range(0, CachedMinutes * 60).Select(i => string.Concat(TwoDigits[i / 60], ":", TwoDigits[i % 60])).ToArray();
+    private static readonly string[] ClockFaces = Enumerable.Range(0, CachedMinutes * 60)
+        .Select(i => string.Concat(TwoDigits[i / 60], ":", TwoDigits[i % 60])).ToArray();
 
     public override void Update()
     {
@@ -100,8 +102,10 @@ public sealed partial class UIScript
     public static string FormatClock(int minutes, int seconds)
     {
         if (minutes is >= 0 and < CachedMinutes && seconds is >= 0 and < 60) return ClockFaces[minutes * 60 + seconds];
-        string mm = minutes is >= 0 and < 100 ? TwoDigits[minutes] : minutes.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
-        string ss = seconds is >= 0 and < 100 ? TwoDigits[seconds] : seconds.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+        string mm = minutes is >= 0 and < 100 ? TwoDigits[minutes] : minutes.ToString("00",
+            System.Globalization.CultureInfo.InvariantCulture);
+        string ss = seconds is >= 0 and < 100 ? TwoDigits[seconds] : seconds.ToString("00",
+            System.Globalization.CultureInfo.InvariantCulture);
         return string.Concat(mm, ":", ss);
     }
 

@@ -1,6 +1,5 @@
 using Commando.Engine;
 using Commando.Game.Services;
-using Commando.Game.Shell.Options;
 
 namespace Commando.Game.Play;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Commando.Engine;
-using Commando.Game.Shell;
 using Commando.Game.Ui;
 
 namespace Commando.Game.Records;
@@ -25,10 +24,13 @@ public sealed class CareerPage : Component
         var shade = UiFactory.FullPanel(canvas.transform, "CareerPage", RecordsLook.Backdrop);
         var career = canvas.AddComponent<CareerPage>();
         career.page = shade.gameObject;
-        UiFactory.Panel(shade.transform, "Accent", Vector2.Zero, new Vector2(1280, 6), Theme.Amber, UiFactory.Top, corner: 0).raycastTarget = false;
-        UiFactory.Label(shade.transform, "Title", "CAREER", new Vector2(60, 22), new Vector2(600, 60), Theme.SizeTitle, FontFace.Heading, TextAnchor.MiddleLeft, Theme.Amber);
+        UiFactory.Panel(shade.transform, "Accent", Vector2.Zero, new Vector2(1280, 6), Theme.Amber, UiFactory.Top, corner: 0)
+            .raycastTarget = false;
+        UiFactory.Label(shade.transform, "Title", "CAREER", new Vector2(60, 22), new Vector2(600, 60), Theme.SizeTitle, FontFace.Heading,
+            TextAnchor.MiddleLeft, Theme.Amber);
         career.body = UiFactory.Group(shade.transform, "Figures", Vector2.Zero, new Vector2(1280, 720)).transform;
-        UiFactory.AccentButton(shade.transform, "BtnCareerBack", "BACK", new Vector2(-60, -28), new Vector2(200, 56), UiFactory.BottomRight, fontSize: Theme.SizeSubheading)
+        UiFactory.AccentButton(shade.transform, "BtnCareerBack", "BACK", new Vector2(-60, -28), new Vector2(200, 56), UiFactory.BottomRight,
+            fontSize: Theme.SizeSubheading)
             .onClick.Bind(career, nameof(Close));
         shade.gameObject.SetActive(false);
         return career;
@@ -56,12 +58,16 @@ public sealed class CareerPage : Component
 
     private static void Empty(Transform body)
     {
-        var box = UiFactory.Panel(body, "EmptyState", new Vector2(0, 0), new Vector2(720, 220), Theme.PanelDark, UiFactory.Center, corner: 10);
-        UiFactory.Panel(box.transform, "Accent", Vector2.Zero, new Vector2(6, 220), Theme.Amber, UiFactory.Left, corner: 0).raycastTarget = false;
-        UiFactory.Label(box.transform, "EmptyTitle", "NO MISSION ON RECORD YET", new Vector2(40, 30), new Vector2(640, 50), Theme.SizeHeading, FontFace.Heading,
+        var box = UiFactory.Panel(body, "EmptyState", new Vector2(0, 0), new Vector2(720, 220), Theme.PanelDark, UiFactory.Center,
+            corner: 10);
+        UiFactory.Panel(box.transform, "Accent", Vector2.Zero, new Vector2(6, 220), Theme.Amber, UiFactory.Left, corner: 0)
+            .raycastTarget = false;
+        UiFactory.Label(box.transform, "EmptyTitle", "NO MISSION ON RECORD YET", new Vector2(40, 30), new Vector2(640, 50),
+            Theme.SizeHeading, FontFace.Heading,
             TextAnchor.MiddleLeft, Theme.TextColor);
         var text = UiFactory.Label(box.transform, "EmptyText",
-            "Press PLAY and take on your first mission. Every mission you play, cleared or not, is recorded here on this computer: your kills, your aim with each gun and your best times.",
+            "Press PLAY and take on your first mission. Every mission you play, cleared or not, is recorded here on this computer: your " +
+            "kills, your aim with each gun and your best times.",
             new Vector2(40, 90), new Vector2(640, 100), Theme.SizeBody, FontFace.Body, TextAnchor.UpperLeft, Theme.TextMuted);
         text.wrap = true;
     }

@@ -46,11 +46,13 @@ public sealed record CareerSummary
             if (!clear) failures[(run.Scene, run.Level)] = failures.GetValueOrDefault((run.Scene, run.Level)) + 1;
             foreach (var g in run.Guns)
                 guns[g.Entry] = guns.TryGetValue(g.Entry, out var sum)
-                    ? sum with { Shots = sum.Shots + g.Shots, Hits = sum.Hits + g.Hits, HeadHits = sum.HeadHits + g.HeadHits, Kills = sum.Kills + g.Kills, Headshots = sum.Headshots + g.Headshots }
+                    ? sum with { Shots = sum.Shots + g.Shots, Hits = sum.Hits + g.Hits, HeadHits = sum.HeadHits + g.HeadHits,
+                        Kills = sum.Kills + g.Kills, Headshots = sum.Headshots + g.Headshots }
                     : g;
         }
         var hardest = failures.Count == 0 ? ((int, int, int, int)?)null
-            : failures.OrderByDescending(f => f.Value).ThenBy(f => f.Key.Scene).Select(f => (f.Key.Scene, f.Key.Level, SceneCatalogue.StoryOfScene(f.Key.Scene), f.Value)).First();
+            : failures.OrderByDescending(f => f.Value).ThenBy(f => f.Key.Scene)
+                .Select(f => (f.Key.Scene, f.Key.Level, SceneCatalogue.StoryOfScene(f.Key.Scene), f.Value)).First();
         var gunList = guns.Values.OrderByDescending(g => g.Shots).ThenBy(g => g.Entry).ToList();
         return new CareerSummary
         {
@@ -60,7 +62,8 @@ public sealed record CareerSummary
             Headshots = headshots,
             SecondsPlayed = seconds,
             Guns = gunList,
-            FavouriteGun = gunList.Where(g => g.Shots > 0 || g.Kills > 0).OrderByDescending(g => g.Kills).ThenByDescending(g => g.Shots).FirstOrDefault(),
+            FavouriteGun = gunList.Where(g => g.Shots > 0 || g.Kills > 0).OrderByDescending(g => g.Kills).ThenByDescending(g => g.Shots)
+                .FirstOrDefault(),
             Hardest = hardest,
             ByScene = byScene,
         };

@@ -18,7 +18,9 @@ public sealed class RecordsStore : IDisposable
     public const string TimeFormat = "yyyy-MM-dd'T'HH:mm:ss.fff'Z'";
     private const string SchemaVersion = "1";
 
-    internal const string Columns = "id, at, session, scene, level, story, outcome, seconds, assist, difficulty, kills, headshots, shots, hits, damage_taken, hits_taken, no_ammo_seconds, detail";
+    internal const string Columns =
+        "id, at, session, scene, level, story, outcome, seconds, assist, difficulty, kills, headshots, shots, hits, damage_taken, " +
+        "hits_taken, no_ammo_seconds, detail";
 
     private readonly SqliteConnection _db;
     private readonly Func<DateTimeOffset> _clock;
@@ -50,12 +52,14 @@ public sealed class RecordsStore : IDisposable
 #pragma warning disable RS0030
             var aside = StoreFiles.MoveAside(path, DateTime.UtcNow);
 #pragma warning restore RS0030
-            setAside?.Invoke($"The run records in {path} could not be read ({e.Message}). They were kept as {Path.GetFileName(aside)} and a new record was started.");
+            setAside?.Invoke($"The run records in {path} could not be read ({e.Message}). They were kept as {Path.GetFileName(aside)} " +
+                $"and a new record was started.");
             return new RecordsStore(OpenFile(path), clock, path);
         }
     }
 
-    /// <summary>Opens an existing store for reading only; it is never created or changed. Throws <see cref="SqliteException"/> for a file that is not one.</summary>
+    /// <summary>Opens an existing store for reading only; it is never created or changed. Throws <see cref="SqliteException"/> for a file
+    /// that is not one.</summary>
     public static RecordsStore OpenReadOnly(string path)
     {
         var db = Connect(path, SqliteOpenMode.ReadOnly);
@@ -86,9 +90,11 @@ public sealed class RecordsStore : IDisposable
         if (existed) CheckSchema(db);
         Exec(db, "PRAGMA journal_mode=WAL");
         Exec(db, "PRAGMA synchronous=NORMAL");
-        Exec(db, "CREATE TABLE IF NOT EXISTS runs(id INTEGER PRIMARY KEY, at TEXT NOT NULL, session TEXT NOT NULL, scene INTEGER NOT NULL, " +
+        Exec(db, "CREATE TABLE IF NOT EXISTS runs(id INTEGER PRIMARY KEY, at TEXT NOT NULL, session TEXT NOT NULL, scene INTEGER NOT " +
+            "NULL, " +
                  "level INTEGER NOT NULL, story INTEGER NOT NULL, outcome TEXT NOT NULL, seconds REAL NOT NULL, assist TEXT NOT NULL, " +
-                 "difficulty TEXT NOT NULL, kills INTEGER NOT NULL, headshots INTEGER NOT NULL, shots INTEGER NOT NULL, hits INTEGER NOT NULL, " +
+                 "difficulty TEXT NOT NULL, kills INTEGER NOT NULL, headshots INTEGER NOT NULL, shots INTEGER NOT NULL, hits INTEGER " +
+                 "NOT NULL, " +
                  "damage_taken REAL NOT NULL, hits_taken INTEGER NOT NULL, no_ammo_seconds REAL NOT NULL, detail TEXT NOT NULL)");
         Exec(db, "CREATE INDEX IF NOT EXISTS runs_by_level ON runs(scene, level)");
         Exec(db, "CREATE TABLE IF NOT EXISTS meta(key TEXT PRIMARY KEY, value TEXT NOT NULL)");
@@ -117,8 +123,10 @@ public sealed class RecordsStore : IDisposable
         using var tx = _db.BeginTransaction();
         using var insert = _db.CreateCommand();
         insert.Transaction = tx;
-        insert.CommandText = "INSERT INTO runs(at, session, scene, level, story, outcome, seconds, assist, difficulty, kills, headshots, shots, hits, " +
-                             "damage_taken, hits_taken, no_ammo_seconds, detail) VALUES ($at, $session, $scene, $level, $story, $outcome, $seconds, " +
+        insert.CommandText =
+            "INSERT INTO runs(at, session, scene, level, story, outcome, seconds, assist, difficulty, kills, headshots, shots, hits, " +
+                             "damage_taken, hits_taken, no_ammo_seconds, detail) VALUES ($at, $session, $scene, $level, $story, " +
+                             "$outcome, $seconds, " +
                              "$assist, $difficulty, $kills, $headshots, $shots, $hits, $damage, $taken, $noammo, $detail) RETURNING id";
         var p = insert.Parameters;
         p.AddWithValue("$at", stamped.At.UtcDateTime.ToString(TimeFormat, CultureInfo.InvariantCulture));
@@ -146,11 +154,14 @@ public sealed class RecordsStore : IDisposable
     /// <summary>The stored word of an outcome: "cleared" or "failed".</summary>
     public static string OutcomeText(RunOutcome outcome) => outcome == RunOutcome.Cleared ? "cleared" : "failed";
 
-    /// <summary>The best cleared runs of a level other than <paramref name="exceptId"/>: the shortest time and the fewest hits taken (each from its own run), or null when there is none.</summary>
+    /// <summary>The best cleared runs of a level other than <paramref name="exceptId"/>: the shortest time and the fewest hits taken (each
+    /// from its own run), or null when there is none.</summary>
     public PersonalBest? BestOf(int scene, int level, long exceptId = 0)
     {
         using var q = _db.CreateCommand();
-        q.CommandText = "SELECT COUNT(*), MIN(seconds), MIN(hits_taken) FROM runs WHERE scene = $s AND level = $l AND outcome = 'cleared' AND id <> $id";
+        q.CommandText =
+            "SELECT COUNT(*), MIN(seconds), MIN(hits_taken) FROM runs WHERE scene = $s AND level = $l AND outcome = 'cleared' AND id <> " +
+            "$id";
         q.Parameters.AddWithValue("$s", scene);
         q.Parameters.AddWithValue("$l", level);
         q.Parameters.AddWithValue("$id", exceptId);
@@ -160,7 +171,8 @@ public sealed class RecordsStore : IDisposable
         return clears == 0 ? null : new PersonalBest(clears, (float)r.GetDouble(1), r.GetInt32(2));
     }
 
-    /// <summary>Every run, oldest first, optionally only those that ended at or after <paramref name="since"/>; read one row at a time.</summary>
+    /// <summary>Every run, oldest first, optionally only those that ended at or after <paramref name="since"/>; read one row at a
+    /// time.</summary>
     public IEnumerable<RunRecord> Runs(DateTimeOffset? since = null)
     {
         using var q = _db.CreateCommand();
@@ -172,7 +184,8 @@ public sealed class RecordsStore : IDisposable
 
     private static RunRecord ReadRow(SqliteDataReader r)
     {
-        DateTimeOffset.TryParse(r.GetString(1), CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var at);
+        DateTimeOffset.TryParse(r.GetString(1), CultureInfo.InvariantCulture,
+            DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var at);
         var run = new RunRecord
         {
             Id = r.GetInt64(0),

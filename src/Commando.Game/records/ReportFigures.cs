@@ -20,7 +20,8 @@ internal static class ReportFigures
         float y = 120;
         Heading(body, "ObjectivesHeading", "OBJECTIVES", y);
         y += 34;
-        if (run.Objectives.Count == 0) { Text(body, "Objective0", "No objective done", new Vector2(X, y), Width, Theme.SizeSmall, Theme.TextMuted); y += Line; }
+        if (run.Objectives.Count == 0) { Text(body, "Objective0", "No objective done", new Vector2(X, y), Width, Theme.SizeSmall,
+            Theme.TextMuted); y += Line; }
         // Each objective with the time it took since the one before, and when it was done.
         for (int i = 0; i < run.Objectives.Count && i < MaxObjectives; i++, y += Line)
         {
@@ -28,7 +29,8 @@ internal static class ReportFigures
             float took = o.At - (i == 0 ? 0f : run.Objectives[i - 1].At);
             Row(body, $"Objective{i}", o.Label, $"+{RunFormat.Clock(took)}   at {RunFormat.Clock(o.At)}", y);
         }
-        if (run.Objectives.Count > MaxObjectives) { Text(body, "ObjectivesMore", $"and {run.Objectives.Count - MaxObjectives} more", new Vector2(X, y), Width, Theme.SizeSmall, Theme.TextMuted); y += Line; }
+        if (run.Objectives.Count > MaxObjectives) { Text(body, "ObjectivesMore", $"and {run.Objectives.Count - MaxObjectives} more",
+            new Vector2(X, y), Width, Theme.SizeSmall, Theme.TextMuted); y += Line; }
 
         y = Math.Max(y + 12, 330);
         Heading(body, "WeaponsHeading", "WEAPONS", y);
@@ -40,12 +42,14 @@ internal static class ReportFigures
         for (int i = 0; i < guns.Count && i < MaxGuns; i++, y += Line)
         {
             var g = guns[i];
-            Columns(body, $"Gun{i}", [g.Name, RunFormat.Number(g.Shots), RunFormat.Number(g.Hits), RunFormat.Percent(g.Hits, g.Shots), RunFormat.Number(g.Headshots)], y, Theme.TextColor);
+            Columns(body, $"Gun{i}", [g.Name, RunFormat.Number(g.Shots), RunFormat.Number(g.Hits), RunFormat.Percent(g.Hits, g.Shots),
+                RunFormat.Number(g.Headshots)], y, Theme.TextColor);
         }
 
         y = Math.Max(y + 12, 500);
         Heading(body, "DamageHeading", "DAMAGE TAKEN", y);
-        string taken = run.HitsTaken == 0 ? "none" : $"{RunFormat.Number(run.DamageTaken)} hp in {RunFormat.Plural(run.HitsTaken, "hit", "hits")}";
+        string taken = run.HitsTaken == 0 ? "none"
+            : $"{RunFormat.Number(run.DamageTaken)} hp in {RunFormat.Plural(run.HitsTaken, "hit", "hits")}";
         Text(body, "DamageTotal", $"{taken} · without ammunition {RunFormat.Clock(run.SecondsWithoutAmmo)}",
             new Vector2(X + 190, y + 1), Width - 190, Theme.SizeSmall, Theme.TextColor);
         y += 34;
@@ -62,17 +66,22 @@ internal static class ReportFigures
     {
         var box = UiFactory.Panel(body, "BestRun", new Vector2(40, 600), new Vector2(900, 96), Theme.PanelDark, corner: 8);
         box.raycastTarget = false;
-        UiFactory.Panel(box.transform, "Accent", Vector2.Zero, new Vector2(6, 96), Theme.Amber, UiFactory.Left, corner: 0).raycastTarget = false;
-        Text(box.transform, "ThisRun", $"THIS RUN   {RunFormat.Clock(run.Seconds)} · {RunFormat.Plural(run.HitsTaken, "hit", "hits")} taken",
+        UiFactory.Panel(box.transform, "Accent", Vector2.Zero, new Vector2(6, 96), Theme.Amber, UiFactory.Left, corner: 0)
+            .raycastTarget = false;
+        Text(box.transform, "ThisRun",
+            $"THIS RUN   {RunFormat.Clock(run.Seconds)} · {RunFormat.Plural(run.HitsTaken, "hit", "hits")} taken",
             new Vector2(24, 12), 860, Theme.SizeBody, Theme.TextColor);
         string line = best is null
-            ? run.Outcome == RunOutcome.Cleared ? "BEST RUN   this is your first clear of this level" : "BEST RUN   no clear of this level yet"
-            : $"BEST RUN   {RunFormat.Clock(best.Seconds)} · fewest hits {RunFormat.Number(best.HitsTaken)} · {RunFormat.Plural(best.Clears, "earlier clear", "earlier clears")}";
+            ? run.Outcome == RunOutcome.Cleared ? "BEST RUN   this is your first clear of this level"
+                : "BEST RUN   no clear of this level yet"
+            : $"BEST RUN   {RunFormat.Clock(best.Seconds)} · fewest hits {RunFormat.Number(best.HitsTaken)} · " +
+                $"{RunFormat.Plural(best.Clears, "earlier clear", "earlier clears")}";
         Text(box.transform, "BestLine", line, new Vector2(24, 50), 860, Theme.SizeBody, Theme.Amber);
     }
 
     private static void Heading(Transform body, string name, string text, float y) =>
-        UiFactory.Label(body, name, text, new Vector2(X, y), new Vector2(Width, 30), Theme.SizeSubheading, FontFace.Heading, TextAnchor.MiddleLeft, Theme.Khaki);
+        UiFactory.Label(body, name, text, new Vector2(X, y), new Vector2(Width, 30), Theme.SizeSubheading, FontFace.Heading,
+        TextAnchor.MiddleLeft, Theme.Khaki);
 
     private static Text Text(Transform parent, string name, string text, Vector2 at, float width, int size, Color color) =>
         UiFactory.Label(parent, name, text, at, new Vector2(width, 28), size, FontFace.Body, TextAnchor.MiddleLeft, color);
@@ -80,7 +89,8 @@ internal static class ReportFigures
     private static void Row(Transform body, string name, string left, string right, float y)
     {
         Text(body, name, left, new Vector2(X, y), Width - 200, Theme.SizeSmall, Theme.TextColor);
-        UiFactory.Label(body, name + "Value", right, new Vector2(X + Width - 200, y), new Vector2(200, 28), Theme.SizeSmall, FontFace.Body, TextAnchor.MiddleRight, Theme.TextColor);
+        UiFactory.Label(body, name + "Value", right, new Vector2(X + Width - 200, y), new Vector2(200, 28), Theme.SizeSmall, FontFace.Body,
+            TextAnchor.MiddleRight, Theme.TextColor);
     }
 
     private static readonly float[] ColumnX = [0, 200, 300, 400, 500];
@@ -88,7 +98,8 @@ internal static class ReportFigures
     private static void Columns(Transform body, string name, string[] cells, float y, Color color)
     {
         for (int c = 0; c < cells.Length; c++)
-            UiFactory.Label(body, $"{name}.{c}", cells[c], new Vector2(X + ColumnX[c], y), new Vector2(c == 0 ? 200 : 100, 28), Theme.SizeSmall, FontFace.Body,
+            UiFactory.Label(body, $"{name}.{c}", cells[c], new Vector2(X + ColumnX[c], y), new Vector2(c == 0 ? 200 : 100, 28),
+                Theme.SizeSmall, FontFace.Body,
                 c == 0 ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight, color);
     }
 }

@@ -35,16 +35,20 @@ public sealed class ReportPage : Component
         var shade = UiFactory.FullPanel(canvas, "ReportPage", RecordsLook.Backdrop);
         var report = shade.gameObject.AddComponent<ReportPage>();
         report.page = shade.gameObject;
-        UiFactory.Panel(shade.transform, "Accent", Vector2.Zero, new Vector2(1280, 6), Theme.Amber, UiFactory.Top, corner: 0).raycastTarget = false;
-        UiFactory.Label(shade.transform, "Title", "AFTER-ACTION REPORT", new Vector2(40, 18), new Vector2(700, 56), Theme.SizeHeading, FontFace.Heading, TextAnchor.MiddleLeft, Theme.Amber);
-        var frame = UiFactory.Panel(shade.transform, "MapFrame", new Vector2(40, 120), new Vector2(MapWidth + 8, MapHeight + 8), Theme.PanelDark, corner: 4);
+        UiFactory.Panel(shade.transform, "Accent", Vector2.Zero, new Vector2(1280, 6), Theme.Amber, UiFactory.Top, corner: 0)
+            .raycastTarget = false;
+        UiFactory.Label(shade.transform, "Title", "AFTER-ACTION REPORT", new Vector2(40, 18), new Vector2(700, 56), Theme.SizeHeading,
+            FontFace.Heading, TextAnchor.MiddleLeft, Theme.Amber);
+        var frame = UiFactory.Panel(shade.transform, "MapFrame", new Vector2(40, 120), new Vector2(MapWidth + 8, MapHeight + 8),
+            Theme.PanelDark, corner: 4);
         frame.raycastTarget = false;
         var mapGo = UiFactory.Group(frame.transform, "Map", new Vector2(4, 4), new Vector2(MapWidth, MapHeight));
         report.map = mapGo.AddComponent<Image>();
         report.map.raycastTarget = false;
         Legend(shade.transform, [("route", RouteMap.Route), ("start", RouteMap.Start), ("hit", RouteMap.Hit), ("kill", RouteMap.Kill)]);
         report.body = UiFactory.Group(shade.transform, "Figures", Vector2.Zero, new Vector2(1280, 720)).transform;
-        UiFactory.AccentButton(shade.transform, "BtnReportBack", "BACK", new Vector2(-40, -24), new Vector2(200, 56), UiFactory.BottomRight, fontSize: Theme.SizeSubheading)
+        UiFactory.AccentButton(shade.transform, "BtnReportBack", "BACK", new Vector2(-40, -24), new Vector2(200, 56), UiFactory.BottomRight,
+            fontSize: Theme.SizeSubheading)
             .onClick.Bind(report, nameof(Close));
         shade.gameObject.SetActive(false);
         return report;
@@ -56,7 +60,8 @@ public sealed class ReportPage : Component
         foreach (var (caption, color) in keys)
         {
             UiFactory.Panel(parent, "Key" + caption, new Vector2(x, 564), new Vector2(12, 12), color, corner: 2).raycastTarget = false;
-            UiFactory.Label(parent, "Legend" + caption, caption, new Vector2(x + 18, 556), new Vector2(90, 28), Theme.SizeSmall, FontFace.Body, TextAnchor.MiddleLeft, Theme.TextMuted);
+            UiFactory.Label(parent, "Legend" + caption, caption, new Vector2(x + 18, 556), new Vector2(90, 28), Theme.SizeSmall,
+                FontFace.Body, TextAnchor.MiddleLeft, Theme.TextMuted);
             x += 110;
         }
     }
@@ -73,7 +78,8 @@ public sealed class ReportPage : Component
         _covered = dialogs.FirstOrDefault(d => d is { activeSelf: true });
         _covered?.SetActive(false);
         page.SetActive(true);
-        Log.Info($"Report: run {last.Run.Id} of scene {last.Run.Scene}, {last.Run.Outcome}, " + (last.Best is { } b ? $"best earlier clear {RunFormat.Clock(b.Seconds)}" : "no earlier clear"));
+        Log.Info($"Report: run {last.Run.Id} of scene {last.Run.Scene}, {last.Run.Outcome}, "
+            + (last.Best is { } b ? $"best earlier clear {RunFormat.Clock(b.Seconds)}" : "no earlier clear"));
     }
 
     public void Close()

@@ -60,7 +60,8 @@ public static class RouteMap
         }
 
         // World x and z run negative from the map's corner: cell x is -x / size, cell y is -z / size.
-        public (int X, int Y) ToPixel(float x, float z) => ((int)MathF.Floor(_ox + -x / _cell * _scale), (int)MathF.Floor(_oy + -z / _cell * _scale));
+        public (int X, int Y) ToPixel(float x, float z) => ((int)MathF.Floor(_ox + -x / _cell * _scale),
+            (int)MathF.Floor(_oy + -z / _cell * _scale));
 
         public void Fill(Color c)
         {

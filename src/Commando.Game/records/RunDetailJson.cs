@@ -73,7 +73,8 @@ public static class RunDetailJson
         w.WriteEndArray();
     }
 
-    /// <summary>Fills the lists of <paramref name="run"/> from a detail column; a column that is not such an object leaves them empty.</summary>
+    /// <summary>Fills the lists of <paramref name="run"/> from a detail column; a column that is not such an object leaves them
+    /// empty.</summary>
     public static RunRecord Read(RunRecord run, string? json)
     {
         if (string.IsNullOrWhiteSpace(json)) return run;
@@ -84,7 +85,8 @@ public static class RunDetailJson
             if (root.ValueKind != JsonValueKind.Object) return run;
             return run with
             {
-                Guns = List(root, "guns", g => new GunFigures(Int(g, "entry"), Str(g, "name"), Int(g, "shots"), Int(g, "hits"), Int(g, "head_hits"), Int(g, "kills"), Int(g, "headshots"))),
+                Guns = List(root, "guns", g => new GunFigures(Int(g, "entry"), Str(g, "name"), Int(g, "shots"), Int(g, "hits"),
+                    Int(g, "head_hits"), Int(g, "kills"), Int(g, "headshots"))),
                 Objectives = List(root, "objectives", o => new ObjectiveTime(Str(o, "kind"), Str(o, "label"), Num(o, "at"))),
                 DamageFrom = List(root, "damage_from", d => new DamageSource(Str(d, "source"), Num(d, "damage"), Int(d, "hits"))),
                 Route = PointList(root, "route"),
@@ -111,12 +113,14 @@ public static class RunDetailJson
         foreach (var e in a.EnumerateArray())
         {
             if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() < 3) continue;
-            if (e[0].TryGetSingle(out var x) && e[1].TryGetSingle(out var z) && e[2].TryGetSingle(out var t)) list.Add(new MapPoint(x, z, t));
+            if (e[0].TryGetSingle(out var x) && e[1].TryGetSingle(out var z) && e[2].TryGetSingle(out var t))
+                list.Add(new MapPoint(x, z, t));
         }
         return list;
     }
 
     private static int Int(JsonElement e, string name) => e.TryGetProperty(name, out var v) && v.TryGetInt32(out var n) ? n : 0;
     private static float Num(JsonElement e, string name) => e.TryGetProperty(name, out var v) && v.TryGetSingle(out var n) ? n : 0f;
-    private static string Str(JsonElement e, string name) => e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : "";
+    private static string Str(JsonElement e, string name) => e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String
+        ? v.GetString() ?? "" : "";
 }

@@ -47,7 +47,8 @@ public sealed partial class RunRecorder
     /// <summary>Ends counting: the figures stay as they are from now on. Called when the outcome is first shown.</summary>
     public void Stop() => _stopped = true;
 
-    /// <summary>Ends the run and stores it once with its outcome; a second call does nothing. Returns the stored run, or null after the first call.</summary>
+    /// <summary>Ends the run and stores it once with its outcome; a second call does nothing. Returns the stored run, or null after the
+    /// first call.</summary>
     public RunRecord? Save(RunOutcome outcome)
     {
         if (_saved) return null;
@@ -87,7 +88,8 @@ public sealed partial class RunRecorder
             SecondsWithoutAmmo = _noAmmo,
             Guns = guns,
             Objectives = Objectives(),
-            DamageFrom = _damageFrom.Select(kv => new DamageSource(kv.Key, kv.Value.Damage, kv.Value.Hits)).OrderByDescending(d => d.Damage).ToList(),
+            DamageFrom = _damageFrom.Select(kv => new DamageSource(kv.Key, kv.Value.Damage, kv.Value.Hits)).OrderByDescending(d => d.Damage)
+                .ToList(),
             Route = route,
             HitsAt = _hitsAt[.._hitCount],
             KillsAt = _killsAt[.._killCount],

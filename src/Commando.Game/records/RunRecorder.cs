@@ -132,7 +132,8 @@ public sealed partial class RunRecorder : Component
         if (!_stopped) _totalHeadshots++;
     }
 
-    /// <summary>Notes an objective done now: a key, a hostage, a bomb or a tank. With <paramref name="once"/> a kind already noted is not noted again.</summary>
+    /// <summary>Notes an objective done now: a key, a hostage, a bomb or a tank. With <paramref name="once"/> a kind already noted is not
+    /// noted again.</summary>
     public static void Mark(string kind, string label, bool once = false)
     {
         if (Current is not { _stopped: false } r) return;

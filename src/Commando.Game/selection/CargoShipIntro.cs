@@ -21,7 +21,8 @@ internal static class CargoShipIntro
         var bridge = s.Mat("bridge", Color.Rgb(226, 226, 220), SurfacePattern.Metal, 0.2f);
         var windows = s.Mat("bridgeWindows", Color.Rgb(60, 80, 100));
         var crane = s.Mat("crane", Color.Rgb(220, 170, 40), SurfacePattern.Stripes, 0.5f);
-        Color[] containerColours = [Color.Rgb(170, 60, 40), Color.Rgb(50, 110, 150), Color.Rgb(180, 150, 50), Color.Rgb(60, 130, 80), Color.Rgb(140, 140, 140)];
+        Color[] containerColours = [Color.Rgb(170, 60, 40), Color.Rgb(50, 110, 150), Color.Rgb(180, 150, 50), Color.Rgb(60, 130, 80),
+            Color.Rgb(140, 140, 140)];
 
         s.Static("Sea", new Vector3(600, 0.1f, 600), new Vector3(0, -0.05f, 0), sea);
         s.Static("Hull", new Vector3(14, 7, 86), new Vector3(0, 2.5f, 0), hull);
@@ -37,7 +38,9 @@ internal static class CargoShipIntro
                 for (int tier = 0; tier < height; tier++)
                 {
                     var colour = containerColours[(bay + col * 2 + tier) % containerColours.Length];
-                    s.Static($"Box{bay}{col}{tier}", new Vector3(2.8f, 2.6f, 6), new Vector3(-4.5f + col * 3, 9.1f + tier * 2.6f, -12 + bay * 7), s.Mat($"container{colour}", colour, SurfacePattern.Stripes, 2));
+                    s.Static($"Box{bay}{col}{tier}", new Vector3(2.8f, 2.6f, 6),
+                        new Vector3(-4.5f + col * 3, 9.1f + tier * 2.6f, -12 + bay * 7),
+                        s.Mat($"container{colour}", colour, SurfacePattern.Stripes, 2));
                 }
             }
         s.Static("Bridge", new Vector3(12, 10, 8), new Vector3(0, 12.6f, -34), bridge);
@@ -49,8 +52,10 @@ internal static class CargoShipIntro
             s.Static($"CraneMast{k}", new Vector3(0.8f, 12, 0.8f), new Vector3(6, 13.6f, -18 + k * 26), crane);
             s.Static($"CraneJib{k}", new Vector3(0.6f, 0.6f, 14), new Vector3(6, 19.4f, -12 + k * 26), crane, -20);
         }
-        for (int g = 0; g < 3; g++) s.Figure($"Guard{g}", new Vector3(-5 + g * 2, 7.75f, 34), 180, Color.Rgb(40, 60, 100), Color.Rgb(30, 40, 70));
-        for (int t = 0; t < 4; t++) s.Figure($"Boarder{t}", new Vector3(5.5f, 7.75f, -20 + t * 9), -90, Color.Rgb(40, 40, 44), Color.Rgb(150, 20, 20));
+        for (int g = 0; g < 3; g++) s.Figure($"Guard{g}", new Vector3(-5 + g * 2, 7.75f, 34), 180, Color.Rgb(40, 60, 100),
+            Color.Rgb(30, 40, 70));
+        for (int t = 0; t < 4; t++) s.Figure($"Boarder{t}", new Vector3(5.5f, 7.75f, -20 + t * 9), -90, Color.Rgb(40, 40, 44),
+            Color.Rgb(150, 20, 20));
 
         var camera = s.CameraPath("CutshotCamera", 55, false, IntroSet.Paced(script?.CinematicPace(CinematicSeconds) ?? 1f,
             (0, new Vector3(38, 12, -56), new Vector3(0, 8, -10)),

@@ -29,7 +29,8 @@ internal static class CompoundIntro
 
         s.Static("Desert", new Vector3(500, 0.2f, 500), new Vector3(0, -0.1f, 60), sand);
         for (int m = 0; m < 7; m++)
-            s.Static($"Ridge{m}", new Vector3(40 + m * 6, 18 + m % 3 * 8, 30), new Vector3(-150 + m * 50, 8, 190 + m % 2 * 30), rock, m * 23);
+            s.Static($"Ridge{m}", new Vector3(40 + m * 6, 18 + m % 3 * 8, 30), new Vector3(-150 + m * 50, 8, 190 + m % 2 * 30), rock,
+                m * 23);
 
         var c = new Vector3(0, 0, 95);
         Compound(s, c, wall, roof, rotor, flag);
@@ -76,7 +77,8 @@ internal static class CompoundIntro
         }
         s.Static("FlagPole", new Vector3(0.15f, 9, 0.15f), c + new Vector3(0, 4.5f, 0), rotor);
         s.Static("Flag", new Vector3(2.4f, 1.4f, 0.05f), c + new Vector3(1.2f, 8.2f, 0), flag);
-        for (int e = 0; e < 3; e++) s.Figure($"Guard{e}", c + new Vector3(-5 + e * 5, 0, -18), 180, Color.Rgb(60, 56, 48), Color.Rgb(20, 20, 20));
+        for (int e = 0; e < 3; e++) s.Figure($"Guard{e}", c + new Vector3(-5 + e * 5, 0, -18), 180, Color.Rgb(60, 56, 48),
+            Color.Rgb(20, 20, 20));
     }
 
     /// <summary>The camera riding behind the helicopter, hidden until the flight starts.</summary>

@@ -37,7 +37,8 @@ internal static class HospitalIntro
             {
                 float h = 8 + (i * 7 + side * 3 + 10) % 9;
                 s.Static($"Block{i}{side}", new Vector3(8, h, 8), new Vector3(side * 15, h / 2, z), i % 2 == 0 ? brick : concrete);
-                for (int w = 2; w < h - 1; w += 3) s.Static($"Lit{i}{side}{w}", new Vector3(0.1f, 0.9f, 1.0f), new Vector3(side * 10.97f, w, z + (w % 2 == 0 ? -2 : 2)), glow);
+                for (int w = 2; w < h - 1; w += 3) s.Static($"Lit{i}{side}{w}", new Vector3(0.1f, 0.9f, 1.0f),
+                    new Vector3(side * 10.97f, w, z + (w % 2 == 0 ? -2 : 2)), glow);
             }
         }
 
@@ -53,7 +54,8 @@ internal static class HospitalIntro
         s.Static("CrossH", new Vector3(4, 1.2f, 0.3f), new Vector3(0, 13.5f, 59.8f), red);
 
         // Terrorists at the door, a wrecked car on fire and an abandoned ambulance.
-        for (int t = 0; t < 4; t++) s.Figure($"Terrorist{t}", new Vector3(-4 + t * 2.6f, 0, 55 - t % 2), 180, Color.Rgb(40, 40, 44), Color.Rgb(150, 20, 20));
+        for (int t = 0; t < 4; t++) s.Figure($"Terrorist{t}", new Vector3(-4 + t * 2.6f, 0, 55 - t % 2), 180, Color.Rgb(40, 40, 44),
+            Color.Rgb(150, 20, 20));
         s.Static("Wreck", new Vector3(2, 1.2f, 4.2f), new Vector3(3.5f, 0.6f, 40), car, 20);
         IntroSet.Effect("CarFire", ParticlePreset.Fire, new Vector3(3.5f, 1.4f, 40), 24, new Vector3(0.8f, 0.2f, 1.6f));
         IntroSet.Effect("CarSmoke", ParticlePreset.Smoke, new Vector3(3.5f, 2.5f, 40), 8, new Vector3(0.5f, 0.2f, 0.5f));

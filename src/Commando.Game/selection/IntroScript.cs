@@ -15,7 +15,8 @@ public sealed record IntroScript(int Story, string Title, IReadOnlyList<IntroSte
     /// <summary>Seconds from the start of the intro to its end.</summary>
     public float Length => Steps.Sum(s => s.Wait);
 
-    /// <summary>Seconds from the start to the step that does <paramref name="verb"/> (to <paramref name="target"/>); null if none.</summary>
+    /// <summary>Seconds from the start to the step that does <paramref name="verb"/> (to <paramref name="target"/>); null if
+    /// none.</summary>
     public float? StartOf(IntroVerb verb, string target = "")
     {
         float at = 0;

@@ -44,7 +44,8 @@ internal sealed class IntroSet
     }
 
     /// <summary>A cylinder part, upright unless turned.</summary>
-    public GameObject Cylinder(string name, float radius, float height, Vector3 position, Material material, Transform? parent, Vector3? euler = null)
+    public GameObject Cylinder(string name, float radius, float height, Vector3 position, Material material, Transform? parent,
+        Vector3? euler = null)
     {
         var go = new GameObject(name);
         if (parent is not null) go.transform.SetParent(parent, false);
@@ -76,7 +77,8 @@ internal sealed class IntroSet
         return root;
     }
 
-    /// <summary>A camera that flies through keys of (time in seconds, position, point looked at), inactive until the intro shows it.</summary>
+    /// <summary>A camera that flies through keys of (time in seconds, position, point looked at), inactive until the intro shows
+    /// it.</summary>
     public GameObject CameraPath(string name, float fieldOfView, bool loop, params (float Time, Vector3 Position, Vector3 LookAt)[] keys)
     {
         var go = new GameObject(name);

@@ -41,7 +41,8 @@ public sealed partial class LevelSelection : LoadingScreenComponent
     public GameObject? newStoryLevels;
     public int iii;
 
-    /// <summary>The current level number. It lives with the running game (<see cref="CurrentLevel"/>), so it stays readable after this browser's scene is gone.</summary>
+    /// <summary>The current level number. It lives with the running game (<see cref="CurrentLevel"/>), so it stays readable after this
+    /// browser's scene is gone.</summary>
     public int Level
     {
         get => CurrentLevel.Current.Level;

@@ -25,7 +25,8 @@ public sealed partial class LevelSelectionScene
     {
         tutorial.showGun = UiFactory.Hint(canvas, "GunHint", "This is the gun you carry. Open the ARMOURY to unlock and pick another.",
             new Vector2(512, 96), new Vector2(324, 140));
-        tutorial.showLevels = UiFactory.Hint(canvas, "LevelsHint", "Pick a mission to read its briefing. Clearing a mission opens the next one.",
+        tutorial.showLevels =
+            UiFactory.Hint(canvas, "LevelsHint", "Pick a mission to read its briefing. Clearing a mission opens the next one.",
             new Vector2(24, 96), new Vector2(440, 140));
         // Beside the right column, so the gun it recommends stays in view next to the gun preview.
         tutorial.showLevelInfo = UiFactory.Hint(canvas, "LevelInfoHint", "Check the recommended gun and the reward, then press PLAY.",

@@ -15,7 +15,8 @@ namespace Commando.Game.Selection;
 public sealed partial class LevelSelectionScene : ISceneBuilder
 {
     /// <summary>Where each story is fought, shown on its card and panel.</summary>
-    internal static readonly string[] StorySettings = ["City Hospital", "Terrorist Compounds", "Cargo Ship", "Tank Base", "Special Operations"];
+    internal static readonly string[] StorySettings = ["City Hospital", "Terrorist Compounds", "Cargo Ship", "Tank Base",
+        "Special Operations"];
 
     /// <summary>Level buttons of each story panel; the last button (the episode scene) sits in the special operations.</summary>
     internal const int ButtonsPerStory = 10;
@@ -31,7 +32,8 @@ public sealed partial class LevelSelectionScene : ISceneBuilder
         var root = new GameObject("LevelSelection");
         var browser = root.AddComponent<LevelSelection>();
         var tutorial = root.AddComponent<TutorialLevelSelection>();
-        root.AddComponent<OpenedEvent>().onOpened.AddListener(() => Services.AnalyticsConnection.instance?.LevelSelectionAnalytics(), "LevelSelectionAnalytics");
+        root.AddComponent<OpenedEvent>().onOpened.AddListener(() => Services.AnalyticsConnection.instance?.LevelSelectionAnalytics(),
+            "LevelSelectionAnalytics");
         browser.defaultSprite = StoryPictures.For(0);
         browser.Empty = StoryPictures.Empty;
         for (int s = 1; s <= SceneCatalogue.StoryCount; s++) browser.storyImages.Add(StoryPictures.For(s));

@@ -3,7 +3,8 @@ using Commando.Game.Play;
 
 namespace Commando.Game.Selection;
 
-/// <summary>An episode button: open once the episode counter has reached <see cref="Counter"/>, locked with its lock child shown before.</summary>
+/// <summary>An episode button: open once the episode counter has reached <see cref="Counter"/>, locked with its lock child shown
+/// before.</summary>
 public sealed class NewStoryLevelUnlocker : Component
 {
     public int Counter = 1;

@@ -3,7 +3,8 @@ using Commando.Engine;
 
 namespace Commando.Game.Selection;
 
-/// <summary>Writes a number into a label in decimal, rebuilding the string only when the number changes (balances are read every frame).</summary>
+/// <summary>Writes a number into a label in decimal, rebuilding the string only when the number changes (balances are read every
+/// frame).</summary>
 internal sealed class NumberText
 {
     private int _shown;

@@ -71,7 +71,8 @@ public sealed class StoryIntroScene : ISceneBuilder
         var hud = UiFactory.Canvas("PlayerHud", 10);
         UiFactory.Panel(hud.transform, "Crosshair", Vector2.Zero, new Vector2(6, 6), Theme.TextColor, UiFactory.Center, corner: 3);
         var controls = UiFactory.Canvas("Controls", 20);
-        UiFactory.Button(controls.transform, "Fire", "FIRE", new Vector2(-40, -40), new Vector2(120, 120), UiFactory.BottomRight, UiFactory.BottomRight);
+        UiFactory.Button(controls.transform, "Fire", "FIRE", new Vector2(-40, -40), new Vector2(120, 120), UiFactory.BottomRight,
+            UiFactory.BottomRight);
         var cut = manager.gameObject.AddComponent<CutScene>();
         cut.uiCanvas = hud.GetComponent<Canvas>();
         cut.controllerCanvas = controls.GetComponent<Canvas>();
@@ -80,20 +81,24 @@ public sealed class StoryIntroScene : ISceneBuilder
         var black = UiFactory.FullPanel(fade.transform, "FadeScreen", Color.Black.WithAlpha(0));
         black.raycastTarget = false;
         var anim = black.gameObject.AddComponent<Animation>();
-        anim.AddClip(TweenClip.Simple("fade", 2.4f, false, "", TweenProperty.GraphicAlpha, new Vector4(0), new Vector4(1), new Vector4(1), new Vector4(0)));
+        anim.AddClip(TweenClip.Simple("fade", 2.4f, false, "", TweenProperty.GraphicAlpha, new Vector4(0), new Vector4(1), new Vector4(1),
+            new Vector4(0)));
         anim.playAutomatically = true;
         black.gameObject.SetActive(false);
         manager.fadeScreen = black.gameObject;
 
         var ui = UiFactory.Canvas("IntroCanvas", 50).transform;
         UiFactory.Panel(ui, "LetterboxTop", Vector2.Zero, new Vector2(1280, 64), Color.Black, corner: 0).raycastTarget = false;
-        UiFactory.Panel(ui, "LetterboxBottom", Vector2.Zero, new Vector2(1280, 150), Color.Black.WithAlpha(0.92f), UiFactory.BottomLeft, corner: 0).raycastTarget = false;
+        UiFactory.Panel(ui, "LetterboxBottom", Vector2.Zero, new Vector2(1280, 150), Color.Black.WithAlpha(0.92f), UiFactory.BottomLeft,
+            corner: 0).raycastTarget = false;
         UiFactory.Label(ui, "Title", title, new Vector2(32, 12), new Vector2(800, 40), Theme.SizeSubheading, FontFace.Heading,
             TextAnchor.MiddleLeft, Theme.Khaki);
         // Typed text is set flush left: centred, every new letter would push the whole line sideways.
-        var text = UiFactory.Label(ui, "Story", "", new Vector2(0, -22), new Vector2(1000, 110), Theme.SizeSubheading, FontFace.Body, TextAnchor.UpperLeft, Theme.TextColor, UiFactory.Bottom);
+        var text = UiFactory.Label(ui, "Story", "", new Vector2(0, -22), new Vector2(1000, 110), Theme.SizeSubheading, FontFace.Body,
+            TextAnchor.UpperLeft, Theme.TextColor, UiFactory.Bottom);
         text.gameObject.AddComponent<TextTyper>().typeClip = GameSounds.Typing;
-        var skip = UiFactory.Button(ui, "Skip", "SKIP", new Vector2(-24, 10), new Vector2(140, 44), UiFactory.TopRight, UiFactory.TopRight, Theme.Olive.WithAlpha(0.85f), Theme.SizeSubheading);
+        var skip = UiFactory.Button(ui, "Skip", "SKIP", new Vector2(-24, 10), new Vector2(140, 44), UiFactory.TopRight, UiFactory.TopRight,
+            Theme.Olive.WithAlpha(0.85f), Theme.SizeSubheading);
         if (!SceneCatalogue.IsStory(story)) return;
         skip.onClick.Bind(manager, $"EndOfStory{story}");
         manager.gameObject.AddComponent<EscapeKey>().onBack.Bind(manager, $"EndOfStory{story}");

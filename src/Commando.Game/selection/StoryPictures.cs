@@ -35,25 +35,30 @@ public static class StoryPictures
                 Rect(px, 0, 150, W, 30, ink);
                 Rect(px, 10, 100, 40, 60, ink); Rect(px, 60, 80, 30, 80, ink); Rect(px, 250, 90, 60, 70, ink);
                 Rect(px, 110, 60, 120, 100, ink);
-                for (int r = 0; r < 4; r++) for (int c = 0; c < 6; c++) Rect(px, 120 + c * 18, 70 + r * 20, 8, 10, Color.Rgb(230, 200, 120));
+                for (int r = 0; r < 4; r++) for (int c = 0; c < 6; c++)
+                    Rect(px, 120 + c * 18, 70 + r * 20, 8, 10, Color.Rgb(230, 200, 120));
                 Rect(px, 160, 30, 20, 32, Color.Rgb(220, 40, 40)); Rect(px, 150, 40, 40, 12, Color.Rgb(220, 40, 40));
                 break;
             case 2: // compound walls and a helicopter overhead
-                Rect(px, 0, 150, W, 30, ink); Rect(px, 40, 120, 240, 34, ink); Rect(px, 70, 100, 40, 22, ink); Rect(px, 200, 96, 50, 26, ink);
+                Rect(px, 0, 150, W, 30, ink); Rect(px, 40, 120, 240, 34, ink); Rect(px, 70, 100, 40, 22, ink); Rect(px, 200, 96, 50, 26,
+                    ink);
                 Rect(px, 120, 40, 70, 22, ink); Rect(px, 190, 46, 50, 6, ink); Rect(px, 95, 34, 120, 3, ink); Rect(px, 150, 37, 4, 4, ink);
                 break;
             case 3: // sea, hull and containers
                 Rect(px, 0, 140, W, 40, Color.Rgb(20, 50, 80));
                 Rect(px, 40, 110, 240, 34, ink); Rect(px, 30, 104, 20, 20, ink);
-                Rect(px, 70, 88, 36, 22, Color.Rgb(170, 60, 40)); Rect(px, 110, 88, 36, 22, Color.Rgb(50, 110, 150)); Rect(px, 150, 88, 36, 22, Color.Rgb(180, 150, 50));
+                Rect(px, 70, 88, 36, 22, Color.Rgb(170, 60, 40)); Rect(px, 110, 88, 36, 22, Color.Rgb(50, 110, 150)); Rect(px, 150, 88, 36,
+                    22, Color.Rgb(180, 150, 50));
                 Rect(px, 90, 66, 36, 22, Color.Rgb(60, 130, 80)); Rect(px, 230, 70, 30, 40, ink); Rect(px, 240, 50, 8, 20, ink);
                 break;
             case 4: // base gate and a tank
-                Rect(px, 0, 150, W, 30, ink); Rect(px, 0, 90, 110, 60, ink); Rect(px, 210, 90, 110, 60, ink); Rect(px, 110, 96, 100, 8, ink);
+                Rect(px, 0, 150, W, 30, ink); Rect(px, 0, 90, 110, 60, ink); Rect(px, 210, 90, 110, 60, ink); Rect(px, 110, 96, 100, 8,
+                    ink);
                 Rect(px, 110, 128, 100, 22, ink); Rect(px, 130, 112, 56, 18, ink); Rect(px, 186, 118, 50, 5, ink);
                 break;
             case 5: // a star for the special operations
-                for (int y = 50; y < 130; y++) { int half = Math.Abs(90 - y) < 12 ? 60 : (130 - y) / 3; Rect(px, 160 - half, y, half * 2, 1, Color.Rgb(255, 179, 0)); }
+                for (int y = 50; y < 130; y++) { int half = Math.Abs(90 - y) < 12 ? 60
+                    : (130 - y) / 3; Rect(px, 160 - half, y, half * 2, 1, Color.Rgb(255, 179, 0)); }
                 break;
             default: // the operations map: a grid, the route through the four stories' targets
                 for (int i = 0; i < W; i += 32) Rect(px, i, 0, 1, H, Color.Rgb(104, 116, 74));

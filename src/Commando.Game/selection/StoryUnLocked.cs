@@ -3,7 +3,8 @@ using Commando.Game.Shell;
 
 namespace Commando.Game.Selection;
 
-/// <summary>A banner that shows only while "LockLevels" is below <see cref="levels"/>: it goes away for good once the story it announces opens.</summary>
+/// <summary>A banner that shows only while "LockLevels" is below <see cref="levels"/>: it goes away for good once the story it announces
+/// opens.</summary>
 public sealed class StoryUnLocked : Component
 {
     public int levels;

@@ -35,7 +35,8 @@ internal static class TankBaseIntro
         }
         for (int t = 0; t < 4; t++) Tank(s, $"Tank{t}", new Vector3(-12 + t * 8, 0, 58 + t % 2 * 6), 180 + (t - 1.5f) * 12, tank, track);
         Tank(s, "GateTank", new Vector3(9, 0, 36), 200, tank, track);
-        for (int e = 0; e < 4; e++) s.Figure($"Guard{e}", new Vector3(-6 + e * 4, 0, 42 - e % 2 * 3), 180, Color.Rgb(60, 62, 50), Color.Rgb(30, 30, 30));
+        for (int e = 0; e < 4; e++) s.Figure($"Guard{e}", new Vector3(-6 + e * 4, 0, 42 - e % 2 * 3), 180, Color.Rgb(60, 62, 50),
+            Color.Rgb(30, 30, 30));
 
         // One trigger volume before each gate; both know both gate groups, as the base's authored controllers do.
         Trigger("GateTrigger1", 1, new Vector3(0, 1.5f, OuterWallZ - 3), gate1, gate2);

@@ -3,7 +3,8 @@ using Commando.Game.Shell;
 
 namespace Commando.Game.Selection;
 
-/// <summary>First-visit hints of the browser: each operation shows its overlay once per installation, the first time it is called.</summary>
+/// <summary>First-visit hints of the browser: each operation shows its overlay once per installation, the first time it is
+/// called.</summary>
 public sealed class TutorialLevelSelection : Component
 {
     public GameObject? showStory;

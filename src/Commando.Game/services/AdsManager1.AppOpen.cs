@@ -4,7 +4,8 @@ namespace Commando.Game.Services;
 
 public sealed partial class AdsManager1
 {
-    /// <summary>True when an app-open ad is loaded, not on screen, and younger than <see cref="APPOPEN_TIMEOUT"/> by the local clock.</summary>
+    /// <summary>True when an app-open ad is loaded, not on screen, and younger than <see cref="APPOPEN_TIMEOUT"/> by the local
+    /// clock.</summary>
     public bool IsAppOpenAdAvailable
     {
         get
@@ -17,7 +18,8 @@ public sealed partial class AdsManager1
         }
     }
 
-    /// <summary>The app went to the background or returned (worker thread); on return the app-open ad is tried on the main thread.</summary>
+    /// <summary>The app went to the background or returned (worker thread); on return the app-open ad is tried on the main
+    /// thread.</summary>
     public void OnAppStateChanged(AppState state)
     {
         _log.Info("App State is " + state);

@@ -53,7 +53,7 @@ public sealed partial class AdsManager1 : Component
     private BannerView? _bannerView;
     private InterstitialAd? _interstitialAd;
     private RewardedAd? _rewardedAd;
-    private RewardedInterstitialAd? _rewardedInterstitialAd = null; // this game never loads one
+    private readonly RewardedInterstitialAd? _rewardedInterstitialAd = null; // this game never loads one
     private bool _isShowingAppOpenAd;
 
     // Captured on the main thread so callbacks never reach for the engine's statics from their own threads.

@@ -79,7 +79,9 @@ public sealed class AnalyticsConnection : Component
         var parameters = new[] { new Parameter(LevelParameter, valuePrefix + level) };
         // A clear played with more countdown time says so, so the record tells an assisted clear from a designed one.
         if (word == "Clear" && GameObject.FindWithTag(GameTags.Canvas)?.GetComponent<UIScript>() is { countdownFactor: not 1f } ui)
-            parameters = [.. parameters, new Parameter(CountdownAssistParameter, ui.countdownFactor == float.PositiveInfinity ? "untimed" : ui.countdownFactor.ToString("0.#", CultureInfo.InvariantCulture) + "x")];
+            parameters = [.. parameters, new Parameter(CountdownAssistParameter,
+                ui.countdownFactor == float.PositiveInfinity ? "untimed"
+                : ui.countdownFactor.ToString("0.#", CultureInfo.InvariantCulture) + "x")];
         _analytics.LogEvent(eventName, parameters);
     }
 }

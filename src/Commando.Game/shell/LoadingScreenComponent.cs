@@ -21,7 +21,8 @@ public abstract class LoadingScreenComponent : Component
     /// <summary>The load in progress, kept once started; null before.</summary>
     public AsyncOperation? ao;
 
-    /// <summary>Begins a loading transition to scene index <paramref name="a"/>. Public so buttons can bind it with a fixed index.</summary>
+    /// <summary>Begins a loading transition to scene index <paramref name="a"/>. Public so buttons can bind it with a fixed
+    /// index.</summary>
     public void LoadTheLevel(int a)
     {
         // A second press while the bar runs (a double click on Play) would queue a second load of the same screen.

@@ -32,7 +32,8 @@ public sealed class MyMainMenu : LoadingScreenComponent
     /// <summary>This game's own store page.</summary>
     public void RateUs() => Application.OpenURL(store.gamePage);
 
-    /// <summary>The store page of the app with package id <paramref name="bundleID"/>; an id that is not a package id opens nothing.</summary>
+    /// <summary>The store page of the app with package id <paramref name="bundleID"/>; an id that is not a package id opens
+    /// nothing.</summary>
     public void Promotion(string bundleID)
     {
         var address = SafeAddress.WithId(store.appPageBase, bundleID);

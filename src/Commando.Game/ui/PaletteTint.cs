@@ -17,12 +17,14 @@ public sealed class PaletteTint : Component
     private ColourPalette? _applied;
     private Color? _designed;
 
-    /// <summary>The colour of <paramref name="role"/> in <paramref name="palette"/>; <paramref name="designed"/> in the standard one.</summary>
+    /// <summary>The colour of <paramref name="role"/> in <paramref name="palette"/>; <paramref name="designed"/> in the standard
+    /// one.</summary>
     public static Color ColourOf(PaletteRole role, ColourPalette palette, Color designed)
     {
         if (palette == ColourPalette.Standard) return designed;
         var set = KitPalette.For(palette);
-        return (role switch { PaletteRole.Danger => set.Danger, PaletteRole.Friendly => set.Health, _ => set.Accent }).WithAlpha(designed.a);
+        return (role switch { PaletteRole.Danger => set.Danger, PaletteRole.Friendly => set.Health, _ => set.Accent })
+            .WithAlpha(designed.a);
     }
 
     /// <summary>Adds a tint for <paramref name="role"/> to the graphic's object and colours it now.</summary>

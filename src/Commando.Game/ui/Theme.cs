@@ -2,7 +2,8 @@ using Commando.Engine;
 
 namespace Commando.Game.Ui;
 
-/// <summary>The one look of every screen: dark translucent panels, olive and khaki surfaces, one amber accent, red for danger, green for success, white text.</summary>
+/// <summary>The one look of every screen: dark translucent panels, olive and khaki surfaces, one amber accent, red for danger, green for
+/// success, white text.</summary>
 public static class Theme
 {
     public static readonly Color PanelDark = Color.Rgb(14, 17, 12, 215);

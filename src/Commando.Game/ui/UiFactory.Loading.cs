@@ -40,8 +40,10 @@ public static partial class UiFactory
         // A khaki band across the middle frames the title and bar like a mission card.
         var band = Panel(bg.transform, "Band", new Vector2(0, 30), new Vector2(1280, 240), Theme.Olive.WithAlpha(0.35f), Center, corner: 0);
         band.raycastTarget = false;
-        Label(bg.transform, "Title", "LOADING", new Vector2(0, -20), new Vector2(800, 80), Theme.SizeTitle, FontFace.Heading, TextAnchor.MiddleCenter, Theme.Khaki, Center);
-        Label(bg.transform, "Hint", hint, new Vector2(0, 40), new Vector2(800, 32), Theme.SizeBody, FontFace.Body, TextAnchor.MiddleCenter, Theme.TextMuted, Center);
+        Label(bg.transform, "Title", "LOADING", new Vector2(0, -20), new Vector2(800, 80), Theme.SizeTitle, FontFace.Heading,
+            TextAnchor.MiddleCenter, Theme.Khaki, Center);
+        Label(bg.transform, "Hint", hint, new Vector2(0, 40), new Vector2(800, 32), Theme.SizeBody, FontFace.Body, TextAnchor.MiddleCenter,
+            Theme.TextMuted, Center);
         fill = Bar(bg.transform, "LoadingBar", new Vector2(0, 100), new Vector2(640, 22), Center);
         return bg.gameObject;
     }

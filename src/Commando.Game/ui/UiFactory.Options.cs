@@ -16,7 +16,8 @@ public static partial class UiFactory
     private static GameObject OptionRow(Transform parent, string name, string caption, Vector2 position, float width, float captionWidth)
     {
         var row = Group(parent, name, position, new Vector2(width, OptionRowHeight));
-        Label(row.transform, "Caption", caption, Vector2.Zero, new Vector2(captionWidth, OptionRowHeight), Theme.SizeBody, FontFace.Body, TextAnchor.MiddleLeft,
+        Label(row.transform, "Caption", caption, Vector2.Zero, new Vector2(captionWidth, OptionRowHeight), Theme.SizeBody, FontFace.Body,
+            TextAnchor.MiddleLeft,
             Theme.TextMuted, Left);
         return row;
     }
@@ -25,12 +26,15 @@ public static partial class UiFactory
     /// A row whose button steps through <paramref name="values"/> on each press (click, Enter or the pad's A), and
     /// shows the current one. Returns the refresh to call with new settings.
     /// </summary>
-    public static Action<PlayerSettings> ChoiceRow<T>(Transform parent, string name, string caption, Vector2 position, float width, T[] values,
+    public static Action<PlayerSettings> ChoiceRow<T>(Transform parent, string name, string caption, Vector2 position, float width,
+        T[] values,
         Func<T, string> label, Func<PlayerSettings, T> get, Func<PlayerSettings, T, PlayerSettings> set, float captionWidth = 220)
     {
         var row = OptionRow(parent, name, caption, position, width, captionWidth);
-        var button = Button(row.transform, "Value", "", new Vector2(captionWidth, 0), new Vector2(width - captionWidth, OptionRowHeight - 4), Left, fontSize: Theme.SizeBody);
-        var text = Label(button.transform, "Text", "", Vector2.Zero, new Vector2(width - captionWidth, OptionRowHeight - 4), Theme.SizeBody, FontFace.Heading,
+        var button = Button(row.transform, "Value", "", new Vector2(captionWidth, 0),
+            new Vector2(width - captionWidth, OptionRowHeight - 4), Left, fontSize: Theme.SizeBody);
+        var text = Label(button.transform, "Text", "", Vector2.Zero, new Vector2(width - captionWidth, OptionRowHeight - 4), Theme.SizeBody,
+            FontFace.Heading,
             TextAnchor.MiddleCenter, Theme.TextColor, Center);
         text.GetComponent<UIRect>()!.stretch = true;
         button.onClick.AddListener(() => LiveSettings.Current.Change(s =>
@@ -50,8 +54,10 @@ public static partial class UiFactory
     /// A slider row with its value written beside it (<paramref name="format"/>); arrows step it by
     /// <paramref name="step"/> of the range while it has focus.
     /// </summary>
-    public static Action<PlayerSettings> SliderRow(Transform parent, string name, string caption, Vector2 position, float width, float min, float max,
-        Func<float, string> format, Func<PlayerSettings, float> get, Func<PlayerSettings, float, PlayerSettings> set, float step = 0.05f, float captionWidth = 220)
+    public static Action<PlayerSettings> SliderRow(Transform parent, string name, string caption, Vector2 position, float width, float min,
+        float max,
+        Func<float, string> format, Func<PlayerSettings, float> get, Func<PlayerSettings, float, PlayerSettings> set, float step = 0.05f,
+        float captionWidth = 220)
     {
         const float valueWidth = 96, trackHeight = 14, knob = 22;
         var row = OptionRow(parent, name, caption, position, width, captionWidth);
@@ -60,7 +66,8 @@ public static partial class UiFactory
         slider.minValue = min;
         slider.maxValue = max;
         slider.step = step;
-        var value = Label(row.transform, "Number", "", Vector2.Zero, new Vector2(valueWidth, OptionRowHeight), Theme.SizeBody, FontFace.Heading,
+        var value = Label(row.transform, "Number", "", Vector2.Zero, new Vector2(valueWidth, OptionRowHeight), Theme.SizeBody,
+            FontFace.Heading,
             TextAnchor.MiddleRight, Theme.TextColor, Right);
         slider.onValueChanged += v => LiveSettings.Current.Change(s => set(s, v));
         return s =>
@@ -75,25 +82,30 @@ public static partial class UiFactory
     /// <paramref name="min"/>..<paramref name="max"/> is taken; anything else changes nothing and
     /// <paramref name="refused"/> is told why.
     /// </summary>
-    public static Action<PlayerSettings> TypedNumberRow(Transform parent, string name, string caption, Vector2 position, float width, float min, float max,
+    public static Action<PlayerSettings> TypedNumberRow(Transform parent, string name, string caption, Vector2 position, float width,
+        float min, float max,
         Func<PlayerSettings, float> get, Func<PlayerSettings, float, PlayerSettings> set, Action<string> refused, float captionWidth = 220)
     {
         var row = OptionRow(parent, name, caption, position, width, captionWidth);
-        var box = Panel(row.transform, "Field", new Vector2(captionWidth, 0), new Vector2(width - captionWidth, OptionRowHeight - 4), Theme.PanelDeep, Left);
+        var box = Panel(row.transform, "Field", new Vector2(captionWidth, 0), new Vector2(width - captionWidth, OptionRowHeight - 4),
+            Theme.PanelDeep, Left);
         var field = box.gameObject.AddComponent<InputField>();
         field.characterLimit = 8;
-        field.textComponent = Label(box.transform, "Text", "", new Vector2(Theme.Unit * 2, 0), new Vector2(width - captionWidth - Theme.Unit * 4, OptionRowHeight - 4),
+        field.textComponent = Label(box.transform, "Text", "", new Vector2(Theme.Unit * 2, 0),
+            new Vector2(width - captionWidth - Theme.Unit * 4, OptionRowHeight - 4),
             Theme.SizeBody, FontFace.Heading, TextAnchor.MiddleLeft, Theme.TextColor, Left);
         string Shown(PlayerSettings s) => get(s).ToString("0.###", System.Globalization.CultureInfo.InvariantCulture);
         field.onEndEdit += typed =>
         {
             var now = LiveSettings.Current.Value;
-            if (float.TryParse(typed.Trim().Replace(',', '.'), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float v)
+            if (float.TryParse(typed.Trim().Replace(',', '.'), System.Globalization.NumberStyles.Float,
+                System.Globalization.CultureInfo.InvariantCulture, out float v)
                 && v >= min && v <= max)
                 LiveSettings.Current.Set(set(now, v));
             else
             {
-                refused(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{caption} must be a number from {min} to {max}; kept at {Shown(now)}."));
+                refused(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"{caption} must be a number from {min} to {max}; kept at {Shown(now)}."));
                 field.SetTextWithoutNotify(Shown(now));
             }
         };

@@ -10,7 +10,8 @@ public static partial class UiFactory
     /// <summary>The parts of a screen's top bar that the screen fills every frame.</summary>
     public sealed record ScreenBarParts(Text PlayerLevel, Image LevelBar, Text Gold, Text Cash, Button Store);
 
-    /// <summary>The strip at the top centre that the ad banner takes (x 480-800, y 0-50); nothing the player needs may sit under it.</summary>
+    /// <summary>The strip at the top centre that the ad banner takes (x 480-800, y 0-50); nothing the player needs may sit under
+    /// it.</summary>
     public static readonly RectF BannerArea = new(480, 0, 320, 50);
 
     /// <summary>
@@ -21,9 +22,11 @@ public static partial class UiFactory
     {
         var bar = Panel(canvas, "TopBar", Vector2.Zero, new Vector2(1280, 72), Theme.PanelDark, corner: 0).transform;
         Button(bar, "Back", "BACK", new Vector2(16, 12), new Vector2(120, 48)).onClick.Bind(screen, backHandler);
-        Label(bar, "Title", title, new Vector2(148, 10), new Vector2(206, 52), Theme.SizeHeading, FontFace.Heading, TextAnchor.MiddleLeft, Theme.Khaki);
+        Label(bar, "Title", title, new Vector2(148, 10), new Vector2(206, 52), Theme.SizeHeading, FontFace.Heading, TextAnchor.MiddleLeft,
+            Theme.Khaki);
         // The badge stacks the level over its bar so it fits between the title and the banner.
-        var level = Label(bar, "PlayerLvl", "Lvl 1", new Vector2(362, 8), new Vector2(106, 30), Theme.SizeBody, FontFace.Body, TextAnchor.MiddleLeft);
+        var level = Label(bar, "PlayerLvl", "Lvl 1", new Vector2(362, 8), new Vector2(106, 30), Theme.SizeBody, FontFace.Body,
+            TextAnchor.MiddleLeft);
         var levelBar = Bar(bar, "LevelBar", new Vector2(362, 42), new Vector2(106, 14));
         var gold = BalanceChip(bar, "Gold", "G", Theme.Amber, new Vector2(812, 12), width: 150);
         var cash = BalanceChip(bar, "Cash", "$", Theme.Success, new Vector2(970, 12), width: 150);

@@ -26,7 +26,8 @@ public static partial class UiFactory
     }
 
     /// <summary>A bare rectangle to group widgets.</summary>
-    public static GameObject Group(Transform parent, string name, Vector2 position, Vector2 size, Vector2? anchor = null, Vector2? pivot = null)
+    public static GameObject Group(Transform parent, string name, Vector2 position, Vector2 size, Vector2? anchor = null,
+        Vector2? pivot = null)
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);
@@ -50,7 +51,8 @@ public static partial class UiFactory
     }
 
     /// <summary>A coloured panel; it catches clicks so what lies under it cannot be pressed.</summary>
-    public static Image Panel(Transform parent, string name, Vector2 position, Vector2 size, Color? color = null, Vector2? anchor = null, Vector2? pivot = null, float corner = 6)
+    public static Image Panel(Transform parent, string name, Vector2 position, Vector2 size, Color? color = null, Vector2? anchor = null,
+        Vector2? pivot = null, float corner = 6)
     {
         var go = Group(parent, name, position, size, anchor, pivot);
         var img = go.AddComponent<Image>();
@@ -70,7 +72,8 @@ public static partial class UiFactory
 
     /// <summary>A text label.</summary>
     public static Text Label(Transform parent, string name, string text, Vector2 position, Vector2 size, int fontSize = Theme.SizeBody,
-        FontFace face = FontFace.Body, TextAnchor align = TextAnchor.MiddleCenter, Color? color = null, Vector2? anchor = null, Vector2? pivot = null)
+        FontFace face = FontFace.Body, TextAnchor align = TextAnchor.MiddleCenter, Color? color = null, Vector2? anchor = null,
+        Vector2? pivot = null)
     {
         var go = Group(parent, name, position, size, anchor, pivot);
         var t = go.AddComponent<Text>();
@@ -90,14 +93,16 @@ public static partial class UiFactory
         var b = img.gameObject.AddComponent<Button>();
         if (caption.Length > 0)
         {
-            var label = Label(img.transform, "Text", caption, Vector2.Zero, size, fontSize, FontFace.Heading, TextAnchor.MiddleCenter, Theme.TextColor, Center);
+            var label = Label(img.transform, "Text", caption, Vector2.Zero, size, fontSize, FontFace.Heading, TextAnchor.MiddleCenter,
+                Theme.TextColor, Center);
             label.GetComponent<UIRect>()!.stretch = true;
         }
         return b;
     }
 
     /// <summary>A horizontal bar: a dark track and an amber fill image whose fill amount shows progress.</summary>
-    public static Image Bar(Transform parent, string name, Vector2 position, Vector2 size, Vector2? anchor = null, Vector2? pivot = null, Color? fill = null)
+    public static Image Bar(Transform parent, string name, Vector2 position, Vector2 size, Vector2? anchor = null, Vector2? pivot = null,
+        Color? fill = null)
     {
         var track = Panel(parent, name, position, size, Theme.PanelDeep, anchor, pivot, corner: size.Y / 2);
         var fillGo = Fill(track.transform, "Fill", 3);

@@ -42,7 +42,8 @@ public sealed class TestArena
                 float x = -28 + col * 14 + (row % 2 == 0 ? 0 : 7);
                 float z = -20 + row * 13;
                 bool high = (row + col) % 3 == 0;
-                Block(built, "Cover", new Vector3(x, high ? 1.25f : 0.6f, z), new Vector3(high ? 1f : 5f, high ? 2.5f : 1.2f, high ? 5f : 0.8f), Cover);
+                Block(built, "Cover", new Vector3(x, high ? 1.25f : 0.6f, z),
+                    new Vector3(high ? 1f : 5f, high ? 2.5f : 1.2f, high ? 5f : 0.8f), Cover);
             }
         for (int i = 0; i < 10; i++)
         {
@@ -63,12 +64,14 @@ public sealed class TestArena
         RenderSettings.fogEndDistance = 120f;
         foreach (var b in arena.Barrels) built.Add(b.gameObject);
         // The scene is not live yet while it is built, so the grid reads the colliders themselves.
-        arena.Grid = NavGrid.Build(built.SelectMany(g => g.GetComponentsInChildren<Collider>(true)), new Vector2(-HalfSize, -HalfSize), new Vector2(HalfSize, HalfSize), 0f, 0.5f, 0.4f,
+        arena.Grid = NavGrid.Build(built.SelectMany(g => g.GetComponentsInChildren<Collider>(true)), new Vector2(-HalfSize, -HalfSize),
+            new Vector2(HalfSize, HalfSize), 0f, 0.5f, 0.4f,
             KitSetup.SightMask & ~(1 << KitSetup.GroundLayer));
         return arena;
     }
 
-    /// <summary>Places the player at the south end and <paramref name="enemyCount"/> enemies in the north half (the next build step).</summary>
+    /// <summary>Places the player at the south end and <paramref name="enemyCount"/> enemies in the north half (the next build
+    /// step).</summary>
     public void Populate(int enemyCount, string whatTag, bool withHud = true)
     {
         Player = PlayerFactory.Create(new Vector3(0, 0, -34), 0f, withHud);
@@ -113,7 +116,8 @@ public sealed class TestArena
         return go;
     }
 
-    /// <summary>A hash of the arena's moving state: player, enemies (position, health, state) and barrels. Equal runs give equal hashes.</summary>
+    /// <summary>A hash of the arena's moving state: player, enemies (position, health, state) and barrels. Equal runs give equal
+    /// hashes.</summary>
     public ulong StateHash()
     {
         ulong h = 14695981039346656037UL;

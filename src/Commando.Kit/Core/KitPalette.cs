@@ -12,11 +12,14 @@ public static class KitPalette
     /// <summary>The meaningful colours of one palette.</summary>
     public sealed record Set(Color Health, Color Danger, Color Accent, Color MapPlayer);
 
-    public static readonly Set Standard = new(Color.Rgb(98, 186, 92), Color.Rgb(214, 64, 52), Color.Rgb(232, 168, 56), Color.Rgb(80, 200, 255));
+    public static readonly Set Standard = new(Color.Rgb(98, 186, 92), Color.Rgb(214, 64, 52), Color.Rgb(232, 168, 56),
+        Color.Rgb(80, 200, 255));
     // Red and green run together for both: blue against orange, with yellow markers.
-    public static readonly Set RedGreenSafe = new(Color.Rgb(86, 180, 233), Color.Rgb(230, 159, 0), Color.Rgb(240, 228, 66), Color.Rgb(235, 235, 235));
+    public static readonly Set RedGreenSafe = new(Color.Rgb(86, 180, 233), Color.Rgb(230, 159, 0), Color.Rgb(240, 228, 66),
+        Color.Rgb(235, 235, 235));
     // Blue and yellow run together: teal against red, with pink markers.
-    public static readonly Set BlueYellowSafe = new(Color.Rgb(0, 190, 170), Color.Rgb(236, 60, 80), Color.Rgb(255, 130, 190), Color.Rgb(235, 235, 235));
+    public static readonly Set BlueYellowSafe = new(Color.Rgb(0, 190, 170), Color.Rgb(236, 60, 80), Color.Rgb(255, 130, 190),
+        Color.Rgb(235, 235, 235));
 
     public static Set For(ColourPalette palette) => palette switch
     {

@@ -21,7 +21,8 @@ public static class KitSounds
     private sealed class ProviderBox { public Func<string, AudioClip?>? Value; }
 
     /// <summary>Every name the kit plays.</summary>
-    public static readonly IReadOnlyList<string> Names = ["gun0", "gun1", "gun2", "gun3", "gun4", "gun5", "gun6", "knife", "reload", "empty", "explosion", "hurt", "enemyGun", "enemyDeath"];
+    public static readonly IReadOnlyList<string> Names = ["gun0", "gun1", "gun2", "gun3", "gun4", "gun5", "gun6", "knife", "reload",
+        "empty", "explosion", "hurt", "enemyGun", "enemyDeath"];
 
     /// <summary>
     /// Starts synthesising the kit's own clips on a worker thread, so that the first level of a process finds them

@@ -15,7 +15,8 @@ internal static class KitSynth
 
     public static AudioClip? Make(string name)
     {
-        var made = Made.GetOrAdd(name, static n => new Lazy<AudioClip?>(() => Build(n), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+        var made = Made.GetOrAdd(name, static n => new Lazy<AudioClip?>(() => Build(n), LazyThreadSafetyMode.ExecutionAndPublication))
+            .Value;
         return made is null ? null : new AudioClip(made.name, made.Samples, made.SampleRate);
     }
 
@@ -28,7 +29,8 @@ internal static class KitSynth
         "hurt" => SampleBuffer.ToClip(name, Envelope.Decay(Oscillator.Tone(Waveform.Saw, 220, 120, 0.25f), 0.08f)),
         "enemyGun" => Shot(name, 0.6f, 3200, 7u),
         "enemyDeath" => SampleBuffer.ToClip(name, Envelope.Decay(Oscillator.Tone(Waveform.Triangle, 300, 90, 0.5f), 0.2f)),
-        _ when name.StartsWith("gun", StringComparison.Ordinal) && int.TryParse(name.AsSpan(3), out int i) => Shot(name, 0.8f + i * 0.05f, 2400 + i * 500, (uint)(11 + i)),
+        _ when name.StartsWith("gun", StringComparison.Ordinal) && int.TryParse(name.AsSpan(3), out int i) =>
+            Shot(name, 0.8f + i * 0.05f, 2400 + i * 500, (uint)(11 + i)),
         _ => null,
     };
 

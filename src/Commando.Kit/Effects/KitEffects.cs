@@ -11,7 +11,8 @@ public sealed class KitEffects
 {
     private const int PerPreset = 4;
     // Only the presets shots use; blasts make their own systems.
-    private static readonly ParticlePreset[] Presets = [ParticlePreset.MuzzleFlash, ParticlePreset.Blood, ParticlePreset.Sparks, ParticlePreset.Dust];
+    private static readonly ParticlePreset[] Presets = [ParticlePreset.MuzzleFlash, ParticlePreset.Blood, ParticlePreset.Sparks,
+        ParticlePreset.Dust];
     private const int TracerCount = 16;
     private const float TracerSeconds = 0.05f;
 
@@ -21,7 +22,8 @@ public sealed class KitEffects
     private readonly float[] _tracerEnds = new float[TracerCount];
     private int _nextTracer;
     private readonly GameObject _root;
-    private static readonly Material TracerMaterial = new("tracer", Color.Rgb(255, 230, 160, 200)) { unlit = true, transparent = true, emission = Color.Rgb(255, 200, 120) };
+    private static readonly Material TracerMaterial = new("tracer", Color.Rgb(255, 230, 160, 200)) { unlit = true, transparent = true,
+        emission = Color.Rgb(255, 200, 120) };
 
     private KitEffects()
     {
@@ -88,7 +90,8 @@ public sealed class KitEffects
         _next[preset] = (i + 1) % list.Length;
         var ps = list[i];
         ps.transform.position = at;
-        if (facing.LengthSquared() > 1e-6f) ps.transform.rotation = MathEx.LookRotation(Vector3.Normalize(facing), MathF.Abs(facing.Y) > 0.95f ? Vector3.UnitZ : Vector3.UnitY);
+        if (facing.LengthSquared() > 1e-6f) ps.transform.rotation = MathEx.LookRotation(Vector3.Normalize(facing),
+            MathF.Abs(facing.Y) > 0.95f ? Vector3.UnitZ : Vector3.UnitY);
         ps.sizeScale = sizeScale;
         ps.Emit(count);
     }

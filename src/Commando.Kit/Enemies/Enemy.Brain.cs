@@ -72,7 +72,8 @@ public sealed partial class Enemy
         if (body is not null) body.PrepareRagdoll();
     }
 
-    /// <summary>A noise reached this enemy after <paramref name="distance"/> metres of walking; louder ones than its hearing are lost.</summary>
+    /// <summary>A noise reached this enemy after <paramref name="distance"/> metres of walking; louder ones than its hearing are
+    /// lost.</summary>
     internal void Hear(in Noise noise, float distance)
     {
         if (isDead) return;
@@ -99,7 +100,8 @@ public sealed partial class Enemy
         bool alive = player is { isDead: false };
         var senses = EnemySenses.Current;
         _seesPlayer = alive && senses.SeesPlayer(this, player!, !mind.IsCalm);
-        if (alive && _heard is null && senses.HearsSteps(this, player!)) _heard = new Noise(player!.transform.position, NoiseKind.Footstep, Time.time);
+        if (alive && _heard is null && senses.HearsSteps(this, player!))
+            _heard = new Noise(player!.transform.position, NoiseKind.Footstep, Time.time);
         var input = new MindSenses(
             Time.time,
             _seesPlayer,
@@ -231,7 +233,8 @@ public sealed partial class Enemy
         if (!_hasGoal || (_replanTimer <= 0f && Vector3.DistanceSquared(_goal, mind.LastKnown) > 2.5f * 2.5f)) GoTo(mind.LastKnown);
     }
 
-    /// <summary>Sends this enemy round to <paramref name="goal"/> for at most <paramref name="seconds"/>: a flank its squad chose.</summary>
+    /// <summary>Sends this enemy round to <paramref name="goal"/> for at most <paramref name="seconds"/>: a flank its squad
+    /// chose.</summary>
     internal bool Flank(Vector3 goal, float seconds)
     {
         if (state != State.Combat || !agent.SetDestination(goal)) return false;
@@ -252,7 +255,8 @@ public sealed partial class Enemy
     /// </summary>
     internal void HearNoise(Vector3 at)
     {
-        if (NoiseField.Current.WalkingDistance(at, transform.position, hearingRadius) is { } d) Hear(new Noise(at, NoiseKind.Gunfire, Time.time), d);
+        if (NoiseField.Current.WalkingDistance(at, transform.position, hearingRadius) is { } d)
+            Hear(new Noise(at, NoiseKind.Gunfire, Time.time), d);
     }
 
     private void Fight(float dt)

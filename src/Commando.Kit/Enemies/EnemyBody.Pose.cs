@@ -6,8 +6,8 @@ namespace Commando.Kit;
 // Two poses at once. The hitboxes keep the fighting stance (the rifle raised, the legs swinging with the walk): what
 // the soldiers' aim, cover and the player's shots were tuned on. What shows blends the living poses by what the
 // soldier is doing: the legs walk or run with the speed, the rifle is carried low on patrol, half raised when he
-// searches and at the shoulder in a fight, he crouches in cover, a shot kicks his arms and a hit throws his torso back. Each part's look is placed
-// relative to its hitbox. Angles in radians; a positive pitch about X turns a limb's lower end backward.
+// searches and at the shoulder in a fight, he crouches in cover, a shot kicks his arms and a hit throws his torso back. Each part's look is
+// placed relative to its hitbox. Angles in radians; a positive pitch about X turns a limb's lower end backward.
 public sealed partial class EnemyBody
 {
     private const float StandHip = 0.93f;
@@ -36,7 +36,8 @@ public sealed partial class EnemyBody
         }
 
         var state = _owner.state;
-        float aim = state is Enemy.State.Combat ? 1f : state is Enemy.State.Suspicious or Enemy.State.Search or Enemy.State.Retreat ? 0.7f : 0f;
+        float aim = state is Enemy.State.Combat ? 1f : state is Enemy.State.Suspicious or Enemy.State.Search or Enemy.State.Retreat ? 0.7f
+            : 0f;
         float crouch = _owner.inCover && speed < 0.5f ? 1f : 0f;
         float stride = MathF.Min(speed / 3.2f, 1.6f);
         _aim = MathEx.MoveTowards(_aim, aim, dt * 3f);
@@ -114,12 +115,15 @@ public sealed partial class EnemyBody
         Shown(Part.TorsoLower, hip + Vector3.Transform(new Vector3(0, 0.14f, 0), torso), torso);
         Shown(Part.TorsoUpper, hip + Vector3.Transform(new Vector3(0, 0.43f, 0), torso), torso);
         // The head keeps looking ahead whatever the torso does.
-        Shown(Part.Head, hip + Vector3.Transform(new Vector3(0, 0.73f, 0), torso), Quaternion.CreateFromAxisAngle(Vector3.UnitX, lean * 0.3f - _flinch * 0.2f));
+        Shown(Part.Head, hip + Vector3.Transform(new Vector3(0, 0.73f, 0), torso),
+            Quaternion.CreateFromAxisAngle(Vector3.UnitX, lean * 0.3f - _flinch * 0.2f));
 
         // Low carry (patrol) to the shoulder (aim, the hitboxes' stance): upper arm and forearm pitches, and how far each arm turns in.
         float up = _recoil * 0.12f;
-        Arm(Part.UpperArmR, Part.ForearmR, torso, lean, hip, -0.27f, Mix(-0.5f, -1.2f) - up, Mix(-1.15f, -1.5f) - up * 1.5f, Mix(0.05f, 0.1f), hitbox: false);
-        Arm(Part.UpperArmL, Part.ForearmL, torso, lean, hip, 0.27f, Mix(-0.7f, -1.0f) - up, Mix(-1.3f, -1.55f) - up * 1.5f, Mix(-0.45f, -0.25f), hitbox: false);
+        Arm(Part.UpperArmR, Part.ForearmR, torso, lean, hip, -0.27f, Mix(-0.5f, -1.2f) - up, Mix(-1.15f, -1.5f) - up * 1.5f,
+            Mix(0.05f, 0.1f), hitbox: false);
+        Arm(Part.UpperArmL, Part.ForearmL, torso, lean, hip, 0.27f, Mix(-0.7f, -1.0f) - up, Mix(-1.3f, -1.55f) - up * 1.5f,
+            Mix(-0.45f, -0.25f), hitbox: false);
 
         float thigh = -0.9f * _crouch;
         Leg(Part.ThighL, Part.ShinL, hip + new Vector3(0.1f, 0, 0), swing * (1f + run * 0.5f) + thigh);
@@ -129,7 +133,8 @@ public sealed partial class EnemyBody
         {
             var part = _parts[i].transform;
             var hitbox = Matrix4x4.CreateFromQuaternion(part.localRotation) * Matrix4x4.CreateTranslation(part.localPosition);
-            if (!Matrix4x4.Invert(hitbox, out var inverse) || !Matrix4x4.Decompose(_shown[i] * inverse, out _, out var rotation, out var position)) continue;
+            if (!Matrix4x4.Invert(hitbox, out var inverse) || !Matrix4x4.Decompose(_shown[i] * inverse, out _, out var rotation,
+                out var position)) continue;
             _looks[i].localPosition = position;
             _looks[i].localRotation = rotation;
         }
@@ -137,15 +142,18 @@ public sealed partial class EnemyBody
 
     private float Mix(float low, float raised) => low + (raised - low) * _aim;
 
-    private void Arm(Part upper, Part fore, Quaternion torso, float lean, Vector3 hip, float side, float upperPitch, float forePitch, float inward, bool hitbox)
+    private void Arm(Part upper, Part fore, Quaternion torso, float lean, Vector3 hip, float side, float upperPitch, float forePitch,
+        float inward, bool hitbox)
     {
         var shoulder = hip + Vector3.Transform(new Vector3(side, 0.55f, 0), torso);
         // The arms follow the torso's lean only in part, so the rifle stays on the target while he leans.
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, lean * 0.3f);
-        var rotUpper = turn * Quaternion.CreateFromAxisAngle(Vector3.UnitY, inward) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, upperPitch);
+        var rotUpper = turn * Quaternion.CreateFromAxisAngle(Vector3.UnitY, inward)
+            * Quaternion.CreateFromAxisAngle(Vector3.UnitX, upperPitch);
         Place(hitbox, upper, shoulder + Vector3.Transform(new Vector3(0, -0.15f, 0), rotUpper), rotUpper);
         var elbow = shoulder + Vector3.Transform(new Vector3(0, -0.3f, 0), rotUpper);
-        var rotFore = turn * Quaternion.CreateFromAxisAngle(Vector3.UnitY, inward * 0.5f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, forePitch);
+        var rotFore = turn * Quaternion.CreateFromAxisAngle(Vector3.UnitY, inward * 0.5f)
+            * Quaternion.CreateFromAxisAngle(Vector3.UnitX, forePitch);
         Place(hitbox, fore, elbow + Vector3.Transform(new Vector3(0, -0.14f, 0), rotFore), rotFore);
     }
 

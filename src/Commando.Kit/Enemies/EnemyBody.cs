@@ -100,23 +100,8 @@ public sealed partial class EnemyBody
         }
         body.HoldRifle();
         body.Pose();
-        // The rifle is one mesh: thirty soldiers' guns in their many parts would cost the renderer hundreds of draws.
-        var gun = new GameObject("Rifle") { layer = KitSetup.NpcLayer };
-        gun.transform.SetParent(body._looks[(int)Part.ForearmR], false);
-        // The forearm points ahead along its local −Y; the rifle's length is its local +Z and its top the forearm's +Z.
-        gun.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
-        gun.transform.localPosition = RifleOnForearm;
-        gun.transform.localScale = new Vector3(RifleScale);
-        var gr = gun.AddComponent<MeshRenderer>();
-        (gr.material, gr.mesh) = SoldierModel.Rifle();
-        gr.castShadows = false;
         return body;
     }
-
-    // Where the rifle's grip sits in the right forearm's space (in the glove at the forearm's lower end) and its size,
-    // which bring its muzzle to the point the soldiers' shots leave from.
-    private static readonly Vector3 RifleOnForearm = new(0.02f, -0.18f, 0.035f);
-    private const float RifleScale = 0.82f;
 
     /// <summary>Where the rifle's muzzle is, in the right forearm's space.</summary>
     public static readonly Vector3 MuzzleOnForearm = new(0.02f, -0.68f, 0.06f);

@@ -96,7 +96,8 @@ public sealed class EnemyMind(EnemyKind kind, bool patrols)
             case Enemy.State.Search:
                 if (s.SeesPlayer) Enter(Enemy.State.Combat, s.Now);
                 else if (Disturbance(s) is { } where) Lead(where);
-                else if (inState >= Kind.SearchSeconds) { Alert = MathF.Min(1f, Alert + 0.35f); HasLead = false; Enter(_patrols ? Enemy.State.Patrol : Enemy.State.Idle, s.Now); }
+                else if (inState >= Kind.SearchSeconds) { Alert = MathF.Min(1f, Alert + 0.35f); HasLead =
+                    false; Enter(_patrols ? Enemy.State.Patrol : Enemy.State.Idle, s.Now); }
                 break;
             case Enemy.State.Combat:
                 if (!_retreated && s.HealthShare < Kind.RetreatShare) { _retreated = true; Enter(Enemy.State.Retreat, s.Now); }

@@ -10,7 +10,8 @@ public static class EnemySkill
     /// <summary>The skill an enemy has when its level names none.</summary>
     public const float Default = 0.3f;
 
-    /// <summary>Sets <paramref name="enemy"/>'s sight, range, accuracy, damage, fire rate, hearing and reaction from <paramref name="skill"/>.</summary>
+    /// <summary>Sets <paramref name="enemy"/>'s sight, range, accuracy, damage, fire rate, hearing and reaction from
+    /// <paramref name="skill"/>.</summary>
     public static void Apply(Enemy enemy, float skill)
     {
         skill = Math.Clamp(skill, 0f, 1f);

@@ -24,7 +24,8 @@ public sealed class NoiseField
     /// <summary>The field of the running game.</summary>
     public static NoiseField Current => Runtime.Require().Service(() => new NoiseField());
 
-    /// <summary>Makes a noise at <paramref name="at"/> heard up to <paramref name="radius"/> metres of walking; delivers it to every live enemy in reach.</summary>
+    /// <summary>Makes a noise at <paramref name="at"/> heard up to <paramref name="radius"/> metres of walking; delivers it to every live
+    /// enemy in reach.</summary>
     public static void Make(Vector3 at, float radius, NoiseKind kind)
     {
         if (Runtime.Current?.TryService<EnemyRegistry>() is not { Live.Count: > 0 } registry) return;

@@ -6,25 +6,36 @@ namespace Commando.Kit;
 /// <summary>
 /// The look of each of a soldier's eleven parts in a uniform: shirt and vest with pouches, belt, sleeves and gloves,
 /// trousers with pockets and knee pads, boots, a face and the uniform's headwear, and the rifle in his hands. Each
-/// part is one mesh in one material (the head and the rifle are flattened to one), kept per uniform and shared by
-/// every soldier wearing it, so a soldier draws in as many calls as he has parts. Metres, in each part's own space
+/// part is one mesh in one material (the head, and the right forearm with the rifle in its glove, are flattened to one), kept per uniform
+/// and shared by every soldier wearing it, so a soldier draws in as many calls as he has parts. Metres, in each part's own space
 /// (centred on the part's box, +Z ahead, +X his left).
 /// </summary>
 public static class SoldierModel
 {
     private static readonly Material HeadMaterial = new("soldier-head", Color.White, SurfacePattern.Noise) { patternScale = 6f };
-    private static readonly Material RifleMaterial = new("soldier-rifle", Color.White, SurfacePattern.Metal) { patternScale = 6f };
     private static readonly Dictionary<string, (Material Shirt, Material Trousers)> Cloth = new();
 
     /// <summary>The shared mesh and material of <paramref name="part"/> in <paramref name="look"/>.</summary>
     public static (Material Material, Mesh Mesh) Of(EnemyBody.Part part, EnemyLook look) =>
-        ModelBuilder.Shared($"soldier-{look.Name}-{part}", () => Build(part, look))[0];
+        ModelBuilder.Shared($"soldier-{look.Name}-{part}", () => part == EnemyBody.Part.ForearmR ? Holding(Build(part, look))
+        : Build(part, look))[0];
+
+    // The rifle sits rigidly in the right glove, so it is part of that forearm's mesh: thirty soldiers' guns as
+    // objects of their own would cost the renderer a draw each. The forearm's sleeve then takes the rifle's plain
+    // grain rather than the camouflage, too small a patch to miss.
+    private static ModelBuilder Holding(ModelBuilder forearm) =>
+        forearm.Include(Rifle(), RifleOnForearm).Flattened(HeadMaterial);
 
     /// <summary>
-    /// The rifle a soldier holds: muzzle toward +Z, grip at the origin, the player's rifle in a few boxes (thirty of
-    /// them are on screen at once); one mesh.
+    /// Where the rifle sits in the right forearm's space: the forearm points ahead along its local −Y, the rifle's
+    /// length is its own +Z and its top the forearm's +Z; the grip in the glove at the forearm's lower end, sized to
+    /// bring the muzzle to <see cref="EnemyBody.MuzzleOnForearm"/>, where the soldiers' shots leave from.
     /// </summary>
-    public static (Material Material, Mesh Mesh) Rifle() => ModelBuilder.Shared("soldier-rifle", () =>
+    private static readonly Matrix4x4 RifleOnForearm = Matrix4x4.CreateScale(0.82f)
+        * Matrix4x4.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2) * Matrix4x4.CreateTranslation(0.02f, -0.18f, 0.035f);
+
+    // The rifle a soldier holds: muzzle toward +Z, grip at the origin, the player's rifle in a few boxes.
+    private static ModelBuilder Rifle()
     {
         var steel = GunModel.Steel;
         var wood = GunModel.Wood;
@@ -35,13 +46,12 @@ public static class SoldierModel
             .Box(steel, new(0, 0.07f, 0.56f), new(0.012f, 0.04f, 0.02f))                          // front sight
             .Tilted(steel, new(0, -0.06f, 0.14f), new(0.028f, 0.14f, 0.06f), -12f)                // magazine
             .Tilted(wood, new(0, -0.04f, -0.04f), new(0.03f, 0.09f, 0.04f), -18f)                 // grip
-            .Tilted(wood, new(0, 0.005f, -0.24f), new(0.045f, 0.1f, 0.2f), 6f)                    // stock
-            .Flattened(RifleMaterial);
-    })[0];
+            .Tilted(wood, new(0, 0.005f, -0.24f), new(0.045f, 0.1f, 0.2f), 6f);                   // stock
+    }
 
     /// <summary>
     /// A part as a soldier far off shows it: its plain box in the uniform (the head skin and headgear), for the
-    /// distance where the detail would be a few pixels.
+    /// distance where the detail would be a few pixels; the right forearm keeps its rifle.
     /// </summary>
     public static (Material Material, Mesh Mesh) Far(EnemyBody.Part part, Vector3 size, EnemyLook look) =>
         ModelBuilder.Shared($"soldier-far-{look.Name}-{part}", () =>
@@ -50,8 +60,10 @@ public static class SoldierModel
             if (part == EnemyBody.Part.Head)
                 return new ModelBuilder().Box(new Material("skin", look.Skin), Vector3.Zero, size)
                     .Box(new Material("gear", look.Headgear), new(0, 0.08f, -0.005f), new(0.24f, 0.1f, 0.26f)).Flattened(HeadMaterial);
-            bool legs = part is EnemyBody.Part.TorsoLower or EnemyBody.Part.ThighL or EnemyBody.Part.ThighR or EnemyBody.Part.ShinL or EnemyBody.Part.ShinR;
-            return new ModelBuilder().Box(legs ? trousers : shirt, Vector3.Zero, size);
+            bool legs = part is EnemyBody.Part.TorsoLower or EnemyBody.Part.ThighL or EnemyBody.Part.ThighR or EnemyBody.Part.ShinL
+            or EnemyBody.Part.ShinR;
+            var box = new ModelBuilder().Box(legs ? trousers : shirt, Vector3.Zero, size);
+            return part == EnemyBody.Part.ForearmR ? Holding(box) : box;
         })[0];
 
     private static ModelBuilder Build(EnemyBody.Part part, EnemyLook look)

@@ -57,7 +57,8 @@ public sealed class SquadTactics
         b.Flank(right, FlankSeconds);
     }
 
-    /// <summary>The two points beside <paramref name="threat"/>, seen from <paramref name="from"/>: its left, then its right; snapped to walkable ground when there is a grid.</summary>
+    /// <summary>The two points beside <paramref name="threat"/>, seen from <paramref name="from"/>: its left, then its right; snapped to
+    /// walkable ground when there is a grid.</summary>
     public static (Vector3 Left, Vector3 Right) FlankGoals(Vector3 from, Vector3 threat)
     {
         var toward = threat - from;

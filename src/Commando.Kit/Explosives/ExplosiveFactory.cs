@@ -38,7 +38,8 @@ public static class ExplosiveFactory
         return e;
     }
 
-    /// <summary>A wooden crate of <paramref name="size"/> metres; with <paramref name="loose"/> it is a rigid body that shots and blasts push.</summary>
+    /// <summary>A wooden crate of <paramref name="size"/> metres; with <paramref name="loose"/> it is a rigid body that shots and blasts
+    /// push.</summary>
     public static GameObject Crate(Vector3 feet, float size = 1f, bool loose = false)
     {
         var go = new GameObject("Crate");

@@ -59,7 +59,8 @@ public sealed class ExplosiveObject : Component
     {
         var fx = new GameObject("Explosion");
         fx.transform.position = centre;
-        foreach (var (preset, count, rate) in new[] { (ParticlePreset.Explosion, 40, 0f), (ParticlePreset.Smoke, 20, 12f), (ParticlePreset.Fire, 16, 18f) })
+        foreach (var (preset, count, rate) in new[] { (ParticlePreset.Explosion, 40, 0f), (ParticlePreset.Smoke, 20, 12f),
+            (ParticlePreset.Fire, 16, 18f) })
         {
             var go = new GameObject(preset.ToString());
             go.transform.SetParent(fx.transform, false);
@@ -97,11 +98,13 @@ public sealed class ExplosiveObject : Component
             var go = c.gameObject;
             if (go.GetComponentInParent<FpsPlayer>() is { } player)
             {
-                if (_struck.Add(player)) player.TakeDamage(DamageAt(Vector3.Distance(centre, player.transform.position + new Vector3(0, 0.9f, 0))), centre);
+                if (_struck.Add(player)) player.TakeDamage(DamageAt(Vector3.Distance(centre,
+                    player.transform.position + new Vector3(0, 0.9f, 0))), centre);
             }
             else if (go.GetComponent<Hitbox>()?.owner is { } enemy)
             {
-                if (_struck.Add(enemy)) enemy.TakeBlast(DamageAt(Vector3.Distance(centre, enemy.transform.position + new Vector3(0, 1f, 0))), centre);
+                if (_struck.Add(enemy)) enemy.TakeBlast(DamageAt(Vector3.Distance(centre,
+                    enemy.transform.position + new Vector3(0, 1f, 0))), centre);
             }
             else if (go.GetComponentInParent<ExplosiveObject>() is { } other && other != this)
             {
@@ -120,7 +123,8 @@ public sealed class ExplosiveObject : Component
             rb.AddForceAtPosition((dir + new Vector3(0, 0.5f, 0)) * force * (1f - dist / radius) * MathF.Max(0.2f, rb.mass / 10f), p);
         }
         if (chain is null) return;
-        foreach (var other in chain) other.TakeDamage(DamageAt(Vector3.Distance(centre, other.transform.position + new Vector3(0, 0.5f, 0))));
+        foreach (var other in chain) other.TakeDamage(DamageAt(Vector3.Distance(centre,
+            other.transform.position + new Vector3(0, 0.5f, 0))));
     }
 
     protected override void OnCloned() { }

@@ -12,7 +12,8 @@ public sealed class KitHooks
     /// <summary>The hooks of the running game.</summary>
     public static KitHooks Current => Runtime.Require().Service(() => new KitHooks());
 
-    /// <summary>A hit on an enemy's head took its hit points to zero or below (after the kit raised its own headshot flag and paid 1 "Gold").</summary>
+    /// <summary>A hit on an enemy's head took its hit points to zero or below (after the kit raised its own headshot flag and paid 1
+    /// "Gold").</summary>
     public Action? Headshot { get; set; }
 
     /// <summary>Where the headshot pop-up goes: the parent object and the template to copy under it for 1.2 s; null for none.</summary>
@@ -30,10 +31,12 @@ public sealed class KitHooks
     /// <summary>A shot (or the knife's blow) left the weapon at this entry of the player's weapon list; raised before it strikes.</summary>
     public Action<int>? ShotFired { get; set; }
 
-    /// <summary>The shot just fired struck a live enemy: whether on the head, and whether the hit killed it (after the kill's own calls).</summary>
+    /// <summary>The shot just fired struck a live enemy: whether on the head, and whether the hit killed it (after the kill's own
+    /// calls).</summary>
     public Action<bool, bool>? EnemyShot { get; set; }
 
-    /// <summary>A weapon hit something that is neither an enemy, a tank nor an explosive: the object struck, the point, and the damage in hit points.</summary>
+    /// <summary>A weapon hit something that is neither an enemy, a tank nor an explosive: the object struck, the point, and the damage in
+    /// hit points.</summary>
     public Action<GameObject, System.Numerics.Vector3, float>? SurfaceHit { get; set; }
 
     /// <summary>True when the player fires by itself while the crosshair rests on an enemy (false in the first level).</summary>

@@ -21,7 +21,8 @@ internal static class HudWidgets
         return go;
     }
 
-    public static Image Box(Transform parent, string name, Vector2 position, Vector2 size, Vector2 anchor, Color color, Vector2? pivot = null, float corner = 0)
+    public static Image Box(Transform parent, string name, Vector2 position, Vector2 size, Vector2 anchor, Color color,
+        Vector2? pivot = null, float corner = 0)
     {
         var img = Rect(parent, name, position, size, anchor, pivot).AddComponent<Image>();
         img.color = color;

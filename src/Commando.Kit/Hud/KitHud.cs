@@ -47,18 +47,26 @@ public sealed class KitHud : Component
         }
         _hitMarker = HudWidgets.Box(t, "Hit marker", Vector2.Zero, new Vector2(22, 22), c, Color.White.WithAlpha(0f), c, 11);
 
-        var panel = HudWidgets.Box(t, "Health panel", new Vector2(24, -24), new Vector2(300, 64), HudWidgets.BottomLeft, KitPalette.PanelDark, corner: 8);
-        var bar = HudWidgets.Box(panel.transform, "Health bar", new Vector2(96, 0), new Vector2(190, 18), new Vector2(0, 0.5f), Color.Rgb(40, 40, 40), corner: 4);
-        _healthFill = HudWidgets.Box(bar.transform, "Health fill", Vector2.Zero, new Vector2(190, 18), new Vector2(0, 0.5f), KitPalette.Health, corner: 4);
+        var panel = HudWidgets.Box(t, "Health panel", new Vector2(24, -24), new Vector2(300, 64), HudWidgets.BottomLeft,
+            KitPalette.PanelDark, corner: 8);
+        var bar = HudWidgets.Box(panel.transform, "Health bar", new Vector2(96, 0), new Vector2(190, 18), new Vector2(0, 0.5f),
+            Color.Rgb(40, 40, 40), corner: 4);
+        _healthFill = HudWidgets.Box(bar.transform, "Health fill", Vector2.Zero, new Vector2(190, 18), new Vector2(0, 0.5f),
+            KitPalette.Health, corner: 4);
         _healthFill.type = ImageType.Filled;
         _healthFill.fillMethod = FillMethod.Horizontal;
-        _health = HudWidgets.Label(panel.transform, "Health", new Vector2(12, 0), new Vector2(80, 56), new Vector2(0, 0.5f), 40, TextAnchor.MiddleLeft);
+        _health = HudWidgets.Label(panel.transform, "Health", new Vector2(12, 0), new Vector2(80, 56), new Vector2(0, 0.5f), 40,
+            TextAnchor.MiddleLeft);
 
-        var ammoPanel = HudWidgets.Box(t, "Ammo panel", new Vector2(-24, -24), new Vector2(250, 92), HudWidgets.BottomRight, KitPalette.PanelDark, corner: 8);
+        var ammoPanel = HudWidgets.Box(t, "Ammo panel", new Vector2(-24, -24), new Vector2(250, 92), HudWidgets.BottomRight,
+            KitPalette.PanelDark, corner: 8);
         // The magazine and the reserve are two labels of kept number texts, so a shot changes text without a new string.
-        _reserve = HudWidgets.Label(ammoPanel.transform, "Reserve", new Vector2(-14, 8), new Vector2(100, 56), HudWidgets.TopRight, 44, TextAnchor.MiddleLeft);
-        _ammo = HudWidgets.Label(ammoPanel.transform, "Ammo", new Vector2(-122, 8), new Vector2(110, 56), HudWidgets.TopRight, 44, TextAnchor.MiddleRight);
-        _weaponName = HudWidgets.Label(ammoPanel.transform, "Weapon", new Vector2(-14, -8), new Vector2(230, 26), HudWidgets.BottomRight, 20, TextAnchor.MiddleRight);
+        _reserve = HudWidgets.Label(ammoPanel.transform, "Reserve", new Vector2(-14, 8), new Vector2(100, 56), HudWidgets.TopRight, 44,
+            TextAnchor.MiddleLeft);
+        _ammo = HudWidgets.Label(ammoPanel.transform, "Ammo", new Vector2(-122, 8), new Vector2(110, 56), HudWidgets.TopRight, 44,
+            TextAnchor.MiddleRight);
+        _weaponName = HudWidgets.Label(ammoPanel.transform, "Weapon", new Vector2(-14, -8), new Vector2(230, 26), HudWidgets.BottomRight,
+            20, TextAnchor.MiddleRight);
         _weaponName.color = KitPalette.Accent;
 
         Vector2[] edges = [new(0.5f, 0), new(0.5f, 1), new(0, 0.5f), new(1, 0.5f)];
@@ -68,11 +76,14 @@ public sealed class KitHud : Component
             _damage[i] = HudWidgets.Box(t, "Damage indicator", Vector2.Zero, size, edges[i], KitPalette.Danger.WithAlpha(0f));
         }
         Minimap.Create(t, _player);
-        _captionPanel = HudWidgets.Box(t, "Captions", new Vector2(0, -132), new Vector2(520, 28 * KitCaptions.MaxLines + 12), new Vector2(0.5f, 1), KitPalette.PanelDark, corner: 6);
+        _captionPanel = HudWidgets.Box(t, "Captions", new Vector2(0, -132), new Vector2(520, 28 * KitCaptions.MaxLines + 12),
+            new Vector2(0.5f, 1), KitPalette.PanelDark, corner: 6);
         for (int i = 0; i < KitCaptions.MaxLines; i++)
-            _captions[i] = HudWidgets.Label(_captionPanel.transform, "Caption", new Vector2(0, 6 + i * 28), new Vector2(500, 28), new Vector2(0.5f, 0), 22, TextAnchor.MiddleCenter);
+            _captions[i] = HudWidgets.Label(_captionPanel.transform, "Caption", new Vector2(0, 6 + i * 28), new Vector2(500, 28),
+                new Vector2(0.5f, 0), 22, TextAnchor.MiddleCenter);
         _captionPanel.gameObject.SetActive(false);
-        _fade = HudWidgets.Box(t, "Death fade", Vector2.Zero, new Vector2(UIRect.ReferenceWidth, UIRect.ReferenceHeight), HudWidgets.TopLeft, Color.Black.WithAlpha(0f));
+        _fade = HudWidgets.Box(t, "Death fade", Vector2.Zero, new Vector2(UIRect.ReferenceWidth, UIRect.ReferenceHeight),
+            HudWidgets.TopLeft, Color.Black.WithAlpha(0f));
     }
 
     public override void LateUpdate()

@@ -33,12 +33,14 @@ public sealed class Minimap : Component
     }
 
     /// <summary>Removes a marker.</summary>
-    public static void RemoveMarker(Transform target) => Runtime.Require().Service(() => new Markers()).List.RemoveAll(m => m.Target == target);
+    public static void RemoveMarker(Transform target) => Runtime.Require().Service(() => new Markers())
+        .List.RemoveAll(m => m.Target == target);
 
     internal static Minimap Create(Transform hud, FpsPlayer player)
     {
         // Below the top-right strip where a game may keep a banner (50 px of the 1280x720 layout).
-        var frame = HudWidgets.Box(hud, "Minimap", new Vector2(-EdgeMargin, 62), new Vector2(Size, Size), HudWidgets.TopRight, KitPalette.PanelDark, corner: 10);
+        var frame = HudWidgets.Box(hud, "Minimap", new Vector2(-EdgeMargin, 62), new Vector2(Size, Size), HudWidgets.TopRight,
+            KitPalette.PanelDark, corner: 10);
         frame.GetComponent<UIRect>()!.keepsOffset = true;
         var map = frame.gameObject.AddComponent<Minimap>();
         map._player = player;
@@ -50,7 +52,8 @@ public sealed class Minimap : Component
 
     private Image Dot(string name, Color color, float size)
     {
-        return HudWidgets.Box(transform, name, Vector2.Zero, new Vector2(size, size), HudWidgets.TopLeft, color.WithAlpha(0f), new Vector2(0.5f, 0.5f), size / 2);
+        return HudWidgets.Box(transform, name, Vector2.Zero, new Vector2(size, size), HudWidgets.TopLeft, color.WithAlpha(0f),
+            new Vector2(0.5f, 0.5f), size / 2);
     }
 
     private void DrawWalls()
@@ -90,7 +93,8 @@ public sealed class Minimap : Component
     /// <summary>How many enemies may be left for the map to show them all: the last few are not hunted cell by cell.</summary>
     public const int ShowAllAtMost = 3;
 
-    /// <summary>True when the map shows enemy <paramref name="e"/> of <paramref name="live"/> live ones: it sees the player, or it is one of the last few.</summary>
+    /// <summary>True when the map shows enemy <paramref name="e"/> of <paramref name="live"/> live ones: it sees the player, or it is one
+    /// of the last few.</summary>
     public static bool Marks(Enemy e, int live) => !e.isDead && (e.seesPlayer || live <= ShowAllAtMost);
 
     public override void LateUpdate()

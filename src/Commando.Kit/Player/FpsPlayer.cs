@@ -66,7 +66,8 @@ public sealed class FpsPlayer : Component
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>True while the game holds the player out of the fight (a scripted shot with the controls blocked): hits do nothing.</summary>
+    /// <summary>True while the game holds the player out of the fight (a scripted shot with the controls blocked): hits do
+    /// nothing.</summary>
     public bool invulnerable;
 
     /// <summary>Takes damage from a point in the world; at 0 hit points the player dies.</summary>

@@ -47,7 +47,8 @@ public sealed partial class PlayerMotor
         // Two fast sines of unrelated periods rather than random draws, so a shake leaves the game's dice alone.
         float t = Time.time;
         _shakeRotation = shakeDegrees > 0f
-            ? Quaternion.CreateFromYawPitchRoll(MathF.Sin(t * 53f) * shakeDegrees * MathEx.Deg2Rad, MathF.Sin(t * 71f + 1.3f) * shakeDegrees * MathEx.Deg2Rad, 0)
+            ? Quaternion.CreateFromYawPitchRoll(MathF.Sin(t * 53f) * shakeDegrees * MathEx.Deg2Rad,
+                MathF.Sin(t * 71f + 1.3f) * shakeDegrees * MathEx.Deg2Rad, 0)
             : Quaternion.Identity;
         ApplyView();
     }

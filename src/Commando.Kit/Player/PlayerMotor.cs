@@ -72,7 +72,8 @@ public sealed partial class PlayerMotor : Component
             if (wish.LengthSquared() > 1f) wish = Vector3.Normalize(wish);
             var settings = LiveSettings.Current.Value;
             bool crouchHeld = Input.GetAction(InputAction.Crouch);
-            if (settings.CrouchMode == PressMode.Toggle ? Input.GetActionDown(InputAction.Crouch) : Input.GetKeyDown(KeyCode.C) && settings.Keys.ActionOf(KeyCode.C) is null)
+            if (settings.CrouchMode == PressMode.Toggle ? Input.GetActionDown(InputAction.Crouch) : Input.GetKeyDown(KeyCode.C)
+                && settings.Keys.ActionOf(KeyCode.C) is null)
                 _crouchToggled = !_crouchToggled;
             if (settings.CrouchMode == PressMode.Toggle) crouchHeld = false;
             if (settings.SprintMode == PressMode.Toggle && Input.GetActionDown(InputAction.Sprint)) _sprintToggled = !_sprintToggled;
@@ -150,7 +151,8 @@ public sealed partial class PlayerMotor : Component
                 float down = Free(world, raised, -Vector3.UnitY, up + Skin * 2, out bool landed, out _);
                 var stepped = raised - new Vector3(0, down, 0);
                 // The capsule often lands on the step's edge with a slanted normal; what counts is that it stands on something.
-                if (landed && stepped.Y >= feet.Y - 0.01f && HorizontalDistance(stepped, feet) > HorizontalDistance(flat, feet) + 1e-3f) flat = stepped;
+                if (landed && stepped.Y >= feet.Y - 0.01f && HorizontalDistance(stepped, feet) > HorizontalDistance(flat, feet) + 1e-3f)
+                    flat = stepped;
             }
             feet = flat;
         }
@@ -189,7 +191,8 @@ public sealed partial class PlayerMotor : Component
         {
             float len = delta.Length();
             var dir = delta / len;
-            if (!world.CapsuleCast(feet + new Vector3(0, _height / 2 + Skin, 0), Radius, _height, dir, len + Skin, out var hit, MoveMask, gameObject))
+            if (!world.CapsuleCast(feet + new Vector3(0, _height / 2 + Skin, 0), Radius, _height, dir, len + Skin, out var hit, MoveMask,
+                gameObject))
                 return feet + delta;
             float move = MathF.Max(0f, hit.distance - Skin);
             feet += dir * move;
@@ -208,7 +211,8 @@ public sealed partial class PlayerMotor : Component
     private float Free(PhysicsWorld world, Vector3 feet, Vector3 dir, float distance, out bool hit, out Vector3 normal)
     {
         normal = Vector3.UnitY;
-        hit = world.CapsuleCast(feet + new Vector3(0, _height / 2 + Skin, 0), Radius, _height, dir, distance + Skin, out var h, MoveMask, gameObject);
+        hit = world.CapsuleCast(feet + new Vector3(0, _height / 2 + Skin, 0), Radius, _height, dir, distance + Skin, out var h, MoveMask,
+            gameObject);
         if (!hit) return distance;
         normal = h.normal;
         return MathF.Max(0f, h.distance - Skin);

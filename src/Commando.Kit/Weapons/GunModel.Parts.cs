@@ -168,7 +168,8 @@ public static partial class GunModel
 
     // A magazine hanging from its well at top, made of segments each bent a little further forward (a straight one
     // for a bend of 0), with a base plate.
-    private static void Magazine(ModelBuilder m, Material material, Vector3 top, float width, float depth, int segments, float segmentLength, float bendDegrees, Color? tint = null)
+    private static void Magazine(ModelBuilder m, Material material, Vector3 top, float width, float depth, int segments,
+        float segmentLength, float bendDegrees, Color? tint = null)
     {
         var at = top;
         float angle = 0;

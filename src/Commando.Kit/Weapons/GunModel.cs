@@ -23,8 +23,14 @@ public static partial class GunModel
     private static readonly Color Dark = new(0.6f, 0.6f, 0.62f);
     private static readonly Color Darker = new(0.4f, 0.4f, 0.42f);
 
-    /// <summary>Builds the model of gun <paramref name="gunIndex"/> (−1 for the knife) under <paramref name="parent"/>; returns its root.</summary>
-    public static GameObject Build(int gunIndex, Transform? parent)
+    /// <summary>Builds the model of gun <paramref name="gunIndex"/> (−1 for the knife) under <paramref name="parent"/>; returns its
+    /// root.</summary>
+    public static GameObject Build(int gunIndex, Transform? parent) =>
+        Build(gunIndex, parent, ModelBuilder.Shared($"gun{gunIndex}", () => Parts(gunIndex)));
+
+    /// <summary>Builds the root of gun <paramref name="gunIndex"/>'s model under <paramref name="parent"/>, showing
+    /// <paramref name="meshes"/>.</summary>
+    public static GameObject Build(int gunIndex, Transform? parent, IReadOnlyList<(Material Material, Mesh Mesh)> meshes)
     {
         var root = new GameObject(gunIndex < 0 ? "Knife model" : WeaponCatalogue.Guns[gunIndex].Name + " model");
         if (parent is not null)
@@ -32,7 +38,6 @@ public static partial class GunModel
             root.layer = parent.gameObject.layer;
             root.transform.SetParent(parent, false);
         }
-        var meshes = ModelBuilder.Shared($"gun{gunIndex}", () => Parts(gunIndex));
         ModelBuilder.Show(root, meshes, castShadows: false);
         return root;
     }
@@ -68,7 +73,8 @@ public static partial class GunModel
         _ => new(0, 0.03f, 0.31f),
     };
 
-    /// <summary>Where the off hand holds gun <paramref name="gunIndex"/> (under the handguard), in the model's space; null for one-handed weapons.</summary>
+    /// <summary>Where the off hand holds gun <paramref name="gunIndex"/> (under the handguard), in the model's space; null for one-handed
+    /// weapons.</summary>
     public static Vector3? Support(int gunIndex) => gunIndex switch
     {
         < 1 => null,

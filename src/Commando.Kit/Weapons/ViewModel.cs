@@ -16,7 +16,10 @@ public sealed class ViewModel : Component
     public const float SparkScale = 0.12f;
     private static readonly Material Glove = new("view-glove", Color.Rgb(46, 44, 40), SurfacePattern.Noise) { patternScale = 12f };
     private static readonly Material Sleeve = new("view-sleeve", Color.Rgb(86, 90, 64), SurfacePattern.Camouflage) { patternScale = 4f };
-    private static readonly Material FlashMaterial = new("muzzle-flash", Color.Rgb(255, 214, 140, 230)) { unlit = true, transparent = true, emission = Color.Rgb(255, 190, 90) };
+    // The held gun and gloves: white under their parts' colours, a fine grain over all.
+    private static readonly Material Held = new("view-model", Color.White, SurfacePattern.Noise) { patternScale = 10f };
+    private static readonly Material FlashMaterial = new("muzzle-flash", Color.Rgb(255, 214, 140, 230)) { unlit = true, transparent = true,
+        emission = Color.Rgb(255, 190, 90) };
     private static readonly Color FlashLight = Color.Rgb(120, 84, 40);
 
     // The surfaces the flash lights, with the glow they have of their own. Only the gun in hand fires, so lighting
@@ -29,20 +32,24 @@ public sealed class ViewModel : Component
     /// <summary>The muzzle's point: flashes and tracers start here.</summary>
     public Transform muzzle { get; private set; } = null!;
 
-    /// <summary>Builds gun <paramref name="gunIndex"/>'s view model (−1 for the knife) on the weapon object <paramref name="weapon"/>.</summary>
+    /// <summary>Builds gun <paramref name="gunIndex"/>'s view model (−1 for the knife) on the weapon object
+    /// <paramref name="weapon"/>.</summary>
     public static ViewModel Build(int gunIndex, GameObject weapon)
     {
         var vm = weapon.AddComponent<ViewModel>();
-        var gun = GunModel.Build(gunIndex, weapon.transform);
+        // Gun and hands in one mesh on one material, their surfaces in its vertex colours: the view model is in every
+        // frame of play, so it is drawn in one call (two with a glowing optic).
+        var gun = GunModel.Build(gunIndex, weapon.transform, ModelBuilder.Shared($"view{gunIndex}", () =>
+            new ModelBuilder().Include(GunModel.Parts(gunIndex), Matrix4x4.Identity).Include(Hands(gunIndex), Matrix4x4.Identity)
+                .Flattened(Held, m => m.emission != Color.Black)));
         // Turned in a few degrees so the side of the gun shows and the muzzle points at the crosshair's distance.
         gun.transform.localRotation = MathEx.FromEuler(gunIndex < 0 ? new Vector3(-20, -12, -30) : new Vector3(-1, -4, 0));
         gun.transform.localScale = new Vector3(0.8f);
         // The short weapons sit higher and nearer the centre, the way a pistol is held out at arm's length.
-        gun.transform.localPosition = gunIndex switch { < 0 => new(0.02f, 0.02f, -0.06f), 0 => new(0.035f, 0.05f, -0.05f), _ => Vector3.Zero };
-        var hands = new GameObject("Hands") { layer = weapon.layer };
-        hands.transform.SetParent(gun.transform, false);
-        ModelBuilder.Show(hands, ModelBuilder.Shared($"hands{gunIndex}", () => Hands(gunIndex)), castShadows: false);
-        vm._lit = gun.GetComponentsInChildren<MeshRenderer>(true).Select(r => r.material!).Distinct().Select(m => (m, m.emission)).ToArray();
+        gun.transform.localPosition = gunIndex switch { < 0 => new(0.02f, 0.02f, -0.06f), 0 => new(0.035f, 0.05f, -0.05f),
+            _ => Vector3.Zero };
+        vm._lit = gun.GetComponentsInChildren<MeshRenderer>(true).Select(r => r.material!).Distinct().Select(m => (m, m.emission))
+            .ToArray();
 
         var point = new GameObject("Muzzle") { layer = weapon.layer };
         point.transform.SetParent(gun.transform, false);
@@ -98,10 +105,12 @@ public sealed class ViewModel : Component
     private static ModelBuilder Hands(int gunIndex)
     {
         var m = new ModelBuilder();
-        var grip = gunIndex < 0 ? new Vector3(0, -0.002f, -0.02f) : gunIndex == 0 ? new Vector3(0, -0.04f, -0.025f) : new Vector3(0, -0.045f, -0.05f);
+        var grip = gunIndex < 0 ? new Vector3(0, -0.002f, -0.02f) : gunIndex == 0 ? new Vector3(0, -0.04f, -0.025f)
+            : new Vector3(0, -0.045f, -0.05f);
         Hand(m, grip, new Vector3(-0.12f, -0.2f, -0.5f));
         if (GunModel.Support(gunIndex) is { } support) Hand(m, support + new Vector3(0, -0.025f, 0), new Vector3(0.35f, -0.25f, -0.45f));
-        else if (gunIndex == 0) m.Box(Glove, grip + new Vector3(0.022f, -0.005f, 0.012f), new(0.03f, 0.08f, 0.07f), new Color(0.9f, 0.9f, 0.9f));
+        else if (gunIndex == 0) m.Box(Glove, grip + new Vector3(0.022f, -0.005f, 0.012f), new(0.03f, 0.08f, 0.07f),
+            new Color(0.9f, 0.9f, 0.9f));
         return m;
     }
 
@@ -138,7 +147,8 @@ public sealed class ViewModel : Component
         {
             float a = MathF.Tau * k / 6;
             int i = v.Count;
-            v.AddRange([new Vector3(0, 0, 0.05f), new Vector3(MathF.Cos(a - 0.25f), MathF.Sin(a - 0.25f), 0) * 0.22f, new Vector3(MathF.Cos(a), MathF.Sin(a), 0) * 0.5f, new Vector3(MathF.Cos(a + 0.25f), MathF.Sin(a + 0.25f), 0) * 0.22f]);
+            v.AddRange([new Vector3(0, 0, 0.05f), new Vector3(MathF.Cos(a - 0.25f), MathF.Sin(a - 0.25f), 0) * 0.22f,
+                new Vector3(MathF.Cos(a), MathF.Sin(a), 0) * 0.5f, new Vector3(MathF.Cos(a + 0.25f), MathF.Sin(a + 0.25f), 0) * 0.22f]);
             n.AddRange([-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ]);
             uv.AddRange([new(0.5f, 0.5f), new(0, 0), new(0.5f, 1), new(1, 0)]);
             t.AddRange([i, i + 1, i + 2, i, i + 2, i + 3, i, i + 2, i + 1, i, i + 3, i + 2]);

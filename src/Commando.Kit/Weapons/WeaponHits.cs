@@ -7,7 +7,8 @@ namespace Commando.Kit;
 /// loose bodies are pushed, and the surface shows an effect.</summary>
 public static class WeaponHits
 {
-    /// <summary>Applies a hit of <paramref name="damage"/> hit points travelling along <paramref name="direction"/> (<paramref name="melee"/> for the knife); returns true when an enemy was hit.</summary>
+    /// <summary>Applies a hit of <paramref name="damage"/> hit points travelling along <paramref name="direction"/> (<paramref
+    /// name="melee"/> for the knife); returns true when an enemy was hit.</summary>
     public static bool Apply(in RaycastHit hit, float damage, Vector3 direction, bool melee = false)
     {
         var go = hit.collider.gameObject;

@@ -65,7 +65,8 @@ public sealed partial class WeaponManager
             motor.ApplyView();
         }
         _bob += dt * motor.speed * 1.6f;
-        var bob = motor.isGrounded && LiveSettings.Current.Value.HeadBob ? new Vector3(MathF.Sin(_bob) * 0.008f, MathF.Abs(MathF.Cos(_bob)) * 0.01f, 0) * MathF.Min(motor.speed, 7f) / 4f : Vector3.Zero;
+        var bob = motor.isGrounded && LiveSettings.Current.Value.HeadBob
+            ? new Vector3(MathF.Sin(_bob) * 0.008f, MathF.Abs(MathF.Cos(_bob)) * 0.01f, 0) * MathF.Min(motor.speed, 7f) / 4f : Vector3.Zero;
         // Breathing: a slow drift that keeps a still gun alive.
         float breath = Time.time * 1.4f;
         var idle = new Vector3(MathF.Sin(breath * 0.5f) * 0.002f, MathF.Sin(breath) * 0.003f, 0);
@@ -79,7 +80,8 @@ public sealed partial class WeaponManager
             + new Vector3(-0.04f, -0.07f, -0.04f) * _sprint;
         var t = current.transform;
         t.localPosition = HoldPosition + offset;
-        t.localRotation = MathEx.FromEuler(-_kickPitch + 25f * reload + 30f * raise + 14f * _sprint, -28f * _sprint, 28f * reload + 8f * _sprint);
+        t.localRotation = MathEx.FromEuler(-_kickPitch + 25f * reload + 30f * raise + 14f * _sprint, -28f * _sprint,
+            28f * reload + 8f * _sprint);
     }
 
     // 0 when the reload starts, 1 when the rounds go in.

@@ -27,7 +27,8 @@ public sealed partial class WeaponManager : Component
     public bool aimingAtEnemy { get; private set; }
     /// <summary>Metres to the enemy under the crosshair (infinite when none).</summary>
     public float aimDistance { get; private set; } = float.PositiveInfinity;
-    /// <summary>True while an enemy under the crosshair is within the effective range of the gun in hand: only then does the gun fire by itself.</summary>
+    /// <summary>True while an enemy under the crosshair is within the effective range of the gun in hand: only then does the gun fire by
+    /// itself.</summary>
     public bool enemyInReach => aimingAtEnemy && aimDistance <= current.stats.EffectiveRange;
     /// <summary>Scaled time of the last hit on an enemy (the HUD's hit marker).</summary>
     public float lastHitTime { get; private set; } = -100f;
@@ -117,7 +118,8 @@ public sealed partial class WeaponManager : Component
     private void UpdateAim()
     {
         var t = view.transform;
-        aimingAtEnemy = PhysicsWorld.Get().Raycast(t.position, t.forward, out var hit, float.PositiveInfinity, KitSetup.ShotMask, gameObject)
+        aimingAtEnemy = PhysicsWorld.Get().Raycast(t.position, t.forward, out var hit, float.PositiveInfinity, KitSetup.ShotMask,
+            gameObject)
             && hit.collider.gameObject.layer == KitSetup.NpcLayer;
         aimDistance = aimingAtEnemy ? hit.distance : float.PositiveInfinity;
     }

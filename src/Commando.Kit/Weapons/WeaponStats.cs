@@ -20,7 +20,8 @@ public sealed record WeaponStats(
     /// <summary>Metres up to which a hit does its full damage.</summary>
     public float FalloffStart { get; init; } = float.PositiveInfinity;
 
-    /// <summary>Share of the damage a hit still does at <see cref="Range"/>; it falls in a straight line from <see cref="FalloffStart"/>.</summary>
+    /// <summary>Share of the damage a hit still does at <see cref="Range"/>; it falls in a straight line from
+    /// <see cref="FalloffStart"/>.</summary>
     public float DamageAtRange { get; init; } = 1f;
 
     /// <summary>

@@ -35,7 +35,8 @@ public sealed record AdOptions
     /// <summary>Shows every ad as a test ad (labelled "Test Ad", earning nothing).</summary>
     public bool TestMode { get; init; }
     /// <summary>This machine's id as the networks see it; listing it among the test devices also gives test ads.</summary>
-    public string DeviceId { get; init; } = "desktop-" + StableHash.Of(Environment.MachineName).ToString("x8", System.Globalization.CultureInfo.InvariantCulture);
+    public string DeviceId { get; init; } = "desktop-" + StableHash.Of(Environment.MachineName)
+        .ToString("x8", System.Globalization.CultureInfo.InvariantCulture);
     /// <summary>Local clock used for expiry times.</summary>
     public IAdClock Clock { get; init; } = new LocalAdClock();
     /// <summary>Options of a headless run: a shown ad closes by itself, frames wait for due callbacks.</summary>

@@ -43,7 +43,8 @@ internal sealed class AdPresenter
 
     public void Register(BannerView banner) { lock (_bannerGate) _banners.Add(banner); }
 
-    /// <summary>Runs each frame from the input phase: the overlay's clock and clicks, then the banner strip.</summary>
+    /// <summary>Runs each frame in the overlay phase, after every input provider: the overlay's clock and clicks, then the banner
+    /// strip.</summary>
     public void Update(InputState input)
     {
         var rt = _ads.Runtime;

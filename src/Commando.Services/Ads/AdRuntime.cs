@@ -5,10 +5,14 @@ namespace Commando.Services.Ads;
 /// <summary>
 /// What the ad networks of one engine runtime share: the options, the callback timeline and its workers, the seeded
 /// randomness and the overlay that shows ads. It is one of the runtime's systems: each frame it moves the timeline to
-/// the host clock (<see cref="FrameClock.RealTime"/>, which runs on while an ad suspends the game) and drives the overlay.
+/// the host clock (<see cref="FrameClock.RealTime"/>, which runs on while an ad suspends the game) and drives the overlay,
+/// in the overlay phase (<see cref="FramePhase.Overlay"/>): after every input provider (window, autoplayer, script),
+/// whenever those were added, so a scripted key or click reaches an ad in the frame it is given and the window's
+/// pointer cannot move it first; and before the game's UI routing, so a click on an ad never reaches the game.
 /// </summary>
-public sealed class AdRuntime : IFrameSystem, IInputProvider, IDisposable
+public sealed class AdRuntime : IFrameSystem, IDisposable
 {
+    private bool _disposed;
     private readonly object _randomGate = new();
     private readonly Random _random;
 
@@ -28,19 +32,13 @@ public sealed class AdRuntime : IFrameSystem, IInputProvider, IDisposable
     /// <summary>Makes the ad runtime of <paramref name="runtime"/> with <paramref name="options"/>; throws when one exists.</summary>
     public static AdRuntime Create(Runtime runtime, AdOptions options)
     {
-        if (runtime.TryService<AdRuntime>() is not null) throw new InvalidOperationException("The ad networks of this runtime are already set up.");
+        if (runtime.TryService<AdRuntime>() is not null)
+            throw new InvalidOperationException("The ad networks of this runtime are already set up.");
         var ads = new AdRuntime(runtime, options);
         runtime.Services[typeof(AdRuntime)] = ads;
         runtime.AddSystem(ads);
-        runtime.AddInputProvider(ads, InputOrder);
         return ads;
     }
-
-    /// <summary>
-    /// The ads read input after every other provider (window, autoplayer, script), whenever those were added, so a
-    /// scripted key or click reaches an ad in the frame it is given and the window's pointer cannot move it first.
-    /// </summary>
-    public const int InputOrder = 1000;
 
     /// <summary>
     /// Defaults for a host: without a window there is no player to close an ad, and frames should repeat exactly.
@@ -72,17 +70,17 @@ public sealed class AdRuntime : IFrameSystem, IInputProvider, IDisposable
     /// <summary>Runs work on the main thread in a later frame.</summary>
     internal void OnMainThread(Action work) => Runtime.Executor.Post(work);
 
-    void IInputProvider.Provide(InputState input)
+    void IFrameSystem.Run(FramePhase phase)
     {
+        if (phase != FramePhase.Overlay || _disposed) return;
         Timeline.AdvanceTo(Runtime.Clock.RealTime);
-        Presenter.Update(input);
+        Presenter.Update(Runtime.Input);
     }
 
-    void IFrameSystem.Run(FramePhase phase) { }
-
+    /// <summary>Stops the callback workers; the frames that follow leave the ads alone. Main thread.</summary>
     public void Dispose()
     {
+        _disposed = true;
         Timeline.Dispose();
-        Runtime.RemoveInputProvider(this);
     }
 }

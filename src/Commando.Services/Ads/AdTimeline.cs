@@ -42,7 +42,8 @@ public sealed class AdTimeline : IDisposable
     /// <summary>Work queued or running.</summary>
     public int Pending { get { lock (_gate) return _queue.Count + _running; } }
 
-    /// <summary>Runs <paramref name="work"/> on a worker once <paramref name="delaySeconds"/> have passed on the timeline. Any thread.</summary>
+    /// <summary>Runs <paramref name="work"/> on a worker once <paramref name="delaySeconds"/> have passed on the timeline. Any
+    /// thread.</summary>
     public void After(double delaySeconds, Action work)
     {
         ArgumentNullException.ThrowIfNull(work);

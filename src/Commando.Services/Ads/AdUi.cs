@@ -31,7 +31,8 @@ internal static class AdUi
         return go;
     }
 
-    public static Image Panel(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, float corner = 0, bool catchesClicks = true)
+    public static Image Panel(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, float corner = 0,
+        bool catchesClicks = true)
     {
         var img = Rect(parent, name, anchor, position, size).AddComponent<Image>();
         img.color = color;

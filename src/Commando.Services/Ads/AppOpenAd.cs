@@ -10,7 +10,8 @@ public sealed class AppOpenAd : FullScreenAd
     public ScreenOrientation Orientation { get; }
 
     /// <summary>Loads an ad; <paramref name="completion"/> gets it, or an error, on a worker thread.</summary>
-    public static void Load(HouseAds network, string adUnitId, ScreenOrientation orientation, AdRequest request, Action<AppOpenAd?, AdError?> completion)
+    public static void Load(HouseAds network, string adUnitId, ScreenOrientation orientation, AdRequest request,
+        Action<AppOpenAd?, AdError?> completion)
     {
         ArgumentNullException.ThrowIfNull(request);
         ArgumentNullException.ThrowIfNull(completion);

@@ -41,11 +41,15 @@ internal sealed class BannerStrip
         _panel = AdUi.Panel(_root.transform, "Strip", AdUi.Top, Vector2.Zero, new Vector2(320, 50), Color.Black, catchesClicks: false);
         _rect = _panel.GetComponent<UIRect>();
         var t = _panel.transform;
-        var badge = AdUi.Panel(t, "Badge", AdUi.TopLeft, new Vector2(2, 2), new Vector2(26, 16), new Color(1, 0.75f, 0.1f), corner: 3, catchesClicks: false);
-        AdUi.Label(badge.transform, "Text", "Ad", AdUi.Center, Vector2.Zero, new Vector2(26, 16), 12, FontFace.Heading, color: Color.Black).GetComponent<UIRect>()!.pivot = AdUi.Center;
-        _title = AdUi.Label(t, "Title", "", AdUi.Left, new Vector2(34, 0), new Vector2(220, 40), 20, FontFace.Heading, TextAnchor.MiddleLeft);
+        var badge = AdUi.Panel(t, "Badge", AdUi.TopLeft, new Vector2(2, 2), new Vector2(26, 16), new Color(1, 0.75f, 0.1f), corner: 3,
+            catchesClicks: false);
+        AdUi.Label(badge.transform, "Text", "Ad", AdUi.Center, Vector2.Zero, new Vector2(26, 16), 12, FontFace.Heading, color: Color.Black)
+            .GetComponent<UIRect>()!.pivot = AdUi.Center;
+        _title = AdUi.Label(t, "Title", "", AdUi.Left, new Vector2(34, 0), new Vector2(220, 40), 20, FontFace.Heading,
+            TextAnchor.MiddleLeft);
         _title.GetComponent<UIRect>()!.pivot = AdUi.Left;
-        _test = AdUi.Label(t, "TestLabel", "Test Ad", AdUi.Right, new Vector2(-6, 0), new Vector2(70, 20), 13, color: new Color(1, 0.85f, 0.2f));
+        _test = AdUi.Label(t, "TestLabel", "Test Ad", AdUi.Right, new Vector2(-6, 0), new Vector2(70, 20), 13,
+            color: new Color(1, 0.85f, 0.2f));
         _test.GetComponent<UIRect>()!.pivot = AdUi.Right;
     }
 }

@@ -87,7 +87,8 @@ public sealed class HouseAds
     internal (double Delay, AdError? Error) NextLoad(string unitId)
     {
         double delay = Ads.NextLoadDelay();
-        if (string.IsNullOrWhiteSpace(unitId)) return (delay, new AdError(AdError.InvalidRequest, "Invalid request: the ad unit id is empty.", Domain));
+        if (string.IsNullOrWhiteSpace(unitId)) return (delay, new AdError(AdError.InvalidRequest,
+            "Invalid request: the ad unit id is empty.", Domain));
         if (Ads.NextDouble() < Ads.Options.FillRate) return (delay, null);
         var (code, message) = Failures[(int)(Ads.NextDouble() * Failures.Length) % Failures.Length];
         return (delay, new AdError(code, message, Domain));

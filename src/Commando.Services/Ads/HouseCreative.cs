@@ -10,9 +10,11 @@ namespace Commando.Services.Ads;
 public sealed record HouseCreative(string PackageId, string Title, string Tagline, Color Primary, Color Accent, int ArtSeed)
 {
     private static readonly string[] Words =
-        ["sniper", "strike", "tank", "assault", "heli", "rescue", "commando", "army", "war", "shooter", "city", "battle", "zombie", "force", "ops", "desert", "storm", "sky", "fighter", "gun", "master"];
+        ["sniper", "strike", "tank", "assault", "heli", "rescue", "commando", "army", "war", "shooter", "city", "battle", "zombie", "force",
+        "ops", "desert", "storm", "sky", "fighter", "gun", "master"];
     private static readonly string[] Taglines =
-        ["Free to play. Ready for action.", "Lead your squad to victory!", "Over 100 missions to conquer.", "Gear up. Move out.", "The battle starts now."];
+        ["Free to play. Ready for action.", "Lead your squad to victory!", "Over 100 missions to conquer.", "Gear up. Move out.",
+        "The battle starts now."];
 
     /// <summary>Makes the creative of <paramref name="packageId"/>.</summary>
     public static HouseCreative For(string packageId)
@@ -32,7 +34,8 @@ public sealed record HouseCreative(string PackageId, string Title, string Taglin
         var lower = name.ToLowerInvariant();
         while (i < lower.Length)
         {
-            var word = Words.Where(w => lower.AsSpan(i).StartsWith(w, StringComparison.Ordinal)).OrderByDescending(w => w.Length).FirstOrDefault();
+            var word = Words.Where(w => lower.AsSpan(i).StartsWith(w, StringComparison.Ordinal)).OrderByDescending(w => w.Length)
+                .FirstOrDefault();
             if (word is null)
             {
                 int j = i + 1;

@@ -119,10 +119,3 @@ public sealed class AnalyticsService : IFrameSystem, IDisposable
         _store?.Dispose();
     }
 }
-
-/// <summary>The analytics app object of a run.</summary>
-public sealed class AnalyticsApp(string session)
-{
-    /// <summary>The session the app reports in.</summary>
-    public string Session { get; } = session;
-}

@@ -45,7 +45,8 @@ public sealed class AnalyticsStore : IDisposable
     {
         Interlocked.Increment(ref _queued);
         try { _queue.Add(e); }
-        catch (Exception ex) when (ex is InvalidOperationException or ObjectDisposedException) { Interlocked.Decrement(ref _queued); } // closed: the run is ending
+        // closed: the run is ending
+        catch (Exception ex) when (ex is InvalidOperationException or ObjectDisposedException) { Interlocked.Decrement(ref _queued); }
     }
 
     /// <summary>Waits until everything queued so far is committed (or could not be); true when it was in time.</summary>
@@ -105,7 +106,8 @@ public sealed class AnalyticsStore : IDisposable
         {
             var aside = MoveAside();
             _log.Warning($"Analytics: {_path} could not be read ({e.Message}); it was moved to {aside} and a new store was started.");
-            _tellPlayer?.Invoke($"The play statistics in {_path} could not be read. They were kept as {Path.GetFileName(aside)} and a new record was started.");
+            _tellPlayer?.Invoke($"The play statistics in {_path} could not be read. They were kept as {Path.GetFileName(aside)} and a " +
+                $"new record was started.");
             return OpenExisting();
         }
     }
@@ -113,7 +115,8 @@ public sealed class AnalyticsStore : IDisposable
     private SqliteConnection OpenExisting()
     {
         bool existed = File.Exists(_path) && new FileInfo(_path).Length > 0;
-        var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = _path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString());
+        var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = _path, Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false }.ToString());
         try
         {
             db.Open();
@@ -127,7 +130,8 @@ public sealed class AnalyticsStore : IDisposable
             }
             Exec(db, "PRAGMA journal_mode=WAL");
             Exec(db, "PRAGMA synchronous=NORMAL");
-            Exec(db, "CREATE TABLE IF NOT EXISTS events(id INTEGER PRIMARY KEY, at TEXT, session TEXT, name TEXT, param_name TEXT, param_value TEXT)");
+            Exec(db, "CREATE TABLE IF NOT EXISTS events(id INTEGER PRIMARY KEY, at TEXT, session TEXT, name TEXT, param_name TEXT, " +
+                "param_value TEXT)");
             Exec(db, "CREATE TABLE IF NOT EXISTS meta(key TEXT PRIMARY KEY, value TEXT NOT NULL)");
             using var schema = db.CreateCommand();
             schema.CommandText = "INSERT OR IGNORE INTO meta(key, value) VALUES ('schema', $v)";

@@ -28,7 +28,8 @@ public sealed class AnalyticsCommand : ISubcommand
         {
             if (args[i] is "--help" or "-h") { output.WriteLine(Usage); return GameProgram.ExitOk; }
             if (args[i] is not ("--data-dir" or "--export" or "--out" or "--since")) return Bad(errors, $"unknown option '{args[i]}'");
-            if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return Bad(errors, $"{args[i]} needs a value");
+            if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                return Bad(errors, $"{args[i]} needs a value");
             var value = args[++i];
             switch (args[i - 1])
             {
@@ -43,14 +44,16 @@ public sealed class AnalyticsCommand : ISubcommand
         DateTimeOffset? since = null;
         if (sinceText is not null && (since = AnalyticsExport.ParseSince(sinceText)) is null)
             return Bad(errors, $"--since {sinceText}: give a date as 2026-12-25, or a time as 2026-12-25T18:00:00Z");
-        if (outFile is not null && (outFile.Length == 0 || Directory.Exists(outFile))) return Bad(errors, $"--out {outFile}: that is a folder, not a file");
+        if (outFile is not null && (outFile.Length == 0 || Directory.Exists(outFile)))
+            return Bad(errors, $"--out {outFile}: that is a folder, not a file");
         if (outFile is not null && Path.GetDirectoryName(Path.GetFullPath(outFile)) is { } folder && !Directory.Exists(folder))
             return Bad(errors, $"--out {outFile}: the folder {folder} does not exist");
 
         var dir = DataFolder.Resolve(dataDir);
         var path = Path.Combine(dir, "analytics.db");
         // An export written over a store would replace the very record it was read from.
-        if (outFile is not null && IsStoreFile(dir, outFile)) return Bad(errors, $"--out {outFile}: that is one of the stores being exported");
+        if (outFile is not null && IsStoreFile(dir, outFile)) return Bad(errors,
+            $"--out {outFile}: that is one of the stores being exported");
         if (format is not null) return Export(dir, format, outFile, since, output, errors);
         if (!File.Exists(path))
         {
@@ -90,7 +93,8 @@ public sealed class AnalyticsCommand : ISubcommand
     {
         if (!File.Exists(Path.Combine(dir, AnalyticsExport.EventsFile)) && !File.Exists(Path.Combine(dir, AnalyticsExport.RunsFile)))
         {
-            errors.WriteLine($"Commando analytics: nothing to export in {dir} (no {AnalyticsExport.EventsFile} or {AnalyticsExport.RunsFile})");
+            errors.WriteLine($"Commando analytics: nothing to export in {dir} (no {AnalyticsExport.EventsFile} or " +
+                $"{AnalyticsExport.RunsFile})");
             return GameProgram.ExitBadInput;
         }
         try
@@ -149,7 +153,8 @@ public sealed class AnalyticsCommand : ISubcommand
     {
         int cut = value.LastIndexOf('_');
         var digits = cut >= 0 ? value[(cut + 1)..] : value;
-        return digits.Length > 0 && digits.All(char.IsAsciiDigit) && int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : null;
+        return digits.Length > 0 && digits.All(char.IsAsciiDigit) && int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture,
+            out int n) ? n : null;
     }
 
     private static string Format(string path, Funnel f)

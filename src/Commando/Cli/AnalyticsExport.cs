@@ -13,23 +13,28 @@ public static class AnalyticsExport
 {
     public const string EventsFile = "analytics.db", RunsFile = "records.db";
 
-    /// <summary>Parses a <c>--since</c> value: a date (yyyy-MM-dd, the start of that day in UTC) or a date and time with an offset or Z.</summary>
+    /// <summary>Parses a <c>--since</c> value: a date (yyyy-MM-dd, the start of that day in UTC) or a date and time with an offset or
+    /// Z.</summary>
     public static DateTimeOffset? ParseSince(string text)
     {
-        if (DateTime.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var day))
+        if (DateTime.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture,
+            DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var day))
             return new DateTimeOffset(day, TimeSpan.Zero);
         if (text.Length > 10 && (text.EndsWith('Z') || text[^6] is '+' or '-') &&
             DateTimeOffset.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out var at)) return at.ToUniversalTime();
         return null;
     }
 
-    /// <summary>Writes the export; returns how many events and runs went out. Throws <see cref="SqliteException"/> for a store that cannot be read, <see cref="IOException"/> for an output that cannot be written.</summary>
+    /// <summary>Writes the export; returns how many events and runs went out. Throws <see cref="SqliteException"/> for a store that cannot
+    /// be read, <see cref="IOException"/> for an output that cannot be written.</summary>
     public static (long Events, long Runs) Run(string dataDir, string format, string? outFile, DateTimeOffset? since, TextWriter stdout)
     {
         var events = Path.Combine(dataDir, EventsFile);
         var runs = Path.Combine(dataDir, RunsFile);
-        string? partial = outFile is null ? null : Path.Combine(Path.GetDirectoryName(Path.GetFullPath(outFile))!, $".{Path.GetFileName(outFile)}.partial-{Environment.ProcessId}");
-        Stream output = partial is null ? OpenStdout(stdout) : new FileStream(partial, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16);
+        string? partial = outFile is null ? null : Path.Combine(Path.GetDirectoryName(Path.GetFullPath(outFile))!,
+            $".{Path.GetFileName(outFile)}.partial-{Environment.ProcessId}");
+        Stream output = partial is null ? OpenStdout(stdout) : new FileStream(partial, FileMode.Create, FileAccess.Write, FileShare.None,
+            1 << 16);
         try
         {
             (long, long) counts;
@@ -64,12 +69,14 @@ public static class AnalyticsExport
         "SELECT id, at, session, name, param_name, param_value FROM events" + (since is null ? "" : " WHERE at >= $since") + " ORDER BY id";
 
     private static string RunQuery(string? since) =>
-        "SELECT id, at, session, scene, level, story, outcome, seconds, assist, difficulty, kills, headshots, shots, hits, damage_taken, hits_taken, " +
+        "SELECT id, at, session, scene, level, story, outcome, seconds, assist, difficulty, kills, headshots, shots, hits, " +
+        "damage_taken, hits_taken, " +
         "no_ammo_seconds, detail FROM runs" + (since is null ? "" : " WHERE at >= $since") + " ORDER BY id";
 
     private static long Stream(string path, string sql, string? since, ExportWriter writer, Action<SqliteDataReader, object?[]> fill)
     {
-        using var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+        using var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false }.ToString());
         db.Open();
         using var q = db.CreateCommand();
         q.CommandText = sql;
@@ -104,7 +111,8 @@ public static class AnalyticsExport
         for (int c = 3; c < r.FieldCount; c++)
         {
             int column = c + 4;
-            row[column] = r.IsDBNull(c) ? null : r.GetFieldType(c) == typeof(long) ? r.GetInt64(c) : r.GetFieldType(c) == typeof(double) ? r.GetDouble(c) : r.GetString(c);
+            row[column] = r.IsDBNull(c) ? null : r.GetFieldType(c) == typeof(long) ? r.GetInt64(c) : r.GetFieldType(c) == typeof(double)
+                ? r.GetDouble(c) : r.GetString(c);
         }
     }
 

@@ -1,6 +1,6 @@
 using System.Globalization;
+using Commando.Bot;
 using Commando.Game.Content.Levels;
-using Commando.Hosting;
 
 namespace Commando.Cli;
 
@@ -38,11 +38,15 @@ public sealed class BalanceCommand : ISubcommand
             }
             all.AddRange(runs);
             Console.WriteLine(string.Create(ic,
-                $"{scene,5} {runs[0].Gun,3} {runs.Count(r => r.Won),2}/{runs.Count,-2} {runs.Average(r => r.CountdownShare) * 100,4:0}% {runs.Average(r => r.DamageTaken),6:0.0} {runs.Average(r => r.Shots),5:0} {runs.Average(r => r.Hits),5:0} {runs.Average(r => r.DrySeconds),6:0.0} {runs.Average(r => r.Alerted),4:0}/{runs[0].Enemies}"));
+                $"{scene,5} {runs[0].Gun,3} {runs.Count(r => r.Won),2}/{runs.Count,-2} {runs.Average(r => r.CountdownShare) * 100,4:0}% " +
+                $"{runs.Average(r => r.DamageTaken),6:0.0} {runs.Average(r => r.Shots),5:0} {runs.Average(r => r.Hits),5:0} " +
+                $"{runs.Average(r => r.DrySeconds),6:0.0} {runs.Average(r => r.Alerted),4:0}/{runs[0].Enemies}"));
         }
         int won = all.Count(r => r.Won);
         Console.WriteLine(string.Create(ic,
-            $"summary: {won}/{all.Count} runs won; countdown used {all.Average(r => r.CountdownShare) * 100:0}%; damage {all.Average(r => r.DamageTaken):0.0}; hits {all.Sum(r => r.Hits)} of {all.Sum(r => r.Shots)} shots; {all.Sum(r => r.DrySeconds):0.0} s without ammunition"));
+            $"summary: {won}/{all.Count} runs won; countdown used {all.Average(r => r.CountdownShare) * 100:0}%; damage " +
+            $"{all.Average(r => r.DamageTaken):0.0}; hits {all.Sum(r => r.Hits)} of {all.Sum(r => r.Shots)} shots; " +
+            $"{all.Sum(r => r.DrySeconds):0.0} s without ammunition"));
         return won == all.Count ? GameProgram.ExitOk : GameProgram.ExitScriptFailed;
     }
 
@@ -63,11 +67,13 @@ public sealed class BalanceCommand : ISubcommand
                 string v = args[++i];
                 if (a == "--seeds")
                 {
-                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out seeds) || seeds is < 1 or > 100) { problem = $"--seeds takes 1 to 100, not '{v}'"; return false; }
+                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out seeds) || seeds is < 1 or > 100)
+                        { problem = $"--seeds takes 1 to 100, not '{v}'"; return false; }
                 }
                 else if (v != "recommended")
                 {
-                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int g) || g > 6) { problem = $"--gun takes 'recommended' or a gun index 0 to 6, not '{v}'"; return false; }
+                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int g) || g > 6)
+                        { problem = $"--gun takes 'recommended' or a gun index 0 to 6, not '{v}'"; return false; }
                     gun = g;
                 }
                 continue;

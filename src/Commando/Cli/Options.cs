@@ -54,7 +54,8 @@ public sealed record Options
             string a = args[i];
             string Value()
             {
-                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) throw new UsageException($"{a} needs a value");
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new UsageException($"{a} needs a value");
                 if (string.IsNullOrWhiteSpace(args[i + 1])) throw new UsageException($"{a} needs a value, not an empty one");
                 if (args[i + 1].Contains('\0')) throw new UsageException($"{a}: the value holds a null character");
                 return args[++i];
@@ -63,33 +64,9 @@ public sealed record Options
             {
                 case "--headless": o = o with { Headless = true }; break;
                 case "--data-dir": o = o with { DataDir = Value() }; break;
-                case "--scene":
-                {
-                    var v = Value();
-                    if (int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n))
-                    {
-                        if (n is < 0 or > 49) throw new UsageException($"--scene {v}: a scene index is 0..49");
-                        o = o with { SceneIndex = n, SceneName = null };
-                    }
-                    else if (v.Length > 0 && v.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-')) o = o with { SceneName = v, SceneIndex = null };
-                    else throw new UsageException($"--scene {v}: not a scene index or name");
-                    break;
-                }
-                case "--frames":
-                {
-                    var v = Value();
-                    if (!long.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out long n) || n < 0) throw new UsageException($"--frames {v}: a whole number of frames (0 or more)");
-                    o = o with { Frames = n };
-                    break;
-                }
-                case "--seconds":
-                {
-                    var v = Value();
-                    if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || s < 0 || double.IsNaN(s) || s > MaxSeconds)
-                        throw new UsageException($"--seconds {v}: a number of seconds from 0 to {MaxSeconds:0}");
-                    o = o with { Seconds = s };
-                    break;
-                }
+                case "--scene": o = WithScene(o, Value()); break;
+                case "--frames": o = o with { Frames = FrameCount(Value()) }; break;
+                case "--seconds": o = o with { Seconds = SecondCount(Value()) }; break;
                 case "--script": o = o with { ScriptPath = Value() }; break;
                 case "--bot": o = o with { Bot = true }; break;
                 case "--screenshot": o = o with { ScreenshotPath = Value() }; break;
@@ -107,8 +84,36 @@ public sealed record Options
             }
         }
         // A run without a window draws nothing, so there is no frame to save: say so rather than exit quietly.
-        if (o.Headless && o.ScreenshotPath is not null) throw new UsageException("--screenshot needs a window: a --headless run draws no frames");
+        if (o.Headless && o.ScreenshotPath is not null)
+            throw new UsageException("--screenshot needs a window: a --headless run draws no frames");
         return o;
+    }
+
+    /// <summary><paramref name="o"/> starting in the scene <paramref name="v"/> names: a build index or a scene's name.</summary>
+    private static Options WithScene(Options o, string v)
+    {
+        if (int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n))
+        {
+            if (n is < 0 or > 49) throw new UsageException($"--scene {v}: a scene index is 0..49");
+            return o with { SceneIndex = n, SceneName = null };
+        }
+        if (v.Length > 0 && v.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-')) return o with { SceneName = v, SceneIndex = null };
+        throw new UsageException($"--scene {v}: not a scene index or name");
+    }
+
+    private static long FrameCount(string v)
+    {
+        if (!long.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out long n) || n < 0)
+            throw new UsageException($"--frames {v}: a whole number of frames (0 or more)");
+        return n;
+    }
+
+    private static double SecondCount(string v)
+    {
+        if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || s < 0 || double.IsNaN(s)
+            || s > MaxSeconds)
+            throw new UsageException($"--seconds {v}: a number of seconds from 0 to {MaxSeconds:0}");
+        return s;
     }
 }
 

@@ -27,7 +27,8 @@ public sealed class SheetCommand : ISubcommand
         if (!TryParse(args, out var scenes, out var outPath, out var problem))
         {
             Console.Error.WriteLine($"Commando sheet: {problem}");
-            Console.Error.WriteLine("usage: Commando sheet [SCENES] --out FILE.png   (SCENES: numbers or ranges from 4 to 45, e.g. 4-13 27)");
+            Console.Error.WriteLine("usage: Commando sheet [SCENES] --out FILE.png   (SCENES: numbers or ranges from 4 to 45, e.g. 4-13 " +
+                "27)");
             return GameProgram.ExitBadInput;
         }
         if (DisplayCheck.WhyNoDisplay() is { } why)
@@ -111,7 +112,8 @@ public sealed class SheetCommand : ISubcommand
             if (ends.Length is < 1 or > 2 || !ends.All(e => int.TryParse(e, NumberStyles.None, CultureInfo.InvariantCulture, out _)))
             { problem = $"'{a}' is not a scene number or range"; return false; }
             int from = int.Parse(ends[0], CultureInfo.InvariantCulture), to = int.Parse(ends[^1], CultureInfo.InvariantCulture);
-            if (from < FirstLevel || to > LastLevel || from > to) { problem = $"'{a}' is not within the level scenes {FirstLevel} to {LastLevel}"; return false; }
+            if (from < FirstLevel || to > LastLevel || from > to) { problem =
+                $"'{a}' is not within the level scenes {FirstLevel} to {LastLevel}"; return false; }
             for (int s = from; s <= to; s++) if (!scenes.Contains(s)) scenes.Add(s);
         }
         if (outPath.Length == 0) { problem = "--out FILE.png is required"; return false; }

@@ -1,4 +1,3 @@
-using Commando.Engine;
 using Commando.Game.Content;
 using Commando.Game.Content.Levels;
 using Commando.Game.Selection;
@@ -40,7 +39,8 @@ public sealed class ValidateCommand : ISubcommand
         return bad == 0 ? GameProgram.ExitOk : GameProgram.ExitBadInput;
     }
 
-    /// <summary>Every problem of one file: its shape, then its content, then what building it finds, then whether its start is safe.</summary>
+    /// <summary>Every problem of one file: its shape, then its content, then what building it finds, then whether its start is
+    /// safe.</summary>
     public static IReadOnlyList<LevelProblem> Check(string path)
     {
         if (string.IsNullOrWhiteSpace(path)) return [new LevelProblem("\"\"", 0, "no file named (the path is empty)")];

@@ -31,7 +31,8 @@ public static class CrashRecord
         var attachment = new Attachment(Path.Combine(dataDir, "logs"), recent, header);
         Volatile.Write(ref _current, attachment);
         if (Interlocked.Exchange(ref _handlerInstalled, 1) == 0)
-            AppDomain.CurrentDomain.UnhandledException += (_, e) => Write(e.ExceptionObject as Exception ?? new Exception(e.ExceptionObject?.ToString()));
+            AppDomain.CurrentDomain.UnhandledException += (_, e) => Write(e.ExceptionObject as Exception
+                ?? new Exception(e.ExceptionObject?.ToString()));
     }
 
     /// <summary>
@@ -52,7 +53,9 @@ public static class CrashRecord
         {
             Directory.CreateDirectory(at.LogsDir);
             var now = DateTime.UtcNow;
-            var path = Path.Combine(at.LogsDir, $"crash-{now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}-{Environment.ProcessId}.txt");
+            var path =
+                Path.Combine(at.LogsDir,
+                $"crash-{now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}-{Environment.ProcessId}.txt");
             var text = new StringBuilder()
                 .AppendLine(at.Header)
                 .AppendLine(CultureInfo.InvariantCulture, $"Crashed at {now:yyyy-MM-ddTHH:mm:ssZ}")

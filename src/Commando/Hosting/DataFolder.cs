@@ -17,7 +17,8 @@ public static class DataFolder
         return Path.Combine(baseDir, "commando");
     }
 
-    /// <summary>Why <paramref name="explicitDir"/> cannot be a data folder (it names a file), or null when it can be used or made.</summary>
+    /// <summary>Why <paramref name="explicitDir"/> cannot be a data folder (it names a file), or null when it can be used or
+    /// made.</summary>
     public static string? Problem(string? explicitDir)
     {
         if (explicitDir is null) return null;

@@ -19,7 +19,8 @@ public static class GameSetup
         return runtime;
     }
 
-    /// <summary>The first half of <see cref="CreateRuntime"/>: the data folder taken, the runtime and its log; no store or scenes yet.</summary>
+    /// <summary>The first half of <see cref="CreateRuntime"/>: the data folder taken, the runtime and its log; no store or scenes
+    /// yet.</summary>
     /// <exception cref="DataFolderInUseException">Another process has the data folder.</exception>
     public static Runtime CreateLogged(Options options, IPlatform? platform = null, IAudioBackend? audio = null, ILogSink? console = null)
     {
@@ -56,7 +57,8 @@ public static class GameSetup
     /// </summary>
     public static void CreateServicesForDirectStart(Options options)
     {
-        if (options.SceneName is not null || options.SceneIndex is { } index && index != Commando.Game.Shell.SceneCatalogue.Splash) Commando.Game.Services.ServiceBootstrap.CreateSingletons();
+        if (options.SceneName is not null || options.SceneIndex is { } index && index != Commando.Game.Shell.SceneCatalogue.Splash)
+            Commando.Game.Services.ServiceBootstrap.CreateSingletons();
     }
 
     // Taken before anything opens a file of the folder. A folder that cannot be written has no lock: the store then
@@ -66,7 +68,8 @@ public static class GameSetup
         try
         {
             return DataFolderLock.TryTake(dataDir, out var holder)
-                ?? throw new DataFolderInUseException($"the data folder {dataDir} is in use by another copy of the game ({holder}); close that copy, or give this one another --data-dir");
+                ?? throw new DataFolderInUseException($"the data folder {dataDir} is in use by another copy of the game ({holder}); " +
+                    $"close that copy, or give this one another --data-dir");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
@@ -90,11 +93,13 @@ public static class GameSetup
     {
         var problems = ShippedContent.Problems(ShippedContent.Folder, Path.Combine(DataFolder.Resolve(options.DataDir), "cache"));
         foreach (var p in problems) Console.Error.WriteLine($"Commando: {p}");
-        if (problems.Count > 0) Console.Error.WriteLine("Commando: the game's content is damaged; reinstall the game or run 'Commando validate' for details");
+        if (problems.Count > 0)
+            Console.Error.WriteLine("Commando: the game's content is damaged; reinstall the game or run 'Commando validate' for details");
         return problems.Count == 0;
     }
 
-    /// <summary>The scene a run starts in: --scene, else the splash. Throws <see cref="ArgumentException"/> for a scene not in the build.</summary>
+    /// <summary>The scene a run starts in: --scene, else the splash. Throws <see cref="ArgumentException"/> for a scene not in the
+    /// build.</summary>
     public static void StartScene(HeadlessHost host, Options options)
     {
         if (options.SceneName is { } name) host.Start(name);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Commando.Bot;
 using Commando.Cli;
 using Commando.Engine;
 
@@ -34,7 +35,8 @@ public static class HeadlessRun
             runtime.AddInputProvider(new BotPlayer());
         }
         ScriptRunner? runner = null;
-        if (script is not null) { runner = new ScriptRunner(runtime, script, ScriptRunner.NeedsLog(script) ? host.Log : null); runtime.AddInputProvider(runner); }
+        if (script is not null) { runner = new ScriptRunner(runtime, script,
+            ScriptRunner.NeedsLog(script) ? host.Log : null); runtime.AddInputProvider(runner); }
 
         long? limit = options.Frames ?? (options.Seconds is { } s ? host.FramesFor(s) : null);
         if (limit is null && runner is null) limit = host.FramesFor(DefaultSeconds);
@@ -51,7 +53,8 @@ public static class HeadlessRun
         console.Close(); // lines logged late by service threads must not come after the summary
         if (failure is not null) Console.Error.WriteLine($"Commando: {failure}");
         int scene = runtime.TryActiveSceneIndex();
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"headless: scene {scene}, {host.Frames} frames, {runtime.Clock.UnscaledTime:0.###} s"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"headless: scene {scene}, {host.Frames} frames, {runtime.Clock.UnscaledTime:0.###} s"));
         return failure is null ? GameProgram.ExitOk : GameProgram.ExitScriptFailed;
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Commando.Bot;
 using Commando.Cli;
 using Commando.Engine;
 using Commando.Engine.Desktop;
@@ -60,9 +61,11 @@ public static class WindowRun
         bool saved = host.Run(Stop, options.ScreenshotPath);
         int exit = GameProgram.ExitOk;
         if (runner?.Failure is { } failure) { Console.Error.WriteLine($"Commando: {failure}"); exit = GameProgram.ExitScriptFailed; }
-        if (!saved) { Console.Error.WriteLine($"Commando: could not save the screenshot to {options.ScreenshotPath}"); exit = GameProgram.ExitBadInput; }
+        if (!saved) { Console.Error.WriteLine($"Commando: could not save the screenshot to {options.ScreenshotPath}"); exit =
+            GameProgram.ExitBadInput; }
         int scene = runtime.TryActiveSceneIndex();
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"window: scene {scene}, {host.Frames} frames, {runtime.Clock.RealTime:0.###} s"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"window: scene {scene}, {host.Frames} frames, {runtime.Clock.RealTime:0.###} s"));
         return exit;
     }
 
@@ -88,7 +91,8 @@ public static class WindowRun
         {
             LiveSettings.For(runtime).Load(settings);
             // The command line's --fullscreen/--windowed win for this run only; the file keeps the player's choice.
-            if (options.Fullscreen is { } full) host.OverrideDisplayMode(full ? DisplayMode.Fullscreen : DisplayMode.Windowed, settings.DisplayMode);
+            if (options.Fullscreen is { } full) host.OverrideDisplayMode(full ? DisplayMode.Fullscreen : DisplayMode.Windowed,
+                settings.DisplayMode);
             host.Apply(settings);
             runtime.AddSystem(new SettingsStore(runtime, dataDir, s =>
             {

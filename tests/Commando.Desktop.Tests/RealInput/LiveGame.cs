@@ -39,21 +39,25 @@ internal sealed class LiveGame : IDisposable
         _server = Start("Xvfb", ["-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp"], redirect: true, display: null);
         var number = _server.StandardOutput.ReadLine() ?? throw new InvalidOperationException("the virtual X server did not start");
         Display = ":" + number.Trim();
-        var gameArgs = new List<string> { Path.Combine(AppContext.BaseDirectory, "Commando.dll"), "--data-dir", DataDir, "--seconds", "80" };
+        // The game's own time limit only ends a game the test forgot: disposing ends it. A busy machine slows a
+        // test down, and a game that quit on its own in the middle of one failed it.
+        var gameArgs = new List<string> { Path.Combine(AppContext.BaseDirectory, "Commando.dll"), "--data-dir", DataDir, "--seconds",
+            "900" };
         gameArgs.AddRange(args);
         _game = Start("dotnet", gameArgs, redirect: true, display: Display);
         _game.OutputDataReceived += (_, e) => { if (e.Data is not null) _log.Enqueue(e.Data); };
         _game.ErrorDataReceived += (_, e) => { if (e.Data is not null) _log.Enqueue(e.Data); };
         _game.BeginOutputReadLine();
         _game.BeginErrorReadLine();
-        Window = WaitFor(() => Xdo("search", "--name", "^Commando$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault(), 30, "the game window");
+        Window = WaitFor(() => Xdo("search", "--name", "^Commando$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault(),
+            90, "the game window");
     }
 
     /// <summary>Everything the game printed so far.</summary>
     public string Log => string.Join('\n', _log);
 
     /// <summary>Waits until the game has printed a line containing <paramref name="text"/>.</summary>
-    public void WaitForLog(string text, double seconds = 30) =>
+    public void WaitForLog(string text, double seconds = 60) =>
         WaitFor(() => _log.Any(l => l.Contains(text, StringComparison.Ordinal)) ? "" : null, seconds, $"the log line '{text}'\n{Log}");
 
     /// <summary>Runs xdotool on the game's display; returns its output.</summary>
@@ -68,14 +72,16 @@ internal sealed class LiveGame : IDisposable
     /// <summary>Where the pointer is on the screen, in screen pixels.</summary>
     public (int X, int Y) Pointer()
     {
-        var parts = Xdo("getmouselocation", "--shell").Split('\n').Select(l => l.Split('=')).Where(kv => kv.Length == 2).ToDictionary(kv => kv[0], kv => kv[1]);
+        var parts = Xdo("getmouselocation", "--shell").Split('\n').Select(l => l.Split('=')).Where(kv => kv.Length == 2)
+            .ToDictionary(kv => kv[0], kv => kv[1]);
         return (int.Parse(parts["X"], CultureInfo.InvariantCulture), int.Parse(parts["Y"], CultureInfo.InvariantCulture));
     }
 
     /// <summary>A point of the game's 1280x720 layout in screen pixels (the window may be smaller and letterboxed).</summary>
     public (int X, int Y) ScreenOf(float layoutX, float layoutY)
     {
-        var g = Xdo("getwindowgeometry", "--shell", Window).Split('\n').Select(l => l.Split('=')).Where(kv => kv.Length == 2).ToDictionary(kv => kv[0], kv => int.Parse(kv[1], CultureInfo.InvariantCulture));
+        var g = Xdo("getwindowgeometry", "--shell", Window).Split('\n').Select(l => l.Split('=')).Where(kv => kv.Length == 2)
+            .ToDictionary(kv => kv[0], kv => int.Parse(kv[1], CultureInfo.InvariantCulture));
         float scale = MathF.Min(g["WIDTH"] / 1280f, g["HEIGHT"] / 720f);
         float ox = (g["WIDTH"] - 1280 * scale) / 2, oy = (g["HEIGHT"] - 720 * scale) / 2;
         return ((int)(g["X"] + ox + layoutX * scale), (int)(g["Y"] + oy + layoutY * scale));
@@ -87,9 +93,21 @@ internal sealed class LiveGame : IDisposable
         _shots++;
         var path = Path.Combine(DataDir, "screenshots", string.Create(CultureInfo.InvariantCulture, $"screenshot-{_shots:D4}.png"));
         Xdo("key", "F12");
-        WaitFor(() => File.Exists(path) && new FileInfo(path).Length > 0 ? "" : null, 15, "the F12 screenshot");
-        Thread.Sleep(200); // the file is written in one go; give the writer a moment to close it
-        return Png.Read(path);
+        (int W, int H, byte[] Rgba)? shot = null;
+        WaitFor(() => (shot = TryReadWritten(path)) is null ? null : "", 60, "the F12 screenshot");
+        return shot!.Value;
+    }
+
+    /// <summary>The picture at <paramref name="path"/> once it is all written: it decodes, and its length held still while it was
+    /// read.</summary>
+    private static (int W, int H, byte[] Rgba)? TryReadWritten(string path)
+    {
+        var file = new FileInfo(path);
+        if (!file.Exists || file.Length == 0) return null;
+        long length = file.Length;
+        var image = Png.Read(path);
+        file.Refresh();
+        return image.W > 0 && file.Length == length ? image : null;
     }
 
     /// <summary>Opens another X window on the same display (the "other application") and returns its id.</summary>
@@ -97,18 +115,22 @@ internal sealed class LiveGame : IDisposable
     {
         var title = "other-" + Guid.NewGuid().ToString("N")[..8];
         _others.Add(Start("xmessage", ["-title", title, "another application"], redirect: true, display: Display));
-        return WaitFor(() => Xdo("search", "--name", title).Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault(), 15, "the other window");
+        return WaitFor(() => Xdo("search", "--name", title).Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault(), 60,
+            "the other window");
     }
 
     private static Process Start(string file, IEnumerable<string> args, bool redirect, string? display)
     {
-        var info = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = redirect, RedirectStandardError = redirect };
+        var info = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = redirect,
+            RedirectStandardError = redirect };
         foreach (var a in args) info.ArgumentList.Add(a);
         if (display is not null) info.Environment["DISPLAY"] = display;
         return Process.Start(info) ?? throw new InvalidOperationException($"{file} did not start");
     }
 
-    private static string WaitFor(Func<string?> probe, double seconds, string what)
+    /// <summary>Polls <paramref name="probe"/> until it gives a value; after <paramref name="seconds"/> fails naming
+    /// <paramref name="what"/>.</summary>
+    internal static string WaitFor(Func<string?> probe, double seconds, string what)
     {
         var until = DateTime.UtcNow.AddSeconds(seconds);
         while (true)

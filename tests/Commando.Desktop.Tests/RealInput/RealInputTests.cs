@@ -25,7 +25,8 @@ public sealed class RealInputTests(ITestOutputHelper output)
         // The loading curtain lifts and the level's first message goes.
         Thread.Sleep(6000);
         var (x, y) = game.ScreenOf(640, 360);
-        game.Xdo("mousemove", x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture), "click", "1");
+        game.Xdo("mousemove", x.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            y.ToString(System.Globalization.CultureInfo.InvariantCulture), "click", "1");
         Thread.Sleep(800);
     }
 
@@ -89,7 +90,8 @@ public sealed class RealInputTests(ITestOutputHelper output)
         // The rounds counter, bottom right of the HUD, in layout pixels scaled to the picture.
         float s = before.W / 1280f;
         int left = (int)(1090 * s), top = (int)(600 * s), right = (int)(1215 * s), bottom = (int)(668 * s);
-        double idle = Png.ChangedShare(before, still, left, top, right, bottom), shot = Png.ChangedShare(still, fired, left, top, right, bottom);
+        double idle = Png.ChangedShare(before, still, left, top, right, bottom),
+            shot = Png.ChangedShare(still, fired, left, top, right, bottom);
         output.WriteLine($"rounds counter changed: {idle:P0} without a click, {shot:P0} after one");
         Assert.True(idle < 0.01, $"the rounds counter changed without a click ({idle:P0})");
         Assert.True(shot > 0.01, "a click as short as xdotool's (press and release back to back) fired nothing");
@@ -113,6 +115,8 @@ public sealed class RealInputTests(ITestOutputHelper output)
         game.Xdo("windowfocus", "--sync", game.Window);
         game.WaitForLog("Window focused; sound back on.");
         Thread.Sleep(1500);
+        // A screenshot is taken in a frame: the game has run frames with its focus back, however busy the machine.
+        game.Screenshot();
         Assert.DoesNotContain("Game resumed.", game.Log);
     }
 
@@ -125,20 +129,28 @@ public sealed class RealInputTests(ITestOutputHelper output)
         Thread.Sleep(3000);
         // ACCEPT on the privacy dialog, in layout pixels; xdotool's click sends the press and the release back to back.
         var (x, y) = game.ScreenOf(776, 480);
-        game.Xdo("mousemove", x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        game.Xdo("mousemove", x.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            y.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Thread.Sleep(400);
         game.Xdo("click", "1");
-        Thread.Sleep(1500);
-        Assert.Equal(1L, StoredConsent(game.DataDir));
+        // The store is written a moment after the press, later on a busy machine: wait for the answer, then judge it.
+        long? consent = null;
+        LiveGame.WaitFor(() => (consent = StoredConsent(game.DataDir)) is null ? null : "", 60, "the consent answer in the store");
+        Assert.Equal(1L, consent);
     }
 
     private static long? StoredConsent(string dataDir)
     {
-        // Read beside the running game, as anyone with sqlite3 could.
-        using var db = new SqliteConnection($"Data Source={Path.Combine(dataDir, "progress.db")};Mode=ReadOnly;Pooling=False");
-        db.Open();
-        using var cmd = db.CreateCommand();
-        cmd.CommandText = "SELECT value FROM prefs WHERE key = 'POLICY'";
-        return cmd.ExecuteScalar() as long?;
+        if (!File.Exists(Path.Combine(dataDir, "progress.db"))) return null;
+        // Read beside the running game, as anyone with sqlite3 could; a store still being made has no answer yet.
+        try
+        {
+            using var db = new SqliteConnection($"Data Source={Path.Combine(dataDir, "progress.db")};Mode=ReadOnly;Pooling=False");
+            db.Open();
+            using var cmd = db.CreateCommand();
+            cmd.CommandText = "SELECT value FROM prefs WHERE key = 'POLICY'";
+            return cmd.ExecuteScalar() as long?;
+        }
+        catch (SqliteException) { return null; }
     }
 }

@@ -4,7 +4,8 @@ using Xunit.Abstractions;
 
 namespace Commando.Desktop.Tests;
 
-/// <summary>The record pages and the firing range as a player reaches them: clicks through the X server, judged by the game's screenshots and log.</summary>
+/// <summary>The record pages and the firing range as a player reaches them: clicks through the X server, judged by the game's screenshots
+/// and log.</summary>
 public sealed class RecordsWindowTests(ITestOutputHelper output)
 {
     private bool CanRun()
@@ -35,7 +36,7 @@ public sealed class RecordsWindowTests(ITestOutputHelper output)
             Click(game, x, y);
             try { game.WaitForLog(answer, 1.5); } catch (TimeoutException) { }
         }
-        game.WaitForLog(answer, 1);
+        game.WaitForLog(answer, 30);
     }
 
     private static int Count((int W, int H, byte[] Rgba) img, float x0, float y0, float x1, float y1, Func<byte, byte, byte, bool> match)
@@ -68,7 +69,8 @@ public sealed class RecordsWindowTests(ITestOutputHelper output)
         catch (TimeoutException) { Assert.Fail("the autoplayer did not clear the level in time\n" + game.Log); }
         // The clear is followed by a house ad now and then: the player closes it with Escape once it allows.
         Thread.Sleep(2500);
-        for (int i = 0; i < 12 && game.Log.Contains("ad opening", StringComparison.Ordinal) && !game.Log.Contains("ad closed", StringComparison.Ordinal); i++)
+        for (int i = 0; i < 12 && game.Log.Contains("ad opening", StringComparison.Ordinal)
+            && !game.Log.Contains("ad closed", StringComparison.Ordinal); i++)
         {
             game.Xdo("key", "Escape");
             Thread.Sleep(1000);
@@ -90,7 +92,8 @@ public sealed class RecordsWindowTests(ITestOutputHelper output)
         ClickUntil(game, 1140, 668, "Report: closed");
         Thread.Sleep(600);
         var dialog = game.Screenshot();
-        Assert.True(Count(dialog, 420, 196, 860, 256, Green) > 1000 * (dialog.W / 1280f) * (dialog.W / 1280f), "BACK did not return to the success dialog");
+        Assert.True(Count(dialog, 420, 196, 860, 256, Green) > 1000 * (dialog.W / 1280f) * (dialog.W / 1280f),
+            "BACK did not return to the success dialog");
     }
 
     [Fact]
@@ -110,13 +113,14 @@ public sealed class RecordsWindowTests(ITestOutputHelper output)
         Assert.True(Count(range, 1010, 30, 1190, 80, Amber) > 2000 * (range.W / 1280f) * (range.W / 1280f), "no BACK button on the range");
         game.Xdo("key", "Escape");
         const string Armoury = "Scene 3 'GunSelection' loaded";
-        for (var until = DateTime.UtcNow.AddSeconds(20); game.Log.Split(Armoury).Length - 1 < 2 && DateTime.UtcNow < until;) Thread.Sleep(200);
+        LiveGame.WaitFor(() => game.Log.Split(Armoury).Length - 1 >= 2 ? "" : null, 60, "the armoury again after Escape on the range");
         Assert.Equal(2, game.Log.Split(Armoury).Length - 1);
         Thread.Sleep(1500);
         // The tab of the gun that was tried wears the amber highlight again, not the pistol's.
         var armoury = game.Screenshot();
         int ak = Count(armoury, 760, 606, 940, 614, Amber), pistol = Count(armoury, 120, 606, 300, 614, Amber);
-        Assert.True(ak > 5 * Math.Max(1, pistol), $"the armoury does not show the tried gun (amber above the AK 47 tab {ak}, above the pistol's {pistol})");
+        Assert.True(ak > 5 * Math.Max(1, pistol),
+            $"the armoury does not show the tried gun (amber above the AK 47 tab {ak}, above the pistol's {pistol})");
     }
 
     [Fact]
@@ -126,7 +130,8 @@ public sealed class RecordsWindowTests(ITestOutputHelper output)
         using var game = new LiveGame("--scene", "1");
         using (var store = RecordsStore.Open(game.DataDir, () => new DateTimeOffset(2026, 12, 1, 12, 0, 0, TimeSpan.Zero)))
         {
-            store.Save(new RunRecord { Scene = 4, Level = 1, Story = 1, Outcome = RunOutcome.Cleared, Seconds = 60, Kills = 3, Guns = [new GunFigures(1, "Pistol", 20, 10, 1, 3, 1)] });
+            store.Save(new RunRecord { Scene = 4, Level = 1, Story = 1, Outcome = RunOutcome.Cleared, Seconds = 60, Kills = 3,
+                Guns = [new GunFigures(1, "Pistol", 20, 10, 1, 3, 1)] });
             store.Save(new RunRecord { Scene = 5, Level = 2, Story = 1, Outcome = RunOutcome.Failed, Seconds = 40, Kills = 1 });
         }
         game.WaitForLog("Scene 1 'MainMenu' loaded");

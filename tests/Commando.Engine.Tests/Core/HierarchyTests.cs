@@ -25,7 +25,8 @@ public class HierarchyTests
         EngineObject.Destroy(p);
         EngineObject.Destroy(child); // a second request for a part of the same tree changes nothing
         f.Host.Step();
-        Assert.Equal(["parent.Update", "child.Update", "parent.OnDisable", "child.OnDisable", "child.OnDestroy", "parent.OnDestroy"], journal);
+        Assert.Equal(["parent.Update", "child.Update", "parent.OnDisable", "child.OnDisable", "child.OnDestroy", "parent.OnDestroy"],
+            journal);
         Assert.True(child.IsDestroyed);
         Assert.Empty(SceneManager.GetActiveScene().GetRootGameObjects());
     }

@@ -1,5 +1,4 @@
 using System.Collections;
-using Commando.Engine;
 
 namespace Commando.Engine.Tests.Core;
 

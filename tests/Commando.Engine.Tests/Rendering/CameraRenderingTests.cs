@@ -159,7 +159,8 @@ public class CameraRenderingTests
         var copy = new GameObject("copy").AddComponent<Camera>();
         copy.CopyFrom(main);
         Assert.Equal((50f, 0.2f, 90f, 3f, 6), (copy.fieldOfView, copy.nearClipPlane, copy.farClipPlane, copy.depth, copy.cullingMask));
-        Assert.Equal((Color.Red, CameraClearFlags.Depth, DepthTextureMode.Depth), (copy.backgroundColor, copy.clearFlags, copy.depthTextureMode));
+        Assert.Equal((Color.Red, CameraClearFlags.Depth, DepthTextureMode.Depth),
+            (copy.backgroundColor, copy.clearFlags, copy.depthTextureMode));
         Assert.Same(main.targetTexture, copy.targetTexture);
         Assert.Equal((100, 50, 2f), (copy.pixelWidth, copy.pixelHeight, copy.aspect));
         Assert.Equal(main.transform.position, copy.transform.position);

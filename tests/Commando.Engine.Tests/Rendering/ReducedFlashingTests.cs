@@ -1,5 +1,3 @@
-using Commando.Engine;
-
 namespace Commando.Engine.Tests.Rendering;
 
 public class ReducedFlashingTests
@@ -18,7 +16,8 @@ public class ReducedFlashingTests
         LiveSettings.For(host.Runtime).Change(s => s with { ReducedFlashing = true });
         ps.Emit(1);
         var now = ps.Particles[1].Color;
-        if (dimmed) Assert.True(now.r + now.g + now.b <= (bright.r + bright.g + bright.b) * ParticleSystem.FlashDimming + 1e-3f, $"{now} against {bright}");
+        if (dimmed) Assert.True(now.r + now.g + now.b <= (bright.r + bright.g + bright.b) * ParticleSystem.FlashDimming + 1e-3f,
+            $"{now} against {bright}");
         else Assert.Equal(bright, now);
     }
 }

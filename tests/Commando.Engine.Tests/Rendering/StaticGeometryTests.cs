@@ -20,7 +20,8 @@ public class StaticGeometryTests
     {
         var m = c.Mesh; float a = 0;
         for (int t = 0; t < m.triangles.Length; t += 3)
-            a += Vector3.Cross(m.vertices[m.triangles[t + 1]] - m.vertices[m.triangles[t]], m.vertices[m.triangles[t + 2]] - m.vertices[m.triangles[t]]).Length() / 2;
+            a += Vector3.Cross(m.vertices[m.triangles[t + 1]] - m.vertices[m.triangles[t]],
+            m.vertices[m.triangles[t + 2]] - m.vertices[m.triangles[t]]).Length() / 2;
         return a;
     });
 
@@ -61,7 +62,8 @@ public class StaticGeometryTests
         Assert.Equal(2 * (40 + 40 + 1), Area(chunks), 3);
         foreach (var c in chunks)
         {
-            Assert.True(c.Mesh.bounds.min.X >= c.Chunk.X * 16 - 1e-3f && c.Mesh.bounds.max.X <= (c.Chunk.X + 1) * 16 + 1e-3f, $"chunk {c.Chunk} reaches past its edges");
+            Assert.True(c.Mesh.bounds.min.X >= c.Chunk.X * 16 - 1e-3f && c.Mesh.bounds.max.X <= (c.Chunk.X + 1) * 16 + 1e-3f,
+                $"chunk {c.Chunk} reaches past its edges");
         }
     }
 
@@ -128,11 +130,13 @@ public class StaticGeometryTests
     public void Geometry_that_is_not_flat_rectangles_passes_through_whole()
     {
         var cyl = Meshes.Cylinder(0.5f, 2);
-        var chunks = StaticGeometry.Build([new StaticGeometry.Part(cyl, Concrete, 0, Matrix4x4.CreateRotationZ(0.3f) * Matrix4x4.CreateTranslation(5, 1, 5), Color.White)]);
+        var chunks = StaticGeometry.Build([new StaticGeometry.Part(cyl, Concrete, 0,
+            Matrix4x4.CreateRotationZ(0.3f) * Matrix4x4.CreateTranslation(5, 1, 5), Color.White)]);
         Assert.Equal(cyl.triangles.Length / 3, Triangles(chunks));
         var area = 0f;
         for (int t = 0; t < cyl.triangles.Length; t += 3)
-            area += Vector3.Cross(cyl.vertices[cyl.triangles[t + 1]] - cyl.vertices[cyl.triangles[t]], cyl.vertices[cyl.triangles[t + 2]] - cyl.vertices[cyl.triangles[t]]).Length() / 2;
+            area += Vector3.Cross(cyl.vertices[cyl.triangles[t + 1]] - cyl.vertices[cyl.triangles[t]],
+                cyl.vertices[cyl.triangles[t + 2]] - cyl.vertices[cyl.triangles[t]]).Length() / 2;
         Assert.Equal(area, Area(chunks), 3);
     }
 }

@@ -60,7 +60,8 @@ public class KilledWriterTests(ITestOutputHelper output)
     }
 
     // Starts the writer, lets it run a random while (from its start, or from its first write), then SIGKILLs it.
-    private static (int? LastPrinted, bool WasWriting) RunAndKill(string dataDir, Random random, bool killDuringStart, params string[] extra)
+    private static (int? LastPrinted, bool WasWriting) RunAndKill(string dataDir, Random random, bool killDuringStart,
+        params string[] extra)
     {
         var start = new ProcessStartInfo("dotnet")
         {

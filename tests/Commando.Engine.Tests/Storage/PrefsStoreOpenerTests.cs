@@ -15,7 +15,8 @@ public class PrefsStoreOpenerTests
 
     private void OpenAndClose(string dir) => (Open(dir) as IDisposable)?.Dispose();
 
-    public static TheoryData<string> UnreadableFiles => ["garbage", "empty", "other schema", "no schema row", "text value", "wide value", "damaged", "damaged with log"];
+    public static TheoryData<string> UnreadableFiles => ["garbage", "empty", "other schema", "no schema row", "text value", "wide value",
+        "damaged", "damaged with log"];
 
     [Theory]
     [MemberData(nameof(UnreadableFiles))]

@@ -27,7 +27,8 @@ public class ExecutorTests
         var ran = new List<long>();
         var ex = f.Runtime.Executor;
         ex.Post(() => { ran.Add(Time.frameCount); ex.Post(() => ran.Add(Time.frameCount)); });
-        var threads = Enumerable.Range(0, 4).Select(_ => new Thread(() => { for (int i = 0; i < 250; i++) ex.Post(() => ran.Add(-1)); })).ToArray();
+        var threads = Enumerable.Range(0, 4).Select(_ => new Thread(() => { for (int i = 0; i < 250; i++) ex.Post(() => ran.Add(-1)); }))
+            .ToArray();
         foreach (var t in threads) t.Start();
         foreach (var t in threads) t.Join();
         f.Host.Step(3);

@@ -10,7 +10,8 @@ public class LayoutTests
     [InlineData(0.5f, 0.5f, 0.5f, 0.5f, 0f, 0f, 100f, 30f, 250f, 135f)]
     [InlineData(1f, 1f, 1f, 1f, -8f, -8f, 100f, 30f, 392f, 212f)]
     [InlineData(0.5f, 0f, 0.5f, 0f, 0f, 16f, 40f, 40f, 280f, 66f)]
-    public void Anchor_and_pivot_place_a_child_in_its_parent(float ax, float ay, float px, float py, float x, float y, float w, float h, float left, float top)
+    public void Anchor_and_pivot_place_a_child_in_its_parent(float ax, float ay, float px, float py, float x, float y, float w, float h,
+        float left, float top)
     {
         using var f = new EngineFixture();
         var parent = new GameObject("parent");

@@ -22,7 +22,8 @@ public class PointerPressConsumedTests
     [InlineData("panel", true)]
     [InlineData("see-through panel", false)]
     [InlineData("nothing", false)]
-    public void A_press_belongs_to_the_ui_from_its_first_frame_through_its_release_when_it_lands_on_a_click_catcher(string under, bool consumed)
+    public void A_press_belongs_to_the_ui_from_its_first_frame_through_its_release_when_it_lands_on_a_click_catcher(string under,
+        bool consumed)
     {
         using var f = new EngineFixture(_ =>
         {

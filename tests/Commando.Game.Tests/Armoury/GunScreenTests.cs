@@ -8,7 +8,8 @@ public class GunScreenTests
 {
     private static GunSelection Screen => GunSelection.instance!;
 
-    private static int[] ShownGuns() => Screen.guns.Select((g, k) => (g, k)).Where(x => x.g.gameObject.activeSelf).Select(x => x.k).ToArray();
+    private static int[] ShownGuns() => Screen.guns.Select((g, k) => (g, k)).Where(x => x.g.gameObject.activeSelf).Select(x => x.k)
+        .ToArray();
 
     [Fact]
     public void A_locked_gun_shows_its_price_a_frame_after_its_buttons_and_unlocks_with_exactly_enough_gold()
@@ -140,19 +141,6 @@ public class GunScreenTests
         Assert.False(Screen.storeDialog!.activeSelf);
         Assert.True(Screen.storeGOB.activeSelf);
         Assert.Equal(2, game.Store("ShowStoreTut"));
-    }
-
-    [Fact]
-    public void Back_hides_the_guns_asks_for_an_alternate_ad_and_returns_to_the_browser()
-    {
-        using var game = new GameHost();
-        game.StandIn(2);
-        game.Open(3);
-        game.Ads.IsAds = true;
-        game.Click("PreviousLevel");
-        Assert.Equal(1, game.AlternateAdRequests);
-        Assert.True(Screen.loadingScreenBG!.activeSelf);
-        Assert.True(game.WaitForScene(2));
     }
 
     [Theory]

@@ -101,7 +101,8 @@ public class BannedSymbolFilesTests
     // The framework's assemblies and everything beside the tests, so a ban on a package's namespace can be checked too.
     private static Type[] LoadTypes()
     {
-        var paths = ((string?)AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+        var paths = ((string?)AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES") ?? "")
+            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
             .Concat(Directory.GetFiles(AppContext.BaseDirectory, "*.dll"));
         var types = new List<Type>();
         foreach (var name in paths.Select(Path.GetFileNameWithoutExtension).Distinct())
@@ -115,10 +116,5 @@ public class BannedSymbolFilesTests
         return [.. types];
     }
 
-    private static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Commando.slnx"))) return dir.FullName;
-        throw new DirectoryNotFoundException("Commando.slnx not found above " + AppContext.BaseDirectory);
-    }
+    private static string RepoRoot() => SourceTree.Root();
 }

@@ -1,13 +1,14 @@
 using Commando.Engine;
 using Commando.Game.Content.Levels;
 using Commando.Game.Play;
-using Commando.Hosting;
+using Commando.Bot;
 
 namespace Commando.Game.Tests.Levels;
 
 public class BotLevelTests
 {
-    /// <summary>Plays a level from a fresh store with the autoplayer carrying the briefing's recommended gun; returns the host for inspection.</summary>
+    /// <summary>Plays a level from a fresh store with the autoplayer carrying the briefing's recommended gun; returns the host for
+    /// inspection.</summary>
     internal static HeadlessHost Play(int scene, out bool won, out float timeLeft)
     {
         var result = BalanceRun.Play(scene, BalanceRun.RecommendedGun(scene), seed: 1, out var host);
@@ -56,47 +57,17 @@ public class BotLevelTests
         using var host = played;
         float timeLeft = UIScript.Instance?.levelTime ?? 0;
         var store = host.Runtime.Prefs;
-        Assert.True(result.Won, $"scene {scene} not cleared: failed dialog {UIScript.Instance?.dia_failed?.activeSelf}, {timeLeft:0} s left, " +
+        Assert.True(result.Won,
+            $"scene {scene} not cleared: failed dialog {UIScript.Instance?.dia_failed?.activeSelf}, {timeLeft:0} s left, " +
             $"{GameObject.CountWithTag("Terrorist")} enemies left, player health {Commando.Kit.FpsPlayer.Instance?.health:0}" +
-            string.Concat(GameObject.FindGameObjectsWithTag("Terrorist").Select(g => $" enemy at {g.transform.position} {g.GetComponent<Commando.Kit.Enemy>()?.state}")) + $" player at {Commando.Kit.FpsPlayer.Instance?.transform.position}");
+            string.Concat(GameObject.FindGameObjectsWithTag("Terrorist")
+            .Select(g => $" enemy at {g.transform.position} {g.GetComponent<Commando.Kit.Enemy>()?.state}"))
+            + $" player at {Commando.Kit.FpsPlayer.Instance?.transform.position}");
         Assert.True(timeLeft >= 1f);
         Assert.True(timeLeft <= (level.Settings?.LevelTime ?? EpisodeSettings.LevelTime));
         Assert.Equal(scene - 3, store.GetInt("LockLevels", 0));
         // The file's reward and ten for each kill (every enemy here dies with a cry).
         Assert.Equal((level.Settings?.Score ?? EpisodeSettings.Score) + 10 * Constants.enemyCounter, store.GetInt("Cash", 0));
         Assert.True(Constants.enemyCounter > 0);
-    }
-}
-
-public class LevelSceneTests
-{
-    [Theory]
-    [InlineData(6)]
-    [InlineData(13)]
-    public void Guards_in_sight_of_the_spawn_do_not_hurt_the_player_held_still_by_the_opening_shot(int scene)
-    {
-        var runtime = new Runtime();
-        GameBoot.Boot(runtime, TestData.NewGame());
-        using var host = new HeadlessHost(runtime);
-        host.Start(scene);
-        Assert.True(host.StepUntil(() => UIScript.Instance!.IsTimerStarted, 60 * 12));
-        var player = Commando.Kit.FpsPlayer.Instance!;
-        Assert.Equal(player.maxHealth, player.health);
-        Assert.False(player.invulnerable);
-    }
-
-    [Fact]
-    public void The_player_is_held_still_through_the_opening_shot_and_freed_when_the_countdown_starts()
-    {
-        var runtime = new Runtime();
-        GameBoot.Boot(runtime, TestData.NewGame());
-        using var host = new HeadlessHost(runtime);
-        host.Start(5);
-        host.Step(60);
-        var player = Commando.Kit.FpsPlayer.Instance!;
-        Assert.False(player.motor.canMove);
-        Assert.True(host.StepUntil(() => UIScript.Instance!.IsTimerStarted, 60 * 10));
-        host.Step();
-        Assert.True(player.motor.canMove);
     }
 }

@@ -1,4 +1,7 @@
+using Commando.Engine;
+using Commando.Game.Content;
 using Commando.Game.Content.Levels;
+using Commando.Game.Play;
 
 namespace Commando.Game.Tests.Levels;
 
@@ -63,5 +66,31 @@ public class CeilingTests
         var base_ = LevelParser.Parse(Block.Replace("scene: 4", "scene: 38\nsetting: tankBase"), "block.yaml");
         Assert.Empty(LevelSceneBuilder.IndoorCells(ship));
         Assert.Empty(LevelSceneBuilder.IndoorCells(base_));
+    }
+
+    [Theory]
+    [InlineData(2, 0, 2, 1, true)]   // the ward's outer wall, on an even cell, with the map's edge behind it
+    [InlineData(3, 0, 3, 1, false)]  // the next cell along: every other cell only
+    [InlineData(2, 3, 2, 2, false)]  // between the ward and the corridor: a room on both sides
+    [InlineData(8, 2, 7, 2, false)]  // the ward's end wall toward the street, hard by the corner
+    [InlineData(5, 5, 5, 4, true)]   // the corridor's back wall
+    public void Windows_go_in_outer_walls_only_every_other_cell_and_clear_of_corners(int x, int y, int roomX, int roomY, bool window)
+    {
+        var level = LevelParser.Parse(Block, "block.yaml");
+        var indoor = LevelSceneBuilder.IndoorCells(level);
+        Assert.Equal(window, LevelSceneBuilder.HasWindow(level, indoor, new Cell(x, y), new Cell(roomX, roomY), out _));
+    }
+
+    [Fact]
+    public void The_opening_shot_sees_into_the_rooms_the_player_sees_under_a_ceiling()
+    {
+        using var host = ShippedLevel.Open(12);
+        int overhead = 1 << Layers.NameToLayer(GameTags.OverheadLayer);
+        var ceilings = EngineObject.FindObjectsOfType<MeshRenderer>().Where(r => r.isStatic
+            && r.gameObject.layer == Layers.NameToLayer(GameTags.OverheadLayer)).ToList();
+        Assert.Contains(ceilings, r => r.material!.name == "ceiling");
+        Assert.Contains(ceilings, r => r.material!.name == "roof");
+        Assert.Equal(0, UIScript.Instance!.cutshotCamera!.GetComponent<Camera>()!.cullingMask & overhead);
+        Assert.NotEqual(0, Camera.main!.cullingMask & overhead);
     }
 }

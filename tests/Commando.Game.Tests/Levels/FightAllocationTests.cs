@@ -1,6 +1,5 @@
 using System.Numerics;
 using Commando.Engine;
-using Commando.Game.Play;
 using Commando.Game.Shell;
 using Commando.Kit;
 
@@ -49,7 +48,8 @@ public class FightAllocationTests
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
         }
         Assert.True(Dead(enemies) > deadBefore && player.weapons.shotsFired > shotsBefore + 20,
-            $"scene {scene}: no fight in the measured frames ({Dead(enemies) - deadBefore} kills, {player.weapons.shotsFired - shotsBefore} shots)");
+            $"scene {scene}: no fight in the measured frames ({Dead(enemies) - deadBefore} kills, " +
+            $"{player.weapons.shotsFired - shotsBefore} shots)");
         Assert.True(allocated == 0, $"scene {scene}: {allocated} B in {frames} frames of fighting");
     }
 

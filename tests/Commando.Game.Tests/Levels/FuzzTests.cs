@@ -11,18 +11,18 @@ namespace Commando.Game.Tests.Levels;
 /// </summary>
 public sealed class FuzzTests : IDisposable
 {
-    private static readonly int Cases = int.TryParse(Environment.GetEnvironmentVariable("COMMANDO_FUZZ_CASES"), out var n) && n > 0 ? n : 240;
+    private static readonly int Cases = int.TryParse(Environment.GetEnvironmentVariable("COMMANDO_FUZZ_CASES"), out var n) && n > 0 ? n
+        : 240;
     private static readonly int Seed = int.TryParse(Environment.GetEnvironmentVariable("COMMANDO_FUZZ_SEED"), out var s) ? s : 20261225;
-    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(20);
+    /// <summary>Ends only a case that hangs: a busy machine slows a case down, it does not fail it.</summary>
+    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(120);
 
-    private readonly string _dir = Directory.CreateTempSubdirectory("commando-fuzz-").FullName;
+    private readonly TempFolder _temp = new("commando-fuzz-");
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => _temp.Dispose();
 
-    private static readonly string[] Scraps = ["[", "]", "{", "}", ":", "- ", "\"", "'", "&a", "*a", "!!", "#", "\t", "\n", "  ", ",", "|", ">", "-1", "99999999999", "1e39", "NaN", "\0", "é", "%", "? "];
+    private static readonly string[] Scraps = ["[", "]", "{", "}", ":", "- ", "\"", "'", "&a", "*a", "!!", "#", "\t", "\n", "  ", ",", "|",
+        ">", "-1", "99999999999", "1e39", "NaN", "\0", "é", "%", "? "];
 
     private static string Mutate(string text, Random random)
     {
@@ -67,7 +67,7 @@ public sealed class FuzzTests : IDisposable
     private static ProgramRun RunWithDeadline(params string[] args)
     {
         var run = Task.Run(() => ProgramRun.Of(args));
-        Assert.True(run.Wait(Deadline), $"no end within {Deadline.TotalSeconds} s: {string.Join(' ', args)}");
+        Assert.True(run.Wait(Deadline), $"no end within {Deadline.TotalSeconds} s (a hang): {string.Join(' ', args)}");
         return run.Result;
     }
 
@@ -79,7 +79,7 @@ public sealed class FuzzTests : IDisposable
         for (int i = 0; i < Cases; i++)
         {
             var source = sources[random.Next(sources.Length)];
-            var path = Path.Combine(_dir, Path.GetFileName(source));
+            var path = Path.Combine(_temp.Path, Path.GetFileName(source));
             File.WriteAllText(path, Mutate(File.ReadAllText(source), random));
             var run = RunWithDeadline("validate", path);
             Assert.True(run.Code is 0 or 2, $"case {i} (seed {Seed}) of {Path.GetFileName(source)}: exit {run.Code}\n{run.Err}");
@@ -87,30 +87,36 @@ public sealed class FuzzTests : IDisposable
     }
 
     private static readonly string[] ScriptLines =
-        ["wait 0.1", "click Play", "click Later", "click Accept", "key Escape", "key Space", "type 4721", "expect-scene 1", "expect-store POLICY 1", "expect-log Scene", "log x", "# note", ""];
+        ["wait 0.1", "click Play", "click Later", "click Accept", "key Escape", "key Space", "type 4721", "expect-scene 1",
+        "expect-store POLICY 1", "expect-log Scene", "log x", "# note", ""];
 
     [Fact]
     public void Mutated_scripts_and_command_lines_end_with_a_clean_exit_code()
     {
         var random = new Random(Seed + 1);
-        var data = Path.Combine(_dir, "data");
+        var data = Path.Combine(_temp.Path, "data");
         for (int i = 0; i < Cases / 4; i++)
         {
-            var script = string.Join('\n', Enumerable.Range(0, random.Next(1, 8)).Select(_ => ScriptLines[random.Next(ScriptLines.Length)]));
-            var path = Path.Combine(_dir, $"run{i}.txt");
+            var script = string.Join('\n', Enumerable.Range(0, random.Next(1, 8))
+                .Select(_ => ScriptLines[random.Next(ScriptLines.Length)]));
+            var path = Path.Combine(_temp.Path, $"run{i}.txt");
             File.WriteAllText(path, Mutate(script, random));
             var run = RunWithDeadline("--headless", "--data-dir", data, "--frames", "20", "--script", path);
             Assert.True(run.Code is 0 or 2 or 3, $"script case {i} (seed {Seed}): exit {run.Code}\n{File.ReadAllText(path)}\n{run.Err}");
         }
-        string[] words = ["--scene", "--frames", "--seconds", "--script", "--data-dir", "--screenshot", "--bot", "--windowed", "--fullscreen", "--bogus", "validate", "analytics",
+        string[] words = ["--scene", "--frames", "--seconds", "--script", "--data-dir", "--screenshot", "--bot", "--windowed",
+            "--fullscreen", "--bogus", "validate", "analytics",
             "", " ", "-1", "0", "1", "49", "50", "1e309", "NaN", "arena", "../x", "/dev/zero", "/nonexistent", "\0", "--"];
         for (int i = 0; i < Cases / 4; i++)
         {
             var args = Enumerable.Range(0, random.Next(1, 5)).Select(_ => words[random.Next(words.Length)]).ToList();
             // Every case stays a short headless run: a window or a run of the default length is not what is tested.
-            string[] line = args[0] is "validate" or "analytics" ? [.. args, "--data-dir", data] : ["--headless", "--data-dir", data, .. args.Where(a => a is not ("--windowed" or "--fullscreen" or "--seconds" or "--frames")), "--frames", "3"];
+            string[] line = args[0] is "validate" or "analytics" ? [.. args, "--data-dir", data]
+                : ["--headless", "--data-dir", data, .. args.Where(a =>
+                a is not ("--windowed" or "--fullscreen" or "--seconds" or "--frames")), "--frames", "3"];
             var run = RunWithDeadline(line);
-            Assert.True(run.Code is 0 or 2 or 3, $"command line case {i} (seed {Seed}): exit {run.Code}: {string.Join(' ', line)}\n{run.Err}");
+            Assert.True(run.Code is 0 or 2 or 3,
+                $"command line case {i} (seed {Seed}): exit {run.Code}: {string.Join(' ', line)}\n{run.Err}");
         }
     }
 

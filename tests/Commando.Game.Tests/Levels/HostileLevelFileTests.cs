@@ -19,7 +19,8 @@ public class HostileLevelFileTests
         return text.Replace(find, replace);
     }
 
-    // Checked on a worker with a deadline: a check that loops fails the test instead of hanging the run.
+    // Checked on a worker with a deadline: a check that loops fails the test instead of hanging the run. The deadline
+    // is generous, as a busy machine slows a check down without it being a hang.
     private static IReadOnlyList<LevelProblem> CheckText(string text, int scene)
     {
         var path = Path.Combine(Path.GetTempPath(), $"level-{scene:00}-{Guid.NewGuid():N}.yaml");
@@ -27,7 +28,7 @@ public class HostileLevelFileTests
         try
         {
             var check = Task.Run(() => ValidateCommand.Check(path));
-            Assert.True(check.Wait(TimeSpan.FromSeconds(30)), "the check did not finish");
+            Assert.True(check.Wait(TimeSpan.FromSeconds(120)), $"the check of scene {scene} did not finish within 120 s (a hang)");
             return check.Result;
         }
         finally { File.Delete(path); }
@@ -36,14 +37,18 @@ public class HostileLevelFileTests
     public static TheoryData<string, int, string, int> Mutants => new()
     {
         // file text, scene, what the problem says, its line (0: any)
-        { Edit(38, "name: Helicopter landing\n    at: [27, 9]", "name: Helicopter landing\n    at: [0, 0]"), 38, "sets the player down at [0, 0], where nobody can stand", 0 },
+        { Edit(38, "name: Helicopter landing\n    at: [27, 9]", "name: Helicopter landing\n    at: [0, 0]"), 38,
+            "sets the player down at [0, 0], where nobody can stand", 0 },
         { Edit(4, "  - at: [10, 3]\n", "  - at: [10, 3]\n  - at: [10, 3]\n"), 4, "a second enemy at [10, 3]", 0 },
-        { Edit(4, "title: Hospital street", "title: " + new string('[', 20_000) + new string(']', 20_000)), 4, "nested more than 16 deep", 5 },
+        { Edit(4, "title: Hospital street", "title: " + new string('[', 20_000) + new string(']', 20_000)), 4, "nested more than 16 deep",
+            5 },
         { Edit(4, "  - at: [10, 3]\n", "  - at: [10, 3\n"), 4, "not valid YAML", 0 },
         { Edit(4, "weather: clear", "weather: clear\ntitle: Again"), 4, "'title' is given twice in one mapping (first on line 5)", 14 },
         { Edit(4, "  \"E\": enemy", "  \"E\": enemy\n  \"E\": wall"), 4, "'E' is given twice", 0 },
-        { Edit(4, "map: |\n", "map: |\n" + string.Concat(Enumerable.Repeat("  C,,,,C\n", 20_000))), 4, "the map has 20012 rows, at most 256", 0 },
-        { Edit(4, "  C################################C\n", "  C" + new string(',', 3000) + "C\n"), 4, "map row 0 is 3002 cells wide, at most 256", 0 },
+        { Edit(4, "map: |\n", "map: |\n" + string.Concat(Enumerable.Repeat("  C,,,,C\n", 20_000))), 4,
+            "the map has 20012 rows, at most 256", 0 },
+        { Edit(4, "  C################################C\n", "  C" + new string(',', 3000) + "C\n"), 4,
+            "map row 0 is 3002 cells wide, at most 256", 0 },
     };
 
     [Theory]

@@ -20,7 +20,8 @@ public class LevelFieldRuleTests
           #####
         components:
           - { on: Girl manager, type: EnemyManagerForGirl, fields: { whatTag: Terrorist } }
-          - { on: Caller, type: DelayedSceneCall, fields: { target: Girl manager, component: EnemyManagerForGirl, method: Method, delay: 1 } }
+          - { on: Caller, type: DelayedSceneCall,
+              fields: { target: Girl manager, component: EnemyManagerForGirl, method: Method, delay: 1 } }
         """;
 
     private static IReadOnlyList<LevelProblem> Check(string text) => LevelValidator.Check(LevelParser.Parse(text, "level-08.yaml"));
@@ -36,14 +37,17 @@ public class LevelFieldRuleTests
     [InlineData(", method: Method", "", "DelayedSceneCall needs its method")]
     [InlineData("component: EnemyManagerForGirl,", "component: Girl,", "DelayedSceneCall names an unknown component 'Girl'")]
     [InlineData("delay: 1", "delay: -1", "delay is 0 or more, not -1")]
-    [InlineData("whatTag: Terrorist } }", "whatTag: Terrorist } }\n  - { on: Keeper, type: EnemyManagerWithKey, fields: { whatTag: Terrorist } }", "EnemyManagerWithKey needs its key")]
+    [InlineData("whatTag: Terrorist } }",
+        "whatTag: Terrorist } }\n  - { on: Keeper, type: EnemyManagerWithKey, fields: { whatTag: Terrorist } }",
+        "EnemyManagerWithKey needs its key")]
     public void A_broken_field_names_its_rule(string find, string replace, string message)
     {
         Assert.Contains(find, Base);
         Assert.Contains(Check(Base.Replace(find, replace)), p => p.Message.Contains(message, StringComparison.Ordinal));
     }
 
-    /// <summary>Each rule sits on a field of a kind it can judge, so a rule moved onto the wrong field fails here, not silently in a file.</summary>
+    /// <summary>Each rule sits on a field of a kind it can judge, so a rule moved onto the wrong field fails here, not silently in a
+    /// file.</summary>
     [Fact]
     public void Every_field_rule_sits_on_a_field_it_can_judge()
     {
@@ -60,7 +64,8 @@ public class LevelFieldRuleTests
                     bool fits = rule switch
                     {
                         TagNameAttribute or SceneReferenceAttribute or ComponentNameAttribute => t == typeof(string),
-                        MethodOfAttribute of => t == typeof(string) && type.GetField(of.ComponentField)?.IsDefined(typeof(ComponentNameAttribute)) == true,
+                        MethodOfAttribute of => t == typeof(string)
+                            && type.GetField(of.ComponentField)?.IsDefined(typeof(ComponentNameAttribute)) == true,
                         RangeAttribute => t == typeof(int) || t == typeof(float),
                         ObjectShapeAttribute or LiftsPlayerToAttribute => names,
                         _ => true,

@@ -44,7 +44,8 @@ public class LevelFileTests
     [InlineData("name: Key\n    at: [3, 12]", "name: Key\n    at: [3, 13]", "objective 'Key' at [3, 13] cannot be reached")]
     [InlineData("    height: 0.8", "    height: low", "expected a number, not 'low'")]
     [InlineData("weather: storm", "weather: stormy\nlighting: dark", "unknown section 'lighting'")]
-    [InlineData("layer: Wall vision\n    shape: box", "layer: Wall visoin\n    shape: box", "layer 'Wall visoin' is not one of the project's layers")]
+    [InlineData("layer: Wall vision\n    shape: box", "layer: Wall visoin\n    shape: box",
+        "layer 'Wall visoin' is not one of the project's layers")]
     [InlineData("title: The locked ward", "controller: { IsTimerStrated: true }", "no value 'IsTimerStrated'")]
     [InlineData("title: The locked ward", "controller: { dia_pause: Key }", "no value 'dia_pause'")]
     [InlineData("title: The locked ward", "controller: { IsTimerStarted: yes }", "IsTimerStarted takes true or false")]
@@ -79,7 +80,8 @@ public class LevelFileTests
     [Fact]
     public void Navigation_paths_go_round_walls_and_never_cut_corners()
     {
-        var level = LevelParser.Parse("scene: 4\nlegend: { '#': wall, '.': floor, 'P': spawn }\nmap: |\n  .....\n  .###.\n  P#...\n", "grid.yaml");
+        var level = LevelParser.Parse("scene: 4\nlegend: { '#': wall, '.': floor, 'P': spawn }\nmap: |\n  .....\n  .###.\n  P#...\n",
+            "grid.yaml");
         var grid = MapGrid.From(level);
         var path = grid.Path(new Cell(0, 2), new Cell(2, 2));
         Assert.Equal(new Cell(0, 2), path[0]);

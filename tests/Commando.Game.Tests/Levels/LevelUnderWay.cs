@@ -14,7 +14,8 @@ internal static class LevelUnderWay
     public static HeadlessHost Start(int scene)
     {
         var host = ShippedLevel.Open(scene);
-        Assert.True(host.StepUntil(() => UIScript.Instance is { IsTimerStarted: true }, host.FramesFor(20)), $"scene {scene}: the countdown never started");
+        Assert.True(host.StepUntil(() => UIScript.Instance is { IsTimerStarted: true }, host.FramesFor(20)),
+            $"scene {scene}: the countdown never started");
         FpsPlayer.Instance!.invulnerable = true;
         return host;
     }

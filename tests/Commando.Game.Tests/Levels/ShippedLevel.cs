@@ -1,5 +1,4 @@
 using Commando.Engine;
-using Commando.Game.Play;
 
 namespace Commando.Game.Tests.Levels;
 

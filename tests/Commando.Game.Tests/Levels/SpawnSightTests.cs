@@ -27,20 +27,36 @@ public class SpawnSightTests
 
     public static TheoryData<string, string, int, string, bool, bool> Cases() => new()
     {
-        { "looks straight at the spawn across the room", "  - { at: [12, 1], facing: 90 }\n  - { at: [5, 4], facing: 270 }\n  - { at: [11, 4], facing: 270 }", 30, "clear", false, true },
-        { "faces away from it", "  - { at: [12, 1], facing: 270 }\n  - { at: [5, 4], facing: 270 }\n  - { at: [11, 4], facing: 270 }", 30, "clear", false, false },
-        { "at night the same man is out of reach", "  - { at: [12, 1], facing: 90 }\n  - { at: [5, 4], facing: 270 }\n  - { at: [11, 4], facing: 270 }", 30, "night", false, false },
-        { "a level among the enemies may start in sight", "  - { at: [12, 1], facing: 90 }\n  - { at: [5, 4], facing: 0 }\n  - { at: [11, 4], facing: 270 }", 30, "clear", true, false },
-        { "a guard given no heading looks along his post, not at the spawn", "  - { at: [11, 4], facing: 270 }", 30, "clear", false, false },
-        { "sight carries through the opening", "  - { at: [12, 1], facing: 270 }\n  - { at: [5, 4], facing: 30 }\n  - { at: [11, 4], facing: 270 }", 30, "clear", false, true },
-        { "but not through the wall beside it", "  - { at: [12, 1], facing: 270 }\n  - { at: [5, 4], facing: 270 }\n  - { at: [11, 4], facing: 70 }", 30, "clear", false, false },
-        { "a short patrol stays out of sight", "  - { at: [12, 1], facing: 270 }\n  - { at: [5, 4], facing: 270 }\n  - { at: [11, 4], patrol: [[9, 4]] }", 30, "clear", false, false },
-        { "a long one walks into sight in the opening shot and the first seconds", "  - { at: [12, 1], facing: 270 }\n  - { at: [5, 4], facing: 270 }\n  - { at: [11, 4], patrol: [[1, 4]] }", 10, "clear", false, true },
+        { "looks straight at the spawn across the room",
+            "  - { at: [12, 1], facing: 90 }\n  - { at: [5, 4], facing: 270 }\n  - { at: [11, 4], facing: 270 }", 30, "clear", false,
+            true },
+        { "faces away from it", "  - { at: [12, 1], facing: 270 }\n  - { at: [5, 4], facing: 270 }\n  - { at: [11, 4], facing: 270 }", 30,
+            "clear", false, false },
+        { "at night the same man is out of reach",
+            "  - { at: [12, 1], facing: 90 }\n  - { at: [5, 4], facing: 270 }\n  - { at: [11, 4], facing: 270 }", 30, "night", false,
+            false },
+        { "a level among the enemies may start in sight",
+            "  - { at: [12, 1], facing: 90 }\n  - { at: [5, 4], facing: 0 }\n  - { at: [11, 4], facing: 270 }", 30, "clear", true, false },
+        { "a guard given no heading looks along his post, not at the spawn", "  - { at: [11, 4], facing: 270 }", 30, "clear", false,
+            false },
+        { "sight carries through the opening",
+            "  - { at: [12, 1], facing: 270 }\n  - { at: [5, 4], facing: 30 }\n  - { at: [11, 4], facing: 270 }", 30, "clear", false,
+            true },
+        { "but not through the wall beside it",
+            "  - { at: [12, 1], facing: 270 }\n  - { at: [5, 4], facing: 270 }\n  - { at: [11, 4], facing: 70 }", 30, "clear", false,
+            false },
+        { "a short patrol stays out of sight",
+            "  - { at: [12, 1], facing: 270 }\n  - { at: [5, 4], facing: 270 }\n  - { at: [11, 4], patrol: [[9, 4]] }", 30, "clear", false,
+            false },
+        { "a long one walks into sight in the opening shot and the first seconds",
+            "  - { at: [12, 1], facing: 270 }\n  - { at: [5, 4], facing: 270 }\n  - { at: [11, 4], patrol: [[1, 4]] }", 10, "clear", false,
+            true },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void An_enemy_that_sees_the_spawn_in_the_first_seconds_is_a_problem_of_the_level(string why, string enemies, int scene, string weather, bool surrounded, bool flagged)
+    public void An_enemy_that_sees_the_spawn_in_the_first_seconds_is_a_problem_of_the_level(string why, string enemies, int scene,
+        string weather, bool surrounded, bool flagged)
     {
         var level = Yard(enemies, scene, weather, surrounded);
         Assert.DoesNotContain(LevelValidator.Check(level), p => !p.Message.Contains("nothing ends the level"));
@@ -52,7 +68,8 @@ public class SpawnSightTests
     [Fact]
     public void A_problem_points_at_the_enemy_line_of_the_file()
     {
-        var problems = SpawnSight.Check(Yard("  - { at: [12, 1], facing: 90 }\n  - { at: [5, 4], facing: 270 }\n  - { at: [11, 4], facing: 270 }"));
+        var problems =
+            SpawnSight.Check(Yard("  - { at: [12, 1], facing: 90 }\n  - { at: [5, 4], facing: 270 }\n  - { at: [11, 4], facing: 270 }"));
         var problem = Assert.Single(problems);
         Assert.Contains("[12, 1]", problem.Message);
         Assert.Equal(13, problem.Line);
@@ -81,7 +98,9 @@ public class SpawnSightTests
         {
             host.Step();
             var seen = EngineObject.FindObjectsOfType<Kit.Enemy>().FirstOrDefault(e => e.seesPlayer);
-            Assert.True(seen is null, $"an enemy at {seen?.transform.position} ({seen?.state}, facing {seen?.transform.forward}) sees the player {SpawnSight.SafeSeconds - (until - Time.time):0.0} s into control");
+            Assert.True(seen is null,
+                $"an enemy at {seen?.transform.position} ({seen?.state}, facing {seen?.transform.forward}) sees the player " +
+                $"{SpawnSight.SafeSeconds - (until - Time.time):0.0} s into control");
         }
     }
 }

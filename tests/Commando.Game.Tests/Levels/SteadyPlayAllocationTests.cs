@@ -19,7 +19,8 @@ public class SteadyPlayAllocationTests
         // Past the one-off work of the first seconds (hints shown and hidden, the first shots heard). Nobody sees the
         // spawn at the start, so the first fight may come later: wait for it, and a little more for its first shots.
         host.StepSeconds(8);
-        if (host.StepUntil(() => EngineObject.FindObjectsOfType<Commando.Kit.Enemy>().Any(e => e.state == Commando.Kit.Enemy.State.Combat), host.FramesFor(30)))
+        if (host.StepUntil(() => EngineObject.FindObjectsOfType<Commando.Kit.Enemy>().Any(e => e.state == Commando.Kit.Enemy.State.Combat),
+            host.FramesFor(30)))
             host.StepSeconds(3);
         float countdown = UIScript.Instance!.levelTime;
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -27,6 +28,7 @@ public class SteadyPlayAllocationTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(allocated == 0, $"scene {scene}: {allocated} B in 600 frames");
         // The level was live all along: its countdown ran through the measured frames.
-        Assert.True(UIScript.Instance.levelTime < countdown - 9, $"scene {scene}: the countdown stood at {UIScript.Instance.levelTime:0.0} s");
+        Assert.True(UIScript.Instance.levelTime < countdown - 9,
+            $"scene {scene}: the countdown stood at {UIScript.Instance.levelTime:0.0} s");
     }
 }

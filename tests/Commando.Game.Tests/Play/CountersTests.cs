@@ -9,7 +9,8 @@ public class CountersTests
     public void Reward_picture_fills_by_lock_levels_and_a_missing_picture_is_skipped()
     {
         ProgressionAndReward? p = null, short_ = null;
-        var pictures = Enumerable.Range(0, 5).Select(_ => new RewardedWeapons { GunImage = new GameObject("img").AddComponent<Image>() }).ToArray();
+        var pictures = Enumerable.Range(0, 5).Select(_ => new RewardedWeapons { GunImage = new GameObject("img").AddComponent<Image>() })
+            .ToArray();
         using var f = new LevelFixture(26, _ =>
         {
             p = new GameObject("reward").AddComponent<ProgressionAndReward>();

@@ -1,20 +1,15 @@
 using Commando.Cli;
 using Commando.Engine;
 using Commando.Hosting;
-using Microsoft.Data.Sqlite;
 
 namespace Commando.Game.Tests.Play;
 
 /// <summary>What a player sees of a running level's HUD: nothing hides under the ad banner, nothing sits on another item.</summary>
 public sealed class HudLayoutTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "commando-hud-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new("commando-hud-");
 
-    public void Dispose()
-    {
-        SqliteConnection.ClearAllPools();
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
-    }
+    public void Dispose() => _temp.Dispose();
 
     private static bool Overlaps(RectF a, RectF b) => a.X < b.X + b.W && b.X < a.X + a.W && a.Y < b.Y + b.H && b.Y < a.Y + a.H;
 
@@ -38,7 +33,8 @@ public sealed class HudLayoutTests : IDisposable
                 if (go.Name is "Controls" or "Kit HUD" or "Tutorial" or "TutorialScreen") { Collect(child); continue; }
                 // Full-screen layers (curtains, the controls blocker), empty groups and the red edge flash of a hit are
                 // meant to lie over everything; so are marks faded out.
-                if (r.W >= UIRect.ReferenceWidth || go.GetComponent<Graphic>() is not { } g || g.color.a <= 0f || go.Name == "Damage indicator") continue;
+                if (r.W >= UIRect.ReferenceWidth || go.GetComponent<Graphic>() is not { } g || g.color.a <= 0f
+                    || go.Name == "Damage indicator") continue;
                 // The reticle's strokes cross each other by design.
                 if (go.Name is "Crosshair" or "Hit marker") continue;
                 boxes.Add((go.Name, r));
@@ -64,9 +60,10 @@ public sealed class HudLayoutTests : IDisposable
     [InlineData(37, 1, 0, "BtnPause", 1.5f)]
     [InlineData(44, 1, 5, "BtnPause", 0.75f)]
     [InlineData(44, 1, 5, "BtnPause", 1.5f)]
-    public void The_running_HUD_keeps_clear_of_the_banner_and_of_itself(int scene, int tutorialSeen, int episode, string inPlay, float hudScale = 1f)
+    public void The_running_HUD_keeps_clear_of_the_banner_and_of_itself(int scene, int tutorialSeen, int episode, string inPlay,
+        float hudScale = 1f)
     {
-        using var runtime = GameSetup.CreateRuntime(new Options { Headless = true, DataDir = _dir });
+        using var runtime = GameSetup.CreateRuntime(new Options { Headless = true, DataDir = _temp.Path });
         using var host = new HeadlessHost(runtime);
         LiveSettings.For(runtime).Load(new PlayerSettings { HudScale = hudScale });
         runtime.Prefs.SetInt("Tutorial", tutorialSeen);
@@ -97,7 +94,7 @@ public sealed class HudLayoutTests : IDisposable
     [InlineData(1.5f)]
     public void The_pause_dialog_and_its_sound_panel_stay_on_screen_and_apart_at_every_HUD_size(float hudScale)
     {
-        using var runtime = GameSetup.CreateRuntime(new Options { Headless = true, DataDir = _dir });
+        using var runtime = GameSetup.CreateRuntime(new Options { Headless = true, DataDir = _temp.Path });
         using var host = new HeadlessHost(runtime);
         LiveSettings.For(runtime).Load(new PlayerSettings { HudScale = hudScale });
         runtime.Prefs.SetInt("LockLevels", 1);
@@ -118,7 +115,7 @@ public sealed class HudLayoutTests : IDisposable
     [Fact]
     public void The_kit_HUD_is_out_of_the_opening_shot_and_back_for_play()
     {
-        using var runtime = GameSetup.CreateRuntime(new Options { Headless = true, DataDir = _dir });
+        using var runtime = GameSetup.CreateRuntime(new Options { Headless = true, DataDir = _temp.Path });
         using var host = new HeadlessHost(runtime);
         runtime.Prefs.SetInt("LockLevels", 1);
         host.Start(5);

@@ -3,20 +3,15 @@ using Commando.Cli;
 using Commando.Engine;
 using Commando.Hosting;
 using Commando.Kit;
-using Microsoft.Data.Sqlite;
 
 namespace Commando.Game.Tests.Play;
 
 /// <summary>The trigger against the level's real HUD.</summary>
 public sealed class HudPressInLevelTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "commando-run-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new("commando-run-");
 
-    public void Dispose()
-    {
-        SqliteConnection.ClearAllPools();
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
-    }
+    public void Dispose() => _temp.Dispose();
 
     /// <summary>Presses the primary button at a window point in one frame and lets go in the next.</summary>
     private sealed class Tap(Vector2 at) : IInputProvider
@@ -34,7 +29,7 @@ public sealed class HudPressInLevelTests : IDisposable
     [Fact]
     public void The_pause_button_pauses_without_a_shot_while_a_tap_on_the_view_fires()
     {
-        using var runtime = GameSetup.CreateRuntime(new Options { Headless = true, DataDir = _dir });
+        using var runtime = GameSetup.CreateRuntime(new Options { Headless = true, DataDir = _temp.Path });
         using var host = new HeadlessHost(runtime);
         // A player past the tutorial: its movement hint would hide the pause button.
         runtime.Prefs.SetInt("Tutorial", 1);

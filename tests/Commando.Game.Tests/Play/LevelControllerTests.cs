@@ -223,6 +223,7 @@ public class LevelControllerTests
         Assert.Equal("0", f.Ui.LevelCompleteHeadShot!.text);
         f.Ui.HeadshotCOuntfunc();
         f.Ui.HeadshotCOuntfunc();
-        Assert.All(new[] { f.Ui.LevelCompleteHeadShot, f.Ui.LevelPauseHeadshot!, f.Ui.LevelFailedHeadshot! }, t => Assert.Equal("2", t.text));
+        Assert.All(new[] { f.Ui.LevelCompleteHeadShot, f.Ui.LevelPauseHeadshot!, f.Ui.LevelFailedHeadshot! },
+            t => Assert.Equal("2", t.text));
     }
 }

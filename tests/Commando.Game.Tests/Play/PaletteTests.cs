@@ -14,7 +14,8 @@ public class PaletteTests
         using var f = new LevelFixture(8);
         f.Host.Step();
         var designed = Color.Rgb(214, 48, 38, 230);
-        var mark = PaletteTint.On(UiFactory.Panel(f.Ui.transform, "Mark", default, new System.Numerics.Vector2(20, 20), designed), PaletteRole.Danger);
+        var mark = PaletteTint.On(UiFactory.Panel(f.Ui.transform, "Mark", default, new System.Numerics.Vector2(20, 20), designed),
+            PaletteRole.Danger);
         var settings = LiveSettings.For(f.Runtime);
         foreach (var palette in new[] { ColourPalette.Protanopia, ColourPalette.Tritanopia, ColourPalette.Standard })
         {

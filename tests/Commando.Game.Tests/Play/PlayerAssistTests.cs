@@ -1,5 +1,4 @@
 using Commando.Engine;
-using Commando.Game.Play;
 using Commando.Kit;
 
 namespace Commando.Game.Tests.Play;

@@ -9,7 +9,8 @@ public class RewardPanelModalTests
     [InlineData(5, 1)]   // the UMP panel, once the M416 is earned
     public void While_a_reward_panel_waits_the_level_behind_it_takes_no_clicks(int lockLevels, int stage)
     {
-        using var f = new LevelFixture(lockLevels + 4, store: new Dictionary<string, int> { ["LockLevels"] = lockLevels, ["Pannel"] = stage });
+        using var f = new LevelFixture(lockLevels + 4, store: new Dictionary<string, int> { ["LockLevels"] = lockLevels,
+            ["Pannel"] = stage });
         f.Host.StepUntil(() => f.Ui.IsTimerStarted, 2000);
         f.Ui.Dia_Success();
         Assert.True(f.Host.StepUntil(() => Time.timeScale == 0f, 300));

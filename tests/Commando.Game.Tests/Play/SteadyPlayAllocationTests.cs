@@ -1,7 +1,6 @@
 using Commando.Cli;
 using Commando.Engine;
 using Commando.Hosting;
-using Microsoft.Data.Sqlite;
 
 namespace Commando.Game.Tests.Play;
 
@@ -12,25 +11,22 @@ namespace Commando.Game.Tests.Play;
 [Collection(SharedLevelMaterials.Name)]
 public sealed class SteadyPlayAllocationTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "commando-steady-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new("commando-steady-");
 
-    public void Dispose()
-    {
-        SqliteConnection.ClearAllPools();
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
-    }
+    public void Dispose() => _temp.Dispose();
 
     [Theory]
     [InlineData(5)]
     [InlineData(26)]
     public void A_running_level_allocates_nothing_per_frame_with_every_player_setting_in_use(int scene)
     {
-        using var runtime = GameSetup.CreateRuntime(new Options { Headless = true, DataDir = _dir });
+        using var runtime = GameSetup.CreateRuntime(new Options { Headless = true, DataDir = _temp.Path });
         using var host = new HeadlessHost(runtime);
         LiveSettings.For(runtime).Load(new PlayerSettings
         {
             HudScale = 1.25f, Palette = ColourPalette.Tritanopia, Difficulty = Difficulty.Hard, CountdownAssist = CountdownAssist.Double,
-            CrosshairStyle = CrosshairStyle.Dot, Captions = true, ReducedFlashing = true, Keys = KeyBindings.Defaults.Swap(InputAction.Jump, KeyCode.J),
+            CrosshairStyle = CrosshairStyle.Dot, Captions = true, ReducedFlashing = true,
+            Keys = KeyBindings.Defaults.Swap(InputAction.Jump, KeyCode.J),
         });
         runtime.Prefs.SetInt("LockLevels", 30);
         host.Start(scene);

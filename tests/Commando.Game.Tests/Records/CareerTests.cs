@@ -7,7 +7,8 @@ namespace Commando.Game.Tests.Records;
 public class CareerTests
 {
     private static RunRecord Run(int scene, int level, RunOutcome outcome, float seconds, int kills, params GunFigures[] guns) =>
-        new() { Scene = scene, Level = level, Story = Commando.Game.Shell.SceneCatalogue.StoryOfScene(scene), Outcome = outcome, Seconds = seconds, Kills = kills, Headshots = kills / 2, Guns = guns };
+        new() { Scene = scene, Level = level, Story = Commando.Game.Shell.SceneCatalogue.StoryOfScene(scene), Outcome = outcome,
+        Seconds = seconds, Kills = kills, Headshots = kills / 2, Guns = guns };
 
     private static readonly RunRecord[] Played =
     [

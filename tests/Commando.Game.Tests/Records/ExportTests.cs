@@ -4,13 +4,12 @@ using Commando.Cli;
 using Commando.Engine;
 using Commando.Game.Records;
 using Commando.Services.Analytics;
-using Microsoft.Data.Sqlite;
 
 namespace Commando.Game.Tests.Records;
 
 public sealed class ExportTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("commando-export-").FullName;
+    private readonly TempFolder _temp = new("commando-export-");
     private static readonly DateTimeOffset Day1 = new(2026, 12, 20, 9, 30, 0, TimeSpan.Zero), Day2 = Day1.AddDays(2);
 
     // Every kind of event row: no parameter, a level parameter, and values that need quoting or are not ASCII.
@@ -24,13 +23,13 @@ public sealed class ExportTests : IDisposable
 
     private void Fill()
     {
-        var store = new AnalyticsStore(_dir, new Logger());
+        var store = new AnalyticsStore(_temp.Path, new Logger());
         int i = 0;
         foreach (var row in EventKinds)
             store.Append(new StoredEvent(i++ % 2 == 0 ? Day1 : Day2, "s1", (string)row[0], (string?)row[1], (string?)row[2]));
         store.Dispose();
         var clock = Day1;
-        using var runs = RecordsStore.Open(_dir, () => clock);
+        using var runs = RecordsStore.Open(_temp.Path, () => clock);
         runs.Save(Run(RunOutcome.Failed, 31.5f));
         clock = Day2;
         runs.Save(Run(RunOutcome.Cleared, 80.25f));
@@ -38,7 +37,8 @@ public sealed class ExportTests : IDisposable
 
     private static RunRecord Run(RunOutcome outcome, float seconds) => new()
     {
-        Session = "s1", Scene = 12, Level = 9, Story = 1, Outcome = outcome, Seconds = seconds, Kills = 3, Headshots = 1, HitsTaken = 2, DamageTaken = 9,
+        Session = "s1", Scene = 12, Level = 9, Story = 1, Outcome = outcome, Seconds = seconds, Kills = 3, Headshots = 1, HitsTaken = 2,
+            DamageTaken = 9,
         Guns = [new GunFigures(3, "M4", 10, 4, 1, 3, 1)],
         Objectives = [new ObjectiveTime("key", "Key found", 12.5f)],
         Route = [new MapPoint(-3, -4, 0), new MapPoint(-5, -4, 0.5f)],
@@ -48,7 +48,7 @@ public sealed class ExportTests : IDisposable
     {
         var output = new StringWriter();
         var errors = new StringWriter();
-        int code = new AnalyticsCommand().Run(["--data-dir", _dir, .. args], output, errors);
+        int code = new AnalyticsCommand().Run(["--data-dir", _temp.Path, .. args], output, errors);
         return (code, output.ToString(), errors.ToString());
     }
 
@@ -79,7 +79,8 @@ public sealed class ExportTests : IDisposable
             run.GetProperty("scene").GetInt32(), run.GetProperty("seconds").GetDouble(), run.GetProperty("session").GetString()));
         // The lists come as JSON, not as a string to parse again.
         var gun = run.GetProperty("detail").GetProperty("guns")[0];
-        Assert.Equal(("M4", 10, 4), (gun.GetProperty("name").GetString(), gun.GetProperty("shots").GetInt32(), gun.GetProperty("hits").GetInt32()));
+        Assert.Equal(("M4", 10, 4), (gun.GetProperty("name").GetString(), gun.GetProperty("shots").GetInt32(),
+            gun.GetProperty("hits").GetInt32()));
         Assert.Equal(2, run.GetProperty("detail").GetProperty("route").GetArrayLength());
     }
 
@@ -87,7 +88,7 @@ public sealed class ExportTests : IDisposable
     public void Csv_has_one_header_and_fields_that_read_back_exactly()
     {
         Fill();
-        var file = Path.Combine(_dir, "out.csv");
+        var file = Path.Combine(_temp.Path, "out.csv");
         var (code, output, _) = Cli("--export", "csv", "--out", file);
         Assert.Equal(0, code);
         Assert.Equal("", output);
@@ -105,7 +106,7 @@ public sealed class ExportTests : IDisposable
         Assert.Equal(["12", "9", "1", "failed", "31.5"], rows[5][7..12]);
         var detail = RunDetailJson.Read(new RunRecord(), rows[5][ExportWriter.DetailColumn]);
         Assert.Equal(Run(RunOutcome.Failed, 31.5f).Guns, detail.Guns);
-        Assert.Empty(Directory.GetFiles(_dir, ".out.csv.partial-*"));
+        Assert.Empty(Directory.GetFiles(_temp.Path, ".out.csv.partial-*"));
     }
 
     [Theory]
@@ -119,7 +120,8 @@ public sealed class ExportTests : IDisposable
         Fill();
         var (code, output, _) = Cli("--export", "jsonl", "--since", since);
         Assert.Equal(0, code);
-        var kinds = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("record").GetString()).ToList();
+        var kinds = output.Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => JsonDocument.Parse(l).RootElement.GetProperty("record").GetString()).ToList();
         Assert.Equal((events, runs), (kinds.Count(k => k == "event"), kinds.Count(k => k == "run")));
     }
 
@@ -136,14 +138,14 @@ public sealed class ExportTests : IDisposable
     public void Bad_export_options_exit_2_and_write_nothing(params string[] args)
     {
         Fill();
-        args = args.Select(a => a.Replace("{dir}", _dir, StringComparison.Ordinal)).ToArray();
-        var stores = Directory.GetFiles(_dir).ToDictionary(f => f, File.ReadAllBytes);
-        var before = Directory.GetFiles(_dir).Order().ToArray();
+        args = args.Select(a => a.Replace("{dir}", _temp.Path, StringComparison.Ordinal)).ToArray();
+        var stores = Directory.GetFiles(_temp.Path).ToDictionary(f => f, File.ReadAllBytes);
+        var before = Directory.GetFiles(_temp.Path).Order().ToArray();
         var (code, output, errors) = Cli(args);
         Assert.Equal(2, code);
         Assert.Equal("", output);
         Assert.StartsWith("Commando analytics: ", errors);
-        Assert.Equal(before, Directory.GetFiles(_dir).Order().ToArray());
+        Assert.Equal(before, Directory.GetFiles(_temp.Path).Order().ToArray());
         Assert.All(stores, kv => Assert.Equal(kv.Value, File.ReadAllBytes(kv.Key)));
     }
 
@@ -151,14 +153,14 @@ public sealed class ExportTests : IDisposable
     public void A_store_that_cannot_be_read_fails_the_export_and_leaves_no_output_file()
     {
         Fill();
-        File.WriteAllText(Path.Combine(_dir, RecordsStore.FileName), "this is not a database, just some text that is long enough");
-        var file = Path.Combine(_dir, "out.jsonl");
+        File.WriteAllText(Path.Combine(_temp.Path, RecordsStore.FileName), "this is not a database, just some text that is long enough");
+        var file = Path.Combine(_temp.Path, "out.jsonl");
         File.WriteAllText(file, "an earlier export");
         var (code, _, errors) = Cli("--export", "jsonl", "--out", file);
         Assert.Equal(2, code);
         Assert.Contains("cannot read", errors);
         Assert.Equal("an earlier export", File.ReadAllText(file));
-        Assert.Empty(Directory.GetFiles(_dir, ".out.jsonl.partial-*"));
+        Assert.Empty(Directory.GetFiles(_temp.Path, ".out.jsonl.partial-*"));
     }
 
     private static List<string[]> ParseCsv(string text)
@@ -184,9 +186,5 @@ public sealed class ExportTests : IDisposable
         return rows;
     }
 
-    public void Dispose()
-    {
-        SqliteConnection.ClearAllPools();
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
-    }
+    public void Dispose() => _temp.Dispose();
 }

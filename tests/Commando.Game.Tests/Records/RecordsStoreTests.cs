@@ -30,7 +30,8 @@ public class RecordsStoreTests
                 var saved = store.Save(new RunRecord { Scene = 4, Level = 1, Outcome = RunOutcome.Cleared, Seconds = 30 });
                 Assert.Equal(saved.Id, Assert.Single(store.Runs()).Id);
             }
-            var aside = Assert.Single(Directory.GetFiles(dir, RecordsStore.FileName + ".unreadable-*"), f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal));
+            var aside = Assert.Single(Directory.GetFiles(dir, RecordsStore.FileName + ".unreadable-*"),
+                f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal));
             Assert.Equal(original, File.ReadAllBytes(aside));
             Assert.Contains(Path.GetFileName(aside), told);
         }

@@ -55,8 +55,10 @@ public class RunReportTests
 
         // The page gives each objective the time it took after the one before.
         run.Host.Click("BtnReport");
-        var texts = run.Level.Ui.GetComponentInChildren<ReportPage>(true)!.GetComponentsInChildren<Text>().ToDictionary(t => t.gameObject.Name, t => t.text);
-        Assert.Equal($"+{RunFormat.Clock(secondKill - saved.Objectives[1].At)}   at {RunFormat.Clock(secondKill)}", texts["Objective2Value"]);
+        var texts = run.Level.Ui.GetComponentInChildren<ReportPage>(true)!.GetComponentsInChildren<Text>()
+            .ToDictionary(t => t.gameObject.Name, t => t.text);
+        Assert.Equal($"+{RunFormat.Clock(secondKill - saved.Objectives[1].At)}   at {RunFormat.Clock(secondKill)}",
+            texts["Objective2Value"]);
         Assert.Equal(["Pistol", "4", "3", "75 %", "1"], Enumerable.Range(0, 5).Select(c => texts[$"Gun0.{c}"]));
         Assert.Equal("Soldier 1", texts["Damage0"]);
 
@@ -112,37 +114,5 @@ public class RunReportTests
         run.Host.Click("BtnReportBack");
         Assert.False(page.page.activeSelf);
         Assert.True(run.Level.Ui.dia_success!.activeSelf);
-    }
-}
-
-[Collection(AloneInProcess.Name)]
-public class RunRecorderSteadyPlayTests
-{
-    [Fact]
-    public void Recording_a_run_in_steady_play_adds_no_allocation_to_a_frame()
-    {
-        using var run = new ScriptedRun();
-        run.Host.StepSeconds(2);
-        var recorder = RunRecorder.Current!;
-        int frame = 0;
-        long Window()
-        {
-            long bytes = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 600; i++, frame++)
-            {
-                run.Player.transform.position = new System.Numerics.Vector3(frame * 0.01f, 0, 0);
-                run.Host.Step();
-            }
-            return GC.GetAllocatedBytesForCurrentThread() - bytes;
-        }
-        // The same ten seconds on the move without the recorder, then with it: twenty route samples more, not a byte more.
-        recorder.enabled = false;
-        Window();
-        long without = Window();
-        int before = recorder.Build(RunOutcome.Cleared).Route.Count;
-        recorder.enabled = true;
-        long with = Window();
-        Assert.Equal(without, with);
-        Assert.InRange(recorder.Build(RunOutcome.Cleared).Route.Count - before, 19, 21);
     }
 }

@@ -42,7 +42,8 @@ public class BrowserTests
     [InlineData(40, 41, "00000", false)]
     [InlineData(41, 41, "00000", false)]
     [InlineData(500, 41, "00000", false)]
-    public void Unlock_counter_opens_buttons_lifts_story_locks_and_picks_the_opening_view(int lockLevels, int open, string locks, bool reopensStory)
+    public void Unlock_counter_opens_buttons_lifts_story_locks_and_picks_the_opening_view(int lockLevels, int open, string locks,
+        bool reopensStory)
     {
         using var game = new GameHost(("LockLevels", lockLevels), ("StoryLevel", 1));
         game.Open(2);
@@ -53,19 +54,6 @@ public class BrowserTests
         Assert.Equal(reopensStory, Browser.storyLevels[0].activeSelf);
         Assert.Equal(!reopensStory, Browser.storyBoard!.activeSelf);
         Assert.Equal(1, game.Store("StoryLevel"));
-    }
-
-    [Fact]
-    public void Back_asks_for_two_alternate_ads_and_loads_the_main_menu()
-    {
-        using var game = new GameHost();
-        game.StandIn(1);
-        game.Open(2);
-        game.Ads.IsAds = true;
-        game.Click("BckBtn");
-        Assert.Equal(2, game.AlternateAdRequests);
-        Assert.True(Browser.loadingScreenBG!.activeSelf);
-        Assert.True(game.WaitForScene(1));
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using Commando.Engine;
 using Commando.Game.Selection;
 
 namespace Commando.Game.Tests.Selection;

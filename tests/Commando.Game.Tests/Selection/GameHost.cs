@@ -16,7 +16,8 @@ internal sealed class GameHost : IDisposable
         // Ads that always fill after half a second, with frames waiting for their callbacks, so runs repeat exactly.
         AdRuntime.Create(runtime, new AdOptions
         {
-            MinLoadSeconds = 0.5, MaxLoadSeconds = 0.5, FillRate = 1, InitSeconds = 0.4, AutoCloseSeconds = 0.5, Synchronous = true, TestMode = true,
+            MinLoadSeconds = 0.5, MaxLoadSeconds = 0.5, FillRate = 1, InitSeconds = 0.4, AutoCloseSeconds = 0.5, Synchronous = true,
+            TestMode = true,
         });
         AlternateAdNetwork.Create(runtime);
         var ads = new GameObject("AdsManager");
@@ -43,8 +44,10 @@ internal sealed class GameHost : IDisposable
     public int AlternateAdRequests => 2 * Host.Log.Count("Interstitial ad is not ready yet.") - Ads.counter;
     public int ActiveScene => Runtime.TryActiveSceneIndex();
 
-    /// <summary>Puts an empty scene in slot <paramref name="index"/>, for loads into scenes built elsewhere: the test checks the request.</summary>
-    public void StandIn(int index) => Runtime.RegisterScene(index, new DelegateSceneBuilder($"stand-in {index}", _ => new GameObject("StandIn")));
+    /// <summary>Puts an empty scene in slot <paramref name="index"/>, for loads into scenes built elsewhere: the test checks the
+    /// request.</summary>
+    public void StandIn(int index) => Runtime.RegisterScene(index, new DelegateSceneBuilder($"stand-in {index}",
+        _ => new GameObject("StandIn")));
 
     /// <summary>Starts a scene and runs its first frames (creation and first frame done).</summary>
     public void Open(int scene, int frames = 2)

@@ -22,7 +22,8 @@ public class IntroFileTests
     {
         var shipped = IntroParser.Load(IntroParser.ShippedFile);
         // The cameras were drawn for the shipped timings: each cinematic runs from its camera's step to the end.
-        Assert.Equal([1f, 1f, 1f, 1f], new[] { (1, 96f), (2, 54f), (3, 41f), (4, 39.75f) }.Select(c => shipped[c.Item1].CinematicPace(c.Item2)));
+        Assert.Equal([1f, 1f, 1f, 1f], new[] { (1, 96f), (2, 54f), (3, 41f),
+            (4, 39.75f) }.Select(c => shipped[c.Item1].CinematicPace(c.Item2)));
         Assert.Equal(13f, shipped[2].StartOf(IntroVerb.Show, "fadeScreen"));
 
         var folder = Directory.CreateTempSubdirectory("commando-intros-");
@@ -45,8 +46,11 @@ public class IntroFileTests
     [InlineData("{ tip: 2, wait: 15 }", "{ tip: 2, type: Hello, wait: 15 }", "its own text or a tip, not both", true)]
     [InlineData("{ tip: 2, wait: 15 }", "{ tip: 2, wait: -1 }", "a wait is 0 seconds or more, not '-1'", true)]
     [InlineData("{ tip: 2, wait: 15 }", "{ tip: 2, wiat: 15 }", "unknown key 'wiat'", true)]
-    [InlineData("do: [hide player, show cutshotCamera]\n        type: \"City", "do: [hide player, show camera]\n        type: \"City", "unknown action 'show camera'", true)]
-    [InlineData("{ do: [open first gate], wait: 2.75 }", "{ do: [open first gate], wait: 2.75 }\n      - { do: [release gates] }\n      - { do: [open second gate] }", "'open second gate' needs the gates collected first", false)]
+    [InlineData("do: [hide player, show cutshotCamera]\n        type: \"City", "do: [hide player, show camera]\n        type: \"City",
+        "unknown action 'show camera'", true)]
+    [InlineData("{ do: [open first gate], wait: 2.75 }",
+        "{ do: [open first gate], wait: 2.75 }\n      - { do: [release gates] }\n      - { do: [open second gate] }",
+        "'open second gate' needs the gates collected first", false)]
     [InlineData("  4:\n    title:", "  5:\n    title:", "stories are numbered 1 to 4, not '5'", true)]
     public void A_broken_intro_file_is_refused_with_its_line_and_problem(string find, string replace, string message, bool onThatLine)
     {

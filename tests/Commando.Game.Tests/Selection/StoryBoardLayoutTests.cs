@@ -23,7 +23,8 @@ public class StoryBoardLayoutTests
             var caption = RectOf(cover, "Unlocks");
             Assert.False(Overlaps(lockIcon, caption), $"story {story}: the lock sits on its caption");
             foreach (var text in new[] { "Title", "Setting", "Missions" })
-                Assert.False(Overlaps(lockIcon, RectOf(card, text)) || Overlaps(caption, RectOf(card, text)), $"story {story}: the cover's lock or caption lies on the card's {text}");
+                Assert.False(Overlaps(lockIcon, RectOf(card, text)) || Overlaps(caption, RectOf(card, text)),
+                    $"story {story}: the cover's lock or caption lies on the card's {text}");
         }
     }
 }

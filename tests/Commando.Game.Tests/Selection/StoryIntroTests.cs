@@ -34,7 +34,8 @@ public class StoryIntroTests
 
     [Theory]
     // story, second, the text being typed from then on
-    [InlineData(1, 1.05, "City hospital is under attacked by the large group of terrorists They took a number of the area with Hospital Staff.")]
+    [InlineData(1, 1.05,
+        "City hospital is under attacked by the large group of terrorists They took a number of the area with Hospital Staff.")]
     [InlineData(1, 16.05, "So commando gets ready to rescue hospital staff from terrorists fatal Attack.")]
     [InlineData(1, 27.05, "Shoot them perfectly with your Hand Guns and riffles.")]
     [InlineData(1, 37.05, "Clear the mission to end the Commando operation.")]
@@ -51,7 +52,8 @@ public class StoryIntroTests
     [InlineData(3, 36.05, Tip3)]
     [InlineData(4, 1.05, "Its time to take revenge!")]
     [InlineData(4, 5.05, "Get ready to attack terrorist tanks base.")]
-    [InlineData(4, 12.05, "Destroy stealth weapon as well as kill all the terrorists in this secret operation. Cleare the base from devils.")]
+    [InlineData(4, 12.05,
+        "Destroy stealth weapon as well as kill all the terrorists in this secret operation. Cleare the base from devils.")]
     [InlineData(4, 21.8, Tip1)]
     [InlineData(4, 34.8, Tip3)]
     public void Texts_are_typed_at_their_second(int story, double at, string text)

@@ -1,4 +1,3 @@
-using Commando.Engine;
 using Commando.Services.Ads;
 
 namespace Commando.Game.Tests.Services;
@@ -82,6 +81,30 @@ public class AdsManagerFullScreenTests
     }
 
     [Fact]
+    public void A_rewarded_ad_on_screen_still_pays_when_a_callback_replaces_the_managers_ad_under_it()
+    {
+        // As under the callback storm: a failed show of an older ad arrives on a worker while this one runs, and
+        // its handler requests a new ad. The ad on screen is dropped by the manager, not taken off the screen.
+        using var s = AdsScene.Open().StartUp();
+        var shown = s.Manager.rewardedAd!;
+        s.Manager.ShowRewardedAd();
+        s.Host.StepSeconds(1);
+        s.Manager.HandleRewardedAdFailedToShow(new AdError(AdError.AlreadyUsed, "The ad has already been shown.", HouseAds.Domain));
+        s.Host.StepSeconds(1);
+        var next = s.Manager.rewardedAd!;
+        Assert.NotSame(shown, next);
+        Assert.True(s.Ads.IsShowingFullScreen);
+        s.Host.StepSeconds(3.1);
+        Assert.Equal(1, s.Log.Count("Rewards"));
+        s.WaitForAdToClose();
+        Assert.Equal(1, s.Log.Count("Rewards"));
+        Assert.False(shown.IsDestroyed);
+        // The close of the ad on screen replaces the manager's ad once more; that one loads and is ready.
+        Assert.NotSame(next, s.Manager.rewardedAd);
+        Assert.True(s.Manager.rewardedAd!.CanShowAd());
+    }
+
+    [Fact]
     public void Rewarded_interstitial_is_never_loaded_so_it_is_never_ready()
     {
         using var s = AdsScene.Open().StartUp();
@@ -105,7 +128,8 @@ public class AdsManagerFullScreenTests
         // Ads switched off do not matter to the app-open ad.
         using var s = AdsScene.Open(isAds: false).StartUp();
         BackgroundAndReturn(s);
-        Assert.Equal(["App State is Background", "App State is Foreground"], s.Log.Lines.Where(l => l.StartsWith("App State", StringComparison.Ordinal)));
+        Assert.Equal(["App State is Background", "App State is Foreground"],
+            s.Log.Lines.Where(l => l.StartsWith("App State", StringComparison.Ordinal)));
         Assert.Equal(1, s.Log.Count("Requesting App Open ad."));
         Assert.False(s.Ads.IsShowingFullScreen);
         s.Host.StepSeconds(1);

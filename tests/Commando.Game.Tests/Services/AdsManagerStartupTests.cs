@@ -81,7 +81,8 @@ public class AdsManagerStartupTests
     {
         using var s = AdsScene.Open(alternate: false).StartUp();
         Assert.Null(AlternateAdNetwork.Instance);
-        Assert.DoesNotContain(s.Log.Lines, l => l.Contains("Exception", StringComparison.Ordinal) || l.Contains("rror", StringComparison.Ordinal));
+        Assert.DoesNotContain(s.Log.Lines, l => l.Contains("Exception", StringComparison.Ordinal)
+            || l.Contains("rror", StringComparison.Ordinal));
         Assert.NotNull(s.Manager.bannerView);
         Assert.True(s.Manager.interstitialAd!.CanShowAd());
         Assert.True(s.Manager.rewardedAd!.CanShowAd());
@@ -100,7 +101,8 @@ public class AdsManagerStartupTests
         var failures = s.Log.Lines.Where(l => l.StartsWith("Banner ad failed to load with error: ", StringComparison.Ordinal)).ToList();
         // The first banner is replaced before its load ends, so only the second one reports.
         Assert.Single(failures);
-        Assert.Matches(@"^Banner ad failed to load with error: (No fill\.|Network error: .+|Request timed out\.|Internal error: .+)$", failures[0]);
+        Assert.Matches(@"^Banner ad failed to load with error: (No fill\.|Network error: .+|Request timed out\.|Internal error: .+)$",
+            failures[0]);
         Assert.Equal(2, s.Log.Count("Requesting Banner ad."));
         Assert.False(s.Manager.bannerView!.IsLoaded);
         Assert.Null(s.Ads.Presenter.BannerPosition);

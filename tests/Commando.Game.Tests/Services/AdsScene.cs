@@ -9,7 +9,8 @@ internal sealed class AdsScene : IDisposable
 {
     public static readonly DateTime Start = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Local);
 
-    /// <summary>Loads take exactly 0.5 s and always fill; frames wait for due callbacks; a shown ad closes 0.5 s after its close button appears.</summary>
+    /// <summary>Loads take exactly 0.5 s and always fill; frames wait for due callbacks; a shown ad closes 0.5 s after its close button
+    /// appears.</summary>
     public static AdOptions Exact => new()
     {
         Seed = 11, MinLoadSeconds = 0.5, MaxLoadSeconds = 0.5, FillRate = 1, InitSeconds = 0.4, CloseAfterSeconds = 3,

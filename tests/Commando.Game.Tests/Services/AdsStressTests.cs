@@ -10,9 +10,8 @@ public class AdsStressTests(Xunit.Abstractions.ITestOutputHelper output)
     /// <summary>The storm lasts at least this long, so that the threads really meet.</summary>
     private static readonly TimeSpan StormAtLeast = TimeSpan.FromSeconds(2);
 
-    // Not asserted: on a quiet, fast machine the storm replaces rewarded ads faster than they load and show, and
-    // almost none pays (1 of ~90,000 seen in 90 s here); under load many do. Rewards paying at all is held by the
-    // gun screen's free-gold and the success dialog's cash tests.
+    /// <summary>The storm also lasts until this many rewarded ads were shown to the end and paid under it.</summary>
+    private const int PaidAtLeast = 10;
 
     /// <summary>Bounds only a broken run: a busy machine slows the storm and the settling down, it does not fail them.</summary>
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
@@ -61,10 +60,9 @@ public class AdsStressTests(Xunit.Abstractions.ITestOutputHelper output)
         var workers = Enumerable.Range(0, 8).Select(id => new Thread(() =>
         {
             var random = new Random(id);
-            // Replacing the rewarded ad destroys the one that may be on screen, and a destroyed ad pays nothing. Counted
-            // in loop turns, a fast machine replaced them thousands of times a second, so no shown ad lived to pay and
-            // the run failed on quiet machines; by the clock, each thread replaces one at most every 50 ms whatever
-            // the machine's speed, and most shown ads pay.
+            // Replacing the rewarded ad drops the one still loading. Counted in loop turns, a fast machine replaced
+            // them thousands of times a second, so that hardly any lived to load and be shown; by the clock, each
+            // thread replaces one at most every 50 ms whatever the machine's speed.
             long nextReplace = 0, nextAppState = 0;
             try
             {
@@ -91,9 +89,15 @@ public class AdsStressTests(Xunit.Abstractions.ITestOutputHelper output)
                             }
                             break;
                         case 4:
-                            // Shows are the main thread's, but a stray one from here must still not pay twice.
-                            if (random.Next(20) == 0) Volatile.Read(ref latest)?.Show();
+                        {
+                            // Shows are the main thread's, but a stray one from here must still not pay twice: it
+                            // races the main thread's show of the same ready ad. Only a ready ad is shown from here.
+                            // A show that fails replaces the game's rewarded ad (its failed-show handler), and shows
+                            // of an ad long used, made in every few loop turns, replaced the ads faster than they
+                            // loaded on a quiet, fast machine, so that hardly any was ever shown.
+                            if (Volatile.Read(ref latest) is { } ad && ad.CanShowAd()) ad.Show();
                             break;
+                        }
                         default:
                         {
                             long after = Volatile.Read(ref mark.Frame);
@@ -101,7 +105,8 @@ public class AdsStressTests(Xunit.Abstractions.ITestOutputHelper output)
                             rt.Executor.Post(() =>
                             {
                                 Interlocked.Increment(ref ran);
-                                if (Environment.CurrentManagedThreadId != mainThread) problems.Enqueue("executor work ran off the main thread");
+                                if (Environment.CurrentManagedThreadId != mainThread)
+                                problems.Enqueue("executor work ran off the main thread");
                                 if (rt.Clock.FrameCount <= after) problems.Enqueue("executor work ran in the frame it was posted");
                             });
                             break;
@@ -120,24 +125,22 @@ public class AdsStressTests(Xunit.Abstractions.ITestOutputHelper output)
         long frames = 0;
         try
         {
-            // How many rewarded ads get to pay under the storm depends on the machine's speed (on a quiet, fast one
-            // almost none do: see the note at the top), so the storm lasts a fixed time and what is checked is
-            // that nothing is shown or paid twice and every task runs on the main thread in a later frame.
-            while (clock.Elapsed < StormAtLeast)
+            while ((clock.Elapsed < StormAtLeast || Interlocked.Read(ref paid) < PaidAtLeast) && clock.Elapsed < Patience)
             {
                 s.Host.Step();
                 frames++;
                 Watch(m.rewardedAd);
                 // As a player does, the main thread asks for a rewarded ad once one is ready and nothing covers the
                 // game. Asked for every frame, an ad not yet loaded is replaced by a fresh request; on a fast machine a
-                // frame always came before the load finished on its worker, so no ad was ever shown or paid. The stray
-                // shows from the callback threads below still try the double show.
+                // frame always came before the load finished on its worker, so no ad was ever shown or paid. The
+                // callback threads' stray shows (above) race this one for the same ready ad.
                 if (!s.Ads.IsShowingFullScreen && m.rewardedAd is { } ready && ready.CanShowAd()) m.ShowRewardedAd();
                 var open = m.appOpenAd;
                 var expiry = m.appOpenExpireTime;
                 if (open is not null && expiry == default) problems.Enqueue("app-open ad seen without its expiry");
                 _ = m.IsAppOpenAdAvailable;
-                if (m.interstitialAd is { } i && i.AdUnitId != "house-interstitial-test") problems.Enqueue("an interstitial was seen half made");
+                if (m.interstitialAd is { } i && i.AdUnitId != "house-interstitial-test")
+                    problems.Enqueue("an interstitial was seen half made");
             }
         }
         finally
@@ -159,13 +162,20 @@ public class AdsStressTests(Xunit.Abstractions.ITestOutputHelper output)
             if (!settled) Thread.Yield();
         }
 
-        output.WriteLine($"{storm.TotalSeconds:0.0} s of storm, {frames} frames, {rewards.Count} rewarded ads seen, {rewards.Count(kv => kv.Value == 1)} paid, {posted} executor tasks checked");
+        output.WriteLine($"{storm.TotalSeconds:0.0} s of storm, {frames} frames, {rewards.Count} rewarded ads seen, {opened.Count} " +
+            $"shown, " +
+            $"{rewards.Count(kv => kv.Value == 1)} paid, {posted} executor tasks checked");
         Assert.True(settled,
             $"the ad callbacks were still busy {Patience.TotalSeconds:0} s after the storm: {s.Ads.Timeline.Pending} on the timeline, " +
             $"{rt.Executor.Pending} for the main thread, full-screen ad on screen: {s.Ads.IsShowingFullScreen}");
         Assert.Empty(problems);
         Assert.All(rewards, kv => Assert.InRange(kv.Value, 0, 1));
         Assert.All(opened, kv => Assert.True(kv.Value == 1, $"a rewarded ad was put on screen {kv.Value} times"));
+        // Every ad shown ran to its end (the storm's ads reward at once and close themselves, and the settling above
+        // waited until none was on screen), so every one of them paid, once.
+        Assert.All(opened, kv => Assert.True(rewards[kv.Key] == 1, $"a rewarded ad shown to the end paid {rewards[kv.Key]} times"));
+        Assert.True(Interlocked.Read(ref paid) >= PaidAtLeast,
+            $"only {paid} of {opened.Count} rewarded ads shown in {storm.TotalSeconds:0} s of storm paid ({rewards.Count} made)");
         Assert.Equal(Interlocked.Read(ref posted), Interlocked.Read(ref ran));
         Assert.DoesNotContain(s.Log.Lines, l => l.StartsWith("Exception", StringComparison.Ordinal));
         Assert.True(frames > 10);
@@ -179,7 +189,8 @@ public class AdsStressTests(Xunit.Abstractions.ITestOutputHelper output)
         // (dotnet test -c Release); a Debug build runs the same storm on unoptimised code.
         var dll = typeof(AdsStressTests).Assembly.Location;
         var psi = new ProcessStartInfo("dotnet");
-        foreach (var a in new[] { "test", dll, "--filter", "FullyQualifiedName~AdsStressTests.Callback_threads_and_the_main_thread_share_the_manager_safely" })
+        foreach (var a in new[] { "test", dll, "--filter",
+            "FullyQualifiedName~AdsStressTests.Callback_threads_and_the_main_thread_share_the_manager_safely" })
             psi.ArgumentList.Add(a);
         psi.Environment["DOTNET_TieredCompilation"] = "0";
         // The child starts a test host with nothing tiered up, then runs the storm with its own patience: on a busy

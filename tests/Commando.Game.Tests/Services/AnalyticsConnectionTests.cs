@@ -9,13 +9,9 @@ namespace Commando.Game.Tests.Services;
 
 public sealed class AnalyticsConnectionTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "commando-analytics-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new("commando-analytics-");
 
-    public void Dispose()
-    {
-        SqliteConnection.ClearAllPools();
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
-    }
+    public void Dispose() => _temp.Dispose();
 
     private sealed class Run : IDisposable
     {
@@ -30,8 +26,9 @@ public sealed class AnalyticsConnectionTests : IDisposable
     {
         var host = new HeadlessHost(new Runtime());
         var rt = host.Runtime;
-        rt.Services[typeof(GameContext)] = new GameContext(_dir);
-        var service = AnalyticsService.For(rt, () => new AnalyticsOptions { DataDir = _dir, DependencyStatus = status, CheckSeconds = 0 });
+        rt.Services[typeof(GameContext)] = new GameContext(_temp.Path);
+        var service = AnalyticsService.For(rt, () => new AnalyticsOptions { DataDir = _temp.Path, DependencyStatus = status,
+            CheckSeconds = 0 });
         AnalyticsConnection? reporter = null;
         LevelSelection? browser = null;
         rt.RegisterNamedScene(new DelegateSceneBuilder("analytics-test", _ =>
@@ -52,7 +49,7 @@ public sealed class AnalyticsConnectionTests : IDisposable
 
     private List<(string Name, string? ParamName, string? ParamValue)> Rows()
     {
-        using var db = new SqliteConnection($"Data Source={Path.Combine(_dir, "analytics.db")};Mode=ReadOnly;Pooling=False");
+        using var db = new SqliteConnection($"Data Source={Path.Combine(_temp.Path, "analytics.db")};Mode=ReadOnly;Pooling=False");
         db.Open();
         using var q = db.CreateCommand();
         q.CommandText = "SELECT name, param_name, param_value FROM events ORDER BY id";
@@ -152,23 +149,24 @@ public sealed class AnalyticsConnectionTests : IDisposable
             run.Reporter.Levelstarted();
             if (session == 0) run.Reporter.levelfailnew();
         }
-        var before = File.ReadAllBytes(Path.Combine(_dir, "analytics.db"));
-        var (code, output, _) = Cli("--data-dir", _dir);
+        var before = File.ReadAllBytes(Path.Combine(_temp.Path, "analytics.db"));
+        var (code, output, _) = Cli("--data-dir", _temp.Path);
         Assert.Equal(0, code);
-        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => string.Join(' ', l.Split(' ', StringSplitOptions.RemoveEmptyEntries))).ToList();
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => string.Join(' ', l.Split(' ', StringSplitOptions.RemoveEmptyEntries))).ToList();
         Assert.Contains("2 2 2 0 100.0 %", lines);
         Assert.Contains("10 2 0 1 0.0 %", lines);
         Assert.Contains("Total 4 2 1 50.0 %", lines);
         Assert.Contains("Sessions: 2", lines);
         SqliteConnection.ClearAllPools();
-        Assert.Equal(before, File.ReadAllBytes(Path.Combine(_dir, "analytics.db")));
+        Assert.Equal(before, File.ReadAllBytes(Path.Combine(_temp.Path, "analytics.db")));
     }
 
     [Fact]
     public void The_analytics_command_says_plainly_when_there_is_nothing_to_report()
     {
         using (Open()) { }
-        var (code, output, _) = Cli("--data-dir", _dir);
+        var (code, output, _) = Cli("--data-dir", _temp.Path);
         Assert.Equal(0, code);
         Assert.Contains("No level starts, clears or fails have been recorded yet", output);
     }
@@ -179,11 +177,11 @@ public sealed class AnalyticsConnectionTests : IDisposable
     [InlineData("no-value")]
     public void The_analytics_command_refuses_bad_input_with_exit_code_2_and_touches_nothing(string kind)
     {
-        Directory.CreateDirectory(_dir);
-        var db = Path.Combine(_dir, "analytics.db");
+        Directory.CreateDirectory(_temp.Path);
+        var db = Path.Combine(_temp.Path, "analytics.db");
         byte[] garbage = "this is not a database, just some text that is long enough"u8.ToArray();
         if (kind == "garbage") File.WriteAllBytes(db, garbage);
-        var (code, _, errors) = kind == "no-value" ? Cli("--data-dir") : Cli("--data-dir", _dir);
+        var (code, _, errors) = kind == "no-value" ? Cli("--data-dir") : Cli("--data-dir", _temp.Path);
         Assert.Equal(2, code);
         Assert.StartsWith("Commando analytics: ", errors);
         if (kind == "missing") Assert.False(File.Exists(db));

@@ -11,18 +11,14 @@ namespace Commando.Game.Tests.Services;
 /// <summary>The services as the game sets them up from scene 0.</summary>
 public sealed class ServicesInGameTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "commando-run-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new("commando-run-");
 
-    public void Dispose()
-    {
-        SqliteConnection.ClearAllPools();
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
-    }
+    public void Dispose() => _temp.Dispose();
 
     [Fact]
     public void Six_seconds_from_the_splash_initialise_the_ads_and_request_the_banner_twice()
     {
-        using var runtime = GameSetup.CreateRuntime(new Options { Headless = true, DataDir = _dir });
+        using var runtime = GameSetup.CreateRuntime(new Options { Headless = true, DataDir = _temp.Path });
         using var host = new HeadlessHost(runtime);
         host.Start(0);
         host.StepSeconds(6);
@@ -45,7 +41,7 @@ public sealed class ServicesInGameTests : IDisposable
     [Fact]
     public void A_level_scene_reports_its_start_to_the_store_and_the_funnel_shows_it()
     {
-        using (var runtime = GameSetup.CreateRuntime(new Options { Headless = true, DataDir = _dir }))
+        using (var runtime = GameSetup.CreateRuntime(new Options { Headless = true, DataDir = _temp.Path }))
         using (var host = new HeadlessHost(runtime))
         {
             host.Start(0);
@@ -56,15 +52,16 @@ public sealed class ServicesInGameTests : IDisposable
             Assert.Equal(AdPosition.TopRight, AdsManager1.instance!.bannerView!.Position);
         }
         var output = new StringWriter();
-        Assert.Equal(0, new AnalyticsCommand().Run(["--data-dir", _dir], output, new StringWriter()));
-        var rows = output.ToString().Split('\n').Select(l => string.Join(' ', l.Split(' ', StringSplitOptions.RemoveEmptyEntries))).ToList();
+        Assert.Equal(0, new AnalyticsCommand().Run(["--data-dir", _temp.Path], output, new StringWriter()));
+        var rows = output.ToString().Split('\n').Select(l => string.Join(' ', l.Split(' ', StringSplitOptions.RemoveEmptyEntries)))
+            .ToList();
         Assert.Contains("Total 1 0 0 0.0 %", rows);
     }
 
     [Fact]
     public void Singletons_of_an_ended_runtime_are_not_seen_by_the_next()
     {
-        using (var first = new HeadlessHost(GameSetup.CreateRuntime(new Options { Headless = true, DataDir = _dir })))
+        using (var first = new HeadlessHost(GameSetup.CreateRuntime(new Options { Headless = true, DataDir = _temp.Path })))
         {
             first.Start(0);
             first.Step();
@@ -80,13 +77,13 @@ public sealed class ServicesInGameTests : IDisposable
     {
         var exe = Path.Combine(AppContext.BaseDirectory, "Commando.dll");
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { exe, "--headless", "--seconds", "100000", "--data-dir", _dir }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { exe, "--headless", "--seconds", "100000", "--data-dir", _temp.Path }) psi.ArgumentList.Add(a);
         using var game = Process.Start(psi)!;
         game.OutputDataReceived += (_, _) => { };
         game.ErrorDataReceived += (_, _) => { };
         game.BeginOutputReadLine();
         game.BeginErrorReadLine();
-        var db = Path.Combine(_dir, "analytics.db");
+        var db = Path.Combine(_temp.Path, "analytics.db");
         try
         {
             var deadline = Stopwatch.StartNew();
@@ -104,7 +101,7 @@ public sealed class ServicesInGameTests : IDisposable
         }
         Assert.Equal(1, CountLogins(db));
         var output = new StringWriter();
-        Assert.Equal(0, new AnalyticsCommand().Run(["--data-dir", _dir], output, new StringWriter()));
+        Assert.Equal(0, new AnalyticsCommand().Run(["--data-dir", _temp.Path], output, new StringWriter()));
         Assert.Contains("1 sessions", output.ToString());
     }
 

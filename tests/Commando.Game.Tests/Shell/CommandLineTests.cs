@@ -1,26 +1,21 @@
-using Commando.Cli;
-
 namespace Commando.Game.Tests.Shell;
 
 public sealed class CommandLineTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("commando-cli-").FullName;
+    private readonly TempFolder _temp = new("commando-cli-");
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => _temp.Dispose();
 
     private static ProgramRun Run(params string[] args) => ProgramRun.Of(args);
 
     private string Script(string text)
     {
-        var path = Path.Combine(_dir, $"run{Guid.NewGuid():N}.txt");
+        var path = Path.Combine(_temp.Path, $"run{Guid.NewGuid():N}.txt");
         File.WriteAllText(path, text);
         return path;
     }
 
-    private string Data => Path.Combine(_dir, "data");
+    private string Data => Path.Combine(_temp.Path, "data");
 
     [Theory]
     [InlineData("--seconds", "4", "headless: scene 1, 240 frames, 4 s")]
@@ -64,7 +59,7 @@ public sealed class CommandLineTests : IDisposable
     [Fact]
     public void Data_dir_that_is_a_file_is_refused_and_left_alone()
     {
-        var file = Path.Combine(_dir, "progress.txt");
+        var file = Path.Combine(_temp.Path, "progress.txt");
         File.WriteAllText(file, "keep me");
         var r = Run("--headless", "--data-dir", file, "--frames", "1");
         Assert.Equal(2, r.Code);
@@ -93,7 +88,8 @@ public sealed class CommandLineTests : IDisposable
     [Fact]
     public void Accepting_the_consent_is_stored_and_the_next_run_finds_the_panel_gone()
     {
-        var first = Run("--headless", "--data-dir", Data, "--script", Script("wait 4\nclick Accept\nexpect-store POLICY 1\nexpect-scene 1\n"));
+        var first =
+            Run("--headless", "--data-dir", Data, "--script", Script("wait 4\nclick Accept\nexpect-store POLICY 1\nexpect-scene 1\n"));
         Assert.True(first.Code == 0, first.Err);
         Assert.StartsWith("headless: scene 1, ", first.Last);
 

@@ -21,7 +21,8 @@ internal sealed class GameProcess : IDisposable
     public int Id => _run.Id;
     public bool HasExited => _run.HasExited;
 
-    /// <summary>Waits for the end; returns the exit code and both outputs. A game still running after <paramref name="seconds"/> is killed.</summary>
+    /// <summary>Waits for the end; returns the exit code and both outputs. A game still running after <paramref name="seconds"/> is
+    /// killed.</summary>
     public (int Code, string Out, string Err) Finish(int seconds = 60) => _run.End(TimeSpan.FromSeconds(seconds), "the game");
 
     /// <summary>Ends the process the hard way (SIGKILL), as a crash or the system would.</summary>

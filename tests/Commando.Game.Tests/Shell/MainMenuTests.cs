@@ -88,7 +88,8 @@ public class MainMenuTests
         using var s = new ShellHost();
         s.Prefs.SetInt("POLICY", 1);
         s.Open(1);
-        var keys = s.Runtime.UI.ClickableButtons().SelectMany(b => b.onClick.Bindings).Select(b => b.Key).Where(k => k.StartsWith("Promotion:")).ToArray();
+        var keys = s.Runtime.UI.ClickableButtons().SelectMany(b => b.onClick.Bindings).Select(b => b.Key)
+            .Where(k => k.StartsWith("Promotion:")).ToArray();
         Assert.Equal(BuildSettings.Current.promotions.Select(p => "Promotion:" + p), keys);
     }
 
@@ -175,7 +176,8 @@ public class MainMenuTests
         using var s = new ShellHost();
         s.Prefs.SetInt("POLICY", policy);
         s.Open(1);
-        var rects = s.Runtime.UI.ClickableButtons().Where(b => s.Runtime.UI.ControlAt(b.Rect.Center) == b).Select(b => (b.Name, b.Rect)).ToArray();
+        var rects = s.Runtime.UI.ClickableButtons().Where(b => s.Runtime.UI.ControlAt(b.Rect.Center) == b).Select(b => (b.Name, b.Rect))
+            .ToArray();
         Assert.True(rects.Length >= (policy == 0 ? 3 : 8), string.Join(", ", rects.Select(r => r.Name)));
         foreach (var (name, r) in rects)
             Assert.True(r.X >= 0 && r.Y >= 0 && r.X + r.W <= 1280 && r.Y + r.H <= 720, $"{name} at {r} leaves the screen");

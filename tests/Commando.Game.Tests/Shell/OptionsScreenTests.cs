@@ -74,7 +74,8 @@ public class OptionsScreenTests
     {
         var (s, menu) = OpenOptions();
         using var _ = s;
-        var field = EngineObject.FindObjectsOfType<InputField>().Single(f => f.transform.parent!.gameObject.Name == "MouseSensitivityTyped");
+        var field = EngineObject.FindObjectsOfType<InputField>().Single(f =>
+            f.transform.parent!.gameObject.Name == "MouseSensitivityTyped");
         s.Host.Runtime.UI.SetFocus(field);
         field.text = typed;
         s.Host.PressKey(KeyCode.Return);
@@ -88,7 +89,8 @@ public class OptionsScreenTests
         var (s, menu) = OpenOptions();
         using var _ = s;
         // Down from the tab buttons to the rows of the Controls tab, then Enter on the first on/off row.
-        for (int i = 0; i < 40 && s.Host.Runtime.UI.Focused?.transform.parent?.gameObject.Name != "InvertY"; i++) s.Host.PressKey(KeyCode.DownArrow);
+        for (int i = 0; i < 40 && s.Host.Runtime.UI.Focused?.transform.parent?.gameObject.Name != "InvertY"; i++)
+            s.Host.PressKey(KeyCode.DownArrow);
         Assert.Equal("InvertY", s.Host.Runtime.UI.Focused?.transform.parent?.gameObject.Name);
         s.Host.PressKey(KeyCode.Return);
         Assert.True(Settings(s).InvertY);

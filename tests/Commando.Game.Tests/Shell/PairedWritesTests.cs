@@ -29,7 +29,8 @@ public class PairedWritesTests
     [InlineData(9, 1, 2, 6)]   // and the UMP bar at this one
     public void An_earned_reward_gun_is_staged_and_carried_in_one_commit(int lockLevels, int stage, int stageAfter, int gun)
     {
-        using var f = new LevelFixture(lockLevels + 4, store: new Dictionary<string, int> { ["LockLevels"] = lockLevels, ["Pannel"] = stage });
+        using var f = new LevelFixture(lockLevels + 4, store: new Dictionary<string, int> { ["LockLevels"] = lockLevels,
+            ["Pannel"] = stage });
         var store = new CommitRecorder(f.Runtime.Prefs);
         f.Runtime.Prefs = store;
         f.Host.StepUntil(() => f.Ui.IsTimerStarted, 2000);

@@ -1,15 +1,11 @@
 using Commando.Cli;
+using Commando.Game.Tests.Build;
 
 namespace Commando.Game.Tests.Shell;
 
 public class ReadmeTests
 {
-    private static string RepositoryFile(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Commando.slnx"))) return Path.Combine(dir.FullName, name);
-        throw new FileNotFoundException("no Commando.slnx above the test's folder");
-    }
+    private static string RepositoryFile(string name) => Path.Combine(SourceTree.Root(), name);
 
     [Fact]
     public void Readme_opens_with_the_two_commands_and_shows_the_current_usage()
@@ -26,7 +22,8 @@ public class ReadmeTests
     {
         var text = File.ReadAllText(RepositoryFile("README.md"));
         var missing = Engine.SettingFields.All.Select(f => f.Key).Append("version").Where(k => !text.Contains($"`{k}`"))
-            .Concat(Engine.KeyBindings.Actions.Select(Engine.KeyBindings.Name).Where(a => !text.Contains($"`{a}`") && !a.StartsWith("weapon", StringComparison.Ordinal)));
+            .Concat(Engine.KeyBindings.Actions.Select(Engine.KeyBindings.Name)
+                .Where(a => !text.Contains($"`{a}`") && !a.StartsWith("weapon", StringComparison.Ordinal)));
         Assert.Empty(missing);
     }
 }

@@ -7,26 +7,25 @@ namespace Commando.Game.Tests.Shell;
 [Collection(ProcessCrashRecord.Name)]
 public sealed class RunRecordsTests : IDisposable
 {
-    private readonly string _data = Directory.CreateTempSubdirectory("commando-records-").FullName;
+    private readonly TempFolder _temp = new("commando-records-");
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => _temp.Dispose();
 
-    private ProgramRun Play(params string[] more) => ProgramRun.Of(["--headless", "--data-dir", _data, "--frames", "2", .. more]);
+    private ProgramRun Play(params string[] more) => ProgramRun.Of(["--headless", "--data-dir", _temp.Path, "--frames", "2", .. more]);
 
-    private string[] RunLogs() => Directory.GetFiles(Path.Combine(_data, "logs"), "commando-*.log").Order(StringComparer.Ordinal).ToArray();
+    private string[] RunLogs() => Directory.GetFiles(Path.Combine(_temp.Path, "logs"), "commando-*.log").Order(StringComparer.Ordinal)
+        .ToArray();
 
     [Fact]
     public void A_second_copy_on_a_folder_in_use_names_the_holder_and_exits_2_and_the_folder_is_free_once_the_first_is_killed()
     {
         // The first copy plays on (a script that waits for days of game time) until it is killed.
-        var script = Path.Combine(_data, "..", Path.GetFileName(_data) + "-wait.txt");
+        var script = Path.Combine(_temp.Path, "..", Path.GetFileName(_temp.Path) + "-wait.txt");
         File.WriteAllText(script, "wait 900000\n");
-        using var first = new GameProcess(GameProcess.TestInstall, "--headless", "--data-dir", _data, "--script", script);
-        var pid = Path.Combine(_data, DataFolderLock.PidFileName);
-        Assert.True(SpinWait.SpinUntil(() => File.Exists(pid) && new FileInfo(pid).Length > 0 || first.HasExited, TimeSpan.FromSeconds(60)), "the first copy never took the folder");
+        using var first = new GameProcess(GameProcess.TestInstall, "--headless", "--data-dir", _temp.Path, "--script", script);
+        var pid = Path.Combine(_temp.Path, DataFolderLock.PidFileName);
+        Assert.True(SpinWait.SpinUntil(() => File.Exists(pid) && new FileInfo(pid).Length > 0 || first.HasExited, TimeSpan.FromSeconds(60)),
+            "the first copy never took the folder");
         Assert.False(first.HasExited);
 
         var refused = Play();
@@ -43,7 +42,7 @@ public sealed class RunRecordsTests : IDisposable
     [Fact]
     public void Each_run_writes_its_own_log_with_a_header_and_only_the_newest_ten_are_kept()
     {
-        var logs = Directory.CreateDirectory(Path.Combine(_data, "logs")).FullName;
+        var logs = Directory.CreateDirectory(Path.Combine(_temp.Path, "logs")).FullName;
         for (int i = 0; i < 12; i++) File.WriteAllText(Path.Combine(logs, $"commando-20000101-0000{i:00}-000-1.log"), "old");
         var run = Play("--scene", "1");
         Assert.True(run.Code == 0, run.Err);
@@ -54,7 +53,7 @@ public sealed class RunRecordsTests : IDisposable
         var lines = File.ReadAllLines(kept[^1]);
         Assert.Contains("INFO Commando 1.0.0", lines[0]);
         Assert.Contains("INFO System: ", lines[1]);
-        Assert.EndsWith($"INFO Options: --headless --data-dir {_data} --frames 2 --scene 1", lines[2]);
+        Assert.EndsWith($"INFO Options: --headless --data-dir {_temp.Path} --frames 2 --scene 1", lines[2]);
         Assert.Contains(lines, l => l.Contains("Scene 1 ", StringComparison.Ordinal));
     }
 
@@ -62,7 +61,7 @@ public sealed class RunRecordsTests : IDisposable
     public void A_crash_keeps_the_error_and_the_last_200_lines_and_the_next_start_tells_once()
     {
         var log = new Logger();
-        CrashRecord.Attach(_data, log, "Commando test header");
+        CrashRecord.Attach(_temp.Path, log, "Commando test header");
         for (int i = 1; i <= 250; i++) log.Info($"line {i}");
         var path = CrashRecord.Write(new InvalidOperationException("planted"));
         CrashRecord.Detach();
@@ -77,7 +76,8 @@ public sealed class RunRecordsTests : IDisposable
         Assert.Contains("INFO line 250\n", text);
 
         Assert.True(Play().Code == 0);
-        Assert.Contains(File.ReadAllLines(RunLogs()[^1]), l => l.Contains($"The last run stopped on an unexpected error; its report is {path}"));
+        Assert.Contains(File.ReadAllLines(RunLogs()[^1]),
+            l => l.Contains($"The last run stopped on an unexpected error; its report is {path}"));
         Assert.True(Play().Code == 0);
         Assert.DoesNotContain(File.ReadAllLines(RunLogs()[^1]), l => l.Contains("The last run stopped"));
     }
@@ -98,7 +98,7 @@ public sealed class RunRecordsTests : IDisposable
     [InlineData("--script", "/tmp")]
     public void Empty_huge_and_odd_paths_get_a_message_and_exit_2(string option, string value)
     {
-        var run = ProgramRun.Of("--headless", "--data-dir", _data, option, value, "--frames", "1");
+        var run = ProgramRun.Of("--headless", "--data-dir", _temp.Path, option, value, "--frames", "1");
         Assert.Equal(2, run.Code);
         Assert.StartsWith("Commando: ", run.Err);
     }

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Commando.Game.Tests.Build;
 
 namespace Commando.Game.Tests.Shell;
 
@@ -23,11 +24,12 @@ public partial class SceneNumberRuleTests
     {
         var root = RepositoryRoot();
         var found = new List<string>();
-        foreach (var project in new[] { "Commando.Game", "Commando.Kit", "Commando.Services", "Commando" })
+        foreach (var project in new[] { "Commando.Game", "Commando.Kit", "Commando.Services", "Commando", "Commando.Bot" })
         {
             foreach (var file in Directory.EnumerateFiles(Path.Combine(root, "src", project), "*.cs", SearchOption.AllDirectories))
             {
-                if (file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal) || Allowed.ContainsKey(Path.GetFileName(file))) continue;
+                if (file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal)
+                    || Allowed.ContainsKey(Path.GetFileName(file))) continue;
                 var lines = File.ReadAllLines(file);
                 for (int i = 0; i < lines.Length; i++)
                 {
@@ -48,10 +50,5 @@ public partial class SceneNumberRuleTests
         Assert.DoesNotMatch(SceneCompared(), "if (SceneCatalogue.RestartsThunderOnResume(SceneIndex)) PlayThunder();");
     }
 
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Commando.slnx"))) return dir.FullName;
-        throw new InvalidOperationException("the repository root (Commando.slnx) was not found above " + AppContext.BaseDirectory);
-    }
+    private static string RepositoryRoot() => SourceTree.Root();
 }

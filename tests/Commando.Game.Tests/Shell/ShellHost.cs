@@ -1,5 +1,4 @@
 using Commando.Engine;
-using Commando.Game;
 
 namespace Commando.Game.Tests.Shell;
 

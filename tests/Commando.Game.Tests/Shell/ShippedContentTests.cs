@@ -4,22 +4,20 @@ namespace Commando.Game.Tests.Shell;
 
 public sealed class ShippedContentTests : IDisposable
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("commando-content-").FullName;
-    private string Content => Path.Combine(_root, "content");
-    private string Cache => Path.Combine(_root, "cache");
+    private readonly TempFolder _temp = new("commando-content-");
+    private string Content => Path.Combine(_temp.Path, "content");
+    private string Cache => Path.Combine(_temp.Path, "cache");
     private string Level(int scene) => Path.Combine(Content, "levels", $"level-{scene:00}.yaml");
 
     public ShippedContentTests()
     {
         Directory.CreateDirectory(Path.Combine(Content, "levels"));
         File.Copy(Path.Combine(ShippedContent.Folder, "build-settings.json"), Path.Combine(Content, "build-settings.json"));
-        foreach (var scene in new[] { 4, 7 }) File.Copy(Path.Combine(ShippedContent.Folder, "levels", $"level-{scene:00}.yaml"), Level(scene));
+        foreach (var scene in new[] { 4, 7 }) File.Copy(Path.Combine(ShippedContent.Folder, "levels", $"level-{scene:00}.yaml"),
+            Level(scene));
     }
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_root, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => _temp.Dispose();
 
     [Fact]
     public void Sound_content_passes_and_a_broken_level_or_settings_file_is_named_with_its_line()
@@ -29,7 +27,8 @@ public sealed class ShippedContentTests : IDisposable
         File.WriteAllText(Level(7), File.ReadAllText(Level(7)).Replace("type: EnemyManagerForGirl", "type: EnemyManagerForGrl"));
         File.WriteAllText(Path.Combine(Content, "build-settings.json"), "{ \"store\": null }");
         var problems = ShippedContent.Problems(Content, Cache);
-        Assert.Contains(problems, p => p.StartsWith(Level(7) + ":", StringComparison.Ordinal) && p.Contains("unknown component 'EnemyManagerForGrl'"));
+        Assert.Contains(problems, p => p.StartsWith(Level(7) + ":", StringComparison.Ordinal)
+            && p.Contains("unknown component 'EnemyManagerForGrl'"));
         Assert.Contains(problems, p => p.StartsWith(Path.Combine(Content, "build-settings.json"), StringComparison.Ordinal));
     }
 

@@ -1,5 +1,3 @@
-using Commando.Engine;
-
 namespace Commando.Kit.Tests.Arena;
 
 public class ArenaTests

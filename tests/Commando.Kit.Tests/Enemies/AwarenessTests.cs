@@ -13,7 +13,8 @@ public class AwarenessTests
         var wall = new GameObject("Wall");
         wall.transform.position = new Vector3(0, 1.5f, 6);
         wall.AddComponent<BoxCollider>().size = new Vector3(8, 3, 0.5f);
-        NavGrid.Build(EngineObject.FindObjectsOfType<Collider>(), new Vector2(-20, -20), new Vector2(20, 20), 0f, 0.5f, 0.4f, KitSetup.SightMask & ~(1 << KitSetup.GroundLayer));
+        NavGrid.Build(EngineObject.FindObjectsOfType<Collider>(), new Vector2(-20, -20), new Vector2(20, 20), 0f, 0.5f, 0.4f,
+            KitSetup.SightMask & ~(1 << KitSetup.GroundLayer));
         var guard = EnemyFactory.Create(new Vector3(0, 0, 12), guardYaw, KitFixture.EnemyTag);
         guard.accuracy = 0f;
         f.Host.Step();
@@ -41,9 +42,11 @@ public class AwarenessTests
         f.Host.StepSeconds(0.5);
         Assert.Equal(Enemy.State.Suspicious, guard.state);
         Assert.True(f.Host.StepUntil(() => guard.state == Enemy.State.Search, 60 * 3));
-        Assert.True(f.Host.StepUntil(() => guard.state == Enemy.State.Combat, 60 * 15), $"guard at {guard.transform.position} in {guard.state}");
+        Assert.True(f.Host.StepUntil(() => guard.state == Enemy.State.Combat, 60 * 15),
+            $"guard at {guard.transform.position} in {guard.state}");
         Assert.True(guard.seesPlayer);
-        Assert.True(MathF.Abs(guard.transform.position.X) > 3.5f || guard.transform.position.Z < 6f, $"walked through the wall to {guard.transform.position}");
+        Assert.True(MathF.Abs(guard.transform.position.X) > 3.5f || guard.transform.position.Z < 6f,
+            $"walked through the wall to {guard.transform.position}");
     }
 
     [Fact]
@@ -83,7 +86,8 @@ public class AwarenessTests
         var wall = new GameObject("Wall");
         wall.transform.position = new Vector3(3, 1.5f, 10);
         wall.AddComponent<BoxCollider>().size = new Vector3(2, 3, 0.5f);
-        NavGrid.Build(EngineObject.FindObjectsOfType<Collider>(), new Vector2(-20, -20), new Vector2(20, 20), 0f, 0.5f, 0.4f, KitSetup.SightMask & ~(1 << KitSetup.GroundLayer));
+        NavGrid.Build(EngineObject.FindObjectsOfType<Collider>(), new Vector2(-20, -20), new Vector2(20, 20), 0f, 0.5f, 0.4f,
+            KitSetup.SightMask & ~(1 << KitSetup.GroundLayer));
         var guard = EnemyFactory.Create(new Vector3(0, 0, 10), 180f, KitFixture.EnemyTag);
         guard.accuracy = 0f;
         f.Host.Step();
@@ -92,7 +96,8 @@ public class AwarenessTests
         Assert.True(guard.agent.hasPath, "runs for cover");
         f.Host.StepSeconds(2.5);
         var eye = guard.transform.position + new Vector3(0, 1.2f, 0);
-        Assert.True(Engine.Physics.Linecast(eye, f.Player.motor.view.position, KitSetup.SightMask), $"still in the open at {guard.transform.position}");
+        Assert.True(Engine.Physics.Linecast(eye, f.Player.motor.view.position, KitSetup.SightMask),
+            $"still in the open at {guard.transform.position}");
     }
 
     [Fact]

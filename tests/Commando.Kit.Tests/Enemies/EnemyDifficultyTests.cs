@@ -1,6 +1,3 @@
-using System.Numerics;
-using Commando.Engine;
-
 namespace Commando.Kit.Tests.Enemies;
 
 public class EnemyDifficultyTests

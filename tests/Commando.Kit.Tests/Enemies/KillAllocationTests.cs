@@ -56,7 +56,8 @@ public class KillAllocationTests
         // Every one fell limp to the ground, all its parts moved by the simulation.
         Assert.All(victims, v =>
         {
-            Assert.True(v.body[EnemyBody.Part.TorsoUpper].transform.position.Y < 0.6f, $"torso at {v.body[EnemyBody.Part.TorsoUpper].transform.position}");
+            Assert.True(v.body[EnemyBody.Part.TorsoUpper].transform.position.Y < 0.6f,
+            $"torso at {v.body[EnemyBody.Part.TorsoUpper].transform.position}");
             Assert.All(v.body.Parts, p => Assert.False(p.queryOnly));
         });
         Assert.Equal(0, allocated);

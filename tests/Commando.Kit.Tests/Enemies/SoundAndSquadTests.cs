@@ -19,7 +19,8 @@ public class SoundAndSquadTests
         }
         if (door is { } x) { Wall(-Half, x - Gap / 2); Wall(x + Gap / 2, Half); }
         else Wall(-Half, Half);
-        NavGrid.Build(EngineObject.FindObjectsOfType<Collider>(), new Vector2(-Half, -Half), new Vector2(Half, Half), 0f, 0.5f, 0.4f, KitSetup.SightMask & ~(1 << KitSetup.GroundLayer));
+        NavGrid.Build(EngineObject.FindObjectsOfType<Collider>(), new Vector2(-Half, -Half), new Vector2(Half, Half), 0f, 0.5f, 0.4f,
+            KitSetup.SightMask & ~(1 << KitSetup.GroundLayer));
         var guard = EnemyFactory.Create(new Vector3(0, 0, 8), 0f, KitFixture.EnemyTag);
         guard.accuracy = 0f;
         guard.hearingRadius = 50f;
@@ -55,7 +56,8 @@ public class SoundAndSquadTests
         var block = new GameObject("Block");
         block.transform.position = new Vector3(0, 1.5f, 10);
         block.AddComponent<BoxCollider>().size = new Vector3(6, 3, 1);
-        NavGrid.Build(EngineObject.FindObjectsOfType<Collider>(), new Vector2(-30, -30), new Vector2(30, 30), 0f, 0.5f, 0.4f, KitSetup.SightMask & ~(1 << KitSetup.GroundLayer));
+        NavGrid.Build(EngineObject.FindObjectsOfType<Collider>(), new Vector2(-30, -30), new Vector2(30, 30), 0f, 0.5f, 0.4f,
+            KitSetup.SightMask & ~(1 << KitSetup.GroundLayer));
         var front = EnemyFactory.Create(new Vector3(0, 0, 14), 180f, KitFixture.EnemyTag);
         var left = EnemyFactory.Create(new Vector3(-3, 0, 18), 180f, KitFixture.EnemyTag);
         var right = EnemyFactory.Create(new Vector3(3, 0, 18), 180f, KitFixture.EnemyTag);
@@ -74,6 +76,7 @@ public class SoundAndSquadTests
         // Two routes: every corner of one path lies on its own side of the block.
         Assert.All(left.agent.corners, c => Assert.True(c.X < 0.5f, $"left path crosses to {c}"));
         Assert.All(right.agent.corners, c => Assert.True(c.X > -0.5f, $"right path crosses to {c}"));
-        Assert.True(f.Host.StepUntil(() => Vector3.Distance(left.transform.position, left.flankGoal ?? left.transform.position) < 1.5f, 60 * 10), $"left at {left.transform.position}");
+        Assert.True(f.Host.StepUntil(() => Vector3.Distance(left.transform.position, left.flankGoal ?? left.transform.position) < 1.5f,
+            60 * 10), $"left at {left.transform.position}");
     }
 }

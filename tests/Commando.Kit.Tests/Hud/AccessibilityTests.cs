@@ -26,7 +26,8 @@ public class AccessibilityTests
         Assert.True(Distance(set.Health, set.Danger) > 0.25f, $"{palette}: health and danger too close");
     }
 
-    private static float Distance(Color a, Color b) => MathF.Sqrt((a.r - b.r) * (a.r - b.r) + (a.g - b.g) * (a.g - b.g) + (a.b - b.b) * (a.b - b.b));
+    private static float Distance(Color a, Color b) => MathF.Sqrt((a.r - b.r) * (a.r - b.r) + (a.g - b.g) * (a.g - b.g) + (a.b - b.b)
+        * (a.b - b.b));
 
     [Theory]
     [MemberData(nameof(Palettes))]
@@ -37,7 +38,8 @@ public class AccessibilityTests
         // The translucent panel over a mid-grey scene.
         var panel = KitPalette.PanelDark;
         var behind = new Color(0.5f, 0.5f, 0.5f);
-        var shown = new Color(panel.r * panel.a + behind.r * (1 - panel.a), panel.g * panel.a + behind.g * (1 - panel.a), panel.b * panel.a + behind.b * (1 - panel.a));
+        var shown = new Color(panel.r * panel.a + behind.r * (1 - panel.a), panel.g * panel.a + behind.g * (1 - panel.a),
+            panel.b * panel.a + behind.b * (1 - panel.a));
         foreach (var (name, text) in new[] { ("text", KitPalette.Text), ("weapon name", KitPalette.Accent) })
             Assert.True(Contrast(text, shown) >= 4.5f, $"{palette}: {name} contrast {Contrast(text, shown):0.00}");
     }

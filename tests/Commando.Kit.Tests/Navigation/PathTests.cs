@@ -11,7 +11,8 @@ public class PathTests
         var wall = new GameObject("Wall");
         wall.transform.position = new Vector3(-2, 1.5f, 0);
         wall.AddComponent<BoxCollider>().size = new Vector3(16, 3, 0.5f);
-        return NavGrid.Build(EngineObject.FindObjectsOfType<Collider>(), new Vector2(-10, -10), new Vector2(10, 10), 0f, 0.5f, 0.4f, ~(1 << KitSetup.GroundLayer));
+        return NavGrid.Build(EngineObject.FindObjectsOfType<Collider>(), new Vector2(-10, -10), new Vector2(10, 10), 0f, 0.5f, 0.4f,
+            ~(1 << KitSetup.GroundLayer));
     }
 
     [Fact]
@@ -40,14 +41,16 @@ public class PathTests
     public void No_path_into_a_closed_room()
     {
         using var f = new KitFixture(withPlayer: false);
-        foreach (var (at, size) in new[] { (new Vector3(5, 1, 3), new Vector3(4.5f, 2, 0.5f)), (new Vector3(5, 1, 7), new Vector3(4.5f, 2, 0.5f)),
+        foreach (var (at, size) in new[] { (new Vector3(5, 1, 3), new Vector3(4.5f, 2, 0.5f)),
+            (new Vector3(5, 1, 7), new Vector3(4.5f, 2, 0.5f)),
                      (new Vector3(3, 1, 5), new Vector3(0.5f, 2, 4.5f)), (new Vector3(7, 1, 5), new Vector3(0.5f, 2, 4.5f)) })
         {
             var w = new GameObject("Room wall");
             w.transform.position = at;
             w.AddComponent<BoxCollider>().size = size;
         }
-        var grid = NavGrid.Build(EngineObject.FindObjectsOfType<Collider>(), new Vector2(-10, -10), new Vector2(10, 10), 0f, 0.5f, 0.4f, ~(1 << KitSetup.GroundLayer));
+        var grid = NavGrid.Build(EngineObject.FindObjectsOfType<Collider>(), new Vector2(-10, -10), new Vector2(10, 10), 0f, 0.5f, 0.4f,
+            ~(1 << KitSetup.GroundLayer));
         Assert.False(grid.FindPath(new Vector3(-5, 0, -5), new Vector3(5, 0, 5), new List<Vector3>()));
     }
 

@@ -55,7 +55,8 @@ public class RestTests
         using var _ = f;
         // A kinematic slab creeping at a tenth of a metre a second, slower than still, through where the body falls.
         var door = new GameObject("Door");
-        door.transform.position = enemy.body[EnemyBody.Part.TorsoUpper].transform.position * new Vector3(1, 0, 1) + new Vector3(-0.4f, 1f, 0);
+        door.transform.position = enemy.body[EnemyBody.Part.TorsoUpper].transform.position * new Vector3(1, 0, 1)
+            + new Vector3(-0.4f, 1f, 0);
         door.AddComponent<BoxCollider>().size = new Vector3(0.2f, 2f, 4f);
         door.AddComponent<Rigidbody>().isKinematic = true;
         for (int i = 0; i < 240; i++)

@@ -22,14 +22,38 @@ public class TriggerTests
         return (zone, zone.AddComponent<TriggerLog>());
     }
 
+    private static void Floor()
+    {
+        var floor = new GameObject("floor");
+        floor.transform.position = new Vector3(0, -0.5f, 0);
+        floor.AddComponent<BoxCollider>().size = new Vector3(20, 1, 20);
+    }
+
+    /// <summary>A half-metre crate with a body, <paramref name="height"/> metres up over the zone.</summary>
+    private static GameObject Crate(float height)
+    {
+        var crate = new GameObject("crate");
+        crate.transform.position = new Vector3(0, height, 0);
+        crate.AddComponent<BoxCollider>().size = new Vector3(0.5f, 0.5f, 0.5f);
+        crate.AddComponent<Rigidbody>();
+        return crate;
+    }
+
+    /// <summary>A small ball with no body, moved by hand.</summary>
+    private static GameObject Mover(Vector3 at)
+    {
+        var mover = new GameObject("mover");
+        mover.transform.position = at;
+        mover.AddComponent<SphereCollider>().radius = 0.3f;
+        return mover;
+    }
+
     [Fact]
     public void A_moved_collider_enters_once_and_leaves_once()
     {
         using var host = new HeadlessHost(new Runtime());
         var (_, log) = Zone();
-        var mover = new GameObject("mover");
-        mover.transform.position = new Vector3(-5, 1, 0);
-        mover.AddComponent<SphereCollider>().radius = 0.3f;
+        var mover = Mover(new Vector3(-5, 1, 0));
         var moverLog = mover.AddComponent<TriggerLog>();
         for (int i = 0; i < 100; i++)
         {
@@ -44,14 +68,9 @@ public class TriggerTests
     public void A_body_that_falls_asleep_inside_stays_inside_until_it_leaves()
     {
         using var host = new HeadlessHost(new Runtime());
-        var floor = new GameObject("floor");
-        floor.transform.position = new Vector3(0, -0.5f, 0);
-        floor.AddComponent<BoxCollider>().size = new Vector3(20, 1, 20);
+        Floor();
         var (_, log) = Zone();
-        var crate = new GameObject("crate");
-        crate.transform.position = new Vector3(0, 3, 0);
-        crate.AddComponent<BoxCollider>().size = new Vector3(0.5f, 0.5f, 0.5f);
-        var body = crate.AddComponent<Rigidbody>();
+        var body = Crate(height: 3).GetComponent<Rigidbody>()!;
         host.Step(600);
         Assert.True(body.IsSleeping);
         Assert.Equal(["enter crate"], log.Events);
@@ -64,14 +83,9 @@ public class TriggerTests
     public void Nothing_steps_or_triggers_at_time_scale_zero()
     {
         using var host = new HeadlessHost(new Runtime());
-        var floor = new GameObject("floor");
-        floor.transform.position = new Vector3(0, -0.5f, 0);
-        floor.AddComponent<BoxCollider>().size = new Vector3(20, 1, 20);
+        Floor();
         var (_, log) = Zone();
-        var crate = new GameObject("crate");
-        crate.transform.position = new Vector3(0, 5, 0);
-        crate.AddComponent<BoxCollider>().size = new Vector3(0.5f, 0.5f, 0.5f);
-        crate.AddComponent<Rigidbody>();
+        var crate = Crate(height: 5);
         Time.timeScale = 0;
         host.Step(120);
         Assert.Equal(5f, crate.transform.position.Y, 3);
@@ -87,9 +101,7 @@ public class TriggerTests
     {
         using var host = new HeadlessHost(new Runtime());
         var (_, log) = Zone();
-        var mover = new GameObject("mover");
-        mover.transform.position = new Vector3(0, 1, 0);
-        mover.AddComponent<SphereCollider>().radius = 0.3f;
+        var mover = Mover(new Vector3(0, 1, 0));
         mover.transform.position += new Vector3(0.01f, 0, 0);
         host.Step(3);
         EngineObject.Destroy(mover);

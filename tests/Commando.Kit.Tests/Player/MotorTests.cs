@@ -77,7 +77,8 @@ public class MotorTests
         Assert.True(p.Z > 6f && p.Z < 6.8f, $"stopped at {p}");
         f.Host.Runtime.Input.SetAxis("Vertical", -1f);
         f.Host.StepSeconds(0.6);
-        Assert.True(f.Player.transform.position.Y > 0.25f && f.Player.transform.position.Y < 0.4f, $"on the step at {f.Player.transform.position}");
+        Assert.True(f.Player.transform.position.Y > 0.25f && f.Player.transform.position.Y < 0.4f,
+            $"on the step at {f.Player.transform.position}");
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Commando.Engine;
 
 namespace Commando.Kit.Tests.Player;
@@ -6,7 +5,8 @@ namespace Commando.Kit.Tests.Player;
 /// <summary>The player's settings as the kit's player feels them: bound keys, hold or toggle, head bob, the crosshair.</summary>
 public class PlayerSettingsEffectTests
 {
-    private static void Change(KitFixture f, Func<PlayerSettings, PlayerSettings> change) => LiveSettings.For(f.Host.Runtime).Change(change);
+    private static void Change(KitFixture f, Func<PlayerSettings, PlayerSettings> change) => LiveSettings.For(f.Host.Runtime)
+        .Change(change);
 
     [Fact]
     public void Jump_follows_its_binding_and_the_old_key_does_nothing()

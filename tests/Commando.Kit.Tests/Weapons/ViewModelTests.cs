@@ -12,15 +12,16 @@ public class ViewModelTests
         f.SteadyGun(0);
         var vm = f.Player.weapons.current.GetComponent<ViewModel>()!;
         var flash = vm.muzzle.gameObject.GetComponentInChildren<MeshRenderer>(true)!;
-        var steel = GunModel.Steel;
+        // The gun and the hands are one surface in hand, whatever they are made of.
+        var held = vm.muzzle.parent!.gameObject.GetComponent<MeshRenderer>()!.material!;
         Assert.False(flash.enabled);
 
         Assert.True(f.Player.weapons.TryFire());
         Assert.True(flash.enabled);
-        Assert.NotEqual(Color.Black, steel.emission);
+        Assert.NotEqual(Color.Black, held.emission);
         f.Host.Step(6);
         Assert.False(flash.enabled);
-        Assert.Equal(Color.Black, steel.emission);
+        Assert.Equal(Color.Black, held.emission);
     }
 
     [Fact]
@@ -31,6 +32,9 @@ public class ViewModelTests
         var vm = f.Player.weapons.current.GetComponent<ViewModel>()!;
         var gun = vm.muzzle.parent!;
         Assert.Equal(GunModel.Muzzle(2), vm.muzzle.localPosition);
-        Assert.Contains(gun.gameObject.GetComponentsInChildren<MeshRenderer>(true), r => r.material == GunModel.Steel);
+        // The muzzle is at the front of the model shown in hand, which is the gun's own parts (and the gloves).
+        var shown = gun.gameObject.GetComponent<MeshRenderer>()!.mesh!;
+        Assert.Equal(GunModel.Parts(2).Build("x").Max(p => p.Mesh.bounds.max.Z), shown.bounds.max.Z, 3);
+        Assert.InRange(GunModel.Muzzle(2).Z, shown.bounds.max.Z - 0.05f, shown.bounds.max.Z + 0.01f);
     }
 }

@@ -36,12 +36,12 @@ public class FullScreenAdTests
     }
 
     [Theory]
-    [InlineData(0.0, "")]
-    [InlineData(1.0, "")]
-    public void Failures_carry_a_message_and_leave_the_ad_unloaded(double fill, string unit)
+    [InlineData(0.0, "unit", null)] // nothing fills: one of the network's own failures
+    [InlineData(1.0, "", AdError.InvalidRequest)] // an empty unit id never fills, whatever the fill rate
+    public void Failures_carry_a_message_and_leave_the_ad_unloaded(double fill, string unit, int? code)
     {
         using var f = new AdNetworkFixture(AdNetworkFixture.Exact with { FillRate = fill });
-        var ad = new InterstitialAd(f.Network, fill == 0 ? "unit" : unit);
+        var ad = new InterstitialAd(f.Network, unit);
         AdError? error = null;
         ad.LoadFailed += e => error = e;
         ad.LoadAd(new AdRequest());
@@ -49,7 +49,8 @@ public class FullScreenAdTests
         Assert.False(ad.CanShowAd());
         Assert.NotNull(error);
         Assert.False(string.IsNullOrWhiteSpace(error!.Message));
-        if (fill == 1) Assert.Equal(AdError.InvalidRequest, error.Code); // an empty unit id never fills
+        if (code is { } expected) Assert.Equal(expected, error.Code);
+        else Assert.NotEqual(AdError.InvalidRequest, error.Code);
     }
 
     [Fact]
@@ -57,7 +58,8 @@ public class FullScreenAdTests
     {
         string Run()
         {
-            using var f = new AdNetworkFixture(AdNetworkFixture.Exact with { FillRate = 0.5, MinLoadSeconds = 0.2, MaxLoadSeconds = 1.5, Seed = 99 });
+            using var f = new AdNetworkFixture(AdNetworkFixture.Exact with { FillRate = 0.5, MinLoadSeconds = 0.2, MaxLoadSeconds = 1.5,
+                Seed = 99 });
             var log = new List<string>();
             for (int i = 0; i < 12; i++)
             {
@@ -136,7 +138,8 @@ public class FullScreenAdTests
         under.transform.SetParent(canvas.transform, false);
         var rect = under.AddComponent<UIRect>();
         var closeRect = close.Rect;
-        (rect.anchor, rect.pivot, rect.position, rect.size) = (Vector2.Zero, Vector2.Zero, new Vector2(closeRect.X, closeRect.Y), new Vector2(closeRect.W, closeRect.H));
+        (rect.anchor, rect.pivot, rect.position, rect.size) = (Vector2.Zero, Vector2.Zero, new Vector2(closeRect.X, closeRect.Y),
+            new Vector2(closeRect.W, closeRect.H));
         under.AddComponent<Image>();
         under.AddComponent<Button>().onClick.AddListener(() => gameClicks++, "Under");
         f.ClickAt(at);
@@ -213,7 +216,8 @@ public class FullScreenAdTests
         using var f = new AdNetworkFixture();
         AppOpenAd? appOpen = null;
         RewardedInterstitialAd? ri = null;
-        AppOpenAd.Load(f.Network, "unit-open", ScreenOrientation.Landscape, new AdRequest(), (ad, error) => { Assert.Null(error); appOpen = ad; });
+        AppOpenAd.Load(f.Network, "unit-open", ScreenOrientation.Landscape, new AdRequest(),
+            (ad, error) => { Assert.Null(error); appOpen = ad; });
         RewardedInterstitialAd.Load(f.Network, "unit-ri", new AdRequest(), (ad, error) => { Assert.Null(error); ri = ad; });
         f.Host.StepSeconds(0.6);
         Assert.Equal(ScreenOrientation.Landscape, appOpen!.Orientation);

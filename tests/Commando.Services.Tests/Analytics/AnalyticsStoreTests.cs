@@ -86,7 +86,7 @@ public sealed class AnalyticsStoreTests : IDisposable
             store.Append(Event("fresh"));
             Assert.True(store.Flush(TimeSpan.FromSeconds(60)), "the queued events were not written within 60 s");
         }
-        var aside = Directory.GetFiles(_dir, "analytics.db.unreadable-*").Where(p => !p.EndsWith("-wal") && !p.EndsWith("-shm")).Single();
+        var aside = Directory.GetFiles(_dir, "analytics.db.unreadable-*").Single(p => !p.EndsWith("-wal") && !p.EndsWith("-shm"));
         Assert.Equal(original, File.ReadAllBytes(aside));
         Assert.Single(Rows());
         Assert.Contains(_lines.Lines, l => l.Contains("moved to", StringComparison.Ordinal));
@@ -97,7 +97,8 @@ public sealed class AnalyticsStoreTests : IDisposable
     public async Task Service_records_with_collection_on_drops_with_it_off_and_checks_on_a_pool_thread()
     {
         using var rt = new Runtime();
-        var service = AnalyticsService.For(rt, () => new AnalyticsOptions { DataDir = _dir, DependencyStatus = DependencyStatus.Updating, CheckSeconds = 0 });
+        var service = AnalyticsService.For(rt, () => new AnalyticsOptions { DataDir = _dir, DependencyStatus = DependencyStatus.Updating,
+            CheckSeconds = 0 });
         Assert.Same(service, AnalyticsService.For(rt, () => throw new InvalidOperationException("made twice")));
         // Tests run side by side on pool threads too, so the thread is told by what it is, not by its number.
         bool onPool = false;

@@ -24,7 +24,8 @@ public static class Envelope
         return buf;
     }
 
-    /// <summary>An exponential decay: the level falls by a factor e every <paramref name="timeConstant"/> seconds, after a short click-free attack.</summary>
+    /// <summary>An exponential decay: the level falls by a factor e every <paramref name="timeConstant"/> seconds, after a short click-free
+    /// attack.</summary>
     public static float[] Decay(float[] buf, float timeConstant, float attack = 0.002f, int sampleRate = SampleBuffer.Rate)
     {
         for (int i = 0; i < buf.Length; i++)

@@ -1,7 +1,9 @@
 namespace Commando.Engine.Synth;
 
 /// <summary>The basic periodic waveforms.</summary>
+#pragma warning disable CS1591 // each member is named for what it is
 public enum Waveform { Sine, Square, Saw, Triangle }
+#pragma warning restore CS1591
 
 /// <summary>Periodic waveforms by phase, and tones with a frequency sweep written into sample buffers.</summary>
 public static class Oscillator

@@ -12,7 +12,8 @@ public static class SampleBuffer
     /// <summary>An empty (silent) buffer of <paramref name="seconds"/>.</summary>
     public static float[] Silence(float seconds, int sampleRate = Rate) => new float[Frames(seconds, sampleRate)];
 
-    /// <summary>Adds <paramref name="source"/> times <paramref name="gain"/> into <paramref name="target"/> starting at <paramref name="atSeconds"/>; what runs past the end is cut.</summary>
+    /// <summary>Adds <paramref name="source"/> times <paramref name="gain"/> into <paramref name="target"/> starting at
+    /// <paramref name="atSeconds"/>; what runs past the end is cut.</summary>
     public static float[] MixInto(float[] target, float[] source, float atSeconds = 0, float gain = 1, int sampleRate = Rate)
     {
         int start = (int)MathF.Round(atSeconds * sampleRate);

@@ -46,7 +46,8 @@ public sealed partial class Camera
     public void RenderWithShader(Shader shader, string? replacementTag)
     {
         ArgumentNullException.ThrowIfNull(shader);
-        if (!string.IsNullOrEmpty(replacementTag)) throw new ArgumentException("Surfaces carry no shader tags to filter by; pass an empty tag.", nameof(replacementTag));
+        if (!string.IsNullOrEmpty(replacementTag))
+            throw new ArgumentException("Surfaces carry no shader tags to filter by; pass an empty tag.", nameof(replacementTag));
         if (shader.kind != ShaderKind.Surface) throw new ArgumentException($"{shader} draws images, not surfaces.", nameof(shader));
         if (_rendering) return;
         _rendering = true;

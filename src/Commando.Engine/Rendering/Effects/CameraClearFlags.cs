@@ -17,7 +17,10 @@ public enum CameraClearFlags
 [Flags]
 public enum DepthTextureMode
 {
+    /// <summary>No depth texture.</summary>
     None = 0,
+    /// <summary>A depth texture.</summary>
     Depth = 1,
+    /// <summary>A depth texture with normals.</summary>
     DepthNormals = 2,
 }

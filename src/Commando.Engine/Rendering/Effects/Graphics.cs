@@ -15,12 +15,14 @@ public static class Graphics
     public static void Blit(Texture source, RenderTexture? destination, Material? material, int pass = -1)
     {
         ArgumentNullException.ThrowIfNull(source);
-        if (material?.shader is { kind: ShaderKind.Surface } surface) throw new ArgumentException($"{surface} draws surfaces, not images.", nameof(material));
+        if (material?.shader is { kind: ShaderKind.Surface } surface)
+            throw new ArgumentException($"{surface} draws surfaces, not images.", nameof(material));
         if (material?.shader is { } s && (pass < -1 || pass >= s.passCount))
             throw new ArgumentOutOfRangeException(nameof(pass), $"{s} has {s.passCount} pass(es), not pass {pass}.");
         RenderContext.Current.Backend.Blit(source, destination, material, pass);
     }
 
-    /// <summary>Gets <paramref name="shader"/> ready now (e.g. while a level loads) rather than in the frame that first uses it. Main thread.</summary>
+    /// <summary>Gets <paramref name="shader"/> ready now (e.g. while a level loads) rather than in the frame that first uses it. Main
+    /// thread.</summary>
     public static void Prepare(Shader shader) => RenderContext.Current.Backend.Prepare(shader);
 }

@@ -18,7 +18,8 @@ public interface IRenderBackend
     /// </summary>
     void Blit(Texture source, RenderTexture? destination, Material? material, int pass);
 
-    /// <summary>Makes <paramref name="shader"/> ready ahead of its first use (the window compiles it), so that use does not stall a frame.</summary>
+    /// <summary>Makes <paramref name="shader"/> ready ahead of its first use (the window compiles it), so that use does not stall a
+    /// frame.</summary>
     void Prepare(Shader shader);
 
     /// <summary>Frees whatever the backend holds for a texture that will not be used again.</summary>

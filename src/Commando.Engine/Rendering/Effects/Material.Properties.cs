@@ -17,13 +17,18 @@ public sealed partial class Material
     /// <summary>The shader of an effect material; null for the engine's lit surfaces.</summary>
     public Shader? shader { get; }
 
+    /// <summary>Sets a named number a shader reads.</summary>
     public void SetFloat(string name, float value) => _floats[name] = value;
+    /// <summary>Sets a named colour a shader reads.</summary>
     public void SetColor(string name, Color value) => _colors[name] = value;
     /// <summary>Sets a texture property; null leaves the sampler unbound (it reads black).</summary>
     public void SetTexture(string name, Texture? value) => _textures[name] = value;
 
+    /// <summary>A named number; 0 when it was never set.</summary>
     public float GetFloat(string name) => _floats.GetValueOrDefault(name);
+    /// <summary>A named colour; transparent black when it was never set.</summary>
     public Color GetColor(string name) => _colors.GetValueOrDefault(name);
+    /// <summary>A named texture, or null.</summary>
     public Texture? GetTexture(string name) => _textures.GetValueOrDefault(name);
 
     /// <summary>True when a property of any kind has this name.</summary>

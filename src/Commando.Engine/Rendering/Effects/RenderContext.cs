@@ -26,6 +26,7 @@ public sealed class RenderContext
     // Apart, so the closure over rt is made only when the context is (a captured parameter is allocated on entry).
     private static RenderContext Create(Runtime rt) => rt.Service(() => new RenderContext(rt));
 
+    /// <summary>The temporary render textures the image effects borrow and return within a frame.</summary>
     public RenderTexturePool Pool { get; }
 
     /// <summary>The backend calls go to; a recorder is made when none was set.</summary>

@@ -1,14 +1,16 @@
 namespace Commando.Engine;
 
 /// <summary>One camera drawn: which camera, into what, with which shader, cleared how, and the objects it drew.</summary>
-public sealed record CameraDraw(Camera Camera, int CullingMask, RenderTexture? Target, Shader? Replacement, CameraClearFlags ClearFlags, Color Background, IReadOnlyList<GameObject> Drawn)
+public sealed record CameraDraw(Camera Camera, int CullingMask, RenderTexture? Target, Shader? Replacement, CameraClearFlags ClearFlags,
+    Color Background, IReadOnlyList<GameObject> Drawn)
 {
     /// <summary>True when the image holds nothing but a transparent-black clear.</summary>
     public bool IsTransparentBlack => Drawn.Count == 0 && ClearFlags == CameraClearFlags.SolidColor && Background == Color.Clear;
 }
 
 /// <summary>One blit: from what, to what, through which shader and pass, and the material's properties at that moment.</summary>
-public sealed record BlitDraw(Texture Source, RenderTexture? Destination, Shader? Shader, int Pass, IReadOnlyDictionary<string, object?> Properties);
+public sealed record BlitDraw(Texture Source, RenderTexture? Destination, Shader? Shader, int Pass,
+    IReadOnlyDictionary<string, object?> Properties);
 
 /// <summary>
 /// The renderer without a window: it draws nothing and records what would have been drawn, so effects and cameras
@@ -47,24 +49,28 @@ public sealed class RenderRecorder : IRenderBackend, IFrameSystem
     /// <summary>What was last drawn into <paramref name="texture"/> this frame, or null.</summary>
     public CameraDraw? ContentOf(RenderTexture texture) { Roll(); return _contents.GetValueOrDefault(texture); }
 
+    /// <inheritdoc />
     public void Run(FramePhase phase)
     {
         if (phase == FramePhase.Draw && Camera.main is { } main) main.Render();
     }
 
+    /// <inheritdoc />
     public void RenderCamera(Camera camera, RenderTexture? target, Shader? replacement)
     {
         Roll();
         var drawn = new List<GameObject>();
         var slots = _rt.Lifecycle.ActiveSlots;
         for (int i = 0; i < slots.Count; i++)
-            if (slots[i] is MeshRenderer { mesh: not null, material: not null } r && (camera.cullingMask & (1 << r.gameObject.layer)) != 0) drawn.Add(r.gameObject);
+            if (slots[i] is MeshRenderer { mesh: not null, material: not null } r && (camera.cullingMask & (1 << r.gameObject.layer)) != 0)
+                drawn.Add(r.gameObject);
         camera.renderedObjectCount = drawn.Count;
         var draw = new CameraDraw(camera, camera.cullingMask, target, replacement, camera.clearFlags, camera.backgroundColor, drawn);
         _cameras.Add(draw);
         if (target is not null) _contents[target] = draw;
     }
 
+    /// <inheritdoc />
     public void Blit(Texture source, RenderTexture? destination, Material? material, int pass)
     {
         Roll();
@@ -82,8 +88,10 @@ public sealed class RenderRecorder : IRenderBackend, IFrameSystem
     /// <summary>Shaders prepared ahead of use since the start.</summary>
     public int PreparedShaders { get; private set; }
 
+    /// <inheritdoc />
     public void Prepare(Shader shader) => PreparedShaders++;
 
+    /// <inheritdoc />
     public void Release(RenderTexture texture)
     {
         ReleasedTextures++;

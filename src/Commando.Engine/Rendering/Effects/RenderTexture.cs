@@ -1,11 +1,13 @@
 namespace Commando.Engine;
 
 /// <summary>Colour layout of a render texture.</summary>
+#pragma warning disable CS1591 // each member is named for what it is
 public enum RenderTextureFormat
 {
     /// <summary>8 bits each of red, green, blue and alpha.</summary>
     ARGB32,
 }
+#pragma warning restore CS1591
 
 /// <summary>
 /// An off-screen image a camera renders into and a blit reads from: size in pixels, depth-buffer bits and colour
@@ -24,6 +26,7 @@ public sealed class RenderTexture : Texture
 
     /// <summary>Bits of the depth buffer (0: none).</summary>
     public int depth { get; }
+    /// <summary>The texture's pixel format.</summary>
     public RenderTextureFormat format { get; }
     /// <summary>True for a texture of the temporary pool.</summary>
     public bool IsTemporary { get; internal set; }
@@ -38,7 +41,8 @@ public sealed class RenderTexture : Texture
     /// Takes a texture of this size and layout from the runtime's pool, or makes one. Give it back with
     /// <see cref="ReleaseTemporary"/> within the frame. Main thread.
     /// </summary>
-    public static RenderTexture GetTemporary(int width, int height, int depthBuffer = 0, RenderTextureFormat format = RenderTextureFormat.ARGB32)
+    public static RenderTexture GetTemporary(int width, int height, int depthBuffer = 0,
+        RenderTextureFormat format = RenderTextureFormat.ARGB32)
         => RenderContext.Current.Pool.Take(width, height, depthBuffer, format);
 
     /// <summary>Gives a temporary texture back to the pool; null or a texture already given back is ignored. Main thread.</summary>
@@ -56,5 +60,6 @@ public sealed class RenderTexture : Texture
         RenderContext.Current.Backend.Release(this);
     }
 
+    /// <inheritdoc />
     public override string ToString() => $"RenderTexture({width}x{height}, depth {depth}{(IsTemporary ? ", temporary" : "")})";
 }

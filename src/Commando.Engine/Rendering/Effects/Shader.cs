@@ -1,7 +1,9 @@
 namespace Commando.Engine;
 
 /// <summary>What a shader draws: whole images (screen effects) or surfaces (a camera's replacement shader).</summary>
+#pragma warning disable CS1591 // each member is named for what it is
 public enum ShaderKind { Image, Surface }
+#pragma warning restore CS1591
 
 /// <summary>
 /// A GLSL 330 fragment program the window backend compiles on first use. Two kinds exist:
@@ -35,6 +37,7 @@ public sealed class Shader
         this.name = name; this.fragmentSource = fragmentSource; this.passCount = passCount;
     }
 
+    /// <summary>The shader's name, as Shader.Find asks for it.</summary>
     public string name { get; }
     /// <summary>Whether the shader draws images or surfaces; a shader is used only as its kind.</summary>
     public ShaderKind kind { get; }
@@ -58,5 +61,6 @@ public sealed class Shader
         lock (Gate) return Registry.GetValueOrDefault(name);
     }
 
+    /// <inheritdoc />
     public override string ToString() => $"Shader({name})";
 }

@@ -57,7 +57,8 @@ public sealed class FiringRangeScene : ISceneBuilder
 
     private static void Lane()
     {
-        var ground = Stage.SolidBox("Ground", new Vector3(0, -0.25f, LaneLength / 2 - 5), new Vector3(LaneHalfWidth * 2 + 2, 0.5f, LaneLength + 12), Ground);
+        var ground = Stage.SolidBox("Ground", new Vector3(0, -0.25f, LaneLength / 2 - 5),
+            new Vector3(LaneHalfWidth * 2 + 2, 0.5f, LaneLength + 12), Ground);
         ground.layer = KitSetup.GroundLayer;
         Stage.SolidBox("WallLeft", new Vector3(-LaneHalfWidth - 0.5f, 1.5f, LaneLength / 2 - 5), new Vector3(1, 3, LaneLength + 12), Wall);
         Stage.SolidBox("WallRight", new Vector3(LaneHalfWidth + 0.5f, 1.5f, LaneLength / 2 - 5), new Vector3(1, 3, LaneLength + 12), Wall);
@@ -106,12 +107,17 @@ public sealed class FiringRangeScene : ISceneBuilder
     {
         var canvas = UiFactory.Canvas("RangeCanvas", 20).transform;
         var bar = UiFactory.Panel(canvas, "RangeBar", new Vector2(24, 24), new Vector2(520, 64), Theme.PanelDark, corner: 8);
-        UiFactory.Panel(bar.transform, "Accent", Vector2.Zero, new Vector2(6, 64), Theme.Amber, UiFactory.Left, corner: 0).raycastTarget = false;
-        UiFactory.Label(bar.transform, "RangeTitle", "FIRING RANGE", new Vector2(20, 4), new Vector2(240, 32), Theme.SizeSubheading, FontFace.Heading, TextAnchor.MiddleLeft, Theme.Khaki);
-        range.gunName = UiFactory.Label(bar.transform, "RangeGun", "", new Vector2(20, 32), new Vector2(240, 28), Theme.SizeBody, FontFace.Heading, TextAnchor.MiddleLeft, Theme.TextColor);
-        UiFactory.Label(bar.transform, "RangeNote", "Nothing here is paid for or kept", new Vector2(250, 0), new Vector2(260, 64), Theme.SizeSmall, FontFace.Body,
+        UiFactory.Panel(bar.transform, "Accent", Vector2.Zero, new Vector2(6, 64), Theme.Amber, UiFactory.Left, corner: 0)
+            .raycastTarget = false;
+        UiFactory.Label(bar.transform, "RangeTitle", "FIRING RANGE", new Vector2(20, 4), new Vector2(240, 32), Theme.SizeSubheading,
+            FontFace.Heading, TextAnchor.MiddleLeft, Theme.Khaki);
+        range.gunName = UiFactory.Label(bar.transform, "RangeGun", "", new Vector2(20, 32), new Vector2(240, 28), Theme.SizeBody,
+            FontFace.Heading, TextAnchor.MiddleLeft, Theme.TextColor);
+        UiFactory.Label(bar.transform, "RangeNote", "Nothing here is paid for or kept", new Vector2(250, 0), new Vector2(260, 64),
+            Theme.SizeSmall, FontFace.Body,
             TextAnchor.MiddleLeft, Theme.TextMuted);
-        UiFactory.AccentButton(canvas, "BtnRangeBack", "BACK", new Vector2(-24, 24), new Vector2(200, 56), UiFactory.TopRight, fontSize: Theme.SizeSubheading)
+        UiFactory.AccentButton(canvas, "BtnRangeBack", "BACK", new Vector2(-24, 24), new Vector2(200, 56), UiFactory.TopRight,
+            fontSize: Theme.SizeSubheading)
             .onClick.Bind(range, nameof(FiringRange.Back));
     }
 }

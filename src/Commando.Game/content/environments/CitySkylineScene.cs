@@ -64,10 +64,12 @@ public sealed class CitySkylineScene : ISceneBuilder
         float height = tallest * (0.35f + 0.65f * Hash(n, 3));
         var feet = new Vector3(at.X, 0, at.Y);
         bool glass = Hash(n, 4) > 0.7f;
-        Block(parent, feet + new Vector3(0, height / 2, 0), new Vector3(width, height, depth), Hazed(Shade(glass ? Glass : Concrete, n), haze));
+        Block(parent, feet + new Vector3(0, height / 2, 0), new Vector3(width, height, depth),
+            Hazed(Shade(glass ? Glass : Concrete, n), haze));
         // A plant room on most roofs breaks the line of the tops.
         if (Hash(n, 5) > 0.35f)
-            Block(parent, feet + new Vector3(0, height + 1.2f, 0), new Vector3(width * 0.4f, 2.4f, depth * 0.4f), Hazed(Shade(Concrete, n + 7), haze));
+            Block(parent, feet + new Vector3(0, height + 1.2f, 0), new Vector3(width * 0.4f, 2.4f, depth * 0.4f),
+                Hazed(Shade(Concrete, n + 7), haze));
 
         float face = (inward.X != 0 ? width : depth) / 2 + 0.06f;
         float along = (inward.X != 0 ? depth : width) * 0.8f;

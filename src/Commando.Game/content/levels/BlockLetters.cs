@@ -34,7 +34,8 @@ public static class BlockLetters
     /// <summary>Width of <paramref name="word"/> in metres when its letters stand <paramref name="height"/> metres tall.</summary>
     public static float Width(string word, float height) => word.Length * 6 * height / 7 - height / 7;
 
-    /// <summary>Adds <paramref name="word"/> to <paramref name="model"/> in <paramref name="material"/>, letters <paramref name="height"/> metres tall and <paramref name="depth"/> deep.</summary>
+    /// <summary>Adds <paramref name="word"/> to <paramref name="model"/> in <paramref name="material"/>, letters <paramref name="height"/>
+    /// metres tall and <paramref name="depth"/> deep.</summary>
     public static void Spell(ModelBuilder model, string word, float height, float depth, Material material, Matrix4x4 placement)
     {
         float cell = height / 7, left = -Width(word, height) / 2;
@@ -48,7 +49,8 @@ public static class BlockLetters
                     int run = c;
                     while (run + 1 < 5 && rows[r][run + 1] == '#') run++;
                     float x = left + (i * 6 + (c + run + 1) / 2f) * cell, y = height / 2 - (r + 0.5f) * cell;
-                    model.Part(material, Meshes.Box(new Vector3((run - c + 1) * cell, cell, depth)), Matrix4x4.CreateTranslation(x, y, depth / 2) * placement);
+                    model.Part(material, Meshes.Box(new Vector3((run - c + 1) * cell, cell, depth)),
+                        Matrix4x4.CreateTranslation(x, y, depth / 2) * placement);
                     c = run;
                 }
         }

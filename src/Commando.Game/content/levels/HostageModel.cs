@@ -20,11 +20,13 @@ public static class HostageModel
     private static readonly Material Chair = new("chair", Color.Rgb(118, 84, 50));
     private static readonly Material Cloth = new("gag", Color.Rgb(228, 226, 216));
 
-    /// <summary>The seated, bound pose, <paramref name="size"/>.Y tall, centred on the origin like the primitives; shared per top colour and size.</summary>
+    /// <summary>The seated, bound pose, <paramref name="size"/>.Y tall, centred on the origin like the primitives; shared per top colour
+    /// and size.</summary>
     public static Mesh Seated(Vector3 size, Color top) => Shared("seated", size, top, m => { ChairAt(m); SeatedFigure(m, top); });
 
     /// <summary>The freed pose: standing in front of the empty chair.</summary>
-    public static Mesh Standing(Vector3 size, Color top) => Shared("standing", size, top, m => { ChairAt(m); StandingFigure(m, top, new Vector3(0, 0, 0.45f)); });
+    public static Mesh Standing(Vector3 size, Color top) => Shared("standing", size, top,
+        m => { ChairAt(m); StandingFigure(m, top, new Vector3(0, 0, 0.45f)); });
 
     /// <summary>The material both poses are drawn in (their colours are in the mesh).</summary>
     public static Material Material => Flat;

@@ -41,8 +41,10 @@ public static class LevelComponents
     public static FieldInfo? ControllerField(string name) =>
         Field(typeof(Play.UIScript), name) is { } f && (f.FieldType == typeof(string) || f.FieldType.IsPrimitive) ? f : null;
 
-    private static bool IsSettable(Type t) => t == typeof(string) || t == typeof(float) || t == typeof(int) || t == typeof(bool) || t == typeof(GameObject)
-        || t == typeof(Transform) || t == typeof(System.Numerics.Vector3) || typeof(Component).IsAssignableFrom(t) || ListElement(t) is not null;
+    private static bool IsSettable(Type t) => t == typeof(string) || t == typeof(float) || t == typeof(int) || t == typeof(bool)
+        || t == typeof(GameObject)
+        || t == typeof(Transform) || t == typeof(System.Numerics.Vector3) || typeof(Component)
+            .IsAssignableFrom(t) || ListElement(t) is not null;
 
     /// <summary>The element type of a list field a file may fill with object names (objects, or a component of each), or null.</summary>
     private static Type? ListElement(Type t) =>
@@ -86,7 +88,8 @@ public static class LevelComponents
 
     /// <summary>A list written as object names; for a list of components, each object's component of that type
     /// (objects without one are left out: the builder gives the named objects what their lists need).</summary>
-    private static object? ConvertList(FieldInfo field, Type listType, Type element, string value, Func<string, GameObject?> objectNamed, out string? problem)
+    private static object? ConvertList(FieldInfo field, Type listType, Type element, string value, Func<string, GameObject?> objectNamed,
+        out string? problem)
     {
         problem = null;
         var list = (System.Collections.IList)Activator.CreateInstance(listType)!;
@@ -107,7 +110,8 @@ public static class LevelComponents
         problem = null;
         var parts = value.Split(',', StringSplitOptions.TrimEntries);
         var v = new float[3];
-        if (parts.Length == 3 && parts.Select((p, i) => float.TryParse(p, NumberStyles.Float, CultureInfo.InvariantCulture, out v[i]) && float.IsFinite(v[i])).All(ok => ok))
+        if (parts.Length == 3 && parts.Select((p, i) => float.TryParse(p, NumberStyles.Float, CultureInfo.InvariantCulture, out v[i])
+            && float.IsFinite(v[i])).All(ok => ok))
             return new System.Numerics.Vector3(v[0], v[1], v[2]);
         problem = $"{field.Name} takes three numbers [x, y, z], not '{value}'";
         return null;

@@ -30,7 +30,8 @@ public sealed record EnemyEntry(Cell At, IReadOnlyList<Cell> Patrol, float Healt
 /// A named scene object placed at a cell: pickups, volumes, hostages, props. <see cref="Layer"/> names the layer the
 /// object and its visual are drawn on ("" keeps the default one).
 /// </summary>
-public sealed record ObjectEntry(string Name, Cell At, string Tag, string Shape, Vector3 Size, float Height, bool Trigger, string Material, bool Active, int Line, int TagLine)
+public sealed record ObjectEntry(string Name, Cell At, string Tag, string Shape, Vector3 Size, float Height, bool Trigger, string Material,
+    bool Active, int Line, int TagLine)
 {
     public string Layer { get; init; } = "";
     public int LayerLine { get; init; }
@@ -67,7 +68,8 @@ public sealed record LevelFile
     /// <summary>Metres per grid cell.</summary>
     public float CellSize { get; init; } = 2f;
     public float WallHeight { get; init; } = 3.2f;
-    /// <summary>The player's heading at the spawn, degrees about Y (0 looks down the map toward its top row, 90 toward its first column); null faces the middle of the map.</summary>
+    /// <summary>The player's heading at the spawn, degrees about Y (0 looks down the map toward its top row, 90 toward its first column);
+    /// null faces the middle of the map.</summary>
     public float? Facing { get; init; }
     public IReadOnlyDictionary<char, LegendEntry> Legend { get; init; } = new Dictionary<char, LegendEntry>();
     public IReadOnlyList<string> Map

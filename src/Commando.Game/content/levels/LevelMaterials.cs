@@ -19,7 +19,8 @@ public static class LevelMaterials
         ["sandbag"] = new("sandbag", Color.Rgb(170, 150, 106), SurfacePattern.Sand),
         ["bed"] = new("bed", Color.Rgb(230, 232, 236), SurfacePattern.Plain),
         // Suspended ceilings: white panels in a grid, a little lit by the room's own lamps.
-        ["ceiling"] = new("ceiling", Color.Rgb(206, 208, 204), SurfacePattern.Tiles) { patternScale = 0.8f, emission = Color.Rgb(40, 40, 38) },
+        ["ceiling"] = new("ceiling", Color.Rgb(206, 208, 204), SurfacePattern.Tiles) { patternScale = 0.8f,
+            emission = Color.Rgb(40, 40, 38) },
         ["roof"] = new("roof", Color.Rgb(96, 100, 96), SurfacePattern.Concrete),
         ["mudbrick"] = new("mudbrick", Color.Rgb(178, 138, 98), SurfacePattern.Bricks),
         ["sand"] = new("sand", Color.Rgb(204, 178, 128), SurfacePattern.Sand),
@@ -51,7 +52,8 @@ public static class LevelMaterials
         ["container-green"] = Container("green", Color.Rgb(60, 130, 80)),
         ["container-grey"] = Container("grey", Color.Rgb(140, 140, 140)),
         // Seen from below, lit by the lamps rather than the sun.
-        ["deckhead"] = new("deckhead", Color.Rgb(150, 150, 140), SurfacePattern.Metal) { patternScale = 0.8f, emission = Color.Rgb(46, 46, 42) },
+        ["deckhead"] = new("deckhead", Color.Rgb(150, 150, 140), SurfacePattern.Metal) { patternScale = 0.8f,
+            emission = Color.Rgb(46, 46, 42) },
         ["lamp"] = new("lamp", Color.Rgb(255, 226, 150), SurfacePattern.Plain) { emission = Color.Rgb(200, 170, 90) },
         ["enemy"] = new("enemy", Color.Rgb(58, 62, 48), SurfacePattern.Camouflage),
         ["skin"] = new("skin", Color.Rgb(196, 150, 118), SurfacePattern.Plain),
@@ -69,17 +71,20 @@ public static class LevelMaterials
         ["hazard"] = new("hazard", Color.Rgb(220, 180, 40), SurfacePattern.Stripes),
         ["fence"] = new("fence", Color.Rgb(128, 132, 126), SurfacePattern.Metal),
         ["gate"] = new("gate", Color.Rgb(70, 78, 56), SurfacePattern.Metal),
-        ["laser"] = new("laser", Color.Rgb(255, 30, 30, 160), SurfacePattern.Plain) { transparent = true, unlit = true, emission = Color.Rgb(255, 0, 0) },
+        ["laser"] = new("laser", Color.Rgb(255, 30, 30, 160), SurfacePattern.Plain) { transparent = true, unlit = true,
+            emission = Color.Rgb(255, 0, 0) },
         ["alarm"] = new("alarm", Color.Rgb(220, 40, 30), SurfacePattern.Metal) { emission = Color.Rgb(120, 10, 0) },
         ["beam"] = new("beam", Color.Rgb(255, 230, 150, 115), SurfacePattern.Plain) { transparent = true, unlit = true },
     };
 
-    private static Material Container(string colour, Color color) => new($"container-{colour}", color, SurfacePattern.Metal) { patternScale = 0.6f };
+    private static Material Container(string colour, Color color) => new($"container-{colour}", color,
+        SurfacePattern.Metal) { patternScale = 0.6f };
 
     public static IEnumerable<string> Names => ByName.Keys;
 
     public static bool Exists(string name) => ByName.ContainsKey(name);
 
     /// <summary>The named material; an empty name takes <paramref name="fallback"/>.</summary>
-    public static Material Get(string name, string fallback) => ByName.GetValueOrDefault(name.Length == 0 ? fallback : name) ?? ByName[fallback];
+    public static Material Get(string name, string fallback) => ByName.GetValueOrDefault(name.Length == 0 ? fallback : name)
+        ?? ByName[fallback];
 }

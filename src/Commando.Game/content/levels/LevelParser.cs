@@ -30,7 +30,8 @@ public sealed class LevelParser
     {
         var p = new LevelParser(path);
         var file = p.Read(text);
-        if (p._problems.Count > 0 || file is null) throw new LevelFormatException(p._problems.Count > 0 ? p._problems : [new LevelProblem(path, 1, "empty level file")]);
+        if (p._problems.Count > 0 || file is null) throw new LevelFormatException(p._problems.Count > 0 ? p._problems
+            : [new LevelProblem(path, 1, "empty level file")]);
         return file;
     }
 
@@ -46,13 +47,15 @@ public sealed class LevelParser
         return Parse(text, path);
     }
 
-    private void Problem(YamlNode? node, string message) => _problems.Add(new LevelProblem(_path, node is null ? 1 : (int)node.Start.Line, message));
+    private void Problem(YamlNode? node, string message) => _problems.Add(new LevelProblem(_path, node is null ? 1 : (int)node.Start.Line,
+        message));
 
     private LevelFile? Read(string text)
     {
         if (text.Length > LevelLimits.MaxFileBytes)
         {
-            _problems.Add(new LevelProblem(_path, 1, $"the file is larger than {LevelLimits.MaxFileBytes >> 20} MB, the most a level file may hold"));
+            _problems.Add(new LevelProblem(_path, 1,
+                $"the file is larger than {LevelLimits.MaxFileBytes >> 20} MB, the most a level file may hold"));
             return null;
         }
         // Nesting and repeated keys are found first, with their lines: the document builder would overflow its stack
@@ -77,7 +80,8 @@ public sealed class LevelParser
             return null;
         }
         foreach (var key in root.Children.Keys)
-            if (key is not YamlScalarNode { Value: { } k } || !TopKeys.Contains(k)) Problem(key, $"unknown section '{(key as YamlScalarNode)?.Value}'; sections are {string.Join(", ", TopKeys)}");
+            if (key is not YamlScalarNode { Value: { } k } || !TopKeys.Contains(k))
+                Problem(key, $"unknown section '{(key as YamlScalarNode)?.Value}'; sections are {string.Join(", ", TopKeys)}");
 
         var legend = ReadLegend(Child(root, "legend"));
         var mapNode = Child(root, "map");
@@ -97,7 +101,8 @@ public sealed class LevelParser
             Facing = Child(root, "facing") is { } facing ? Float(facing, 0f) : null,
             Legend = legend,
             Map = map,
-            MapLine = mapNode is YamlScalarNode { Style: ScalarStyle.Literal or ScalarStyle.Folded } ? (int)mapNode.Start.Line + 1 : (int)(mapNode?.Start.Line ?? 1),
+            MapLine = mapNode is YamlScalarNode { Style: ScalarStyle.Literal or ScalarStyle.Folded } ? (int)mapNode.Start.Line + 1
+                : (int)(mapNode?.Start.Line ?? 1),
             Enemies = Seq(Child(root, "enemies"), LevelLimits.MaxEnemies, "enemies").Select(ReadEnemy).ToList(),
             Objects = Seq(Child(root, "objects"), LevelLimits.MaxEntries, "objects").Select(ReadObject).ToList(),
             Components = Seq(Child(root, "components"), LevelLimits.MaxEntries, "components").Select(ReadComponent).ToList(),
@@ -180,11 +185,13 @@ public sealed class LevelParser
         var rows = text.Replace("\r", "").Split('\n').ToList();
         while (rows.Count > 0 && rows[^1].Length == 0) rows.RemoveAt(rows.Count - 1);
         int first = (int)scalar.Start.Line + (scalar.Style is ScalarStyle.Literal or ScalarStyle.Folded ? 1 : 0);
-        if (rows.Count > LevelLimits.MaxMapRows) { Problem(n, $"the map has {rows.Count} rows, at most {LevelLimits.MaxMapRows} are allowed"); return []; }
+        if (rows.Count > LevelLimits.MaxMapRows)
+            { Problem(n, $"the map has {rows.Count} rows, at most {LevelLimits.MaxMapRows} are allowed"); return []; }
         for (int y = 0; y < rows.Count; y++)
             if (rows[y].Length > LevelLimits.MaxMapColumns)
             {
-                _problems.Add(new LevelProblem(_path, first + y, $"map row {y} is {rows[y].Length} cells wide, at most {LevelLimits.MaxMapColumns} are allowed"));
+                _problems.Add(new LevelProblem(_path, first + y,
+                    $"map row {y} is {rows[y].Length} cells wide, at most {LevelLimits.MaxMapColumns} are allowed"));
                 return [];
             }
         for (int y = 0; y < rows.Count; y++)
@@ -196,7 +203,9 @@ public sealed class LevelParser
 
     private EnemyEntry ReadEnemy(YamlNode n)
     {
-        if (n is not YamlMappingNode m) { Problem(n, "an enemy is a mapping { at, patrol, health, parent, facing, eye, skill, kind }"); return new EnemyEntry(default, [], 100, (int)n.Start.Line); }
+        if (n is not YamlMappingNode m)
+            { Problem(n, "an enemy is a mapping { at, patrol, health, parent, facing, eye, skill, kind }"); return
+            new EnemyEntry(default, [], 100, (int)n.Start.Line); }
         CheckKeys(m, ["at", "patrol", "health", "parent", "facing", "eye", "skill", "kind"]);
         string kind = Str(Child(m, "kind")) ?? "";
         if (kind.Length > 0 && Kit.EnemyKind.Named(kind) is null)
@@ -218,21 +227,25 @@ public sealed class LevelParser
     private ObjectEntry ReadObject(YamlNode n)
     {
         int line = (int)n.Start.Line;
-        if (n is not YamlMappingNode m) { Problem(n, "an object is a mapping { name, at, ... }"); return new ObjectEntry("", default, "Untagged", "none", Vector3.One, 0, false, "", true, line, line); }
+        if (n is not YamlMappingNode m) { Problem(n, "an object is a mapping { name, at, ... }"); return
+            new ObjectEntry("", default, "Untagged", "none", Vector3.One, 0, false, "", true, line, line); }
         CheckKeys(m, ["name", "at", "tag", "shape", "size", "height", "trigger", "material", "active", "layer", "parent"]);
         var name = Str(Child(m, "name"));
         if (string.IsNullOrEmpty(name)) Problem(n, "an object needs a name");
         return new ObjectEntry(name ?? "", CellOf(Child(m, "at")), Str(Child(m, "tag")) ?? "Untagged",
-            Enum(Child(m, "shape"), ["none", "box", "sphere", "cylinder", "pipe", "capsule", "person", "hill", "tent", "tank", "gate", "helicopter"]) ?? "box",
+            Enum(Child(m, "shape"), ["none", "box", "sphere", "cylinder", "pipe", "capsule", "person", "hill", "tent", "tank", "gate",
+            "helicopter"]) ?? "box",
             Vec(Child(m, "size"), new Vector3(1, 1, 1)), Float(Child(m, "height"), 0f), Bool(Child(m, "trigger"), false),
             Str(Child(m, "material")) ?? "", Bool(Child(m, "active"), true), line, (int)(Child(m, "tag")?.Start.Line ?? line))
-            { Layer = Str(Child(m, "layer")) ?? "", LayerLine = (int)(Child(m, "layer")?.Start.Line ?? line), Parent = Str(Child(m, "parent")) ?? "" };
+            { Layer = Str(Child(m, "layer")) ?? "", LayerLine = (int)(Child(m, "layer")?.Start.Line ?? line),
+                Parent = Str(Child(m, "parent")) ?? "" };
     }
 
     private ComponentEntry ReadComponent(YamlNode n)
     {
         int line = (int)n.Start.Line;
-        if (n is not YamlMappingNode m) { Problem(n, "a component is a mapping { on, type, fields }"); return new ComponentEntry("", "", [], line); }
+        if (n is not YamlMappingNode m) { Problem(n, "a component is a mapping { on, type, fields }"); return
+            new ComponentEntry("", "", [], line); }
         CheckKeys(m, ["on", "type", "fields"]);
         var fields = ReadFields(Child(m, "fields"));
         // Problems of a component point at its type line, the line that names it.
@@ -252,7 +265,8 @@ public sealed class LevelParser
                 YamlSequenceNode seq => string.Join(",", seq.Children.Select(c => (c as YamlScalarNode)?.Value ?? "")),
                 _ => "",
             };
-            if (value.Length > LevelLimits.MaxValueLength) { Problem(v, $"a value is at most {LevelLimits.MaxValueLength} characters long"); continue; }
+            if (value.Length > LevelLimits.MaxValueLength) { Problem(v,
+                $"a value is at most {LevelLimits.MaxValueLength} characters long"); continue; }
             fields.Add(new FieldEntry((k as YamlScalarNode)?.Value ?? "", value, (int)k.Start.Line));
         }
         return fields;
@@ -261,15 +275,18 @@ public sealed class LevelParser
     private CallEntry ReadCall(YamlNode n)
     {
         int line = (int)n.Start.Line;
-        if (n is not YamlMappingNode m) { Problem(n, "a call is a mapping { on, type, method, after }"); return new CallEntry("", "", "", 0, line); }
+        if (n is not YamlMappingNode m) { Problem(n, "a call is a mapping { on, type, method, after }"); return
+            new CallEntry("", "", "", 0, line); }
         CheckKeys(m, ["on", "type", "method", "after"]);
-        return new CallEntry(Req(m, "on", n), Req(m, "type", n), Req(m, "method", n), Float(Child(m, "after"), 0f), (int)(Child(m, "method")?.Start.Line ?? line));
+        return new CallEntry(Req(m, "on", n), Req(m, "type", n), Req(m, "method", n), Float(Child(m, "after"), 0f),
+            (int)(Child(m, "method")?.Start.Line ?? line));
     }
 
     private void CheckKeys(YamlMappingNode m, string[] allowed)
     {
         foreach (var k in m.Children.Keys)
-            if (k is not YamlScalarNode { Value: { } s } || !allowed.Contains(s)) Problem(k, $"unknown key '{(k as YamlScalarNode)?.Value}'; expected {string.Join(", ", allowed)}");
+            if (k is not YamlScalarNode { Value: { } s } || !allowed.Contains(s))
+                Problem(k, $"unknown key '{(k as YamlScalarNode)?.Value}'; expected {string.Join(", ", allowed)}");
     }
 
     private string Req(YamlMappingNode m, string key, YamlNode owner)
@@ -299,7 +316,8 @@ public sealed class LevelParser
     {
         var s = Str(n);
         if (s is null) { if (required) Problem(owner, $"'{what}' is required"); return 0; }
-        if (!int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v)) { Problem(n, $"'{what}' must be a whole number, not '{s}'"); return 0; }
+        if (!int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v))
+            { Problem(n, $"'{what}' must be a whole number, not '{s}'"); return 0; }
         return v;
     }
 
@@ -307,7 +325,8 @@ public sealed class LevelParser
     {
         var s = Str(n);
         if (s is null) return fallback;
-        if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v)) { Problem(n, $"expected a number, not '{s}'"); return fallback; }
+        if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v))
+            { Problem(n, $"expected a number, not '{s}'"); return fallback; }
         return v;
     }
 

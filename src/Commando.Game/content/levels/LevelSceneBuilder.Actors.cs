@@ -75,7 +75,8 @@ public sealed partial class LevelSceneBuilder
 
     private const float EyeWidth = 1.5f;
 
-    /// <summary>The full view angle of a stealth guard whose eye reaches <paramref name="reach"/> metres: no wider than the eye, degrees.</summary>
+    /// <summary>The full view angle of a stealth guard whose eye reaches <paramref name="reach"/> metres: no wider than the eye,
+    /// degrees.</summary>
     internal static float GuardViewAngle(float reach) => MathF.Max(20f, 2f * MathF.Atan(EyeWidth / 2f / reach) * MathEx.Rad2Deg);
 
     /// <summary>How far enemies see in a level's weather, a share of their daylight view.</summary>
@@ -105,7 +106,8 @@ public sealed partial class LevelSceneBuilder
             var step = level.WorldOf(new Cell(cell.X + dx, cell.Y + dy)) - at;
             float heading = MathF.Atan2(step.X, step.Z) * MathEx.Rad2Deg;
             bool seesSpawn = SpawnSight.Sees(level, at, heading, spawn, eye);
-            if ((bestSeesSpawn && !seesSpawn) || (seesSpawn == bestSeesSpawn && run > bestRun)) { bestRun = run; best = heading; bestSeesSpawn = seesSpawn; }
+            if ((bestSeesSpawn && !seesSpawn) || (seesSpawn == bestSeesSpawn && run > bestRun))
+                { bestRun = run; best = heading; bestSeesSpawn = seesSpawn; }
         }
         return best;
     }

@@ -47,7 +47,7 @@ public sealed partial class LevelSceneBuilder
             for (int x = 0; x < level.Map[y].Length; x++)
             {
                 if (!level.Legend.TryGetValue(level.Map[y][x], out var e) || e.Kind is "wall" or "void") continue;
-                string floor = e.Kind is "floor" or "spawn" or "enemy" && e.Material.Length > 0 ? e.Material : FloorAround(level, x, y);
+                string floor = FloorNameAt(level, x, y);
                 if (floors.Contains(floor)) candidate.Add(new Cell(x, y));
             }
         var rooms = new HashSet<Cell>();
@@ -71,7 +71,8 @@ public sealed partial class LevelSceneBuilder
         return rooms;
     }
 
-    /// <summary>Covers <paramref name="cells"/> with rectangles: runs along each row, joined down the rows while they keep the same ends.</summary>
+    /// <summary>Covers <paramref name="cells"/> with rectangles: runs along each row, joined down the rows while they keep the same
+    /// ends.</summary>
     internal static List<(int X0, int Y0, int X1, int Y1)> Rectangles(HashSet<Cell> cells, int width, int depth)
     {
         var done = new List<(int X0, int Y0, int X1, int Y1)>();

@@ -7,8 +7,8 @@ namespace Commando.Game.Content.Levels;
 public sealed partial class LevelSceneBuilder
 {
     /// <summary>
-    /// Static boxes for the solid cells, one per run of equal cells along a map row, and one floor slab on the
-    /// ground layer: a few dozen bodies for a whole level.
+    /// Static boxes for the solid cells, one per run of equal cells along a map row, one around each prop's model,
+    /// and one floor slab on the ground layer: a few dozen bodies for a whole level.
     /// </summary>
     private static void BuildColliders(LevelFile level, Transform parent)
     {
@@ -27,7 +27,7 @@ public sealed partial class LevelSceneBuilder
             while (x < level.Width)
             {
                 string kind = level.KindAt(new Cell(x, y));
-                float height = kind switch { "wall" or "void" => level.WallHeight, "cover" => CoverHeight, "prop" => PropHeight, _ => 0 };
+                float height = kind switch { "wall" or "void" => level.WallHeight, "cover" => CoverHeight, _ => 0 };
                 if (height == 0) { x++; continue; }
                 int start = x;
                 while (x < level.Width && level.KindAt(new Cell(x, y)) == kind) x++;
@@ -40,5 +40,18 @@ public sealed partial class LevelSceneBuilder
                 box.AddComponent<BoxCollider>().size = new Vector3((x - start - 1) * s + s * inset, height, s * inset);
             }
         }
+        // Each prop stops shots and the player where its model stands: a car at a car's height, a bed at a bed's.
+        foreach (var (model, centre, turn) in PropPlacements(level))
+        {
+            var extent = model.Extent(PropRod).Transformed(Matrix4x4.CreateRotationY(turn));
+            var box = new GameObject("Solid prop");
+            box.transform.SetParent(holder.transform, false);
+            box.transform.position = centre + extent.center;
+            box.AddComponent<BoxCollider>().size = extent.size;
+        }
     }
+
+    /// <summary>Parts of a prop with a smaller footprint than this (square metres) are rods and knobs a bullet or a player slips
+    /// past.</summary>
+    private const float PropRod = 0.01f;
 }

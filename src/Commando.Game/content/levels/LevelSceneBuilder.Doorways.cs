@@ -14,7 +14,8 @@ public sealed partial class LevelSceneBuilder
     /// </summary>
     private static void AddDoorways(LevelFile level, Action<Material, Mesh, Matrix4x4, Color> addPart)
     {
-        void Box(Material m, Vector3 size, Vector3 centre, Color tint) => addPart(m, Meshes.Box(size), Matrix4x4.CreateTranslation(centre), tint);
+        void Box(Material m, Vector3 size, Vector3 centre, Color tint) =>
+            addPart(m, Meshes.Box(size), Matrix4x4.CreateTranslation(centre), tint);
         float s = level.CellSize, h = level.WallHeight;
         var seen = new HashSet<Cell>();
         foreach (var first in level.CellsOf("door"))
@@ -24,7 +25,8 @@ public sealed partial class LevelSceneBuilder
             bool alongX = level.KindAt(new Cell(first.X - 1, first.Y)) == "wall" || level.KindAt(new Cell(first.X + 1, first.Y)) == "door";
             var step = alongX ? new Cell(1, 0) : new Cell(0, 1);
             var last = first;
-            while (level.KindAt(new Cell(last.X + step.X, last.Y + step.Y)) == "door") { last = new Cell(last.X + step.X, last.Y + step.Y); seen.Add(last); }
+            while (level.KindAt(new Cell(last.X + step.X, last.Y + step.Y)) == "door")
+                { last = new Cell(last.X + step.X, last.Y + step.Y); seen.Add(last); }
             int cells = alongX ? last.X - first.X + 1 : last.Y - first.Y + 1;
 
             var before = new Cell(first.X - step.X, first.Y - step.Y);
@@ -35,7 +37,8 @@ public sealed partial class LevelSceneBuilder
             var centre = (level.WorldOf(first) + level.WorldOf(last)) / 2;
             // World axis along the wall (cells to the right lie toward −X, rows further down toward −Z).
             var along = alongX ? -Vector3.UnitX : -Vector3.UnitZ;
-            Vector3 Size(float length, float height, float thick) => alongX ? new Vector3(length, height, thick) : new Vector3(thick, height, length);
+            Vector3 Size(float length, float height, float thick) => alongX ? new Vector3(length, height, thick)
+                : new Vector3(thick, height, length);
 
             float span = cells * s, leaves = Math.Min(cells, 2), opening = leaves * LeafWidth + 2 * FrameWidth;
             float side = (span - opening) / 2;
@@ -45,7 +48,8 @@ public sealed partial class LevelSceneBuilder
             Box(wall, Size(opening, h - DoorHeight, s), centre + new Vector3(0, (h + DoorHeight) / 2, 0), Color.White);
             // The frame: two jambs and a head, proud of the wall on both faces.
             foreach (float sign in new[] { -1f, 1f })
-                Box(frame, Size(FrameWidth, DoorHeight, s + 0.06f), centre + along * sign * (opening - FrameWidth) / 2 + new Vector3(0, DoorHeight / 2, 0), frameTint);
+                Box(frame, Size(FrameWidth, DoorHeight, s + 0.06f), centre + along * sign * (opening - FrameWidth) / 2
+                    + new Vector3(0, DoorHeight / 2, 0), frameTint);
             Box(frame, Size(opening, FrameWidth, s + 0.06f), centre + new Vector3(0, DoorHeight - FrameWidth / 2, 0), frameTint);
             // Leaves swung open flat against the wall on one face, hinged at the jambs.
             var across = alongX ? Vector3.UnitZ : Vector3.UnitX;
@@ -54,7 +58,8 @@ public sealed partial class LevelSceneBuilder
                 float sign = leaves == 1 ? 1f : i == 0 ? -1f : 1f;
                 var hinge = centre + along * sign * (opening / 2 - FrameWidth);
                 Box(frame, Size(LeafWidth, DoorHeight - 0.1f, 0.05f),
-                    hinge + along * sign * (LeafWidth / 2 + FrameWidth) + across * (s / 2 + 0.04f) + new Vector3(0, (DoorHeight - 0.1f) / 2, 0), new Color(0.85f, 0.85f, 0.85f));
+                    hinge + along * sign * (LeafWidth / 2 + FrameWidth) + across * (s / 2 + 0.04f)
+                    + new Vector3(0, (DoorHeight - 0.1f) / 2, 0), new Color(0.85f, 0.85f, 0.85f));
             }
         }
     }

@@ -5,7 +5,7 @@ namespace Commando.Game.Content.Levels;
 
 public sealed partial class LevelSceneBuilder
 {
-    private const float CoverHeight = 1.0f, PropHeight = 1.1f, FloorThickness = 0.2f;
+    private const float CoverHeight = 1.0f, FloorThickness = 0.2f;
 
     /// <summary>Walls, cover, props and floors of the map as one mesh per material.</summary>
     private static void BuildGeometry(LevelFile level, Transform parent)
@@ -31,29 +31,51 @@ public sealed partial class LevelSceneBuilder
                 var c = level.WorldOf(cell);
                 switch (e.Kind)
                 {
-                    case "wall": Add(LevelMaterials.Get(e.Material, "concrete"), new Vector3(s, level.WallHeight, s), c + new Vector3(0, level.WallHeight / 2, 0)); break;
+                    case "wall": Add(LevelMaterials.Get(e.Material, "concrete"), new Vector3(s, level.WallHeight, s),
+                        c + new Vector3(0, level.WallHeight / 2, 0)); break;
                 }
                 if (e.Kind != "void" && e.Kind != "wall")
                 {
-                    string floor = e.Kind is "floor" or "spawn" or "enemy" && e.Material.Length > 0 ? e.Material : FloorAround(level, x, y);
+                    string floor = FloorNameAt(level, x, y);
                     Add(LevelMaterials.Get(floor, "asphalt"), new Vector3(s, FloorThickness, s), c - new Vector3(0, FloorThickness / 2, 0));
                 }
             }
         }
         var indoor = IndoorCells(level);
+        AddCornerShade(level, AddPart);
         AddProps(level, indoor, AddPart);
         AddDoorways(level, AddPart);
-        AddCeilings(level, indoor, Add);
-        AddHospitalSigns(level, indoor, AddPart);
-        foreach (var (material, list) in parts)
+        AddTrims(level, indoor, AddPart);
+        AddShipFittings(level, AddPart);
+        AddOutposts(level, indoor, AddPart);
+        var overhead = new Dictionary<Material, List<(Mesh, Matrix4x4, Color)>>();
+        AddCeilings(level, indoor, (m, size, centre) =>
         {
-            var go = new GameObject($"Static {material.name}");
-            go.transform.SetParent(parent, false);
-            var r = go.AddComponent<MeshRenderer>();
-            r.mesh = Meshes.Merge($"{level.Scene}-{material.name}", list);
-            r.material = material;
-            r.isStatic = true;
-        }
+            if (!overhead.TryGetValue(m, out var list)) overhead[m] = list = new();
+            list.Add((Meshes.Box(size), Matrix4x4.CreateTranslation(centre), Color.White));
+        });
+        AddHospitalSigns(level, indoor, AddPart);
+        foreach (var (material, list) in parts) AddStatic(level, parent, material, list, "", Layers.Default);
+        foreach (var (material, list) in overhead) AddStatic(level, parent, material, list, "overhead-",
+            Layers.NameToLayer(GameTags.OverheadLayer));
+    }
+
+    private static void AddStatic(LevelFile level, Transform parent, Material material, List<(Mesh, Matrix4x4, Color)> list, string prefix,
+        int layer)
+    {
+        var go = new GameObject($"Static {prefix}{material.name}") { layer = layer };
+        go.transform.SetParent(parent, false);
+        var r = go.AddComponent<MeshRenderer>();
+        r.mesh = Meshes.Merge($"{level.Scene}-{prefix}{material.name}", list);
+        r.material = material;
+        r.isStatic = true;
+    }
+
+    /// <summary>The floor a walkable or furnished cell shows: its own material, or the floor around it.</summary>
+    internal static string FloorNameAt(LevelFile level, int x, int y)
+    {
+        var e = level.Legend[level.Map[y][x]];
+        return e.Kind is "floor" or "spawn" or "enemy" && e.Material.Length > 0 ? e.Material : FloorAround(level, x, y);
     }
 
     /// <summary>

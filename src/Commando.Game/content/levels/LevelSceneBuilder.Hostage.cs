@@ -21,7 +21,8 @@ public sealed partial class LevelSceneBuilder
             {
                 var animator = go.AddComponent<Animator>();
                 var waiting = animator.AddState("Waiting", null);
-                animator.AddState("Freed", TweenClip.Simple("Freed", 0.6f, false, "", TweenProperty.LocalScale, Vector4.One, new Vector4(1, 1.05f, 1, 0), Vector4.One));
+                animator.AddState("Freed", TweenClip.Simple("Freed", 0.6f, false, "", TweenProperty.LocalScale, Vector4.One,
+                    new Vector4(1, 1.05f, 1, 0), Vector4.One));
                 waiting.transitions.Add(new AnimatorTransition("Freed", "hostage", IsTrigger: true));
             }
             if (go.GetComponent<AudioSource>() is null)
@@ -40,7 +41,8 @@ public sealed partial class LevelSceneBuilder
             if (girl.Cagedoor is { } door && door.GetComponent<Animation>() is null)
             {
                 var swing = door.AddComponent<Animation>();
-                swing.AddClip(TweenClip.Simple("Open", 1.2f, false, "", TweenProperty.LocalEuler, Vector4.Zero, new Vector4(0, -105, 0, 0)));
+                swing.AddClip(TweenClip.Simple("Open", 1.2f, false, "", TweenProperty.LocalEuler, Vector4.Zero,
+                    new Vector4(0, -105, 0, 0)));
             }
             if (girl.secCam is { } cam && cam.GetComponent<Camera>() is null)
             {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Commando.Engine;
 using Commando.Game.Play;
-using Commando.Game.Play.Hud;
 
 namespace Commando.Game.Content.Levels;
 
@@ -41,6 +40,8 @@ public sealed partial class LevelSceneBuilder
                 if (o.Material == "sea") visual.AddComponent<SeaSwell>().surface = go.transform.position.Y + size.Y;
             }
             if (o.Layer != "") SetLayer(go, Layers.NameToLayer(o.Layer));
+            else if (o.Material is "deckhead" or "roof" or "ceiling" && go.transform.Children.Count > 0)
+                go.transform.Children[0].gameObject.layer = Layers.NameToLayer(GameTags.OverheadLayer);
             if (o.Trigger)
             {
                 // The volume stands on the ground around the object, whatever height the object floats at.
@@ -104,7 +105,8 @@ public sealed partial class LevelSceneBuilder
             }
             Host(entry.On).AddComponent(c);
         }
-        if (level.Calls.Count > 0) Host("Level calls").AddComponent(new LevelCalls { Calls = level.Calls, Targets = placed.Select(p => (p.Entry.On, p.Component)).ToList() });
+        if (level.Calls.Count > 0) Host("Level calls").AddComponent(new LevelCalls { Calls = level.Calls,
+            Targets = placed.Select(p => (p.Entry.On, p.Component)).ToList() });
     }
 
     /// <summary>The weather's sky, fog and light; rain and thunder for storm levels. Returns the rain, if any.</summary>
@@ -139,17 +141,36 @@ public sealed partial class LevelSceneBuilder
             drops.rate = 400;
             drops.spawnExtents = new Vector3(14, 0.5f, 14);
             drops.playOnAwake = true;
+            // At sea the squall throws spray over the rails and across the deck, around wherever the player is.
+            if (level.Setting == LevelSetting.Ship)
+            {
+                var sprayFx = new GameObject("Spray");
+                sprayFx.transform.SetParent(player.transform, false);
+                sprayFx.transform.localPosition = new Vector3(0, 0.6f, 0);
+                var spray = sprayFx.AddComponent<ParticleSystem>();
+                spray.preset = ParticlePreset.Spray;
+                spray.rate = 90;
+                spray.spawnExtents = new Vector3(10, 0.4f, 10);
+                spray.playOnAwake = true;
+            }
             return rainFx;
         }
         return null;
     }
 
-    /// <summary>The opening shot looks down over the map from high behind the spawn.</summary>
+    /// <summary>
+    /// The opening shot looks down over the map from high behind the spawn; over a level played under a roof, nearly
+    /// straight down, so the rooms and corridors between the walls show rather than the walls' tops.
+    /// </summary>
     private static void AimOpeningShot(LevelFile level, GameObject camera)
     {
         var centre = level.WorldOf(new Cell(level.Width / 2, level.Depth / 2));
         float span = MathF.Max(level.Width, level.Depth) * level.CellSize;
-        camera.transform.position = centre + new Vector3(span * 0.35f, span * 0.55f, span * 0.6f);
+        bool underRoof = IndoorCells(level).Count > 0 || level.Objects.Any(o => o.Material is "deckhead" or "roof" or "ceiling");
+        camera.transform.position = centre + (underRoof ? new Vector3(span * 0.08f, span * 0.7f, span * 0.22f)
+            : new Vector3(span * 0.35f, span * 0.55f, span * 0.6f));
         camera.transform.LookAt(centre);
+        // From up there a roof would hide the rooms the level is played in.
+        if (camera.GetComponent<Camera>() is { } lens) lens.cullingMask &= ~(1 << Layers.NameToLayer(GameTags.OverheadLayer));
     }
 }

@@ -14,7 +14,6 @@ public sealed partial class LevelSceneBuilder
     {
         var setting = level.Setting;
         float s = level.CellSize;
-        var bySymbol = new Dictionary<char, HashSet<Cell>>();
         for (int y = 0; y < level.Depth; y++)
             for (int x = 0; x < level.Map[y].Length; x++)
             {
@@ -30,12 +29,30 @@ public sealed partial class LevelSceneBuilder
                     var model = PropModels.Cover(kind, setting, indoor.Contains(cell), s * 0.9f, variant);
                     Place(model, level.WorldOf(cell), down ? MathF.PI / 2 : 0f, add);
                 }
-                else if (e.Kind == "prop")
-                {
-                    if (!bySymbol.TryGetValue(symbol, out var cells)) bySymbol[symbol] = cells = new();
-                    cells.Add(cell);
-                }
             }
+        foreach (var (model, centre, turn) in PropPlacements(level)) Place(model, centre, turn, add);
+    }
+
+    /// <summary>The map's props: joined cells of one prop symbol make one model over their whole block.</summary>
+    private static Dictionary<char, HashSet<Cell>> PropCells(LevelFile level)
+    {
+        var bySymbol = new Dictionary<char, HashSet<Cell>>();
+        for (int y = 0; y < level.Depth; y++)
+            for (int x = 0; x < level.Map[y].Length; x++)
+                if (level.Legend.TryGetValue(level.Map[y][x], out var e) && e.Kind == "prop")
+                {
+                    if (!bySymbol.TryGetValue(level.Map[y][x], out var cells)) bySymbol[level.Map[y][x]] = cells = new();
+                    cells.Add(new Cell(x, y));
+                }
+        return bySymbol;
+    }
+
+    internal static List<(ModelBuilder Model, Vector3 Centre, float Turn)> PropPlacements(LevelFile level)
+    {
+        var bySymbol = PropCells(level);
+        var setting = level.Setting;
+        float s = level.CellSize;
+        var placed = new List<(ModelBuilder, Vector3, float)>();
         foreach (var (symbol, cells) in bySymbol)
         {
             string kind = level.Legend[symbol].Material.Length == 0 ? "crate" : level.Legend[symbol].Material;
@@ -47,15 +64,22 @@ public sealed partial class LevelSceneBuilder
                 float length = turned ? deep : across, width = turned ? across : deep;
                 var model = PropModels.Prop(kind, setting, length, width, x0 * 73 + y0 * 31);
                 float turn = x0 == x1 && y0 == y1 ? BackToWall(level, new Cell(x0, y0)) : turned ? MathF.PI / 2 : 0f;
-                Place(model, centre, turn, add);
+                placed.Add((model, centre, turn));
             }
         }
+        return placed;
     }
 
     private static void Place(ModelBuilder model, Vector3 at, float turn, Action<Material, Mesh, Matrix4x4, Color> add)
     {
         var placement = Matrix4x4.CreateRotationY(turn) * Matrix4x4.CreateTranslation(at);
-        foreach (var (material, mesh, m, tint) in model.Placed()) add(material, mesh, m * placement, tint);
+        foreach (var (material, mesh, m, tint) in model.Placed())
+        {
+            // Every prop of a chunk is one draw: each part carries its surface's colour in its vertices, on one
+            // shared grimy material. Lamps, glass that glows and see-through parts keep their own look.
+            if (PropModels.KeepsOwnMaterial(material)) add(material, mesh, m * placement, tint);
+            else add(PropModels.Flat, mesh, m * placement, ModelBuilder.Painted(material, tint));
+        }
     }
 
     // The turn about Y that puts a model's −X end against a wall beside the cell; none when no wall is beside it.

@@ -30,7 +30,8 @@ public sealed partial class LevelSceneBuilder
                 for (int i = 0; i <= (alongRows ? level.Width : level.Depth); i++)
                 {
                     var c = alongRows ? new Cell(i, line) : new Cell(line, i);
-                    bool face = level.KindAt(c) == "wall" && level.Walkable(new Cell(c.X + dx, c.Y + dy)) && !indoor.Contains(new Cell(c.X + dx, c.Y + dy))
+                    bool face = level.KindAt(c) == "wall" && level.Walkable(new Cell(c.X + dx, c.Y + dy))
+                        && !indoor.Contains(new Cell(c.X + dx, c.Y + dy))
                         && indoor.Contains(new Cell(c.X - dx, c.Y - dy));
                     if (face) { run++; continue; }
                     if (run >= 3)
@@ -52,7 +53,8 @@ public sealed partial class LevelSceneBuilder
             var place = Matrix4x4.CreateRotationY(MathF.Atan2(outward.X, outward.Z)) * Matrix4x4.CreateTranslation(centre);
             string word = words[w++];
             float letterHeight = MathF.Min(0.9f, (length * s - 1f) / (word.Length * 6f / 7f));
-            signs.Part(board, Meshes.Box(new Vector3(BlockLetters.Width(word, letterHeight) + 0.5f, letterHeight + 0.4f, 0.06f)), Matrix4x4.CreateTranslation(0, 0, 0.03f) * place);
+            signs.Part(board, Meshes.Box(new Vector3(BlockLetters.Width(word, letterHeight) + 0.5f, letterHeight + 0.4f, 0.06f)),
+                Matrix4x4.CreateTranslation(0, 0, 0.03f) * place);
             BlockLetters.Spell(signs, word, letterHeight, 0.05f, letters, Matrix4x4.CreateTranslation(0, 0, 0.06f) * place);
         }
         // A red cross over each door from the street.
@@ -63,7 +65,8 @@ public sealed partial class LevelSceneBuilder
                 var outside = new Cell(door.X + dx, door.Y + dy);
                 if (!level.Walkable(outside) || indoor.Contains(outside) || !indoor.Contains(new Cell(door.X - dx, door.Y - dy))) continue;
                 var outward = Vector3.Normalize(level.WorldOf(outside) - level.WorldOf(door));
-                var place = Matrix4x4.CreateRotationY(MathF.Atan2(outward.X, outward.Z)) * Matrix4x4.CreateTranslation(level.WorldOf(door) + outward * (s * 0.15f + 0.02f) + new Vector3(0, h - 0.3f, 0));
+                var place = Matrix4x4.CreateRotationY(MathF.Atan2(outward.X, outward.Z))
+                    * Matrix4x4.CreateTranslation(level.WorldOf(door) + outward * (s * 0.15f + 0.02f) + new Vector3(0, h - 0.3f, 0));
                 signs.Part(board, Meshes.Box(new Vector3(0.7f, 0.55f, 0.04f)), Matrix4x4.CreateTranslation(0, 0, 0.02f) * place);
                 signs.Part(cross, Meshes.Box(new Vector3(0.42f, 0.13f, 0.03f)), Matrix4x4.CreateTranslation(0, 0, 0.05f) * place);
                 signs.Part(cross, Meshes.Box(new Vector3(0.13f, 0.42f, 0.03f)), Matrix4x4.CreateTranslation(0, 0, 0.05f) * place);

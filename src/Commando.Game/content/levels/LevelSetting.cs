@@ -8,7 +8,8 @@ public enum LevelSetting { City, Compound, Ship, TankBase, Episode }
 /// <summary>What follows from a level's setting (its file's <c>setting</c>): who the enemy is, how he dresses, what is indoors.</summary>
 public static class LevelSettings
 {
-    /// <summary>The floors a setting lays inside its buildings, which therefore get ceilings (the ship's decks below have theirs in the level files).</summary>
+    /// <summary>The floors a setting lays inside its buildings, which therefore get ceilings (the ship's decks below have theirs in the
+    /// level files).</summary>
     public static IReadOnlySet<string> IndoorFloors(LevelSetting setting) => setting switch
     {
         LevelSetting.City or LevelSetting.Episode => CityIndoors,

@@ -45,12 +45,14 @@ public static class LevelShapes
         return faces.ToMesh("tent");
     });
 
-    /// <summary>A pipe lying along the longer of <paramref name="size"/>'s X and Z, as thick as the smaller of its other two sides.</summary>
+    /// <summary>A pipe lying along the longer of <paramref name="size"/>'s X and Z, as thick as the smaller of its other two
+    /// sides.</summary>
     public static Mesh Pipe(Vector3 size) => Cached("pipe", size, () =>
     {
         bool alongX = size.X >= size.Z;
         float length = alongX ? size.X : size.Z, radius = MathF.Min(size.Y, alongX ? size.Z : size.X) / 2;
-        var turn = alongX ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2) : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+        var turn = alongX ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2)
+        : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
         var m = new ModelBuilder().Part(PipeMaterial, Meshes.Cylinder(radius, length, 6), Matrix4x4.CreateFromQuaternion(turn));
         // A flange every six metres breaks the long run into lengths of pipe.
         int flanges = (int)Math.Clamp(length / 6f, 0f, 50f);
@@ -58,7 +60,8 @@ public static class LevelShapes
         {
             float at = -length / 2 + 3f + 6f * i;
             var c = alongX ? new Vector3(at, 0, 0) : new Vector3(0, 0, at);
-            m.Part(PipeMaterial, Meshes.Cylinder(radius * 1.35f, 0.06f, 6), Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation(c));
+            m.Part(PipeMaterial, Meshes.Cylinder(radius * 1.35f, 0.06f, 6),
+            Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation(c));
         }
         return m.Build("pipe")[0].Mesh;
     });

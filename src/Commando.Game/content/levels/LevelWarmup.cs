@@ -49,12 +49,15 @@ public static class LevelWarmup
     {
         if (type.ContainsGenericParameters || type.IsInterface) return;
         // The level builder and factories run only while a level is made: all of them.
-        bool builder = type.Namespace == typeof(LevelWarmup).Namespace || type.Name.EndsWith("Factory", StringComparison.Ordinal) || type.Name.EndsWith("Builder", StringComparison.Ordinal);
-        const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+        bool builder = type.Namespace == typeof(LevelWarmup).Namespace || type.Name.EndsWith("Factory", StringComparison.Ordinal)
+            || type.Name.EndsWith("Builder", StringComparison.Ordinal);
+        const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static
+            | BindingFlags.DeclaredOnly;
         foreach (var method in type.GetMethods(all))
         {
             if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() is null) continue;
-            if (builder || StartupMethods.Contains(method.Name) || BuildingPrefixes.Any(p => method.Name.StartsWith(p, StringComparison.Ordinal)))
+            if (builder || StartupMethods.Contains(method.Name) || BuildingPrefixes.Any(p =>
+                method.Name.StartsWith(p, StringComparison.Ordinal)))
                 PrepareOne(method.MethodHandle);
         }
         foreach (var ctor in type.GetConstructors(all))
@@ -66,6 +69,7 @@ public static class LevelWarmup
         // A method the JIT cannot prepare ahead (an odd signature, a missing optional dependency) is simply compiled
         // on first use as it would have been.
         try { RuntimeHelpers.PrepareMethod(handle); }
-        catch (Exception e) when (e is ArgumentException or BadImageFormatException or TypeLoadException or MissingMethodException or InvalidOperationException or NotSupportedException) { }
+        catch (Exception e) when (e is ArgumentException or BadImageFormatException or TypeLoadException or MissingMethodException
+            or InvalidOperationException or NotSupportedException) { }
     }
 }

@@ -1,8 +1,8 @@
 namespace Commando.Game.Content.Levels;
 
 /// <summary>
-/// The walkable grid of a level's map (one cell per map symbol) and A* paths over it (8 neighbours, no corner cutting past walls). Built once per
-/// level load; path queries allocate only their result.
+/// The walkable grid of a level's map (one cell per map symbol) and A* paths over it (8 neighbours, no corner cutting past walls). Built
+/// once per level load; path queries allocate only their result.
 /// </summary>
 public sealed class MapGrid
 {

@@ -97,7 +97,9 @@ public static partial class PropModels
         var top = M("topside");
         m.Box(top, new(0, 0.35f, 0), new(length * 0.8f, 0.7f, length * 0.6f));                         // housing
         m.Part(top, Meshes.Cylinder(0.28f, 0.5f, 12), Matrix4x4.CreateTranslation(0, 0.95f, 0), Shade(0.9f)); // vent trunk
-        m.Part(top, Meshes.Cylinder(0.32f, 0.56f, 12), Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, 1.2f, 0.12f), Shade(0.8f)); // cowl
+        // cowl
+        m.Part(top, Meshes.Cylinder(0.32f, 0.56f, 12), Matrix4x4.CreateRotationX(MathF.PI / 2)
+            * Matrix4x4.CreateTranslation(0, 1.2f, 0.12f), Shade(0.8f));
         m.TubeY(M("steel"), new(length * 0.3f, 0.8f, length * 0.2f), 0.09f, 0.2f, Shade(0.7f));        // bollard
         return m;
     }

@@ -9,7 +9,8 @@ public static partial class PropModels
     // Car paints as tints of the white car body.
     private static readonly Color[] Paints =
     [
-        new(0.75f, 0.12f, 0.1f), new(0.2f, 0.3f, 0.62f), new(0.78f, 0.78f, 0.8f), new(0.16f, 0.16f, 0.18f), new(0.85f, 0.82f, 0.7f), new(0.2f, 0.42f, 0.3f),
+        new(0.75f, 0.12f, 0.1f), new(0.2f, 0.3f, 0.62f), new(0.78f, 0.78f, 0.8f), new(0.16f, 0.16f, 0.18f), new(0.85f, 0.82f, 0.7f),
+        new(0.2f, 0.42f, 0.3f),
     ];
 
     private static ModelBuilder Car(int variant)
@@ -19,8 +20,10 @@ public static partial class PropModels
         var paint = Paints[(variant % Paints.Length + Paints.Length) % Paints.Length];
         m.Box(body, new(0, 0.55f, 0), new(3.9f, 0.55f, 1.7f), paint);                                 // body
         m.Box(body, new(-0.15f, 1.05f, 0), new(2.0f, 0.46f, 1.5f), paint);                            // cabin
-        m.Box(M("glass"), new(0.87f, 1.03f, 0), new(0.06f, 0.38f, 1.4f), Shade(0.9f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f)); // windscreen
-        m.Box(M("glass"), new(-1.12f, 1.03f, 0), new(0.06f, 0.36f, 1.4f), Shade(0.9f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.5f));
+        // windscreen
+        m.Box(M("glass"), new(0.87f, 1.03f, 0), new(0.06f, 0.38f, 1.4f), Shade(0.9f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f));
+        m.Box(M("glass"), new(-1.12f, 1.03f, 0), new(0.06f, 0.36f, 1.4f), Shade(0.9f),
+            Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.5f));
         m.Box(M("glass"), new(-0.15f, 1.06f, 0), new(1.7f, 0.32f, 1.52f), Shade(0.8f));                // side windows
         m.Box(M("metal"), new(1.97f, 0.45f, 0), new(0.08f, 0.18f, 1.72f), Shade(0.6f));                // bumpers
         m.Box(M("metal"), new(-1.97f, 0.45f, 0), new(0.08f, 0.18f, 1.72f), Shade(0.6f));
@@ -61,8 +64,10 @@ public static partial class PropModels
         foreach (var x in axles)
             foreach (var z in new[] { across, -across })
             {
-                m.Part(M("track"), Meshes.Cylinder(radius, tread, 8), Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(x, radius, z));
-                m.Part(M("metal"), Meshes.Cylinder(radius * 0.5f, tread + 0.02f, 6), Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(x, radius, z), Shade(0.8f));
+                m.Part(M("track"), Meshes.Cylinder(radius, tread, 8), Matrix4x4.CreateRotationX(MathF.PI / 2)
+                    * Matrix4x4.CreateTranslation(x, radius, z));
+                m.Part(M("metal"), Meshes.Cylinder(radius * 0.5f, tread + 0.02f, 6),
+                    Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(x, radius, z), Shade(0.8f));
             }
     }
 
@@ -92,7 +97,8 @@ public static partial class PropModels
         float l = length * 0.85f, w = width * 0.8f;
         m.Box(M("crate"), new(0, 0.45f, 0), new(l * 0.95f, 0.9f, w * 0.95f), Shade(0.7f));
         m.Box(M("canvas"), new(0, 0.5f, 0), new(l, 0.9f, w));                                         // the sheet
-        m.Part(M("canvas"), LevelShapes.Tent(new Vector3(w, 0.25f, l)), Matrix4x4.CreateRotationY(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, 1.07f, 0), Shade(0.9f));
+        m.Part(M("canvas"), LevelShapes.Tent(new Vector3(w, 0.25f, l)),
+            Matrix4x4.CreateRotationY(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, 1.07f, 0), Shade(0.9f));
         foreach (var x in new[] { -l / 3, l / 3 })
             m.Box(M("rope"), new(x, 0.6f, 0), new(0.04f, 1.0f, w + 0.02f));                           // lashings
         return m;

@@ -21,6 +21,16 @@ public static partial class PropModels
     // Bags, doors, ribs and cylinders repeat along a model; a footprint out of all proportion gets no more of them.
     private const int MaxRepeats = 12;
 
+    /// <summary>
+    /// The one material every prop is drawn in: white under its parts' own colours, with a fine mottle of wear and
+    /// grime that reads from the player's eye.
+    /// </summary>
+    public static readonly Material Flat = new("prop", Color.White, SurfacePattern.Noise) { patternScale = 2.5f };
+
+    /// <summary>True for a surface a prop keeps apart from <see cref="Flat"/>: one that glows, is unlit or is see-through.</summary>
+    public static bool KeepsOwnMaterial(Material m) =>
+        m.unlit || m.transparent || m.emission.r + m.emission.g + m.emission.b > 0f;
+
     private static Material M(string name) => LevelMaterials.Get(name, "concrete");
     private static Color Shade(float k) => new(k, k, k);
 
@@ -38,7 +48,8 @@ public static partial class PropModels
         _ => Crates(variant), // "crate", and a prop that names no material
     };
 
-    /// <summary>The model of cover <paramref name="kind"/> across one cell <paramref name="length"/> metres wide, under a roof or not.</summary>
+    /// <summary>The model of cover <paramref name="kind"/> across one cell <paramref name="length"/> metres wide, under a roof or
+    /// not.</summary>
     public static ModelBuilder Cover(string kind, LevelSetting setting, bool indoors, float length, int variant) => kind switch
     {
         "sandbag" => Sandbags(length, variant),

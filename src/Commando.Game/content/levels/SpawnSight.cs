@@ -1,6 +1,5 @@
 using System.Numerics;
 using Commando.Engine;
-using Commando.Game.Play;
 using Commando.Kit;
 
 namespace Commando.Game.Content.Levels;
@@ -42,12 +41,14 @@ public static class SpawnSight
             if (FirstSight(level, route, facing, eye.Speed * seconds * WalkMargin, spawn, eye) is not { } from) continue;
             int line = entry?.Line ?? level.MapLine + cell.Y;
             problems.Add(new LevelProblem(level.Path, line,
-                $"the enemy at {cell} can see the spawn {Vector3.Distance(from, spawn):0} m away within {SafeSeconds:0} s of control; turn it (facing:), move it behind a wall, or say surrounded: true if the player starts among the enemies"));
+                $"the enemy at {cell} can see the spawn {Vector3.Distance(from, spawn):0} m away within {SafeSeconds:0} s of control; " +
+                $"turn it (facing:), move it behind a wall, or say surrounded: true if the player starts among the enemies"));
         }
         return problems;
     }
 
-    /// <summary>Seconds the opening shot holds the player before control: the level's row, unless the file starts the countdown at once.</summary>
+    /// <summary>Seconds the opening shot holds the player before control: the level's row, unless the file starts the countdown at
+    /// once.</summary>
     public static float OpeningSeconds(LevelFile level)
     {
         bool startsAtOnce = !Shell.SceneCatalogue.StartsWithIntroCameraWait(level.Scene)
@@ -62,7 +63,8 @@ public static class SpawnSight
         return route;
     }
 
-    /// <summary>How an enemy of a level file sees: reach for the level's light, full view angle in degrees (with the margin for turning), walking speed.</summary>
+    /// <summary>How an enemy of a level file sees: reach for the level's light, full view angle in degrees (with the margin for turning),
+    /// walking speed.</summary>
     public readonly record struct Sight(float Reach, float Angle, float Speed);
 
     /// <summary>How the enemy at <paramref name="cell"/> sees, from its kind (or its stealth eye) and the level's light.</summary>
@@ -70,11 +72,13 @@ public static class SpawnSight
     {
         var kind = entry is { Kind.Length: > 0 } && EnemyKind.Named(entry.Kind) is { } k ? k : EnemyKind.Rifleman;
         float light = LevelSceneBuilder.SightLight(level.Weather);
-        if (entry is { Eye: > 0 }) return new Sight(entry.Eye * light, LevelSceneBuilder.GuardViewAngle(entry.Eye) + 2f * ConeMarginDegrees, kind.Speed);
+        if (entry is { Eye: > 0 }) return new Sight(entry.Eye * light, LevelSceneBuilder.GuardViewAngle(entry.Eye) + 2f * ConeMarginDegrees,
+            kind.Speed);
         return new Sight(kind.ViewDistance * light, kind.ViewAngle + 2f * ConeMarginDegrees, kind.Speed);
     }
 
-    /// <summary>True when an enemy at <paramref name="from"/> facing <paramref name="yawDegrees"/> sees a man standing at <paramref name="target"/>.</summary>
+    /// <summary>True when an enemy at <paramref name="from"/> facing <paramref name="yawDegrees"/> sees a man standing at
+    /// <paramref name="target"/>.</summary>
     public static bool Sees(LevelFile level, Vector3 from, float yawDegrees, Vector3 target, Sight eye)
     {
         var to = target - from;
@@ -114,7 +118,8 @@ public static class SpawnSight
         return null;
     }
 
-    /// <summary>True when a man standing at <paramref name="from"/> has an unbroken line to one at <paramref name="to"/> within <paramref name="reach"/> metres: no wall on the way, nor two walls meeting at a corner the line slips between.</summary>
+    /// <summary>True when a man standing at <paramref name="from"/> has an unbroken line to one at <paramref name="to"/> within
+    /// <paramref name="reach"/> metres: no wall on the way, nor two walls meeting at a corner the line slips between.</summary>
     public static bool Clear(LevelFile level, Vector3 from, Vector3 to, float reach)
     {
         var d = to - from;

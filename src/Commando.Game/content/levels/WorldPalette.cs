@@ -13,11 +13,13 @@ public static class WorldPalette
     private static ColourPalette _shown = ColourPalette.Standard;
 
     private static readonly (string Material, PaletteRole Role)[] Meaningful =
-        [("laser", PaletteRole.Danger), ("alarm", PaletteRole.Danger), ("hostage", PaletteRole.Friendly), ("goal", PaletteRole.Friendly), ("marker", PaletteRole.Marker)];
+        [("laser", PaletteRole.Danger), ("alarm", PaletteRole.Danger), ("hostage", PaletteRole.Friendly), ("goal", PaletteRole.Friendly),
+        ("marker", PaletteRole.Marker)];
 
     // The standard palette keeps each surface's own designed colour and glow.
     private static readonly Dictionary<string, (Color Color, Color Emission)> Designed =
-        Meaningful.ToDictionary(m => m.Material, m => (LevelMaterials.Get(m.Material, m.Material).color, LevelMaterials.Get(m.Material, m.Material).emission));
+        Meaningful.ToDictionary(m => m.Material, m => (LevelMaterials.Get(m.Material, m.Material).color,
+        LevelMaterials.Get(m.Material, m.Material).emission));
 
     /// <summary>Recolours the meaningful surfaces for <paramref name="palette"/>, when they show another.</summary>
     public static void Show(ColourPalette palette)
@@ -30,7 +32,8 @@ public static class WorldPalette
             var (color, emission) = Designed[name];
             var c = PaletteTint.ColourOf(role, palette, color);
             material.color = c;
-            material.emission = palette == ColourPalette.Standard || emission == Color.Black ? emission : new Color(c.r * 0.5f, c.g * 0.5f, c.b * 0.5f);
+            material.emission = palette == ColourPalette.Standard || emission == Color.Black ? emission
+                : new Color(c.r * 0.5f, c.g * 0.5f, c.b * 0.5f);
         }
     }
 }

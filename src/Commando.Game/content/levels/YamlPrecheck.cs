@@ -35,7 +35,8 @@ internal static class YamlPrecheck
                 {
                     case Scalar s:
                         if (frames.TryPeek(out var owner) && owner.Mapping && owner.AtKey && !owner.Keys.TryAdd(s.Value, line))
-                            problems.Add(new LevelProblem(path, (int)line, $"'{s.Value}' is given twice in one mapping (first on line {owner.Keys[s.Value]})"));
+                            problems.Add(new LevelProblem(path, (int)line,
+                                $"'{s.Value}' is given twice in one mapping (first on line {owner.Keys[s.Value]})"));
                         Completed(frames);
                         break;
                     case AnchorAlias:
@@ -44,7 +45,8 @@ internal static class YamlPrecheck
                     case MappingStart or SequenceStart:
                         if (frames.Count >= LevelLimits.MaxNesting)
                         {
-                            problems.Add(new LevelProblem(path, (int)line, $"lists and mappings are nested more than {LevelLimits.MaxNesting} deep"));
+                            problems.Add(new LevelProblem(path, (int)line,
+                                $"lists and mappings are nested more than {LevelLimits.MaxNesting} deep"));
                             return problems;
                         }
                         frames.Push(new Frame(e is MappingStart));

@@ -40,7 +40,8 @@ public sealed class LineupScene : ISceneBuilder
 
         var top = Content.Levels.LevelMaterials.Get("hostage", "hostage").color;
         var size = new Vector3(0.5f, 1.7f, 0.5f);
-        foreach (var (x, mesh) in new[] { (-3.4f, Content.Levels.HostageModel.Seated(size, top)), (-4.6f, Content.Levels.HostageModel.Standing(size, top)) })
+        foreach (var (x, mesh) in new[] { (-3.4f, Content.Levels.HostageModel.Seated(size, top)),
+            (-4.6f, Content.Levels.HostageModel.Standing(size, top)) })
         {
             var hostage = new GameObject("Hostage");
             hostage.transform.position = new Vector3(x, 0.85f, 0.3f);
@@ -54,7 +55,8 @@ public sealed class LineupScene : ISceneBuilder
         {
             var gun = GunModel.Build(g, null);
             gun.transform.position = new Vector3(2.0f - (g + 1) * 0.57f, 0.53f, 2.6f);
-            gun.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+            gun.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2)
+                * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
         }
         Stage.ViewCamera("Camera", new Vector3(-0.6f, 1.6f, 5.6f), new Vector3(-0.6f, 0.8f, 0), 55f, Color.Rgb(150, 170, 190));
         yield return 1f;

@@ -35,7 +35,8 @@ public sealed class ProjectileLauncher : Component
         var go = _pool.Spawn(from, Quaternion.Identity);
         var direction = Vector3.Normalize(aim.position - from);
         // A wide throw passes beside the target, off to the side of the line of the throw.
-        if (_throws++ % 2 == 1) direction = Vector3.Normalize(aim.position + Vector3.Normalize(Vector3.Cross(direction, Vector3.UnitY)) * miss - from);
+        if (_throws++ % 2 == 1) direction = Vector3.Normalize(aim.position + Vector3.Normalize(Vector3.Cross(direction, Vector3.UnitY))
+            * miss - from);
         go.transform.LookAt(from + direction);
         if (go.GetComponent<Bullet>() is { } bullet) bullet.direction = direction;
         StartCoroutine(TakeBack(go));

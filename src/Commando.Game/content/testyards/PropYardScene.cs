@@ -19,7 +19,8 @@ public sealed class PropYardScene : ISceneBuilder
     private static readonly Material Ground = new("yard-ground", Color.Rgb(150, 140, 110), SurfacePattern.Sand);
     private static readonly Material Wood = new("yard-crate", Color.Rgb(146, 108, 64), SurfacePattern.Planks);
     private static readonly Material Walker = new("yard-walker", Color.Rgb(58, 62, 48), SurfacePattern.Camouflage);
-    private static readonly Material Flag = new("yard-flag", Color.Rgb(255, 176, 32), SurfacePattern.Plain) { emission = Color.Rgb(90, 60, 0) };
+    private static readonly Material Flag = new("yard-flag", Color.Rgb(255, 176, 32),
+        SurfacePattern.Plain) { emission = Color.Rgb(90, 60, 0) };
     private static readonly Material Steel = new("yard-steel", Color.Rgb(200, 204, 210), SurfacePattern.Metal);
     private static readonly Material Straw = new("yard-dummy", Color.Rgb(196, 170, 100), SurfacePattern.Sand);
 
@@ -73,7 +74,8 @@ public sealed class PropYardScene : ISceneBuilder
     {
         var dummy = new GameObject("Dummy");
         dummy.transform.position = new Vector3(10, 0, -12);
-        foreach (var (centre, size) in new[] { (new Vector3(0, 0.5f, 0), new Vector3(0.3f, 1f, 0.3f)), (new Vector3(0, 1.4f, 0), new Vector3(0.6f, 0.8f, 0.35f)), (new Vector3(0, 2.0f, 0), new Vector3(0.3f, 0.3f, 0.3f)) })
+        foreach (var (centre, size) in new[] { (new Vector3(0, 0.5f, 0), new Vector3(0.3f, 1f, 0.3f)),
+            (new Vector3(0, 1.4f, 0), new Vector3(0.6f, 0.8f, 0.35f)), (new Vector3(0, 2.0f, 0), new Vector3(0.3f, 0.3f, 0.3f)) })
         {
             var part = Box("Dummy part", Vector3.Zero, size, Straw);
             part.tag = "Flesh";

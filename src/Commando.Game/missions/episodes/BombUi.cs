@@ -38,14 +38,20 @@ public static class BombUi
     /// <summary>The panel the bomb opens: a heading and the field the pin is typed into. Starts hidden.</summary>
     private static (GameObject Panel, InputField Field) PinPanel(Transform hud)
     {
-        var panel = UiFactory.Panel(hud, "Pin panel", new Vector2(0, -Theme.Unit * 14), new Vector2(420, 170), Theme.PanelDeep, UiFactory.Bottom);
-        UiFactory.Label(panel.transform, "Heading", "DEFUSE THE BOMB", new Vector2(0, Theme.Unit * 2), new Vector2(400, 44), Theme.SizeHeading, FontFace.Heading, TextAnchor.MiddleCenter, Theme.Danger, UiFactory.Top);
-        var box = UiFactory.Panel(panel.transform, "Pin field", new Vector2(0, Theme.Unit * 9), new Vector2(300, 56), Theme.PanelDark, UiFactory.Top);
+        var panel = UiFactory.Panel(hud, "Pin panel", new Vector2(0, -Theme.Unit * 14), new Vector2(420, 170), Theme.PanelDeep,
+            UiFactory.Bottom);
+        UiFactory.Label(panel.transform, "Heading", "DEFUSE THE BOMB", new Vector2(0, Theme.Unit * 2), new Vector2(400, 44),
+            Theme.SizeHeading, FontFace.Heading, TextAnchor.MiddleCenter, Theme.Danger, UiFactory.Top);
+        var box = UiFactory.Panel(panel.transform, "Pin field", new Vector2(0, Theme.Unit * 9), new Vector2(300, 56), Theme.PanelDark,
+            UiFactory.Top);
         var field = box.gameObject.AddComponent<InputField>();
         field.characterLimit = 12;
-        field.textComponent = UiFactory.Label(box.transform, "Text", "", new Vector2(Theme.Unit * 2, 0), new Vector2(268, 56), Theme.SizeHeading, FontFace.Heading, TextAnchor.MiddleCenter);
-        field.placeholder = UiFactory.Label(box.transform, "Placeholder", "Type the pin", new Vector2(Theme.Unit * 2, 0), new Vector2(268, 56), Theme.SizeBody, align: TextAnchor.MiddleCenter, color: Theme.TextMuted);
-        UiFactory.Label(panel.transform, "Note", "Click the field and type the pin", new Vector2(0, -Theme.Unit * 2), new Vector2(400, 28), Theme.SizeSmall, align: TextAnchor.MiddleCenter, color: Theme.TextMuted, anchor: UiFactory.Bottom);
+        field.textComponent = UiFactory.Label(box.transform, "Text", "", new Vector2(Theme.Unit * 2, 0), new Vector2(268, 56),
+            Theme.SizeHeading, FontFace.Heading, TextAnchor.MiddleCenter);
+        field.placeholder = UiFactory.Label(box.transform, "Placeholder", "Type the pin", new Vector2(Theme.Unit * 2, 0),
+            new Vector2(268, 56), Theme.SizeBody, align: TextAnchor.MiddleCenter, color: Theme.TextMuted);
+        UiFactory.Label(panel.transform, "Note", "Click the field and type the pin", new Vector2(0, -Theme.Unit * 2), new Vector2(400, 28),
+            Theme.SizeSmall, align: TextAnchor.MiddleCenter, color: Theme.TextMuted, anchor: UiFactory.Bottom);
         panel.gameObject.AddComponent<PointerPanel>();
         panel.gameObject.SetActive(false);
         return (panel.gameObject, field);
@@ -61,21 +67,29 @@ public static class BombUi
         var hints = canvas.AddComponent<NewUIScript>();
         canvas.AddComponent<PinHintsCanvas>();
 
-        var card = UiFactory.Panel(canvas.transform, "Pin hint", new Vector2(-Theme.Unit * 2, CardTop), new Vector2(260, 190), Theme.PanelDark, UiFactory.TopRight);
-        UiFactory.Label(card.transform, "Caption", "THE PIN IS", new Vector2(0, Theme.Unit), new Vector2(240, 32), Theme.SizeSubheading, FontFace.Heading, TextAnchor.MiddleCenter, Theme.Khaki, UiFactory.Top);
-        UiFactory.Label(card.transform, "Pin", pin, new Vector2(0, Theme.Unit * 5), new Vector2(240, 64), Theme.SizeTitle, FontFace.Heading, TextAnchor.MiddleCenter, Theme.Amber, UiFactory.Top);
-        var open = UiFactory.AccentButton(card.transform, "Enter pin", "ENTER PIN", new Vector2(0, -Theme.Unit * 2), new Vector2(200, 48), UiFactory.Bottom, fontSize: Theme.SizeSubheading);
+        var card = UiFactory.Panel(canvas.transform, "Pin hint", new Vector2(-Theme.Unit * 2, CardTop), new Vector2(260, 190),
+            Theme.PanelDark, UiFactory.TopRight);
+        UiFactory.Label(card.transform, "Caption", "THE PIN IS", new Vector2(0, Theme.Unit), new Vector2(240, 32), Theme.SizeSubheading,
+            FontFace.Heading, TextAnchor.MiddleCenter, Theme.Khaki, UiFactory.Top);
+        UiFactory.Label(card.transform, "Pin", pin, new Vector2(0, Theme.Unit * 5), new Vector2(240, 64), Theme.SizeTitle, FontFace.Heading,
+            TextAnchor.MiddleCenter, Theme.Amber, UiFactory.Top);
+        var open = UiFactory.AccentButton(card.transform, "Enter pin", "ENTER PIN", new Vector2(0, -Theme.Unit * 2), new Vector2(200, 48),
+            UiFactory.Bottom, fontSize: Theme.SizeSubheading);
         open.onClick.Bind(hints, nameof(NewUIScript.ShowInputField));
         card.gameObject.AddComponent<PointerPanel>();
         card.gameObject.SetActive(false);
 
-        var note = UiFactory.Panel(canvas.transform, "Pin input", new Vector2(-Theme.Unit * 2, CardTop + 198), new Vector2(260, 40), Theme.PanelDark, UiFactory.TopRight);
-        UiFactory.Label(note.transform, "Text", "Pin input open: reach the bomb", Vector2.Zero, new Vector2(250, 40), Theme.SizeSmall, align: TextAnchor.MiddleCenter, color: Theme.Success, anchor: UiFactory.Center);
+        var note = UiFactory.Panel(canvas.transform, "Pin input", new Vector2(-Theme.Unit * 2, CardTop + 198), new Vector2(260, 40),
+            Theme.PanelDark, UiFactory.TopRight);
+        UiFactory.Label(note.transform, "Text", "Pin input open: reach the bomb", Vector2.Zero, new Vector2(250, 40), Theme.SizeSmall,
+            align: TextAnchor.MiddleCenter, color: Theme.Success, anchor: UiFactory.Center);
         note.raycastTarget = false;
         note.gameObject.SetActive(false);
 
-        var find = UiFactory.Panel(canvas.transform, "Find the pin", new Vector2(0, Theme.Unit * 4), new Vector2(440, 64), Theme.PanelDeep, UiFactory.Center);
-        UiFactory.Label(find.transform, "Text", "Find the pin first !", Vector2.Zero, new Vector2(420, 64), Theme.SizeHeading, FontFace.Heading, TextAnchor.MiddleCenter, Theme.Amber, UiFactory.Center);
+        var find = UiFactory.Panel(canvas.transform, "Find the pin", new Vector2(0, Theme.Unit * 4), new Vector2(440, 64), Theme.PanelDeep,
+            UiFactory.Center);
+        UiFactory.Label(find.transform, "Text", "Find the pin first !", Vector2.Zero, new Vector2(420, 64), Theme.SizeHeading,
+            FontFace.Heading, TextAnchor.MiddleCenter, Theme.Amber, UiFactory.Center);
         find.raycastTarget = false;
         find.gameObject.SetActive(false);
 

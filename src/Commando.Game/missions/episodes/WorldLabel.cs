@@ -29,7 +29,8 @@ public sealed class WorldLabel : Component
     {
         _canvas = UiFactory.Canvas($"{Name} label", CanvasOrder);
         // Centred on the projected point: the text stands over its object, not beside it.
-        _label = UiFactory.Label(_canvas.transform, "Text", text, Vector2.Zero, new Vector2(160, 60), fontSize, FontFace.Heading, TextAnchor.MiddleCenter, color,
+        _label = UiFactory.Label(_canvas.transform, "Text", text, Vector2.Zero, new Vector2(160, 60), fontSize, FontFace.Heading,
+            TextAnchor.MiddleCenter, color,
             UiFactory.TopLeft, UiFactory.Center);
         // A danger label takes the danger colour of the player's palette; other colours were chosen for their place.
         if (color == Theme.Danger) PaletteTint.On(_label, PaletteRole.Danger);

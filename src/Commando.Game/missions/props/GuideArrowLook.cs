@@ -15,8 +15,10 @@ public sealed class GuideArrowLook : Component
     private static readonly Mesh ArrowMesh = Meshes.Merge("guide-arrow",
     [
         (Meshes.Box(new Vector3(0.14f, 0.5f, 0.14f)), Matrix4x4.CreateTranslation(0, 0.45f, 0), Color.White),
-        (Meshes.Box(new Vector3(0.12f, 0.42f, 0.12f)), Matrix4x4.CreateRotationZ(-MathF.PI / 4) * Matrix4x4.CreateTranslation(0.13f, 0.13f, 0), Color.White),
-        (Meshes.Box(new Vector3(0.12f, 0.42f, 0.12f)), Matrix4x4.CreateRotationZ(MathF.PI / 4) * Matrix4x4.CreateTranslation(-0.13f, 0.13f, 0), Color.White),
+        (Meshes.Box(new Vector3(0.12f, 0.42f, 0.12f)), Matrix4x4.CreateRotationZ(-MathF.PI / 4)
+        * Matrix4x4.CreateTranslation(0.13f, 0.13f, 0), Color.White),
+        (Meshes.Box(new Vector3(0.12f, 0.42f, 0.12f)), Matrix4x4.CreateRotationZ(MathF.PI / 4)
+        * Matrix4x4.CreateTranslation(-0.13f, 0.13f, 0), Color.White),
     ]);
 
     private Transform? _model;

@@ -23,7 +23,8 @@ public sealed class HealthPickup : Component
         var from = transform.position;
         // Its own volume is a trigger, which rays never hit; characters are left out so it does not land on a head.
         // With nothing below it comes to rest at ground level.
-        float above = Physics.Raycast(from, -Vector3.UnitY, out var ground, float.PositiveInfinity, KitSetup.SightMask) ? ground.distance : from.Y;
+        float above = Physics.Raycast(from, -Vector3.UnitY, out var ground, float.PositiveInfinity, KitSetup.SightMask) ? ground.distance
+            : from.Y;
         float drop = MathF.Min(fallSpeed * dt, above);
         if (drop > 0f) transform.position = from - new Vector3(0f, drop, 0f);
     }

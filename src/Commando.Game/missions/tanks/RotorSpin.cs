@@ -9,5 +9,6 @@ public sealed class RotorSpin : Component
     public float degreesPerSecond = 360f;
 
     public override void Update() =>
-        transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degreesPerSecond * Time.deltaTime * MathEx.Deg2Rad) * transform.localRotation;
+        transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degreesPerSecond * Time.deltaTime * MathEx.Deg2Rad)
+        * transform.localRotation;
 }

@@ -24,6 +24,7 @@ public sealed class SoundByDistance : Component
         if (_source is null || ViewCamera.Current is not { } listener) return;
         float d = Vector3.Distance(listener.transform.position, transform.position);
         _source.volume = fullVolume * MathEx.Clamp01(1f - d / MathF.Max(1f, reach));
-        if (_source.isPlaying && _source.volume > 0.05f * fullVolume && caption.Length > 0) Kit.KitCaptions.Hearing(caption, transform.position, ref _nextCaption);
+        if (_source.isPlaying && _source.volume > 0.05f * fullVolume && caption.Length > 0)
+            Kit.KitCaptions.Hearing(caption, transform.position, ref _nextCaption);
     }
 }

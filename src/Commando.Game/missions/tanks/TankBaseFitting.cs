@@ -110,7 +110,8 @@ public static class TankBaseFitting
     {
         var size = new Vector3(o.Size.X * level.CellSize, o.Size.Y, o.Size.Z * level.CellSize);
         TankModel.Visual("Leaf", Meshes.Box(size), new Vector3(0, size.Y / 2, 0), LevelMaterials.Get(o.Material, "gate"), go.transform);
-        TankModel.Visual("Stripe", Meshes.Box(new Vector3(size.X + 0.02f, 0.3f, size.Z + 0.02f)), new Vector3(0, size.Y * 0.8f, 0), LevelMaterials.Get("hazard", "hazard"), go.transform);
+        TankModel.Visual("Stripe", Meshes.Box(new Vector3(size.X + 0.02f, 0.3f, size.Z + 0.02f)), new Vector3(0, size.Y * 0.8f, 0),
+            LevelMaterials.Get("hazard", "hazard"), go.transform);
         var solid = go.AddComponent<BoxCollider>();
         solid.size = size;
         solid.center = new Vector3(0, size.Y / 2, 0);
@@ -126,7 +127,8 @@ public static class TankBaseFitting
     private static void OpeningOf(string names, IReadOnlyDictionary<string, GameObject> objects)
     {
         var leaves = names.Split(',').Select(n => n.Trim()).Where(objects.ContainsKey).Select(n => objects[n])
-            .Where(g => g.GetComponent<Animator>() is { } a && a.CurrentState.Length == 0 && g.GetComponent<BoxCollider>() is not null).ToList();
+            .Where(g => g.GetComponent<Animator>() is { } a && a.CurrentState.Length == 0 && g.GetComponent<BoxCollider>() is not null)
+                .ToList();
         if (leaves.Count == 0) return;
         var middle = leaves.Aggregate(Vector3.Zero, (s, g) => s + g.transform.position) / leaves.Count;
         foreach (var leaf in leaves)
@@ -149,8 +151,10 @@ public static class TankBaseFitting
 
     private static Slider HealthBar(Transform canvas, GameObject tank, int startHealth)
     {
-        var holder = UiFactory.Group(canvas, tank.Name + " health", Vector2.Zero, new Vector2(120, 14), UiFactory.TopLeft, UiFactory.Center);
-        var fill = PaletteTint.On(UiFactory.Bar(holder.transform, "Bar", Vector2.Zero, new Vector2(120, 14), UiFactory.Center, UiFactory.Center, Theme.Danger), PaletteRole.Danger);
+        var holder = UiFactory.Group(canvas, tank.Name + " health", Vector2.Zero, new Vector2(120, 14), UiFactory.TopLeft,
+            UiFactory.Center);
+        var fill = PaletteTint.On(UiFactory.Bar(holder.transform, "Bar", Vector2.Zero, new Vector2(120, 14), UiFactory.Center,
+            UiFactory.Center, Theme.Danger), PaletteRole.Danger);
         var track = fill.transform.parent!.gameObject;
         track.GetComponent<Image>()!.raycastTarget = false;
         var slider = track.AddComponent<Slider>();
@@ -170,7 +174,8 @@ public static class TankBaseFitting
     {
         if (NavGrid.Current is not { } grid) return;
         var half = new Vector3(TankModel.Footprint.X / 2 + 0.4f, 0, TankModel.Footprint.Y / 2 + 0.4f);
-        var corners = new[] { new Vector3(-half.X, 0, -half.Z), new Vector3(half.X, 0, half.Z), new Vector3(-half.X, 0, half.Z), new Vector3(half.X, 0, -half.Z) }
+        var corners = new[] { new Vector3(-half.X, 0, -half.Z), new Vector3(half.X, 0, half.Z), new Vector3(-half.X, 0, half.Z),
+            new Vector3(half.X, 0, -half.Z) }
             .Select(tank.transform.TransformPoint).ToList();
         var (x0, z0) = grid.CellOf(new Vector3(corners.Min(c => c.X), 0, corners.Min(c => c.Z)));
         var (x1, z1) = grid.CellOf(new Vector3(corners.Max(c => c.X), 0, corners.Max(c => c.Z)));

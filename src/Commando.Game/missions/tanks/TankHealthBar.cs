@@ -6,7 +6,8 @@ namespace Commando.Game.Missions;
 
 /// <summary>
 /// Keeps a tank's health bar over the tank on screen: each frame the point above the hull is projected through the
-/// main camera into reference pixels. The bar hides while the tank is behind the view, hidden behind something or far off, and goes with it.
+/// main camera into reference pixels. The bar hides while the tank is behind the view, hidden behind something or far off, and goes with
+/// it.
 /// </summary>
 public sealed class TankHealthBar : Component
 {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Commando.Engine;
-using Commando.Game.Content;
 using Commando.Game.Content.Levels;
 
 namespace Commando.Game.Missions;
@@ -64,7 +63,8 @@ internal sealed class TankModel
     public static TankModel Find(GameObject root)
     {
         var t = root.transform;
-        GameObject Named(string path) => t.Find(path)?.gameObject ?? throw new InvalidOperationException($"tank '{root.Name}' has no part '{path}'");
+        GameObject Named(string path) => t.Find(path)?.gameObject
+            ?? throw new InvalidOperationException($"tank '{root.Name}' has no part '{path}'");
         return new TankModel
         {
             Turret = Named("Turret"),

@@ -57,7 +57,8 @@ public sealed class TankScript : Component
         if (explossion is not null && explossionInsTrans is not null)
             Instantiate(explossion, explossionInsTrans.transform.position, explossionInsTrans.transform.rotation);
         if (fire is not null && fireInsTrans is not null)
-            Instantiate(fire, fireInsTrans.transform.position, fireInsTrans.transform.rotation).transform.SetParent(fireInsTrans.transform, true);
+            Instantiate(fire, fireInsTrans.transform.position, fireInsTrans.transform.rotation)
+                .transform.SetParent(fireInsTrans.transform, true);
         GameObject.FindWithTag("Canvas")?.GetComponent<UIScript>()?.ShowInfo(DestroyedMessage, 2);
         Invoke(nameof(DestroyTank), 4);
     }

@@ -31,7 +31,8 @@ internal static class TankSounds
     private static float[] CannonShot()
     {
         var crack = Envelope.Decay(Filter.HighPass(Oscillator.WhiteNoise(0.3f, 311), 800), 0.03f, 0.001f);
-        var blast = Envelope.Decay(Filter.SweepLowPass(Oscillator.WhiteNoise(1.6f, 313), t => 2500 * MathF.Exp(-5 * t) + 120), 0.35f, 0.002f);
+        var blast = Envelope.Decay(Filter.SweepLowPass(Oscillator.WhiteNoise(1.6f, 313), t => 2500 * MathF.Exp(-5 * t) + 120), 0.35f,
+            0.002f);
         var boom = Envelope.Decay(Oscillator.Tone(Waveform.Sine, 70, 35, 1.6f), 0.4f, 0.002f);
         var mix = SampleBuffer.MixInto(SampleBuffer.MixInto(blast, boom, 0, 1f), crack, 0, 0.7f);
         return SampleBuffer.Normalize(Filter.Saturate(mix, 2f), 0.9f);

@@ -22,7 +22,7 @@ public sealed class ShootingLessonSet : Component
         if (GetComponent<RotatePlayer>() is not { } lesson) return;
         if (lesson.Enemy is { } target) DressTarget(lesson, target);
         if (lesson.StoppingCollider is { } barrier) MakeSolid(barrier);
-        if (lesson.Blood is null) lesson.Blood = BloodTemplate();
+        lesson.Blood ??= BloodTemplate();
         // On the volume rather than the target, so the shot still sounds out when the target is removed.
         lesson.Shoot ??= gameObject.AddComponent<AudioSource>();
         lesson.Pistolshoot ??= GameSounds.GunShot(1);
@@ -55,8 +55,10 @@ public sealed class ShootingLessonSet : Component
             // Knocked back off its feet: it falls away from the shooter and sinks a little as it lands.
             var animator = target.AddComponent<Animator>();
             animator.AddState("Shot", new TweenClip("Shot", fallSeconds, false,
-                new TweenTrack("Figure/Topple", TweenProperty.LocalEuler, [new(0, Vector4.Zero), new(fallSeconds * 0.3f, new Vector4(-20, 0, 4, 0)), new(fallSeconds, new Vector4(-86, 0, 8, 0))]),
-                new TweenTrack("Figure/Topple", TweenProperty.LocalPosition, [new(0, Vector4.Zero), new(fallSeconds, new Vector4(0, 0.12f, -0.3f, 0))])));
+                new TweenTrack("Figure/Topple", TweenProperty.LocalEuler,
+                [new(0, Vector4.Zero), new(fallSeconds * 0.3f, new Vector4(-20, 0, 4, 0)), new(fallSeconds, new Vector4(-86, 0, 8, 0))]),
+                new TweenTrack("Figure/Topple", TweenProperty.LocalPosition,
+                [new(0, Vector4.Zero), new(fallSeconds, new Vector4(0, 0.12f, -0.3f, 0))])));
             animator.enabled = false;
         }
     }

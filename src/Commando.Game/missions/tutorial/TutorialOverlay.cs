@@ -33,7 +33,8 @@ public sealed class TutorialOverlay : Component
         _touch = UiFactory.Fill(_canvas, "TouchPannel");
         _touch.AddComponent<TouchLookPanel>();
         var (pad, knob) = TutorialArt.MovementPad(_canvas);
-        var sprint = TutorialArt.RoundButton(_canvas, "Sprint", "SPRINT", "SHIFT", new Vector2(-110, -190), 112, Theme.Olive, Theme.Amber, UiFactory.BottomRight);
+        var sprint = TutorialArt.RoundButton(_canvas, "Sprint", "SPRINT", "SHIFT", new Vector2(-110, -190), 112, Theme.Olive, Theme.Amber,
+            UiFactory.BottomRight);
         sprint.gameObject.AddComponent<SprintKey>();
         if (manager is not null) sprint.onClick.Bind(manager, nameof(TutorialManager.SprintOff));
         // The sprint button appears when its lesson teaches it.

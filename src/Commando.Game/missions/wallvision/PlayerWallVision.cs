@@ -44,7 +44,8 @@ public sealed class PlayerWallVision : Component
         var effect = view.gameObject.GetComponent<WallVisionOutlineEffect>() ?? view.gameObject.AddComponent<WallVisionOutlineEffect>();
         effect.shader = WallVisionShaders.Effect;
         effect.occluderShader = WallVisionShaders.Occluder;
-        effect.color = PaletteTint.ColourOf(PaletteRole.Marker, LiveSettings.Current.Value.Palette, Theme.Amber).WithAlpha(Math.Clamp(opacity, 0f, 1f));
+        effect.color = PaletteTint.ColourOf(PaletteRole.Marker, LiveSettings.Current.Value.Palette, Theme.Amber)
+            .WithAlpha(Math.Clamp(opacity, 0f, 1f));
         effect.glowStrength = glowStrength;
         effect.patternTexture = WallVisionTextures.Pattern;
         effect.patternScale = patternScale;

@@ -109,7 +109,8 @@ public sealed class WallVisionOutlineEffect : ScreenEffect
         base.OnDisable();
     }
 
-    /// <summary>The hidden copy of <paramref name="main"/> that draws only <paramref name="mask"/> into <paramref name="target"/>; made on first use.</summary>
+    /// <summary>The hidden copy of <paramref name="main"/> that draws only <paramref name="mask"/> into <paramref name="target"/>; made on
+    /// first use.</summary>
     private static Camera AuxiliaryCamera(ref GameObject? holder, string name, Camera main, int mask, RenderTexture target)
     {
         if (holder is null || holder.IsDestroyed)

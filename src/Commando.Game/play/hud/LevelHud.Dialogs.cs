@@ -17,9 +17,11 @@ public static partial class LevelHud
         var info = UiFactory.Panel(root, "InfoDia", new Vector2(0, 130), new Vector2(720, 84), Theme.PanelDark, UiFactory.Top);
         info.raycastTarget = false;
         // The message text must be the dialog's first child: the controller looks it up there.
-        var text = UiFactory.Label(info.transform, "InfoText", "", Vector2.Zero, new Vector2(680, 84), Theme.SizeSubheading, FontFace.Body, TextAnchor.MiddleCenter, null, UiFactory.Center);
+        var text = UiFactory.Label(info.transform, "InfoText", "", Vector2.Zero, new Vector2(680, 84), Theme.SizeSubheading, FontFace.Body,
+            TextAnchor.MiddleCenter, null, UiFactory.Center);
         text.GetComponent<UIRect>()!.inset = Theme.Unit * 2;
-        var accent = UiFactory.Panel(info.transform, "Accent", new Vector2(0, 0), new Vector2(6, 84), Theme.Amber, UiFactory.Left, corner: 0);
+        var accent = UiFactory.Panel(info.transform, "Accent", new Vector2(0, 0), new Vector2(6, 84), Theme.Amber, UiFactory.Left,
+            corner: 0);
         accent.raycastTarget = false;
         var hider = info.gameObject.AddComponent<EmptyMessageHidden>();
         hider.message = text;
@@ -40,8 +42,10 @@ public static partial class LevelHud
         var shade = UiFactory.FullPanel(root, name, Theme.Shade);
         shade.gameObject.AddComponent<PointerPanel>();
         var panel = UiFactory.Panel(shade.transform, "Panel", Vector2.Zero, DialogSize, Theme.PanelDeep, UiFactory.Center, corner: 10);
-        UiFactory.Panel(panel.transform, "Accent", Vector2.Zero, new Vector2(DialogSize.X, 6), accent, UiFactory.Top, corner: 0).raycastTarget = false;
-        UiFactory.Label(panel.transform, "Title", title, new Vector2(0, Theme.Unit * 3), new Vector2(DialogSize.X, 64), Theme.SizeTitle, FontFace.Heading, TextAnchor.MiddleCenter, accent, UiFactory.Top);
+        UiFactory.Panel(panel.transform, "Accent", Vector2.Zero, new Vector2(DialogSize.X, 6), accent, UiFactory.Top, corner: 0)
+            .raycastTarget = false;
+        UiFactory.Label(panel.transform, "Title", title, new Vector2(0, Theme.Unit * 3), new Vector2(DialogSize.X, 64), Theme.SizeTitle,
+            FontFace.Heading, TextAnchor.MiddleCenter, accent, UiFactory.Top);
         shade.gameObject.SetActive(false);
         body = panel.transform;
         return shade.gameObject;
@@ -50,8 +54,10 @@ public static partial class LevelHud
     /// <summary>A caption and its value on one line of a dialog; returns the value text.</summary>
     private static Text StatLine(Transform body, string caption, string value, float y, FontFace valueFace = FontFace.Heading)
     {
-        UiFactory.Label(body, caption, caption, new Vector2(Theme.Unit * 6, y), new Vector2(240, 36), Theme.SizeBody, FontFace.Body, TextAnchor.MiddleLeft, Theme.TextMuted);
-        return UiFactory.Label(body, caption + "Value", value, new Vector2(-Theme.Unit * 6, y), new Vector2(240, 36), Theme.SizeSubheading, valueFace, TextAnchor.MiddleRight, Theme.TextColor, UiFactory.TopRight);
+        UiFactory.Label(body, caption, caption, new Vector2(Theme.Unit * 6, y), new Vector2(240, 36), Theme.SizeBody, FontFace.Body,
+            TextAnchor.MiddleLeft, Theme.TextMuted);
+        return UiFactory.Label(body, caption + "Value", value, new Vector2(-Theme.Unit * 6, y), new Vector2(240, 36), Theme.SizeSubheading,
+            valueFace, TextAnchor.MiddleRight, Theme.TextColor, UiFactory.TopRight);
     }
 
     /// <summary>A dialog button in one of a row's columns; the primary one takes the accent, with dark type that reads on it.</summary>
@@ -77,7 +83,8 @@ public static partial class LevelHud
         DialogButton(body, "BtnResume", "RESUME", 0, 1, 240, primary: true).onClick.Bind(ui, nameof(UIScript.Btn_Resume));
         DialogButton(body, "BtnRestart", "RESTART", 0, 3, 312).onClick.Bind(ui, nameof(UIScript.Btn_Restart));
         // The options open over the pause dialog; time stays frozen until the player resumes.
-        DialogButton(body, "BtnOptions", "OPTIONS", 1, 3, 312).onClick.Bind(ui.optionsMenu = OptionsScreen.Build(), nameof(OptionsMenu.Open));
+        DialogButton(body, "BtnOptions", "OPTIONS", 1, 3, 312).onClick.Bind(ui.optionsMenu = OptionsScreen.Build(),
+            nameof(OptionsMenu.Open));
         DialogButton(body, "BtnMainMenu", "LEVELS", 2, 3, 312).onClick.Bind(ui, nameof(UIScript.Btn_MainMenu));
         BuildSoundPanel(ui.dia_pause.transform);
     }
@@ -89,8 +96,11 @@ public static partial class LevelHud
         ui.LevelCompleteHeadShot = StatLine(body, "Headshots", "0", 150);
         // The browser's reward line ("Reward : 100$") already names itself: no caption beside it, and the
         // body face so it reads as written rather than in capitals.
-        ui.Reward = UiFactory.Label(body, "Reward", "", new Vector2(0, 190), new Vector2(DialogSize.X - Theme.Unit * 12, 36), Theme.SizeSubheading, FontFace.Body, TextAnchor.MiddleCenter, Theme.Amber, UiFactory.Top);
-        ui.countdownAssistText = UiFactory.Label(body, "CountdownAssist", "", new Vector2(0, 88), new Vector2(DialogSize.X - Theme.Unit * 12, 22), Theme.SizeSmall, FontFace.Body, TextAnchor.MiddleCenter, Theme.TextMuted, UiFactory.Top);
+        ui.Reward = UiFactory.Label(body, "Reward", "", new Vector2(0, 190), new Vector2(DialogSize.X - Theme.Unit * 12, 36),
+            Theme.SizeSubheading, FontFace.Body, TextAnchor.MiddleCenter, Theme.Amber, UiFactory.Top);
+        ui.countdownAssistText = UiFactory.Label(body, "CountdownAssist", "", new Vector2(0, 88),
+            new Vector2(DialogSize.X - Theme.Unit * 12, 22), Theme.SizeSmall, FontFace.Body, TextAnchor.MiddleCenter, Theme.TextMuted,
+            UiFactory.Top);
         DialogButton(body, "BtnNext", "NEXT", 0, 2, 244, primary: true).onClick.Bind(ui, nameof(UIScript.Btn_Next));
         DialogButton(body, "BtnReport", "REPORT", 1, 2, 244).onClick.Bind(report, nameof(ReportPage.Open));
         DialogButton(body, "BtnReplay", "REPLAY", 0, 3, 312).onClick.Bind(ui, nameof(UIScript.Replay));
@@ -136,7 +146,8 @@ public static partial class LevelHud
         // Shown for two seconds at the end of the shot, the camera cut at the middle: the screen dips to black and
         // comes back up on play.
         var dip = fade.gameObject.AddComponent<Animation>();
-        dip.AddClip(TweenClip.Simple("Dip", 2f, false, "", TweenProperty.GraphicAlpha, new Vector4(0, 0, 0, 0), new Vector4(1, 0, 0, 0), new Vector4(0, 0, 0, 0)));
+        dip.AddClip(TweenClip.Simple("Dip", 2f, false, "", TweenProperty.GraphicAlpha, new Vector4(0, 0, 0, 0), new Vector4(1, 0, 0, 0),
+            new Vector4(0, 0, 0, 0)));
         dip.playAutomatically = true;
         fade.gameObject.SetActive(false);
         ui.fadeScreen = fade.gameObject;

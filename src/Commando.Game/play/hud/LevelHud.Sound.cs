@@ -15,10 +15,13 @@ public static partial class LevelHud
     private static void BuildSoundPanel(Transform pauseShade)
     {
         var volumes = SoundVolumes.Current;
-        var panel = UiFactory.Panel(pauseShade, "SoundPanel", new Vector2(0, -Theme.Unit * 3), new Vector2(DialogSize.X, SoundPanelHeight), Theme.PanelDeep, UiFactory.Bottom, corner: 10);
+        var panel = UiFactory.Panel(pauseShade, "SoundPanel", new Vector2(0, -Theme.Unit * 3), new Vector2(DialogSize.X, SoundPanelHeight),
+            Theme.PanelDeep, UiFactory.Bottom, corner: 10);
         float width = DialogSize.X - Theme.Unit * 12;
-        var music = UiFactory.LabelledSlider(panel.transform, "MusicVolume", "Music", volumes.music, new Vector2(Theme.Unit * 6, 14), width);
-        var sound = UiFactory.LabelledSlider(panel.transform, "SoundVolume", "Sound", volumes.effects, new Vector2(Theme.Unit * 6, 62), width);
+        var music = UiFactory.LabelledSlider(panel.transform, "MusicVolume", "Music", volumes.music, new Vector2(Theme.Unit * 6, 14),
+            width);
+        var sound = UiFactory.LabelledSlider(panel.transform, "SoundVolume", "Sound", volumes.effects, new Vector2(Theme.Unit * 6, 62),
+            width);
         music.onValueChanged += v => SoundVolumes.Current.Set(SoundVolumes.Current.master, v, SoundVolumes.Current.effects);
         sound.onValueChanged += v => SoundVolumes.Current.Set(SoundVolumes.Current.master, SoundVolumes.Current.music, v);
     }

@@ -51,23 +51,29 @@ public static partial class LevelHud
         var timePanel = UiFactory.Panel(root, "TimePanel", new Vector2(0, timeTop), new Vector2(180, 64), Theme.PanelDark, UiFactory.Top);
         timePanel.raycastTarget = false;
         timePanel.GetComponent<UIRect>()!.keepsOffset = true;
-        ui.levelTimeText = UiFactory.Label(timePanel.transform, "LevelTime", "00:00", Vector2.Zero, new Vector2(180, 64), Theme.SizeHeading, FontFace.Heading, TextAnchor.MiddleCenter, null, UiFactory.Center);
+        ui.levelTimeText = UiFactory.Label(timePanel.transform, "LevelTime", "00:00", Vector2.Zero, new Vector2(180, 64), Theme.SizeHeading,
+            FontFace.Heading, TextAnchor.MiddleCenter, null, UiFactory.Center);
         AddBlink(ui.levelTimeText.gameObject);
 
-        var cash = UiFactory.Panel(root, "CashPanel", new Vector2(Theme.Unit * 2, Theme.Unit * 2), new Vector2(200, 56), Theme.PanelDark, UiFactory.TopLeft);
+        var cash = UiFactory.Panel(root, "CashPanel", new Vector2(Theme.Unit * 2, Theme.Unit * 2), new Vector2(200, 56), Theme.PanelDark,
+            UiFactory.TopLeft);
         cash.raycastTarget = false;
         var target = UiFactory.Group(cash.transform, "DollarTarget", new Vector2(Theme.Unit * 2, 12), new Vector2(32, 32));
         target.transform.position = new Vector3(Theme.Unit * 2 + Theme.Unit * 2 + 16, Theme.Unit * 2 + 28, 0);
         DollarIcon(target.transform, "Icon", false).AddComponent<Missions.DollarRotation>();
         ui.dia_cash = cash.gameObject;
-        ui.cashText = UiFactory.Label(cash.transform, "CashText", "0", new Vector2(60, 0), new Vector2(130, 56), Theme.SizeHeading, FontFace.Heading, TextAnchor.MiddleLeft, Theme.Khaki);
+        ui.cashText = UiFactory.Label(cash.transform, "CashText", "0", new Vector2(60, 0), new Vector2(130, 56), Theme.SizeHeading,
+            FontFace.Heading, TextAnchor.MiddleLeft, Theme.Khaki);
 
-        var headshots = UiFactory.Panel(root, "HeadshotPanel", new Vector2(Theme.Unit * 2, Theme.Unit * 2 + 56 + Theme.Unit), new Vector2(200, 40), Theme.PanelDark, UiFactory.TopLeft);
+        var headshots = UiFactory.Panel(root, "HeadshotPanel", new Vector2(Theme.Unit * 2, Theme.Unit * 2 + 56 + Theme.Unit),
+            new Vector2(200, 40), Theme.PanelDark, UiFactory.TopLeft);
         headshots.raycastTarget = false;
-        UiFactory.Label(headshots.transform, "Caption", "HEADSHOTS", new Vector2(Theme.Unit * 2, 0), new Vector2(120, 40), Theme.SizeSmall, FontFace.Heading, TextAnchor.MiddleLeft, Theme.TextMuted);
+        UiFactory.Label(headshots.transform, "Caption", "HEADSHOTS", new Vector2(Theme.Unit * 2, 0), new Vector2(120, 40), Theme.SizeSmall,
+            FontFace.Heading, TextAnchor.MiddleLeft, Theme.TextMuted);
         var counter = headshots.gameObject.AddComponent<HeadshotCounter>();
         counter.controller = ui;
-        counter.label = UiFactory.Label(headshots.transform, "Count", "0", new Vector2(-Theme.Unit * 2, 0), new Vector2(60, 40), Theme.SizeSubheading, FontFace.Heading, TextAnchor.MiddleRight, Theme.Amber, UiFactory.TopRight);
+        counter.label = UiFactory.Label(headshots.transform, "Count", "0", new Vector2(-Theme.Unit * 2, 0), new Vector2(60, 40),
+            Theme.SizeSubheading, FontFace.Heading, TextAnchor.MiddleRight, Theme.Amber, UiFactory.TopRight);
 
         var flying = DollarIcon(root, "DollarImage", true);
         flying.transform.position = new Vector3(640, 300, 0);
@@ -75,7 +81,8 @@ public static partial class LevelHud
         ui.dollarImage = flying;
 
         // Beside the cash panel: the kit's minimap holds the top-right corner.
-        var pause = UiFactory.Button(root, "BtnPause", "II", new Vector2(Theme.Unit * 2 + 200 + Theme.Unit, Theme.Unit * 2), new Vector2(56, 56), UiFactory.TopLeft, color: Theme.PanelDark);
+        var pause = UiFactory.Button(root, "BtnPause", "II", new Vector2(Theme.Unit * 2 + 200 + Theme.Unit, Theme.Unit * 2),
+            new Vector2(56, 56), UiFactory.TopLeft, color: Theme.PanelDark);
         pause.onClick.Bind(ui, nameof(UIScript.Btn_Paused));
         ui.btn_pause = pause.gameObject;
 
@@ -100,9 +107,11 @@ public static partial class LevelHud
 
     private static GameObject DollarIcon(Transform parent, string name, bool pivotCentre)
     {
-        var coin = UiFactory.Panel(parent, name, Vector2.Zero, new Vector2(32, 32), Theme.Success, pivotCentre ? UiFactory.TopLeft : UiFactory.Center, pivotCentre ? UiFactory.Center : null, corner: 16);
+        var coin = UiFactory.Panel(parent, name, Vector2.Zero, new Vector2(32, 32), Theme.Success,
+            pivotCentre ? UiFactory.TopLeft : UiFactory.Center, pivotCentre ? UiFactory.Center : null, corner: 16);
         coin.raycastTarget = false;
-        UiFactory.Label(coin.transform, "Sign", "$", Vector2.Zero, new Vector2(32, 32), Theme.SizeBody, FontFace.Heading, TextAnchor.MiddleCenter, Color.White, UiFactory.Center);
+        UiFactory.Label(coin.transform, "Sign", "$", Vector2.Zero, new Vector2(32, 32), Theme.SizeBody, FontFace.Heading,
+            TextAnchor.MiddleCenter, Color.White, UiFactory.Center);
         return coin.gameObject;
     }
 
@@ -120,8 +129,10 @@ public static partial class LevelHud
     private static void AddBlink(GameObject text)
     {
         var animator = text.AddComponent<Animator>();
-        var steady = animator.AddState("Steady", TweenClip.Simple("Steady", 0.1f, false, "", TweenProperty.GraphicAlpha, new Vector4(1, 0, 0, 0), new Vector4(1, 0, 0, 0)));
-        var blink = animator.AddState("Blink", TweenClip.Simple("Blink", 0.8f, true, "", TweenProperty.GraphicAlpha, new Vector4(1, 0, 0, 0), new Vector4(0.25f, 0, 0, 0), new Vector4(1, 0, 0, 0)));
+        var steady = animator.AddState("Steady", TweenClip.Simple("Steady", 0.1f, false, "", TweenProperty.GraphicAlpha,
+            new Vector4(1, 0, 0, 0), new Vector4(1, 0, 0, 0)));
+        var blink = animator.AddState("Blink", TweenClip.Simple("Blink", 0.8f, true, "", TweenProperty.GraphicAlpha,
+            new Vector4(1, 0, 0, 0), new Vector4(0.25f, 0, 0, 0), new Vector4(1, 0, 0, 0)));
         steady.transitions.Add(new AnimatorTransition("Blink", "Start", true));
         blink.transitions.Add(new AnimatorTransition("Steady", "Start", false));
     }

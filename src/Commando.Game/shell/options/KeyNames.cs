@@ -10,7 +10,7 @@ public static class KeyNames
 
     public static string Of(KeyCode key) => key switch
     {
-        >= KeyCode.Alpha0 and <= KeyCode.Alpha9 => ((int)(key - KeyCode.Alpha0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        >= KeyCode.Alpha0 and <= KeyCode.Alpha9 => (key - KeyCode.Alpha0).ToString(System.Globalization.CultureInfo.InvariantCulture),
         KeyCode.Mouse0 => "LEFT MOUSE",
         KeyCode.Mouse1 => "RIGHT MOUSE",
         KeyCode.Mouse2 => "MIDDLE MOUSE",

@@ -107,7 +107,8 @@ public sealed class OptionsMenu : Component
         if (_waiting is { } action)
         {
             if (Runtime.Require().Clock.FrameCount == _waitSince) return;
-            if (input.Down(KeyCode.Escape)) { _waiting = null; Refresh(LiveSettings.Current.Value); Say("Kept the key as it was."); return; }
+            if (input.Down(KeyCode.Escape))
+                { _waiting = null; Refresh(LiveSettings.Current.Value); Say("Kept the key as it was."); return; }
             if (FirstDown(input) is not { } key) return;
             var keys = LiveSettings.Current.Value.Keys;
             var other = keys.ActionOf(key);
@@ -121,7 +122,8 @@ public sealed class OptionsMenu : Component
             LiveSettings.Current.Change(s => s with { Keys = s.Keys.Swap(action, key) });
             Refresh(LiveSettings.Current.Value);
             Say(other is { } swapped && swapped != action
-                ? $"{KeyBindings.Caption(action)} is on {KeyNames.Of(key)}; {KeyBindings.Caption(swapped)} took {KeyNames.Of(keys[action])}."
+                ? $"{KeyBindings.Caption(action)} is on {KeyNames.Of(key)}; {KeyBindings.Caption(swapped)} took " +
+                $"{KeyNames.Of(keys[action])}."
                 : $"{KeyBindings.Caption(action)} is on {KeyNames.Of(key)}.");
             return;
         }

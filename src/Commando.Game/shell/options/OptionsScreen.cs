@@ -31,11 +31,13 @@ public static partial class OptionsScreen
         menu.tabs = new GameObject[OptionsMenu.TabNames.Length];
         for (int i = 0; i < OptionsMenu.TabNames.Length; i++)
         {
-            var tab = UiFactory.Button(body, "Tab" + OptionsMenu.TabNames[i], OptionsMenu.TabNames[i], new Vector2(Margin + i * (tabWidth + Theme.Unit * 1.5f), 88),
+            var tab = UiFactory.Button(body, "Tab" + OptionsMenu.TabNames[i], OptionsMenu.TabNames[i],
+                new Vector2(Margin + i * (tabWidth + Theme.Unit * 1.5f), 88),
                 new Vector2(tabWidth, TabHeight), fontSize: Theme.SizeSubheading);
             tab.onClick.Bind(menu, nameof(OptionsMenu.ShowTab), i);
             menu.tabButtons[i] = tab.GetComponent<Image>()!;
-            menu.tabs[i] = UiFactory.Group(body, OptionsMenu.TabNames[i], new Vector2(Margin, BodyTop), new Vector2(BodyWidth, PanelSize.Y - BodyTop - 96));
+            menu.tabs[i] = UiFactory.Group(body, OptionsMenu.TabNames[i], new Vector2(Margin, BodyTop),
+                new Vector2(BodyWidth, PanelSize.Y - BodyTop - 96));
         }
         Controls(menu.tabs[0].transform, menu);
         Video(menu.tabs[1].transform, menu);
@@ -43,10 +45,12 @@ public static partial class OptionsScreen
         Interface(menu.tabs[3].transform, menu);
         Game(menu.tabs[4].transform, menu);
 
-        menu.status = UiFactory.Label(body, "Status", "", new Vector2(Margin, -Margin - 4), new Vector2(BodyWidth - 240, 48), Theme.SizeBody, FontFace.Body,
+        menu.status = UiFactory.Label(body, "Status", "", new Vector2(Margin, -Margin - 4), new Vector2(BodyWidth - 240, 48),
+            Theme.SizeBody, FontFace.Body,
             TextAnchor.MiddleLeft, Theme.Amber, UiFactory.BottomLeft);
         menu.status.wrap = true;
-        UiFactory.PrimaryButton(body, "Back", "BACK", new Vector2(-Margin, -Margin), new Vector2(200, 52), UiFactory.BottomRight).onClick.Bind(menu, nameof(OptionsMenu.Close));
+        UiFactory.PrimaryButton(body, "Back", "BACK", new Vector2(-Margin, -Margin), new Vector2(200, 52), UiFactory.BottomRight)
+            .onClick.Bind(menu, nameof(OptionsMenu.Close));
         menu.ShowTab(0);
         canvas.SetActive(false);
         return menu;
@@ -67,10 +71,12 @@ public static partial class OptionsScreen
     private static string Degrees(float v) => string.Create(CultureInfo.InvariantCulture, $"{MathF.Round(v):0}°");
     private static string Upper<T>(T v) where T : struct, Enum => KeyBindings.Words(v.ToString(), splitDigits: false);
 
-    private static void Toggle(Column c, string name, string caption, Func<PlayerSettings, bool> get, Func<PlayerSettings, bool, PlayerSettings> set) =>
+    private static void Toggle(Column c, string name, string caption, Func<PlayerSettings, bool> get,
+        Func<PlayerSettings, bool, PlayerSettings> set) =>
         c.Add(UiFactory.ToggleRow(c.Parent, name, caption, c.Next(), c.Width, get, set));
 
-    private static void Choice<T>(Column c, string name, string caption, Func<T, string> label, Func<PlayerSettings, T> get, Func<PlayerSettings, T, PlayerSettings> set)
+    private static void Choice<T>(Column c, string name, string caption, Func<T, string> label, Func<PlayerSettings, T> get,
+        Func<PlayerSettings, T, PlayerSettings> set)
         where T : struct, Enum =>
         c.Add(UiFactory.ChoiceRow(c.Parent, name, caption, c.Next(), c.Width, Enum.GetValues<T>(), label, get, set));
 

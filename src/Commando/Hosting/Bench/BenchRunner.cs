@@ -18,7 +18,9 @@ public static class BenchRunner
     {
         if (!BenchSelection.TrySelect(FindCases(), options.BenchCases, out var cases, out var unknown))
         {
-            Console.Error.WriteLine($"Commando: no bench case named '{unknown}'; known: {string.Join(", ", FindCases().Select(c => c.Name))}, {BenchSelection.SceneDrawPrefix}NN, {LevelDrawAll.Name}, and any of them with {BenchSelection.PhasesSuffix}");
+            Console.Error.WriteLine($"Commando: no bench case named '{unknown}'; known: " +
+                $"{string.Join(", ", FindCases().Select(c => c.Name))}, {BenchSelection.SceneDrawPrefix}NN, {LevelDrawAll.Name}, and " +
+                $"any of them with {BenchSelection.PhasesSuffix}");
             return GameProgram.ExitBadInput;
         }
         if (!options.Headless && DisplayCheck.WhyNoDisplay() is { } why)
@@ -26,14 +28,16 @@ public static class BenchRunner
             Console.Error.WriteLine($"Commando: {why}");
             return GameProgram.ExitBadInput;
         }
-        var dataDir = options.DataDir ?? Path.Combine(Path.GetTempPath(), "commando-bench-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+        var dataDir = options.DataDir ?? Path.Combine(Path.GetTempPath(),
+            "commando-bench-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         var runOptions = options with { DataDir = dataDir };
         int exit = GameProgram.ExitOk;
         var results = new List<(string, FrameTimes)>();
         var scale = new List<ScaleBench.Result>();
         foreach (var (c, split) in cases)
         {
-            if (options.Headless && c.NeedsWindow) { Console.WriteLine($"bench: {c.Name} skipped (draws; run without --headless)"); continue; }
+            if (options.Headless && c.NeedsWindow)
+                { Console.WriteLine($"bench: {c.Name} skipped (draws; run without --headless)"); continue; }
             try
             {
                 var result = options.Headless ? RunHeadless(c, runOptions) : RunWindowed(c, runOptions, split);
@@ -61,7 +65,8 @@ public static class BenchRunner
 
     internal static IReadOnlyList<IFrameBench> FindCases() =>
         typeof(BenchRunner).Assembly.GetTypes()
-            .Where(t => typeof(IFrameBench).IsAssignableFrom(t) && !t.IsAbstract && !t.IsInterface && t.GetConstructor(Type.EmptyTypes) is not null)
+            .Where(t => typeof(IFrameBench).IsAssignableFrom(t) && !t.IsAbstract && !t.IsInterface
+                && t.GetConstructor(Type.EmptyTypes) is not null)
             .OrderBy(t => t.FullName, StringComparer.Ordinal)
             .Select(t => (IFrameBench)Activator.CreateInstance(t)!)
             .ToList();
@@ -131,6 +136,8 @@ public static class BenchRunner
         }
 
         public string Line(string name) => string.Create(CultureInfo.InvariantCulture,
-            $"bench: {name} median_ms={Percentile(0.5):0.000} p99_ms={Percentile(0.99):0.000} alloc_b_per_frame={AllocatedPerFrame} peak_rss_mb={PeakRssBytes / (1024.0 * 1024.0):0.0} cpu_ms_per_frame={CpuMillisecondsPerFrame:0.000} player_alloc_b_per_frame={PlayerAllocatedPerFrame}");
+            $"bench: {name} median_ms={Percentile(0.5):0.000} p99_ms={Percentile(0.99):0.000} alloc_b_per_frame={AllocatedPerFrame} " +
+            $"peak_rss_mb={PeakRssBytes / (1024.0 * 1024.0):0.0} cpu_ms_per_frame={CpuMillisecondsPerFrame:0.000} " +
+            $"player_alloc_b_per_frame={PlayerAllocatedPerFrame}");
     }
 }

@@ -16,7 +16,8 @@ internal static class BenchSelection
     /// The cases named, in the order given, after the empty frame: every figure is read against the empty frame of
     /// the same run, since the machine's load changes from minute to minute. No names selects every case as it is.
     /// </summary>
-    public static bool TrySelect(IReadOnlyList<IFrameBench> all, IReadOnlyList<string> names, out IReadOnlyList<(IFrameBench Case, bool SplitPhases)> chosen, out string? unknown)
+    public static bool TrySelect(IReadOnlyList<IFrameBench> all, IReadOnlyList<string> names,
+        out IReadOnlyList<(IFrameBench Case, bool SplitPhases)> chosen, out string? unknown)
     {
         unknown = null;
         chosen = all.Select(c => (c, false)).ToList();

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Commando.Bot;
 using Commando.Engine;
 
 namespace Commando.Hosting.Bench;
@@ -64,10 +65,12 @@ public sealed class LevelLoadBench : IFrameBench
         // for on every later level. Both are printed.
         var (cold, _) = Measure(setup.Runtime);
         var (ms, steps) = Measure(setup.Runtime);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench: level-load load_ms={ms:0.0} cold_load_ms={cold:0.0} progress_steps={steps}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bench: level-load load_ms={ms:0.0} cold_load_ms={cold:0.0} progress_steps={steps}"));
     }
 
-    /// <summary>Loads the level asynchronously frame by frame; returns the milliseconds spent in frames until activation and the distinct progress values seen.</summary>
+    /// <summary>Loads the level asynchronously frame by frame; returns the milliseconds spent in frames until activation and the distinct
+    /// progress values seen.</summary>
     public static (double Milliseconds, int ProgressSteps) Measure(Runtime runtime)
     {
         runtime.MakeCurrent();

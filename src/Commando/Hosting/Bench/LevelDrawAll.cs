@@ -43,12 +43,14 @@ internal static class LevelDrawAll
             // with the machine's other load, so both are read against the empty frame.
             double ratio = times.Percentile(0.5) / floor, cpuRatio = times.CpuMillisecondsPerFrame / cpuFloor;
             yield return string.Create(CultureInfo.InvariantCulture,
-                $"bench: {Name} {name} ratio={ratio:0.00} cpu_ratio={cpuRatio:0.00} median_ms={times.Percentile(0.5):0.000} alloc_b_per_frame={times.AllocatedPerFrame}");
+                $"bench: {Name} {name} ratio={ratio:0.00} cpu_ratio={cpuRatio:0.00} median_ms={times.Percentile(0.5):0.000} " +
+                $"alloc_b_per_frame={times.AllocatedPerFrame}");
             if (ratio > worstRatio) (worstRatio, worst) = (ratio, name);
             if (cpuRatio > worstCpuRatio) (worstCpuRatio, worstCpu) = (cpuRatio, name);
             if (times.AllocatedPerFrame > maxAlloc) (maxAlloc, worstAlloc) = (times.AllocatedPerFrame, name);
         }
         yield return string.Create(CultureInfo.InvariantCulture,
-            $"bench: {Name} levels={levels.Count} empty_ms={floor:0.000} worst={worst} worst_ratio={worstRatio:0.00} worst_cpu={worstCpu} worst_cpu_ratio={worstCpuRatio:0.00} max_alloc_b_per_frame={maxAlloc} ({worstAlloc})");
+            $"bench: {Name} levels={levels.Count} empty_ms={floor:0.000} worst={worst} worst_ratio={worstRatio:0.00} " +
+            $"worst_cpu={worstCpu} worst_cpu_ratio={worstCpuRatio:0.00} max_alloc_b_per_frame={maxAlloc} ({worstAlloc})");
     }
 }

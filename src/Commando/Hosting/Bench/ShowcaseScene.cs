@@ -53,7 +53,8 @@ public sealed class ShowcaseScene : ISceneBuilder
                 {
                     float h = 3 + ((z * 7 + row * 3 + side) % 5) * 1.6f;
                     var m = (z + row) % 2 == 0 ? brick : concrete;
-                    Place($"Block {z},{side},{row}", Meshes.Box(new Vector3(5, h, 6)), m, new Vector3(side * (8 + row * 7), h / 2, z * 9 - 10), true);
+                    Place($"Block {z},{side},{row}", Meshes.Box(new Vector3(5, h, 6)), m,
+                        new Vector3(side * (8 + row * 7), h / 2, z * 9 - 10), true);
                 }
         for (int i = 0; i < 12; i++)
         {
@@ -86,12 +87,14 @@ public sealed class ShowcaseScene : ISceneBuilder
     private static void BuildScreen()
     {
         var canvas = UiFactory.Canvas("Screen", 10).transform;
-        UiFactory.Label(canvas, "Title", "COMMANDO SHOWCASE", new Vector2(40, 30), new Vector2(700, 70), Theme.SizeTitle, FontFace.Heading, TextAnchor.MiddleLeft);
+        UiFactory.Label(canvas, "Title", "COMMANDO SHOWCASE", new Vector2(40, 30), new Vector2(700, 70), Theme.SizeTitle, FontFace.Heading,
+            TextAnchor.MiddleLeft);
         var side = UiFactory.Panel(canvas, "Menu", new Vector2(40, 130), new Vector2(320, 420));
         string[] captions = ["PLAY", "GUNS", "SETTINGS", "LOCKED"];
         for (int i = 0; i < captions.Length; i++)
         {
-            var b = UiFactory.Button(side.transform, captions[i], captions[i], new Vector2(20, 20 + i * 80), new Vector2(280, 64), color: i == 0 ? Theme.Amber : Theme.Olive);
+            var b = UiFactory.Button(side.transform, captions[i], captions[i], new Vector2(20, 20 + i * 80), new Vector2(280, 64),
+                color: i == 0 ? Theme.Amber : Theme.Olive);
             var source = b.gameObject.AddComponent<AudioSource>();
             string caption = captions[i];
             b.onClick.AddListener(() =>
@@ -103,23 +106,31 @@ public sealed class ShowcaseScene : ISceneBuilder
         }
         var wallet = UiFactory.Panel(canvas, "Wallet", new Vector2(-40, 30), new Vector2(360, 64), anchor: UiFactory.TopRight);
         Icon(wallet.transform, "coin", new Vector2(16, 12), Theme.Amber);
-        UiFactory.Label(wallet.transform, "Coins", "12 500", new Vector2(60, 0), new Vector2(120, 64), Theme.SizeSubheading, align: TextAnchor.MiddleLeft);
+        UiFactory.Label(wallet.transform, "Coins", "12 500", new Vector2(60, 0), new Vector2(120, 64), Theme.SizeSubheading,
+            align: TextAnchor.MiddleLeft);
         Icon(wallet.transform, "cash", new Vector2(190, 12), Theme.Success);
-        UiFactory.Label(wallet.transform, "Cash", "340 €", new Vector2(234, 0), new Vector2(120, 64), Theme.SizeSubheading, align: TextAnchor.MiddleLeft);
+        UiFactory.Label(wallet.transform, "Cash", "340 €", new Vector2(234, 0), new Vector2(120, 64), Theme.SizeSubheading,
+            align: TextAnchor.MiddleLeft);
 
         var info = UiFactory.Panel(canvas, "Briefing", new Vector2(-40, 130), new Vector2(520, 300), anchor: UiFactory.TopRight);
-        UiFactory.Label(info.transform, "Heading", "MISSION BRIEFING", new Vector2(20, 10), new Vector2(480, 50), Theme.SizeHeading, FontFace.Heading, TextAnchor.MiddleLeft, Theme.Amber);
-        UiFactory.Label(info.transform, "Body", "Terrorists have taken the city hospital. Clear the wards, free the hostages and don’t let the timer run out — naïve heroes don't last long.",
+        UiFactory.Label(info.transform, "Heading", "MISSION BRIEFING", new Vector2(20, 10), new Vector2(480, 50), Theme.SizeHeading,
+            FontFace.Heading, TextAnchor.MiddleLeft, Theme.Amber);
+        UiFactory.Label(info.transform, "Body",
+            "Terrorists have taken the city hospital. Clear the wards, free the hostages and don’t let the timer run out — naïve heroes " +
+            "don't last long.",
             new Vector2(20, 70), new Vector2(480, 130), Theme.SizeBody, align: TextAnchor.UpperLeft);
         var bar = UiFactory.Bar(info.transform, "Progress", new Vector2(20, 220), new Vector2(380, 24));
         bar.fillAmount = 0.65f;
         var clock = Icon(info.transform, "clock", new Vector2(430, 206), Theme.TextColor);
         clock.type = ImageType.Filled;
         string[] icons = ["lock", "gear", "play", "pause", "back", "close", "star", "sound", "mute", "crosshair", "skull", "key", "heart"];
-        var strip = UiFactory.Panel(canvas, "Icons", new Vector2(0, -30), new Vector2(icons.Length * 56 + 16, 64), anchor: UiFactory.Bottom);
-        for (int i = 0; i < icons.Length; i++) Icon(strip.transform, icons[i], new Vector2(12 + i * 56, 12), i % 3 == 0 ? Theme.Amber : Theme.TextColor);
+        var strip = UiFactory.Panel(canvas, "Icons", new Vector2(0, -30), new Vector2(icons.Length * 56 + 16, 64),
+            anchor: UiFactory.Bottom);
+        for (int i = 0; i < icons.Length; i++) Icon(strip.transform, icons[i], new Vector2(12 + i * 56, 12),
+            i % 3 == 0 ? Theme.Amber : Theme.TextColor);
 
-        var radial = UiFactory.Panel(canvas, "Radial", new Vector2(-40, -110), new Vector2(96, 96), Theme.Danger, UiFactory.BottomRight, corner: 0);
+        var radial = UiFactory.Panel(canvas, "Radial", new Vector2(-40, -110), new Vector2(96, 96), Theme.Danger, UiFactory.BottomRight,
+            corner: 0);
         radial.type = ImageType.Filled; radial.fillMethod = FillMethod.Radial360; radial.fillAmount = 0.7f;
 
         var sliderImg = UiFactory.Bar(canvas, "Volume", new Vector2(400, -130), new Vector2(300, 22), UiFactory.BottomLeft);
@@ -129,8 +140,10 @@ public sealed class ShowcaseScene : ISceneBuilder
 
         var field = UiFactory.Panel(canvas, "Pin", new Vector2(400, -190), new Vector2(300, 44), Theme.PanelDeep, UiFactory.BottomLeft);
         var input = field.gameObject.AddComponent<InputField>();
-        input.textComponent = UiFactory.Label(field.transform, "Text", "", new Vector2(12, 0), new Vector2(276, 44), align: TextAnchor.MiddleLeft);
-        input.placeholder = UiFactory.Label(field.transform, "Placeholder", "Enter pin", new Vector2(12, 0), new Vector2(276, 44), align: TextAnchor.MiddleLeft, color: Theme.TextMuted);
+        input.textComponent = UiFactory.Label(field.transform, "Text", "", new Vector2(12, 0), new Vector2(276, 44),
+            align: TextAnchor.MiddleLeft);
+        input.placeholder = UiFactory.Label(field.transform, "Placeholder", "Enter pin", new Vector2(12, 0), new Vector2(276, 44),
+            align: TextAnchor.MiddleLeft, color: Theme.TextMuted);
         input.characterLimit = 6;
     }
 

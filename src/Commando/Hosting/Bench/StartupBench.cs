@@ -21,7 +21,8 @@ public sealed partial class StartupBench : IFrameBench
         string data = Path.Combine(Path.GetTempPath(), "commando-startup-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         var menu = Median(() => Read(["--scene", "1", "--frames", "2", "--windowed", "--data-dir", data], FirstFrame()));
         var load = Median(() => Read(["--headless", "--bench", "level-load", "--data-dir", data], ColdLoad()));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench: startup first_menu_frame_ms={menu:0} first_level_load_ms={load:0.0} runs={Runs}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bench: startup first_menu_frame_ms={menu:0} first_level_load_ms={load:0.0} runs={Runs}"));
         setup.TimedFrames = 60;
     }
 
@@ -49,7 +50,8 @@ public sealed partial class StartupBench : IFrameBench
         string output = child.StandardOutput.ReadToEnd();
         child.WaitForExit();
         var m = pattern.Match(output);
-        if (!m.Success) throw new InvalidOperationException($"the start-up run printed no figure ('{string.Join(' ', args)}', exit {child.ExitCode})");
+        if (!m.Success)
+            throw new InvalidOperationException($"the start-up run printed no figure ('{string.Join(' ', args)}', exit {child.ExitCode})");
         return double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
     }
 

@@ -1,3 +1,4 @@
+using Commando.Bot;
 namespace Commando.Hosting.Bench;
 
 /// <summary>

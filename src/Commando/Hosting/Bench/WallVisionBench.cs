@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Commando.Bot;
 using Commando.Engine;
 using Commando.Game.Missions;
 using Commando.Kit;
@@ -47,7 +48,8 @@ public sealed class LevelDrawWallVisionBench : IFrameBench
         {
             if (_on.Count == 0 || _off.Count == 0) return;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"bench: level-draw-wall-vision-ab on_median_ms={Median(_on):0.000} off_median_ms={Median(_off):0.000} frames={_on.Count + _off.Count}"));
+                $"bench: level-draw-wall-vision-ab on_median_ms={Median(_on):0.000} off_median_ms={Median(_off):0.000} " +
+                $"frames={_on.Count + _off.Count}"));
         }
 
         private static double Median(List<double> xs)

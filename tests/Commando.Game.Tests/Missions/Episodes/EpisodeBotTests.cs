@@ -1,7 +1,6 @@
+using Commando.Bot;
 using Commando.Engine;
-using Commando.Game.Missions;
 using Commando.Game.Play;
-using Commando.Hosting;
 
 namespace Commando.Game.Tests.Missions.Episodes;
 
@@ -34,7 +33,9 @@ public class EpisodeBotTests
     public void The_bot_plays_each_episode_mission_to_success(int episode)
     {
         using var host = Play(episode, out bool won);
-        Assert.True(won, $"episode {episode} not won: failed dialog {UIScript.Instance?.dia_failed?.activeSelf}, {UIScript.Instance?.levelTime:0} s left, " +
+        Assert.True(won,
+            $"episode {episode} not won: failed dialog {UIScript.Instance?.dia_failed?.activeSelf}, {UIScript.Instance?.levelTime:0} s " +
+            $"left, " +
             $"player at {Commando.Kit.FpsPlayer.Instance?.transform.position}, health {Commando.Kit.FpsPlayer.Instance?.health:0}");
         Assert.True(UIScript.Instance!.levelTime >= 1f);
         var store = host.Runtime.Prefs;
@@ -52,7 +53,8 @@ public class EpisodeBotTests
     public void The_bot_clears_the_fuel_depot_and_is_paid_the_default_reward()
     {
         using var host = Play(0, out bool won, scene: 45);
-        Assert.True(won, $"fuel depot not won: {UIScript.Instance?.levelTime:0} s left, {GameObject.CountWithTag("Terrorist")} enemies left");
+        Assert.True(won,
+            $"fuel depot not won: {UIScript.Instance?.levelTime:0} s left, {GameObject.CountWithTag("Terrorist")} enemies left");
         var store = host.Runtime.Prefs;
         Assert.Equal(42, store.GetInt("LockLevels", 0));
         Assert.Equal(500 + 10 * Constants.enemyCounter, store.GetInt("Cash", 0));

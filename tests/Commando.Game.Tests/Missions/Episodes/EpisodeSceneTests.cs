@@ -2,7 +2,6 @@ using Commando.Engine;
 using Commando.Game.Content;
 using Commando.Game.Content.Levels;
 using Commando.Game.Missions;
-using Commando.Game.Play;
 
 namespace Commando.Game.Tests.Missions.Episodes;
 

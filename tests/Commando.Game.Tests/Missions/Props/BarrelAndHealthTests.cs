@@ -16,12 +16,14 @@ public class BarrelAndHealthTests
     [InlineData(6, false, false)]
     [InlineData(44, false, false)]
     [InlineData(45, false, true)]
-    public void Markers_show_only_in_the_first_two_levels_and_barrels_go_harmless_only_in_scene_45(int scene, bool markersShown, bool harmless)
+    public void Markers_show_only_in_the_first_two_levels_and_barrels_go_harmless_only_in_scene_45(int scene, bool markersShown,
+        bool harmless)
     {
         Barrelindicators? manager = null;
         using var s = new PropScene(scene, () =>
         {
-            var markers = Enumerable.Range(0, 2).Select(i => { var m = new GameObject($"marker {i}"); m.SetActive(false); return m; }).ToList();
+            var markers = Enumerable.Range(0, 2).Select(i => { var m = new GameObject($"marker {i}"); m.SetActive(false); return m; })
+            .ToList();
             var barrels = new List<GameObject>
             {
                 ExplosiveFactory.Barrel(new Vector3(0, 0, 0)).gameObject,

@@ -16,7 +16,8 @@ public class SceneryPropTests
         Assert.Same(first, cursorUnlock.Instance);
 
         s.Host.Runtime.Input.CursorLocked = true;
-        s.Host.Runtime.RegisterScene(1, new DelegateSceneBuilder("menu", _ => second = new GameObject("cursor again").AddComponent<cursorUnlock>()));
+        s.Host.Runtime.RegisterScene(1, new DelegateSceneBuilder("menu",
+            _ => second = new GameObject("cursor again").AddComponent<cursorUnlock>()));
         SceneManager.LoadScene(1);
         s.Host.Step(2);
         Assert.False(first!.IsDestroyed);

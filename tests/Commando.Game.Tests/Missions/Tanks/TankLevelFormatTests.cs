@@ -41,12 +41,14 @@ public class TankLevelFormatTests
     }
 
     [Theory]
-    [InlineData("{ name: Tank, at: [2, 2], tag: Tank, shape: tank }", "{ name: Tank, at: [2, 2], shape: tank }", "TankScript is on 'Tank', which must be tagged Tank, or shots never reach it")]
+    [InlineData("{ name: Tank, at: [2, 2], tag: Tank, shape: tank }", "{ name: Tank, at: [2, 2], shape: tank }",
+        "TankScript is on 'Tank', which must be tagged Tank, or shots never reach it")]
     [InlineData("{ name: Tank, at: [2, 2]", "{ name: Tank, at: [1, 1]", "tank 'Tank' must stand on cells of a vehicle symbol")]
     [InlineData("gate1: [Leaf]", "gate1: [Crate]", "gate1 names 'Crate', which is not a gate")]
     [InlineData("gate1: [Leaf]", "gate1: [Leaf, Ghost]", "names an object 'Ghost' that the file does not place")]
     [InlineData("playerOtherPos: Landing", "playerOtherPos: Nowhere", "names an object 'Nowhere'")]
-    [InlineData("  - { on: Pad, type: MoveHeli, fields: { player: Player, playerOtherPos: Landing } }", "", "the enemy at [6, 1] cannot be reached")]
+    [InlineData("  - { on: Pad, type: MoveHeli, fields: { player: Player, playerOtherPos: Landing } }", "",
+        "the enemy at [6, 1] cannot be reached")]
     public void A_broken_tank_base_names_its_fault(string find, string replace, string message)
     {
         Assert.Contains(find, Base);

@@ -6,7 +6,8 @@ using Commando.Kit;
 
 namespace Commando.Game.Tests.Missions.Tutorial;
 
-/// <summary>The first level built from its file on the headless host, with handles on the tutorial's parts and a hand on the input.</summary>
+/// <summary>The first level built from its file on the headless host, with handles on the tutorial's parts and a hand on the
+/// input.</summary>
 internal sealed class TutorialScene : IDisposable
 {
     public HeadlessHost Host { get; }
@@ -58,19 +59,4 @@ internal sealed class TutorialScene : IDisposable
     }
 
     public void Dispose() => Host.Dispose();
-}
-
-/// <summary>Axes and the primary button as a test sets them, every frame.</summary>
-internal sealed class HandInput : IInputProvider
-{
-    public float Forward, MouseX;
-    public bool PrimaryHeld;
-
-    public void Provide(InputState input)
-    {
-        input.SetAxis("Vertical", Forward);
-        input.SetAxis("Mouse X", MouseX);
-        if (PrimaryHeld) input.Press(KeyCode.Mouse0);
-        else input.Release(KeyCode.Mouse0);
-    }
 }

@@ -3,25 +3,20 @@ using Commando.Engine;
 using Commando.Game.Missions;
 using Commando.Hosting;
 using Commando.Kit;
-using Microsoft.Data.Sqlite;
 
 namespace Commando.Game.Tests.Missions.WallVision;
 
 /// <summary>The locked ward as shipped: its nurse and key are drawn on the vision layer, and the player sees them through walls.</summary>
 public sealed class WallVisionInLevelTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "commando-wv-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new("commando-wv-");
 
-    public void Dispose()
-    {
-        SqliteConnection.ClearAllPools();
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
-    }
+    public void Dispose() => _temp.Dispose();
 
     [Fact]
     public void The_ward_puts_the_nurse_and_the_key_on_the_vision_layer_and_the_player_view_shows_them()
     {
-        using var runtime = GameSetup.CreateRuntime(new Options { Headless = true, DataDir = _dir });
+        using var runtime = GameSetup.CreateRuntime(new Options { Headless = true, DataDir = _temp.Path });
         using var host = new HeadlessHost(runtime);
         var rec = RenderRecorder.Install(runtime);
         host.Start(7);

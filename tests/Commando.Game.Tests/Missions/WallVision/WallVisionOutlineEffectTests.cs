@@ -26,7 +26,8 @@ public class WallVisionOutlineEffectTests
 
         public CameraDraw Draw(string camera) => Rec.Cameras.Single(c => c.Camera.gameObject.Name == camera);
         public BlitDraw Composite => Rec.Blits.Single(b => b.Shader == WallVisionShaders.Effect);
-        public IEnumerable<GameObject> Roots(string name) => Runtime.AllScenes().SelectMany(s => s.GetRootGameObjects()).Where(g => g.Name == name);
+        public IEnumerable<GameObject> Roots(string name) => Runtime.AllScenes().SelectMany(s => s.GetRootGameObjects())
+            .Where(g => g.Name == name);
         public void Dispose() => Host.Dispose();
     }
 
@@ -78,7 +79,8 @@ public class WallVisionOutlineEffectTests
         using var y = new Yard();
         var e = y.Effect;
         var p = y.Composite.Properties;
-        Assert.Equal(["_Aspect", "_Color", "_GlowStrength", "_Occluder", "_PatternScale", "_PatternTex", "_PatternWeight", "_RampTex", "_Silhouette"], p.Keys.Order());
+        Assert.Equal(["_Aspect", "_Color", "_GlowStrength", "_Occluder", "_PatternScale", "_PatternTex", "_PatternWeight", "_RampTex",
+            "_Silhouette"], p.Keys.Order());
         Assert.Equal(1280f / 720f, (float)p["_Aspect"]!, 4);
         Assert.Same(e.patternTexture, p["_PatternTex"]);
         Assert.Same(e.rampTexture, p["_RampTex"]);

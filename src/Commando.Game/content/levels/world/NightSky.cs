@@ -15,7 +15,8 @@ public static class NightSky
     private static readonly Material StarMaterial = new("stars", Color.Rgb(235, 240, 255), SurfacePattern.Plain) { unlit = true };
     private static readonly Material MoonMaterial = new("moon", Color.Rgb(236, 238, 228), SurfacePattern.Noise) { unlit = true };
 
-    /// <summary>Builds the sky around <paramref name="centre"/> (the map's middle on the ground); the moon sits against <paramref name="moonlight"/>'s travel.</summary>
+    /// <summary>Builds the sky around <paramref name="centre"/> (the map's middle on the ground); the moon sits against
+    /// <paramref name="moonlight"/>'s travel.</summary>
     public static void Build(Transform parent, Vector3 centre, Light moonlight)
     {
         var parts = new List<(Mesh, Matrix4x4, Color)>(StarCount);
@@ -29,7 +30,8 @@ public static class NightSky
             var dir = new Vector3(MathF.Cos(around) * flat, up, MathF.Sin(around) * flat);
             float size = 0.5f + 0.9f * Hash(i + 977);
             float shade = 0.55f + 0.45f * Hash(i + 3181);
-            parts.Add((Meshes.Box(new Vector3(size)), Matrix4x4.CreateTranslation(centre + dir * Radius), new Color(shade, shade, shade + (1 - shade) * 0.4f)));
+            parts.Add((Meshes.Box(new Vector3(size)), Matrix4x4.CreateTranslation(centre + dir * Radius),
+                new Color(shade, shade, shade + (1 - shade) * 0.4f)));
         }
         Add(parent, "Stars", Meshes.Merge("night stars", parts), StarMaterial, Vector3.Zero);
         var toMoon = -Vector3.Normalize(moonlight.Direction);

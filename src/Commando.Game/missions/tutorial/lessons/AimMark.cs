@@ -28,7 +28,8 @@ public sealed class AimMark : Component
         if (_rect is null) return;
         var cam = Camera.main;
         var point = Vector2.Zero;
-        bool visible = target is { gameObject.IsDestroyed: false } && cam is not null && ToReference(cam, target.position + new Vector3(0, lift, 0), out point);
+        bool visible = target is { gameObject.IsDestroyed: false } && cam is not null
+            && ToReference(cam, target.position + new Vector3(0, lift, 0), out point);
         if (visible)
         {
             _rect.anchor = Vector2.Zero;

@@ -35,20 +35,25 @@ public sealed class HintCallout : Component
         if (which == 0)
         {
             var keys = LiveSettings.Current.Value.Keys;
-            Say("MOVE", $"Hold {Key(keys, InputAction.MoveForward)} {Key(keys, InputAction.MoveLeft)} {Key(keys, InputAction.MoveBack)} {Key(keys, InputAction.MoveRight)} to walk", 1);
+            Say("MOVE",
+                $"Hold {Key(keys, InputAction.MoveForward)} {Key(keys, InputAction.MoveLeft)} {Key(keys, InputAction.MoveBack)} " +
+                $"{Key(keys, InputAction.MoveRight)} to walk", 1);
             Place(pad, new Vector2(0, -124));
             // A large HUD leaves no room above the pad under the counters and the message: beside it then, level with its
             // middle, between the message above and the ammunition below.
             if (box.Rect.Y < TopBand * box.inheritedScale && pad?.GetComponent<UIRect>() is { } p)
             {
                 var r = p.Rect;
-                Place(pad, new Vector2(r.W / MathF.Max(0.01f, box.inheritedScale) + Theme.Unit * 2, (r.H - box.Rect.H) / 2 / MathF.Max(0.01f, box.inheritedScale)));
+                Place(pad, new Vector2(r.W / MathF.Max(0.01f, box.inheritedScale) + Theme.Unit * 2,
+                    (r.H - box.Rect.H) / 2 / MathF.Max(0.01f, box.inheritedScale)));
             }
         }
         else
         {
             var sprintKey = LiveSettings.Current.Value.Keys[InputAction.Sprint];
-            Say("SPRINT", $"Press {(sprintKey is KeyCode.LeftShift or KeyCode.RightShift ? "SHIFT" : Key(LiveSettings.Current.Value.Keys, InputAction.Sprint))} or click SPRINT", 2);
+            var sprintName = sprintKey is KeyCode.LeftShift or KeyCode.RightShift ? "SHIFT"
+                : Key(LiveSettings.Current.Value.Keys, InputAction.Sprint);
+            Say("SPRINT", $"Press {sprintName} or click SPRINT", 2);
             Place(sprint, new Vector2(-410, -60));
         }
     }

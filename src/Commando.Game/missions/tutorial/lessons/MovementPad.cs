@@ -13,7 +13,8 @@ public sealed class MovementPad : Component
     public Image?[] keys = new Image?[4];
     public Color idle = Color.White, held = Color.White;
 
-    private static readonly InputAction[] Moves = [InputAction.MoveForward, InputAction.MoveLeft, InputAction.MoveBack, InputAction.MoveRight];
+    private static readonly InputAction[] Moves = [InputAction.MoveForward, InputAction.MoveLeft, InputAction.MoveBack,
+        InputAction.MoveRight];
     private readonly KeyCode[] _shown = new KeyCode[4];
 
     public override void OnEnable() => SetWalk(true);
