@@ -46,7 +46,8 @@ public sealed class WallCullingPictureTests
                 if (cam.renderedObjectCount > drawnCulled) hiddenSomewhere++;
                 var (a, b) = (Png.Read(culled), Png.Read(whole));
                 double changed = Png.ChangedShare(a, b, 0, a.H, tolerance: 8);
-                if (changed > 0.0005) failures.Add($"scene {scene} at {cell} facing {k * 135}: {changed:P2} of the pixels differ ({culled})");
+                if (changed > 0.0005)
+                    failures.Add($"scene {scene} at {cell} facing {k * 135}: {changed:P2} of the pixels differ ({culled})");
             }
             cells.enabled = true;
         }

@@ -85,6 +85,7 @@ internal sealed class SceneRenderer : IDisposable
                 case CellVisibility v when _cells is null: _cells = v; break;
             }
         }
+        _static.ChunkSize = _cells?.ChunkSize ?? StaticGeometry.ChunkSize;
         foreach (var m in _static.Update(_statics)) _meshes.Release(m);
     }
 
@@ -155,7 +156,8 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < chunks.Count; i++)
         {
             var chunk = chunks[i];
-            if ((mask & (1 << chunk.Layer)) != 0 && frustum.Intersects(chunk.Mesh.bounds) && MaySee(pos, chunk.Mesh.bounds)) _visibleChunks.Add(chunk);
+            if ((mask & (1 << chunk.Layer)) != 0 && frustum.Intersects(chunk.Mesh.bounds) && MaySee(pos, chunk.Mesh.bounds))
+                _visibleChunks.Add(chunk);
         }
         // Near to far, so the depth test turns away the hidden fragments before they are shaded.
         _sortFrom = pos;

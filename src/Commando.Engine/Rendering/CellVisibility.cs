@@ -17,7 +17,8 @@ public sealed class CellVisibility : Component
     public const float HeightAllowance = 0.5f;
 
     // Eye points per cell, as fractions of a side: its centre and four points near its corners.
-    private static readonly Vector2[] EyePoints = [new(0.5f, 0.5f), new(0.05f, 0.05f), new(0.95f, 0.05f), new(0.05f, 0.95f), new(0.95f, 0.95f)];
+    private static readonly Vector2[] EyePoints =
+        [new(0.5f, 0.5f), new(0.05f, 0.05f), new(0.95f, 0.05f), new(0.05f, 0.95f), new(0.95f, 0.95f)];
     // Rays are aimed at points this far apart (in cells) all round the grid's edge.
     private const float RaySpacing = 0.25f;
 
@@ -39,12 +40,19 @@ public sealed class CellVisibility : Component
     public float Height { get; private set; }
 
     /// <summary>
+    /// The side of the chunks the renderer cuts the scene's static geometry into, metres: smaller where rooms hide
+    /// one another (fewer vertices drawn), larger in the open (fewer draw calls).
+    /// </summary>
+    public float ChunkSize { get; set; } = StaticGeometry.ChunkSize;
+
+    /// <summary>
     /// Sets the grid: cell (x, z) covers world X from origin.X + x·cellSize and Z from origin.Y + z·cellSize, one
     /// cell size on; <paramref name="solid"/> holds Width·Depth flags, row by row along X. Forgets what was seen.
     /// </summary>
     public void Set(Vector2 origin, float cellSize, int width, int depth, bool[] solid, float height)
     {
-        if (width <= 0 || depth <= 0 || solid.Length != width * depth) throw new ArgumentException("the solid flags must cover the grid", nameof(solid));
+        if (width <= 0 || depth <= 0 || solid.Length != width * depth)
+            throw new ArgumentException("the solid flags must cover the grid", nameof(solid));
         if (!(cellSize > 0)) throw new ArgumentOutOfRangeException(nameof(cellSize));
         (_origin, CellSize, Width, Depth, Height) = (origin, cellSize, width, depth, height);
         _solid = (bool[])solid.Clone();
@@ -113,8 +121,11 @@ public sealed class CellVisibility : Component
         for (int z = 0; z < Depth; z++)
             for (int x = 0; x < Width; x++)
             {
+                int i = x + z * Width;
+                if (!Has(hit, i)) continue;
+                Mark(span, i);
                 // Only from open cells: grown from a wall, sight would leak through it into the room behind.
-                if (!Has(hit, x + z * Width) || _solid[x + z * Width]) { if (Has(hit, x + z * Width)) Mark(span, x + z * Width); continue; }
+                if (_solid[i]) continue;
                 for (int dz = -1; dz <= 1; dz++)
                     for (int dx = -1; dx <= 1; dx++)
                     {
@@ -124,13 +135,17 @@ public sealed class CellVisibility : Component
             }
     }
 
-    /// <summary>Walks the cells a ray crosses (grid units) from its start toward a point on the edge, up to and including the first solid one.</summary>
+    /// <summary>
+    /// Walks the cells a ray crosses (grid units) from its start toward a point on the edge, up to and including the
+    /// first solid one.
+    /// </summary>
     private void March(Vector2 from, Vector2 to, ulong[] hit)
     {
         var d = to - from;
         int x = Math.Clamp((int)from.X, 0, Width - 1), z = Math.Clamp((int)from.Y, 0, Depth - 1);
         int stepX = Math.Sign(d.X), stepZ = Math.Sign(d.Y);
-        float tDeltaX = stepX != 0 ? MathF.Abs(1 / d.X) : float.PositiveInfinity, tDeltaZ = stepZ != 0 ? MathF.Abs(1 / d.Y) : float.PositiveInfinity;
+        float tDeltaX = stepX != 0 ? MathF.Abs(1 / d.X) : float.PositiveInfinity;
+        float tDeltaZ = stepZ != 0 ? MathF.Abs(1 / d.Y) : float.PositiveInfinity;
         float tMaxX = stepX > 0 ? (x + 1 - from.X) * tDeltaX : stepX < 0 ? (from.X - x) * tDeltaX : float.PositiveInfinity;
         float tMaxZ = stepZ > 0 ? (z + 1 - from.Y) * tDeltaZ : stepZ < 0 ? (from.Y - z) * tDeltaZ : float.PositiveInfinity;
         while (true)

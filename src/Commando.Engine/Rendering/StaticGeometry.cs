@@ -20,7 +20,7 @@ public sealed record StaticChunk(Mesh Mesh, Material Material, int Layer, (int X
 public static partial class StaticGeometry
 {
     /// <summary>The side of a ground chunk, metres: a few rooms, small enough to cull, large enough to keep calls few.</summary>
-    public const float ChunkSize = 16f;
+    public const float ChunkSize = 32f;
 
     /// <summary>Positions closer than this (metres) are one.</summary>
     private const float Epsilon = 1e-3f;

@@ -10,6 +10,12 @@ namespace Commando.Game.Content.Levels;
 /// </summary>
 internal static class LevelVisibility
 {
+    /// <summary>Static chunks in a level of rooms, metres: a room or two each, so a room out of sight is not drawn.</summary>
+    public const float RoomChunkSize = 16f;
+
+    /// <summary>From this share of the walkable cells under a ceiling on, a level is cut into room-sized chunks.</summary>
+    public const float IndoorShare = 0.3f;
+
     /// <summary>Adds the level's visibility to <paramref name="root"/>.</summary>
     public static CellVisibility Attach(LevelFile level, GameObject root)
     {
@@ -31,5 +37,11 @@ internal static class LevelVisibility
                 solid[(w - 1 - x) + (d - 1 - y) * w] = level.KindAt(new Cell(x, y)) == "wall";
         float s = level.CellSize;
         cells.Set(new Vector2(-w * s, -d * s), s, w, d, solid, level.WallHeight);
+        // In the open, small chunks only add draw calls: walls hide little there (measured slower on the streets).
+        int walkable = 0;
+        for (int y = 0; y < d; y++)
+            for (int x = 0; x < w; x++) if (level.Walkable(new Cell(x, y))) walkable++;
+        float indoor = walkable == 0 ? 0 : LevelSceneBuilder.IndoorCells(level).Count / (float)walkable;
+        cells.ChunkSize = indoor >= IndoorShare ? RoomChunkSize : StaticGeometry.ChunkSize;
     }
 }
