@@ -78,6 +78,14 @@ public sealed class CellVisibility : Component
         return (_seen[row + (i >> 6)] & (1UL << (i & 63))) != 0;
     }
 
+    /// <summary>How many cells can be seen from a cell inside the grid, itself included.</summary>
+    public int SeenCount((int X, int Z) from)
+    {
+        int row = Row(from.X + from.Z * Width), n = 0;
+        for (int w = 0; w < _words; w++) n += System.Numerics.BitOperations.PopCount(_seen[row + w]);
+        return n;
+    }
+
     /// <summary>False only when nothing of the world box <paramref name="b"/> can be seen from <paramref name="eye"/>.</summary>
     public bool MaySee(Vector3 eye, Bounds b)
     {

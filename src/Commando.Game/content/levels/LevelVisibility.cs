@@ -13,8 +13,10 @@ internal static class LevelVisibility
     /// <summary>Static chunks in a level of rooms, metres: a room or two each, so a room out of sight is not drawn.</summary>
     public const float RoomChunkSize = 16f;
 
-    /// <summary>From this share of the walkable cells under a ceiling on, a level is cut into room-sized chunks.</summary>
-    public const float IndoorShare = 0.3f;
+    /// <summary>Up to this mean share of the map seen from where one can stand, a level is cut into room-sized chunks.</summary>
+    public const float RoomShare = 0.45f;
+
+    private const int SeenSamples = 24;
 
     /// <summary>Adds the level's visibility to <paramref name="root"/>.</summary>
     public static CellVisibility Attach(LevelFile level, GameObject root)
@@ -38,10 +40,24 @@ internal static class LevelVisibility
         float s = level.CellSize;
         cells.Set(new Vector2(-w * s, -d * s), s, w, d, solid, level.WallHeight);
         // In the open, small chunks only add draw calls: walls hide little there (measured slower on the streets).
-        int walkable = 0;
-        for (int y = 0; y < d; y++)
-            for (int x = 0; x < w; x++) if (level.Walkable(new Cell(x, y))) walkable++;
-        float indoor = walkable == 0 ? 0 : LevelSceneBuilder.IndoorCells(level).Count / (float)walkable;
-        cells.ChunkSize = indoor >= IndoorShare ? RoomChunkSize : StaticGeometry.ChunkSize;
+        cells.ChunkSize = SeenShare(level, cells) <= RoomShare ? RoomChunkSize : StaticGeometry.ChunkSize;
+    }
+
+    /// <summary>
+    /// The mean share of the map seen from a spread of walkable cells (every few, so a large map costs a few dozen
+    /// casts at load; the rows cast are kept for play).
+    /// </summary>
+    internal static float SeenShare(LevelFile level, CellVisibility cells)
+    {
+        int w = level.Width, d = level.Depth, n = 0, step = Math.Max(1, w * d / SeenSamples);
+        double sum = 0;
+        for (int i = step / 2; i < w * d; i += step)
+        {
+            var c = new Cell(i % w, i / w);
+            if (!level.Walkable(c)) continue;
+            sum += cells.SeenCount((w - 1 - c.X, d - 1 - c.Y)) / (double)(w * d);
+            n++;
+        }
+        return n == 0 ? 1 : (float)(sum / n);
     }
 }
