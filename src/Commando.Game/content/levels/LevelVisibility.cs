@@ -14,7 +14,7 @@ internal static class LevelVisibility
     public const float RoomChunkSize = 16f;
 
     /// <summary>Up to this mean share of the map seen from where one can stand, a level is cut into room-sized chunks.</summary>
-    public const float RoomShare = 0.45f;
+    public const float RoomShare = 0.3f;
 
     private const int SeenSamples = 24;
 
@@ -39,7 +39,7 @@ internal static class LevelVisibility
                 solid[(w - 1 - x) + (d - 1 - y) * w] = level.KindAt(new Cell(x, y)) == "wall";
         float s = level.CellSize;
         cells.Set(new Vector2(-w * s, -d * s), s, w, d, solid, level.WallHeight);
-        // In the open, small chunks only add draw calls: walls hide little there (measured slower on the streets).
+        // In the open, small chunks only add draw calls: walls hide little there (measured slower on the streets and the tank base).
         cells.ChunkSize = SeenShare(level, cells) <= RoomShare ? RoomChunkSize : StaticGeometry.ChunkSize;
     }
 
