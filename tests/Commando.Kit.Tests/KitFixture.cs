@@ -69,6 +69,8 @@ internal sealed class KitFixture : IDisposable
 
     public void Dispose()
     {
+        // A test may hold two games; the one ended here need not be the current one.
+        Host.Runtime.MakeCurrent();
         Time.timeScale = 1f;
         Host.Dispose();
         Host.Runtime.Dispose();

@@ -22,8 +22,7 @@ public sealed class ViewModel : Component
         emission = Color.Rgb(255, 190, 90) };
     private static readonly Color FlashLight = Color.Rgb(120, 84, 40);
 
-    // The surfaces the flash lights, with the glow they have of their own. Only the gun in hand fires, so lighting
-    // its shared materials for a moment lights nothing else.
+    // The surfaces the flash lights, with the glow they have of their own.
     private (Material Material, Color Emission)[] _lit = [];
     private MeshRenderer? _flash;
     private float _flashEnd = -1f;
@@ -48,8 +47,12 @@ public sealed class ViewModel : Component
         // The short weapons sit higher and nearer the centre, the way a pistol is held out at arm's length.
         gun.transform.localPosition = gunIndex switch { < 0 => new(0.02f, 0.02f, -0.06f), 0 => new(0.035f, 0.05f, -0.05f),
             _ => Vector3.Zero };
-        vm._lit = gun.GetComponentsInChildren<MeshRenderer>(true).Select(r => r.material!).Distinct().Select(m => (m, m.emission))
-            .ToArray();
+        // The flash lights this gun's own copies of its surfaces: the shared ones are in every game of the process,
+        // and lighting them would light another game's gun (or leave it lit when a game ends mid-flash).
+        var own = new Dictionary<Material, Material>();
+        foreach (var r in gun.GetComponentsInChildren<MeshRenderer>(true))
+            if (r.material is { } shared) r.material = own.TryGetValue(shared, out var copy) ? copy : own[shared] = Copy(shared);
+        vm._lit = own.Values.Select(m => (m, m.emission)).ToArray();
 
         var point = new GameObject("Muzzle") { layer = weapon.layer };
         point.transform.SetParent(gun.transform, false);
@@ -100,6 +103,11 @@ public sealed class ViewModel : Component
         _flashEnd = Time.time;
         LateUpdate();
     }
+
+    private static Material Copy(Material m) => new(m.name, m.color, m.pattern)
+    {
+        patternScale = m.patternScale, emission = m.emission, unlit = m.unlit, transparent = m.transparent,
+    };
 
     // Gloves on the grip and, for long guns, under the handguard, each with a sleeved forearm reaching back out of view.
     private static ModelBuilder Hands(int gunIndex)

@@ -25,6 +25,21 @@ public class ViewModelTests
     }
 
     [Fact]
+    public void One_game_s_muzzle_flash_lights_only_its_own_gun()
+    {
+        using var other = new KitFixture();
+        other.SteadyGun(0);
+        using var f = new KitFixture();
+        f.SteadyGun(0);
+        static Material Held(KitFixture g) =>
+            g.Player.weapons.current.GetComponent<ViewModel>()!.muzzle.parent!.gameObject.GetComponent<MeshRenderer>()!.material!;
+        other.Host.Runtime.MakeCurrent();
+        Assert.True(other.Player.weapons.TryFire());
+        Assert.NotEqual(Color.Black, Held(other).emission);
+        Assert.Equal(Color.Black, Held(f).emission);
+    }
+
+    [Fact]
     public void Tracers_leave_from_the_muzzle_of_the_model_in_hand()
     {
         using var f = new KitFixture();
