@@ -1,5 +1,6 @@
 using Commando.Engine;
 using Commando.Game.Content.Levels;
+using Commando.Game.Content.Levels.World;
 using Commando.Game.Missions;
 using Commando.Game.Play;
 
@@ -57,5 +58,24 @@ public class LevelLookTests
         Assert.InRange(image.color.a, 0.85f, 1f);
         host.StepSeconds(0.9);
         Assert.InRange(image.color.a, 0f, 0.2f);
+    }
+
+    [Theory]
+    [InlineData(25)]
+    [InlineData(27)]
+    [InlineData(28)]
+    public void A_night_ship_level_opens_close_enough_to_see_through_the_fog_with_its_passage_lamps_lit(int scene)
+    {
+        using var host = ShippedLevel.Open(scene);
+        var level = EngineObject.FindObjectOfType<LevelWorld>()!.Level!;
+        var centre = level.WorldOf(new Cell(level.Width / 2, level.Depth / 2));
+        var camera = UIScript.Instance!.cutshotCamera!.transform.position;
+        var night = WeatherLook.Night;
+        float reach = System.Numerics.Vector3.Distance(camera, centre);
+        Assert.InRange(reach, level.WallHeight, night.FogStart + (night.FogEnd - night.FogStart) / 2);
+
+        var lamps = GameObject.Find("Static lamp")!;
+        Assert.Equal(Layers.Default, lamps.layer);
+        Assert.True(lamps.GetComponent<MeshRenderer>()!.mesh!.vertices.Length > 0);
     }
 }

@@ -9,6 +9,9 @@ namespace Commando.Game.Content.Levels;
 /// </summary>
 public static class BlockLetters
 {
+    /// <summary>The faces a sign's piece shows: all but its back, which lies on the board or the wall.</summary>
+    internal const LevelSceneBuilder.BoxFaces Front = LevelSceneBuilder.BoxFaces.All & ~LevelSceneBuilder.BoxFaces.MinusZ;
+
     private static readonly Dictionary<char, string[]> Glyphs = new()
     {
         ['A'] = [".###.", "#...#", "#...#", "#####", "#...#", "#...#", "#...#"],
@@ -49,7 +52,8 @@ public static class BlockLetters
                     int run = c;
                     while (run + 1 < 5 && rows[r][run + 1] == '#') run++;
                     float x = left + (i * 6 + (c + run + 1) / 2f) * cell, y = height / 2 - (r + 0.5f) * cell;
-                    model.Part(material, Meshes.Box(new Vector3((run - c + 1) * cell, cell, depth)),
+                    // The back of a letter lies on its board.
+                    model.Part(material, LevelSceneBuilder.BoxWith(new Vector3((run - c + 1) * cell, cell, depth), Front),
                         Matrix4x4.CreateTranslation(x, y, depth / 2) * placement);
                     c = run;
                 }

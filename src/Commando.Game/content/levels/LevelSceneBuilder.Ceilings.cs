@@ -14,7 +14,7 @@ public sealed partial class LevelSceneBuilder
     /// way. A room is a run of joined cells whose floor is one its setting builds indoors (the hospital's tiles, the
     /// compounds' concrete). Merged into the level's meshes as few boxes as the rooms' outlines allow.
     /// </summary>
-    private static void AddCeilings(LevelFile level, HashSet<Cell> indoor, Action<Material, Vector3, Vector3> add)
+    private static void AddCeilings(LevelFile level, HashSet<Cell> indoor, Action<Material, Mesh, Vector3> add)
     {
         if (indoor.Count == 0) return;
         var setting = level.Setting;
@@ -29,12 +29,17 @@ public sealed partial class LevelSceneBuilder
             var b = level.WorldOf(new Cell(x1, y1));
             var centre = (a + b) / 2;
             var size = new Vector3((x1 - x0 + 1) * s, 0, (y1 - y0 + 1) * s);
-            add(ceiling, size with { Y = CeilingThickness }, centre + new Vector3(0, h - CeilingThickness / 2, 0));
-            add(roof, size with { Y = RoofThickness }, centre + new Vector3(0, h + RoofThickness / 2, 0));
+            // The ceiling's top and the roof's underside lie on each other and never show: the renderer would fill
+            // the roof's underside over every room the player looks up in, only for the ceiling to cover it.
+            add(ceiling, BoxWith(size with { Y = CeilingThickness }, BoxFaces.All & ~BoxFaces.Top),
+                centre + new Vector3(0, h - CeilingThickness / 2, 0));
+            add(roof, BoxWith(size with { Y = RoofThickness }, BoxFaces.All & ~BoxFaces.Bottom),
+                centre + new Vector3(0, h + RoofThickness / 2, 0));
         }
         foreach (var c in indoor)
             if (c.X % 3 == 1 && c.Y % 3 == 1)
-                add(lamp, new Vector3(s * 0.3f, 0.04f, s * 0.55f), level.WorldOf(c) + new Vector3(0, h - CeilingThickness - 0.02f, 0));
+                add(lamp, BoxWith(new Vector3(s * 0.3f, 0.04f, s * 0.55f), BoxFaces.All & ~BoxFaces.Top),
+                    level.WorldOf(c) + new Vector3(0, h - CeilingThickness - 0.02f, 0));
     }
 
     /// <summary>The cells under a ceiling: joined runs of indoor floor of at least <see cref="SmallestRoom"/> cells.</summary>

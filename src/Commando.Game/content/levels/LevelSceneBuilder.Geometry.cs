@@ -11,10 +11,10 @@ public sealed partial class LevelSceneBuilder
     private static void BuildGeometry(LevelFile level, Transform parent)
     {
         var parts = new Dictionary<Material, List<(Mesh, Matrix4x4, Color)>>();
-        void Add(Material m, Vector3 size, Vector3 centre)
+        void Add(Material m, Vector3 size, Vector3 centre, BoxFaces shown)
         {
             if (!parts.TryGetValue(m, out var list)) parts[m] = list = new();
-            list.Add((Meshes.Box(size), Matrix4x4.CreateTranslation(centre), Color.White));
+            list.Add((BoxWith(size, shown), Matrix4x4.CreateTranslation(centre), Color.White));
         }
         void AddPart(Material m, Mesh mesh, Matrix4x4 placement, Color tint)
         {
@@ -31,13 +31,17 @@ public sealed partial class LevelSceneBuilder
                 var c = level.WorldOf(cell);
                 switch (e.Kind)
                 {
+                    // A wall shows its top and the sides that do not meet another wall; never its foot.
                     case "wall": Add(LevelMaterials.Get(e.Material, "concrete"), new Vector3(s, level.WallHeight, s),
-                        c + new Vector3(0, level.WallHeight / 2, 0)); break;
+                        c + new Vector3(0, level.WallHeight / 2, 0), BoxFaces.Top
+                        | SidesShown(cell, n => level.KindAt(n) == "wall")); break;
                 }
                 if (e.Kind != "void" && e.Kind != "wall")
                 {
+                    // A floor slab shows its top, and its edge only where nothing stands beside it.
                     string floor = FloorNameAt(level, x, y);
-                    Add(LevelMaterials.Get(floor, "asphalt"), new Vector3(s, FloorThickness, s), c - new Vector3(0, FloorThickness / 2, 0));
+                    Add(LevelMaterials.Get(floor, "asphalt"), new Vector3(s, FloorThickness, s), c - new Vector3(0, FloorThickness / 2, 0),
+                        BoxFaces.Top | SidesShown(cell, n => level.KindAt(n) != "void"));
                 }
             }
         }
@@ -49,10 +53,10 @@ public sealed partial class LevelSceneBuilder
         AddShipFittings(level, AddPart);
         AddOutposts(level, indoor, AddPart);
         var overhead = new Dictionary<Material, List<(Mesh, Matrix4x4, Color)>>();
-        AddCeilings(level, indoor, (m, size, centre) =>
+        AddCeilings(level, indoor, (m, mesh, centre) =>
         {
             if (!overhead.TryGetValue(m, out var list)) overhead[m] = list = new();
-            list.Add((Meshes.Box(size), Matrix4x4.CreateTranslation(centre), Color.White));
+            list.Add((mesh, Matrix4x4.CreateTranslation(centre), Color.White));
         });
         AddHospitalSigns(level, indoor, AddPart);
         foreach (var (material, list) in parts) AddStatic(level, parent, material, list, "", Layers.Default);

@@ -160,17 +160,28 @@ public sealed partial class LevelSceneBuilder
 
     /// <summary>
     /// The opening shot looks down over the map from high behind the spawn; over a level played under a roof, nearly
-    /// straight down, so the rooms and corridors between the walls show rather than the walls' tops.
+    /// straight down, so the rooms and corridors between the walls show rather than the walls' tops. It never stands
+    /// further off than a third of the way into the weather's fog: from beyond that, a night level's corridors are
+    /// one dark block of fog.
     /// </summary>
     private static void AimOpeningShot(LevelFile level, GameObject camera)
     {
         var centre = level.WorldOf(new Cell(level.Width / 2, level.Depth / 2));
         float span = MathF.Max(level.Width, level.Depth) * level.CellSize;
         bool underRoof = IndoorCells(level).Count > 0 || level.Objects.Any(o => o.Material is "deckhead" or "roof" or "ceiling");
-        camera.transform.position = centre + (underRoof ? new Vector3(span * 0.08f, span * 0.7f, span * 0.22f)
-            : new Vector3(span * 0.35f, span * 0.55f, span * 0.6f));
+        var offset = underRoof ? new Vector3(span * 0.08f, span * 0.7f, span * 0.22f)
+            : new Vector3(span * 0.35f, span * 0.55f, span * 0.6f);
+        camera.transform.position = centre + offset * OpeningShotReach(level, offset.Length());
         camera.transform.LookAt(centre);
         // From up there a roof would hide the rooms the level is played in.
         if (camera.GetComponent<Camera>() is { } lens) lens.cullingMask &= ~(1 << Layers.NameToLayer(GameTags.OverheadLayer));
+    }
+
+    /// <summary>The share of <paramref name="distance"/> metres the opening shot keeps so the map still shows through the fog.</summary>
+    internal static float OpeningShotReach(LevelFile level, float distance)
+    {
+        var look = World.WeatherLook.For(level.Weather);
+        float clear = look.FogStart + (look.FogEnd - look.FogStart) / 3;
+        return distance <= clear ? 1f : clear / distance;
     }
 }

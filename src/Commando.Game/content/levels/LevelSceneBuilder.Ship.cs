@@ -37,6 +37,7 @@ public sealed partial class LevelSceneBuilder
                 }
                 if (kind == "floor" && level.Legend[level.Map[y][x]].Material == "deck" && x % 7 == 3 && y % 5 == 2
                     && OpenAround(level, cell)) Hatch(level.WorldOf(cell));
+                if (level.Weather == "night") BulkheadLamps(level, cell, addPart);
             }
 
         void Hatch(Vector3 at)
@@ -50,6 +51,26 @@ public sealed partial class LevelSceneBuilder
 
         void Box(Vector3 size, Vector3 centre, Color tint) => addPart(PropModels.Flat, Meshes.Box(size),
             Matrix4x4.CreateTranslation(centre), tint);
+    }
+
+    /// <summary>
+    /// At night the passages' own lamps are what lights them: a lamp head high on the bulkhead every fourth cell
+    /// along a passage wall, its glass glowing, so corridors read from the opening shot and from the player's eye.
+    /// Only on the face toward walkable floor, a hand's breadth proud of the wall, well above head height; its face
+    /// against the wall is left out.
+    /// </summary>
+    private static void BulkheadLamps(LevelFile level, Cell floor, Action<Material, Mesh, Matrix4x4, Color> addPart)
+    {
+        if ((floor.X + floor.Y) % 4 != 0) return;
+        float top = MathF.Min(level.WallHeight - 0.35f, 2.6f);
+        foreach (var wall in Neighbours(floor))
+        {
+            if (level.KindAt(wall) != "wall") continue;
+            var (face, across) = Face(level, floor, wall);
+            addPart(LevelMaterials.Get("lamp", "lamp"), BoxWith(Oriented(across, 0.22f, 0.16f, 0.12f), BoxFaces.All & ~Facing(across)),
+                Matrix4x4.CreateTranslation(face + new Vector3(0, top, 0) - across * 0.06f), Color.White);
+            return;
+        }
     }
 
     // A hatch only on plain open deck: every cell around it walkable floor, so it sits clear of walls, doors and cover.

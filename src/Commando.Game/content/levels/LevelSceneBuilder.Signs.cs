@@ -53,7 +53,8 @@ public sealed partial class LevelSceneBuilder
             var place = Matrix4x4.CreateRotationY(MathF.Atan2(outward.X, outward.Z)) * Matrix4x4.CreateTranslation(centre);
             string word = words[w++];
             float letterHeight = MathF.Min(0.9f, (length * s - 1f) / (word.Length * 6f / 7f));
-            signs.Part(board, Meshes.Box(new Vector3(BlockLetters.Width(word, letterHeight) + 0.5f, letterHeight + 0.4f, 0.06f)),
+            signs.Part(board, BoxWith(new Vector3(BlockLetters.Width(word, letterHeight) + 0.5f, letterHeight + 0.4f, 0.06f),
+                BlockLetters.Front),
                 Matrix4x4.CreateTranslation(0, 0, 0.03f) * place);
             BlockLetters.Spell(signs, word, letterHeight, 0.05f, letters, Matrix4x4.CreateTranslation(0, 0, 0.06f) * place);
         }
@@ -67,9 +68,12 @@ public sealed partial class LevelSceneBuilder
                 var outward = Vector3.Normalize(level.WorldOf(outside) - level.WorldOf(door));
                 var place = Matrix4x4.CreateRotationY(MathF.Atan2(outward.X, outward.Z))
                     * Matrix4x4.CreateTranslation(level.WorldOf(door) + outward * (s * 0.15f + 0.02f) + new Vector3(0, h - 0.3f, 0));
-                signs.Part(board, Meshes.Box(new Vector3(0.7f, 0.55f, 0.04f)), Matrix4x4.CreateTranslation(0, 0, 0.02f) * place);
-                signs.Part(cross, Meshes.Box(new Vector3(0.42f, 0.13f, 0.03f)), Matrix4x4.CreateTranslation(0, 0, 0.05f) * place);
-                signs.Part(cross, Meshes.Box(new Vector3(0.13f, 0.42f, 0.03f)), Matrix4x4.CreateTranslation(0, 0, 0.05f) * place);
+                signs.Part(board, BoxWith(new Vector3(0.7f, 0.55f, 0.04f), BlockLetters.Front),
+                    Matrix4x4.CreateTranslation(0, 0, 0.02f) * place);
+                signs.Part(cross, BoxWith(new Vector3(0.42f, 0.13f, 0.03f), BlockLetters.Front),
+                    Matrix4x4.CreateTranslation(0, 0, 0.05f) * place);
+                signs.Part(cross, BoxWith(new Vector3(0.13f, 0.42f, 0.03f), BlockLetters.Front),
+                    Matrix4x4.CreateTranslation(0, 0, 0.05f) * place);
                 break;
             }
         }

@@ -57,21 +57,23 @@ public sealed partial class LevelSceneBuilder
         {
             var mid = face + new Vector3(0, SillHeight + WindowHeight / 2, 0);
             var frameColour = ModelBuilder.Painted(LevelMaterials.Get("plaster", "plaster"), FrameTint);
-            Box(pane, Oriented(across, WindowWidth, WindowHeight, 0.01f), mid + across * 0.005f, paneTint);
+            Box(pane, Oriented(across, WindowWidth, WindowHeight, 0.01f), mid + across * 0.005f, paneTint, across);
             var along = Vector3.Cross(Vector3.UnitY, across);
             foreach (float side in new[] { -1f, 1f })
             {
                 Box(PropModels.Flat, Oriented(across, WindowFrame, WindowHeight + 2 * WindowFrame, 0.04f),
-                    mid + along * side * (WindowWidth + WindowFrame) / 2 + across * 0.02f, frameColour);
+                    mid + along * side * (WindowWidth + WindowFrame) / 2 + across * 0.02f, frameColour, across);
                 Box(PropModels.Flat, Oriented(across, WindowWidth, WindowFrame, side < 0 ? 0.08f : 0.04f),
-                    mid + new Vector3(0, side * (WindowHeight + WindowFrame) / 2, 0) + across * (side < 0 ? 0.04f : 0.02f), frameColour);
+                    mid + new Vector3(0, side * (WindowHeight + WindowFrame) / 2, 0) + across * (side < 0 ? 0.04f : 0.02f), frameColour,
+                    across);
             }
             // The glazing bar across the middle.
-            Box(PropModels.Flat, Oriented(across, WindowWidth, 0.03f, 0.02f), mid + across * 0.01f, frameColour);
+            Box(PropModels.Flat, Oriented(across, WindowWidth, 0.03f, 0.02f), mid + across * 0.01f, frameColour, across);
         }
 
-        void Box(Material m, Vector3 size, Vector3 centre, Color tint) =>
-            addPart(m, Meshes.Box(size), Matrix4x4.CreateTranslation(centre), tint);
+        // A window's pieces lie on the wall: the face against it never shows.
+        void Box(Material m, Vector3 size, Vector3 centre, Color tint, Vector3 across) =>
+            addPart(m, BoxWith(size, BoxFaces.All & ~Facing(-across)), Matrix4x4.CreateTranslation(centre), tint);
     }
 
     private static ReadOnlySpan<Cell> Neighbours(Cell c) => new Cell[] { new(c.X + 1, c.Y), new(c.X - 1, c.Y), new(c.X, c.Y + 1),
