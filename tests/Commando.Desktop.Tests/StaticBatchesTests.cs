@@ -28,8 +28,9 @@ public sealed class StaticBatchesTests
         using var host = new HeadlessHost(new Runtime());
         host.Runtime.RegisterScene(0, new DelegateSceneBuilder("s", _ => { }));
         host.Start(0);
-        // A wall run through three chunks; the block at x = 70 is in the third.
-        var blocks = Enumerable.Range(0, 80).Select(i => Block(i)).ToList();
+        // A wall run through three chunks; the block taken away is in the third.
+        int size = (int)StaticGeometry.ChunkSize, gone = size * 2 + size / 4;
+        var blocks = Enumerable.Range(0, size * 2 + size / 2).Select(i => Block(i)).ToList();
         var batches = new StaticBatches();
         batches.Update(blocks);
         var before = batches.Chunks.ToList();
@@ -41,7 +42,7 @@ public sealed class StaticBatchesTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before0);
         Assert.Equal(0, rebuilt);
 
-        var left = blocks.Where((_, i) => i != 70).ToList();
+        var left = blocks.Where((_, i) => i != gone).ToList();
         var replaced = batches.Update(left);
 
         Assert.Equal(before.Where(c => c.Chunk == (2, 0)).Select(c => c.Mesh), replaced);

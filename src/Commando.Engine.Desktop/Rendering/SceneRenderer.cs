@@ -35,6 +35,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Camera> _cameras = new(4);
     private readonly List<ParticleSystem> _particles = new(32);
     private Light? _sun;
+    // What can be seen from where in the scene's level, when it says.
+    private CellVisibility? _cells;
     /// <summary>Set while the benchmark splits frames into phases; views into the interface are not split.</summary>
     public DrawPhaseTimes? Phases { get; set; }
     private EffectPrograms.Program? _replacement;
@@ -68,6 +70,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _renderers.Clear(); _statics.Clear(); _cameras.Clear(); _particles.Clear();
         _sun = null;
+        _cells = null;
         var slots = _rt.Lifecycle.ActiveSlots;
         for (int i = 0; i < slots.Count; i++)
         {
@@ -79,8 +82,10 @@ internal sealed class SceneRenderer : IDisposable
                 case Camera cam: _cameras.Add(cam); break;
                 case ParticleSystem ps when ps.Count > 0: _particles.Add(ps); break;
                 case Light l when _sun is null || l.intensity > _sun.intensity: _sun = l; break;
+                case CellVisibility v when _cells is null: _cells = v; break;
             }
         }
+        _static.ChunkSize = _cells?.ChunkSize ?? StaticGeometry.ChunkSize;
         foreach (var m in _static.Update(_statics)) _meshes.Release(m);
     }
 
@@ -151,7 +156,8 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < chunks.Count; i++)
         {
             var chunk = chunks[i];
-            if ((mask & (1 << chunk.Layer)) != 0 && frustum.Intersects(chunk.Mesh.bounds)) _visibleChunks.Add(chunk);
+            if ((mask & (1 << chunk.Layer)) != 0 && frustum.Intersects(chunk.Mesh.bounds) && MaySee(pos, chunk.Mesh.bounds))
+                _visibleChunks.Add(chunk);
         }
         // Near to far, so the depth test turns away the hidden fragments before they are shaded.
         _sortFrom = pos;
@@ -164,7 +170,9 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var list in _groups.Values) list.Clear();
         foreach (var r in _renderers)
         {
-            if ((mask & (1 << r.gameObject.layer)) == 0 || !frustum.Intersects(r.worldBounds)) continue;
+            if ((mask & (1 << r.gameObject.layer)) == 0) continue;
+            var bounds = r.worldBounds;
+            if (!frustum.Intersects(bounds) || !MaySee(pos, bounds)) continue;
             drawn++;
             if (r.material!.transparent && _replacement is null) { _transparent.Add(r); continue; }
             var key = (r.mesh!, r.material, r.tint);
@@ -197,6 +205,9 @@ internal sealed class SceneRenderer : IDisposable
         _counts = null;
         phases?.Mark(DrawPhase.Particles);
     }
+
+    // Behind the level's walls, by what it says can be seen from the eye's cell.
+    private bool MaySee(Vector3 eye, Bounds b) => _cells is null || _cells.MaySee(eye, b);
 
     // From a point to the nearest point of a box: zero inside it.
     private static float DistanceSquared(Bounds b, Vector3 p) => Vector3.DistanceSquared(Vector3.Clamp(p, b.min, b.max), p);

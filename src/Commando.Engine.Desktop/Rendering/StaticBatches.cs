@@ -19,6 +19,15 @@ internal sealed class StaticBatches
 
     public IReadOnlyList<StaticChunk> Chunks => _chunks;
 
+    /// <summary>The side of the ground chunks, metres; a new size rebuilds everything at the next update.</summary>
+    public float ChunkSize
+    {
+        get => _chunkSize;
+        set { if (value != _chunkSize) { _chunkSize = value; _dirty = true; } }
+    }
+
+    private float _chunkSize = StaticGeometry.ChunkSize;
+
     public void MarkDirty() => _dirty = true;
 
     /// <summary>Brings the chunks up to date with the live static renderers; returns the meshes that were replaced.</summary>
@@ -38,20 +47,20 @@ internal sealed class StaticBatches
         _dirty = false;
         var live = new HashSet<MeshRenderer>(statics);
         foreach (var gone in _members.Keys.Where(r => !live.Contains(r)).ToList()) _members.Remove(gone);
-        foreach (var r in statics) _members[r] = StaticGeometry.ChunksOf(r.worldBounds);
+        foreach (var r in statics) _members[r] = StaticGeometry.ChunksOf(r.worldBounds, _chunkSize);
         var present = _chunks.Select(c => c.Chunk).ToHashSet();
         if (touched is null || touched.Count(present.Contains) > present.Count * WholeRebuildShare)
         {
             foreach (var c in _chunks) _replaced.Add(c.Mesh);
             _chunks.Clear();
-            _chunks.AddRange(StaticGeometry.Build(statics));
+            _chunks.AddRange(StaticGeometry.Build(statics, _chunkSize));
             return;
         }
         // Everything reaching into the touched chunks goes in again, so faces pressed against their edges still hide.
         var near = statics.Where(r => Reaches(_members[r], touched)).ToList();
         foreach (var c in _chunks) if (touched.Contains(c.Chunk)) _replaced.Add(c.Mesh);
         _chunks.RemoveAll(c => touched.Contains(c.Chunk));
-        _chunks.AddRange(StaticGeometry.Build(near, only: touched));
+        _chunks.AddRange(StaticGeometry.Build(near, _chunkSize, touched));
     }
 
     /// <summary>The chunks reached by the renderers that came or went since the last build.</summary>
@@ -60,7 +69,7 @@ internal sealed class StaticBatches
         var touched = new HashSet<(int X, int Z)>();
         var live = new HashSet<MeshRenderer>(statics);
         foreach (var (r, range) in _members) if (!live.Contains(r)) AddRange(touched, range);
-        foreach (var r in statics) if (!_members.ContainsKey(r)) AddRange(touched, StaticGeometry.ChunksOf(r.worldBounds));
+        foreach (var r in statics) if (!_members.ContainsKey(r)) AddRange(touched, StaticGeometry.ChunksOf(r.worldBounds, _chunkSize));
         return touched;
     }
 

@@ -58,6 +58,7 @@ public sealed partial class LevelSceneBuilder : ISceneBuilder
 
         var root = new GameObject("Level");
         BuildGeometry(level, root.transform);
+        LevelVisibility.Attach(level, root);
         yield return 0.45f;
 
         BuildColliders(level, root.transform);
