@@ -17,6 +17,15 @@ public sealed partial class Material
         this.name = name; this.color = color; this.pattern = pattern;
     }
 
+    /// <summary>
+    /// A new material that looks the same as this one and can then be changed on its own (a gun's surfaces lit by its
+    /// own flash). The renderer's handle is not copied: the copy gets its own when first drawn. Main thread.
+    /// </summary>
+    public Material Copy() => new(name, color, pattern)
+    {
+        patternScale = patternScale, emission = emission, unlit = unlit, transparent = transparent,
+    };
+
     /// <summary>The material's name, for logs and batching.</summary>
     public string name { get; }
     /// <summary>The base colour, multiplied with the pattern and vertex colours.</summary>

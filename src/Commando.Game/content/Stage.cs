@@ -18,6 +18,24 @@ public static class Stage
         return camera;
     }
 
+    /// <summary>
+    /// A particle emitter that plays from the start (fire, smoke, rain, spray), under <paramref name="parent"/> at
+    /// <paramref name="position"/> in its space, or in the world when there is no parent.
+    /// </summary>
+    public static ParticleSystem Emitter(string name, ParticlePreset preset, float rate, Vector3 extents, Vector3 position,
+        Transform? parent = null)
+    {
+        var go = new GameObject(name);
+        if (parent is not null) go.transform.SetParent(parent, false);
+        go.transform.localPosition = position;
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.preset = preset;
+        ps.rate = rate;
+        ps.spawnExtents = extents;
+        ps.playOnAwake = true;
+        return ps;
+    }
+
     /// <summary>A sun at <paramref name="from"/> shining toward <paramref name="target"/>.</summary>
     public static Light Sun(string name, Vector3 from, Vector3 target, float intensity, Color? color = null)
     {

@@ -140,15 +140,6 @@ internal sealed class IntroSet
     public static void Sun(Vector3 from, Color color, float intensity) => Stage.Sun("Sun", from, Vector3.Zero, intensity, color);
 
     /// <summary>A particle emitter that plays from the start (fire, smoke, rain).</summary>
-    public static ParticleSystem Effect(string name, ParticlePreset preset, Vector3 position, float rate, Vector3 extents = default)
-    {
-        var go = new GameObject(name);
-        go.transform.position = position;
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.preset = preset;
-        ps.rate = rate;
-        ps.spawnExtents = extents;
-        ps.playOnAwake = true;
-        return ps;
-    }
+    public static ParticleSystem Effect(string name, ParticlePreset preset, Vector3 position, float rate, Vector3 extents = default) =>
+        Stage.Emitter(name, preset, rate, extents, position);
 }

@@ -51,7 +51,7 @@ public sealed class ViewModel : Component
         // and lighting them would light another game's gun (or leave it lit when a game ends mid-flash).
         var own = new Dictionary<Material, Material>();
         foreach (var r in gun.GetComponentsInChildren<MeshRenderer>(true))
-            if (r.material is { } shared) r.material = own.TryGetValue(shared, out var copy) ? copy : own[shared] = Copy(shared);
+            if (r.material is { } shared) r.material = own.TryGetValue(shared, out var copy) ? copy : own[shared] = shared.Copy();
         vm._lit = own.Values.Select(m => (m, m.emission)).ToArray();
 
         var point = new GameObject("Muzzle") { layer = weapon.layer };
@@ -103,11 +103,6 @@ public sealed class ViewModel : Component
         _flashEnd = Time.time;
         LateUpdate();
     }
-
-    private static Material Copy(Material m) => new(m.name, m.color, m.pattern)
-    {
-        patternScale = m.patternScale, emission = m.emission, unlit = m.unlit, transparent = m.transparent,
-    };
 
     // Gloves on the grip and, for long guns, under the handguard, each with a sleeved forearm reaching back out of view.
     private static ModelBuilder Hands(int gunIndex)

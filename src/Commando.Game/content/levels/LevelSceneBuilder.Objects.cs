@@ -133,26 +133,11 @@ public sealed partial class LevelSceneBuilder
             t.playOnAwake = true;
             storm.AddComponent<ThunderStormAudiosource>().Thunder = thunder;
             // Rain over the player's head wherever the player goes.
-            var rainFx = new GameObject("Rain");
-            rainFx.transform.SetParent(player.transform, false);
-            rainFx.transform.localPosition = new Vector3(0, 9, 0);
-            var drops = rainFx.AddComponent<ParticleSystem>();
-            drops.preset = ParticlePreset.Rain;
-            drops.rate = 400;
-            drops.spawnExtents = new Vector3(14, 0.5f, 14);
-            drops.playOnAwake = true;
+            var rainFx = Stage.Emitter("Rain", ParticlePreset.Rain, 400, new Vector3(14, 0.5f, 14), new Vector3(0, 9, 0), player.transform)
+                .gameObject;
             // At sea the squall throws spray over the rails and across the deck, around wherever the player is.
             if (level.Setting == LevelSetting.Ship)
-            {
-                var sprayFx = new GameObject("Spray");
-                sprayFx.transform.SetParent(player.transform, false);
-                sprayFx.transform.localPosition = new Vector3(0, 0.6f, 0);
-                var spray = sprayFx.AddComponent<ParticleSystem>();
-                spray.preset = ParticlePreset.Spray;
-                spray.rate = 90;
-                spray.spawnExtents = new Vector3(10, 0.4f, 10);
-                spray.playOnAwake = true;
-            }
+                Stage.Emitter("Spray", ParticlePreset.Spray, 90, new Vector3(10, 0.4f, 10), new Vector3(0, 0.6f, 0), player.transform);
             return rainFx;
         }
         return null;
