@@ -9,6 +9,8 @@ public class CameraRenderingTests
         public bool Throw;
         public RenderTexture? Source;
         public RenderTexture? Destination;
+        public bool Changes = true;
+        public override bool ChangesImage => Changes;
         public override void OnPreRender() => Journal.Add($"{gameObject.Name}.{Name}.pre");
         public override void OnRenderImage(RenderTexture source, RenderTexture? destination)
         {
@@ -70,6 +72,29 @@ public class CameraRenderingTests
         cam.cullingMask = 1 << 3;
         f.Host.Step();
         Assert.Empty(rec.Cameras[0].Drawn);
+    }
+
+    [Fact]
+    public void Effects_that_leave_the_frame_unchanged_are_skipped_and_with_none_left_the_camera_draws_straight_through()
+    {
+        var (f, rec, cam) = Setup();
+        using var _ = f;
+        var journal = new List<string>();
+        var idle = cam.gameObject.AddComponent<StepEffect>(); idle.Name = "idle"; idle.Journal = journal; idle.Changes = false;
+        var tint = cam.gameObject.AddComponent<StepEffect>(); tint.Name = "tint"; tint.Journal = journal; tint.shader = Tint;
+
+        f.Host.Step();
+        Assert.Equal(["eye.idle.pre", "eye.tint.pre", "eye.tint.image"], journal);
+        Assert.Same(tint.Source, Assert.Single(rec.Cameras).Target);
+        Assert.Null(tint.Destination);
+
+        journal.Clear();
+        tint.Changes = false;
+        f.Host.Step();
+        Assert.Equal(["eye.idle.pre", "eye.tint.pre"], journal);
+        Assert.Null(Assert.Single(rec.Cameras).Target);
+        Assert.Empty(rec.Blits);
+        Assert.Equal(0, RenderContext.For(f.Runtime).Pool.InUse);
     }
 
     [Fact]

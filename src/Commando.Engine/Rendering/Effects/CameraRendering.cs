@@ -3,7 +3,8 @@ namespace Commando.Engine;
 /// <summary>
 /// How a camera draws: its screen effects' pre-render steps in component order, the scene into a temporary image,
 /// then each effect's image step from the previous image to the next, the last one into the camera's target (or
-/// the window). With no effect the scene is drawn straight into the target. Main thread, draw phase.
+/// the window). Effects that say they leave this frame's image unchanged are skipped; with no effect left the scene
+/// is drawn straight into the target. Main thread, draw phase.
 /// </summary>
 public static class CameraRendering
 {
@@ -36,6 +37,9 @@ public static class CameraRendering
             try { effects[i].OnPreRender(); }
             catch (Exception ex) { log.Exception(ex, $"{effects[i].GetType().Name}.OnPreRender on '{effects[i].gameObject.Name}'"); }
         }
+        // Indexed from the end: RemoveAll would take a new delegate every frame.
+        for (int i = effects.Count - 1; i >= 0; i--)
+            if (!effects[i].ChangesImage) effects.RemoveAt(i);
         if (effects.Count == 0)
         {
             ctx.Backend.RenderCamera(camera, camera.targetTexture, null);

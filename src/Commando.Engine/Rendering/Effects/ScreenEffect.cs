@@ -33,6 +33,13 @@ public abstract class ScreenEffect : Component
     public virtual void OnPreRender() { }
 
     /// <summary>
+    /// Asked after <see cref="OnPreRender"/>: false when this frame's image step would hand the image on unchanged.
+    /// The camera then skips the step, and with no effect left it draws straight into its target, sparing a
+    /// full-screen pass that software rendering pays for in every pixel.
+    /// </summary>
+    public virtual bool ChangesImage => true;
+
+    /// <summary>
     /// Called with what the camera drew (<paramref name="source"/>); must fill <paramref name="destination"/>
     /// (null: the window). The source is a temporary texture the camera gives back afterwards.
     /// </summary>

@@ -6,7 +6,8 @@ namespace Commando.Game.Missions;
 /// Shows chosen objects through walls. Before its camera draws, two hidden copies of the camera draw the objects on
 /// <see cref="wallVisionLayer"/> (depth and normals) and the walls on <see cref="occluderLayer"/> (depth) into two
 /// temporary textures; after the camera has drawn, one full-screen pass of the effect's material lays the tinted,
-/// patterned, glowing silhouettes over the image wherever a wall stands in front of them. The textures are held only
+/// patterned, glowing silhouettes over the image wherever a wall stands in front of them; in frames with no marked
+/// object in view there is nothing to lay over, and the camera draws straight to the window. The textures are held only
 /// from the pre-render step to the end of the image step. Main thread, inside the camera's drawing.
 /// </summary>
 public sealed class WallVisionOutlineEffect : ScreenEffect
@@ -37,9 +38,12 @@ public sealed class WallVisionOutlineEffect : ScreenEffect
     private GameObject? _silhouetteCamera;
     private GameObject? _occluderCamera;
     private bool _warnedNoShader;
+    // Whether this frame's silhouette holds anything: without it the composite would hand the image on unchanged.
+    private bool _marked;
 
     public override void OnPreRender()
     {
+        _marked = false;
         if (!enabled || !gameObject.activeInHierarchy) return;
         CleanUpTextures();
         var main = GetComponent<Camera>();
@@ -69,7 +73,13 @@ public sealed class WallVisionOutlineEffect : ScreenEffect
         occluder.depthTextureMode = DepthTextureMode.Depth;
 
         main.depthTextureMode = DepthTextureMode.DepthNormals;
+        _marked = marked;
+        // Nothing to lay over the image: the camera skips the composite, so the textures are not needed past here.
+        if (!marked) CleanUpTextures();
     }
+
+    /// <summary>False in frames where no marked object is in view, so the image needs no composite.</summary>
+    public override bool ChangesImage => _marked;
 
     public override void OnRenderImage(RenderTexture source, RenderTexture? destination)
     {

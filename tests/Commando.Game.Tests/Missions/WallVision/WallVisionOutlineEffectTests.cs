@@ -64,11 +64,18 @@ public class WallVisionOutlineEffectTests
         using var y = new Yard();
         Assert.False(y.Draw(WallVisionOutlineEffect.SilhouetteCameraName).IsTransparentBlack);
         GameObject.Find("Hostage")!.SetActive(false);
-        GameObject.Find("Key")!.SetActive(false);
+        var key = GameObject.Find("Key")!;
+        key.SetActive(false);
         y.Host.Step();
         var silhouette = y.Draw(WallVisionOutlineEffect.SilhouetteCameraName);
         Assert.True(silhouette.IsTransparentBlack);
-        Assert.True(y.Rec.ContentOf((RenderTexture)y.Composite.Properties["_Silhouette"]!)!.IsTransparentBlack);
+        // Nothing to lay over the image: no composite, the camera draws straight to the window and holds no texture.
+        Assert.DoesNotContain(y.Rec.Blits, b => b.Shader == WallVisionShaders.Effect);
+        Assert.Null(y.Draw(y.Main.gameObject.Name).Target);
+        Assert.Equal(0, y.Pool.InUse);
+        key.SetActive(true);
+        y.Host.Step();
+        Assert.Same(y.Draw(WallVisionOutlineEffect.SilhouetteCameraName).Target, y.Composite.Properties["_Silhouette"]);
         // The walls matter only under a silhouette: with none, they are not drawn again.
         Assert.DoesNotContain(y.Rec.Cameras, c => c.Camera.gameObject.Name == WallVisionOutlineEffect.OccluderCameraName);
     }
