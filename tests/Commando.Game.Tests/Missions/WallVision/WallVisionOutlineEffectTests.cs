@@ -69,6 +69,8 @@ public class WallVisionOutlineEffectTests
         y.Host.Step();
         var silhouette = y.Draw(WallVisionOutlineEffect.SilhouetteCameraName);
         Assert.True(silhouette.IsTransparentBlack);
+        // The walls matter only under a silhouette: with none, they are not drawn again.
+        Assert.DoesNotContain(y.Rec.Cameras, c => c.Camera.gameObject.Name == WallVisionOutlineEffect.OccluderCameraName);
         // Nothing to lay over the image: no composite, the camera draws straight to the window and holds no texture.
         Assert.DoesNotContain(y.Rec.Blits, b => b.Shader == WallVisionShaders.Effect);
         Assert.Null(y.Draw(y.Main.gameObject.Name).Target);
@@ -76,8 +78,6 @@ public class WallVisionOutlineEffectTests
         key.SetActive(true);
         y.Host.Step();
         Assert.Same(y.Draw(WallVisionOutlineEffect.SilhouetteCameraName).Target, y.Composite.Properties["_Silhouette"]);
-        // The walls matter only under a silhouette: with none, they are not drawn again.
-        Assert.DoesNotContain(y.Rec.Cameras, c => c.Camera.gameObject.Name == WallVisionOutlineEffect.OccluderCameraName);
     }
 
     [Fact]
