@@ -159,10 +159,13 @@ internal sealed class SceneRenderer : IDisposable
             if ((mask & (1 << chunk.Layer)) != 0 && frustum.Intersects(chunk.Mesh.bounds) && MaySee(pos, chunk.Mesh.bounds))
                 _visibleChunks.Add(chunk);
         }
+        // Opaque surfaces replace what lies behind them, so blending (a read and a mix of every covered pixel in
+        // software rendering) is left off until the shadows; a surface with some transparency turns it on for itself.
+        if (_replacement is null) { Rlgl.DrawRenderBatchActive(); SetBlending(false); }
         // Near to far, so the depth test turns away the hidden fragments before they are shaded.
         _sortFrom = pos;
         _visibleChunks.Sort(_nearFirst);
-        foreach (var chunk in _visibleChunks) Draw(_meshes.Get(chunk.Mesh), chunk.Material, Color.White, Matrix4x4.Identity);
+        foreach (var chunk in _visibleChunks) Draw(chunk.Mesh, chunk.Material, Color.White, Matrix4x4.Identity);
         drawn += _visibleChunks.Count;
         phases?.Mark(DrawPhase.Static);
 
@@ -182,12 +185,13 @@ internal sealed class SceneRenderer : IDisposable
         }
         foreach (var ((mesh, material, tint), list) in _groups)
         {
-            if (list.Count >= InstancingThreshold) DrawInstanced(_meshes.Get(mesh), material, tint, list);
-            else foreach (var world in list) Draw(_meshes.Get(mesh), material, tint, world);
+            if (list.Count >= InstancingThreshold) DrawInstanced(mesh, material, tint, list);
+            else foreach (var world in list) Draw(mesh, material, tint, world);
         }
         if (_groups.Count > 256) DropEmptyGroups();
         cam.renderedObjectCount = drawn;
         if (_replacement is not null) { Raylib.EndMode3D(); _counts = null; return; }
+        SetBlending(true);
         phases?.Mark(DrawPhase.Moving);
         if (cam.targetView is null) _shadows.Draw(_renderers, mask, frustum, _dot, phases);
         phases?.Mark(DrawPhase.Shadows);
@@ -196,7 +200,7 @@ internal sealed class SceneRenderer : IDisposable
             _sortFrom = pos;
             _transparent.Sort(_farFirst);
             Rlgl.DisableDepthMask();
-            foreach (var r in _transparent) Draw(_meshes.Get(r.mesh!), r.material!, r.tint, r.transform.localToWorldMatrix);
+            foreach (var r in _transparent) Draw(r.mesh!, r.material!, r.tint, r.transform.localToWorldMatrix);
             Rlgl.EnableDepthMask();
         }
         phases?.Mark(DrawPhase.Transparent);
@@ -212,10 +216,12 @@ internal sealed class SceneRenderer : IDisposable
     // From a point to the nearest point of a box: zero inside it.
     private static float DistanceSquared(Bounds b, Vector3 p) => Vector3.DistanceSquared(Vector3.Clamp(p, b.min, b.max), p);
 
-    private void Draw(Raylib_cs.Mesh mesh, Material m, Color tint, Matrix4x4 world)
+    private void Draw(Mesh source, Material m, Color tint, Matrix4x4 world)
     {
+        var mesh = _meshes.Get(source, out bool seeThrough);
         if (_replacement is null)
         {
+            SetBlending(seeThrough || m.transparent || m.color.a * tint.a < 1f);
             var lit = m.pattern == SurfacePattern.Plain ? _plainShader : _shader;
             lit.SetSurface(m);
             _material.Shader = lit.Shader;
@@ -226,12 +232,14 @@ internal sealed class SceneRenderer : IDisposable
         _counts?.Drawn(mesh.VertexCount);
     }
 
-    private void DrawInstanced(Raylib_cs.Mesh mesh, Material m, Color tint, List<Matrix4x4> worlds)
+    private void DrawInstanced(Mesh source, Material m, Color tint, List<Matrix4x4> worlds)
     {
+        var mesh = _meshes.Get(source, out bool seeThrough);
         if (_instanceBuffer.Length < worlds.Count) _instanceBuffer = new Matrix4x4[Math.Max(worlds.Count, _instanceBuffer.Length * 2)];
         for (int i = 0; i < worlds.Count; i++) _instanceBuffer[i] = Matrix4x4.Transpose(worlds[i]);
         if (_replacement is null)
         {
+            SetBlending(seeThrough || m.transparent || m.color.a * tint.a < 1f);
             var lit = m.pattern == SurfacePattern.Plain ? _plainInstancedShader : _instancedShader;
             lit.SetSurface(m);
             _instancedMaterial.Shader = lit.Shader;
@@ -239,6 +247,17 @@ internal sealed class SceneRenderer : IDisposable
         SetMaps(ref _instancedMaterial, m, tint);
         Raylib.DrawMeshInstanced(mesh, _instancedMaterial, _instanceBuffer, worlds.Count);
         _counts?.Drawn(mesh.VertexCount * worlds.Count);
+    }
+
+    private bool _blending = true;
+
+    // Mesh draws go straight to the GL, not through raylib's batch, so the switch takes effect at once.
+    private void SetBlending(bool on)
+    {
+        if (on == _blending) return;
+        _blending = on;
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
     }
 
     private unsafe void SetMaps(ref RlMaterial target, Material m, Color tint)
