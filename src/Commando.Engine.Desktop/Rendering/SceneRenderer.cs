@@ -109,8 +109,33 @@ internal sealed class SceneRenderer : IDisposable
         if (bg is { } clear) Raylib.ClearBackground(clear.ToRl());
         if (replacement is not null) { BeginReplacement(replacement, cam); try { DrawGeometry(cam, look, aspect,
             null); } finally { EndReplacement(); } return; }
+        _fogHidesFrom = FogHidesFrom(look, bg);
         DrawGeometry(cam, look, aspect, cam.targetView is null ? Phases : null);
+        _fogHidesFrom = float.PositiveInfinity;
     }
+
+    /// <summary>Whether lit opaque surfaces wholly in the full fog are left out when the view clears to the fog's
+    /// colour (they would be drawn in exactly that colour). On by default; the picture tests turn it off to compare.</summary>
+    internal static bool FogCulling { get; set; } = true;
+
+    // Past this distance (metres) from the eye a lit opaque surface is drawn in the plain fog colour; when the view
+    // is cleared to that same colour (a storm's or a dust haze's sky) it can be left out with nothing changed. A
+    // little past the fog's end, so rounding in the shader's ramp cannot leave a trace of the surface.
+    private float _fogHidesFrom = float.PositiveInfinity;
+
+    private static float FogHidesFrom(SceneLook look, Color? clear) =>
+        FogCulling && look.Fog && clear is { } c && SameBytes(c, look.FogColor) && look.FogEnd > look.FogStart
+            ? look.FogEnd * 1.01f + 0.5f : float.PositiveInfinity;
+
+    private static bool SameBytes(Color a, Color b)
+    {
+        var (x, y) = (a.ToRl(), b.ToRl());
+        return x.R == y.R && x.G == y.G && x.B == y.B;
+    }
+
+    // Lit, opaque and wholly past the fog's end: nothing of it shows against a view cleared to the fog colour.
+    private bool LostInFog(Material m, Bounds b, Vector3 eye) =>
+        !m.unlit && !m.transparent && DistanceSquared(b, eye) > _fogHidesFrom * _fogHidesFrom;
 
     private void BeginReplacement(EffectPrograms.Program p, Camera cam)
     {
@@ -156,7 +181,8 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < chunks.Count; i++)
         {
             var chunk = chunks[i];
-            if ((mask & (1 << chunk.Layer)) != 0 && frustum.Intersects(chunk.Mesh.bounds) && MaySee(pos, chunk.Mesh.bounds))
+            if ((mask & (1 << chunk.Layer)) != 0 && frustum.Intersects(chunk.Mesh.bounds) && MaySee(pos, chunk.Mesh.bounds)
+                && !LostInFog(chunk.Material, chunk.Mesh.bounds, pos))
                 _visibleChunks.Add(chunk);
         }
         // Opaque surfaces replace what lies behind them, so blending (a read and a mix of every covered pixel in
@@ -175,7 +201,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             if ((mask & (1 << r.gameObject.layer)) == 0) continue;
             var bounds = r.worldBounds;
-            if (!frustum.Intersects(bounds) || !MaySee(pos, bounds)) continue;
+            if (!frustum.Intersects(bounds) || !MaySee(pos, bounds) || LostInFog(r.material!, bounds, pos)) continue;
             drawn++;
             if (r.material!.transparent && _replacement is null) { _transparent.Add(r); continue; }
             var key = (r.mesh!, r.material, r.tint);
