@@ -25,10 +25,17 @@ internal sealed class ContactShadows
     // Reused every frame: the group of each parent, and each group's extent.
     private readonly Dictionary<Transform, int> _groupOf = new();
     private readonly List<Group> _groups = new();
+    private CellVisibility? _cells;
+    private Vector3 _eye;
 
     /// <summary>Draws the discs in view as one batch; counts them into <paramref name="counts"/> when given.</summary>
-    public void Draw(List<MeshRenderer> renderers, int cullingMask, in Frustum frustum, Raylib_cs.Texture2D dot, DrawPhaseTimes? counts)
+    /// <remarks>With <paramref name="cells"/>, a disc that lies wholly in parts of the level hidden from
+    /// <paramref name="eye"/> is left out, as the renderers above it are.</remarks>
+    public void Draw(List<MeshRenderer> renderers, int cullingMask, in Frustum frustum, CellVisibility? cells, Vector3 eye,
+        Raylib_cs.Texture2D dot, DrawPhaseTimes? counts)
     {
+        _cells = cells;
+        _eye = eye;
         _groupOf.Clear();
         _groups.Clear();
         foreach (var r in renderers)
@@ -81,12 +88,14 @@ internal sealed class ContactShadows
         return width > 0.01f / 0.9f && width * 0.9f <= MaxFootprint;
     }
 
-    /// <summary>One disc under a box, where a standing or resting object meets the ground; false when out of view.</summary>
-    private static bool Disc(Bounds b, in Frustum frustum)
+    /// <summary>One disc under a box, where a standing or resting object meets the ground; false when out of view or
+    /// behind the level's walls.</summary>
+    private bool Disc(Bounds b, in Frustum frustum)
     {
         float radius = MathF.Max(b.size.X, b.size.Z) * 0.9f;
         var c = new Vector3(b.center.X, b.min.Y + 0.02f, b.center.Z);
-        if (!frustum.Intersects(new Bounds(c, new Vector3(radius * 2, 0.05f, radius * 2)))) return false;
+        var disc = new Bounds(c, new Vector3(radius * 2, 0.05f, radius * 2));
+        if (!frustum.Intersects(disc) || _cells is not null && !_cells.MaySee(_eye, disc)) return false;
         Rlgl.Color4ub(0, 0, 0, 150);
         Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(c.X - radius, c.Y, c.Z - radius);
         Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(c.X - radius, c.Y, c.Z + radius);

@@ -219,7 +219,7 @@ internal sealed class SceneRenderer : IDisposable
         if (_replacement is not null) { Raylib.EndMode3D(); _counts = null; return; }
         SetBlending(true);
         phases?.Mark(DrawPhase.Moving);
-        if (cam.targetView is null) _shadows.Draw(_renderers, mask, frustum, _dot, phases);
+        if (cam.targetView is null) _shadows.Draw(_renderers, mask, frustum, _cells, pos, _dot, phases);
         phases?.Mark(DrawPhase.Shadows);
         if (_transparent.Count > 0)
         {
