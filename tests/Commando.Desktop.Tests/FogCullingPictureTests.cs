@@ -6,14 +6,15 @@ using Commando.Game.Content.Levels.World;
 namespace Commando.Desktop.Tests;
 
 /// <summary>
-/// Under a sky the colour of the fog (a storm, a dust haze), what lies wholly in the full fog is left out, and the
-/// picture stays the same: the same moment drawn with and without that culling, from spots all over a few levels.
+/// What lies wholly in the full fog is drawn flat in the fog colour, and left out under a sky of that colour (a storm,
+/// a dust haze), and the picture stays the same: the same moment drawn with and without it, from spots all over a
+/// few levels.
 /// </summary>
 [Collection(InProcessWindow.Name)]
 public sealed class FogCullingPictureTests
 {
     [SkippableFact]
-    public void Levels_under_a_fog_coloured_sky_look_the_same_with_the_fogged_distance_left_out()
+    public void Levels_look_the_same_with_the_fully_fogged_distance_drawn_flat_or_left_out()
     {
         var why = DisplayCheck.WhyNoDisplay();
         Skip.If(why is not null, $"{why}; the window was not tested.");
@@ -22,8 +23,9 @@ public sealed class FogCullingPictureTests
         var dir = Directory.CreateTempSubdirectory("commando-fogcull-").FullName;
         var failures = new List<string>();
         int leftOutSomewhere = 0;
-        // A storm over the city, a storm at sea and a dust haze over a compound.
-        foreach (int scene in new[] { 7, 26, 15 })
+        // A storm over the city, a storm at sea, a dust haze over a compound and a night at sea (a sky darker than
+        // its fog, so the far side is drawn flat rather than left out).
+        foreach (int scene in new[] { 7, 26, 15, 25 })
         {
             host.Start(scene);
             for (int i = 0; i < 30; i++) runtime.Frame(DesktopHost.MaxFrameTime);

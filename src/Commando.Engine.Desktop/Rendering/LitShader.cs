@@ -143,6 +143,18 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
+    // Surfaces wholly past the fog's end come out in the plain fog colour, whatever their light and pattern: the
+    // lit stages' other outputs go unread, so the shader compiler drops that work too.
+    private const string FoggedFragment = """
+        #version 330
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(fogColor, 1.0);
+        }
+        """;
+
     private readonly int _sunDir, _sunColor, _ambient, _viewPos, _fogColor, _fogRamp, _emission, _unlit, _patternScale;
     // What was last sent to each uniform: a level draws hundreds of surfaces a frame with a handful of materials.
     private readonly Vector3[] _sent3 = new Vector3[8];
@@ -153,11 +165,13 @@ internal sealed class LitShader : IDisposable
     /// <summary>
     /// Loads the shader; the instanced one takes each instance's model matrix as a vertex attribute. One that is not
     /// <paramref name="textured"/> is for plain surfaces, whose pattern is white: it skips the texture lookup, the
-    /// dearest step of the fragment stage in software rendering.
+    /// dearest step of the fragment stage in software rendering. One that is <paramref name="fogged"/> draws opaque
+    /// surfaces lying wholly in the full fog: exactly the fog colour, with none of the lighting or pattern.
     /// </summary>
-    public unsafe LitShader(bool instanced = false, bool textured = true)
+    public unsafe LitShader(bool instanced = false, bool textured = true, bool fogged = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(instanced ? LitInstancedVertex : LitVertex, textured ? Fragment : PlainFragment);
+        Shader = Raylib.LoadShaderFromMemory(instanced ? LitInstancedVertex : LitVertex,
+            fogged ? FoggedFragment : textured ? Fragment : PlainFragment);
         if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _sunDir = Raylib.GetShaderLocation(Shader, "sunDirection");
         _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");

@@ -19,6 +19,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader _instancedShader = new(instanced: true);
     private readonly LitShader _plainShader = new(textured: false);
     private readonly LitShader _plainInstancedShader = new(instanced: true, textured: false);
+    private readonly LitShader _foggedShader = new(textured: false, fogged: true);
     private readonly GpuMeshes _meshes = new();
     private readonly PatternTextures _patterns = new();
     private readonly StaticBatches _static = new();
@@ -110,12 +111,14 @@ internal sealed class SceneRenderer : IDisposable
         if (replacement is not null) { BeginReplacement(replacement, cam); try { DrawGeometry(cam, look, aspect,
             null); } finally { EndReplacement(); } return; }
         _fogHidesFrom = FogHidesFrom(look, bg);
+        _fullFogFrom = FullFogFrom(look);
         DrawGeometry(cam, look, aspect, cam.targetView is null ? Phases : null);
-        _fogHidesFrom = float.PositiveInfinity;
+        _fogHidesFrom = _fullFogFrom = float.PositiveInfinity;
     }
 
-    /// <summary>Whether lit opaque surfaces wholly in the full fog are left out when the view clears to the fog's
-    /// colour (they would be drawn in exactly that colour). On by default; the picture tests turn it off to compare.</summary>
+    /// <summary>Whether lit opaque surfaces wholly in the full fog are drawn flat in the fog colour, and left out when the
+    /// view clears to that colour (they would be drawn in exactly that colour). On by default; the picture tests turn
+    /// it off to compare.</summary>
     internal static bool FogCulling { get; set; } = true;
 
     // Past this distance (metres) from the eye a lit opaque surface is drawn in the plain fog colour; when the view
@@ -124,8 +127,17 @@ internal sealed class SceneRenderer : IDisposable
     private float _fogHidesFrom = float.PositiveInfinity;
 
     private static float FogHidesFrom(SceneLook look, Color? clear) =>
-        FogCulling && look.Fog && clear is { } c && SameBytes(c, look.FogColor) && look.FogEnd > look.FogStart
-            ? look.FogEnd * 1.01f + 0.5f : float.PositiveInfinity;
+        clear is { } c && SameBytes(c, look.FogColor) ? FullFogFrom(look) : float.PositiveInfinity;
+
+    // Past this distance (metres) the fog covers a lit surface wholly.
+    private float _fullFogFrom = float.PositiveInfinity;
+
+    private static float FullFogFrom(SceneLook look) =>
+        FogCulling && look.Fog && look.FogEnd > look.FogStart ? look.FogEnd * 1.01f + 0.5f : float.PositiveInfinity;
+
+    // Lit, opaque and wholly past the fog's end: drawn in the plain fog colour by the cheapest program.
+    private bool InFullFog(Material m, Bounds b, Vector3 eye) =>
+        !m.unlit && !m.transparent && DistanceSquared(b, eye) > _fullFogFrom * _fullFogFrom;
 
     private static bool SameBytes(Color a, Color b)
     {
@@ -169,6 +181,7 @@ internal sealed class SceneRenderer : IDisposable
         _instancedShader.SetScene(sunDir, sunColor, look, pos);
         _plainShader.SetScene(sunDir, sunColor, look, pos);
         _plainInstancedShader.SetScene(sunDir, sunColor, look, pos);
+        _foggedShader.SetScene(sunDir, sunColor, look, pos);
 
         int mask = cam.cullingMask;
         _counts = phases;
@@ -191,7 +204,8 @@ internal sealed class SceneRenderer : IDisposable
         // Near to far, so the depth test turns away the hidden fragments before they are shaded.
         _sortFrom = pos;
         _visibleChunks.Sort(_nearFirst);
-        foreach (var chunk in _visibleChunks) Draw(chunk.Mesh, chunk.Material, Color.White, Matrix4x4.Identity);
+        foreach (var chunk in _visibleChunks)
+            Draw(chunk.Mesh, chunk.Material, Color.White, Matrix4x4.Identity, InFullFog(chunk.Material, chunk.Mesh.bounds, pos));
         drawn += _visibleChunks.Count;
         phases?.Mark(DrawPhase.Static);
 
@@ -242,13 +256,15 @@ internal sealed class SceneRenderer : IDisposable
     // From a point to the nearest point of a box: zero inside it.
     private static float DistanceSquared(Bounds b, Vector3 p) => Vector3.DistanceSquared(Vector3.Clamp(p, b.min, b.max), p);
 
-    private void Draw(Mesh source, Material m, Color tint, Matrix4x4 world)
+    private void Draw(Mesh source, Material m, Color tint, Matrix4x4 world, bool fogged = false)
     {
         var mesh = _meshes.Get(source, out bool seeThrough);
         if (_replacement is null)
         {
-            SetBlending(seeThrough || m.transparent || m.color.a * tint.a < 1f);
-            var lit = m.pattern == SurfacePattern.Plain ? _plainShader : _shader;
+            // A see-through surface shows what lies behind it even in the full fog, so only opaque ones turn flat.
+            bool blended = seeThrough || m.transparent || m.color.a * tint.a < 1f;
+            SetBlending(blended);
+            var lit = fogged && !blended ? _foggedShader : m.pattern == SurfacePattern.Plain ? _plainShader : _shader;
             lit.SetSurface(m);
             _material.Shader = lit.Shader;
         }
@@ -357,5 +373,6 @@ internal sealed class SceneRenderer : IDisposable
         _instancedShader.Dispose();
         _plainShader.Dispose();
         _plainInstancedShader.Dispose();
+        _foggedShader.Dispose();
     }
 }
