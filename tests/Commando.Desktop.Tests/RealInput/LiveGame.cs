@@ -15,6 +15,7 @@ internal sealed class LiveGame : IDisposable
     private readonly Process _game;
     private readonly ConcurrentQueue<string> _log = new();
     private readonly List<Process> _others = new();
+    private readonly bool _ownsData;
     private int _shots;
 
     /// <summary>The X display the game runs on, for example ":5".</summary>
@@ -32,9 +33,14 @@ internal sealed class LiveGame : IDisposable
         return null;
     }
 
-    public LiveGame(params string[] args)
+    public LiveGame(params string[] args) : this(null, args) { }
+
+    /// <summary>A game on <paramref name="dataDir"/>, which outlives it (a second game can start on what the first stored);
+    /// a fresh folder, deleted at the end, when null.</summary>
+    public LiveGame(string? dataDir, params string[] args)
     {
-        DataDir = Directory.CreateTempSubdirectory("commando-live-").FullName;
+        _ownsData = dataDir is null;
+        DataDir = dataDir ?? Directory.CreateTempSubdirectory("commando-live-").FullName;
         // The server picks a free display itself and writes its number, so parallel runs never collide.
         _server = Start("Xvfb", ["-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp"], redirect: true, display: null);
         var number = _server.StandardOutput.ReadLine() ?? throw new InvalidOperationException("the virtual X server did not start");
@@ -57,8 +63,88 @@ internal sealed class LiveGame : IDisposable
     public string Log => string.Join('\n', _log);
 
     /// <summary>Waits until the game has printed a line containing <paramref name="text"/>.</summary>
-    public void WaitForLog(string text, double seconds = 60) =>
-        WaitFor(() => _log.Any(l => l.Contains(text, StringComparison.Ordinal)) ? "" : null, seconds, $"the log line '{text}'\n{Log}");
+    public void WaitForLog(string text, double seconds = 60) => WaitForLog(text, 1, seconds);
+
+    /// <summary>Waits until the game has printed <paramref name="count"/> lines containing <paramref name="text"/>.</summary>
+    public void WaitForLog(string text, int count, double seconds = 60) =>
+        WaitFor(() => Count(text) >= count ? "" : null, seconds, $"{count} log lines '{text}'\n{Log}");
+
+    /// <summary>How many lines printed so far contain <paramref name="text"/>.</summary>
+    public int Count(string text) => _log.Count(l => l.Contains(text, StringComparison.Ordinal));
+
+    /// <summary>
+    /// Waits until a level is in the player's hands: loaded, its curtain lifted, its opening message gone and the
+    /// pointer held for mouse look (a click into the view takes it when the window came up without it).
+    /// </summary>
+    public void WaitUntilPlaying(string loaded)
+    {
+        WaitForLog(loaded);
+        WaitForLog("Curtain lifted.");
+        WaitForLog("Message closed.");
+        if (!PointerHeld)
+        {
+            var (x, y) = ScreenOf(640, 360);
+            Xdo("mousemove", N(x), N(y), "click", "1");
+            WaitFor(() => PointerHeld ? "" : null, 60, "the pointer held for mouse look\n" + Log);
+        }
+    }
+
+    /// <summary>Whether the game last logged the pointer held for mouse look rather than freed.</summary>
+    public bool PointerHeld =>
+        _log.LastOrDefault(l => l.Contains("Pointer held for mouse look.", StringComparison.Ordinal)
+            || l.Contains("Pointer freed.", StringComparison.Ordinal))?.Contains("held", StringComparison.Ordinal) == true;
+
+    /// <summary>Waits until a screen with pointer panels takes presses: its first frame drawn and a panel's press grace over.</summary>
+    public void WaitUntilPanelsTakePresses()
+    {
+        WaitForLog("First frame drawn");
+        Thread.Sleep(TimeSpan.FromSeconds(Commando.Engine.PointerPanel.PressGrace + 0.1));
+    }
+
+    private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Clicks a point of the 1280x720 layout, held for a few frames as a hand would.</summary>
+    public void Click(float x, float y)
+    {
+        var (sx, sy) = ScreenOf(x, y);
+        Xdo("mousemove", N(sx), N(sy));
+        Thread.Sleep(150);
+        Xdo("mousedown", "1");
+        Thread.Sleep(120);
+        Xdo("mouseup", "1");
+    }
+
+    /// <summary>Clicks until the game logs <paramref name="answer"/>: a press made while the screen changes may go unseen.</summary>
+    public void ClickUntil(float x, float y, string answer)
+    {
+        int before = Count(answer);
+        for (int attempt = 0; attempt < 6 && Count(answer) == before; attempt++)
+        {
+            Click(x, y);
+            try { WaitForLog(answer, before + 1, 3); } catch (TimeoutException) { }
+        }
+        WaitForLog(answer, before + 1, 30);
+    }
+
+    /// <summary>Presses and releases a key, held for a few frames as a hand would.</summary>
+    public void Key(string key)
+    {
+        Xdo("keydown", key);
+        Thread.Sleep(120);
+        Xdo("keyup", key);
+    }
+
+    /// <summary>Presses <paramref name="key"/> until the game logs <paramref name="answer"/> once more.</summary>
+    public void KeyUntil(string key, string answer)
+    {
+        int before = Count(answer);
+        for (int attempt = 0; attempt < 6 && Count(answer) == before; attempt++)
+        {
+            Key(key);
+            try { WaitForLog(answer, before + 1, 3); } catch (TimeoutException) { }
+        }
+        WaitForLog(answer, before + 1, 30);
+    }
 
     /// <summary>Runs xdotool on the game's display; returns its output.</summary>
     public string Xdo(params string[] args)
@@ -87,7 +173,10 @@ internal sealed class LiveGame : IDisposable
         return ((int)(g["X"] + ox + layoutX * scale), (int)(g["Y"] + oy + layoutY * scale));
     }
 
-    /// <summary>Presses F12 in the game and returns the picture it saved.</summary>
+    /// <summary>
+    /// Presses F12 in the game and returns the picture it saved, once the game has logged it: whatever the game logged
+    /// in the frames before is in <see cref="Log"/> by then.
+    /// </summary>
     public (int W, int H, byte[] Rgba) Screenshot()
     {
         _shots++;
@@ -95,6 +184,7 @@ internal sealed class LiveGame : IDisposable
         Xdo("key", "F12");
         (int W, int H, byte[] Rgba)? shot = null;
         WaitFor(() => (shot = TryReadWritten(path)) is null ? null : "", 60, "the F12 screenshot");
+        WaitForLog("Screenshot saved to", _shots);
         return shot!.Value;
     }
 
@@ -148,6 +238,6 @@ internal sealed class LiveGame : IDisposable
             try { if (!p.HasExited) p.Kill(true); p.WaitForExit(5000); } catch (InvalidOperationException) { }
             p.Dispose();
         }
-        try { Directory.Delete(DataDir, true); } catch (IOException) { }
+        if (_ownsData) try { Directory.Delete(DataDir, true); } catch (IOException) { }
     }
 }
