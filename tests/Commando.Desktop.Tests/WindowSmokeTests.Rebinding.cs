@@ -13,7 +13,7 @@ public sealed class WindowRebindingTests
         try
         {
             string menuLog;
-            using (var menu = new LiveGame(data, "--scene", "1"))
+            using (var menu = LiveGame.OnData(data, "--scene", "1"))
             {
                 menu.WaitUntilPanelsTakePresses();
                 // The consent panel's LATER, the main menu's OPTIONS, then the jump key's button on the Controls tab.
@@ -27,7 +27,7 @@ public sealed class WindowRebindingTests
             var settings = File.ReadAllText(Path.Combine(data, "settings.json"));
             Assert.True(Regex.IsMatch(settings, "\"jump\":\\s*\"J\""), $"{menuLog}\n--- settings\n{settings}");
 
-            using var arena = new LiveGame(data, "--scene", "arena");
+            using var arena = LiveGame.OnData(data, "--scene", "arena");
             arena.WaitForLog("Scene -1 'arena' loaded");
             arena.WaitForLog("First frame drawn");
             LiveGame.WaitFor(() => arena.PointerHeld ? "" : null, 60, "the pointer held for mouse look\n" + arena.Log);
@@ -40,8 +40,8 @@ public sealed class WindowRebindingTests
             arena.Screenshot();
             Assert.True(arena.Count("Player jumped.") == 1, "Space still jumps\n" + arena.Log);
             arena.Key("j");
-            arena.WaitForLog("Player jumped.", 2);
-            arena.WaitForLog("Player landed.", 2);
+            arena.WaitForLines("Player jumped.", 2);
+            arena.WaitForLines("Player landed.", 2);
             arena.Screenshot();
             Assert.True(arena.Count("Player jumped.") == 2, arena.Log);
         }

@@ -35,9 +35,10 @@ internal sealed class LiveGame : IDisposable
 
     public LiveGame(params string[] args) : this(null, args) { }
 
-    /// <summary>A game on <paramref name="dataDir"/>, which outlives it (a second game can start on what the first stored);
-    /// a fresh folder, deleted at the end, when null.</summary>
-    public LiveGame(string? dataDir, params string[] args)
+    /// <summary>A game on <paramref name="dataDir"/>, which outlives it: a second game can start on what the first stored.</summary>
+    public static LiveGame OnData(string dataDir, params string[] args) => new(dataDir, args);
+
+    private LiveGame(string? dataDir, string[] args)
     {
         _ownsData = dataDir is null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("commando-live-").FullName;
@@ -63,10 +64,10 @@ internal sealed class LiveGame : IDisposable
     public string Log => string.Join('\n', _log);
 
     /// <summary>Waits until the game has printed a line containing <paramref name="text"/>.</summary>
-    public void WaitForLog(string text, double seconds = 60) => WaitForLog(text, 1, seconds);
+    public void WaitForLog(string text, double seconds = 60) => WaitForLines(text, 1, seconds);
 
     /// <summary>Waits until the game has printed <paramref name="count"/> lines containing <paramref name="text"/>.</summary>
-    public void WaitForLog(string text, int count, double seconds = 60) =>
+    public void WaitForLines(string text, int count, double seconds = 60) =>
         WaitFor(() => Count(text) >= count ? "" : null, seconds, $"{count} log lines '{text}'\n{Log}");
 
     /// <summary>How many lines printed so far contain <paramref name="text"/>.</summary>
@@ -121,9 +122,9 @@ internal sealed class LiveGame : IDisposable
         for (int attempt = 0; attempt < 6 && Count(answer) == before; attempt++)
         {
             Click(x, y);
-            try { WaitForLog(answer, before + 1, 3); } catch (TimeoutException) { }
+            try { WaitForLines(answer, before + 1, 3); } catch (TimeoutException) { }
         }
-        WaitForLog(answer, before + 1, 30);
+        WaitForLines(answer, before + 1, 30);
     }
 
     /// <summary>Presses and releases a key, held for a few frames as a hand would.</summary>
@@ -141,9 +142,9 @@ internal sealed class LiveGame : IDisposable
         for (int attempt = 0; attempt < 6 && Count(answer) == before; attempt++)
         {
             Key(key);
-            try { WaitForLog(answer, before + 1, 3); } catch (TimeoutException) { }
+            try { WaitForLines(answer, before + 1, 3); } catch (TimeoutException) { }
         }
-        WaitForLog(answer, before + 1, 30);
+        WaitForLines(answer, before + 1, 30);
     }
 
     /// <summary>Runs xdotool on the game's display; returns its output.</summary>
@@ -184,7 +185,7 @@ internal sealed class LiveGame : IDisposable
         Xdo("key", "F12");
         (int W, int H, byte[] Rgba)? shot = null;
         WaitFor(() => (shot = TryReadWritten(path)) is null ? null : "", 60, "the F12 screenshot");
-        WaitForLog("Screenshot saved to", _shots);
+        WaitForLines("Screenshot saved to", _shots);
         return shot!.Value;
     }
 
