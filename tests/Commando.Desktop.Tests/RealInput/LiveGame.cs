@@ -116,16 +116,7 @@ internal sealed class LiveGame : IDisposable
     }
 
     /// <summary>Clicks until the game logs <paramref name="answer"/>: a press made while the screen changes may go unseen.</summary>
-    public void ClickUntil(float x, float y, string answer)
-    {
-        int before = Count(answer);
-        for (int attempt = 0; attempt < 6 && Count(answer) == before; attempt++)
-        {
-            Click(x, y);
-            try { WaitForLines(answer, before + 1, 3); } catch (TimeoutException) { }
-        }
-        WaitForLines(answer, before + 1, 30);
-    }
+    public void ClickUntil(float x, float y, string answer) => RepeatUntil(() => Click(x, y), answer);
 
     /// <summary>Presses and releases a key, held for a few frames as a hand would.</summary>
     public void Key(string key)
@@ -136,12 +127,14 @@ internal sealed class LiveGame : IDisposable
     }
 
     /// <summary>Presses <paramref name="key"/> until the game logs <paramref name="answer"/> once more.</summary>
-    public void KeyUntil(string key, string answer)
+    public void KeyUntil(string key, string answer) => RepeatUntil(() => Key(key), answer);
+
+    private void RepeatUntil(Action act, string answer)
     {
         int before = Count(answer);
         for (int attempt = 0; attempt < 6 && Count(answer) == before; attempt++)
         {
-            Key(key);
+            act();
             try { WaitForLines(answer, before + 1, 3); } catch (TimeoutException) { }
         }
         WaitForLines(answer, before + 1, 30);

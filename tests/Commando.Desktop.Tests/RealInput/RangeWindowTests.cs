@@ -11,10 +11,11 @@ public sealed class RangeWindowTests
     {
         SkipWithoutTools();
         using var game = new LiveGame("--scene", "3");
+        const string OnShow = "Armoury: gun ";
         game.WaitForLog("Scene 3 'GunSelection' loaded");
-        Thread.Sleep(2500);
-        game.Click(852, 651);                         // the AK 47 tab
-        Thread.Sleep(400);
+        game.WaitUntilPanelsTakePresses();
+        game.ClickUntil(852, 651, OnShow);                 // the AK 47 tab
+        int shown = game.Count(OnShow);
         game.ClickUntil(1084, 500, "Scene -1 'range' loaded");
         Thread.Sleep(1500);
         var range = game.Screenshot();
@@ -25,7 +26,7 @@ public sealed class RangeWindowTests
         const string Armoury = "Scene 3 'GunSelection' loaded";
         LiveGame.WaitFor(() => game.Log.Split(Armoury).Length - 1 >= 2 ? "" : null, 60, "the armoury again after Escape on the range");
         Assert.Equal(2, game.Log.Split(Armoury).Length - 1);
-        Thread.Sleep(1500);
+        game.WaitForLines(OnShow, shown + 1);
         // The tab of the gun that was tried wears the amber highlight again, not the pistol's.
         var armoury = game.Screenshot();
         int ak = Count(armoury, 760, 606, 940, 614, Amber), pistol = Count(armoury, 120, 606, 300, 614, Amber);
