@@ -1,3 +1,5 @@
+using Microsoft.Data.Sqlite;
+
 namespace Commando.Desktop.Tests;
 
 /// <summary>
@@ -44,5 +46,21 @@ internal static class RealInputSteps
         game.Xdo("mousemove", "3", "3");
         Thread.Sleep(300);
         Assert.Equal((3, 3), game.Pointer());
+    }
+
+    /// <summary>The answer to the privacy dialog in the game's store, or null while there is none.</summary>
+    public static long? StoredConsent(string dataDir)
+    {
+        if (!File.Exists(Path.Combine(dataDir, "progress.db"))) return null;
+        // Read beside the running game, as anyone with sqlite3 could; a store still being made has no answer yet.
+        try
+        {
+            using var db = new SqliteConnection($"Data Source={Path.Combine(dataDir, "progress.db")};Mode=ReadOnly;Pooling=False");
+            db.Open();
+            using var cmd = db.CreateCommand();
+            cmd.CommandText = "SELECT value FROM prefs WHERE key = 'POLICY'";
+            return cmd.ExecuteScalar() as long?;
+        }
+        catch (SqliteException) { return null; }
     }
 }

@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using static Commando.Desktop.Tests.RealInputSteps;
 
 namespace Commando.Desktop.Tests;
@@ -23,20 +22,5 @@ public sealed class ShortClickButtonTests
         long? consent = null;
         LiveGame.WaitFor(() => (consent = StoredConsent(game.DataDir)) is null ? null : "", 60, "the consent answer in the store");
         Assert.Equal(1L, consent);
-    }
-
-    private static long? StoredConsent(string dataDir)
-    {
-        if (!File.Exists(Path.Combine(dataDir, "progress.db"))) return null;
-        // Read beside the running game, as anyone with sqlite3 could; a store still being made has no answer yet.
-        try
-        {
-            using var db = new SqliteConnection($"Data Source={Path.Combine(dataDir, "progress.db")};Mode=ReadOnly;Pooling=False");
-            db.Open();
-            using var cmd = db.CreateCommand();
-            cmd.CommandText = "SELECT value FROM prefs WHERE key = 'POLICY'";
-            return cmd.ExecuteScalar() as long?;
-        }
-        catch (SqliteException) { return null; }
     }
 }
