@@ -51,14 +51,34 @@ internal sealed class LiveGame : IDisposable
         var gameArgs = new List<string> { Path.Combine(AppContext.BaseDirectory, "Commando.dll"), "--data-dir", DataDir, "--seconds",
             "900" };
         gameArgs.AddRange(args);
-        _game = Start("dotnet", gameArgs, redirect: true, display: Display);
-        _game.OutputDataReceived += (_, e) => { if (e.Data is not null) _log.Enqueue(e.Data); };
-        _game.ErrorDataReceived += (_, e) => { if (e.Data is not null) _log.Enqueue(e.Data); };
-        _game.BeginOutputReadLine();
-        _game.BeginErrorReadLine();
-        Window = WaitFor(() => Xdo("search", "--name", "^Commando$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault(),
-            90, "the game window");
+        // A game that could not open its window (the machine short of something for a moment) gets one more start.
+        _game = StartGame(gameArgs);
+        Window = WaitForWindow();
+        if (Window.Length == 0)
+        {
+            _log.Enqueue($"--- the game ended with code {_game.ExitCode} before its window appeared; started again");
+            _game.Dispose();
+            _game = StartGame(gameArgs);
+            Window = WaitForWindow();
+        }
+        if (Window.Length == 0) throw new InvalidOperationException($"the game ended with code {_game.ExitCode} before its window appeared\n{Log}");
     }
+
+    private Process StartGame(List<string> gameArgs)
+    {
+        var game = Start("dotnet", gameArgs, redirect: true, display: Display);
+        game.OutputDataReceived += (_, e) => { if (e.Data is not null) _log.Enqueue(e.Data); };
+        game.ErrorDataReceived += (_, e) => { if (e.Data is not null) _log.Enqueue(e.Data); };
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        return game;
+    }
+
+    /// <summary>The game window's id once it is up; empty when the game ended first.</summary>
+    private string WaitForWindow() =>
+        WaitFor(() => _game.HasExited ? ""
+            : Xdo("search", "--name", "^Commando$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault(),
+            90, "the game window\n" + Log);
 
     /// <summary>Everything the game printed so far.</summary>
     public string Log => string.Join('\n', _log);
