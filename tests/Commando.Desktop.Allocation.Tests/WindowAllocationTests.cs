@@ -22,8 +22,13 @@ public sealed class WindowAllocationTests
         {
             host.Start(scene);
             // Through the opening shot and the one-off work of the first seconds (the level's chunks built, its
-            // meshes, tints and texts met for the first time, the banner loaded) in long frames, each one drawn.
-            for (int i = 0; i < 400 && UIScript.Instance is not { IsTimerStarted: true }; i++) runtime.Frame(DesktopHost.MaxFrameTime);
+            // meshes, tints and texts met for the first time, the banner loaded) in long frames, each one drawn. On a busy
+            // machine the start takes more of these frames (seen: the countdown not started after 400 beside a full
+            // test run), as work beside the frames goes by real time: the bound is real time too.
+            var loading = System.Diagnostics.Stopwatch.StartNew();
+            for (int i = 0; (i < 400 || loading.Elapsed < TimeSpan.FromSeconds(120))
+                && UIScript.Instance is not { IsTimerStarted: true }; i++)
+                runtime.Frame(DesktopHost.MaxFrameTime);
             Assert.True(UIScript.Instance is { IsTimerStarted: true }, $"scene {scene}: the countdown never started");
             Commando.Kit.FpsPlayer.Instance!.invulnerable = true;
             for (int i = 0; i < 80; i++) runtime.Frame(DesktopHost.MaxFrameTime);
