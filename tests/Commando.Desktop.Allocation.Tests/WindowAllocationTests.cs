@@ -26,10 +26,12 @@ public sealed class WindowAllocationTests
             // machine the start takes more of these frames (seen: the countdown not started after 400 beside a full
             // test run), as work beside the frames goes by real time: the bound is real time too.
             var loading = System.Diagnostics.Stopwatch.StartNew();
-            for (int i = 0; (i < 400 || loading.Elapsed < TimeSpan.FromSeconds(120))
-                && UIScript.Instance is not { IsTimerStarted: true }; i++)
+            int frames = 0;
+            for (; (frames < 400 || loading.Elapsed < TimeSpan.FromSeconds(120)) && UIScript.Instance is not { IsTimerStarted: true };
+                frames++)
                 runtime.Frame(DesktopHost.MaxFrameTime);
-            Assert.True(UIScript.Instance is { IsTimerStarted: true }, $"scene {scene}: the countdown never started");
+            Assert.True(UIScript.Instance is { IsTimerStarted: true }, $"scene {scene}: the countdown never started ({frames} frames in " +
+                $"{loading.Elapsed.TotalSeconds:F0} s; suspended: {runtime.Suspended}, time scale {runtime.Clock.TimeScale})");
             Commando.Kit.FpsPlayer.Instance!.invulnerable = true;
             for (int i = 0; i < 80; i++) runtime.Frame(DesktopHost.MaxFrameTime);
             // The phase record that names the culprit on failure starts before the measured frames: its own first use

@@ -11,7 +11,7 @@ namespace Commando.Desktop.Tests;
 /// </summary>
 internal sealed class LiveGame : IDisposable
 {
-    private readonly Process _server;
+    private readonly VirtualServer _server;
     private readonly Process _game;
     private readonly ConcurrentQueue<string> _log = new();
     private readonly List<Process> _others = new();
@@ -42,26 +42,34 @@ internal sealed class LiveGame : IDisposable
     {
         _ownsData = dataDir is null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("commando-live-").FullName;
-        // The server picks a free display itself and writes its number, so parallel runs never collide.
-        _server = Start("Xvfb", ["-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp"], redirect: true, display: null);
-        var number = _server.StandardOutput.ReadLine() ?? throw new InvalidOperationException("the virtual X server did not start");
-        Display = ":" + number.Trim();
+        _server = VirtualServer.Start("1280x720x24");
+        Display = _server.Display;
         // The game's own time limit only ends a game the test forgot: disposing ends it. A busy machine slows a
         // test down, and a game that quit on its own in the middle of one failed it.
         var gameArgs = new List<string> { Path.Combine(AppContext.BaseDirectory, "Commando.dll"), "--data-dir", DataDir, "--seconds",
             "900" };
         gameArgs.AddRange(args);
-        // A game that could not open its window (the machine short of something for a moment) gets one more start.
-        _game = StartGame(gameArgs);
-        Window = WaitForWindow();
-        if (Window.Length == 0)
+        try
         {
-            _log.Enqueue($"--- the game ended with code {_game.ExitCode} before its window appeared; started again");
-            _game.Dispose();
+            // A game that could not open its window (the machine short of something for a moment) gets one more start.
             _game = StartGame(gameArgs);
             Window = WaitForWindow();
+            if (Window.Length == 0)
+            {
+                _log.Enqueue($"--- the game ended with code {_game.ExitCode} before its window appeared; started again");
+                _game.Dispose();
+                _game = StartGame(gameArgs);
+                Window = WaitForWindow();
+            }
+            if (Window.Length == 0)
+                throw new InvalidOperationException($"the game ended with code {_game.ExitCode} before its window appeared\n{Log}");
         }
-        if (Window.Length == 0) throw new InvalidOperationException($"the game ended with code {_game.ExitCode} before its window appeared\n{Log}");
+        catch
+        {
+            // Nothing of a game that never came up outlives the test.
+            Dispose();
+            throw;
+        }
     }
 
     private Process StartGame(List<string> gameArgs)
@@ -76,9 +84,16 @@ internal sealed class LiveGame : IDisposable
 
     /// <summary>The game window's id once it is up; empty when the game ended first.</summary>
     private string WaitForWindow() =>
-        WaitFor(() => _game.HasExited ? ""
+        Await(() => _game.HasExited ? ""
             : Xdo("search", "--name", "^Commando$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault(),
-            90, "the game window\n" + Log);
+            90, "the game window");
+
+    /// <summary><see cref="WaitFor"/>, failing with what the game printed by then.</summary>
+    private string Await(Func<string?> probe, double seconds, string what)
+    {
+        try { return WaitFor(probe, seconds, what); }
+        catch (TimeoutException e) { throw new TimeoutException($"{e.Message}\n{Log}", e); }
+    }
 
     /// <summary>Everything the game printed so far.</summary>
     public string Log => string.Join('\n', _log);
@@ -88,7 +103,7 @@ internal sealed class LiveGame : IDisposable
 
     /// <summary>Waits until the game has printed <paramref name="count"/> lines containing <paramref name="text"/>.</summary>
     public void WaitForLines(string text, int count, double seconds = 60) =>
-        WaitFor(() => Count(text) >= count ? "" : null, seconds, $"{count} log lines '{text}'\n{Log}");
+        Await(() => Count(text) >= count ? "" : null, seconds, $"{count} log lines '{text}'");
 
     /// <summary>How many lines printed so far contain <paramref name="text"/>.</summary>
     public int Count(string text) => _log.Count(l => l.Contains(text, StringComparison.Ordinal));
@@ -247,11 +262,15 @@ internal sealed class LiveGame : IDisposable
 
     public void Dispose()
     {
-        foreach (var p in _others.Append(_game).Append(_server))
+        // The game is missing only when its start failed in the constructor.
+        var processes = new List<Process>(_others);
+        if (_game is not null) processes.Add(_game);
+        foreach (var p in processes)
         {
             try { if (!p.HasExited) p.Kill(true); p.WaitForExit(5000); } catch (InvalidOperationException) { }
             p.Dispose();
         }
+        _server.Dispose();
         if (_ownsData) try { Directory.Delete(DataDir, true); } catch (IOException) { }
     }
 }
