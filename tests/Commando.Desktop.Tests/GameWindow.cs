@@ -20,7 +20,6 @@ internal sealed class GameWindow : IDisposable
         var options = Options.Parse(["--data-dir", dir, "--scene", scene.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
         var runtime = GameSetup.CreateRuntime(options);
         var settings = PlayerSettings.Load(dir, runtime.Logger) with { VSync = false, FrameCap = 0 };
-        OwnDisplay.Use();
         var host = WindowRun.Open(runtime, options, settings, dir);
         if (host is null)
         {

@@ -7,6 +7,7 @@ namespace Commando.Desktop.Tests;
 /// Levels drawn in a real window (under the virtual X server the suite runs in) allocate nothing a frame once their
 /// first frames are over: static chunks, moving renderers in groups, shadows, particles and the interface.
 /// </summary>
+[Collection(InProcessWindow.Name)]
 public sealed class WindowAllocationTests
 {
     [SkippableFact]

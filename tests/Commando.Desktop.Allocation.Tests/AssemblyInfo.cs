@@ -1,2 +1,0 @@
-// One test, alone in this process: nothing else draws, allocates or compiles beside it here.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
