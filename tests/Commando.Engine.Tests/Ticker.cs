@@ -9,4 +9,6 @@ internal sealed class Ticker : Component
     public IEnumerator EveryFrame() { while (true) { Ticks++; yield return null; } }
     public IEnumerator Wait(object instruction) { yield return instruction; Ticks++; }
     public void Ping() => Calls++;
+    public int PingCounted() => ++Calls;
+    public IEnumerator EveryFrameEnd() { while (true) { Ticks++; yield return WaitForEndOfFrame.Instance; } }
 }

@@ -21,21 +21,38 @@ public static class MethodCache
     });
 
     /// <summary>
-    /// A delegate bound to the method itself where it returns nothing: reflection's invoke builds its invoker on the
-    /// first calls and allocates as it does, and those calls come in play (the reward two seconds after a kill).
-    /// A method that returns a value is still called through reflection.
+    /// A delegate bound to the method itself: reflection's invoke builds its invoker on the first calls and allocates
+    /// as it does (and boxes a returned value on every call), and those calls come in play (the reward two seconds
+    /// after a kill, a routine started by name). A returned value is dropped, as a delayed call has nobody to give it
+    /// to. Only a method of an open generic type or one returning a reference or pointer, which fit no such delegate, goes through
+    /// reflection.
     /// </summary>
     private static Action<Component> Bind(MethodInfo m)
     {
-        if (m.ReturnType != typeof(void) || m.DeclaringType is not { } owner || owner.ContainsGenericParameters)
+        var result = m.ReturnType;
+        if (m.DeclaringType is not { } owner || owner.ContainsGenericParameters || result.IsByRef || result.IsByRefLike
+            || result.IsPointer)
             return c => m.Invoke(c, null);
-        var open = typeof(MethodCache).GetMethod(nameof(Open), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(owner);
+        var open = result == typeof(void)
+            ? OpenAction.MakeGenericMethod(owner)
+            : OpenFunc.MakeGenericMethod(owner, result);
         return (Action<Component>)open.Invoke(null, [m])!;
     }
+
+    private static readonly MethodInfo OpenAction =
+        typeof(MethodCache).GetMethod(nameof(Open), BindingFlags.NonPublic | BindingFlags.Static)!;
+    private static readonly MethodInfo OpenFunc =
+        typeof(MethodCache).GetMethod(nameof(OpenReturning), BindingFlags.NonPublic | BindingFlags.Static)!;
 
     private static Action<Component> Open<T>(MethodInfo m) where T : class
     {
         var call = m.CreateDelegate<Action<T>>();
+        return c => call((T)(object)c);
+    }
+
+    private static Action<Component> OpenReturning<T, TResult>(MethodInfo m) where T : class
+    {
+        var call = m.CreateDelegate<Func<T, TResult>>();
         return c => call((T)(object)c);
     }
 
