@@ -19,7 +19,8 @@ public sealed class LevelLogicBench : IFrameBench
 
     public void Prepare(BenchSetup setup)
     {
-        setup.Runtime.AddInputProvider(new BotPlayer());
+        // Counted apart, as in the drawing cases: the figure is the game's own allocation.
+        setup.AddPlayer(new BotPlayer());
         setup.StartScene(LevelBenchScene.Index);
         // Past the opening shot, so the timed frames are play.
         setup.WarmupFrames = 60 * 12;
