@@ -72,8 +72,9 @@ public static class GameSounds
 
     private static Task? _prepared;
 
+    // Not a public property: every public static property of this class is one of its clips.
     /// <summary>Done when the clips started by <see cref="PrepareInBackground"/> are made (at once when it was never called).</summary>
-    public static Task Prepared => Volatile.Read(ref _prepared) ?? Task.CompletedTask;
+    internal static Task Prepared => Volatile.Read(ref _prepared) ?? Task.CompletedTask;
 
     private static AudioClip Get(string name, Func<float[]> build)
     {
