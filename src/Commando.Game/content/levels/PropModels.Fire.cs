@@ -22,7 +22,8 @@ public static partial class PropModels
     /// radius of the light it throws on the ground, and the smoke's rate. Metres, the model's own space (feet at the
     /// origin).
     /// </summary>
-    public sealed record FireModel(IReadOnlyList<(Material Material, Mesh Mesh)> Body, IReadOnlyList<(Material Material, Mesh Mesh)> Tongues,
+    public sealed record FireModel(IReadOnlyList<(Material Material, Mesh Mesh)> Body,
+        IReadOnlyList<(Material Material, Mesh Mesh)> Tongues,
         Vector3 FlameAt, float FlameSize, float GlowRadius, float Smoke);
 
     /// <summary>The model of fire <paramref name="kind"/> (one of <see cref="FireKinds"/>), shared by every fire of that kind.</summary>
@@ -56,7 +57,8 @@ public static partial class PropModels
         {
             float a = MathF.Tau * i / 6 + 0.3f;
             var q = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -a) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.75f);
-            m.Box(wood, new(MathF.Cos(a) * 0.32f, 0.32f, MathF.Sin(a) * 0.32f), new(0.09f, 0.85f, 0.14f), i % 2 == 0 ? charred : Shade(0.55f), q);
+            m.Box(wood, new(MathF.Cos(a) * 0.32f, 0.32f, MathF.Sin(a) * 0.32f), new(0.09f, 0.85f, 0.14f),
+                i % 2 == 0 ? charred : Shade(0.55f), q);
         }
         m.Box(wood, new(0.55f, 0.06f, 0.35f), new(1.0f, 0.12f, 0.7f), Shade(0.6f),
             Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f));                                             // pallet
