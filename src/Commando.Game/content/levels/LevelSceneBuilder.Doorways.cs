@@ -12,7 +12,7 @@ public sealed partial class LevelSceneBuilder
     /// an opening a door wide (two for a double door), framed in the door's material, with its leaves standing open
     /// against the wall. The walkable cells stay as they are; only what shows changes.
     /// </summary>
-    private static void AddDoorways(LevelFile level, Action<Material, Mesh, Matrix4x4, Color> addPart)
+    internal static void AddDoorways(LevelFile level, HashSet<Cell> indoor, Action<Material, Mesh, Matrix4x4, Color> addPart)
     {
         void Box(Material m, Vector3 size, Vector3 centre, Color tint) =>
             addPart(m, Meshes.Box(size), Matrix4x4.CreateTranslation(centre), tint);
@@ -40,6 +40,16 @@ public sealed partial class LevelSceneBuilder
             Vector3 Size(float length, float height, float thick) => alongX ? new Vector3(length, height, thick)
                 : new Vector3(thick, height, length);
 
+            if (IsGate(level, indoor, first, cells, alongX))
+            {
+                bool hasLeaves = level.Objects.Any(o => o.Shape == "gate" && o.At.X >= first.X && o.At.X <= last.X
+                    && o.At.Y >= first.Y && o.At.Y <= last.Y);
+                // The leaves open toward the yard: the cell on the world's +Z (or +X) side lies one row up (or one column left).
+                var plus = alongX ? new Cell(first.X, first.Y - 1) : new Cell(first.X - 1, first.Y);
+                var yard = (alongX ? Vector3.UnitZ : Vector3.UnitX) * (indoor.Contains(plus) ? -1f : 1f);
+                AddGate(level, centre, along, yard, cells * s, hasLeaves, addPart);
+                continue;
+            }
             float span = cells * s, leaves = Math.Min(cells, 2), opening = leaves * LeafWidth + 2 * FrameWidth;
             float side = (span - opening) / 2;
             if (side > 0.05f)

@@ -20,6 +20,7 @@ public sealed partial class LevelSceneBuilder
     {
         var setting = level.Setting;
         if (setting is not (LevelSetting.Compound or LevelSetting.TankBase)) return;
+        AddFenceTops(level, addPart);
         var lamp = LevelMaterials.Get("lamp", "lamp");
         float h = level.WallHeight;
         var walls = level.CellsOf("wall").ToList();
