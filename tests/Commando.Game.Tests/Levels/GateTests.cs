@@ -85,7 +85,7 @@ public class GateTests
             parts.Add((Vector3.Transform(mesh.bounds.center, m), Vector3.Abs(Vector3.TransformNormal(mesh.bounds.size, m)))));
         float h = level.WallHeight;
         var posts = parts.Where(p => p.Size.Y > h).ToList();
-        Assert.Equal(5, posts.Count);
+        Assert.Equal(3, posts.Count);
         Assert.All(posts, p => Assert.True(p.Centre.Y + p.Size.Y / 2 > h));
         // The wire's pieces meet end to end over the ten fence cells and nowhere else.
         float wire = parts.Where(p => p.Size.Y < h).Sum(p => p.Size.X);

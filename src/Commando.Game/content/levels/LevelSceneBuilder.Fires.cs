@@ -12,9 +12,14 @@ public sealed partial class LevelSceneBuilder
     private static void BuildFire(ObjectEntry o, GameObject go)
     {
         var model = PropModels.Fire(o.Shape);
-        var body = new GameObject("Visual");
-        body.transform.SetParent(go.transform, false);
-        ModelBuilder.Show(body, model.Body, castShadows: true);
+        // A fire that stays where the file puts it burns in the level's props (see AddFireBodies); one that may move or
+        // wait to be switched on carries its body itself.
+        if (!BurnsInPlace(o))
+        {
+            var body = new GameObject("Visual");
+            body.transform.SetParent(go.transform, false);
+            ModelBuilder.Show(body, model.Body.Flattened(PropModels.Flat).Build($"fire-{o.Shape}"), castShadows: true);
+        }
 
         var tongues = new GameObject("Flame");
         tongues.transform.SetParent(go.transform, false);
@@ -25,7 +30,7 @@ public sealed partial class LevelSceneBuilder
         pool.transform.SetParent(go.transform, false);
         pool.transform.localPosition = new Vector3(0, 0.04f, 0);
         var glow = pool.AddComponent<MeshRenderer>();
-        glow.mesh = Meshes.Cylinder(model.GlowRadius, 0.01f, 16);
+        glow.mesh = PropModels.GlowPool(model.GlowRadius);
         glow.material = PropModels.FireGlow;
         glow.castShadows = false;
 
@@ -41,5 +46,15 @@ public sealed partial class LevelSceneBuilder
         flicker.glow = glow;
         var at = go.transform.position;
         flicker.phase = (at.X * 1.3f + at.Z * 0.7f) % MathF.Tau;
+    }
+
+    private static bool BurnsInPlace(ObjectEntry o) => o.Parent.Length == 0 && o.Active;
+
+    /// <summary>What burns in the level's fires that stay put, merged with the props: one draw for them all.</summary>
+    private static void AddFireBodies(LevelFile level, Action<Material, Mesh, Matrix4x4, Color> add)
+    {
+        foreach (var o in level.Objects)
+            if (PropModels.FireKinds.Contains(o.Shape) && BurnsInPlace(o))
+                Place(PropModels.Fire(o.Shape).Body, level.WorldOf(o.At) + new Vector3(0, o.Height, 0), 0f, add);
     }
 }

@@ -8,7 +8,7 @@ public sealed partial class LevelSceneBuilder
     private const float GatePostSide = 0.34f, GatePostRise = 0.7f, GateLeafHeight = 2.6f;
     private const float FencePostSide = 0.12f, FencePostRise = 0.45f, FenceWireRadius = 0.16f;
     /// <summary>Fence cells along one run of razor wire: short enough that a wire never widens a chunk far past its own cells.</summary>
-    private const int MaxWireRun = 4;
+    private const int MaxWireRun = 4, FencePostEvery = 3;
     private static readonly Color GatePostTint = new(0.82f, 0.8f, 0.76f), FenceSteelTint = new(0.5f, 0.52f, 0.5f);
 
     /// <summary>
@@ -62,7 +62,7 @@ public sealed partial class LevelSceneBuilder
     }
 
     /// <summary>
-    /// The tank base's fences as fences: a steel post through the panel every other cell, standing above it, and a coil
+    /// The tank base's fences as fences: a steel post through the panel every third cell, standing above it, and a coil
     /// of razor wire along the top. Decoration on the fence's own cells; nothing here has a collider.
     /// </summary>
     internal static void AddFenceTops(LevelFile level, Action<Material, Mesh, Matrix4x4, Color> addPart)
@@ -79,7 +79,7 @@ public sealed partial class LevelSceneBuilder
             bool alongX = IsFence(new Cell(cell.X + 1, cell.Y)) || IsFence(new Cell(cell.X - 1, cell.Y))
                 || level.KindAt(new Cell(cell.X + 1, cell.Y)) == "door" || level.KindAt(new Cell(cell.X - 1, cell.Y)) == "door";
             var across = alongX ? Vector3.UnitZ : Vector3.UnitX;
-            if ((cell.X + cell.Y) % 2 == 0)
+            if ((alongX ? cell.X : cell.Y) % FencePostEvery == 0)
                 addPart(PropModels.Flat, BoxWith(Oriented(across, FencePostSide, h + FencePostRise, s + 0.1f),
                     BoxFaces.All & ~BoxFaces.Bottom),
                     Matrix4x4.CreateTranslation(centre + new Vector3(0, (h + FencePostRise) / 2, 0)), tint);
@@ -90,12 +90,12 @@ public sealed partial class LevelSceneBuilder
             int cells = 1;
             while ((index + cells) % MaxWireRun != 0 && IsFence(Ahead(cells))) cells++;
             var mid = (centre + level.WorldOf(Ahead(cells - 1))) / 2;
-            var turn = alongX ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2)
-                : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
-            addPart(PropModels.Flat, Meshes.Cylinder(FenceWireRadius, cells * s, 6),
-                Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation(mid
-                + new Vector3(0, h + FencePostRise - FenceWireRadius, 0)),
-                Dimmed(tint, 0.8f));
+            // A square coil seen from the ground reads as a round one; its ends meet the next piece and never show.
+            var size = alongX ? new Vector3(cells * s, 2 * FenceWireRadius, 2 * FenceWireRadius)
+                : new Vector3(2 * FenceWireRadius, 2 * FenceWireRadius, cells * s);
+            var ends = alongX ? BoxFaces.PlusX | BoxFaces.MinusX : BoxFaces.PlusZ | BoxFaces.MinusZ;
+            addPart(PropModels.Flat, BoxWith(size, BoxFaces.All & ~ends),
+                Matrix4x4.CreateTranslation(mid + new Vector3(0, h + FencePostRise - FenceWireRadius, 0)), Dimmed(tint, 0.8f));
         }
     }
 

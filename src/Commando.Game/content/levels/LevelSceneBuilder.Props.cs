@@ -31,6 +31,7 @@ public sealed partial class LevelSceneBuilder
                 }
             }
         foreach (var (model, centre, turn) in PropPlacements(level)) Place(model, centre, turn, add);
+        AddFireBodies(level, add);
     }
 
     /// <summary>The map's props: joined cells of one prop symbol make one model over their whole block.</summary>
