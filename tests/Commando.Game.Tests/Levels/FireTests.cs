@@ -69,6 +69,15 @@ public class FireTests
         Assert.Equal(held, (fire.glow!.tint, fire.flame!.tint, fire.flame.transform.localScale));
     }
 
+    [Fact]
+    public void By_day_a_fire_burns_without_a_pool_of_light_on_the_ground()
+    {
+        using var host = ShippedLevel.Open(18);
+        var fires = EngineObject.FindObjectsOfType<FireFlicker>();
+        Assert.NotEmpty(fires);
+        Assert.All(fires, f => { Assert.NotNull(f.flame); Assert.Null(f.glow); });
+    }
+
     [Theory]
     [InlineData(false, FireFlicker.Swing)]
     [InlineData(true, FireFlicker.GentleSwing)]

@@ -6,10 +6,11 @@ namespace Commando.Game.Content.Levels;
 public sealed partial class LevelSceneBuilder
 {
     /// <summary>
-    /// A fire on <paramref name="go"/>: what burns, its flickering tongues and the light they throw on the ground, flames
-    /// and smoke from the particle system. Decoration: no collider, so it never stands in the way of anyone's path.
+    /// A fire on <paramref name="go"/>: what burns, its flickering tongues, flames and smoke from the particle system,
+    /// and after dark the light they throw on the ground (by day the sun outshines it, and a see-through pool costs
+    /// the frame where nobody would see it). Decoration: no collider, so it never stands in the way of anyone's path.
     /// </summary>
-    private static void BuildFire(ObjectEntry o, GameObject go)
+    private static void BuildFire(ObjectEntry o, GameObject go, bool afterDark)
     {
         var model = PropModels.Fire(o.Shape);
         // A fire that stays where the file puts it burns in the level's props (see AddFireBodies); one that may move or
@@ -26,20 +27,25 @@ public sealed partial class LevelSceneBuilder
         tongues.transform.localPosition = model.FlameAt;
         var flame = ModelBuilder.Show(tongues, model.Tongues, castShadows: false)[0];
 
-        var pool = new GameObject("Fire light");
-        pool.transform.SetParent(go.transform, false);
-        pool.transform.localPosition = new Vector3(0, 0.04f, 0);
-        var glow = pool.AddComponent<MeshRenderer>();
-        glow.mesh = PropModels.GlowPool(model.GlowRadius);
-        glow.material = PropModels.FireGlow;
-        glow.castShadows = false;
+        MeshRenderer? glow = null;
+        if (afterDark)
+        {
+            var pool = new GameObject("Fire light");
+            pool.transform.SetParent(go.transform, false);
+            pool.transform.localPosition = new Vector3(0, 0.04f, 0);
+            glow = pool.AddComponent<MeshRenderer>();
+            glow.mesh = PropModels.GlowPool(model.GlowRadius);
+            glow.material = PropModels.FireGlow;
+            glow.castShadows = false;
+        }
 
-        var flames = Stage.Emitter("Flames", ParticlePreset.Fire, 14f * model.FlameSize,
+        var flames = Stage.Emitter("Flames", ParticlePreset.Fire, 9f * model.FlameSize,
             new Vector3(0.3f, 0.1f, 0.3f) * model.FlameSize, model.FlameAt + new Vector3(0, 0.1f, 0), go.transform);
         flames.sizeScale = model.FlameSize;
         var smoke = Stage.Emitter("Smoke", ParticlePreset.Smoke, model.Smoke, new Vector3(0.2f, 0.1f, 0.2f),
             model.FlameAt + new Vector3(0, model.FlameSize, 0), go.transform);
-        smoke.sizeScale = model.FlameSize;
+        // Smoke drifts up out of the light and thins; kept small, since every puff is blended over what lies behind it.
+        smoke.sizeScale = MathF.Min(1f, model.FlameSize);
 
         var flicker = go.AddComponent<FireFlicker>();
         flicker.flame = flame;
