@@ -39,7 +39,7 @@ public sealed partial class LevelSceneBuilder
             glow.castShadows = false;
         }
 
-        var flames = Stage.Emitter("Flames", ParticlePreset.Fire, 9f * model.FlameSize,
+        var flames = Stage.Emitter("Flames", ParticlePreset.Fire, 6f * model.FlameSize,
             new Vector3(0.3f, 0.1f, 0.3f) * model.FlameSize, model.FlameAt + new Vector3(0, 0.1f, 0), go.transform);
         flames.sizeScale = model.FlameSize;
         var smoke = Stage.Emitter("Smoke", ParticlePreset.Smoke, model.Smoke, new Vector3(0.2f, 0.1f, 0.2f),

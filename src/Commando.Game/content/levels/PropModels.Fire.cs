@@ -29,9 +29,9 @@ public static partial class PropModels
     /// <summary>The model of fire <paramref name="kind"/> (one of <see cref="FireKinds"/>), shared by every fire of that kind.</summary>
     public static FireModel Fire(string kind) => kind == "bonfire"
         ? new(Bonfire(), ModelBuilder.Shared("flame-bonfire", () =>
-            Tongues(0.5f, 1.3f, 5)), new Vector3(0, 0.45f, 0), 1.5f, 1.9f, 2.5f)
+            Tongues(0.5f, 1.3f, 5)), new Vector3(0, 0.45f, 0), 1.5f, 1.9f, 1.5f)
         : new(DrumFire(), ModelBuilder.Shared("flame-drumfire", () =>
-            Tongues(0.2f, 0.75f, 3)), new Vector3(0, 0.92f, 0), 0.8f, 1.3f, 1.5f);
+            Tongues(0.2f, 0.75f, 3)), new Vector3(0, 0.92f, 0), 0.8f, 1.3f, 1f);
 
     // Sides of a drum, a tyre and a bed of embers: round enough at the distances a fire is seen from.
     private const int DrumSides = 8;
