@@ -1,0 +1,103 @@
+using System.Numerics;
+using Commando.Engine;
+
+namespace Commando.Game.Content.Levels;
+
+public sealed partial class LevelSceneBuilder
+{
+    private const float PortholeRadius = 0.24f, PortholeRim = 0.06f;
+    private const int PortholeSides = 8;
+    private static readonly Color RimTint = new(0.72f, 0.6f, 0.36f);
+
+    /// <summary>
+    /// Portholes along the ship's outer walls: every other cell of a wall with a cabin, passage or hold on one side and
+    /// the sea, the open deck or the map's edge on the other. From inside the glass shows the weather outside (the
+    /// night's deep blue, the day's light); seen from the deck it is dark by day and glows with the cabin's lamps at
+    /// night and in the squall. Decoration only, a few centimetres proud of the wall.
+    /// </summary>
+    private static void AddPortholes(LevelFile level, Action<Material, Mesh, Matrix4x4, Color> addPart)
+    {
+        var inside = EnclosedCells(level);
+        if (inside.Count == 0) return;
+        bool dark = level.Weather is "night" or "storm";
+        var glass = dark ? NightGlass : DaylitGlass;
+        var litFromInside = dark ? LevelMaterials.Get("lamp", "lamp") : PropModels.Flat;
+        var fromOutside = dark ? Color.White : GlassFromOutside;
+        foreach (var room in inside)
+            foreach (var wall in Neighbours(room))
+            {
+                if (level.KindAt(wall) != "wall" || !HasWindow(level, inside, wall, room, out var outside)) continue;
+                var (face, across) = Face(level, wall, room);
+                AddWindow(face, across, glass, Color.White, WindowShape.Porthole, addPart);
+                if (level.KindAt(outside) != "void")
+                    AddWindow(Face(level, wall, outside).Point, -across, litFromInside, fromOutside, WindowShape.Porthole, addPart);
+            }
+    }
+
+    /// <summary>
+    /// The cells inside the ship's walls: walkable cells that cannot be reached from the map's edge or the sea
+    /// without going through a wall or a door.
+    /// </summary>
+    internal static HashSet<Cell> EnclosedCells(LevelFile level)
+    {
+        var open = new HashSet<Cell>();
+        var queue = new Queue<Cell>();
+        for (int y = -1; y <= level.Depth; y++)
+            for (int x = -1; x <= level.Width; x++)
+                if (level.KindAt(new Cell(x, y)) == "void" && open.Add(new Cell(x, y))) queue.Enqueue(new Cell(x, y));
+        while (queue.Count > 0)
+        {
+            var c = queue.Dequeue();
+            foreach (var n in Neighbours(c))
+                if (n.X >= 0 && n.Y >= 0 && n.X < level.Width && n.Y < level.Depth && level.KindAt(n) is not ("wall" or "door")
+                    && open.Add(n)) queue.Enqueue(n);
+        }
+        var inside = new HashSet<Cell>();
+        for (int y = 0; y < level.Depth; y++)
+            for (int x = 0; x < level.Map[y].Length; x++)
+                if (level.KindAt(new Cell(x, y)) is not ("wall" or "door" or "void") && !open.Contains(new Cell(x, y)))
+                    inside.Add(new Cell(x, y));
+        return inside;
+    }
+
+    // The glass a hand's breadth across, in a rim of brass; both lie on the wall, front faces only.
+    private static void AddPorthole(Vector3 centre, Vector3 across, Material pane, Color paneTint,
+        Action<Material, Mesh, Matrix4x4, Color> addPart)
+    {
+        var place = Matrix4x4.CreateRotationY(MathF.Atan2(across.X, across.Z)) * Matrix4x4.CreateTranslation(centre);
+        addPart(pane, PortholeGlass, place, paneTint);
+        addPart(PropModels.Flat, PortholeRing, place, ModelBuilder.Painted(LevelMaterials.Get("steel", "steel"), RimTint));
+    }
+
+    private static readonly Mesh PortholeGlass = Disc("porthole-glass", 0, PortholeRadius, 0.005f);
+    private static readonly Mesh PortholeRing = Disc("porthole-rim", PortholeRadius, PortholeRadius + PortholeRim, 0.012f);
+
+    /// <summary>A flat ring (a disc when <paramref name="inner"/> is 0) of octagonal outline facing +Z, <paramref name="proud"/> metres
+    /// in front of the origin.</summary>
+    private static Mesh Disc(string name, float inner, float outer, float proud)
+    {
+        int n = PortholeSides;
+        var vertices = new Vector3[2 * n];
+        var uvs = new Vector2[2 * n];
+        for (int i = 0; i < n; i++)
+        {
+            float a = MathF.Tau * (i + 0.5f) / n;
+            var dir = new Vector3(MathF.Cos(a), MathF.Sin(a), 0);
+            vertices[i] = dir * outer + new Vector3(0, 0, proud);
+            vertices[n + i] = dir * inner + new Vector3(0, 0, proud);
+            uvs[i] = new Vector2(vertices[i].X, vertices[i].Y);
+            uvs[n + i] = new Vector2(vertices[n + i].X, vertices[n + i].Y);
+        }
+        var triangles = new List<int>();
+        for (int i = 0; i < n; i++)
+        {
+            int j = (i + 1) % n;
+            // Counter-clockwise seen from +Z: outer i, outer j, inner j; outer i, inner j, inner i (the inner ones meet at the middle
+            // of a disc, where the second triangle has no area and is left out).
+            triangles.AddRange([i, j, n + j]);
+            if (inner > 0) triangles.AddRange([i, n + j, n + i]);
+        }
+        var normals = Enumerable.Repeat(Vector3.UnitZ, 2 * n).ToArray();
+        return new Mesh(name, vertices, normals, uvs, triangles.ToArray(), Enumerable.Repeat(Color.White, 2 * n).ToArray());
+    }
+}
