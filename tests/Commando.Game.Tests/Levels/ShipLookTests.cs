@@ -53,6 +53,17 @@ public class ShipLookTests
     }
 
     [Fact]
+    public void Where_the_ship_runs_on_past_the_map_its_deck_carries_cargo_and_a_file_without_a_bridge_gets_one_aft()
+    {
+        // Midships: the hull runs on both ways, the bow marked past the right end (world −X), so the house stands past the left.
+        using var host = ShippedLevel.Open(32);
+        var parts = GameObject.Find("Static prop")!.GetComponent<MeshRenderer>()!.mesh!.vertices;
+        Assert.Contains(parts, v => v.X > 40 && v.Y > 14);
+        Assert.DoesNotContain(parts, v => v.X < -100 && v.Y > 10);
+        Assert.Contains(parts, v => v.X < -100 && v.Y > 2);
+    }
+
+    [Fact]
     public void Portholes_light_the_outer_walls_of_the_engine_room_and_only_those()
     {
         using var host = ShippedLevel.Open(28);
