@@ -10,9 +10,10 @@ public sealed partial class LevelSceneBuilder
 
     /// <summary>
     /// The hull the level's plain hull blocks stand for: a black boot-top along the waterline and a white sheer strake
-    /// under the deck edge on every flank that shows, and, where the file marks it, the bow: a raked, pointed prow at
-    /// that end of the main hull, its forecastle standing a little above the bulwark so it shows from the open deck. All of it lies outside
-    /// the map, with no collider, in the shared prop material.
+    /// under the deck edge on every flank that shows; where the file marks it with an object named "Bow", a raked,
+    /// pointed prow at that end of the main hull, its forecastle a little above the bulwark so it shows from the open
+    /// deck; and the ship where the hull runs on past the map. All of it lies outside the map, with no collider, in the
+    /// shared prop material.
     /// </summary>
     private static void AddHull(LevelFile level, Action<Material, Mesh, Matrix4x4, Color> addPart)
     {
@@ -35,7 +36,7 @@ public sealed partial class LevelSceneBuilder
         var main = hulls.FirstOrDefault(h => h.Name == "Hull").Box;
         if (main.size == Vector3.Zero) return;
         var axis = main.size.X >= main.size.Z ? Vector3.UnitX : Vector3.UnitZ;
-        // The file marks the bow end with an object named "Bow" on that side of the hull; a level that shows neither end has none.
+        // The bow marker stands on the bow's side of the hull; a level that shows neither end has none.
         var marker = level.Objects.FirstOrDefault(o => o.Name == "Bow" && o.Shape == "none");
         Vector3? bow = marker is null ? null : Vector3.Dot(level.WorldOf(marker.At) - main.center, axis) > 0 ? axis : -axis;
         if (bow is { } ahead) Prow(main, ahead, MathF.Max(water - 0.3f, main.min.Y), addPart, red);

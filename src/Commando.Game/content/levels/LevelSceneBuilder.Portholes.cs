@@ -7,7 +7,7 @@ public sealed partial class LevelSceneBuilder
 {
     private const float PortholeRadius = 0.24f, PortholeRim = 0.06f;
     private const int PortholeSides = 8;
-    private static readonly Color RimTint = new(0.72f, 0.6f, 0.36f);
+    private static readonly Color RimTint = new(0.62f, 0.5f, 0.3f);
 
     /// <summary>
     /// Portholes along the ship's outer walls: every other cell of a wall with a cabin, passage or hold on one side and
@@ -66,7 +66,7 @@ public sealed partial class LevelSceneBuilder
     {
         var place = Matrix4x4.CreateRotationY(MathF.Atan2(across.X, across.Z)) * Matrix4x4.CreateTranslation(centre);
         addPart(pane, PortholeGlass, place, paneTint);
-        addPart(PropModels.Flat, PortholeRing, place, ModelBuilder.Painted(LevelMaterials.Get("steel", "steel"), RimTint));
+        addPart(PropModels.Flat, PortholeRing, place, RimTint);
     }
 
     private static readonly Mesh PortholeGlass = Disc("porthole-glass", 0, PortholeRadius, 0.005f);
@@ -76,28 +76,28 @@ public sealed partial class LevelSceneBuilder
     /// in front of the origin.</summary>
     private static Mesh Disc(string name, float inner, float outer, float proud)
     {
-        int n = PortholeSides;
-        var vertices = new Vector3[2 * n];
-        var uvs = new Vector2[2 * n];
+        int n = PortholeSides, rings = inner > 0 ? 2 * n : n + 1;
+        var vertices = new Vector3[rings];
         for (int i = 0; i < n; i++)
         {
             float a = MathF.Tau * (i + 0.5f) / n;
             var dir = new Vector3(MathF.Cos(a), MathF.Sin(a), 0);
             vertices[i] = dir * outer + new Vector3(0, 0, proud);
-            vertices[n + i] = dir * inner + new Vector3(0, 0, proud);
-            uvs[i] = new Vector2(vertices[i].X, vertices[i].Y);
-            uvs[n + i] = new Vector2(vertices[n + i].X, vertices[n + i].Y);
+            if (inner > 0) vertices[n + i] = dir * inner + new Vector3(0, 0, proud);
         }
+        // A disc's inner ring is its one middle vertex.
+        if (inner == 0) vertices[n] = new Vector3(0, 0, proud);
         var triangles = new List<int>();
         for (int i = 0; i < n; i++)
         {
             int j = (i + 1) % n;
-            // Counter-clockwise seen from +Z: outer i, outer j, inner j; outer i, inner j, inner i (the inner ones meet at the middle
-            // of a disc, where the second triangle has no area and is left out).
+            // Counter-clockwise seen from +Z.
+            if (inner == 0) { triangles.AddRange([i, j, n]); continue; }
             triangles.AddRange([i, j, n + j]);
-            if (inner > 0) triangles.AddRange([i, n + j, n + i]);
+            triangles.AddRange([i, n + j, n + i]);
         }
-        var normals = Enumerable.Repeat(Vector3.UnitZ, 2 * n).ToArray();
-        return new Mesh(name, vertices, normals, uvs, triangles.ToArray(), Enumerable.Repeat(Color.White, 2 * n).ToArray());
+        var uvs = vertices.Select(v => new Vector2(v.X, v.Y)).ToArray();
+        return new Mesh(name, vertices, Enumerable.Repeat(Vector3.UnitZ, rings).ToArray(), uvs, triangles.ToArray(),
+            Enumerable.Repeat(Color.White, rings).ToArray());
     }
 }
