@@ -4,7 +4,8 @@ using Raylib_cs;
 namespace Commando.Engine.Desktop;
 
 /// <summary>
-/// Feeds the window's keyboard, mouse and first gamepad into the engine's input each frame. Presses come from the
+/// Feeds the window's keyboard, mouse and gamepad (the first joystick of four that is a gamepad) into the engine's
+/// input each frame. Presses come from the
 /// window's event queue, so a tap shorter than a frame counts exactly once: key presses from the native library's
 /// key queue, mouse buttons from <see cref="MouseButtonEvents"/> (by polling where that cannot be installed). While
 /// the engine holds the pointer (<see cref="InputState.CursorLocked"/>) the cursor is captured and hidden and the
@@ -20,12 +21,25 @@ public sealed class RaylibInput : IInputProvider
     private readonly PhysicalKeys _keys = new();
     private readonly (int Button, bool Down)[] _buttonEvents = new (int, bool)[64];
     private readonly Dictionary<KeyboardKey, KeyCode> _byRaylibKey = new();
+    private readonly Func<GamepadButton, bool> _padButtonDown;
+    private readonly Func<GamepadAxis, float> _padAxis;
     private bool _locked, _skipDelta, _focused = true;
+    private int _pad = -1;
 
     /// <summary>Input read from the open window; main thread.</summary>
     public RaylibInput()
     {
         foreach (var (key, rl) in KeyMap.Keys) _byRaylibKey.TryAdd(rl, key);
+        _padButtonDown = b => Raylib.IsGamepadButtonDown(_pad, b);
+        _padAxis = a => Raylib.GetGamepadAxisMovement(_pad, a);
+    }
+
+    // Joystick 0 is not always the pad: a wheel, a flight stick or a motion sensor can come first, and a pad
+    // plugged in while another device holds slot 0 gets slot 1. Looked up every frame, so plugging in works at once.
+    private static int FirstGamepad()
+    {
+        for (int i = 0; i < 4; i++) if (Raylib.IsGamepadAvailable(i)) return i;
+        return -1;
     }
 
     /// <summary>Multiplier of raw mouse motion (the player's mouse sensitivity).</summary>
@@ -63,11 +77,9 @@ public sealed class RaylibInput : IInputProvider
         foreach (var (key, rl) in KeyMap.Keys) if (Raylib.IsKeyDown(rl)) _keys.Held(key);
         if (!MouseButtonEvents.Installed)
             foreach (var (key, rl) in KeyMap.MouseButtons) if (Raylib.IsMouseButtonDown(rl)) _keys.Held(key);
-        bool pad = Raylib.IsGamepadAvailable(0);
-        if (pad)
-        {
-            KeyMap.HoldPad(static b => Raylib.IsGamepadButtonDown(0, b), static a => Raylib.GetGamepadAxisMovement(0, a), Bindings, _keys);
-        }
+        _pad = FirstGamepad();
+        bool pad = _pad >= 0;
+        if (pad) KeyMap.HoldPad(_padButtonDown, _padAxis, Bindings, _keys);
         _keys.Apply(input);
         ApplyQueuedKeyPresses(input);
         ApplyButtonEvents(input);
@@ -84,12 +96,12 @@ public sealed class RaylibInput : IInputProvider
 
         if (pad)
         {
-            input.SetAxis("Horizontal", DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX)));
-            input.SetAxis("Vertical", -DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
+            input.SetAxis("Horizontal", DeadZone(_padAxis(GamepadAxis.LeftX)));
+            input.SetAxis("Vertical", -DeadZone(_padAxis(GamepadAxis.LeftY)));
             float dt = Raylib.GetFrameTime();
             float look = StickLookSpeed * PadLookSpeed * dt;
-            input.SetAxis("Mouse X", DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX)) * look);
-            input.SetAxis("Mouse Y", (PadInvertY ? 1 : -1) * DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)) * look);
+            input.SetAxis("Mouse X", DeadZone(_padAxis(GamepadAxis.RightX)) * look);
+            input.SetAxis("Mouse Y", (PadInvertY ? 1 : -1) * DeadZone(_padAxis(GamepadAxis.RightY)) * look);
         }
     }
 

@@ -21,4 +21,7 @@ public abstract class Selectable : Component
     public virtual void OnDrag(System.Numerics.Vector2 point) { }
     /// <summary>Called each frame the control has focus, with this frame's typed characters and keys.</summary>
     public virtual void OnFocusedInput(InputState input) { }
+    /// <summary>True when the control uses <paramref name="arrow"/> itself while focused (a slider's left and right), so
+    /// that arrow does not move focus away.</summary>
+    public virtual bool TakesArrow(KeyCode arrow) => false;
 }

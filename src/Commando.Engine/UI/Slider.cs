@@ -45,6 +45,9 @@ public sealed class Slider : Selectable
     }
 
     /// <inheritdoc />
+    public override bool TakesArrow(KeyCode arrow) => arrow is KeyCode.LeftArrow or KeyCode.RightArrow;
+
+    /// <inheritdoc />
     public override void OnFocusedInput(InputState input)
     {
         if (!interactable) return;

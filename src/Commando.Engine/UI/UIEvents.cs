@@ -173,6 +173,10 @@ public sealed class UIEvents
 
         if (_focused is { isActiveAndEnabled: false }) _focused = null;
         if (input.Down(KeyCode.Tab)) MoveFocus(input.Held(KeyCode.LeftShift) || input.Held(KeyCode.RightShift) ? -1 : 1);
+        // In menus and dialogs the arrows (and so the pad's cross) move focus; in play the pointer is held and they walk.
+        if (WaitingForKey is not { isActiveAndEnabled: true } && !input.CursorLocked)
+            foreach (var arrow in Arrows)
+                if (input.Down(arrow) && _focused?.TakesArrow(arrow) != true) { MoveFocusToward(arrow); break; }
         if (_focused is not null)
         {
             _focused.OnFocusedInput(input);
@@ -204,21 +208,48 @@ public sealed class UIEvents
         if (s is not null) s.IsFocused = true;
     }
 
+    private static readonly KeyCode[] Arrows = [KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.RightArrow];
+
+    /// <summary>
+    /// A component waiting for any key (a key being rebound): while it is active and enabled an arrow pressed reaches
+    /// it instead of moving focus. Once it is destroyed or disabled the arrows move focus again. Main thread.
+    /// </summary>
+    public Component? WaitingForKey { get; set; }
+
+    /// <summary>
+    /// Moves keyboard focus to the control of the topmost canvas that has any lying in the direction of
+    /// <paramref name="arrow"/> (<see cref="FocusNavigation"/>); with nothing focused there, to its first control.
+    /// </summary>
+    public void MoveFocusToward(KeyCode arrow)
+    {
+        if (FocusNavigation.DirectionOf(arrow) is not { } direction || TopmostControls() is not { } controls) return;
+        int from = _focused is null ? -1 : controls.IndexOf(_focused);
+        if (from < 0) { SetFocus(controls[0]); return; }
+        int to = FocusNavigation.Next(controls.Select(c => c.Rect).ToList(), from, direction);
+        if (to >= 0) SetFocus(controls[to]);
+    }
+
     /// <summary>Moves keyboard focus to the next (<paramref name="dir"/> &gt; 0) or previous control of the topmost canvas that has
     /// any.</summary>
     public void MoveFocus(int dir)
     {
-        // Focus moves among the interactable controls of the topmost canvas that has any: the open dialog.
+        if (TopmostControls() is not { } controls) return;
+        int i = _focused is null ? (dir > 0 ? -1 : 0) : controls.IndexOf(_focused);
+        i = ((i + dir) % controls.Count + controls.Count) % controls.Count;
+        SetFocus(controls[i]);
+    }
+
+    // Focus moves among the interactable controls of the topmost canvas that has any: the open dialog. Made on a key
+    // press only, so the list is not kept.
+    private List<Selectable>? TopmostControls()
+    {
         var canvases = SortedCanvases();
         for (int ci = canvases.Count - 1; ci >= 0; ci--)
         {
             var controls = canvases[ci].gameObject.GetComponentsInChildren<Selectable>().Where(s => s.interactable && s.isActiveAndEnabled)
                 .ToList();
-            if (controls.Count == 0) continue;
-            int i = _focused is null ? (dir > 0 ? -1 : 0) : controls.IndexOf(_focused);
-            i = ((i + dir) % controls.Count + controls.Count) % controls.Count;
-            SetFocus(controls[i]);
-            return;
+            if (controls.Count > 0) return controls;
         }
+        return null;
     }
 }

@@ -139,7 +139,7 @@ public sealed class RealInputTests(ITestOutputHelper output)
         Assert.Equal(1L, consent);
     }
 
-    private static long? StoredConsent(string dataDir)
+    internal static long? StoredConsent(string dataDir)
     {
         if (!File.Exists(Path.Combine(dataDir, "progress.db"))) return null;
         // Read beside the running game, as anyone with sqlite3 could; a store still being made has no answer yet.

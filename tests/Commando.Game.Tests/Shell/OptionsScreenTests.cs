@@ -83,6 +83,38 @@ public class OptionsScreenTests
         Assert.Equal(refused, menu.status!.text.Contains("must be a number from 0.05 to 10", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("MouseSensitivity", 0.05f, 10f)]
+    [InlineData("GamepadLookSpeed", 0.25f, 4f)]
+    public void A_speed_slider_steps_by_proportion_from_end_to_end(string row, float min, float max)
+    {
+        var (s, _) = OpenOptions();
+        using var _ = s;
+        for (int i = 0; i < 40 && s.Host.Runtime.UI.Focused?.transform.parent?.gameObject.Name != row; i++)
+            s.Host.PressKey(KeyCode.DownArrow);
+        Assert.Equal(row, s.Host.Runtime.UI.Focused?.transform.parent?.gameObject.Name);
+        float Value() => row == "MouseSensitivity" ? Settings(s).MouseSensitivity : Settings(s).GamepadLookSpeed;
+
+        // From the default 1x, a step up and a step down change it by about the same factor.
+        var seen = new List<float> { Value() };
+        foreach (var key in new[] { KeyCode.RightArrow, KeyCode.RightArrow, KeyCode.LeftArrow, KeyCode.LeftArrow, KeyCode.LeftArrow })
+        {
+            s.Host.PressKey(key);
+            seen.Add(Value());
+        }
+        Assert.Equal(1f, seen[0]);
+        float up = seen[1] / seen[0], down = seen[0] / seen[5];
+        Assert.InRange(up, 1.03f, 1.25f);
+        Assert.InRange(seen[2] / seen[1], up - 0.02f, up + 0.02f);
+        Assert.InRange(down, up - 0.02f, up + 0.02f);
+        Assert.Equal(1f, seen[4]);
+
+        for (int i = 0; i < 80; i++) s.Host.PressKey(KeyCode.LeftArrow);
+        Assert.Equal(min, Value());
+        for (int i = 0; i < 80; i++) s.Host.PressKey(KeyCode.RightArrow);
+        Assert.Equal(max, Value());
+    }
+
     [Fact]
     public void The_arrows_and_Enter_reach_a_row_without_the_mouse()
     {

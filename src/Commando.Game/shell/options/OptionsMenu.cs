@@ -23,7 +23,17 @@ public sealed class OptionsMenu : Component
     public Dictionary<InputAction, Text> keyTexts = new();
 
     private readonly List<Action<PlayerSettings>> _refreshers = new();
-    private InputAction? _waiting;
+    private InputAction? _waitingFor;
+    // While a key is awaited the arrows are keys to bind, not moves of focus.
+    private InputAction? Waiting
+    {
+        get => _waitingFor;
+        set
+        {
+            _waitingFor = value;
+            if (Runtime.Current is { } rt) rt.UI.WaitingForKey = value is null ? null : this;
+        }
+    }
     private KeyCode _swapOffered;
     private long _waitSince;
     private bool _subscribed;
@@ -32,7 +42,7 @@ public sealed class OptionsMenu : Component
     public int currentTab { get; private set; }
     public bool isOpen => optionsPanel is { activeSelf: true };
     /// <summary>The action waiting for a key, if any.</summary>
-    public InputAction? waitingFor => _waiting;
+    public InputAction? waitingFor => Waiting;
 
     /// <summary>Adds a row's refresh, run with the settings on opening and after every change.</summary>
     public void AddRefresh(Action<PlayerSettings> refresh) => _refreshers.Add(refresh);
@@ -61,7 +71,7 @@ public sealed class OptionsMenu : Component
 
     public void Close()
     {
-        _waiting = null;
+        Waiting = null;
         closedOnFrame = Time.frameCount;
         optionsPanel?.SetActive(false);
     }
@@ -75,7 +85,7 @@ public sealed class OptionsMenu : Component
             tabs[i].SetActive(i == index);
             if (i < tabButtons.Length) tabButtons[i].color = i == index ? Ui.Theme.OliveLight : Ui.Theme.Olive;
         }
-        _waiting = null;
+        Waiting = null;
         Say("");
     }
 
@@ -83,18 +93,18 @@ public sealed class OptionsMenu : Component
     public void Rebind(int action)
     {
         if (!Enum.IsDefined((InputAction)action)) return;
-        _waiting = (InputAction)action;
+        Waiting = (InputAction)action;
         _swapOffered = KeyCode.None;
         _waitSince = Runtime.Require().Clock.FrameCount;
         // Enter must reach the key wait, not press the focused row again.
         Runtime.Require().UI.SetFocus(null);
-        if (keyTexts.TryGetValue(_waiting.Value, out var t)) t.text = "PRESS A KEY";
-        Say($"Press the key for {KeyBindings.Caption(_waiting.Value)}, Escape to cancel.");
+        if (keyTexts.TryGetValue(Waiting.Value, out var t)) t.text = "PRESS A KEY";
+        Say($"Press the key for {KeyBindings.Caption(Waiting.Value)}, Escape to cancel.");
     }
 
     public void ResetKeys()
     {
-        _waiting = null;
+        Waiting = null;
         LiveSettings.Current.Change(s => s with { Keys = KeyBindings.Defaults });
         Refresh(LiveSettings.Current.Value);
         Say("Every key is back to its default.");
@@ -104,11 +114,11 @@ public sealed class OptionsMenu : Component
     {
         if (!isOpen) return;
         var input = Runtime.Require().Input;
-        if (_waiting is { } action)
+        if (Waiting is { } action)
         {
             if (Runtime.Require().Clock.FrameCount == _waitSince) return;
             if (input.Down(KeyCode.Escape))
-                { _waiting = null; Refresh(LiveSettings.Current.Value); Say("Kept the key as it was."); return; }
+                { Waiting = null; Refresh(LiveSettings.Current.Value); Say("Kept the key as it was."); return; }
             if (FirstDown(input) is not { } key) return;
             var keys = LiveSettings.Current.Value.Keys;
             var other = keys.ActionOf(key);
@@ -118,7 +128,7 @@ public sealed class OptionsMenu : Component
                 Say($"{KeyNames.Of(key)} in use by {KeyBindings.Caption(o)}: press again to swap, Escape to cancel");
                 return;
             }
-            _waiting = null;
+            Waiting = null;
             LiveSettings.Current.Change(s => s with { Keys = s.Keys.Swap(action, key) });
             Refresh(LiveSettings.Current.Value);
             Say(other is { } swapped && swapped != action
@@ -128,9 +138,6 @@ public sealed class OptionsMenu : Component
             return;
         }
         if (input.Down(KeyCode.Escape)) { Close(); return; }
-        // Up and down walk the rows as Tab does, so the pad's cross reaches every setting; left and right move sliders.
-        if (input.Down(KeyCode.DownArrow)) Runtime.Require().UI.MoveFocus(1);
-        else if (input.Down(KeyCode.UpArrow)) Runtime.Require().UI.MoveFocus(-1);
     }
 
     private static KeyCode? FirstDown(InputState input)
@@ -142,7 +149,7 @@ public sealed class OptionsMenu : Component
     private void Refresh(PlayerSettings s)
     {
         foreach (var r in _refreshers) r(s);
-        foreach (var (action, text) in keyTexts) if (action != _waiting) text.text = KeyNames.Of(s.Keys[action]);
+        foreach (var (action, text) in keyTexts) if (action != Waiting) text.text = KeyNames.Of(s.Keys[action]);
     }
 
     private void Say(string line)

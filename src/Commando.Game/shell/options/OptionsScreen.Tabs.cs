@@ -12,13 +12,13 @@ public static partial class OptionsScreen
     {
         var c = new Column(tab, menu, 0, SettingsWidth);
         // Sensitivity spans 0.05 to 10: the slider for quick changes, the field for an exact value.
-        Slide(c, "MouseSensitivity", "Mouse sensitivity", 0.05f, 10f, 0.01f, Times, s => s.MouseSensitivity,
-            (s, v) => s with { MouseSensitivity = MathF.Round(v, 2) });
+        SlideRatio(c, "MouseSensitivity", "Mouse sensitivity", 0.05f, 10f, s => s.MouseSensitivity,
+            (s, v) => s with { MouseSensitivity = v });
         c.Add(UiFactory.TypedNumberRow(tab, "MouseSensitivityTyped", "Typed value", c.Next(), c.Width, 0.05f, 10f, s => s.MouseSensitivity,
             (s, v) => s with { MouseSensitivity = v }, line => { if (menu.status is { } t) t.text = line; }));
         Toggle(c, "InvertY", "Invert mouse Y", s => s.InvertY, (s, v) => s with { InvertY = v });
-        Slide(c, "GamepadLookSpeed", "Pad look speed", 0.25f, 4f, 0.05f, Times, s => s.GamepadLookSpeed,
-            (s, v) => s with { GamepadLookSpeed = MathF.Round(v, 2) });
+        SlideRatio(c, "GamepadLookSpeed", "Pad look speed", 0.25f, 4f, s => s.GamepadLookSpeed,
+            (s, v) => s with { GamepadLookSpeed = v });
         Slide(c, "GamepadDeadZone", "Pad dead zone", 0f, 0.9f, 0.05f, Percent, s => s.GamepadDeadZone,
             (s, v) => s with { GamepadDeadZone = MathF.Round(v, 2) });
         Toggle(c, "GamepadInvertY", "Invert pad Y", s => s.GamepadInvertY, (s, v) => s with { GamepadInvertY = v });

@@ -83,4 +83,12 @@ public static partial class OptionsScreen
     private static void Slide(Column c, string name, string caption, float min, float max, float step, Func<float, string> format,
         Func<PlayerSettings, float> get, Func<PlayerSettings, float, PlayerSettings> set) =>
         c.Add(UiFactory.SliderRow(c.Parent, name, caption, c.Next(), c.Width, min, max, format, get, set, step));
+
+    // A speed multiplier felt as a ratio: the track runs over its logarithm, so 1.00x sits near the middle and each
+    // arrow press changes it by the same proportion, instead of the first tenth of a linear track holding every
+    // value below 1x. What is stored is still the multiplier, rounded to hundredths.
+    private static void SlideRatio(Column c, string name, string caption, float min, float max, Func<PlayerSettings, float> get,
+        Func<PlayerSettings, float, PlayerSettings> set) =>
+        Slide(c, name, caption, MathF.Log(min), MathF.Log(max), 0.02f, v => Times(MathF.Exp(v)),
+            s => MathF.Log(Math.Clamp(get(s), min, max)), (s, v) => set(s, Math.Clamp(MathF.Round(MathF.Exp(v), 2), min, max)));
 }
