@@ -19,6 +19,8 @@ public sealed partial class LevelSceneBuilder
         Action<Material, Mesh, Matrix4x4, Color> addPart)
     {
         float s = level.CellSize, top = hull.max.Y;
+        // Only where the map is the ship's deck: a level played up on the bridge has the deck far below, built by its file.
+        if (top < -FloorThickness - 0.5f) return;
         // The map covers world x from 0 to −width and z from 0 to −depth (see LevelFile.WorldOf).
         float mapHigh = 0, mapLow = -(axis.X > 0 ? level.Width : level.Depth) * s;
         float hullHigh = Vector3.Dot(hull.max, axis), hullLow = Vector3.Dot(hull.min, axis);
