@@ -7,13 +7,15 @@ public sealed partial class LevelSceneBuilder
 {
     private const float PortholeRadius = 0.24f, PortholeRim = 0.06f;
     private const int PortholeSides = 8;
+    // At the height of the middle of a house's window, so portholes and windows share one eye line.
+    private const float PortholeCentre = SillHeight + WindowHeight / 2;
     private static readonly Color RimTint = new(0.62f, 0.5f, 0.3f);
 
     /// <summary>
-    /// Portholes along the ship's outer walls: every other cell of a wall with a cabin, passage or hold on one side and
-    /// the sea, the open deck or the map's edge on the other. From inside the glass shows the weather outside (the
-    /// night's deep blue, the day's light); seen from the deck it is dark by day and glows with the cabin's lamps at
-    /// night and in the squall. Decoration only, a few centimetres proud of the wall.
+    /// Portholes along the ship's outer walls, where a house gets its windows (see <see cref="HasWindow"/>): every other
+    /// cell of a wall with a cabin, passage or hold on one side and the sea, the open deck or the map's edge on the other. From inside the
+    /// glass shows the weather outside (the night's deep blue, the day's light); seen from the deck it is dark by day and glows with the
+    /// cabin's lamps at night and in the squall. Decoration only, a few centimetres proud of the wall.
     /// </summary>
     private static void AddPortholes(LevelFile level, Action<Material, Mesh, Matrix4x4, Color> addPart)
     {
@@ -28,9 +30,10 @@ public sealed partial class LevelSceneBuilder
             {
                 if (level.KindAt(wall) != "wall" || !HasWindow(level, inside, wall, room, out var outside)) continue;
                 var (face, across) = Face(level, wall, room);
-                AddWindow(face, across, glass, Color.White, WindowShape.Porthole, addPart);
+                AddPorthole(face + new Vector3(0, PortholeCentre, 0), across, glass, Color.White, addPart);
                 if (level.KindAt(outside) != "void")
-                    AddWindow(Face(level, wall, outside).Point, -across, litFromInside, fromOutside, WindowShape.Porthole, addPart);
+                    AddPorthole(Face(level, wall, outside).Point + new Vector3(0, PortholeCentre, 0), -across, litFromInside, fromOutside,
+                        addPart);
             }
     }
 
@@ -60,7 +63,7 @@ public sealed partial class LevelSceneBuilder
         return inside;
     }
 
-    // The glass a hand's breadth across, in a rim of brass; both lie on the wall, front faces only.
+    // The glass, half a metre across, in a rim of brass, centred at centre on the wall that looks along across; front faces only.
     private static void AddPorthole(Vector3 centre, Vector3 across, Material pane, Color paneTint,
         Action<Material, Mesh, Matrix4x4, Color> addPart)
     {

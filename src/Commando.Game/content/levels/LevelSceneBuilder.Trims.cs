@@ -48,41 +48,28 @@ public sealed partial class LevelSceneBuilder
                 }
 
                 if (!HasWindow(level, indoor, wallCell, room, out var outside)) continue;
-                AddWindow(face, across, glass, Color.White, WindowShape.Framed, addPart);
-                if (level.KindAt(outside) != "void") AddWindow(Face(level, wallCell, outside).Point, -across, PropModels.Flat,
-                    GlassFromOutside, WindowShape.Framed, addPart);
+                Window(face, across, glass, Color.White);
+                if (level.KindAt(outside) != "void") Window(Face(level, wallCell, outside).Point, -across, PropModels.Flat,
+                    GlassFromOutside);
             }
-    }
 
-    /// <summary>
-    /// A window on the wall face at <paramref name="face"/> (on the ground, metres) that looks along <paramref name="across"/>:
-    /// its pane in <paramref name="pane"/> tinted <paramref name="paneTint"/>, framed in pale paint, centred at the sill
-    /// height plus half a pane. <see cref="WindowShape.Framed"/> is a house's sash window with a glazing bar,
-    /// <see cref="WindowShape.Porthole"/> a ship's round light in its rim. Every piece lies on the wall, so the face
-    /// against it is left out.
-    /// </summary>
-    private static void AddWindow(Vector3 face, Vector3 across, Material pane, Color paneTint, WindowShape shape,
-        Action<Material, Mesh, Matrix4x4, Color> addPart)
-    {
-        var mid = face + new Vector3(0, SillHeight + WindowHeight / 2, 0);
-        if (shape == WindowShape.Porthole)
+        void Window(Vector3 face, Vector3 across, Material pane, Color paneTint)
         {
-            AddPorthole(mid, across, pane, paneTint, addPart);
-            return;
+            var mid = face + new Vector3(0, SillHeight + WindowHeight / 2, 0);
+            var frameColour = ModelBuilder.Painted(LevelMaterials.Get("plaster", "plaster"), FrameTint);
+            Box(pane, Oriented(across, WindowWidth, WindowHeight, 0.01f), mid + across * 0.005f, paneTint, across);
+            var along = Vector3.Cross(Vector3.UnitY, across);
+            foreach (float side in new[] { -1f, 1f })
+            {
+                Box(PropModels.Flat, Oriented(across, WindowFrame, WindowHeight + 2 * WindowFrame, 0.04f),
+                    mid + along * side * (WindowWidth + WindowFrame) / 2 + across * 0.02f, frameColour, across);
+                Box(PropModels.Flat, Oriented(across, WindowWidth, WindowFrame, side < 0 ? 0.08f : 0.04f),
+                    mid + new Vector3(0, side * (WindowHeight + WindowFrame) / 2, 0) + across * (side < 0 ? 0.04f : 0.02f), frameColour,
+                    across);
+            }
+            // The glazing bar across the middle.
+            Box(PropModels.Flat, Oriented(across, WindowWidth, 0.03f, 0.02f), mid + across * 0.01f, frameColour, across);
         }
-        var frameColour = ModelBuilder.Painted(LevelMaterials.Get("plaster", "plaster"), FrameTint);
-        Box(pane, Oriented(across, WindowWidth, WindowHeight, 0.01f), mid + across * 0.005f, paneTint, across);
-        var along = Vector3.Cross(Vector3.UnitY, across);
-        foreach (float side in new[] { -1f, 1f })
-        {
-            Box(PropModels.Flat, Oriented(across, WindowFrame, WindowHeight + 2 * WindowFrame, 0.04f),
-                mid + along * side * (WindowWidth + WindowFrame) / 2 + across * 0.02f, frameColour, across);
-            Box(PropModels.Flat, Oriented(across, WindowWidth, WindowFrame, side < 0 ? 0.08f : 0.04f),
-                mid + new Vector3(0, side * (WindowHeight + WindowFrame) / 2, 0) + across * (side < 0 ? 0.04f : 0.02f), frameColour,
-                across);
-        }
-        // The glazing bar across the middle.
-        Box(PropModels.Flat, Oriented(across, WindowWidth, 0.03f, 0.02f), mid + across * 0.01f, frameColour, across);
 
         // A window's pieces lie on the wall: the face against it never shows.
         void Box(Material m, Vector3 size, Vector3 centre, Color tint, Vector3 across) =>
