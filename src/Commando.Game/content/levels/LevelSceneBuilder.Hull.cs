@@ -5,7 +5,7 @@ namespace Commando.Game.Content.Levels;
 
 public sealed partial class LevelSceneBuilder
 {
-    private const float BootTop = 1.2f, SheerStrake = 0.45f, BandProud = 0.1f, ForecastleRise = 1.5f;
+    private const float BootTop = 1.2f, SheerStrake = 0.45f, BandProud = 0.1f, ForecastleRise = 1.5f, FunnelBand = 1.0f;
     private static readonly Color BootTopTint = new(0.1f, 0.1f, 0.11f), SheerTint = new(0.9f, 0.9f, 0.86f);
 
     /// <summary>
@@ -33,6 +33,14 @@ public sealed partial class LevelSceneBuilder
                     BootTopTint);
                 Band(box, side, box.max.Y - SheerStrake, box.max.Y, SheerTint);
             }
+        // Funnels the file stands up get the black band round their tops.
+        foreach (var funnel in level.Objects.Where(o => o.Shape == "cylinder" && o.Name.StartsWith("Funnel", StringComparison.Ordinal)))
+        {
+            var f = ObjectBounds(level, funnel);
+            float radius = MathF.Min(f.size.X, f.size.Z) / 2;
+            addPart(PropModels.Flat, Meshes.Cylinder(radius * 1.04f, FunnelBand, 16),
+                Matrix4x4.CreateTranslation(f.center with { Y = f.max.Y - FunnelBand / 2 + 0.02f }), BootTopTint);
+        }
         var main = hulls.FirstOrDefault(h => h.Name == "Hull").Box;
         if (main.size == Vector3.Zero) return;
         var axis = main.size.X >= main.size.Z ? Vector3.UnitX : Vector3.UnitZ;
