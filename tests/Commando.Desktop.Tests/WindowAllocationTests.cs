@@ -23,9 +23,16 @@ public sealed class WindowAllocationTests
         {
             host.Start(scene);
             // Through the opening shot and the one-off work of the first seconds (the level's chunks built, its
-            // meshes, tints and texts met for the first time, the banner loaded) in long frames, each one drawn.
-            for (int i = 0; i < 400 && UIScript.Instance is not { IsTimerStarted: true }; i++) runtime.Frame(DesktopHost.MaxFrameTime);
-            Assert.True(UIScript.Instance is { IsTimerStarted: true }, $"scene {scene}: the countdown never started");
+            // meshes, tints and texts met for the first time, the banner loaded) in long frames, each one drawn. On a busy
+            // machine the start takes more of these frames (seen: the countdown not started after 400 beside a full
+            // test run), as work beside the frames goes by real time: the bound is real time too.
+            var loading = System.Diagnostics.Stopwatch.StartNew();
+            int frames = 0;
+            for (; (frames < 400 || loading.Elapsed < TimeSpan.FromSeconds(120)) && UIScript.Instance is not { IsTimerStarted: true };
+                frames++)
+                runtime.Frame(DesktopHost.MaxFrameTime);
+            Assert.True(UIScript.Instance is { IsTimerStarted: true }, $"scene {scene}: the countdown never started ({frames} frames in " +
+                $"{loading.Elapsed.TotalSeconds:F0} s; suspended: {runtime.Suspended}, time scale {runtime.Clock.TimeScale})");
             Commando.Kit.FpsPlayer.Instance!.invulnerable = true;
             for (int i = 0; i < 80; i++) runtime.Frame(DesktopHost.MaxFrameTime);
             // The phase record that names the culprit on failure starts before the measured frames: its own first use

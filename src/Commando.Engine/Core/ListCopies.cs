@@ -8,7 +8,19 @@ namespace Commando.Engine;
 /// </summary>
 internal sealed class ListCopies<T> where T : class
 {
-    private readonly List<T[]> _free = new();
+    private readonly List<T[]> _free;
+
+    /// <summary>
+    /// An owner with <paramref name="ready"/> arrays made ahead: copies nested that deep (a tree torn down level by
+    /// level) take no new array, so the first teardown in play allocates nothing either.
+    /// </summary>
+    public ListCopies(int ready = 0)
+    {
+        _free = new(Math.Max(4, ready * 2));
+        for (int i = 0; i < ready; i++) _free.Add(new T[MinimumLength]);
+    }
+
+    private const int MinimumLength = 16;
 
     /// <summary>The items of <paramref name="list"/> as they are now; give the copy back with <see cref="Release"/>.</summary>
     public ArraySegment<T> Copy(IReadOnlyList<T> list)
@@ -36,6 +48,6 @@ internal sealed class ListCopies<T> where T : class
             _free.RemoveAt(_free.Count - 1);
             return found;
         }
-        return new T[Math.Max(16, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)count))];
+        return new T[Math.Max(MinimumLength, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)count))];
     }
 }

@@ -17,12 +17,15 @@ public sealed class Runtime : IDisposable
     private readonly Dictionary<object, object> _locals = new(ReferenceEqualityComparer.Instance);
     private readonly List<IFrameSystem> _systems = new();
     private readonly List<IDisposable> _held = new();
-    private readonly List<(EngineObject Obj, double At)> _timedDestroys = new();
-    private readonly List<EngineObject> _endOfFrameDestroys = new();
+    // Room for the destroys of a busy fight: the first in play (a box picked up) must not grow the lists.
+    private readonly List<(EngineObject Obj, double At)> _timedDestroys = new(64);
+    private readonly List<EngineObject> _endOfFrameDestroys = new(64);
     // Tearing down copies the lists it walks; these keep the copies' arrays, so destroys in play allocate nothing.
-    private readonly ListCopies<EngineObject> _objectCopies = new();
-    private readonly ListCopies<Transform> _childCopies = new();
-    private readonly ListCopies<Component> _componentCopies = new();
+    // Made ahead for the depth of a level's deepest object tree (a soldier's body, a tank's turret and gun), so the
+    // first teardown in play (a box picked up) takes no new array.
+    private readonly ListCopies<EngineObject> _objectCopies = new(2);
+    private readonly ListCopies<Transform> _childCopies = new(8);
+    private readonly ListCopies<Component> _componentCopies = new(2);
     private bool _hasFocus = true;
     private readonly Action<Exception> _onExecutorError;
 

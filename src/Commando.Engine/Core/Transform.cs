@@ -194,15 +194,20 @@ public sealed class Transform
     /// <summary>Finds a descendant by name (path segments separated by '/').</summary>
     public Transform? Find(string path)
     {
+        // Walked a part at a time over the path itself: looking a child up in play makes no strings.
         var t = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
-            foreach (var c in t._children) if (c.gameObject.Name == part) { next = c; break; }
+            foreach (var c in t._children) if (part.SequenceEqual(c.gameObject.Name)) { next = c; break; }
             if (next is null) return null;
             t = next;
+            if (slash < 0) return t;
+            rest = rest[(slash + 1)..];
         }
-        return t;
     }
 
     internal void RemoveChildInternal(Transform child) => _children.Remove(child);

@@ -12,7 +12,10 @@ internal sealed class CoroutineScheduler
     private const double Epsilon = 1e-6;
     private readonly Runtime _rt;
     private readonly List<Coroutine?> _running = new(256);
-    private readonly List<Coroutine> _endOfFrame = new();
+    // Two queues taken in turn: routines that wait for the end of the frame again while the batch runs join the
+    // other one, for the next frame, and no copy of the batch is made.
+    private List<Coroutine> _endOfFrame = new();
+    private List<Coroutine> _endOfFrameBatch = new();
     private int _holes;
 
     public CoroutineScheduler(Runtime rt) => _rt = rt;
@@ -72,9 +75,13 @@ internal sealed class CoroutineScheduler
     public void RunEndOfFrame()
     {
         if (_endOfFrame.Count == 0) return;
-        var batch = _endOfFrame.ToArray();
-        _endOfFrame.Clear();
-        foreach (var co in batch) if (!co.IsFinished) Advance(co);
+        var batch = _endOfFrame;
+        (_endOfFrame, _endOfFrameBatch) = (_endOfFrameBatch, batch);
+        try
+        {
+            for (int i = 0; i < batch.Count; i++) if (!batch[i].IsFinished) Advance(batch[i]);
+        }
+        finally { batch.Clear(); }
     }
 
     private bool IsDue(Coroutine co, FrameClock clock) => co.Kind switch

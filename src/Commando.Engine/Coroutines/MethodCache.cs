@@ -21,21 +21,38 @@ public static class MethodCache
     });
 
     /// <summary>
-    /// A delegate bound to the method itself where it returns nothing: reflection's invoke builds its invoker on the
-    /// first calls and allocates as it does, and those calls come in play (the reward two seconds after a kill).
-    /// A method that returns a value is still called through reflection.
+    /// A delegate bound to the method itself: reflection's invoke builds its invoker on the first calls and allocates
+    /// as it does (and boxes a returned value on every call), and those calls come in play (the reward two seconds
+    /// after a kill, a routine started by name). A returned value is dropped, as a delayed call has nobody to give it
+    /// to. Only a method of an open generic type or one returning a reference or pointer, which fit no such delegate, goes through
+    /// reflection.
     /// </summary>
     private static Action<Component> Bind(MethodInfo m)
     {
-        if (m.ReturnType != typeof(void) || m.DeclaringType is not { } owner || owner.ContainsGenericParameters)
-            return c => m.Invoke(c, null);
-        var open = typeof(MethodCache).GetMethod(nameof(Open), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(owner);
+        var result = m.ReturnType;
+        if (m.DeclaringType is not { } owner || owner.ContainsGenericParameters || result.IsByRef || result.IsByRefLike
+            || result.IsPointer)
+            return Reflected(m, null);
+        var open = result == typeof(void)
+            ? OpenAction.MakeGenericMethod(owner)
+            : OpenFunc.MakeGenericMethod(owner, result);
         return (Action<Component>)open.Invoke(null, [m])!;
     }
+
+    private static readonly MethodInfo OpenAction =
+        typeof(MethodCache).GetMethod(nameof(Open), BindingFlags.NonPublic | BindingFlags.Static)!;
+    private static readonly MethodInfo OpenFunc =
+        typeof(MethodCache).GetMethod(nameof(OpenReturning), BindingFlags.NonPublic | BindingFlags.Static)!;
 
     private static Action<Component> Open<T>(MethodInfo m) where T : class
     {
         var call = m.CreateDelegate<Action<T>>();
+        return c => call((T)(object)c);
+    }
+
+    private static Action<Component> OpenReturning<T, TResult>(MethodInfo m) where T : class
+    {
+        var call = m.CreateDelegate<Func<T, TResult>>();
         return c => call((T)(object)c);
     }
 
@@ -58,22 +75,60 @@ public static class MethodCache
     /// exists.</summary>
     public static bool InvokeHandler(Component target, string name, object? argument)
     {
-        var m = Find(target.GetType(), name, argument is null ? 0 : 1);
-        if (m is null) return false;
-        object?[]? args = null;
-        if (argument is not null)
-        {
-            var pt = m.GetParameters()[0].ParameterType;
-            args = [pt == typeof(string) ? argument.ToString() : Convert.ChangeType(argument, pt,
-                System.Globalization.CultureInfo.InvariantCulture)];
-        }
-        try { m.Invoke(target, args); }
+        var call = Handler(target.GetType(), name, argument);
+        if (call is null) return false;
+        call(target);
+        return true;
+    }
+
+    private static readonly ConcurrentDictionary<(Type, string, object?), Action<Component>?> Handlers = new();
+
+    /// <summary>
+    /// A delegate calling the handler <paramref name="name"/> of <paramref name="type"/> with <paramref name="argument"/>
+    /// converted once to its parameter's type (no argument when null), or null when none exists: a button clicked in
+    /// play then neither searches the type nor boxes anything.
+    /// </summary>
+    /// <exception cref="InvalidCastException">The argument does not convert to the handler's parameter.</exception>
+    /// <exception cref="FormatException">The argument does not convert to the handler's parameter.</exception>
+    public static Action<Component>? Handler(Type type, string name, object? argument)
+    {
+        var key = (type, name, argument);
+        return Handlers.TryGetValue(key, out var call) ? call : Handlers.GetOrAdd(key, MakeHandler(type, name, argument));
+    }
+
+    private static Action<Component>? MakeHandler(Type type, string name, object? argument)
+    {
+        if (argument is null) return Action(type, name);
+        var m = Find(type, name, 1);
+        if (m is null) return null;
+        var pt = m.GetParameters()[0].ParameterType;
+        object? value = pt == typeof(string) ? argument.ToString()
+            : Convert.ChangeType(argument, pt, System.Globalization.CultureInfo.InvariantCulture);
+        if (m.ReturnType != typeof(void) || m.DeclaringType is not { } owner || owner.ContainsGenericParameters || pt.IsByRef
+            || pt.IsByRefLike || pt.IsPointer)
+            return Reflected(m, [value]);
+        var open = OpenWithArgument.MakeGenericMethod(owner, pt);
+        return (Action<Component>)open.Invoke(null, [m, value])!;
+    }
+
+    private static readonly MethodInfo OpenWithArgument =
+        typeof(MethodCache).GetMethod(nameof(OpenCalledWith), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    private static Action<Component> OpenCalledWith<T, TArg>(MethodInfo m, TArg value) where T : class
+    {
+        var call = m.CreateDelegate<Action<T, TArg>>();
+        return c => call((T)(object)c, value);
+    }
+
+    // The handler's own exception, not reflection's wrapper, reaches the caller, as with a bound delegate.
+    private static Action<Component> Reflected(MethodInfo m, object?[]? args) => c =>
+    {
+        try { m.Invoke(c, args); }
         catch (TargetInvocationException e) when (e.InnerException is not null)
         {
             System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
         }
-        return true;
-    }
+    };
 
     internal static IEnumerator? InvokeRoutine(Component target, string name)
     {

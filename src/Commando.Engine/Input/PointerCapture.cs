@@ -19,7 +19,7 @@ public sealed class PointerCapture
     private readonly Runtime _rt;
     private readonly List<Component> _requests = new(4);
     private readonly List<PointerPanel> _panels = new(8);
-    private bool _wasFocused = true, _wasHeldBack = true, _needsClick;
+    private bool _wasFocused = true, _wasHeldBack = true, _needsClick, _captureLogged;
     private double _focusBackAt = double.NegativeInfinity;
 
     internal PointerCapture(Runtime rt) => _rt = rt;
@@ -86,7 +86,11 @@ public sealed class PointerCapture
         }
         else if (inGrace && mousePressed) DropMousePresses(input);
 
-        input.CursorLocked = ShouldCapture;
+        bool capture = ShouldCapture;
+        // Logged on change only: window tests wait for the pointer to be taken or freed before they look.
+        if (capture != _captureLogged) _rt.Logger.Info(capture ? "Pointer held for mouse look." : "Pointer freed.");
+        _captureLogged = capture;
+        input.CursorLocked = capture;
     }
 
     // A click on a HUD control (the pause button) is for that control, not a request to look around.

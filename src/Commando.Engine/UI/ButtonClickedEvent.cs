@@ -7,6 +7,9 @@ namespace Commando.Engine;
 public sealed class ButtonClickedEvent
 {
     private readonly List<Binding> _bindings = new();
+    // What a click calls, made anew only when the bindings change: a handler may rebind the button while it runs, and
+    // the click goes on with the bindings it began with, with no copy made per click.
+    private Binding[] _calling = [];
 
     /// <summary>One handler bound by name.</summary>
     public sealed record Binding(Component? Target, string Handler, object? Argument, Action? Callback)
@@ -25,6 +28,7 @@ public sealed class ButtonClickedEvent
             throw new ArgumentException($"{target.GetType().Name} has no handler '{handler}' taking " +
                 $"{(argument is null ? "no argument" : "one argument")}.", nameof(handler));
         _bindings.Add(new Binding(target, handler, argument, null));
+        _calling = [.. _bindings];
         return this;
     }
 
@@ -32,16 +36,21 @@ public sealed class ButtonClickedEvent
     public ButtonClickedEvent AddListener(Action callback, string name = "")
     {
         _bindings.Add(new Binding(null, name, null, callback));
+        _calling = [.. _bindings];
         return this;
     }
 
     /// <summary>Removes every binding.</summary>
-    public void RemoveAllListeners() => _bindings.Clear();
+    public void RemoveAllListeners()
+    {
+        _bindings.Clear();
+        _calling = [];
+    }
 
     /// <summary>Calls every binding in order; one that throws is logged and the rest still run.</summary>
     public void Invoke()
     {
-        foreach (var b in _bindings.ToArray())
+        foreach (var b in _calling)
         {
             try
             {

@@ -93,6 +93,7 @@ public sealed partial class GunSelection : LoadingScreenComponent
             gunsSpecs[k].SetActive(on);
             selectedImages[k].SetActive(on);
         }
+        Log.Info($"Armoury: gun {j} on show.");
     }
 
     /// <summary>Opens the firing range with the gun on show, owned or not.</summary>

@@ -57,17 +57,24 @@ public static class GameSounds
     public static void PrepareInBackground()
     {
         if (Interlocked.Exchange(ref _preparing, 1) != 0) return;
-        Task.Run(() => MenuMusic);
-        Task.Run(() => Click);
+        var menu = Task.Run(() => MenuMusic);
+        var click = Task.Run(() => Click);
         // Then the rest, which the first level plays, on one more worker.
-        Task.Run(() =>
+        var rest = Task.Run(() =>
         {
             foreach (var p in typeof(GameSounds).GetProperties(System.Reflection.BindingFlags.Public
             | System.Reflection.BindingFlags.Static))
                 if (p.PropertyType == typeof(AudioClip)) p.GetValue(null);
             for (int i = 0; i < WeaponCount; i++) GunShot(i);
         });
+        Volatile.Write(ref _prepared, Task.WhenAll(menu, click, rest));
     }
+
+    private static Task? _prepared;
+
+    // Not a public property: every public static property of this class is one of its clips.
+    /// <summary>Done when the clips started by <see cref="PrepareInBackground"/> are made (at once when it was never called).</summary>
+    internal static Task Prepared => Volatile.Read(ref _prepared) ?? Task.CompletedTask;
 
     private static AudioClip Get(string name, Func<float[]> build)
     {

@@ -15,7 +15,11 @@ public sealed partial class UIScript
         Invoke(nameof(HideInfoDia), time);
     }
 
-    public void HideInfoDia() => infoDia?.SetActive(false);
+    public void HideInfoDia()
+    {
+        infoDia?.SetActive(false);
+        Log.Info("Message closed.");
+    }
 
     public void ShowFadePanel() => fadePanel?.SetActive(true);
 

@@ -132,6 +132,8 @@ public sealed partial class UIScript : LoadingScreenComponent
         _timeAnimator?.SetBool("Start", false);
         if (levelTimeText is not null) levelTimeText.color = new Color(1, 1, 1, 1);
         if (SceneCatalogue.StartsWithIntroCameraWait(SceneIndex)) StartCoroutine(CutShotCameraWaiter());
+        // A few pop-ups can be up at once: a burst that drops a squad by the head in a second.
+        if (headshotObject is not null) Commando.Kit.HeadshotPopups.Prepare(headshotObject, 4);
         Log.Info(Prefs.GetInt(PrefsKeys.SelectedCar, 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 

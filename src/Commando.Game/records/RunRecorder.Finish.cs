@@ -35,14 +35,25 @@ public sealed partial class RunRecorder
             if (_enemyNames.TryGetValue(nearest, out var known)) return known;
             string kind = nearest.transform.Find("Eye") is not null ? "Guard" : "Soldier";
             int n = 1;
-            foreach (var name in _enemyNames.Values) if (name.StartsWith(kind, StringComparison.Ordinal)) n++;
-            return _enemyNames[nearest] = kind + " " + n.ToString(CultureInfo.InvariantCulture);
+            foreach (var entry in _enemyNames) if (entry.Value.StartsWith(kind, StringComparison.Ordinal)) n++;
+            return _enemyNames[nearest] = SourceName(kind, n);
         }
         FindObjectsOfType(_tanks);
         foreach (var t in _tanks)
             if (Vector3.DistanceSquared(t.transform.position, from) < 12f * 12f) return "Tank";
         return "Blast";
     }
+
+    // The names of the first soldiers and guards to hurt the player are made once, so a soldier's first hit on the
+    // player in play makes no string.
+    private const int NamedAhead = 64;
+    private static readonly string[] SoldierNames = NamesAhead("Soldier"), GuardNames = NamesAhead("Guard");
+
+    private static string[] NamesAhead(string kind) =>
+        [.. Enumerable.Range(1, NamedAhead).Select(n => kind + " " + n.ToString(CultureInfo.InvariantCulture))];
+
+    private static string SourceName(string kind, int n) =>
+        n <= NamedAhead ? (kind == "Guard" ? GuardNames : SoldierNames)[n - 1] : kind + " " + n.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Ends counting: the figures stay as they are from now on. Called when the outcome is first shown.</summary>
     public void Stop() => _stopped = true;
@@ -100,7 +111,7 @@ public sealed partial class RunRecorder
     // objectives sit among them in time order.
     private List<ObjectiveTime> Objectives()
     {
-        var list = new List<ObjectiveTime>(_marks);
+        var list = _marks.ConvertAll(m => new ObjectiveTime(m.Kind, m.Label, m.At));
         int group = 0, inGroup = 0;
         for (int i = 0; i < _killCount; i++)
         {

@@ -40,9 +40,11 @@ public sealed partial class RunRecorder : Component
     private readonly MapPoint[] _hitsAt = new MapPoint[PlaceCapacity];
     private readonly MapPoint[] _killsAt = new MapPoint[PlaceCapacity];
     private readonly float[] _killTimes = new float[PlaceCapacity];
-    private readonly List<ObjectiveTime> _marks = new(16);
-    private readonly Dictionary<string, (float Damage, int Hits)> _damageFrom = new(16);
-    private readonly Dictionary<Enemy, string> _enemyNames = new(32);
+    // Kept as plain values until the run is stored: an objective met in play (a key found) adds no object.
+    private readonly List<(string Kind, string Label, float At)> _marks = new(16);
+    // Room for every soldier of the largest level: an entry added in play must not grow the table.
+    private readonly Dictionary<string, (float Damage, int Hits)> _damageFrom = new(128);
+    private readonly Dictionary<Enemy, string> _enemyNames = new(128);
     private int _routeCount, _hitCount, _killCount, _totalKills, _totalHeadshots, _hitsTaken;
     private float _interval = RouteInterval, _nextSample, _seconds, _noAmmo, _damage;
     private int _entry = -1, _level;
@@ -137,8 +139,9 @@ public sealed partial class RunRecorder : Component
     public static void Mark(string kind, string label, bool once = false)
     {
         if (Current is not { _stopped: false } r) return;
-        if (once && r._marks.Exists(m => m.Kind == kind)) return;
-        r._marks.Add(new ObjectiveTime(kind, label, r._seconds));
+        if (once)
+            foreach (var m in r._marks) if (m.Kind == kind) return;
+        r._marks.Add((kind, label, r._seconds));
     }
 
     private void OnDamaged(float amount, Vector3 from)

@@ -20,7 +20,11 @@ public sealed class PrivacyPolicy : Component
     }
 
     /// <summary>Hides the panel for now; it shows again the next time the menu opens.</summary>
-    public void Later() => policyPanel?.SetActive(false);
+    public void Later()
+    {
+        policyPanel?.SetActive(false);
+        Log.Info("Privacy choice put off.");
+    }
 
     public void PrivacyPolicyRedirection() => Application.OpenURL(consentPrivacyPolicy);
 

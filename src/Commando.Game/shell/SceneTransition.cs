@@ -25,5 +25,7 @@ public static class SceneTransition
         yield return new WaitForSeconds(CurtainSeconds);
         if (bar is not null) bar.fillAmount = 1f;
         curtain?.SetActive(false);
+        // Window tests wait for this line before they click: presses meet the curtain until then.
+        Log.Info("Curtain lifted.");
     }
 }

@@ -28,7 +28,12 @@ public static class KitSounds
     /// Starts synthesising the kit's own clips on a worker thread, so that the first level of a process finds them
     /// made; any thread, once at start-up.
     /// </summary>
-    public static void PrepareInBackground() => Task.Run(() => { foreach (var n in Names) KitSynth.Make(n); });
+    public static void PrepareInBackground() => _prepared ??= Task.Run(() => { foreach (var n in Names) KitSynth.Make(n); });
+
+    private static Task? _prepared;
+
+    /// <summary>Done when the clips started by <see cref="PrepareInBackground"/> are made (at once when it was never called).</summary>
+    public static Task Prepared => _prepared ?? Task.CompletedTask;
 
     /// <summary>Makes every clip now, during a load, so the first shot does not stall a frame.</summary>
     public static void Prepare()

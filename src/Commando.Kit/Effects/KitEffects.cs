@@ -16,8 +16,11 @@ public sealed class KitEffects
     private const int TracerCount = 16;
     private const float TracerSeconds = 0.05f;
 
-    private readonly Dictionary<ParticlePreset, ParticleSystem[]> _bursts = new();
-    private readonly Dictionary<ParticlePreset, int> _next = new();
+    // Indexed by preset, not looked up by it: an enum key boxes in the precompiled game's dictionary look-ups, and a
+    // burst comes with every shot.
+    private readonly ParticleSystem[]?[] _bursts = new ParticleSystem[]?[PresetSlots];
+    private readonly int[] _next = new int[PresetSlots];
+    private static readonly int PresetSlots = Enum.GetValues<ParticlePreset>().Max(p => (int)p) + 1;
     private readonly MeshRenderer[] _tracers = new MeshRenderer[TracerCount];
     private readonly float[] _tracerEnds = new float[TracerCount];
     private int _nextTracer;
@@ -43,8 +46,7 @@ public sealed class KitEffects
                 ps.loop = false;
                 list[i] = ps;
             }
-            _bursts[preset] = list;
-            _next[preset] = 0;
+            _bursts[(int)preset] = list;
         }
         for (int i = 0; i < TracerCount; i++)
         {
@@ -85,9 +87,9 @@ public sealed class KitEffects
     /// </summary>
     public void Burst(ParticlePreset preset, Vector3 at, Vector3 facing, int count, float sizeScale = 1f)
     {
-        if (!_bursts.TryGetValue(preset, out var list)) return;
-        int i = _next[preset];
-        _next[preset] = (i + 1) % list.Length;
+        if ((uint)preset >= (uint)_bursts.Length || _bursts[(int)preset] is not { } list) return;
+        int i = _next[(int)preset];
+        _next[(int)preset] = (i + 1) % list.Length;
         var ps = list[i];
         ps.transform.position = at;
         if (facing.LengthSquared() > 1e-6f) ps.transform.rotation = MathEx.LookRotation(Vector3.Normalize(facing),

@@ -15,11 +15,6 @@ internal static class KitDeaths
         Balance.Add("Gold", 1);
         var hooks = KitHooks.Current;
         hooks.Headshot?.Invoke();
-        if (hooks.HeadshotPopup?.Invoke() is { } popup && popup.Template is not null)
-        {
-            var copy = EngineObject.Instantiate(popup.Template, popup.Parent);
-            copy.SetActive(true);
-            EngineObject.Destroy(copy, PopupSeconds);
-        }
+        if (hooks.HeadshotPopup?.Invoke() is { } popup && popup.Template is not null) HeadshotPopups.Show(popup.Parent, popup.Template);
     }
 }

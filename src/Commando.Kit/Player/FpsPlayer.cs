@@ -110,19 +110,21 @@ public sealed class FpsPlayer : Component
 
     public override void LateUpdate()
     {
+        // Timed here rather than by a routine, so the final kill of a level starts nothing new.
+        if (_slowMotionEndsAt >= 0f && Time.unscaledTime + 1e-6f >= _slowMotionEndsAt)
+        {
+            _slowMotionEndsAt = -1f;
+            // The game may have frozen time meanwhile (an outcome dialog); leave its choice alone.
+            if (MathF.Abs(Time.timeScale - SlowMotionScale) < 1e-4f) Time.timeScale = 1f;
+        }
         if (headshot && lastEnemy && !slowMotionPlayed)
         {
             slowMotionPlayed = true;
-            StartCoroutine(SlowMotion());
+            Time.timeScale = SlowMotionScale;
+            _slowMotionEndsAt = Time.unscaledTime + SlowMotionSeconds;
         }
         headshot = false;
     }
 
-    private IEnumerator SlowMotion()
-    {
-        Time.timeScale = SlowMotionScale;
-        yield return new WaitForSecondsRealtime(SlowMotionSeconds);
-        // The game may have frozen time meanwhile (an outcome dialog); leave its choice alone.
-        if (MathF.Abs(Time.timeScale - SlowMotionScale) < 1e-4f) Time.timeScale = 1f;
-    }
+    private float _slowMotionEndsAt = -1f;
 }

@@ -48,6 +48,8 @@ public sealed partial class PlayerMotor : Component
     public float pitch { get; set; }
 
     private float _verticalSpeed;
+    // Set by a jump until the feet are down again, so the landing is logged once and walking over steps logs nothing.
+    private bool _jumping;
     private float _height = StandHeight;
     private bool _crouchToggled, _sprintToggled;
 
@@ -135,6 +137,7 @@ public sealed partial class PlayerMotor : Component
         {
             _verticalSpeed = jumpSpeed;
             isGrounded = false;
+            _jumping = true;
             Log.Info("Player jumped.");
         }
         bool wasGrounded = isGrounded;
@@ -171,6 +174,11 @@ public sealed partial class PlayerMotor : Component
                 if (snapped && n.Y > 0.3f) { feet.Y -= snap; isGrounded = true; }
             }
             if (isGrounded) _verticalSpeed = 0f;
+            if (isGrounded && _jumping)
+            {
+                _jumping = false;
+                Log.Info("Player landed.");
+            }
         }
         else
         {

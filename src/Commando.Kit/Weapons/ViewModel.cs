@@ -31,6 +31,19 @@ public sealed class ViewModel : Component
     /// <summary>The muzzle's point: flashes and tracers start here.</summary>
     public Transform muzzle { get; private set; } = null!;
 
+    private static IReadOnlyList<(Material Material, Mesh Mesh)> Model(int gunIndex) => ModelBuilder.Shared($"view{gunIndex}", () =>
+        new ModelBuilder().Include(GunModel.Parts(gunIndex), Matrix4x4.Identity).Include(Hands(gunIndex), Matrix4x4.Identity)
+            .Flattened(Held, m => m.emission != Color.Black));
+
+    /// <summary>
+    /// Makes the shared meshes of every view model (the knife's and the seven guns'), which the first level of a
+    /// process otherwise makes as its player is built. Any thread: the meshes are plain data until first drawn.
+    /// </summary>
+    public static void PrepareModels()
+    {
+        for (int gunIndex = -1; gunIndex < WeaponCatalogue.EntryCount - 1; gunIndex++) Model(gunIndex);
+    }
+
     /// <summary>Builds gun <paramref name="gunIndex"/>'s view model (−1 for the knife) on the weapon object
     /// <paramref name="weapon"/>.</summary>
     public static ViewModel Build(int gunIndex, GameObject weapon)
@@ -38,9 +51,7 @@ public sealed class ViewModel : Component
         var vm = weapon.AddComponent<ViewModel>();
         // Gun and hands in one mesh on one material, their surfaces in its vertex colours: the view model is in every
         // frame of play, so it is drawn in one call (two with a glowing optic).
-        var gun = GunModel.Build(gunIndex, weapon.transform, ModelBuilder.Shared($"view{gunIndex}", () =>
-            new ModelBuilder().Include(GunModel.Parts(gunIndex), Matrix4x4.Identity).Include(Hands(gunIndex), Matrix4x4.Identity)
-                .Flattened(Held, m => m.emission != Color.Black)));
+        var gun = GunModel.Build(gunIndex, weapon.transform, Model(gunIndex));
         // Turned in a few degrees so the side of the gun shows and the muzzle points at the crosshair's distance.
         gun.transform.localRotation = MathEx.FromEuler(gunIndex < 0 ? new Vector3(-20, -12, -30) : new Vector3(-1, -4, 0));
         gun.transform.localScale = new Vector3(0.8f);

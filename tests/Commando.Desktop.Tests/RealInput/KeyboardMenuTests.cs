@@ -4,7 +4,6 @@ namespace Commando.Desktop.Tests;
 /// The menus with keys alone, as a player without a mouse (or with a pad, whose cross presses the arrows and whose A
 /// presses Enter) gets through them: keys sent through the X server, judged by the store and the game's log.
 /// </summary>
-[Collection(TimedRealInput.Name)]
 public sealed class KeyboardMenuTests
 {
     [SkippableFact]
@@ -14,6 +13,8 @@ public sealed class KeyboardMenuTests
         Skip.If(missing is not null, $"{missing}: real input was not tested");
         using var game = new LiveGame("--scene", "1");
         game.WaitForLog("Scene 1 ");
+        // Keys that reach the dialog before its first frame, or in its first moments, are dropped as meant for the game.
+        game.WaitUntilPanelsTakePresses();
         // The pointer rests in a corner, away from every control, so only the keys choose.
         game.Xdo("mousemove", "0", "0");
         game.Xdo("windowfocus", "--sync", game.Window);
@@ -23,7 +24,7 @@ public sealed class KeyboardMenuTests
         // whatever the menu behind has focused.
         foreach (var key in new[] { "Right", "Right", "Right", "Return" }) Key(game, key);
         long? consent = null;
-        LiveGame.WaitFor(() => (consent = RealInputTests.StoredConsent(game.DataDir)) is null ? null : "", 60,
+        LiveGame.WaitFor(() => (consent = RealInputSteps.StoredConsent(game.DataDir)) is null ? null : "", 60,
             "the consent answer in the store");
         Assert.Equal(1L, consent);
 

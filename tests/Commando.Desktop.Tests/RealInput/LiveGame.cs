@@ -11,10 +11,11 @@ namespace Commando.Desktop.Tests;
 /// </summary>
 internal sealed class LiveGame : IDisposable
 {
-    private readonly Process _server;
+    private readonly VirtualServer _server;
     private readonly Process _game;
     private readonly ConcurrentQueue<string> _log = new();
     private readonly List<Process> _others = new();
+    private readonly bool _ownsData;
     private int _shots;
 
     /// <summary>The X display the game runs on, for example ":5".</summary>
@@ -32,33 +33,147 @@ internal sealed class LiveGame : IDisposable
         return null;
     }
 
-    public LiveGame(params string[] args)
+    public LiveGame(params string[] args) : this(null, args) { }
+
+    /// <summary>A game on <paramref name="dataDir"/>, which outlives it: a second game can start on what the first stored.</summary>
+    public static LiveGame OnData(string dataDir, params string[] args) => new(dataDir, args);
+
+    private LiveGame(string? dataDir, string[] args)
     {
-        DataDir = Directory.CreateTempSubdirectory("commando-live-").FullName;
-        // The server picks a free display itself and writes its number, so parallel runs never collide.
-        _server = Start("Xvfb", ["-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp"], redirect: true, display: null);
-        var number = _server.StandardOutput.ReadLine() ?? throw new InvalidOperationException("the virtual X server did not start");
-        Display = ":" + number.Trim();
+        _ownsData = dataDir is null;
+        DataDir = dataDir ?? Directory.CreateTempSubdirectory("commando-live-").FullName;
+        _server = VirtualServer.Start("1280x720x24");
+        Display = _server.Display;
         // The game's own time limit only ends a game the test forgot: disposing ends it. A busy machine slows a
         // test down, and a game that quit on its own in the middle of one failed it.
         var gameArgs = new List<string> { Path.Combine(AppContext.BaseDirectory, "Commando.dll"), "--data-dir", DataDir, "--seconds",
             "900" };
         gameArgs.AddRange(args);
-        _game = Start("dotnet", gameArgs, redirect: true, display: Display);
-        _game.OutputDataReceived += (_, e) => { if (e.Data is not null) _log.Enqueue(e.Data); };
-        _game.ErrorDataReceived += (_, e) => { if (e.Data is not null) _log.Enqueue(e.Data); };
-        _game.BeginOutputReadLine();
-        _game.BeginErrorReadLine();
-        Window = WaitFor(() => Xdo("search", "--name", "^Commando$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault(),
+        try
+        {
+            // A game that could not open its window (the machine short of something for a moment) gets one more start.
+            _game = StartGame(gameArgs);
+            Window = WaitForWindow();
+            if (Window.Length == 0)
+            {
+                _log.Enqueue($"--- the game ended with code {_game.ExitCode} before its window appeared; started again");
+                _game.Dispose();
+                _game = StartGame(gameArgs);
+                Window = WaitForWindow();
+            }
+            if (Window.Length == 0)
+                throw new InvalidOperationException($"the game ended with code {_game.ExitCode} before its window appeared\n{Log}");
+        }
+        catch
+        {
+            // Nothing of a game that never came up outlives the test.
+            Dispose();
+            throw;
+        }
+    }
+
+    private Process StartGame(List<string> gameArgs)
+    {
+        var game = Start("dotnet", gameArgs, redirect: true, display: Display);
+        game.OutputDataReceived += (_, e) => { if (e.Data is not null) _log.Enqueue(e.Data); };
+        game.ErrorDataReceived += (_, e) => { if (e.Data is not null) _log.Enqueue(e.Data); };
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        return game;
+    }
+
+    /// <summary>The game window's id once it is up; empty when the game ended first.</summary>
+    private string WaitForWindow() =>
+        Await(() => _game.HasExited ? ""
+            : Xdo("search", "--name", "^Commando$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault(),
             90, "the game window");
+
+    /// <summary><see cref="WaitFor"/>, failing with what the game printed by then.</summary>
+    private string Await(Func<string?> probe, double seconds, string what)
+    {
+        try { return WaitFor(probe, seconds, what); }
+        catch (TimeoutException e) { throw new TimeoutException($"{e.Message}\n{Log}", e); }
     }
 
     /// <summary>Everything the game printed so far.</summary>
     public string Log => string.Join('\n', _log);
 
     /// <summary>Waits until the game has printed a line containing <paramref name="text"/>.</summary>
-    public void WaitForLog(string text, double seconds = 60) =>
-        WaitFor(() => _log.Any(l => l.Contains(text, StringComparison.Ordinal)) ? "" : null, seconds, $"the log line '{text}'\n{Log}");
+    public void WaitForLog(string text, double seconds = 60) => WaitForLines(text, 1, seconds);
+
+    /// <summary>Waits until the game has printed <paramref name="count"/> lines containing <paramref name="text"/>.</summary>
+    public void WaitForLines(string text, int count, double seconds = 60) =>
+        Await(() => Count(text) >= count ? "" : null, seconds, $"{count} log lines '{text}'");
+
+    /// <summary>How many lines printed so far contain <paramref name="text"/>.</summary>
+    public int Count(string text) => _log.Count(l => l.Contains(text, StringComparison.Ordinal));
+
+    /// <summary>
+    /// Waits until a level is in the player's hands: loaded, its curtain lifted, its opening message gone and the
+    /// pointer held for mouse look (a click into the view takes it when the window came up without it).
+    /// </summary>
+    public void WaitUntilPlaying(string loaded)
+    {
+        WaitForLog(loaded);
+        WaitForLog("Curtain lifted.");
+        WaitForLog("Message closed.");
+        if (!PointerHeld)
+        {
+            var (x, y) = ScreenOf(640, 360);
+            Xdo("mousemove", N(x), N(y), "click", "1");
+            WaitFor(() => PointerHeld ? "" : null, 60, "the pointer held for mouse look\n" + Log);
+        }
+    }
+
+    /// <summary>Whether the game last logged the pointer held for mouse look rather than freed.</summary>
+    public bool PointerHeld =>
+        _log.LastOrDefault(l => l.Contains("Pointer held for mouse look.", StringComparison.Ordinal)
+            || l.Contains("Pointer freed.", StringComparison.Ordinal))?.Contains("held", StringComparison.Ordinal) == true;
+
+    /// <summary>Waits until a screen with pointer panels takes presses: its first frame drawn and a panel's press grace over.</summary>
+    public void WaitUntilPanelsTakePresses()
+    {
+        WaitForLog("First frame drawn");
+        Thread.Sleep(TimeSpan.FromSeconds(Commando.Engine.PointerPanel.PressGrace + 0.1));
+    }
+
+    private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Clicks a point of the 1280x720 layout, held for a few frames as a hand would.</summary>
+    public void Click(float x, float y)
+    {
+        var (sx, sy) = ScreenOf(x, y);
+        Xdo("mousemove", N(sx), N(sy));
+        Thread.Sleep(150);
+        Xdo("mousedown", "1");
+        Thread.Sleep(120);
+        Xdo("mouseup", "1");
+    }
+
+    /// <summary>Clicks until the game logs <paramref name="answer"/>: a press made while the screen changes may go unseen.</summary>
+    public void ClickUntil(float x, float y, string answer) => RepeatUntil(() => Click(x, y), answer);
+
+    /// <summary>Presses and releases a key, held for a few frames as a hand would.</summary>
+    public void Key(string key)
+    {
+        Xdo("keydown", key);
+        Thread.Sleep(120);
+        Xdo("keyup", key);
+    }
+
+    /// <summary>Presses <paramref name="key"/> until the game logs <paramref name="answer"/> once more.</summary>
+    public void KeyUntil(string key, string answer) => RepeatUntil(() => Key(key), answer);
+
+    private void RepeatUntil(Action act, string answer)
+    {
+        int before = Count(answer);
+        for (int attempt = 0; attempt < 6 && Count(answer) == before; attempt++)
+        {
+            act();
+            try { WaitForLines(answer, before + 1, 3); } catch (TimeoutException) { }
+        }
+        WaitForLines(answer, before + 1, 30);
+    }
 
     /// <summary>Runs xdotool on the game's display; returns its output.</summary>
     public string Xdo(params string[] args)
@@ -87,7 +202,10 @@ internal sealed class LiveGame : IDisposable
         return ((int)(g["X"] + ox + layoutX * scale), (int)(g["Y"] + oy + layoutY * scale));
     }
 
-    /// <summary>Presses F12 in the game and returns the picture it saved.</summary>
+    /// <summary>
+    /// Presses F12 in the game and returns the picture it saved, once the game has logged it: whatever the game logged
+    /// in the frames before is in <see cref="Log"/> by then.
+    /// </summary>
     public (int W, int H, byte[] Rgba) Screenshot()
     {
         _shots++;
@@ -95,6 +213,7 @@ internal sealed class LiveGame : IDisposable
         Xdo("key", "F12");
         (int W, int H, byte[] Rgba)? shot = null;
         WaitFor(() => (shot = TryReadWritten(path)) is null ? null : "", 60, "the F12 screenshot");
+        WaitForLines("Screenshot saved to", _shots);
         return shot!.Value;
     }
 
@@ -143,11 +262,15 @@ internal sealed class LiveGame : IDisposable
 
     public void Dispose()
     {
-        foreach (var p in _others.Append(_game).Append(_server))
+        // The game is missing only when its start failed in the constructor.
+        var processes = new List<Process>(_others);
+        if (_game is not null) processes.Add(_game);
+        foreach (var p in processes)
         {
             try { if (!p.HasExited) p.Kill(true); p.WaitForExit(5000); } catch (InvalidOperationException) { }
             p.Dispose();
         }
-        try { Directory.Delete(DataDir, true); } catch (IOException) { }
+        _server.Dispose();
+        if (_ownsData) try { Directory.Delete(DataDir, true); } catch (IOException) { }
     }
 }

@@ -34,17 +34,21 @@ public class InvokeTests
         Assert.Equal(1, t.Calls);
     }
 
-    [Fact]
-    public void Calls_made_over_and_over_in_play_allocate_nothing_once_warm()
+    // A method that returns a value (a counter, a flag) is called as directly as one that returns nothing: its value
+    // is neither boxed nor passed through reflection.
+    [Theory]
+    [InlineData(nameof(Ticker.Ping))]
+    [InlineData(nameof(Ticker.PingCounted))]
+    public void Calls_made_over_and_over_in_play_allocate_nothing_once_warm(string method)
     {
         var (f, t) = Setup();
         using var _ = f;
-        t.Invoke(nameof(Ticker.Ping), 0.05f);
+        t.Invoke(method, 0.05f);
         f.Host.Step(10);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 50; i++)
         {
-            t.Invoke(nameof(Ticker.Ping), 0.05f);
+            t.Invoke(method, 0.05f);
             f.Host.Step(6);
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

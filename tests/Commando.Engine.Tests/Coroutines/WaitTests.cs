@@ -92,6 +92,21 @@ public class WaitTests
     }
 
     [Fact]
+    public void Routines_waiting_for_the_end_of_every_frame_run_once_a_frame_and_allocate_nothing()
+    {
+        var (f, t) = Setup();
+        using var _ = f;
+        t.StartCoroutine(t.EveryFrameEnd());
+        t.StartCoroutine(t.EveryFrameEnd());
+        f.Host.Step(10);
+        int ticks = t.Ticks;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Host.Step(100);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(ticks + 200, t.Ticks);
+    }
+
+    [Fact]
     public void Wait_until_and_nested_routines_resume_their_parent()
     {
         var (f, t) = Setup();

@@ -72,6 +72,38 @@ public class ClickRoutingTests
         Assert.Equal(expectedUpper, upper!.Calls);
     }
 
+    // A dialog's buttons are pressed again and again in play (a message's OK, pause and resume): after its first click
+    // a button finds its handlers without searching its target's type, and passes its argument without boxing it.
+    [Fact]
+    public void Clicks_on_buttons_bound_by_name_allocate_nothing_after_the_first()
+    {
+        Ticker? plain = null, counted = null;
+        using var f = new EngineFixture(_ =>
+        {
+            var a = Canvas("a", 0);
+            plain = Button(a, "plain", new(300, 300));
+            counted = Button(a, "counted", new(900, 300));
+            var button = counted.GetComponent<Button>()!;
+            button.onClick.RemoveAllListeners();
+            button.onClick.Bind(counted, nameof(Ticker.PingBy), 3);
+        });
+        var pointer = new Pointer();
+        f.Runtime.AddInputProvider(pointer);
+        void ClickBoth()
+        {
+            pointer.PressAt = new(300, 300);
+            f.Host.Step(2);
+            pointer.PressAt = new(900, 300);
+            f.Host.Step(2);
+        }
+        ClickBoth();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) ClickBoth();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(21, plain!.Calls);
+        Assert.Equal(63, counted!.Calls);
+    }
+
     private sealed class RestingPointer(Vector2 at) : IInputProvider
     {
         public void Provide(InputState input) => input.MousePosition = at;

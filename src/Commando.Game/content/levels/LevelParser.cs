@@ -234,7 +234,7 @@ public sealed class LevelParser
         if (string.IsNullOrEmpty(name)) Problem(n, "an object needs a name");
         return new ObjectEntry(name ?? "", CellOf(Child(m, "at")), Str(Child(m, "tag")) ?? "Untagged",
             Enum(Child(m, "shape"), ["none", "box", "sphere", "cylinder", "pipe", "capsule", "person", "hill", "tent", "tank", "gate",
-            "helicopter"]) ?? "box",
+            "helicopter", .. PropModels.FireKinds]) ?? "box",
             Vec(Child(m, "size"), new Vector3(1, 1, 1)), Float(Child(m, "height"), 0f), Bool(Child(m, "trigger"), false),
             Str(Child(m, "material")) ?? "", Bool(Child(m, "active"), true), line, (int)(Child(m, "tag")?.Start.Line ?? line))
             { Layer = Str(Child(m, "layer")) ?? "", LayerLine = (int)(Child(m, "layer")?.Start.Line ?? line),

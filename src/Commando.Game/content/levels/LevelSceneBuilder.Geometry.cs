@@ -48,7 +48,7 @@ public sealed partial class LevelSceneBuilder
         var indoor = IndoorCells(level);
         AddCornerShade(level, AddPart);
         AddProps(level, indoor, AddPart);
-        AddDoorways(level, AddPart);
+        AddDoorways(level, indoor, AddPart);
         AddTrims(level, indoor, AddPart);
         AddShipFittings(level, AddPart);
         AddOutposts(level, indoor, AddPart);

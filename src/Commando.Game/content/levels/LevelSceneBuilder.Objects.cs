@@ -25,6 +25,7 @@ public sealed partial class LevelSceneBuilder
                 r.material = HostageModel.Material;
                 visual.AddComponent<HostageFigure>().standing = HostageModel.Standing(size, top);
             }
+            else if (PropModels.FireKinds.Contains(o.Shape)) BuildFire(o, go, level.Weather is "night" or "storm");
             else if (ShapeMesh(o.Shape, size) is { } mesh)
             {
                 var visual = new GameObject("Visual");

@@ -20,6 +20,7 @@ public sealed partial class LevelSceneBuilder
     {
         var setting = level.Setting;
         if (setting is not (LevelSetting.Compound or LevelSetting.TankBase)) return;
+        AddFenceTops(level, addPart);
         var lamp = LevelMaterials.Get("lamp", "lamp");
         float h = level.WallHeight;
         var walls = level.CellsOf("wall").ToList();
@@ -43,7 +44,9 @@ public sealed partial class LevelSceneBuilder
             float half = TowerSide / 2 - 0.1f;
             foreach (var (dx, dz) in (ReadOnlySpan<(float, float)>)[(-1, -1), (1, -1), (-1, 1), (1, 1)])
             {
-                Box(new Vector3(0.14f, TowerRise + 1.9f, 0.14f), top + new Vector3(dx * half, (TowerRise + 1.9f) / 2, dz * half), timber);
+                // A leg stands on the wall and holds up the roof: neither of its ends shows.
+                Box(new Vector3(0.14f, TowerRise + 1.9f, 0.14f), top + new Vector3(dx * half, (TowerRise + 1.9f) / 2, dz * half), timber,
+                    BoxFaces.All & ~(BoxFaces.Top | BoxFaces.Bottom));
             }
             Box(new Vector3(TowerSide, 0.12f, TowerSide), top + new Vector3(0, TowerRise, 0), timber);                    // platform
             foreach (var (dx, dz) in (ReadOnlySpan<(float, float)>)[(-1, 0), (1, 0), (0, -1), (0, 1)])
@@ -51,7 +54,7 @@ public sealed partial class LevelSceneBuilder
                 var size = dx != 0 ? new Vector3(0.06f, 0.9f, TowerSide) : new Vector3(TowerSide, 0.9f, 0.06f);
                 // parapet
                 Box(size, top + new Vector3(dx * half, TowerRise + 0.5f, dz * half),
-                    ModelBuilder.Painted(LevelMaterials.Get("canvas", "canvas"), Color.White));
+                    ModelBuilder.Painted(LevelMaterials.Get("canvas", "canvas"), Color.White), BoxFaces.All & ~BoxFaces.Bottom);
             }
             Box(new Vector3(TowerSide + 0.5f, 0.14f, TowerSide + 0.5f), top + new Vector3(0, TowerRise + 1.95f, 0), timber); // roof
             // lamp under the roof
@@ -61,14 +64,16 @@ public sealed partial class LevelSceneBuilder
         void Post(Vector3 foot, Vector3 across)
         {
             var steel = ModelBuilder.Painted(LevelMaterials.Get("metal", "metal"), PostTint);
-            Box(new Vector3(0.12f, LampPostHeight, 0.12f), foot + new Vector3(0, LampPostHeight / 2, 0), steel);
+            // The pole's foot is in the ground and its top, above every eye, under the arm.
+            Box(new Vector3(0.12f, LampPostHeight, 0.12f), foot + new Vector3(0, LampPostHeight / 2, 0), steel,
+                BoxFaces.All & ~(BoxFaces.Top | BoxFaces.Bottom));
             var arm = foot + across * 0.45f + new Vector3(0, LampPostHeight - 0.05f, 0);
-            Box(Oriented(across, 0.08f, 0.08f, 0.9f), arm, steel);
+            Box(Oriented(across, 0.08f, 0.08f, 0.9f), arm, steel, BoxFaces.All & ~BoxFaces.Top);
             Part(lamp, Oriented(across, 0.24f, 0.08f, 0.38f), arm + across * 0.4f - new Vector3(0, 0.08f, 0));
         }
 
-        void Box(Vector3 size, Vector3 centre, Color tint) => addPart(PropModels.Flat, Meshes.Box(size),
-            Matrix4x4.CreateTranslation(centre), tint);
+        void Box(Vector3 size, Vector3 centre, Color tint, BoxFaces shown = BoxFaces.All) => addPart(PropModels.Flat,
+            BoxWith(size, shown), Matrix4x4.CreateTranslation(centre), tint);
         void Part(Material m, Vector3 size, Vector3 centre) => addPart(m, Meshes.Box(size), Matrix4x4.CreateTranslation(centre),
             Color.White);
     }

@@ -31,6 +31,7 @@ public sealed partial class LevelSceneBuilder
                 }
             }
         foreach (var (model, centre, turn) in PropPlacements(level)) Place(model, centre, turn, add);
+        AddFireBodies(level, add);
     }
 
     /// <summary>The map's props: joined cells of one prop symbol make one model over their whole block.</summary>
@@ -75,11 +76,31 @@ public sealed partial class LevelSceneBuilder
         var placement = Matrix4x4.CreateRotationY(turn) * Matrix4x4.CreateTranslation(at);
         foreach (var (material, mesh, m, tint) in model.Placed())
         {
+            var world = m * placement;
+            var shown = WithoutHiddenUnderside(mesh, world);
             // Every prop of a chunk is one draw: each part carries its surface's colour in its vertices, on one
             // shared grimy material. Lamps, glass that glows and see-through parts keep their own look.
-            if (PropModels.KeepsOwnMaterial(material)) add(material, mesh, m * placement, tint);
-            else add(PropModels.Flat, mesh, m * placement, ModelBuilder.Painted(material, tint));
+            if (PropModels.KeepsOwnMaterial(material)) add(material, shown, world, tint);
+            else add(PropModels.Flat, shown, world, ModelBuilder.Painted(material, tint));
         }
+    }
+
+    /// <summary>A part's underside lower than this above the floor never shows: every eye, a crouching one too, is above it.</summary>
+    internal const float HiddenUnderside = 0.6f;
+
+    /// <summary>
+    /// <paramref name="mesh"/> without its underside when it is a plain box standing upright with its foot below
+    /// <see cref="HiddenUnderside"/> once placed by <paramref name="world"/>: a crate's bottom, a bed's castors, the feet of
+    /// lockers and engines. Anything else as it is.
+    /// </summary>
+    internal static Mesh WithoutHiddenUnderside(Mesh mesh, Matrix4x4 world)
+    {
+        const float Tolerance = 1e-3f;
+        if (mesh.name != "box" || mesh.vertices.Length != 24) return mesh;
+        bool upright = MathF.Abs(world.M21) < Tolerance && MathF.Abs(world.M22 - 1f) < Tolerance && MathF.Abs(world.M23) < Tolerance;
+        var size = mesh.bounds.size;
+        if (!upright || world.M42 - size.Y / 2 >= HiddenUnderside) return mesh;
+        return BoxWith(size, BoxFaces.All & ~BoxFaces.Bottom);
     }
 
     // The turn about Y that puts a model's −X end against a wall beside the cell; none when no wall is beside it.

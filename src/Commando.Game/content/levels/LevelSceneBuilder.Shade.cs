@@ -7,8 +7,8 @@ public sealed partial class LevelSceneBuilder
 {
     /// <summary>How far from a wall's foot the floor (and up the wall) stays darkened, metres, and how dark it is in the corner.</summary>
     private const float ShadeReach = 0.7f, ShadeDepth = 0.55f;
-    /// <summary>The most cells one strip runs along.</summary>
-    private const int MaxShadeRun = 4;
+    /// <summary>The most cells one strip runs along; twice as many in the tank base, open ground cut into large chunks.</summary>
+    private const int MaxShadeRun = 4, OpenShadeRun = 8;
 
     /// <summary>
     /// Light baked into the corner where floor meets wall: along each straight run of floor against a wall, one strip
@@ -19,6 +19,7 @@ public sealed partial class LevelSceneBuilder
     /// </summary>
     internal static void AddCornerShade(LevelFile level, Action<Material, Mesh, Matrix4x4, Color> addPart)
     {
+        int most = level.Setting == LevelSetting.TankBase ? OpenShadeRun : MaxShadeRun;
         foreach (var side in (ReadOnlySpan<Cell>)[new(1, 0), new(-1, 0), new(0, 1), new(0, -1)])
         {
             var step = new Cell(Math.Abs(side.Y), Math.Abs(side.X));
@@ -36,7 +37,7 @@ public sealed partial class LevelSceneBuilder
                     {
                         var next = new Cell(last.X + step.X, last.Y + step.Y);
                         bool more = ShadeKey(level, next, side) == key;
-                        if (!more || n % MaxShadeRun == 0)
+                        if (!more || n % most == 0)
                         {
                             AddShadeRun(level, first, last, side, key.Value, addPart);
                             first = next;

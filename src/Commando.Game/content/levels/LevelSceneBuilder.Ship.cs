@@ -9,13 +9,16 @@ public sealed partial class LevelSceneBuilder
     private static readonly Color RailTint = new(0.92f, 0.92f, 0.88f), HatchTint = new(0.55f, 0.6f, 0.55f);
 
     /// <summary>
-    /// The ship's fittings the map does not draw: a rail of posts and two bars along every deck edge over the sea, and
-    /// small access hatches (a raised rim, a lid and a hand wheel) set into the open deck. Decoration only: no
+    /// The ship's fittings the map does not draw: the hull's paint and bow, portholes in the outer walls, a rail of posts
+    /// and two bars along every deck edge over the sea, and small access hatches (a raised rim, a lid and a hand wheel)
+    /// set into the open deck. Decoration only: no
     /// colliders (the edge is closed by the map's own cover and walls), and the hatches stand a few centimetres high.
     /// </summary>
     private static void AddShipFittings(LevelFile level, Action<Material, Mesh, Matrix4x4, Color> addPart)
     {
         if (level.Setting != LevelSetting.Ship) return;
+        AddHull(level, addPart);
+        AddPortholes(level, addPart);
         float s = level.CellSize;
         var rail = ModelBuilder.Painted(LevelMaterials.Get("steel", "steel"), RailTint);
         for (int y = 0; y < level.Depth; y++)

@@ -57,23 +57,26 @@ public sealed partial class LevelSceneBuilder
         {
             var mid = face + new Vector3(0, SillHeight + WindowHeight / 2, 0);
             var frameColour = ModelBuilder.Painted(LevelMaterials.Get("plaster", "plaster"), FrameTint);
-            Box(pane, Oriented(across, WindowWidth, WindowHeight, 0.01f), mid + across * 0.005f, paneTint, across);
             var along = Vector3.Cross(Vector3.UnitY, across);
+            // Each piece shows only the faces an eye on the floor can see: the glass and the glazing bar their fronts,
+            // the jambs their fronts and sides, the head its front and underside, the sill its front and top. The ends
+            // of the head and the sill meet the jambs; the tops of the jambs stand above every eye, their feet below.
+            BoxFaces front = Facing(across), sides = Facing(along) | Facing(-along);
+            Box(pane, Oriented(across, WindowWidth, WindowHeight, 0.01f), mid + across * 0.005f, paneTint, front);
             foreach (float side in new[] { -1f, 1f })
             {
                 Box(PropModels.Flat, Oriented(across, WindowFrame, WindowHeight + 2 * WindowFrame, 0.04f),
-                    mid + along * side * (WindowWidth + WindowFrame) / 2 + across * 0.02f, frameColour, across);
+                    mid + along * side * (WindowWidth + WindowFrame) / 2 + across * 0.02f, frameColour, front | sides);
                 Box(PropModels.Flat, Oriented(across, WindowWidth, WindowFrame, side < 0 ? 0.08f : 0.04f),
                     mid + new Vector3(0, side * (WindowHeight + WindowFrame) / 2, 0) + across * (side < 0 ? 0.04f : 0.02f), frameColour,
-                    across);
+                    front | (side < 0 ? BoxFaces.Top : BoxFaces.Bottom));
             }
             // The glazing bar across the middle.
-            Box(PropModels.Flat, Oriented(across, WindowWidth, 0.03f, 0.02f), mid + across * 0.01f, frameColour, across);
+            Box(PropModels.Flat, Oriented(across, WindowWidth, 0.03f, 0.02f), mid + across * 0.01f, frameColour, front);
         }
 
-        // A window's pieces lie on the wall: the face against it never shows.
-        void Box(Material m, Vector3 size, Vector3 centre, Color tint, Vector3 across) =>
-            addPart(m, BoxWith(size, BoxFaces.All & ~Facing(-across)), Matrix4x4.CreateTranslation(centre), tint);
+        void Box(Material m, Vector3 size, Vector3 centre, Color tint, BoxFaces shown) =>
+            addPart(m, BoxWith(size, shown), Matrix4x4.CreateTranslation(centre), tint);
     }
 
     private static ReadOnlySpan<Cell> Neighbours(Cell c) => new Cell[] { new(c.X + 1, c.Y), new(c.X - 1, c.Y), new(c.X, c.Y + 1),

@@ -130,6 +130,9 @@ public static partial class LevelValidator
         // Vehicles stand on ground marked for them, so the walking grid goes round them.
         foreach (var o in level.Objects.Where(o => o.Shape is "tank" or "helicopter" && level.KindAt(o.At) != "vehicle"))
             add(o.Line, $"{o.Shape} '{o.Name}' must stand on cells of a vehicle symbol");
+        // A fire has no collider: on a wall, a prop or cover it would burn inside them, and on the spawn or a post in the player.
+        foreach (var o in level.Objects.Where(o => PropModels.FireKinds.Contains(o.Shape) && level.KindAt(o.At) != "floor"))
+            add(o.Line, $"{o.Shape} '{o.Name}' must stand on a floor cell, not on {level.KindAt(o.At)} at [{o.At.X}, {o.At.Y}]");
     }
 
     private static void CheckController(LevelFile level, Dictionary<string, ObjectEntry> names, Action<int, string> add)

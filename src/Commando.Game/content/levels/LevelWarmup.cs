@@ -6,10 +6,12 @@ using Commando.Kit;
 namespace Commando.Game.Content.Levels;
 
 /// <summary>
-/// Compiles the code a level load runs once (the level builder, the kit's factories, the components' constructors and
-/// start-up handlers) on a background thread at start-up, so the first level of a process waits less for the JIT.
-/// Per-frame code is left alone on purpose: compiled ahead it would miss the runtime's profile-guided recompilation
-/// and every later frame would run slower. Only compiles: nothing is called, no game state is touched.
+/// Does on a background thread at start-up, while the menu is up, what the first level load of a process would
+/// otherwise do once: makes the weapons' view models and the tanks' sounds, runs the level parser once, and compiles
+/// the code a level load runs once (the level builder, the kit's factories, the components' constructors and
+/// start-up handlers). Per-frame code is left alone on purpose: compiled ahead it would miss the runtime's
+/// profile-guided recompilation and every later frame would run slower. Only shared, thread-safe caches are
+/// filled: no runtime, scene or game state is touched, and nothing is uploaded to the GPU.
 /// </summary>
 public static class LevelWarmup
 {
@@ -33,9 +35,28 @@ public static class LevelWarmup
     private static void Run()
     {
         // A failed warm-up costs only the time it would have saved; it must never take the game down with it.
-        try { PrepareAll(); }
+        try
+        {
+            // What the first load makes once a process and no later load makes again, biggest first: the weapons'
+            // view models, and the level parser's first run (a level file parsed here is also kept for its load).
+            ViewModel.PrepareModels();
+            if (LevelFiles.Indices().FirstOrDefault(-1) is int first and >= 0) LevelParseCache.Load(LevelSceneBuilder.FileFor(first));
+            _ = Missions.TankSounds.Cannon;
+            _ = Missions.TankSounds.Engine;
+            PrepareAll();
+            Task.WaitAll(KitSounds.Prepared, GameSounds.Prepared);
+        }
         catch (Exception e) { Log.Warning($"Level warm-up stopped: {e.Message}"); }
+        finally { Finished.TrySetResult(); }
     }
+
+    private static readonly TaskCompletionSource Finished = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    /// <summary>
+    /// Waits up to <paramref name="timeout"/> for the warm-up and the sounds it started to be done; false when it was
+    /// not started or is still running. Any thread.
+    /// </summary>
+    public static bool WaitUntilDone(TimeSpan timeout) => Volatile.Read(ref _started) != 0 && Finished.Task.Wait(timeout);
 
     private static void PrepareAll()
     {

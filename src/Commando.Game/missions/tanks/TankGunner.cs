@@ -30,6 +30,7 @@ public sealed class TankGunner : Component
     private float _nextShot;
     private bool _silenced;
     private float _lookTimer;
+    private AudioClip? _cannon;
 
     /// <summary>True while the crew has the player in sight.</summary>
     public bool seesPlayer { get; private set; }
@@ -38,6 +39,8 @@ public sealed class TankGunner : Component
     {
         _tank = GetComponent<TankScript>();
         _nextShot = Time.time + fireInterval;
+        // The cannon's sound is made once a process, as the level starts, not at the first shot in play.
+        _cannon = TankSounds.Cannon;
     }
 
     public override void Update()
@@ -95,7 +98,7 @@ public sealed class TankGunner : Component
         fx.Tracer(from, impact);
         fx.Burst(ParticlePreset.Explosion, impact, Vector3.UnitY, 14);
         fx.Burst(ParticlePreset.Dust, impact, Vector3.UnitY, 10);
-        GetComponent<AudioSource>()?.PlayOneShot(TankSounds.Cannon, 0.8f);
+        GetComponent<AudioSource>()?.PlayOneShot(_cannon ?? TankSounds.Cannon, 0.8f);
         if (hit) player.TakeDamage(shellDamage, from);
     }
 }

@@ -61,6 +61,7 @@ public sealed class OptionsMenu : Component
     {
         // The panel is a pointer panel: while it is open the window leaves the pointer free.
         optionsPanel?.SetActive(true);
+        Log.Info("Options opened.");
         Say("");
         ShowTab(currentTab);
         Refresh(LiveSettings.Current.Value);
@@ -155,5 +156,7 @@ public sealed class OptionsMenu : Component
     private void Say(string line)
     {
         if (status is not null) status.text = line;
+        // The prompt and the answer in the log too, for whoever reads what a player did with the keys.
+        if (line.Length > 0) Log.Info($"Options: {line}");
     }
 }

@@ -19,7 +19,8 @@ public sealed class LevelLogicBench : IFrameBench
 
     public void Prepare(BenchSetup setup)
     {
-        setup.Runtime.AddInputProvider(new BotPlayer());
+        // Counted apart, as in the drawing cases: the figure is the game's own allocation.
+        setup.AddPlayer(new BotPlayer());
         setup.StartScene(LevelBenchScene.Index);
         // Past the opening shot, so the timed frames are play.
         setup.WarmupFrames = 60 * 12;
@@ -63,6 +64,12 @@ public sealed class LevelLoadBench : IFrameBench
     {
         // The first load of a process also compiles the loader, physics and kit; the second is what a player waits
         // for on every later level. Both are printed, the first with its steps and the compiling it did.
+        // A player reaches a first level from the menu, which a window run shows while its warm-up works on other
+        // threads: the first load is timed after that warm-up, and the warm-up's own time is printed beside it.
+        var warmup = Stopwatch.StartNew();
+        Commando.Game.Content.Levels.LevelWarmup.StartOnce();
+        bool warm = Commando.Game.Content.Levels.LevelWarmup.WaitUntilDone(TimeSpan.FromSeconds(10));
+        double warmupMs = warmup.Elapsed.TotalMilliseconds;
         long methods = System.Runtime.JitInfo.GetCompiledMethodCount();
         var jit = System.Runtime.JitInfo.GetCompilationTime();
         var (cold, _, coldSteps) = Measure(setup.Runtime);
@@ -71,7 +78,8 @@ public sealed class LevelLoadBench : IFrameBench
         var (ms, steps, warmSteps) = Measure(setup.Runtime);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"bench: level-load load_ms={ms:0.0} cold_load_ms={cold:0.0} progress_steps={steps} cold_jit_methods={methods} "
-            + $"cold_jit_ms={jit.TotalMilliseconds:0.0} cold_steps_ms={coldSteps} load_steps_ms={warmSteps}"));
+            + $"cold_jit_ms={jit.TotalMilliseconds:0.0} cold_steps_ms={coldSteps} load_steps_ms={warmSteps} "
+            + $"menu_warmup_ms={warmupMs:0} menu_warmup_done={warm}"));
     }
 
     /// <summary>
