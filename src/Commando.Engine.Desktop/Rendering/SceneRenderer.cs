@@ -136,8 +136,10 @@ internal sealed class SceneRenderer : IDisposable
         FogCulling && look.Fog && look.FogEnd > look.FogStart ? look.FogEnd * 1.01f + 0.5f : float.PositiveInfinity;
 
     // Lit, opaque and wholly past the fog's end: drawn in the plain fog colour by the cheapest program.
-    private bool InFullFog(Material m, Bounds b, Vector3 eye) =>
-        !m.unlit && !m.transparent && DistanceSquared(b, eye) > _fullFogFrom * _fullFogFrom;
+    private bool InFullFog(Material m, Bounds b, Vector3 eye) => LitOpaqueBeyond(m, b, eye, _fullFogFrom);
+
+    private static bool LitOpaqueBeyond(Material m, Bounds b, Vector3 eye, float distance) =>
+        !m.unlit && !m.transparent && DistanceSquared(b, eye) > distance * distance;
 
     private static bool SameBytes(Color a, Color b)
     {
@@ -146,8 +148,10 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     // Lit, opaque and wholly past the fog's end: nothing of it shows against a view cleared to the fog colour.
-    private bool LostInFog(Material m, Bounds b, Vector3 eye) =>
-        !m.unlit && !m.transparent && DistanceSquared(b, eye) > _fogHidesFrom * _fogHidesFrom;
+    private bool LostInFog(Material m, Bounds b, Vector3 eye) => LitOpaqueBeyond(m, b, eye, _fogHidesFrom);
+
+    // A surface that lets anything behind it through is drawn blended; an opaque one replaces what it covers.
+    private static bool Blended(bool seeThroughMesh, Material m, Color tint) => seeThroughMesh || m.transparent || m.color.a * tint.a < 1f;
 
     private void BeginReplacement(EffectPrograms.Program p, Camera cam)
     {
@@ -262,7 +266,7 @@ internal sealed class SceneRenderer : IDisposable
         if (_replacement is null)
         {
             // A see-through surface shows what lies behind it even in the full fog, so only opaque ones turn flat.
-            bool blended = seeThrough || m.transparent || m.color.a * tint.a < 1f;
+            bool blended = Blended(seeThrough, m, tint);
             SetBlending(blended);
             var lit = fogged && !blended ? _foggedShader : m.pattern == SurfacePattern.Plain ? _plainShader : _shader;
             lit.SetSurface(m);
@@ -281,7 +285,7 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < worlds.Count; i++) _instanceBuffer[i] = Matrix4x4.Transpose(worlds[i]);
         if (_replacement is null)
         {
-            SetBlending(seeThrough || m.transparent || m.color.a * tint.a < 1f);
+            SetBlending(Blended(seeThrough, m, tint));
             var lit = m.pattern == SurfacePattern.Plain ? _plainInstancedShader : _instancedShader;
             lit.SetSurface(m);
             _instancedMaterial.Shader = lit.Shader;
